@@ -1,0 +1,43 @@
+using Vestara.Servers.Pictures;
+using Vestara.Servers.Storage;
+
+namespace Vestara.Servers.Content;
+
+/// <summary>The content host: tuning downloads, the remote-configuration file and every picture the answers name.</summary>
+public static class ContentRoutes
+{
+    public static void MapContentHost(this IEndpointRouteBuilder app, TuningFiles tuning, RemoteConfigFile remoteConfig,
+        PictureCache cache, LookPainter looks, ServerDatabase db)
+    {
+        app.MapGet("/dynamic_values/{**path}", (string path) =>
+            tuning.Read(path) is { } text ? Results.Text(text, "application/json") : Results.NotFound("no such tuning table"));
+
+        app.MapGet(RemoteConfigFile.Route, () => Results.Text(remoteConfig.Read(), "application/json"));
+
+        app.MapGet("/images/contest/bg_{id:int:min(0)}.png", (int id) =>
+            Png(cache.GetOrDraw($"bg_{id}.png", () => PlainPictures.ContestBackground(id))));
+        app.MapGet("/images/contest/header_{id:int:min(0)}.png", (int id) =>
+            Png(cache.GetOrDraw($"header_{id}.png", () => PlainPictures.ContestHeader(id))));
+        app.MapGet("/images/avatars/avatar_bot_{n:int:min(0)}.png", (int n) =>
+            Png(cache.GetOrDraw($"avatar_bot_{n}.png", () => PlainPictures.Avatar(n))));
+        app.MapGet("/images/promos/{name}.png", (string name) => IsPromotionName(name)
+            ? Png(cache.GetOrDraw($"promo_{name}.png", () => PlainPictures.Promotion(name)))
+            : Results.NotFound("no such promotion"));
+        app.MapGet("/orvanta/promotions/alsoplay_popup.png", () =>
+            Png(cache.GetOrDraw("promo_alsoplay_popup.png", () => PlainPictures.Promotion("alsoplay_popup"))));
+        app.MapGet("/ios_promo/ingame_promos/flicko/video/portrait/vq_in_dressup.mp4", () =>
+            Results.Bytes(PromotionVideo.Bytes, "video/mp4"));
+
+        app.MapGet("/images/looks/look_{id:int:min(1)}.png", (int id) =>
+        {
+            LookRow? look = db.Read(c => c.Find<LookRow>(id));
+            if (look is null) return Results.NotFound("no such look");
+            return Png(cache.GetOrDraw($"look_{id}.png", () => looks.Paint(id, look.Items.Split('|', StringSplitOptions.RemoveEmptyEntries))));
+        });
+    }
+
+    private static bool IsPromotionName(string name) =>
+        name.Length is > 0 and <= 40 && name.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
+
+    private static IResult Png(byte[] bytes) => Results.Bytes(bytes, "image/png");
+}

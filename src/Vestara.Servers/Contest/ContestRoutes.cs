@@ -1,0 +1,105 @@
+using Vestara.Servers.Hosting;
+using Vestara.Servers.Storage;
+
+namespace Vestara.Servers.Contest;
+
+/// <summary>The contest server's requests, as the game's contest client sends them.</summary>
+public static class ContestRoutes
+{
+    public static void MapContestServer(this IEndpointRouteBuilder app, ContestAnswers answers, ContestWrites writes)
+    {
+        app.MapGet("/contest_schedules", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            return Results.Json(answers.Schedule());
+        });
+
+        app.MapGet("/uploads/forvote", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            int contestId = Input.Int(r.Query["contest_id"], "contest_id", 0);
+            int page = Input.Int(r.Query["page_no"], "page_no", 1, 100_000);
+            string userId = Input.Text(r.Query["user_id"], "user_id", required: false);
+            return Results.Json(answers.VotePage(contestId, userId, page));
+        });
+
+        app.MapGet("/uploads/leaderboard", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            int contestId = Input.Int(r.Query["contest_id"], "contest_id", 0);
+            return Results.Json(answers.Leaderboard(contestId));
+        });
+
+        app.MapPost("/uploads/vote", async (HttpRequest r) =>
+        {
+            var form = await Input.Form(r);
+            Input.GameId(form["game_id"], ContestRules.GameId);
+            string userId = Input.Text(form["user_id"], "user_id");
+            var votes = VoteList.Parse(Input.Text(form["votes"], "votes", 4096));
+            int stored = writes.RecordVotes(userId, votes);
+            return Results.Json(new { result = "ok", votes = stored });
+        });
+
+        app.MapPost("/submit", async (HttpRequest r) =>
+        {
+            var form = await Input.Form(r);
+            if (Input.Text(form["contestMode"], "contestMode") != "register") throw new BadRequestException("unknown contestMode");
+            Input.GameId(form["game_id"], ContestRules.GameId);
+            writes.Register(new PlayerRow
+            {
+                Id = Input.Text(form["googleId"], "googleId"),
+                Name = Input.Text(form["googleName"], "googleName", required: false),
+                Email = Input.Text(form["emailAddress"], "emailAddress", required: false),
+                AppVersion = Input.Text(form["v"], "v", 32, required: false),
+                Platform = Input.Text(form["osv"], "osv", 32, required: false),
+                RegistrationId = Input.Text(form["registration_id"], "registration_id", 1024),
+                AvatarUrl = Input.HttpUrl(form["avatar_url"], "avatar_url"),
+            });
+            return Results.Json(new { result = "registered" });
+        });
+
+        app.MapGet("/player_progress", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            return Results.Json(answers.Progress(Input.Text(r.Query["userid"], "userid", required: false)));
+        });
+
+        app.MapGet("/games/interim_custom", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            return Results.Text($"coin_balance={StartingCoins}");
+        });
+
+        app.MapGet("/contest/claim", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            string userId = Input.Text(r.Query["user_id"], "user_id");
+            return Results.Json(new { result = "claimed", coins = answers.Claim(userId) });
+        });
+
+        // The lists whose addresses the game's deployment chooses (same style as the requests above).
+        app.MapGet("/uploads/voting_events", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            return Results.Json(answers.VotingEvents(Input.Text(r.Query["user_id"], "user_id", required: false)));
+        });
+        app.MapGet("/uploads/past_contests", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            return Results.Json(answers.PastContests(Input.Text(r.Query["user_id"], "user_id", required: false)));
+        });
+        app.MapGet("/uploads/player_looks", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            return Results.Json(answers.PlayerLooks(Input.Text(r.Query["user_id"], "user_id", required: false)));
+        });
+        app.MapGet("/uploads/won_contests", (HttpRequest r) =>
+        {
+            Input.GameId(r.Query["game_id"], ContestRules.GameId);
+            return Results.Json(answers.WonContests(Input.Text(r.Query["user_id"], "user_id", required: false)));
+        });
+    }
+
+    /// <summary>The coin balance a new player starts with.</summary>
+    public const int StartingCoins = 2500;
+}

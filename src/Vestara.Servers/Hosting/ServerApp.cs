@@ -1,0 +1,70 @@
+using System.Net;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using Vestara.Servers.Cms;
+using Vestara.Servers.Contest;
+using Vestara.Servers.Content;
+using Vestara.Servers.Pictures;
+using Vestara.Servers.Seeding;
+using Vestara.Servers.Service;
+using Vestara.Servers.Storage;
+
+namespace Vestara.Servers.Hosting;
+
+/// <summary>
+/// The four servers on one loopback address: the contest server, the content host, the service host and
+/// the content-management server answer distinct paths, so every host of the game can point at one base URL.
+/// </summary>
+public static class ServerApp
+{
+    public static async Task<RunningServers> StartAsync(ServerOptions options, CancellationToken cancel = default)
+    {
+        var db = new ServerDatabase(options.DataDir);
+        Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir), options.Clock.GetUtcNow());
+
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        if (options.LogToConsole) builder.Logging.AddSimpleConsole();
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Listen(IPAddress.Loopback, options.Port);
+            k.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            k.Limits.MaxRequestLineSize = 8 * 1024;
+            k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+        });
+        builder.Services.Configure<FormOptions>(f =>
+        {
+            f.ValueCountLimit = 64;
+            f.KeyLengthLimit = 64;
+            f.ValueLengthLimit = (int)options.MaxRequestBodyBytes;
+            f.MultipartBodyLengthLimit = options.MaxRequestBodyBytes;
+        });
+
+        WebApplication app = builder.Build();
+        app.UseShortErrorAnswers();
+        app.UseAmpersandQueryRouting();
+        app.UseRouting();
+
+        var urls = new PictureUrls();
+        app.MapContestServer(new ContestAnswers(db, urls, options.Clock), new ContestWrites(db, options.Clock));
+        app.MapServiceHost(db, urls, options.Clock);
+        app.MapContentManagement(db);
+        app.MapContentHost(new TuningFiles(options.AssetsDir), new RemoteConfigFile(options.DataDir, urls),
+            new PictureCache(options.DataDir), new LookPainter(new ItemArt(options.AssetsDir)), db);
+
+        try
+        {
+            await app.StartAsync(cancel);
+            string listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            urls.BaseUrl = options.PublicBaseUrl ?? listening;
+            return new RunningServers(app, db, urls.BaseUrl);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            db.Dispose();
+            throw;
+        }
+    }
+}

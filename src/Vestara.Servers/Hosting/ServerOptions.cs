@@ -1,0 +1,25 @@
+namespace Vestara.Servers.Hosting;
+
+/// <summary>Where the servers keep their data and find the game's assets, and how they are reached.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Folder of the database and of the generated pictures.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The game's assets folder (level documents, tuning tables, item pictures); may be missing.</summary>
+    public string AssetsDir { get; init; } = "";
+
+    /// <summary>Loopback port to listen on; 0 picks a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>Address written into answers that name pictures; defaults to the address listened on.</summary>
+    public string? PublicBaseUrl { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Write the servers' log to the console (when run alone).</summary>
+    public bool LogToConsole { get; init; }
+
+    /// <summary>Largest request body accepted, in bytes.</summary>
+    public long MaxRequestBodyBytes { get; init; } = 64 * 1024;
+}

@@ -1,0 +1,53 @@
+using Vestara.Servers.Hosting;
+
+namespace Vestara.Servers;
+
+/// <summary>Runs the servers alone: <c>dotnet run --project src/Vestara.Servers -- [--data-dir DIR] [--assets DIR] [--port N]</c>.</summary>
+public static class Program
+{
+    public static async Task<int> Main(string[] args)
+    {
+        var options = ParseArguments(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine("usage: Vestara.Servers [--data-dir DIR] [--assets DIR] [--port N] [--public-url URL]");
+            return 2;
+        }
+        await using RunningServers servers = await ServerApp.StartAsync(options);
+        Console.WriteLine($"Vestara servers listening on {servers.BaseUrl}");
+        await servers.WaitForShutdownAsync();
+        return 0;
+    }
+
+    public static ServerOptions? ParseArguments(string[] args)
+    {
+        string dataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Vestara", "servers");
+        string assets = FindAssets();
+        int port = 5080;
+        string? publicUrl = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? next = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--data-dir" when next is not null: dataDir = next; i++; break;
+                case "--assets" when next is not null: assets = next; i++; break;
+                case "--port" when int.TryParse(next, out int p) && p is >= 0 and <= 65535: port = p; i++; break;
+                case "--public-url" when next is not null: publicUrl = next; i++; break;
+                default: return null;
+            }
+        }
+        return new ServerOptions { DataDir = dataDir, AssetsDir = assets, Port = port, PublicBaseUrl = publicUrl, LogToConsole = true };
+    }
+
+    /// <summary>The repository's assets folder, looked for upwards from the working folder.</summary>
+    private static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return "";
+    }
+}
