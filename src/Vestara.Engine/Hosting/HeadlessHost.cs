@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Vestara.Engine;
+
+/// <summary>
+/// Runs the game loop without a window on a fake clock: each step advances time by exactly the given seconds.
+/// Scripted input is queued for the next frame. One host at a time per process (the engine state is static).
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultStep = 1f / 60f;
+
+    private readonly GameLoop loop;
+    private readonly InputState input = new();
+    private readonly string? ownedDataPath;
+    private bool disposed;
+
+    /// <summary>Finds the screen point (pixels, y down) of a named object for <see cref="Click(string)"/>; the UI fills it.</summary>
+    public static Func<string, Vector2?>? ObjectLocator { get; set; }
+
+    public HeadlessHost(HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        loop = new GameLoop();
+        Log.EchoToConsole = options.EchoLog;
+        Options = options;
+
+        var dataPath = options.DataPath;
+        if (string.IsNullOrEmpty(dataPath))
+        {
+            dataPath = ownedDataPath = Path.Combine(Path.GetTempPath(), "vestara-headless-" + Guid.NewGuid().ToString("N"));
+        }
+        Application.SetPersistentDataPath(dataPath);
+        if (!string.IsNullOrEmpty(options.AssetsPath)) Application.SetAssetsPath(options.AssetsPath);
+        Application.ParseCommandLine(options.Arguments);
+        Screen.Width = options.ScreenWidth;
+        Screen.Height = options.ScreenHeight;
+    }
+
+    public HeadlessOptions Options { get; }
+
+    public GameLoop Loop => loop;
+
+    /// <summary>Loads the scene and runs one frame, so its objects are built and have had Start and Update.</summary>
+    public void Boot(string sceneName)
+    {
+        SceneManager.LoadScene(sceneName);
+        Step();
+    }
+
+    /// <summary>Runs one frame that lasts <paramref name="seconds"/> on the fake clock.</summary>
+    public void Step(float seconds = DefaultStep)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Screen.Width = Options.ScreenWidth;
+        Screen.Height = Options.ScreenHeight;
+        loop.RunFrame(seconds, input);
+        input.ClearEdges();
+    }
+
+    public void Steps(int frames, float seconds = DefaultStep)
+    {
+        for (var i = 0; i < frames && !loop.HasQuit; i++) Step(seconds);
+    }
+
+    /// <summary>Runs frames of <paramref name="step"/> seconds until at least <paramref name="seconds"/> have passed.</summary>
+    public void RunFor(float seconds, float step = DefaultStep)
+    {
+        var end = Time.RealtimeAsDouble + seconds - 1e-6;
+        while (Time.RealtimeAsDouble < end && !loop.HasQuit) Step(step);
+    }
+
+    /// <summary>Steps until the condition holds (checked before each frame); false when the limit passed first.</summary>
+    public bool RunUntil(Func<bool> condition, float limitSeconds, float step = DefaultStep)
+    {
+        var end = Time.RealtimeAsDouble + limitSeconds + 1e-6;
+        while (!condition())
+        {
+            if (Time.RealtimeAsDouble >= end || loop.HasQuit) return false;
+            Step(step);
+        }
+        return true;
+    }
+
+    // ---- scripted input: each call feeds the next frame and runs it ----
+
+    public void PointerMove(Vector2 screenPoint)
+    {
+        input.PointerPosition = screenPoint;
+        Step();
+    }
+
+    public void PointerDown(Vector2 screenPoint)
+    {
+        input.PointerPosition = screenPoint;
+        input.PointerPressed = true;
+        input.PointerHeld = true;
+        Step();
+    }
+
+    public void PointerUp(Vector2 screenPoint)
+    {
+        input.PointerPosition = screenPoint;
+        input.PointerReleased = true;
+        input.PointerHeld = false;
+        Step();
+    }
+
+    /// <summary>Pointer down in one frame, up in the next, at the same point.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        PointerDown(screenPoint);
+        PointerUp(screenPoint);
+    }
+
+    /// <summary>Clicks the active object of that name where the UI says it is on screen.</summary>
+    public void Click(string objectName)
+    {
+        var locator = ObjectLocator ?? throw new InvalidOperationException("No object locator is installed (the UI module sets HeadlessHost.ObjectLocator).");
+        var point = locator(objectName) ?? throw new InvalidOperationException($"No clickable object named '{objectName}' is on screen.");
+        Click(point);
+    }
+
+    /// <summary>Presses the back key (Escape) for one frame.</summary>
+    public void PressBack()
+    {
+        input.BackPressed = true;
+        input.KeysPressed.Add(Key.Escape);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        input.KeysPressed.Add(key);
+        Step();
+    }
+
+    /// <summary>Types the text in one frame.</summary>
+    public void Type(string text)
+    {
+        input.TypedText += text;
+        Step();
+    }
+
+    public void Scroll(Vector2 delta)
+    {
+        input.ScrollDelta += delta;
+        Step();
+    }
+
+    // ---- application events ----
+
+    public void SetFocus(bool focused) => loop.SetFocus(focused);
+
+    public void SetPaused(bool paused) => loop.SetPaused(paused);
+
+    public bool HasQuit => loop.HasQuit;
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        loop.Shutdown();
+        EngineState.Reset();
+        if (ownedDataPath is not null)
+        {
+            try { Directory.Delete(ownedDataPath, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}

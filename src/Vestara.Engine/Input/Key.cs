@@ -1,0 +1,31 @@
+namespace Vestara.Engine;
+
+public enum Key
+{
+    None,
+    Escape,
+    Back,
+    Enter,
+    Backspace,
+    Tab,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Delete,
+    Home,
+    End,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F11,
+    F12,
+}

@@ -1,0 +1,316 @@
+namespace Vestara.Engine;
+
+/// <summary>
+/// Drives the callbacks of behaviours: Awake/OnEnable when they become active, Start before their first
+/// Update, the per-frame calls, and deferred destruction at the end of the frame.
+/// </summary>
+internal static class Lifecycle
+{
+    private static readonly List<Behaviour?> Registry = [];
+    private static List<Behaviour> pendingStart = [];
+    private static readonly List<Behaviour> Deferred = [];
+    private static readonly List<object> DestroyQueue = [];
+    private static int deferDepth;
+    private static bool registryHasHoles;
+
+    public static int BehaviourCount => Registry.Count;
+
+    public static void Reset()
+    {
+        Registry.Clear();
+        pendingStart = [];
+        Deferred.Clear();
+        DestroyQueue.Clear();
+        deferDepth = 0;
+        registryHasHoles = false;
+    }
+
+    // ---- activation ----
+
+    /// <summary>Holds back Awake/OnEnable until the scope ends, so a whole tree is wired before its first callback.</summary>
+    public static DeferScope Defer()
+    {
+        deferDepth++;
+        return new DeferScope();
+    }
+
+    public readonly struct DeferScope : IDisposable
+    {
+        public void Dispose() => EndDefer();
+    }
+
+    private static void EndDefer()
+    {
+        if (--deferDepth > 0) return;
+        while (Deferred.Count > 0)
+        {
+            var batch = Deferred.ToArray();
+            Deferred.Clear();
+            foreach (var b in batch) Activate(b);
+        }
+    }
+
+    public static void OnBehaviourAdded(Behaviour b)
+    {
+        b.RegistryIndex = Registry.Count;
+        Registry.Add(b);
+        if (deferDepth > 0) Deferred.Add(b);
+        else Activate(b);
+    }
+
+    private static bool Gone(Behaviour b) =>
+        b.IsDestroyed || b.DestroyPending || b.Owner is not { } go || go.IsDestroyed || go.DestroyPending;
+
+    private static void Activate(Behaviour b)
+    {
+        if (Gone(b) || !b.Owner!.ActiveInHierarchy) return;
+        if (!b.Awoken)
+        {
+            b.CallAwake();
+            if (Gone(b)) return;
+        }
+        if (b.Enabled && !b.EnableCalled && b.Owner!.ActiveInHierarchy)
+        {
+            b.CallOnEnable();
+            QueueStart(b);
+        }
+    }
+
+    private static void QueueStart(Behaviour b)
+    {
+        if (b.Started || b.StartQueued) return;
+        b.StartQueued = true;
+        pendingStart.Add(b);
+    }
+
+    public static void OnEnabledChanged(Behaviour b)
+    {
+        if (b.Owner is null || b.IsDestroyed) return;
+        if (deferDepth > 0 && !b.Awoken) return;
+        if (b.Enabled) Activate(b);
+        else if (b.EnableCalled) b.CallOnDisable();
+    }
+
+    public static void OnHierarchyActiveChanged(GameObject go, bool wasActive)
+    {
+        var now = go.ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now) ActivateTree(go);
+        else DeactivateTree(go, true);
+    }
+
+    private static void ActivateTree(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c is not Behaviour b) continue;
+            if (deferDepth > 0 && !b.Awoken) continue;
+            Activate(b);
+        }
+        foreach (var child in go.Transform.ChildList.ToArray()) ActivateTree(child.GameObject);
+    }
+
+    private static void DeactivateTree(GameObject go, bool isRoot)
+    {
+        // Below the object that changed, a child that was inactive itself was already disabled.
+        if (!isRoot && !go.ActiveSelf) return;
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c is not Behaviour b) continue;
+            if (b.EnableCalled) b.CallOnDisable();
+            CoroutineScheduler.StopAll(b);
+        }
+        foreach (var child in go.Transform.ChildList.ToArray()) DeactivateTree(child.GameObject, false);
+    }
+
+    // ---- per frame ----
+
+    public static void RunStarts()
+    {
+        var list = pendingStart;
+        pendingStart = [];
+        var kept = new List<Behaviour>();
+        // Start may create objects that queue further starts: they run in this pass too.
+        for (var i = 0; ; i++)
+        {
+            if (i == list.Count)
+            {
+                if (pendingStart.Count == 0) break;
+                list.AddRange(pendingStart);
+                pendingStart = [];
+            }
+            var b = list[i];
+            if (b.Started || b.IsDestroyed) { b.StartQueued = false; continue; }
+            if (Gone(b)) continue;
+            if (!b.EnableCalled) { kept.Add(b); continue; }
+            b.StartQueued = false;
+            b.CallStart();
+        }
+        kept.AddRange(pendingStart);
+        pendingStart = kept;
+    }
+
+    public static void RunFixedUpdate()
+    {
+        var n = Registry.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = Registry[i];
+            if (b is not null && Runs(b)) b.CallFixedUpdate();
+        }
+    }
+
+    public static void RunUpdate()
+    {
+        var n = Registry.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = Registry[i];
+            if (b is not null && Runs(b)) b.CallUpdate();
+        }
+    }
+
+    public static void RunLateUpdate()
+    {
+        var n = Registry.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = Registry[i];
+            if (b is not null && Runs(b)) b.CallLateUpdate();
+        }
+    }
+
+    private static bool Runs(Behaviour b) => b.Started && b.EnableCalled && !b.DestroyPending && !b.Owner!.DestroyPending;
+
+    public static void ForEachEnabled(Action<Behaviour> call)
+    {
+        var n = Registry.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = Registry[i];
+            if (b is not null && b.EnableCalled && !b.IsDestroyed) call(b);
+        }
+    }
+
+    // ---- destruction ----
+
+    public static void QueueDestroy(GameObject? go)
+    {
+        if (go is null || go.IsDestroyed || go.DestroyPending) return;
+        MarkPending(go);
+        DestroyQueue.Add(go);
+    }
+
+    public static void QueueDestroy(Component? c)
+    {
+        if (c is null || c.IsDestroyed || c.DestroyPending) return;
+        c.DestroyPending = true;
+        DestroyQueue.Add(c);
+    }
+
+    private static void MarkPending(GameObject go)
+    {
+        go.DestroyPending = true;
+        foreach (var child in go.Transform.ChildList) MarkPending(child.GameObject);
+    }
+
+    public static void FlushDestroys()
+    {
+        while (DestroyQueue.Count > 0)
+        {
+            var batch = DestroyQueue.ToArray();
+            DestroyQueue.Clear();
+            foreach (var item in batch)
+            {
+                if (item is GameObject go) DestroyNow(go);
+                else DestroyNow((Component)item);
+            }
+        }
+    }
+
+    public static void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var tree = new List<GameObject>();
+        Collect(go, tree);
+        foreach (var g in tree) g.DestroyPending = true;
+
+        foreach (var g in tree)
+            foreach (var c in g.ComponentList.ToArray())
+                if (c is Behaviour { EnableCalled: true } b) b.CallOnDisable();
+        foreach (var g in tree)
+            foreach (var c in g.ComponentList.ToArray())
+                if (c is Behaviour { Awoken: true } b) b.CallOnDestroy();
+
+        var transform = go.Transform;
+        if (transform.ParentLink is { } parent)
+        {
+            parent.ChildList.Remove(transform);
+            transform.ParentLink = null;
+        }
+        else if (go.SceneLink is { } scene)
+        {
+            scene.Roots.Remove(go);
+        }
+        go.SceneLink = null;
+
+        foreach (var g in tree)
+        {
+            g.IsDestroyed = true;
+            foreach (var c in g.ComponentList)
+            {
+                c.IsDestroyed = true;
+                if (c is Behaviour b) Forget(b);
+            }
+        }
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.ChildList) Collect(child.GameObject, into);
+    }
+
+    public static void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.DestroyPending = true;
+        if (c is Behaviour b)
+        {
+            if (b.EnableCalled) b.CallOnDisable();
+            if (b.Awoken) b.CallOnDestroy();
+            Forget(b);
+        }
+        c.Owner?.ComponentList.Remove(c);
+        c.IsDestroyed = true;
+    }
+
+    private static void Forget(Behaviour b)
+    {
+        if (b.RegistryIndex >= 0 && b.RegistryIndex < Registry.Count && ReferenceEquals(Registry[b.RegistryIndex], b))
+        {
+            Registry[b.RegistryIndex] = null;
+            registryHasHoles = true;
+        }
+        b.RegistryIndex = -1;
+        CoroutineScheduler.StopAll(b);
+        InvokeScheduler.Cancel(b, null);
+    }
+
+    /// <summary>Closes the holes left by destroyed behaviours (only between frames' loops).</summary>
+    public static void Compact()
+    {
+        if (!registryHasHoles) return;
+        var write = 0;
+        for (var read = 0; read < Registry.Count; read++)
+        {
+            var b = Registry[read];
+            if (b is null) continue;
+            b.RegistryIndex = write;
+            Registry[write++] = b;
+        }
+        Registry.RemoveRange(write, Registry.Count - write);
+        registryHasHoles = false;
+    }
+}

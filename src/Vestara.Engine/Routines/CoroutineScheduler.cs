@@ -1,0 +1,143 @@
+using System.Collections;
+
+namespace Vestara.Engine;
+
+/// <summary>Runs routines: after Update for frame and time waits, after drawing for end-of-frame waits.</summary>
+internal static class CoroutineScheduler
+{
+    private static readonly List<Coroutine> Running = [];
+
+    public static int RunningCount => Running.Count(c => !c.IsFinished);
+
+    public static void Reset() => Running.Clear();
+
+    public static Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var coroutine = new Coroutine(owner, routine, methodName);
+        if (owner.Owner is not { } go || owner.IsDestroyed || go.IsDestroyed || !go.ActiveInHierarchy)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{owner.Owner?.Name}' is inactive or destroyed.");
+            coroutine.IsFinished = true;
+            return coroutine;
+        }
+        Running.Add(coroutine);
+        (owner.Routines ??= []).Add(coroutine);
+        Step(coroutine);
+        return coroutine;
+    }
+
+    public static void Stop(Coroutine coroutine) => Finish(coroutine);
+
+    public static void StopByName(Behaviour owner, string methodName)
+    {
+        if (owner.Routines is not { } list) return;
+        foreach (var c in list.ToArray())
+            if (c.MethodName == methodName) Finish(c);
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        if (owner.Routines is not { Count: > 0 } list) return;
+        foreach (var c in list.ToArray()) Finish(c);
+    }
+
+    private static void Finish(Coroutine c)
+    {
+        if (c.IsFinished) return;
+        c.IsFinished = true;
+        c.Frames.Clear();
+        c.Owner.Routines?.Remove(c);
+    }
+
+    /// <summary>Resumes the routines whose wait is over (not those that already ran this frame).</summary>
+    public static void RunAfterUpdate()
+    {
+        var frame = Time.FrameCount;
+        var count = Running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = Running[i];
+            if (c.IsFinished || c.Wait == Coroutine.WaitKind.EndOfFrame || c.SteppedFrame == frame || OwnerLeaving(c)) continue;
+            if (IsReady(c)) Step(c);
+        }
+        Running.RemoveAll(static c => c.IsFinished);
+    }
+
+    public static void RunEndOfFrame()
+    {
+        var waiting = Running.Where(static c => !c.IsFinished && c.Wait == Coroutine.WaitKind.EndOfFrame).ToArray();
+        foreach (var c in waiting)
+            if (!c.IsFinished && !OwnerLeaving(c)) Step(c);
+        Running.RemoveAll(static c => c.IsFinished);
+    }
+
+    // An object marked for destruction gets no further calls before it goes at the end of the frame.
+    private static bool OwnerLeaving(Coroutine c) => c.Owner.DestroyPending || c.Owner.Owner is { DestroyPending: true };
+
+    private static bool IsReady(Coroutine c)
+    {
+        switch (c.Wait)
+        {
+            case Coroutine.WaitKind.NextFrame: return true;
+            case Coroutine.WaitKind.Seconds: return Time.ElapsedAsDouble >= c.Deadline;
+            case Coroutine.WaitKind.Realtime: return Time.RealtimeAsDouble >= c.Deadline;
+            case Coroutine.WaitKind.Instruction:
+                try { return !((IYieldInstruction)c.WaitTarget!).KeepWaiting; }
+                catch (Exception e) { Log.Exception(e); return true; }
+            default: return false;
+        }
+    }
+
+    private static void Step(Coroutine c)
+    {
+        c.SteppedFrame = Time.FrameCount;
+        c.WaitTarget = null;
+        while (!c.IsFinished)
+        {
+            var top = c.Frames.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                Finish(c);
+                return;
+            }
+            if (c.IsFinished) return;
+            if (!moved)
+            {
+                c.Frames.Pop();
+                if (c.Frames.Count == 0) { Finish(c); return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    c.Wait = Coroutine.WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    c.Wait = Coroutine.WaitKind.Seconds;
+                    c.Deadline = Time.ElapsedAsDouble + w.Seconds;
+                    return;
+                case WaitForSecondsRealtime r:
+                    c.Wait = Coroutine.WaitKind.Realtime;
+                    c.Deadline = Time.RealtimeAsDouble + r.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    c.Wait = Coroutine.WaitKind.EndOfFrame;
+                    return;
+                case IEnumerator nested:
+                    c.Frames.Push(nested);
+                    continue;
+                case IYieldInstruction instruction:
+                    c.Wait = Coroutine.WaitKind.Instruction;
+                    c.WaitTarget = instruction;
+                    return;
+                default:
+                    c.Wait = Coroutine.WaitKind.NextFrame;
+                    return;
+            }
+        }
+    }
+}

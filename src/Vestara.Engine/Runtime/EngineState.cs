@@ -1,0 +1,22 @@
+namespace Vestara.Engine;
+
+/// <summary>Puts every piece of the engine's static state back to its start (a new run in the same process).</summary>
+public static class EngineState
+{
+    public static void Reset()
+    {
+        Lifecycle.Reset();
+        CoroutineScheduler.Reset();
+        InvokeScheduler.Reset();
+        SceneManager.Reset();
+        Messenger.Reset();
+        MainThread.Reset();
+        Time.Reset();
+        Input.Reset();
+        Screen.Reset();
+        Application.Reset();
+        Audio.Reset();
+        Log.Clear();
+        EngineLoopHooks.RaiseReset();
+    }
+}

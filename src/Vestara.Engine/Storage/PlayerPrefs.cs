@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Vestara.Engine;
+
+/// <summary>
+/// Saved int, float and string values in one file (prefs.json in the data folder). Written atomically on Save, at the
+/// end of a frame in which a value changed, and at quit. A file that cannot be read is moved aside and the store
+/// starts empty.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly object Gate = new();
+    private static Dictionary<string, object>? values;
+    private static bool dirty;
+
+    public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    }
+
+    public static void SetInt(string key, int value) => Set(key, value);
+    public static void SetFloat(string key, float value) => Set(key, value);
+    public static void SetString(string key, string value) => Set(key, value ?? "");
+
+    public static bool HasKey(string key)
+    {
+        lock (Gate) return Values.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        lock (Gate)
+        {
+            if (Values.Remove(key)) dirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (Gate)
+        {
+            if (Values.Count == 0) return;
+            Values.Clear();
+            dirty = true;
+        }
+    }
+
+    /// <summary>Writes the file now.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            if (values is null) return; // nothing was read, so nothing can have changed
+            try
+            {
+                AtomicFile.WriteAllBytes(FilePath, Serialize(values));
+                dirty = false;
+            }
+            catch (IOException e) { Log.Error($"PlayerPrefs: could not save {FilePath}: {e.Message}"); }
+            catch (UnauthorizedAccessException e) { Log.Error($"PlayerPrefs: could not save {FilePath}: {e.Message}"); }
+        }
+    }
+
+    internal static void SaveIfChanged()
+    {
+        if (dirty) Save();
+    }
+
+    /// <summary>Forgets the values in memory; the next access reads the file again (after a data folder change).</summary>
+    internal static void Unload()
+    {
+        lock (Gate)
+        {
+            values = null;
+            dirty = false;
+        }
+    }
+
+    private static void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (Gate)
+        {
+            if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
+            Values[key] = value;
+            dirty = true;
+        }
+    }
+
+    private static Dictionary<string, object> Values => values ??= Load();
+
+    private static Dictionary<string, object> Load()
+    {
+        var path = FilePath;
+        if (!File.Exists(path)) return new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            return Deserialize(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException)
+        {
+            var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(path, aside, overwrite: true); }
+            catch (IOException) { aside = "(could not move it)"; }
+            Log.Warning($"PlayerPrefs: {path} could not be read ({e.Message}); moved aside to {aside}, starting from defaults.");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+
+    // File shape: { "key": { "int": 5 } | { "float": 1.5 } | { "string": "text" }, ... }
+    private static byte[] Serialize(Dictionary<string, object> map)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in map.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteStartObject(key);
+                switch (value)
+                {
+                    case int i: writer.WriteNumber("int", i); break;
+                    case float f: writer.WriteNumber("float", f); break;
+                    case string s: writer.WriteString("string", s); break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static Dictionary<string, object> Deserialize(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        var map = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"entry '{entry.Name}' is not an object");
+            if (entry.Value.TryGetProperty("int", out var i)) map[entry.Name] = i.GetInt32();
+            else if (entry.Value.TryGetProperty("float", out var f)) map[entry.Name] = f.GetSingle();
+            else if (entry.Value.TryGetProperty("string", out var s)) map[entry.Name] = s.GetString() ?? "";
+            else throw new InvalidDataException($"entry '{entry.Name}' has no value");
+        }
+        return map;
+    }
+
+    /// <summary>The file's text as it would be written now (for diagnostics).</summary>
+    internal static string DebugText()
+    {
+        lock (Gate) return Encoding.UTF8.GetString(Serialize(Values));
+    }
+}

@@ -1,0 +1,131 @@
+using Vestara.Engine;
+
+namespace Vestara.Tests.Engine;
+
+[Collection("Engine")]
+public class StorageTests
+{
+    [Fact]
+    public void Preferences_round_trip_through_the_file_with_their_types()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "vestara-test-" + Guid.NewGuid().ToString("N"));
+        using (var t = new TestHost(data))
+        {
+            PlayerPrefs.SetInt("coins", 250);
+            PlayerPrefs.SetFloat("volume", 0.35f);
+            PlayerPrefs.SetString("name", "Zoë \"quoted\"\n");
+            PlayerPrefs.SetInt("gone", 1);
+            PlayerPrefs.DeleteKey("gone");
+            t.Host.Step(); // saved at the end of a frame that changed something
+            Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+        }
+        try
+        {
+            using var again = new TestHost(data);
+            Assert.Equal(250, PlayerPrefs.GetInt("coins"));
+            Assert.Equal(0.35f, PlayerPrefs.GetFloat("volume"));
+            Assert.Equal("Zoë \"quoted\"\n", PlayerPrefs.GetString("name"));
+            Assert.False(PlayerPrefs.HasKey("gone"));
+            Assert.Equal(9, PlayerPrefs.GetInt("name", 9)); // a string is not an int
+            Assert.Equal("d", PlayerPrefs.GetString("missing", "d"));
+            PlayerPrefs.DeleteAll();
+            PlayerPrefs.Save();
+            Assert.False(PlayerPrefs.HasKey("coins"));
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
+    public void A_crash_between_writing_and_renaming_leaves_the_old_file_intact()
+    {
+        using var t = new TestHost();
+        PlayerPrefs.SetInt("level", 3);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("level", 4);
+        AtomicFile.BeforeReplace = _ => throw new IOException("simulated crash");
+        try { PlayerPrefs.Save(); }
+        finally { AtomicFile.BeforeReplace = null; }
+
+        PlayerPrefs.Unload();
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"level\": {\"int\": 3}, \"coi")]   // truncated
+    [InlineData("not json at all")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"level\": 3}")]
+    [InlineData("{\"level\": {\"int\": \"three\"}}")]
+    public void A_corrupt_file_is_moved_aside_with_a_log_line_and_the_store_starts_empty(string content)
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataPath, "prefs.json");
+        File.WriteAllText(path, content);
+        PlayerPrefs.Unload();
+
+        Assert.Equal(5, PlayerPrefs.GetInt("level", 5));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("moved aside"));
+        var aside = Assert.Single(Directory.GetFiles(t.DataPath, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        PlayerPrefs.SetInt("level", 6);
+        PlayerPrefs.Save();
+        PlayerPrefs.Unload();
+        Assert.Equal(6, PlayerPrefs.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/page?x=1", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("ftp://example.org/file", false)]
+    [InlineData("example.org/no-scheme", false)]
+    public void Only_http_and_https_links_are_opened(string url, bool opened)
+    {
+        using var t = new TestHost();
+        var opener = new RecordingOpener();
+        Application.UrlOpener = opener;
+        Assert.Equal(opened, Application.OpenURL(url));
+        Assert.Equal(opened ? 1 : 0, opener.Urls.Count);
+        Assert.Equal(opened ? 1 : 0, Application.OpenedUrls.Count);
+        if (!opened) Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("refused"));
+    }
+
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public readonly List<Uri> Urls = [];
+        public void Open(Uri url) => Urls.Add(url);
+    }
+
+    [Fact]
+    public void Resources_and_streaming_assets_are_read_from_the_assets_folder()
+    {
+        using var t = new TestHost();
+        var assets = Path.Combine(t.DataPath, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "Resources", "tables"));
+        Directory.CreateDirectory(Path.Combine(assets, "StreamingAssets", "packs", "a"));
+        File.WriteAllText(Path.Combine(assets, "Resources", "tables", "tiers.csv"), "x,y");
+        File.WriteAllBytes(Path.Combine(assets, "StreamingAssets", "packs", "a", "one.bin"), [1, 2]);
+        File.WriteAllBytes(Path.Combine(assets, "StreamingAssets", "top.bin"), [3]);
+        Application.SetAssetsPath(assets);
+
+        Assert.Equal("x,y", Resources.LoadText("tables/tiers"));
+        Assert.Null(Resources.LoadText("tables/missing"));
+        Assert.Equal(["packs/a/one.bin", "top.bin"], StreamingAssets.List("*.bin"));
+        Assert.Equal([1, 2], StreamingAssets.ReadAllBytes("packs/a/one.bin"));
+        Assert.True(StreamingAssets.Exists("top.bin"));
+    }
+
+    [Fact]
+    public void The_default_assets_folder_is_found_next_to_the_solution()
+    {
+        using var t = new TestHost();
+        var assets = Application.AssetsPath;
+        Assert.Equal("assets", Path.GetFileName(assets));
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(assets)!, "Vestara.slnx")));
+    }
+}
