@@ -163,7 +163,24 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             makeup[i].Lengths[4] = lens4[i];
             makeup[i].Lengths[5] = rest[i] - lens4[i];
         }
+        for (int t = 4; t < 10; t++) StretchLongest(makeup, t);
         for (int t = 4; t < 10; t++) numbers[t] -= makeup.Sum(m => m.Lengths[t]);
+    }
+
+    /// <summary>Gives one make-up slot the spec's longest list of a tier, trading single numbers with another
+    /// slot so that every slot keeps its total and every tier its sum.</summary>
+    private void StretchLongest(List<SlotPlan> makeup, int tier)
+    {
+        var longest = makeup.OrderByDescending(m => m.Lengths[tier]).First();
+        for (int guard = 0; longest.Lengths[tier] < MaxLength(tier) && guard < 10000; guard++)
+        {
+            int other = 4 + rng.Next(6);
+            if (other == tier || longest.Lengths[other] <= 3) continue;
+            var partner = makeup[rng.Next(makeup.Count)];
+            if (partner == longest || partner.Lengths[tier] <= 3 || partner.Lengths[other] >= MaxLength(other) - 1) continue;
+            longest.Lengths[tier]++; longest.Lengths[other]--;
+            partner.Lengths[tier]--; partner.Lengths[other]++;
+        }
     }
 
     private void PlanGarments(List<SlotPlan> garments, int[] numbers, int ones, int? twos)
@@ -189,6 +206,8 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
                 lo[p] = hi[p] = 2;
         foreach (var p in places)
             if (p.Plan.Doubles.Any(d => d.LowTier == p.Tier)) lo[p] = Math.Max(lo[p], 2);
+        foreach (var p in places)
+            if (spec.FixedLists.TryGetValue((p.Plan.Level, p.Plan.Slot, p.Tier), out var fixedList)) lo[p] = hi[p] = fixedList.Length;
 
         for (int t = 4; t < 10; t++)
         {
@@ -241,9 +260,12 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             .OrderByDescending(x => x.Fit).ThenBy(x => x.Number).Select(x => x.Number).ToList();
         int next = 0;
         var lists = new List<int>[10];
+        var named = Enumerable.Range(0, 10).ToDictionary(t => t, t => spec.FixedLists.GetValueOrDefault((plan.Level, plan.Slot, t)));
+        ranked.RemoveAll(n => named.Values.Any(v => v is not null && v.Contains(n)));
         for (int t = 9; t >= 0; t--)
         {
             lists[t] = [];
+            if (named[t] is int[] given) { lists[t].AddRange(given); continue; }
             int distinct = plan.Lengths[t] - plan.Doubles.Count(d => d.LowTier == t);
             for (int i = 0; i < distinct; i++) lists[t].Add(ranked[next++]);
         }
