@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Vestara.Sdk.AppBackend;
+
+/// <summary>One typed event parameter: a text, a 64-bit whole number or a 64-bit floating-point number.</summary>
+public sealed record Parameter
+{
+    public Parameter(string name, string value) { Name = name; Value = value; }
+    public Parameter(string name, long value) { Name = name; Value = value; }
+    public Parameter(string name, double value) { Name = name; Value = value; }
+
+    public string Name { get; }
+    public object Value { get; }
+}
+
+public sealed record LoggedEvent(string Name, IReadOnlyList<Parameter> Parameters);
+
+/// <summary>
+/// Analytics of the stand-in: events and user properties are kept in memory (for tests) and appended as
+/// JSON lines to "analytics.jsonl" in the data folder.
+/// </summary>
+public static class Analytics
+{
+    public const string EventLogin = "login";
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly Lock Gate = new();
+    private static readonly List<LoggedEvent> LoggedEvents = [];
+    private static readonly Dictionary<string, string?> Properties = new(StringComparer.Ordinal);
+
+    public static IReadOnlyList<LoggedEvent> Events { get { lock (Gate) return LoggedEvents.ToList(); } }
+
+    public static IReadOnlyDictionary<string, string?> UserProperties { get { lock (Gate) return new Dictionary<string, string?>(Properties); } }
+
+    public static void LogEvent(string name, params Parameter[] parameters)
+    {
+        var logged = new LoggedEvent(name, parameters.ToList());
+        var line = new JsonObject
+        {
+            ["event"] = name,
+            ["params"] = new JsonArray(parameters.Select(p => (JsonNode?)new JsonObject { ["name"] = p.Name, ["value"] = ValueNode(p.Value) }).ToArray()),
+        };
+        lock (Gate)
+        {
+            LoggedEvents.Add(logged);
+            Append(line);
+        }
+    }
+
+    public static void SetUserProperty(string name, string? value)
+    {
+        lock (Gate)
+        {
+            Properties[name] = value;
+            Append(new JsonObject { ["user_property"] = name, ["value"] = value });
+        }
+    }
+
+    /// <summary>Forgets what was kept in memory (the file stays).</summary>
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            LoggedEvents.Clear();
+            Properties.Clear();
+        }
+    }
+
+    internal static void Reset() => Clear();
+
+    internal static JsonNode? ValueNode(object value) => value switch
+    {
+        string s => s,
+        long l => l,
+        double d => d,
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture),
+    };
+
+    internal static void AppendLine(JsonObject line)
+    {
+        lock (Gate) Append(line);
+    }
+
+    private static void Append(JsonObject line)
+    {
+        if (!AppBackendApp.IsConfigured) return;
+        line["time"] = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        string folder = AppBackendApp.Settings.DataFolder;
+        Directory.CreateDirectory(folder);
+        File.AppendAllText(Path.Combine(folder, FileName), line.ToJsonString() + "\n");
+    }
+}

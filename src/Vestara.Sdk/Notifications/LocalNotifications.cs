@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Vestara.Sdk.Notifications;
+
+/// <summary>A reminder waiting to be shown.</summary>
+public sealed record LocalNotification(int Id, DateTimeOffset FireTime, string Title, string Subtitle, string Ticker,
+    string ExtraData, string SmallIcon, string LargeIcon);
+
+/// <summary>
+/// Local notifications of the native-utilities stand-in: nothing is shown on the desktop; the pending
+/// reminders are kept in "local-notifications.json" in the data folder (written whole, then renamed).
+/// </summary>
+public static class LocalNotifications
+{
+    public const string FileName = "local-notifications.json";
+
+    private static readonly Lock Gate = new();
+
+    /// <summary>Folder of the file; set by the host before first use.</summary>
+    public static string DataFolder { get; set; } = "";
+
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    private static string FilePath => Path.Combine(DataFolder, FileName);
+
+    public static IReadOnlyList<LocalNotification> Pending
+    {
+        get { lock (Gate) return Read(); }
+    }
+
+    /// <summary>Schedules a reminder after <paramref name="delaySeconds"/>; one with the same id is replaced.</summary>
+    public static void Schedule(int id, long delaySeconds, string title, string subtitle, string ticker, string extraData,
+        string smallIcon, string largeIcon)
+    {
+        var notification = new LocalNotification(id, Clock.GetUtcNow().AddSeconds(delaySeconds), title, subtitle, ticker,
+            extraData, smallIcon, largeIcon);
+        lock (Gate)
+        {
+            var list = Read().Where(n => n.Id != id).Append(notification).OrderBy(n => n.Id).ToList();
+            Write(list);
+        }
+    }
+
+    public static void Cancel(int id)
+    {
+        lock (Gate)
+        {
+            var list = Read();
+            if (list.Any(n => n.Id == id)) Write(list.Where(n => n.Id != id).ToList());
+        }
+    }
+
+    private static List<LocalNotification> Read()
+    {
+        if (DataFolder.Length == 0 || !File.Exists(FilePath)) return [];
+        try
+        {
+            return JsonSerializer.Deserialize<List<LocalNotification>>(File.ReadAllText(FilePath)) ?? [];
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    private static void Write(List<LocalNotification> list)
+    {
+        if (DataFolder.Length == 0) throw new InvalidOperationException("LocalNotifications.DataFolder is not set");
+        Directory.CreateDirectory(DataFolder);
+        string temp = FilePath + ".tmp";
+        File.WriteAllText(temp, JsonSerializer.Serialize(list, new JsonSerializerOptions { WriteIndented = true }));
+        File.Move(temp, FilePath, overwrite: true);
+    }
+}
