@@ -1,0 +1,113 @@
+using SQLite;
+using Vestara.Engine;
+
+namespace Vestara.Game.Data;
+
+// The item catalogue: the live copy "kelmira.db" in the data folder, its connection and one query per table.
+public partial class GameDatas
+{
+    public const string CatalogueFileName = "kelmira.db";
+
+    byte[]? _dbFile;
+    /// <summary>The delivered catalogue bytes, written byte for byte to the live copy.</summary>
+    public byte[]? dbFile
+    {
+        get => _dbFile ??= DeliveredCatalogue.Read();
+        set => _dbFile = value;
+    }
+
+    public SQLiteConnection? connection;
+
+    public TableQuery<AccTable>? accessories;
+    public TableQuery<BagTable>? bags;
+    public TableQuery<DressTable>? dresses;
+    public TableQuery<HairTable>? hairs;
+    public TableQuery<JewelleryTable>? jewelleries;
+    public TableQuery<PantTable>? pants;
+    public TableQuery<ShoeTable>? shoes;
+    public TableQuery<TopTable>? tops;
+    public TableQuery<EyesTable>? eyes;
+    public TableQuery<LipsTable>? lips;
+    public TableQuery<SkintoneTable>? skintone;
+
+    /// <summary>The live catalogue path: the data folder followed by "/kelmira.db".</summary>
+    public static string LiveCataloguePath => Application.PersistentDataPath + "/" + CatalogueFileName;
+
+    /// <summary>
+    /// Makes sure the live copy exists, opens it (or reuses the open connection) and binds the eleven queries.
+    /// Any failure is logged and the remaining steps are skipped.
+    /// </summary>
+    public void initializeDB()
+    {
+        try
+        {
+            var path = LiveCataloguePath;
+            if (UserPrefs.isFirstDatabase())
+            {
+                Directory.CreateDirectory(Application.PersistentDataPath);
+                WriteDeliveredCatalogue(path);
+                UserPrefs.setFirstDatabaseFalse();
+            }
+            else if (!System.IO.File.Exists(path))
+            {
+                handleDatabase_V1_5();
+            }
+            if (!System.IO.File.Exists(path)) handleDatabase_V1_5();
+
+            connection ??= OpenCatalogue(path);
+            BindQueries(connection);
+        }
+        catch (Exception e)
+        {
+            Log.Error("INIT Database Catch error:" + e.Message);
+        }
+    }
+
+    /// <summary>Opens a catalogue read-write; a missing file is an error (the open never creates one).</summary>
+    public static SQLiteConnection OpenCatalogue(string path) =>
+        new(new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite, storeDateTimeAsTicks: true));
+
+    /// <summary>Binds the eleven category queries to a connection; binding reads nothing yet.</summary>
+    public void BindQueries(SQLiteConnection db)
+    {
+        accessories = db.Table<AccTable>();
+        bags = db.Table<BagTable>();
+        dresses = db.Table<DressTable>();
+        hairs = db.Table<HairTable>();
+        jewelleries = db.Table<JewelleryTable>();
+        pants = db.Table<PantTable>();
+        shoes = db.Table<ShoeTable>();
+        tops = db.Table<TopTable>();
+        eyes = db.Table<EyesTable>();
+        lips = db.Table<LipsTable>();
+        skintone = db.Table<SkintoneTable>();
+    }
+
+    /// <summary>
+    /// Drops the catalogue connection. It is closed, not only forgotten, so that the file can be deleted or
+    /// replaced safely afterwards.
+    /// </summary>
+    public void CloseCatalogue()
+    {
+        connection?.Dispose();
+        connection = null;
+    }
+
+    /// <summary>Writes the delivered catalogue over <paramref name="path"/>, closing the connection first.</summary>
+    public void WriteDeliveredCatalogue(string path)
+    {
+        var bytes = dbFile ?? throw new InvalidOperationException("The delivered catalogue is missing");
+        CloseCatalogue();
+        System.IO.File.WriteAllBytes(path, bytes);
+    }
+}
+
+/// <summary>Reads the catalogue delivered with the game from the assets.</summary>
+public static class DeliveredCatalogue
+{
+    public static byte[]? Read()
+    {
+        if (StreamingAssets.Exists(GameDatas.CatalogueFileName)) return StreamingAssets.ReadAllBytes(GameDatas.CatalogueFileName);
+        return Resources.LoadBytes("kelmira");
+    }
+}

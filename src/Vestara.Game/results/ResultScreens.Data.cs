@@ -1,0 +1,39 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+
+namespace Vestara.Game.Results;
+
+/// <summary>The result screen's controller; present while "ScoreScene" is loaded.</summary>
+public partial class ScoreHandlerScript : Behaviour
+{
+    public static ScoreHandlerScript? instance;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}
+
+/// <summary>The comparison screen's controller; present while the comparison screen is loaded.</summary>
+public partial class CompareScreen : Behaviour
+{
+    public static CompareScreen? instance;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}
+
+/// <summary>The profile screen.</summary>
+public partial class ProfilePage : Behaviour
+{
+    static readonly IntPref CostCalcP = new("CostCalc");
+
+    /// <summary>The closet value shown by the profile, saved under "CostCalc".</summary>
+    public static int CostCalc { get => CostCalcP.Value; set => CostCalcP.Value = value; }
+}

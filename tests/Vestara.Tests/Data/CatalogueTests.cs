@@ -1,0 +1,124 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+
+namespace Vestara.Tests.Data;
+
+[Collection("Engine")]
+public sealed class CatalogueTests : IDisposable
+{
+    readonly DataTestEnvironment env = new();
+    readonly GameDatas data;
+    readonly byte[] delivered;
+
+    public CatalogueTests()
+    {
+        delivered = CatalogueFixture.Build(env.ScratchPath);
+        data = env.CreateObject<GameDatas>("GameDatas");
+        data.dbFile = delivered;
+    }
+
+    public void Dispose()
+    {
+        data.CloseCatalogue();
+        env.Dispose();
+    }
+
+    [Fact]
+    public void A_fresh_install_copies_the_catalogue_and_every_query_reads_it()
+    {
+        if (Directory.Exists(Application.PersistentDataPath)) Directory.Delete(Application.PersistentDataPath, recursive: true);
+
+        data.initializeDB();
+
+        Assert.Equal(delivered, File.ReadAllBytes(GameDatas.LiveCataloguePath));
+        Assert.False(UserPrefs.isFirstDatabase());
+        Assert.NotNull(data.connection);
+        Assert.All(CatalogueFixture.AllQueries(data), q => Assert.Equal(2, q.Count()));
+        Assert.Equal(["bottom_1", "bottom_2"], data.pants!.Select(r => r.label));
+    }
+
+    [Fact]
+    public void A_live_copy_deleted_after_the_first_run_is_written_again()
+    {
+        data.initializeDB();
+        data.CloseCatalogue();
+        File.Delete(GameDatas.LiveCataloguePath);
+
+        data.initializeDB();
+
+        Assert.True(File.Exists(GameDatas.LiveCataloguePath));
+        Assert.Equal(2, data.dresses!.Count());
+    }
+
+    [Fact]
+    public void A_second_initialisation_reuses_the_open_connection()
+    {
+        data.initializeDB();
+        var first = data.connection;
+
+        data.initializeDB();
+
+        Assert.Same(first, data.connection);
+        Assert.Equal(2, data.tops!.Count());
+    }
+
+    [Fact]
+    public void Rows_change_the_catalogue_only_when_saved()
+    {
+        data.initializeDB();
+        var row = data.shoes!.First();
+
+        row.lockState = "unlocked";
+        Assert.Equal("locked", data.shoes!.First().lockState);
+
+        row.videoCount = 3;
+        data.connection!.Update(row);
+        var reread = data.shoes!.First();
+        Assert.Equal(("unlocked", 3), (reread.lockState, reread.videoCount));
+    }
+
+    [Fact]
+    public void The_reset_closes_the_old_connection_before_it_replaces_the_file()
+    {
+        data.initializeDB();
+        var old = data.connection!;
+        var row = data.dresses!.First();
+        row.lockState = "unlocked";
+        old.Update(row);
+
+        data.handleDatabase_V1_5();
+
+        Assert.ThrowsAny<Exception>(() => old.Execute("select 1"));
+        Assert.Equal(delivered, File.ReadAllBytes(GameDatas.LiveCataloguePath));
+        data.initializeDB();
+        Assert.Equal("locked", data.dresses!.First().lockState);
+    }
+
+    [Fact]
+    public void The_reset_clears_the_closet_counters_and_the_closet_file()
+    {
+        data.initializeDB();
+        File.WriteAllText(GameDatas.ClosetFilePath, "dress_1\n");
+        ZynGameConstants.totalClosetValue = 500;
+        ZynGameConstants.outfitUnlockCount = 4;
+
+        data.handleDatabase_V1_5();
+
+        Assert.False(File.Exists(GameDatas.ClosetFilePath));
+        Assert.Equal(0, ZynGameConstants.totalClosetValue);
+        Assert.Equal(0, ZynGameConstants.outfitUnlockCount);
+        Assert.Equal(GameDatas.ClosetFilePath, ZynGameConstants.UnlockedItemFile);
+    }
+
+    [Fact]
+    public void A_failed_copy_is_logged_and_leaves_the_first_database_flag_set()
+    {
+        Directory.CreateDirectory(GameDatas.LiveCataloguePath);
+
+        data.initializeDB();
+
+        Assert.Contains(Log.Entries, e => e.Text.StartsWith("INIT Database Catch error:"));
+        Assert.True(UserPrefs.isFirstDatabase());
+        Assert.Null(data.connection);
+    }
+}

@@ -1,0 +1,134 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+
+namespace Vestara.Tests.Data;
+
+[Collection("Engine")]
+public sealed class GameDatasTests : IDisposable
+{
+    readonly DataTestEnvironment env = new();
+
+    public GameDatasTests()
+    {
+        var tables = new TuningTables();
+        tables.LoadAll(name => name switch
+        {
+            "LockedItemCoin" => """{"dress":{"1":0,"2":50,"3":70,"4":90},"hair":{"0":40},"skintone":{"-1":60}}""",
+            "OutFitCategory" => """{"Hot":["dress_2,hair_0"],"Perfect":["dress_3,dress_2,skintone_0"]}""",
+            "MultiplayerOutfitCategory" => """{"Hot":["","dress_4"],"Perfect":["",""]}""",
+            _ => null,
+        });
+        GameDataManager.Use(tables);
+    }
+
+    public void Dispose() => env.Dispose();
+
+    [Theory]
+    [InlineData("dress_1", Category.Dress, "free", "dress_1")]
+    [InlineData("dress_2", Category.Dress, "hot", "dress_2")]
+    [InlineData("dress_3", Category.Dress, "perfect", "dress_3")]
+    [InlineData("dress_4", Category.Dress, "locked", "dress_4")]
+    [InlineData("dress_99", Category.Dress, "free", "dress_99")]
+    [InlineData("hair_-1", Category.Hair, "free", "hair_0")]
+    [InlineData("skintone_-1", Category.Skintone, "perfect", "skintone_0")]
+    [InlineData("", Category.Skintone, "free", "skintone_0")]
+    [InlineData(null, Category.Hair, "free", "hair_0")]
+    [InlineData("", Category.Dress, "free", "")]
+    public void Applied_items_are_classified_first_match_wins(string? id, Category category, string expectedClass, string filedId)
+    {
+        var data = env.CreateObject<GameDatas>("GameDatas");
+        data.ResetModelAppliedItem();
+
+        data.InitModelAppliedItem(id, category);
+
+        var lists = new Dictionary<string, List<string>>
+        {
+            ["free"] = data.freeAssetsIdList, ["hot"] = data.hotAssetsIdList,
+            ["perfect"] = data.perfectAssetsIdList, ["locked"] = data.lockedAssetsIdList,
+        };
+        Assert.Equal([filedId], lists[expectedClass]);
+        Assert.Equal(1, data.TotalAppliedItemCount);
+    }
+
+    [Fact]
+    public void In_a_contest_the_contest_lists_of_the_contest_level_apply()
+    {
+        var data = env.CreateObject<GameDatas>("GameDatas");
+        data.onlineContest = true;
+        data.EventCount = "1";
+        data.ResetModelAppliedItem();
+
+        data.InitModelAppliedItem("dress_4", Category.Dress);
+        data.InitModelAppliedItem("dress_4", Category.Dress);
+        data.InitModelAppliedItem("dress_2", Category.Top);
+
+        Assert.Equal("dress_4,dress_4", data.hotAssetsID);
+        Assert.Equal("dress_2", data.LockedAssetsID);
+        Assert.Equal(3, data.TotalAppliedItemCount);
+
+        data.ResetModelAppliedItem();
+        Assert.Equal(0, data.TotalAppliedItemCount);
+        Assert.Equal("", data.hotAssetsID);
+    }
+
+    [Theory]
+    [InlineData(true, "4", 0, 5)]
+    [InlineData(false, "4", 0, 1)]
+    [InlineData(false, "0", 9, 10)]
+    public void The_current_level_is_one_based_by_mode(bool online, string eventCount, int contestId, int level)
+    {
+        var data = env.CreateObject<GameDatas>("GameDatas");
+        data.onlineContest = online;
+        data.EventCount = eventCount;
+        data.contestId = contestId;
+
+        Assert.Equal(level, GameDatas.GetCurrentLevel);
+    }
+
+    [Theory]
+    [InlineData("0", "0")]
+    [InlineData("500", "500")]
+    [InlineData("1000", "1,000")]
+    [InlineData("2500", "2,500")]
+    [InlineData("100000", "100,000")]
+    [InlineData("1234567", "1,234,567")]
+    [InlineData("", "")]
+    public void Thousands_separators_never_lead(string number, string grouped) =>
+        Assert.Equal(grouped, GameDatas.AddCommaAfterSpecicDigit(number));
+
+    [Fact]
+    public void A_second_state_object_destroys_itself_and_the_first_keeps_its_state()
+    {
+        var first = env.CreateObject<GameDatas>("GameDatas");
+        first.contestId = 7;
+
+        var second = env.CreateObject<GameDatas>("GameDatas (copy)");
+        env.Step();
+
+        Assert.Same(first, GameDatas.instance);
+        Assert.Equal(7, GameDatas.instance!.contestId);
+        Assert.True(second.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Start_up_parses_the_texts_it_is_given_and_the_stored_downloads()
+    {
+        PlayerPrefs.SetString("json_item_coinage", """{"dress":{"1":5}}""");
+        PlayerPrefs.SetString("json_special_event_data", "{not json");
+        var data = env.CreateObject<GameDatas>("GameDatas", d =>
+        {
+            d.dressCoordsText = """{"dress_1":"1,2,3"}""";
+            d.itemCoinageText = """{"dress":{"1":9}}""";
+            d.itemLayerText = "<layers><item name=\"dress_1\"/></layers>";
+            d.singleplayer_bg_map_text = """{"bg_no":[1]}""";
+        });
+        env.Step();
+
+        Assert.Equal(5, (int)data.itemCoinage!["dress"]!["1"]!);
+        Assert.Null(data.specialEventData);
+        Assert.Equal("1,2,3", (string)data.dressCords!["dress_1"]!);
+        Assert.Equal("FEEDBACK", (string)data.feedbackButton!["en"]!);
+        Assert.Equal("dress_1", GameDatas.LayerXML!.DocumentElement!.FirstChild!.Attributes!["name"]!.Value);
+        Assert.NotNull(data.singleplayer_bg_map);
+    }
+}
