@@ -18,7 +18,6 @@ public partial class GameDatas : Behaviour
     public static bool isSetting;
     public static int unlockCost;
     public static string? currentItem;
-    public static Sprite? mainEventHeaderSprite;
     public static string? video_count_source;
 
     bool _onlineContest;
@@ -52,9 +51,6 @@ public partial class GameDatas : Behaviour
     public string? offlineEventXML, onlineEventXML;
     public CanvasOptions? sideCanvasSelected;
     public CanvasCategory? lowerCanvasSelected;
-    public Sprite?[] OnlinelevelHeaderImageArr = new Sprite?[100];
-    public Dictionary<int, Sprite>? onlineVoting;
-    public Dictionary<int, Sprite>? onlineWinner;
     public Dictionary<int, string>? playedEventSort;
     public JsonNode? itemCoinage;
     public JsonNode? dressCords;

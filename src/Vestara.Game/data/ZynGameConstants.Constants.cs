@@ -112,7 +112,6 @@ public static partial class ZynGameConstants
     public static string? CurrentScene;
     public static string? PreviousScene;
     public static GameObject? CurrentPopup;
-    public static Sprite? bgSpt;
     public static bool openProfile;
     public static bool isLoading;
     public static bool tutorialVisible;

@@ -23,6 +23,7 @@ sealed class DataTestEnvironment : IDisposable
         SceneRegistry.Register(SceneName, () => new EmptyScene());
         host.Boot(SceneName);
         GameDataManager.Use(null);
+        GameDatas.instance = null;
         Log.Clear();
     }
 
@@ -53,6 +54,7 @@ sealed class DataTestEnvironment : IDisposable
     {
         host.Dispose();
         GameDataManager.Use(null);
+        GameDatas.instance = null;
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -30,7 +30,7 @@ public sealed class DeploymentSettingsTests : IDisposable
     [Fact]
     public void The_server_setting_and_a_settings_file_override_the_resource()
     {
-        var file = Path.Combine(env.DataPath, "deploy.json");
+        var file = Path.Combine(env.ScratchPath, "deploy.json");
         File.WriteAllText(file, """{"hosts":{"contentHost":"https://cdn.example.test"},"operatorContact":"ops@example.test"}""");
         env.SetSetting("deployment", file);
 
