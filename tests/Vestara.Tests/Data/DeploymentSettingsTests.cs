@@ -25,6 +25,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         Assert.StartsWith("http://127.0.0.1:45123/store/apps/details?id=com.lumetra.vestara", ZynGameConstants.AppRateURL);
         Assert.Contains("http://127.0.0.1:45123/ios_promo/ingame_promos/flicko/video/portrait/vq_in_dressup.mp4", ZynGameConstants.VideoFLICKO);
         Assert.Equal("http://127.0.0.1:45123", DeploymentSettings.Current.ServiceHost);
+        Assert.Equal("http://127.0.0.1:45123/", DeploymentSettings.Current.ContentManagement);
     }
 
     [Fact]
@@ -35,6 +36,7 @@ public sealed class DeploymentSettingsTests : IDisposable
         env.SetSetting("deployment", file);
 
         DeploymentSettings.Reload();
+        Assert.Equal("", DeploymentSettings.Current.ContentManagement);
         Assert.Equal("https://cdn.example.test/content/vq/Android/", ZynGameConstants.DownloadableContentURL);
         Assert.Equal("ops@example.test", ZynGameConstants.OperatorContactEmail);
 

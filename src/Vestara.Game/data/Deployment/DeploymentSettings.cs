@@ -33,6 +33,12 @@ public sealed class DeploymentSettings
     /// <summary>Root of the app store whose pages the store links open.</summary>
     public string AppStore => Host("appStore");
 
+    /// <summary>
+    /// Root of the content-management server used by the designer tool, ending in "/"; empty unless configured
+    /// (no built-in address), and set by <see cref="PointAllHostsAt"/>.
+    /// </summary>
+    public string ContentManagement => Text("hosts/contentManagement") is { Length: > 0 } root ? root.TrimEnd('/') + "/" : "";
+
     public string OperatorContact => Text("operatorContact");
 
     /// <summary>A text value by path ("achievements/ORV_SEE_WINNER"); empty when absent.</summary>
@@ -90,7 +96,7 @@ public sealed class DeploymentSettings
     {
         var hosts = root["hosts"] as JsonObject;
         if (hosts is null) root["hosts"] = hosts = new JsonObject();
-        foreach (var name in new[] { "contestServer", "contentHost", "serviceHost", "makerSite", "appStore" })
+        foreach (var name in new[] { "contestServer", "contentHost", "serviceHost", "makerSite", "appStore", "contentManagement" })
             hosts[name] = baseUrl.TrimEnd('/');
     }
 
