@@ -1,0 +1,79 @@
+using SkiaSharp;
+using Vestara.Engine;
+
+namespace Vestara.Tests.Engine;
+
+public class ImageTests
+{
+    private static ImageData Sample()
+    {
+        var image = new ImageData(3, 2);
+        image.SetPixel(0, 0, Color.FromRgba(255, 0, 0));
+        image.SetPixel(1, 0, Color.FromRgba(0, 255, 0, 128));   // half transparent keeps its colour
+        image.SetPixel(2, 0, Color.FromRgba(10, 20, 30, 1));
+        image.SetPixel(0, 1, Color.FromRgba(0, 0, 255));
+        return image;
+    }
+
+    [Fact]
+    public void Png_encoding_and_decoding_round_trip_every_byte_top_row_first()
+    {
+        var original = Sample();
+        var decoded = ImageCodec.Decode(ImageCodec.EncodePng(original));
+        Assert.Equal((3, 2), (decoded.Width, decoded.Height));
+        Assert.Equal(original.Pixels, decoded.Pixels);
+        Assert.Equal(Color.FromRgba(0, 0, 255), decoded.GetPixel(0, 1));
+    }
+
+    [Fact]
+    public void Jpg_decodes_to_opaque_rgba_close_to_the_source_colour()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(8, 4));
+        surface.Canvas.Clear(new SKColor(200, 100, 50));
+        using var jpg = surface.Snapshot().Encode(SKEncodedImageFormat.Jpeg, 95);
+
+        var decoded = ImageCodec.Decode(jpg.ToArray());
+        Assert.Equal((8, 4), (decoded.Width, decoded.Height));
+        var p = decoded.GetPixel(4, 2);
+        Assert.InRange(p.R * 255, 195, 205);
+        Assert.InRange(p.G * 255, 95, 105);
+        Assert.InRange(p.B * 255, 45, 55);
+        Assert.Equal(1f, p.A);
+    }
+
+    public static TheoryData<string, byte[]> BadData()
+    {
+        var png = ImageCodec.EncodePng(new ImageData(16, 16));
+        return new()
+        {
+            { "empty", [] },
+            { "text", "<html>not an image</html>"u8.ToArray() },
+            { "truncated png", png[..(png.Length / 2)] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadData))]
+    public void Bad_image_data_throws_and_leaves_a_texture_unchanged(string what, byte[] data)
+    {
+        Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(data));
+        var texture = new Texture2D(2, 2);
+        Assert.False(texture.LoadImage(data), what);
+        Assert.Equal((2, 2, 0), (texture.Width, texture.Height, texture.Version));
+    }
+
+    [Fact]
+    public void Texture_changes_bump_its_version_and_sprites_default_to_the_whole_texture_and_centre_pivot()
+    {
+        var texture = new Texture2D(4, 4);
+        Assert.True(texture.LoadImage(ImageCodec.EncodePng(Sample())));
+        texture.SetPixel(0, 0, Color.White);
+        Assert.Equal(2, texture.Version);
+        Assert.Equal(Color.White, ImageCodec.Decode(texture.EncodeToPNG()).GetPixel(0, 0));
+
+        var sprite = Sprite.Create(texture);
+        Assert.Equal(new RectI(0, 0, 3, 2), sprite.Rect);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(texture, new RectI(2, 0, 2, 2)));
+    }
+}

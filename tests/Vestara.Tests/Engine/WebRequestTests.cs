@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vestara.Engine;
+using WebRequest = Vestara.Engine.WebRequest;
+
+namespace Vestara.Tests.Engine;
+
+/// <summary>A tiny HTTP server on 127.0.0.1 for request tests.</summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly CancellationTokenSource stop = new();
+
+    public LoopbackServer()
+    {
+        Port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    public static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try { context = await listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        var request = context.Request;
+        var response = context.Response;
+        try
+        {
+            byte[] body;
+            switch (request.Url!.AbsolutePath)
+            {
+                case "/text":
+                    body = "héllo"u8.ToArray();
+                    response.ContentType = "text/plain; charset=utf-8";
+                    break;
+                case "/missing":
+                    response.StatusCode = 404;
+                    body = "no such page"u8.ToArray();
+                    break;
+                case "/echo":
+                    using (var reader = new StreamReader(request.InputStream, Encoding.UTF8))
+                        body = Encoding.UTF8.GetBytes($"{request.HttpMethod}|{request.ContentType}|{await reader.ReadToEndAsync()}");
+                    break;
+                case "/slow":
+                    await Task.Delay(TimeSpan.FromSeconds(20), stop.Token).ContinueWith(_ => { });
+                    body = "late"u8.ToArray();
+                    break;
+                default:
+                    body = new byte[100_000];
+                    break;
+            }
+            response.ContentLength64 = body.Length;
+            await response.OutputStream.WriteAsync(body);
+            response.Close();
+        }
+        catch (Exception) { response.Abort(); }
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Close();
+    }
+}
+
+[Collection("Engine")]
+public class WebRequestTests : IDisposable
+{
+    private readonly LoopbackServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    private static WebRequest Finish(WebRequest request)
+    {
+        WaitFor(request.Send());
+        Assert.True(request.IsDone);
+        return request;
+    }
+
+    // Real time: the request runs on a real socket; the engine frames stay on the fake clock.
+    private static void WaitFor(WebRequest request) =>
+        Assert.True(request.Completion.Wait(TimeSpan.FromSeconds(15)), "the request did not end");
+
+    [Fact]
+    public void Get_reports_status_text_bytes_and_full_progress()
+    {
+        using var request = Finish(WebRequest.Get(server.Url("/text")));
+        Assert.Equal(WebResult.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Equal("", request.Error);
+        Assert.Equal("héllo", request.Text);
+        Assert.Equal("héllo"u8.ToArray(), request.Bytes);
+        Assert.Equal(1f, request.DownloadProgress);
+
+        using var big = Finish(WebRequest.Get(server.Url("/big")));
+        Assert.Equal(100_000, big.Bytes.Length);
+        Assert.Equal(100_000, big.DownloadedBytes);
+    }
+
+    [Fact]
+    public void An_http_error_is_a_protocol_error_with_the_status_and_the_body()
+    {
+        using var request = Finish(WebRequest.Get(server.Url("/missing")));
+        Assert.Equal(WebResult.ProtocolError, request.Result);
+        Assert.Equal(404, request.ResponseCode);
+        Assert.Contains("404", request.Error);
+        Assert.Equal("no such page", request.Text);
+    }
+
+    [Fact]
+    public void A_closed_port_is_a_connection_error()
+    {
+        using var request = Finish(WebRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/x"));
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.NotEqual("", request.Error);
+        Assert.Equal(0, request.ResponseCode);
+    }
+
+    [Fact]
+    public void A_request_that_outlives_its_timeout_fails_with_a_timeout_error()
+    {
+        using var request = WebRequest.Get(server.Url("/slow"));
+        request.TimeoutSeconds = 0.3f;
+        Finish(request);
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Equal("Request timeout", request.Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a url")]
+    [InlineData("/relative/path")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/hosts")]
+    public void A_url_that_does_not_parse_fails_at_once_without_sending(string url)
+    {
+        using var request = WebRequest.Get(url).Send();
+        Assert.True(request.IsDone);
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.StartsWith("Invalid URL", request.Error);
+    }
+
+    [Fact]
+    public void Form_posts_send_the_fields_in_the_given_order_and_raw_bodies_keep_their_type()
+    {
+        using var form = Finish(WebRequest.PostForm(server.Url("/echo"), [new("zeta", "1"), new("alpha", "a b&c"), new("mid", "ü")]));
+        var parts = form.Text.Split('|');
+        Assert.Equal("POST", parts[0]);
+        Assert.StartsWith("application/x-www-form-urlencoded", parts[1]);
+        var fields = parts[2].Split('&').Select(p => p.Split('=')).Select(kv => (kv[0], WebUtility.UrlDecode(kv[1]))).ToArray();
+        Assert.Equal([("zeta", "1"), ("alpha", "a b&c"), ("mid", "ü")], fields);
+
+        using var raw = Finish(WebRequest.PostRaw(server.Url("/echo"), "{\"a\":1}"u8.ToArray(), "application/json"));
+        Assert.Equal("POST|application/json|{\"a\":1}", raw.Text);
+        using var put = Finish(WebRequest.Put(server.Url("/echo"), "x"u8.ToArray(), "text/plain"));
+        Assert.Equal("PUT|text/plain|x", put.Text);
+    }
+
+    private sealed class Fetcher : Behaviour
+    {
+        public string? Got;
+
+        public IEnumerator Fetch(WebRequest request)
+        {
+            yield return request.Send();
+            Got = request.Text;
+        }
+    }
+
+    [Fact]
+    public void A_routine_waiting_on_a_request_resumes_in_the_first_frame_after_it_is_done()
+    {
+        using var t = new TestHost();
+        var fetcher = new GameObject("F").AddComponent<Fetcher>();
+        var request = WebRequest.Get(server.Url("/text"));
+        fetcher.StartCoroutine(fetcher.Fetch(request));
+        Assert.Null(fetcher.Got);
+        WaitFor(request);
+        t.Host.Step();
+        Assert.Equal("héllo", fetcher.Got);
+    }
+}
