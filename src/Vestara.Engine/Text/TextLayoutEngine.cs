@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Vestara.Engine.Text;
+
+/// <summary>
+/// Lays text out in a box: font fallback, shaping, word wrap, line spacing, alignment, best fit and
+/// truncation. Needs no window, so every host measures the same.
+/// </summary>
+public static class TextLayoutEngine
+{
+    /// <summary>Line height as a multiple of the font size, the same for every script.</summary>
+    public const float LineHeightEm = 1.2f;
+
+    private const float Tolerance = 0.01f;
+    private static readonly LruCache<(FontLibrary, string, TextStyle, Vector2), TextLayout> Cache = new(2048);
+
+    public static TextLayout Layout(string text, TextStyle style, Vector2 boxSize) =>
+        Layout(FontLibrary.Shared, text, style, boxSize);
+
+    public static TextLayout Layout(FontLibrary library, string text, TextStyle style, Vector2 boxSize)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(style);
+        // Colour does not change the layout: one entry serves every colour.
+        var key = (library, text, style with { Color = default }, boxSize);
+        return Cache.GetOrAdd(key, k => Compute(k.Item1, k.Item2, k.Item3, k.Item4));
+    }
+
+    /// <summary>Width of the widest line when nothing wraps (only '\n' breaks lines).</summary>
+    public static float PreferredWidth(string text, TextStyle style) =>
+        Layout(text, Unconstrained(style) with { HorizontalOverflow = HorizontalWrapMode.Overflow }, Vector2.Zero).Width;
+
+    /// <summary>Height of the block when wrapped at <paramref name="width"/> (as the style's wrap mode says).</summary>
+    public static float PreferredHeight(string text, TextStyle style, float width) =>
+        Layout(text, Unconstrained(style), new Vector2(width, 0)).Height;
+
+    private static TextStyle Unconstrained(TextStyle style) =>
+        style with { BestFit = false, VerticalOverflow = VerticalWrapMode.Overflow, Alignment = TextAnchor.UpperLeft };
+
+    private static TextLayout Compute(FontLibrary library, string text, TextStyle style, Vector2 box)
+    {
+        var chain = library.Chain(style.Font, style.FontStyle);
+        float size = style.BestFit ? BestFitSize(text, style, box, chain) : style.FontSize;
+        var ranges = BreakLines(text, style, box.X, size, chain);
+        if (style.VerticalOverflow == VerticalWrapMode.Truncate)
+        {
+            int keep = 1;
+            while (keep < ranges.Count && BlockHeight(keep + 1, size, style.LineSpacing) <= box.Y + Tolerance) keep++;
+            if (keep < ranges.Count) ranges.RemoveRange(keep, ranges.Count - keep);
+        }
+        return Place(text, style, box, size, chain, ranges);
+    }
+
+    private static float BestFitSize(string text, TextStyle style, Vector2 box, FontFace[] chain)
+    {
+        int low = (int)MathF.Ceiling(Math.Max(1, style.MinSize));
+        int high = (int)MathF.Floor(Math.Max(style.MinSize, style.MaxSize));
+        int best = low;
+        while (low <= high)
+        {
+            int mid = (low + high) / 2;
+            if (Fits(text, style, box, mid, chain)) { best = mid; low = mid + 1; }
+            else high = mid - 1;
+        }
+        return best;
+    }
+
+    private static bool Fits(string text, TextStyle style, Vector2 box, float size, FontFace[] chain)
+    {
+        var ranges = BreakLines(text, style, box.X, size, chain);
+        if (BlockHeight(ranges.Count, size, style.LineSpacing) > box.Y + Tolerance) return false;
+        foreach (var r in ranges)
+        {
+            if (r.SplitInsideWord) return false;
+            float width = GlyphShaper.CharacterAdvances(text, r.Start, r.ContentEnd - r.Start, chain).Sum() * size;
+            if (width > box.X + Tolerance) return false;
+        }
+        return true;
+    }
+
+    private static float BlockHeight(int lines, float size, float spacing) =>
+        lines == 0 ? 0 : size * LineHeightEm * (1 + (lines - 1) * MathF.Abs(spacing));
+
+    private static List<LineRange> BreakLines(string text, TextStyle style, float width, float size, FontFace[] chain)
+    {
+        var lines = new List<LineRange>();
+        if (text.Length == 0) return lines;
+        int start = 0;
+        while (true)
+        {
+            int newline = text.IndexOf('\n', start);
+            int end = newline < 0 ? text.Length : newline;
+            int contentEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            if (style.HorizontalOverflow == HorizontalWrapMode.Wrap && contentEnd > start)
+            {
+                var advances = GlyphShaper.CharacterAdvances(text, start, contentEnd - start, chain);
+                for (int i = 0; i < advances.Length; i++) advances[i] *= size;
+                lines.AddRange(LineBreaker.Wrap(text, start, contentEnd, advances, width));
+            }
+            else
+            {
+                lines.Add(LineBreaker.Unwrapped(text, start, contentEnd));
+            }
+            if (newline < 0) return lines;
+            start = newline + 1;
+        }
+    }
+
+    private static TextLayout Place(string text, TextStyle style, Vector2 box, float size, FontFace[] chain, List<LineRange> ranges)
+    {
+        float lineHeight = size * LineHeightEm;
+        float step = lineHeight * style.LineSpacing;
+        float baselineInLine = BaselineInLine(chain[0]) * size;
+        float firstTop = Math.Min(0, (ranges.Count - 1) * step);
+        float height = BlockHeight(ranges.Count, size, style.LineSpacing);
+        float blockY = VerticalPart(style.Alignment) switch
+        {
+            0 => 0,
+            1 => (box.Y - height) / 2,
+            _ => box.Y - height,
+        };
+
+        var lines = new List<TextLine>(ranges.Count);
+        float widest = 0;
+        float left = float.MaxValue;
+        for (int i = 0; i < ranges.Count; i++)
+        {
+            var r = ranges[i];
+            var (runs, width, caretX) = ShapeLine(text, r, size, chain);
+            float x = HorizontalPart(style.Alignment) switch
+            {
+                0 => 0,
+                1 => (box.X - width) / 2,
+                _ => box.X - width,
+            };
+            float top = blockY + i * step - firstTop;
+            lines.Add(new TextLine(text[r.Start..r.ContentEnd], r.Start, r.End, x, top, top + baselineInLine, width, runs, caretX));
+            widest = Math.Max(widest, width);
+            left = Math.Min(left, x);
+        }
+        if (lines.Count == 0) left = 0;
+        return new TextLayout(size, lineHeight, lines, widest, height, new Vector2(left, blockY));
+    }
+
+    /// <summary>Shapes the line with its closing spaces (they carry caret stops) and measures it without them.</summary>
+    private static (IReadOnlyList<PlacedRun>, float, float[]) ShapeLine(string text, LineRange r, float size, FontFace[] chain)
+    {
+        var runs = new List<PlacedRun>();
+        var caretX = new float[r.End - r.Start + 1];
+        Array.Fill(caretX, float.NaN);
+        float pen = 0;
+        foreach (var run in FontRunSplitter.Split(text, r.Start, r.End - r.Start, chain))
+        {
+            var shaped = GlyphShaper.Shape(text, run, chain);
+            int n = shaped.Glyphs.Length;
+            var glyphs = new List<ushort>(n);
+            var xs = new List<float>(n);
+            var ys = new List<float>(n);
+            for (int g = 0; g < n; g++)
+            {
+                int index = (int)shaped.Clusters[g] - r.Start;
+                if (index >= 0 && index < caretX.Length && float.IsNaN(caretX[index])) caretX[index] = pen;
+                if (index < r.ContentEnd - r.Start)
+                {
+                    glyphs.Add(shaped.Glyphs[g]);
+                    xs.Add(pen + shaped.OffsetsX[g] * size);
+                    ys.Add(-shaped.OffsetsY[g] * size);
+                }
+                pen += shaped.Advances[g] * size;
+            }
+            if (glyphs.Count > 0) runs.Add(new PlacedRun(shaped.Face, [.. glyphs], [.. xs], [.. ys]));
+        }
+        caretX[^1] = pen;
+        float last = 0;
+        for (int i = 0; i < caretX.Length; i++)
+        {
+            if (float.IsNaN(caretX[i])) caretX[i] = last; // inside a cluster: the caret stays before it
+            last = caretX[i];
+        }
+        float width = caretX[r.ContentEnd - r.Start];
+        return (runs, width, caretX);
+    }
+
+    /// <summary>Baseline below the line top, in ems: the primary face's ascent and descent centred in the line.</summary>
+    private static float BaselineInLine(FontFace primary)
+    {
+        if (!primary.Shaping.TryGetHorizontalFontExtents(out var extents))
+            return LineHeightEm * 0.8f;
+        float ascent = extents.Ascender / (float)primary.UnitsPerEm;
+        float descent = -extents.Descender / (float)primary.UnitsPerEm;
+        return (LineHeightEm - (ascent + descent)) / 2 + ascent;
+    }
+
+    private static int VerticalPart(TextAnchor a) => (int)a / 3;
+
+    private static int HorizontalPart(TextAnchor a) => (int)a % 3;
+}

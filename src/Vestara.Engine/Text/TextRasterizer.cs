@@ -1,0 +1,141 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Vestara.Engine.Text;
+
+/// <summary>A text drawn into a CPU image, tight around its ink.</summary>
+public sealed class RenderedText
+{
+    internal RenderedText(ImageData image, Vector2 offset, float pixelScale, TextLayout layout)
+    {
+        Image = image;
+        Offset = offset;
+        PixelScale = pixelScale;
+        Layout = layout;
+    }
+
+    /// <summary>RGBA8, straight alpha, top row first; 0 x 0 when nothing is visible.</summary>
+    public ImageData Image { get; }
+    /// <summary>Top-left of the image relative to the box's top-left, in canvas units (negative where ink leaves the box).</summary>
+    public Vector2 Offset { get; }
+    /// <summary>Image pixels per canvas unit.</summary>
+    public float PixelScale { get; }
+    public TextLayout Layout { get; }
+}
+
+/// <summary>Rasterises laid-out text with Skia on the CPU.</summary>
+public static class TextRasterizer
+{
+    private const int Padding = 2;
+
+    public static RenderedText Render(string text, TextStyle style, Vector2 boxSize, float pixelScale = 1) =>
+        Render(FontLibrary.Shared, text, style, boxSize, pixelScale);
+
+    public static RenderedText Render(FontLibrary library, string text, TextStyle style, Vector2 boxSize, float pixelScale = 1)
+    {
+        if (!(pixelScale > 0)) throw new ArgumentOutOfRangeException(nameof(pixelScale), "The pixel scale must be positive.");
+        var layout = TextLayoutEngine.Layout(library, text, style, boxSize);
+        var glyphRuns = CollectRuns(layout, pixelScale);
+        var ink = InkBounds(glyphRuns);
+        if (ink.IsEmpty || style.Color.A <= 0)
+            return new RenderedText(new ImageData(0, 0, []), Vector2.Zero, pixelScale, layout);
+
+        int left = (int)MathF.Floor(ink.Left) - Padding;
+        int top = (int)MathF.Floor(ink.Top) - Padding;
+        int width = (int)MathF.Ceiling(ink.Right) + Padding - left;
+        int height = (int)MathF.Ceiling(ink.Bottom) + Padding - top;
+
+        var coverage = DrawCoverage(glyphRuns, left, top, width, height);
+        var image = Colourise(coverage, width, height, style.Color);
+        return new RenderedText(image, new Vector2(left / pixelScale, top / pixelScale), pixelScale, layout);
+    }
+
+    private sealed record PixelRun(SKFont Font, ushort[] Glyphs, SKPoint[] Positions);
+
+    private static List<PixelRun> CollectRuns(TextLayout layout, float scale)
+    {
+        var runs = new List<PixelRun>();
+        foreach (var line in layout.Lines)
+        {
+            foreach (var run in line.Runs)
+            {
+                if (run.Glyphs.Length == 0) continue;
+                var font = new SKFont(run.Face.Typeface, layout.FontSize * scale)
+                {
+                    Subpixel = true,
+                    Edging = SKFontEdging.Antialias,
+                    Hinting = SKFontHinting.Slight,
+                    Embolden = run.Face.SyntheticBold,
+                };
+                var positions = new SKPoint[run.Glyphs.Length];
+                for (int g = 0; g < positions.Length; g++)
+                    positions[g] = new SKPoint((line.X + run.X[g]) * scale, (line.Baseline + run.Y[g]) * scale);
+                runs.Add(new PixelRun(font, run.Glyphs, positions));
+            }
+        }
+        return runs;
+    }
+
+    private static SKRect InkBounds(List<PixelRun> runs)
+    {
+        var ink = SKRect.Empty;
+        foreach (var run in runs)
+        {
+            var widths = new float[run.Glyphs.Length];
+            var bounds = new SKRect[run.Glyphs.Length];
+            run.Font.GetGlyphWidths(run.Glyphs, widths, bounds);
+            for (int g = 0; g < bounds.Length; g++)
+            {
+                if (bounds[g].IsEmpty) continue;
+                var b = bounds[g];
+                b.Offset(run.Positions[g]);
+                if (ink.IsEmpty) ink = b; else ink.Union(b);
+            }
+        }
+        return ink;
+    }
+
+    private static byte[] DrawCoverage(List<PixelRun> runs, int left, int top, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        {
+            canvas.Translate(-left, -top);
+            foreach (var run in runs)
+            {
+                using var builder = new SKTextBlobBuilder();
+                builder.AddPositionedRun(run.Glyphs, run.Font, run.Positions);
+                using var blob = builder.Build();
+                if (blob != null) canvas.DrawText(blob, 0, 0, paint);
+                run.Font.Dispose();
+            }
+        }
+        var coverage = new byte[width * height];
+        var pixels = bitmap.GetPixelSpan();
+        int rowBytes = bitmap.RowBytes;
+        for (int y = 0; y < height; y++)
+            pixels.Slice(y * rowBytes, width).CopyTo(coverage.AsSpan(y * width, width));
+        return coverage;
+    }
+
+    private static ImageData Colourise(byte[] coverage, int width, int height, Color color)
+    {
+        byte r = ToByte(color.R), g = ToByte(color.G), b = ToByte(color.B);
+        float a = Math.Clamp(color.A, 0, 1);
+        var rgba = new byte[width * height * 4];
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            int o = i * 4;
+            rgba[o] = r;
+            rgba[o + 1] = g;
+            rgba[o + 2] = b;
+            rgba[o + 3] = (byte)MathF.Round(coverage[i] * a);
+        }
+        return new ImageData(width, height, rgba);
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0, 1) * 255);
+}
