@@ -6,7 +6,7 @@ namespace Vestara.Engine.Text;
 internal readonly record struct LineRange(int Start, int ContentEnd, int End, bool SplitInsideWord);
 
 /// <summary>
-/// Greedy word wrap of one paragraph. Lines break after spaces, between CJK characters (not before closing or
+/// Greedy word wrap of one paragraph. Lines break after spaces and zero-width spaces, between CJK characters (not before closing or
 /// after opening punctuation) and after a hyphen inside a word; a word wider than the line is broken between
 /// its characters (never inside a cluster, never right after a Thai leading vowel). Spaces at a line end hang.
 /// </summary>
@@ -66,7 +66,7 @@ internal static class LineBreaker
     {
         char prev = text[p - 1], cur = text[p];
         if (IsSpace(cur)) return false;
-        if (IsSpace(prev)) return true;
+        if (IsSpace(prev) || prev == '\u200B') return true;
         if (prev is '-' or '\u2010' && p >= 2 && char.IsLetter(text[p - 2]) && char.IsLetter(cur)) return true;
         if (char.IsLowSurrogate(cur)) return false;
         if ((IsCjk(prev) || IsCjk(cur)) && !NoBreakBefore(cur) && !NoBreakAfter(prev)) return true;

@@ -37,11 +37,15 @@ public static class TextLayoutEngine
     private static TextStyle Unconstrained(TextStyle style) =>
         style with { BestFit = false, VerticalOverflow = VerticalWrapMode.Overflow, Alignment = TextAnchor.UpperLeft };
 
+    /// <summary>A paragraph between line breaks with the advance of each of its characters in ems.</summary>
+    private readonly record struct Paragraph(int Start, int End, float[] EmAdvances);
+
     private static TextLayout Compute(FontLibrary library, string text, TextStyle style, Vector2 box)
     {
         var chain = library.Chain(style.Font, style.FontStyle);
-        float size = style.BestFit ? BestFitSize(text, style, box, chain) : style.FontSize;
-        var ranges = BreakLines(text, style, box.X, size, chain);
+        var paragraphs = SplitParagraphs(text, style, chain);
+        float size = style.BestFit ? BestFitSize(paragraphs, text, style, box) : style.FontSize;
+        var ranges = BreakLines(paragraphs, text, style, box.X, size);
         if (style.VerticalOverflow == VerticalWrapMode.Truncate)
         {
             int keep = 1;
@@ -51,7 +55,25 @@ public static class TextLayoutEngine
         return Place(text, style, box, size, chain, ranges);
     }
 
-    private static float BestFitSize(string text, TextStyle style, Vector2 box, FontFace[] chain)
+    private static List<Paragraph> SplitParagraphs(string text, TextStyle style, FontFace[] chain)
+    {
+        var paragraphs = new List<Paragraph>();
+        if (text.Length == 0) return paragraphs;
+        bool measure = style.HorizontalOverflow == HorizontalWrapMode.Wrap || style.BestFit;
+        int start = 0;
+        while (true)
+        {
+            int newline = text.IndexOf('\n', start);
+            int end = newline < 0 ? text.Length : newline;
+            if (end > start && text[end - 1] == '\r') end--;
+            var advances = measure && end > start ? GlyphShaper.CharacterAdvances(text, start, end - start, chain) : [];
+            paragraphs.Add(new Paragraph(start, end, advances));
+            if (newline < 0) return paragraphs;
+            start = newline + 1;
+        }
+    }
+
+    private static float BestFitSize(List<Paragraph> paragraphs, string text, TextStyle style, Vector2 box)
     {
         int low = (int)MathF.Ceiling(Math.Max(1, style.MinSize));
         int high = (int)MathF.Floor(Math.Max(style.MinSize, style.MaxSize));
@@ -59,21 +81,25 @@ public static class TextLayoutEngine
         while (low <= high)
         {
             int mid = (low + high) / 2;
-            if (Fits(text, style, box, mid, chain)) { best = mid; low = mid + 1; }
+            if (Fits(paragraphs, text, style, box, mid)) { best = mid; low = mid + 1; }
             else high = mid - 1;
         }
         return best;
     }
 
-    private static bool Fits(string text, TextStyle style, Vector2 box, float size, FontFace[] chain)
+    private static bool Fits(List<Paragraph> paragraphs, string text, TextStyle style, Vector2 box, float size)
     {
-        var ranges = BreakLines(text, style, box.X, size, chain);
+        var ranges = BreakLines(paragraphs, text, style, box.X, size);
         if (BlockHeight(ranges.Count, size, style.LineSpacing) > box.Y + Tolerance) return false;
+        int p = 0;
         foreach (var r in ranges)
         {
             if (r.SplitInsideWord) return false;
-            float width = GlyphShaper.CharacterAdvances(text, r.Start, r.ContentEnd - r.Start, chain).Sum() * size;
-            if (width > box.X + Tolerance) return false;
+            while (r.Start > paragraphs[p].End) p++;
+            var para = paragraphs[p];
+            float width = 0;
+            for (int i = r.Start; i < r.ContentEnd; i++) width += para.EmAdvances[i - para.Start];
+            if (width * size > box.X + Tolerance) return false;
         }
         return true;
     }
@@ -81,29 +107,23 @@ public static class TextLayoutEngine
     private static float BlockHeight(int lines, float size, float spacing) =>
         lines == 0 ? 0 : size * LineHeightEm * (1 + (lines - 1) * MathF.Abs(spacing));
 
-    private static List<LineRange> BreakLines(string text, TextStyle style, float width, float size, FontFace[] chain)
+    private static List<LineRange> BreakLines(List<Paragraph> paragraphs, string text, TextStyle style, float width, float size)
     {
         var lines = new List<LineRange>();
-        if (text.Length == 0) return lines;
-        int start = 0;
-        while (true)
+        foreach (var para in paragraphs)
         {
-            int newline = text.IndexOf('\n', start);
-            int end = newline < 0 ? text.Length : newline;
-            int contentEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
-            if (style.HorizontalOverflow == HorizontalWrapMode.Wrap && contentEnd > start)
+            if (style.HorizontalOverflow == HorizontalWrapMode.Wrap && para.End > para.Start)
             {
-                var advances = GlyphShaper.CharacterAdvances(text, start, contentEnd - start, chain);
-                for (int i = 0; i < advances.Length; i++) advances[i] *= size;
-                lines.AddRange(LineBreaker.Wrap(text, start, contentEnd, advances, width));
+                var advances = new float[para.EmAdvances.Length];
+                for (int i = 0; i < advances.Length; i++) advances[i] = para.EmAdvances[i] * size;
+                lines.AddRange(LineBreaker.Wrap(text, para.Start, para.End, advances, width));
             }
             else
             {
-                lines.Add(LineBreaker.Unwrapped(text, start, contentEnd));
+                lines.Add(LineBreaker.Unwrapped(text, para.Start, para.End));
             }
-            if (newline < 0) return lines;
-            start = newline + 1;
         }
+        return lines;
     }
 
     private static TextLayout Place(string text, TextStyle style, Vector2 box, float size, FontFace[] chain, List<LineRange> ranges)

@@ -44,7 +44,14 @@ public class TextRenderingTests
                 FontSize = 26, Color = Color.FromRgba(30, 30, 90), Alignment = language == "Arabic" ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft,
                 FontStyle = i % 4 == 3 ? FontStyle.Bold : FontStyle.Normal,
             };
-            var body = TextRasterizer.Render(LanguageSamples.AsDrawn(language, text), style, new Vector2(cell - 20, rowHeight - 40));
+            var bodyBox = new Vector2(cell - 20, rowHeight - 40);
+            string drawn = LanguageSamples.AsDrawn(language, text);
+            if (language == "Arabic")
+            {
+                style = style with { LineSpacing = -0.8f };
+                drawn = WrapLikeTheGame(drawn, style, bodyBox.X);
+            }
+            var body = TextRasterizer.Render(drawn, style, bodyBox);
             Blit(canvas, body, x + 10, y + 30);
         }
         using var png = sheet.Encode(SKEncodedImageFormat.Png, 100);
@@ -52,7 +59,7 @@ public class TextRenderingTests
 
         // Close-up at three pixels per unit, to check marks and joins.
         string[] closeUp = ["Arabic", "Thai", "Vietnamese", "Korean", "Japanese"];
-        using var big = new SKBitmap(new SKImageInfo(1080, 180 * closeUp.Length, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var big = new SKBitmap(new SKImageInfo(1080, 250 * closeUp.Length, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         big.Erase(SKColors.White);
         using var bigCanvas = new SKCanvas(big);
         for (int i = 0; i < closeUp.Length; i++)
@@ -63,7 +70,7 @@ public class TextRenderingTests
             var box = new Vector2(340, 60);
             string drawn = closeUp[i] == "Arabic" ? WrapLikeTheGame(ArabicShaper.Shape(text), style, box.X) : text;
             var r = TextRasterizer.Render(drawn, style with { HorizontalOverflow = HorizontalWrapMode.Wrap }, box, 3);
-            Blit(bigCanvas, r, 30, i * 180 + 10);
+            Blit(bigCanvas, r, 30, i * 250 + 10);
         }
         using var bigPng = big.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(Path.ChangeExtension(path, null) + "-closeup.png", bigPng.ToArray());
