@@ -35,19 +35,28 @@ public static class TextRasterizer
     {
         if (!(pixelScale > 0)) throw new ArgumentOutOfRangeException(nameof(pixelScale), "The pixel scale must be positive.");
         var layout = TextLayoutEngine.Layout(library, text, style, boxSize);
-        var glyphRuns = CollectRuns(layout, pixelScale);
-        var ink = InkBounds(glyphRuns);
-        if (ink.IsEmpty || style.Color.A <= 0)
+        if (!(layout.FontSize > 0))
             return new RenderedText(new ImageData(0, 0, []), Vector2.Zero, pixelScale, layout);
+        var glyphRuns = CollectRuns(layout, pixelScale);
+        try
+        {
+            var ink = InkBounds(glyphRuns);
+            if (ink.IsEmpty || style.Color.A <= 0)
+                return new RenderedText(new ImageData(0, 0, []), Vector2.Zero, pixelScale, layout);
 
-        int left = (int)MathF.Floor(ink.Left) - Padding;
-        int top = (int)MathF.Floor(ink.Top) - Padding;
-        int width = (int)MathF.Ceiling(ink.Right) + Padding - left;
-        int height = (int)MathF.Ceiling(ink.Bottom) + Padding - top;
+            int left = (int)MathF.Floor(ink.Left) - Padding;
+            int top = (int)MathF.Floor(ink.Top) - Padding;
+            int width = (int)MathF.Ceiling(ink.Right) + Padding - left;
+            int height = (int)MathF.Ceiling(ink.Bottom) + Padding - top;
 
-        var coverage = DrawCoverage(glyphRuns, left, top, width, height);
-        var image = Colourise(coverage, width, height, style.Color);
-        return new RenderedText(image, new Vector2(left / pixelScale, top / pixelScale), pixelScale, layout);
+            var coverage = DrawCoverage(glyphRuns, left, top, width, height);
+            var image = Colourise(coverage, width, height, style.Color);
+            return new RenderedText(image, new Vector2(left / pixelScale, top / pixelScale), pixelScale, layout);
+        }
+        finally
+        {
+            foreach (var run in glyphRuns) run.Font.Dispose();
+        }
     }
 
     private sealed record PixelRun(SKFont Font, ushort[] Glyphs, SKPoint[] Positions);
@@ -110,7 +119,6 @@ public static class TextRasterizer
                 builder.AddPositionedRun(run.Glyphs, run.Font, run.Positions);
                 using var blob = builder.Build();
                 if (blob != null) canvas.DrawText(blob, 0, 0, paint);
-                run.Font.Dispose();
             }
         }
         var coverage = new byte[width * height];

@@ -155,6 +155,7 @@ public class TextRasterPlacementTests
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
+    [InlineData("\n\n")]
     public void Nothing_to_draw_gives_an_empty_image(string text)
     {
         var r = TextRasterizer.Render(text, new TextStyle(), new System.Numerics.Vector2(100, 100));
