@@ -6,7 +6,7 @@ namespace Vestara.Engine.Text;
 /// <summary>A text drawn into a CPU image, tight around its ink.</summary>
 public sealed class RenderedText
 {
-    internal RenderedText(ImageData image, Vector2 offset, float pixelScale, TextLayout layout)
+    internal RenderedText(ImageData? image, Vector2 offset, float pixelScale, TextLayout layout)
     {
         Image = image;
         Offset = offset;
@@ -14,8 +14,9 @@ public sealed class RenderedText
         Layout = layout;
     }
 
-    /// <summary>RGBA8, straight alpha, top row first; 0 x 0 when nothing is visible.</summary>
-    public ImageData Image { get; }
+    /// <summary>RGBA8, straight alpha, top row first; null when nothing is visible (empty text, only spaces, no alpha).</summary>
+    public ImageData? Image { get; }
+    public bool IsEmpty => Image is null;
     /// <summary>Top-left of the image relative to the box's top-left, in canvas units (negative where ink leaves the box).</summary>
     public Vector2 Offset { get; }
     /// <summary>Image pixels per canvas unit.</summary>
@@ -36,13 +37,13 @@ public static class TextRasterizer
         if (!(pixelScale > 0)) throw new ArgumentOutOfRangeException(nameof(pixelScale), "The pixel scale must be positive.");
         var layout = TextLayoutEngine.Layout(library, text, style, boxSize);
         if (!(layout.FontSize > 0))
-            return new RenderedText(new ImageData(0, 0, []), Vector2.Zero, pixelScale, layout);
+            return new RenderedText(null, Vector2.Zero, pixelScale, layout);
         var glyphRuns = CollectRuns(layout, pixelScale);
         try
         {
             var ink = InkBounds(glyphRuns);
             if (ink.IsEmpty || style.Color.A <= 0)
-                return new RenderedText(new ImageData(0, 0, []), Vector2.Zero, pixelScale, layout);
+                return new RenderedText(null, Vector2.Zero, pixelScale, layout);
 
             int left = (int)MathF.Floor(ink.Left) - Padding;
             int top = (int)MathF.Floor(ink.Top) - Padding;
@@ -131,7 +132,7 @@ public static class TextRasterizer
 
     private static ImageData Colourise(byte[] coverage, int width, int height, Color color)
     {
-        byte r = ToByte(color.R), g = ToByte(color.G), b = ToByte(color.B);
+        byte r = Color.ToByte(color.R), g = Color.ToByte(color.G), b = Color.ToByte(color.B);
         float a = Math.Clamp(color.A, 0, 1);
         var rgba = new byte[width * height * 4];
         for (int i = 0; i < coverage.Length; i++)
@@ -145,5 +146,4 @@ public static class TextRasterizer
         return new ImageData(width, height, rgba);
     }
 
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0, 1) * 255);
 }

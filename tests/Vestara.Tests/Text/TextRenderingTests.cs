@@ -17,7 +17,7 @@ public class TextRenderingTests
 
         Assert.True(rendered.Layout.Lines.Count >= 2, $"{language}: expected the sentence to wrap at 600 units");
         Assert.All(rendered.Layout.Lines, l => Assert.True(l.Width <= 600.01f, $"{language}: line '{l.Text}' is {l.Width} wide"));
-        int inked = CountInk(rendered.Image);
+        int inked = CountInk(rendered.Image!);
         Assert.True(inked > 2000, $"{language}: only {inked} inked pixels");
     }
 
@@ -104,9 +104,9 @@ public class TextRenderingTests
 
     private static void Blit(SKCanvas canvas, RenderedText text, float boxX, float boxY)
     {
-        if (text.Image.Width == 0) return;
-        var info = new SKImageInfo(text.Image.Width, text.Image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var image = SKImage.FromPixelCopy(info, text.Image.Pixels);
+        if (text.Image is not { } pixels) return;
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, pixels.Pixels);
         canvas.DrawImage(image, boxX + text.Offset.X * text.PixelScale, boxY + text.Offset.Y * text.PixelScale, new SKSamplingOptions(SKFilterMode.Nearest));
     }
 }
@@ -123,7 +123,7 @@ public class TextRasterPlacementTests
         var box = new System.Numerics.Vector2(600, 400);
         var r = TextRasterizer.Render("H", style, box, scale);
 
-        var (minX, minY, maxX, maxY) = InkBox(r.Image);
+        var (minX, minY, maxX, maxY) = InkBox(r.Image!);
         float left = r.Offset.X + minX / scale, right = r.Offset.X + (maxX + 1) / scale;
         float top = r.Offset.Y + minY / scale, bottom = r.Offset.Y + (maxY + 1) / scale;
         var line = r.Layout.Lines[0];
@@ -139,7 +139,7 @@ public class TextRasterPlacementTests
     {
         var colour = Vestara.Engine.Color.FromRgba(200, 40, 10, 128);
         var r = TextRasterizer.Render("Vestara", new TextStyle { FontSize = 30, Color = colour }, new System.Numerics.Vector2(300, 60));
-        var p = r.Image.Pixels;
+        var p = r.Image!.Pixels;
         Assert.Equal(r.Image.Width * r.Image.Height * 4, p.Length);
         int solid = 0;
         for (int i = 0; i < p.Length; i += 4)
@@ -159,7 +159,8 @@ public class TextRasterPlacementTests
     public void Nothing_to_draw_gives_an_empty_image(string text)
     {
         var r = TextRasterizer.Render(text, new TextStyle(), new System.Numerics.Vector2(100, 100));
-        Assert.Equal((0, 0), (r.Image.Width, r.Image.Height));
+        Assert.True(r.IsEmpty);
+        Assert.Null(r.Image);
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public class TextRasterPlacementTests
         // A bar on the first line and a dot on the second: with spacing -1 the dot's ink is above the bar's.
         var style = new TextStyle { FontSize = 60, LineSpacing = -1 };
         var r = TextRasterizer.Render("_\n\u2022", style, new System.Numerics.Vector2(200, 300));
-        var (_, minY, _, maxY) = InkBox(r.Image);
+        var (_, minY, _, maxY) = InkBox(r.Image!);
         float firstBaseline = r.Layout.Lines[0].Baseline, secondBaseline = r.Layout.Lines[1].Baseline;
         Assert.True(secondBaseline < firstBaseline);
         Assert.True(r.Offset.Y + minY < secondBaseline);          // the dot is drawn on the upper line
@@ -196,8 +197,8 @@ public class TextRasterPlacementTests
         var box = new System.Numerics.Vector2(800, 100);
         foreach (string text in new[] { "Vestara", "ようこそ", "환영합니다" })
         {
-            int normal = TextRenderingTests.CountInk(TextRasterizer.Render(text, new TextStyle { FontSize = 40 }, box).Image);
-            int bold = TextRenderingTests.CountInk(TextRasterizer.Render(text, new TextStyle { FontSize = 40, FontStyle = FontStyle.Bold }, box).Image);
+            int normal = TextRenderingTests.CountInk(TextRasterizer.Render(text, new TextStyle { FontSize = 40 }, box).Image!);
+            int bold = TextRenderingTests.CountInk(TextRasterizer.Render(text, new TextStyle { FontSize = 40, FontStyle = FontStyle.Bold }, box).Image!);
             Assert.True(bold > normal * 1.05, $"{text}: bold {bold} vs normal {normal}");
         }
     }
