@@ -42,6 +42,19 @@ sealed class DataTestEnvironment : IDisposable
 
     public void Step() => host.Step();
 
+    /// <summary>Steps frames until the condition holds or a few real seconds passed (for real network completions).</summary>
+    public bool StepUntil(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(10)) return false;
+            host.Step();
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
     public void SetSetting(string name, string value) => Application.Settings[name] = value;
 
     /// <summary>Drops the store's memory copy, so the next read comes from the saved file.</summary>

@@ -1,0 +1,9 @@
+using Vestara.Engine;
+
+namespace Vestara.Game.Data;
+
+public static partial class ZynGameConstants
+{
+    /// <summary>Background of the level being entered.</summary>
+    public static Sprite? bgSpt;
+}
