@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Xml;
 using Vestara.Engine;
+using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Data;
@@ -81,6 +82,7 @@ public partial class GameDatas : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
+        LanguagePicker.PickAtStartup();
         GameDataAssets.FillMissing(this);
         onlineImageMapping = new Dictionary<string, object>();
         dressCords = ParseOrNull(dressCoordsText);

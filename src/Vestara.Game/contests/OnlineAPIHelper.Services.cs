@@ -1,0 +1,11 @@
+using Vestara.Engine;
+
+namespace Vestara.Game.Contests;
+
+public partial class OnlineAPIHelper
+{
+    /// <summary>Download progress in percent that the download panels show.</summary>
+    public static float progressVal;
+
+    static OnlineAPIHelper() => EngineLoopHooks.EngineReset += () => progressVal = 0;
+}

@@ -1,0 +1,17 @@
+using Vestara.Engine;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+public static partial class EventButtonUtility
+{
+    /// <summary>True when the device has any internet reachability; otherwise, when asked, shows the no-internet panel.</summary>
+    public static bool NetworkAvailable(bool showPrompt, string message, string buttonName)
+    {
+        if (Application.InternetReachability != NetworkReachability.NotReachable)
+            return true;
+        if (showPrompt)
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
+        return false;
+    }
+}
