@@ -16,7 +16,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal int RegistryIndex = -1;
-    internal List<Coroutine>? Routines;
+    internal List<Coroutine>? OwnedRoutines;
 
     /// <summary>Whether the behaviour receives OnEnable/Update; changing it calls OnEnable/OnDisable.</summary>
     public bool Enabled

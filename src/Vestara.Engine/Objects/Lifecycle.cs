@@ -128,6 +128,7 @@ internal static class Lifecycle
 
     public static void RunStarts()
     {
+        if (pendingStart.Count == 0) return;
         var list = pendingStart;
         pendingStart = [];
         var kept = new List<Behaviour>();

@@ -78,7 +78,7 @@ internal static class ObjectCloner
             b.Started = false;
             b.StartQueued = false;
             b.RegistryIndex = -1;
-            b.Routines = null;
+            b.OwnedRoutines = null;
         }
     }
 

@@ -22,7 +22,7 @@ internal static class CoroutineScheduler
             return coroutine;
         }
         Running.Add(coroutine);
-        (owner.Routines ??= []).Add(coroutine);
+        (owner.OwnedRoutines ??= []).Add(coroutine);
         Step(coroutine);
         return coroutine;
     }
@@ -31,14 +31,14 @@ internal static class CoroutineScheduler
 
     public static void StopByName(Behaviour owner, string methodName)
     {
-        if (owner.Routines is not { } list) return;
+        if (owner.OwnedRoutines is not { } list) return;
         foreach (var c in list.ToArray())
             if (c.MethodName == methodName) Finish(c);
     }
 
     public static void StopAll(Behaviour owner)
     {
-        if (owner.Routines is not { Count: > 0 } list) return;
+        if (owner.OwnedRoutines is not { Count: > 0 } list) return;
         foreach (var c in list.ToArray()) Finish(c);
     }
 
@@ -47,7 +47,7 @@ internal static class CoroutineScheduler
         if (c.IsFinished) return;
         c.IsFinished = true;
         c.Frames.Clear();
-        c.Owner.Routines?.Remove(c);
+        c.Owner.OwnedRoutines?.Remove(c);
     }
 
     /// <summary>Resumes the routines whose wait is over (not those that already ran this frame).</summary>
@@ -64,11 +64,18 @@ internal static class CoroutineScheduler
         Running.RemoveAll(static c => c.IsFinished);
     }
 
+    private static readonly List<Coroutine> EndOfFrameBatch = [];
+
     public static void RunEndOfFrame()
     {
-        var waiting = Running.Where(static c => !c.IsFinished && c.Wait == Coroutine.WaitKind.EndOfFrame).ToArray();
-        foreach (var c in waiting)
+        // Only those waiting when the phase starts: a routine that yields end-of-frame again waits for the next frame.
+        EndOfFrameBatch.Clear();
+        foreach (var c in Running)
+            if (!c.IsFinished && c.Wait == Coroutine.WaitKind.EndOfFrame) EndOfFrameBatch.Add(c);
+        if (EndOfFrameBatch.Count == 0) return;
+        foreach (var c in EndOfFrameBatch)
             if (!c.IsFinished && !OwnerLeaving(c)) Step(c);
+        EndOfFrameBatch.Clear();
         Running.RemoveAll(static c => c.IsFinished);
     }
 

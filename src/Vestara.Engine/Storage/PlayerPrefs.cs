@@ -16,6 +16,8 @@ public static class PlayerPrefs
     private static readonly object Gate = new();
     private static Dictionary<string, object>? values;
     private static bool dirty;
+    // Set when the file exists but could not be read: it is never written over, so nothing in it is lost.
+    private static bool readFailed;
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -67,6 +69,12 @@ public static class PlayerPrefs
         lock (Gate)
         {
             if (values is null) return; // nothing was read, so nothing can have changed
+            if (readFailed)
+            {
+                Log.Error($"PlayerPrefs: {FilePath} was not read, so it is not written over.");
+                dirty = false;
+                return;
+            }
             try
             {
                 AtomicFile.WriteAllBytes(FilePath, Serialize(values));
@@ -89,6 +97,7 @@ public static class PlayerPrefs
         {
             values = null;
             dirty = false;
+            readFailed = false;
         }
     }
 
@@ -119,6 +128,12 @@ public static class PlayerPrefs
             try { File.Move(path, aside, overwrite: true); }
             catch (IOException) { aside = "(could not move it)"; }
             Log.Warning($"PlayerPrefs: {path} could not be read ({e.Message}); moved aside to {aside}, starting from defaults.");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            readFailed = true;
+            Log.Error($"PlayerPrefs: {path} could not be opened ({e.Message}); using defaults for this run.");
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
     }
