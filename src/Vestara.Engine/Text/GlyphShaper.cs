@@ -42,6 +42,12 @@ internal static class GlyphShaper
             glyphs[i] = (ushort)infos[i].Codepoint;
             clusters[i] = infos[i].Cluster;
             advances[i] = positions[i].XAdvance * perUnit;
+            if (char.IsControl(text[(int)infos[i].Cluster]) && face.Shaping.TryGetNominalGlyph(' ', out uint space))
+            {
+                // Tabs and stray carriage returns have no glyph in the fonts: they show as a space, not as a box.
+                glyphs[i] = (ushort)space;
+                advances[i] = face.Shaping.GetHorizontalGlyphAdvance(space) * perUnit;
+            }
             offsetsX[i] = positions[i].XOffset * perUnit;
             offsetsY[i] = positions[i].YOffset * perUnit;
         }

@@ -71,6 +71,17 @@ public class TextLayoutTests
         Assert.Equal(W(bare), W(marked), 0.5f);
     }
 
+    [Theory]
+    [InlineData("a\tb")]
+    [InlineData("a\rb")]
+    public void Control_characters_draw_as_spaces_not_as_boxes(string text)
+    {
+        Assert.Equal(W("a b"), W(text), 1f); // kerning against a space may differ slightly
+        var drawn = TextRasterizer.Render(text, Style, new Vector2(500, 100));
+        var spaced = TextRasterizer.Render("a b", Style, new Vector2(500, 100));
+        Assert.Equal(TextRenderingTests.CountInk(spaced.Image!), TextRenderingTests.CountInk(drawn.Image!));
+    }
+
     [Fact]
     public void Preferred_width_is_the_widest_line_and_preferred_height_counts_wrapped_lines()
     {

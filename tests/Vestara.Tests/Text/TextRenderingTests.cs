@@ -74,6 +74,22 @@ public class TextRenderingTests
         }
         using var bigPng = big.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(Path.ChangeExtension(path, null) + "-closeup.png", bigPng.ToArray());
+
+        // As the default 540 x 960 window shows the 1080-wide canvas: half a pixel per unit, body text at 40 units.
+        const float half = 0.5f;
+        using var window = new SKBitmap(new SKImageInfo(540, 36 * LanguageSamples.All.Length, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        window.Erase(SKColors.White);
+        using var windowCanvas = new SKCanvas(window);
+        for (int i = 0; i < LanguageSamples.All.Length; i++)
+        {
+            var (language, text) = LanguageSamples.All[i];
+            var style = new TextStyle { FontSize = 40, Color = Color.Black, HorizontalOverflow = HorizontalWrapMode.Overflow,
+                Alignment = language == "Arabic" ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft };
+            var r = TextRasterizer.Render(LanguageSamples.AsDrawn(language, text), style, new Vector2(1040, 72), half);
+            Blit(windowCanvas, r, 10, i * 36);
+        }
+        using var windowPng = window.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.ChangeExtension(path, null) + "-window.png", windowPng.ToArray());
     }
 
     /// <summary>The game's own wrap of shaped Arabic: words from the last to the first, the first words end up in the last line.</summary>
