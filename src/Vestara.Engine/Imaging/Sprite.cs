@@ -16,7 +16,7 @@ public sealed class Sprite
     }
 
     /// <param name="rect">Pixels of the texture (from its top-left corner); the whole texture when null.</param>
-    /// <param name="pivot">Normalised pivot (0..1, x right, y up); the centre when null.</param>
+    /// <param name="pivot">Normalised pivot (0..1 from the bottom-left corner); the centre when null.</param>
     /// <param name="border">9-slice border in pixels: left, bottom, right, top.</param>
     public static Sprite Create(Texture2D texture, RectI? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4? border = null)
     {
@@ -39,7 +39,7 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
 
     /// <summary>Left, bottom, right, top, in pixels.</summary>
-    public Vector4 Border { get; }
+    public Vector4 Border { get; set; }
 
     public bool HasBorder => Border != Vector4.Zero;
 

@@ -63,6 +63,13 @@ public sealed class Texture2D
         Version++;
     }
 
+    /// <summary>Replaces the whole picture (the size may change).</summary>
+    public void SetImage(ImageData replacement)
+    {
+        image = replacement ?? throw new ArgumentNullException(nameof(replacement));
+        Version++;
+    }
+
     public void SetPixelData(byte[] rgba)
     {
         image = new ImageData(Width, Height, rgba);
