@@ -25,6 +25,8 @@ public class ArabicShaperTests
 
     [Theory]
     [InlineData("مرحبا Vestara 2024", "Vestara 2024 \uFE8E\uFE92\uFEA3\uFEAE\uFEE3")]   // Latin words and digits keep reading order
+    [InlineData("Vestara مرحبا", "\uFE8E\uFE92\uFEA3\uFEAE\uFEE3 Vestara")]               // a leading Latin word reads first, from the right
+    [InlineData("خصم 50%", "%50 \uFEE2\uFEBC\uFEA7")]                                  // percent after an Arabic number goes to its left
     [InlineData("عندي 3 قطط", "\uFEC2\uFEC4\uFED7 3 \uFEF1\uFEAA\uFEE8\uFECB")]
     [InlineData("بين 10 و 20", "20 \uFEED 10 \uFEE6\uFEF4\uFE91")]                      // two numbers swap places, each stays readable
     [InlineData("سعر 1,500", "1,500 \uFEAE\uFECC\uFEB3")]                                // a grouped number stays whole
