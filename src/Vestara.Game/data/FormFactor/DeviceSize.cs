@@ -37,7 +37,7 @@ public class DeviceSize : Behaviour
     public static ScreenAspect m_curAspectRatio = ScreenAspect.ASPECT_3_2;
 
     /// <summary>Where the display metrics come from; the window host sets it from the window and the monitor.</summary>
-    public static Func<DisplayMetrics> MetricsSource = () => DisplayMetrics.DefaultPhone;
+    public static Func<DisplayMetrics> MetricsSource = DisplayMetrics.FromEngineScreen;
 
     /// <summary>The main camera's aspect (width / height); by default that of the reported screen.</summary>
     public static Func<float> CameraAspect = () =>

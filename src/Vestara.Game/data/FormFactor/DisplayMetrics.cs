@@ -3,8 +3,12 @@ namespace Vestara.Game.Data;
 /// <summary>The screen's size in pixels and its dots per inch, as the host reports them.</summary>
 public readonly record struct DisplayMetrics(int WidthPixels, int HeightPixels, float XDpi, float YDpi)
 {
-    /// <summary>A 5-inch 1080 x 1920 phone: what the headless host reports unless told otherwise.</summary>
-    public static readonly DisplayMetrics DefaultPhone = new(1080, 1920, 440f, 440f);
+    /// <summary>Dots per inch assumed when the host reports none: a 1080 x 1920 screen is then a 5-inch phone.</summary>
+    public const float DefaultDpi = 440f;
+
+    /// <summary>The engine's screen size at <see cref="DefaultDpi"/>: what the headless host reports.</summary>
+    public static DisplayMetrics FromEngineScreen() =>
+        new(Vestara.Engine.Screen.Width, Vestara.Engine.Screen.Height, DefaultDpi, DefaultDpi);
 }
 
 /// <summary>The form factor forced by the setting "form-factor" (phone or tablet), if any.</summary>
