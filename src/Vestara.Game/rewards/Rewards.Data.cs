@@ -40,7 +40,7 @@ public partial class AlsoPlayManager : Behaviour
 public partial class VideoNoAds : Behaviour
 {
     /// <summary>Shows the watched-video count toward the ad-free state; the panel fills it in.</summary>
-    public void HandleText() { }
+    public virtual void HandleText() { }
 }
 
 /// <summary>The promotion popup's values that remote configuration writes.</summary>
