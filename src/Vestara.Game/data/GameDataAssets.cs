@@ -8,12 +8,12 @@ namespace Vestara.Game.Data;
 /// </summary>
 public static class GameDataAssets
 {
-    public const string ItemLayer = "ItemLayer";
+    public const string ItemLayer = "ItemLayers";
     public const string DressCoords = "dressCoords";
     public const string ItemCoinage = "LockedItemCoin";
     public const string SinglePlayerBgMap = "singleplayer_bg_map";
-    public const string OfflineEvents = "OfflineEvents";
-    public const string OnlineEvents = "OnlineEvents";
+    public const string OfflineEvents = "offlineEventXML";
+    public const string OnlineEvents = "onlineEventXML";
 
     public static void FillMissing(GameDatas data)
     {

@@ -108,6 +108,6 @@ public static class DeliveredCatalogue
     public static byte[]? Read()
     {
         if (StreamingAssets.Exists(GameDatas.CatalogueFileName)) return StreamingAssets.ReadAllBytes(GameDatas.CatalogueFileName);
-        return Resources.LoadBytes("kelmira");
+        return Resources.LoadBytes(GameDatas.CatalogueFileName);
     }
 }
