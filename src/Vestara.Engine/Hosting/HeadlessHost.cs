@@ -73,10 +73,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps until the condition holds (checked before each frame); false when the limit passed first.</summary>
     public bool RunUntil(Func<bool> condition, float limitSeconds, float step = DefaultStep)
     {
-        var end = Time.RealtimeAsDouble + limitSeconds + 1e-6;
+        var end = Time.RealtimeAsDouble + limitSeconds;
         while (!condition())
         {
-            if (Time.RealtimeAsDouble >= end || loop.HasQuit) return false;
+            if (Time.RealtimeAsDouble + 1e-6 >= end || loop.HasQuit) return false;
             Step(step);
         }
         return true;

@@ -212,10 +212,10 @@ public sealed class GameObject
     /// <summary>Copies an object tree (components member-wise, references inside the tree remapped).</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) => ObjectCloner.Clone(original, parent);
 
+    /// <summary>Copies the component's object tree and returns the copy of the component.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
-        var copy = ObjectCloner.Clone(original.GameObject, parent, out var map);
-        _ = copy;
+        ObjectCloner.Clone(original.GameObject, parent, out var map);
         return map.Remap(original);
     }
 
