@@ -100,7 +100,8 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
             return this;
         }
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : EngineHttp.DefaultTimeoutSeconds);
-        running = Task.Run(() => RunAsync(uri, timeout));
+        var abortToken = abort.Token; // taken now: Dispose may follow at once
+        running = Task.Run(() => RunAsync(uri, timeout, abortToken));
         return this;
     }
 
@@ -113,9 +114,9 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         if (running is null) Fail("Request aborted");
     }
 
-    private async Task RunAsync(Uri uri, TimeSpan timeout)
+    private async Task RunAsync(Uri uri, TimeSpan timeout, CancellationToken abortToken)
     {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abort.Token);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abortToken);
         limit.CancelAfter(timeout);
         try
         {
@@ -169,8 +170,9 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         {
             Fail(e.Message);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        catch (Exception e)
         {
+            // Whatever happens, the request must end, or a routine waiting on it would wait for ever.
             Fail(e.Message);
         }
     }

@@ -151,6 +151,16 @@ public class WebRequestTests : IDisposable
         Assert.Equal("Request timeout", request.Error);
     }
 
+    [Fact]
+    public void An_aborted_request_ends_as_a_connection_error()
+    {
+        using var request = WebRequest.Get(server.Url("/slow")).Send();
+        request.Abort();
+        WaitFor(request);
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Equal("Request aborted", request.Error);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not a url")]
