@@ -13,8 +13,6 @@ internal static class Lifecycle
     private static int deferDepth;
     private static bool registryHasHoles;
 
-    public static int BehaviourCount => Registry.Count;
-
     public static void Reset()
     {
         Registry.Clear();

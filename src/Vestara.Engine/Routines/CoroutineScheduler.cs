@@ -7,8 +7,6 @@ internal static class CoroutineScheduler
 {
     private static readonly List<Coroutine> Running = [];
 
-    public static int RunningCount => Running.Count(c => !c.IsFinished);
-
     public static void Reset() => Running.Clear();
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)

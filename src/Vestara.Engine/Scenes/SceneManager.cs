@@ -94,8 +94,6 @@ public static class SceneManager
         ActiveSceneChanged = null;
     }
 
-    internal static bool HasPending => Pending.Count > 0;
-
     /// <summary>Applies the requests made before this frame (requests made while applying wait for the next frame).</summary>
     internal static void ApplyPending()
     {

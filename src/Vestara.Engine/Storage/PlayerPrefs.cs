@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Vestara.Engine;
@@ -175,11 +174,5 @@ public static class PlayerPrefs
             else throw new InvalidDataException($"entry '{entry.Name}' has no value");
         }
         return map;
-    }
-
-    /// <summary>The file's text as it would be written now (for diagnostics).</summary>
-    internal static string DebugText()
-    {
-        lock (Gate) return Encoding.UTF8.GetString(Serialize(Values));
     }
 }
