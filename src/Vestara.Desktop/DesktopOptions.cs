@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Vestara.Desktop;
+
+/// <summary>The desktop program's own options; everything else is passed on to the game as settings.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>Folder to write one screenshot per registered scene into, then exit.</summary>
+    public string? TourDir { get; init; }
+    /// <summary>Frames to run before exiting (0 runs until the window closes).</summary>
+    public int Frames { get; init; }
+    public IReadOnlyList<string> GameArguments { get; init; } = [];
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var rest = new List<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value");
+            switch (arg)
+            {
+                case "--data-dir": options = options with { DataDir = Value() }; break;
+                case "--width": options = options with { Width = PositiveInt(arg, Value()) }; break;
+                case "--height": options = options with { Height = PositiveInt(arg, Value()) }; break;
+                case "--tour": options = options with { TourDir = Value() }; break;
+                case "--frames": options = options with { Frames = PositiveInt(arg, Value()) }; break;
+                default: rest.Add(arg); break;
+            }
+        }
+        return options with { GameArguments = rest };
+    }
+
+    private static int PositiveInt(string name, string? text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0
+            ? v
+            : throw new ArgumentException($"{name} needs a positive whole number, not '{text}'");
+}

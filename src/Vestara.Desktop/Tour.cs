@@ -1,0 +1,30 @@
+using Vestara.Engine;
+using Vestara.Engine.Raylib;
+
+namespace Vestara.Desktop;
+
+/// <summary>Visits every registered scene, lets it settle and writes a screenshot of the window per scene.</summary>
+public static class Tour
+{
+    public const int SettleFrames = 45;
+
+    public static void Run(WindowHost host, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var name in SceneRegistry.Names.ToArray())
+        {
+            host.Boot(name);
+            for (int i = 0; i < SettleFrames; i++)
+                if (!host.RunFrame()) return;
+            var file = Path.Combine(folder, SafeName(name) + ".png");
+            File.WriteAllBytes(file, ImageCodec.EncodePng(host.CaptureWindow()));
+            Console.WriteLine($"tour: {file}");
+        }
+    }
+
+    private static string SafeName(string scene)
+    {
+        var chars = scene.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray();
+        return chars.Length == 0 ? "scene" : new string(chars);
+    }
+}

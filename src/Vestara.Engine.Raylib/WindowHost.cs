@@ -1,0 +1,168 @@
+using System.Numerics;
+using Raylib_cs;
+using Vestara.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using GpuTarget = Raylib_cs.RenderTexture2D;
+
+namespace Vestara.Engine.Raylib;
+
+public sealed class WindowHostOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Vestara";
+    public string? DataPath { get; init; }
+    public string? AssetsPath { get; init; }
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+}
+
+/// <summary>
+/// Runs the game loop in a resizable native window. The game sees a 9:16 screen letterboxed into the window;
+/// each frame is drawn into an off-screen copy of the window first, so screenshots read exactly what is shown.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly GameLoop _loop;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInput _input = new();
+    private readonly RaylibAudio? _audio;
+    private GpuTarget _window;
+    private bool _hasWindowTarget;
+    private int _targetFps;
+    private bool _firstFrame = true;
+    private bool _disposed;
+
+    public WindowHost(WindowHostOptions? options = null)
+    {
+        options ??= new WindowHostOptions();
+        RaylibLog.Install();
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        // The back key is Escape for the game; Raylib must not close the window on it.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(90, 160);
+
+        _loop = new GameLoop();
+        if (!string.IsNullOrEmpty(options.DataPath)) Application.SetPersistentDataPath(options.DataPath);
+        if (!string.IsNullOrEmpty(options.AssetsPath)) Application.SetAssetsPath(options.AssetsPath);
+        Application.ParseCommandLine(options.Arguments);
+
+        _renderer = new RaylibRenderer();
+        Graphics.Backend = _renderer;
+        _audio = RaylibAudio.TryOpen();
+        if (_audio is not null) Audio.Backend = _audio;
+        ApplyFrameRate();
+        UpdateView();
+    }
+
+    public GameLoop Loop => _loop;
+
+    /// <summary>Where the game's screen sits in the window.</summary>
+    public Letterbox View { get; private set; }
+
+    public int WindowWidth => RL.GetScreenWidth();
+    public int WindowHeight => RL.GetScreenHeight();
+
+    public bool HasQuit => _loop.HasQuit;
+
+    /// <summary>Asks for a scene; it loads at the start of the next frame.</summary>
+    public void Boot(string sceneName) => SceneManager.LoadScene(sceneName);
+
+    /// <summary>Runs and shows one frame; false once the game quit or the window was closed.</summary>
+    public bool RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_loop.HasQuit) return false;
+        if (RL.WindowShouldClose())
+        {
+            _loop.Shutdown();
+            return false;
+        }
+        UpdateView();
+        var input = _input.Read(View);
+        _loop.SetFocus(RL.IsWindowFocused());
+        _loop.SetPaused(RL.IsWindowMinimized());
+
+        float dt = _firstFrame ? 0f : RL.GetFrameTime();
+        _firstFrame = false;
+        _loop.RunFrame(dt, input);
+        Present(Graphics.LastFrame);
+        _renderer.Textures.EndFrame();
+        ApplyFrameRate();
+        return !_loop.HasQuit;
+    }
+
+    /// <summary>Runs frames until the game quits or the window closes.</summary>
+    public void Run()
+    {
+        while (RunFrame()) { }
+    }
+
+    /// <summary>The window's pixels as last shown, top row first.</summary>
+    public ImageData CaptureWindow() =>
+        _hasWindowTarget ? RaylibRenderer.ReadBack(_window) : new ImageData(WindowWidth, WindowHeight, new byte[WindowWidth * WindowHeight * 4]);
+
+    private void UpdateView()
+    {
+        View = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.Width = View.Width;
+        Screen.Height = View.Height;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = Application.TargetFrameRate;
+        if (fps == _targetFps) return;
+        _targetFps = fps;
+        RL.SetTargetFPS(fps <= 0 ? 0 : fps);
+    }
+
+    private void EnsureWindowTarget()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (_hasWindowTarget && _window.Texture.Width == w && _window.Texture.Height == h) return;
+        if (_hasWindowTarget) RL.UnloadRenderTexture(_window);
+        _window = RL.LoadRenderTexture(w, h);
+        _hasWindowTarget = true;
+    }
+
+    private void Present(RenderFrame? frame)
+    {
+        EnsureWindowTarget();
+        if (frame is not null)
+        {
+            foreach (var pass in frame.Passes)
+                if (pass.Target is not null) _renderer.RenderNow(pass);
+        }
+
+        RL.BeginTextureMode(_window);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        if (frame?.ScreenPass is { } screen)
+        {
+            var view = View;
+            _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height));
+        }
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        var texture = _window.Texture;
+        // Render targets are stored bottom row first: draw with a negative source height to show them upright.
+        RL.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _loop.Shutdown();
+        if (_hasWindowTarget) RL.UnloadRenderTexture(_window);
+        _renderer.Dispose();
+        _audio?.Dispose();
+        Graphics.Backend = new RecordingBackend();
+        Audio.Backend = new SilentAudioBackend();
+        RL.CloseWindow();
+    }
+}

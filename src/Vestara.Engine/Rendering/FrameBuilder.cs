@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vestara.Engine.UI;
+
+namespace Vestara.Engine.Rendering;
+
+/// <summary>
+/// Turns the loaded scenes into a <see cref="RenderFrame"/>: every enabled camera in depth order (cameras that
+/// draw into textures first), each drawing its sprites and the canvases bound to it by sorting order, then the
+/// overlay canvases by sort order on top of the screen.
+/// </summary>
+public static class FrameBuilder
+{
+    public static RenderFrame Build(int screenWidth, int screenHeight)
+    {
+        var frame = new RenderFrame();
+        var screen = new RenderPass(null, screenWidth, screenHeight, Color.Black);
+        var cameras = Camera.AllCameras
+            .Where(c => c.IsActiveAndEnabled)
+            .OrderBy(c => c.TargetTexture is null ? 1 : 0).ThenBy(c => c.Depth).ThenBy(c => c.Sequence)
+            .ToList();
+        foreach (var camera in cameras)
+        {
+            if (camera.TargetTexture is { IsReleased: false } target)
+            {
+                frame.Passes.Add(BuildCameraPass(camera, target.Width, target.Height, target));
+                target.Version++;
+            }
+            else if (camera.TargetTexture is null)
+            {
+                DrawCamera(camera, screen.Commands, screenWidth, screenHeight);
+            }
+        }
+        CanvasSystem.DrawOverlays(screen.Commands, screenWidth, screenHeight);
+        frame.Passes.Add(screen);
+        return frame;
+    }
+
+    public static RenderPass BuildCameraPass(Camera camera, int width, int height, RenderTexture? target)
+    {
+        Color? clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null;
+        var pass = new RenderPass(target, width, height, clear);
+        DrawCamera(camera, pass.Commands, width, height, clearDrawn: true);
+        return pass;
+    }
+
+    private readonly record struct Entry(int Order, float Z, long Sequence, SpriteRenderer? Sprite, Canvas? Canvas);
+
+    private static void DrawCamera(Camera camera, DrawList list, int width, int height, bool clearDrawn = false)
+    {
+        if (!clearDrawn && camera.ClearFlags == CameraClearFlags.SolidColor)
+            list.AddRect(TextureSource.None, new RectF(0, 0, width, height), new RectF(0, 0, 1, 1), camera.BackgroundColor, camera);
+
+        var entries = new List<Entry>();
+        foreach (var sprite in SpriteRenderer.AllEnabled)
+        {
+            if (sprite.Sprite is null || !sprite.IsActiveAndEnabled) continue;
+            entries.Add(new Entry(sprite.SortingOrder, TransformMath.WorldZ(sprite.Transform), sprite.Sequence, sprite, null));
+        }
+        float canvasZ = TransformMath.WorldZ(camera.Transform);
+        foreach (var canvas in CanvasSystem.CameraCanvases(camera))
+            entries.Add(new Entry(canvas.SortingOrder, canvasZ + canvas.PlaneDistance, canvas.Sequence, null, canvas));
+
+        // Higher order on top; for equal orders the farther (higher Z) draws first.
+        entries.Sort((a, b) =>
+        {
+            int c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = b.Z.CompareTo(a.Z);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+
+        var worldToTarget = camera.WorldToTarget(width, height);
+        foreach (var e in entries)
+        {
+            if (e.Sprite is not null) e.Sprite.Draw(list, worldToTarget);
+            else CanvasSystem.DrawCanvas(e.Canvas!, list, width, height);
+        }
+    }
+
+    internal static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+}

@@ -1,0 +1,28 @@
+namespace Vestara.Engine.Rendering;
+
+/// <summary>The drawing state shared by the hosts: the back end in use and the frame drawn last.</summary>
+public static class Graphics
+{
+    private static IRenderBackend _backend = new RecordingBackend();
+
+    /// <summary>The host's back end; the headless default records passes and rasterises read-backs on the CPU.</summary>
+    public static IRenderBackend Backend
+    {
+        get => _backend;
+        set => _backend = value ?? new RecordingBackend();
+    }
+
+    /// <summary>The draw list of the last finished frame (what the window host puts on screen).</summary>
+    public static RenderFrame? LastFrame { get; private set; }
+
+    /// <summary>Builds this frame's draw list from the loaded scenes.</summary>
+    public static RenderFrame BuildFrame()
+    {
+        var frame = FrameBuilder.Build(Screen.Width, Screen.Height);
+        LastFrame = frame;
+        return frame;
+    }
+
+    /// <summary>Drops the last frame (a new run starts).</summary>
+    internal static void ForgetFrame() => LastFrame = null;
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Vestara.Engine.Rendering;
+
+namespace Vestara.Engine.UI;
+
+/// <summary>
+/// Gives the pointer to the UI once per frame, before the behaviours update: down, up and click go to the
+/// topmost raycast target (by canvas order, then sibling order) or the nearest parent that handles them; a press
+/// that moves past the drag threshold becomes a drag of the nearest drag handler, which cancels the click of
+/// a different pressed object (a button in a scroll view). The wheel goes to the nearest scroll handler.
+/// </summary>
+public static class EventSystem
+{
+    private static PointerEventData? _press;
+    private static readonly List<GameObject> Hovered = new();
+
+    /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
+    public static float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The selected control (the input field that takes the keyboard), if any.</summary>
+    public static GameObject? CurrentSelected { get; private set; }
+
+    /// <summary>Whether the pointer is over a raycast target of any canvas (as of this frame's input pass).</summary>
+    public static bool IsPointerOverGameObject() => LastHit is not null;
+
+    /// <summary>The topmost raycast target under the pointer in this frame's input pass.</summary>
+    public static Graphic? LastHit { get; private set; }
+
+    public static void SetSelected(GameObject? selected)
+    {
+        if (CurrentSelected == selected) return;
+        var previous = CurrentSelected;
+        CurrentSelected = selected;
+        if (previous is not null && previous.IsAlive()) Send<IDeselectHandler>(previous, h => h.OnDeselect());
+        if (selected is not null) Send<ISelectHandler>(selected, h => h.OnSelect());
+    }
+
+    /// <summary>Forgets the pointer state (hosts call it on start and shutdown).</summary>
+    public static void Reset()
+    {
+        _press = null;
+        Hovered.Clear();
+        CurrentSelected = null;
+        LastHit = null;
+    }
+
+    /// <summary>The screen point at the centre of a named active object, for scripted clicks; null when not found.</summary>
+    public static Vector2? Locate(string objectName)
+    {
+        var go = GameObject.Find(objectName);
+        if (go is null) return null;
+        CanvasSystem.PrepareForInput(Screen.Width, Screen.Height);
+        if (go.Transform is RectTransform rt && Canvas.RootOf(rt) is not null) return rt.ScreenCenter();
+        if (go.GetComponent<SpriteRenderer>() is { } sprite && Camera.Main is { } camera &&
+            sprite.TryGetWorldCorners(out var tl, out _, out var br, out _))
+            return camera.WorldToScreenPoint(new Vector3((tl + br) / 2, 0));
+        return Camera.Main?.WorldToScreenPoint(go.Transform.Position);
+    }
+
+    /// <summary>One frame of pointer handling.</summary>
+    public static void Process()
+    {
+        CanvasSystem.PrepareForInput(Screen.Width, Screen.Height);
+        var position = Input.PointerPosition;
+        var hit = CanvasSystem.Raycast(position).FirstOrDefault();
+        LastHit = hit;
+        var hitObject = hit?.GameObject;
+
+        UpdateHover(hitObject, position);
+
+        if (Input.GetPointerDown()) PressDown(hitObject, hit, position);
+        if (_press is not null && (Input.GetPointer() || Input.GetPointerUp())) Move(position);
+        if (_press is not null && Input.GetPointerUp()) Release(hitObject, position);
+
+        var scroll = Input.ScrollDelta;
+        if (scroll != Vector2.Zero && hitObject is not null && FindHandler<IScrollHandler>(hitObject) is { } scrollTarget)
+        {
+            var data = new PointerEventData { Position = position, ScrollDelta = scroll, PointerCurrentRaycast = hit };
+            Send<IScrollHandler>(scrollTarget, h => h.OnScroll(data));
+        }
+    }
+
+    private static void PressDown(GameObject? hitObject, Graphic? hit, Vector2 position)
+    {
+        var data = new PointerEventData
+        {
+            Position = position, PressPosition = position, EligibleForClick = true, PointerCurrentRaycast = hit,
+        };
+        _press = data;
+        if (hitObject is null)
+        {
+            SetSelected(null);
+            return;
+        }
+        var press = FindHandler<IPointerDownHandler>(hitObject) ?? FindHandler<IPointerClickHandler>(hitObject);
+        data.PointerPress = press;
+        data.PointerDrag = FindHandler<IDragHandler>(hitObject);
+        SetSelected(press is not null && FindHandler<ISelectHandler>(press) == press ? press : null);
+        if (press is not null) Send<IPointerDownHandler>(press, h => h.OnPointerDown(data));
+        if (data.PointerDrag is not null) Send<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+    }
+
+    private static void Move(Vector2 position)
+    {
+        var data = _press!;
+        data.Delta = position - data.Position;
+        data.Position = position;
+        if (data.PointerDrag is null) return;
+        if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
+        {
+            data.Dragging = true;
+            Send<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            if (data.PointerPress is not null && data.PointerPress != data.PointerDrag)
+            {
+                // The drag takes over: the pressed control lets go and will not be clicked.
+                var pressed = data.PointerPress;
+                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+                data.EligibleForClick = false;
+                data.PointerPress = null;
+            }
+        }
+        if (data.Dragging && data.Delta != Vector2.Zero) Send<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+    }
+
+    private static void Release(GameObject? hitObject, Vector2 position)
+    {
+        var data = _press!;
+        _press = null;
+        data.Position = position;
+        if (data.PointerPress is { } pressed)
+        {
+            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            var clickTarget = hitObject is null ? null : FindHandler<IPointerClickHandler>(hitObject);
+            if (data.EligibleForClick && clickTarget == pressed) Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(data));
+        }
+        if (data.Dragging && data.PointerDrag is { } dragged) Send<IEndDragHandler>(dragged, h => h.OnEndDrag(data));
+        data.Dragging = false;
+    }
+
+    private static void UpdateHover(GameObject? hitObject, Vector2 position)
+    {
+        var now = new List<GameObject>();
+        for (var t = hitObject?.Transform; t is not null; t = t.Parent) now.Add(t.GameObject);
+        var data = new PointerEventData { Position = position };
+        foreach (var old in Hovered.ToArray())
+            if (!now.Contains(old) && old.IsAlive()) Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+        foreach (var go in now)
+            if (!Hovered.Contains(go)) Send<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+        Hovered.Clear();
+        Hovered.AddRange(now);
+    }
+
+    /// <summary>The object itself or its nearest parent with an active handler of the kind.</summary>
+    public static GameObject? FindHandler<T>(GameObject start) where T : class, IEventSystemHandler
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+            if (HasHandler<T>(t.GameObject)) return t.GameObject;
+        return null;
+    }
+
+    private static bool HasHandler<T>(GameObject go) where T : class, IEventSystemHandler
+    {
+        if (!go.ActiveInHierarchy) return false;
+        foreach (var c in go.GetComponents<Component>())
+            if (c is T && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
+        return false;
+    }
+
+    /// <summary>Runs the handler on every active component of the object that has it; a failing handler is logged.</summary>
+    public static void Send<T>(GameObject go, Action<T> call) where T : class, IEventSystemHandler
+    {
+        foreach (var c in go.GetComponents<Component>().ToArray())
+        {
+            if (c is not T handler || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
+            try
+            {
+                call(handler);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+}

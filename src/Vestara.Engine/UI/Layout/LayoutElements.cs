@@ -1,0 +1,69 @@
+namespace Vestara.Engine.UI;
+
+/// <summary>What a component says about its object's size to the layout groups (negative = no opinion).</summary>
+public interface ILayoutElement
+{
+    float MinWidth { get; }
+    float PreferredWidth { get; }
+    float FlexibleWidth { get; }
+    float MinHeight { get; }
+    float PreferredHeight { get; }
+    float FlexibleHeight { get; }
+    /// <summary>Higher priority wins where several components of one object answer.</summary>
+    int LayoutPriority { get; }
+}
+
+/// <summary>Overrides the sizes an object reports to layout groups, or takes it out of their layout.</summary>
+public sealed class LayoutElement : Behaviour, ILayoutElement
+{
+    public bool IgnoreLayout { get; set; }
+    public float MinWidth { get; set; } = -1;
+    public float PreferredWidth { get; set; } = -1;
+    public float FlexibleWidth { get; set; } = -1;
+    public float MinHeight { get; set; } = -1;
+    public float PreferredHeight { get; set; } = -1;
+    public float FlexibleHeight { get; set; } = -1;
+    public int LayoutPriority { get; set; } = 1;
+}
+
+/// <summary>Padding inside a layout group, in UI units.</summary>
+public sealed record RectOffset(int Left = 0, int Right = 0, int Top = 0, int Bottom = 0)
+{
+    public int Horizontal => Left + Right;
+    public int Vertical => Top + Bottom;
+}
+
+public static class LayoutUtility
+{
+    public static float GetMinSize(RectTransform rect, int axis) =>
+        Property(rect, axis == 0 ? e => e.MinWidth : e => e.MinHeight, 0);
+
+    public static float GetPreferredSize(RectTransform rect, int axis) =>
+        MathF.Max(GetMinSize(rect, axis), Property(rect, axis == 0 ? e => e.PreferredWidth : e => e.PreferredHeight, 0));
+
+    public static float GetFlexibleSize(RectTransform rect, int axis) =>
+        Property(rect, axis == 0 ? e => e.FlexibleWidth : e => e.FlexibleHeight, 0);
+
+    private static float Property(RectTransform rect, Func<ILayoutElement, float> read, float fallback)
+    {
+        float value = fallback;
+        int priority = int.MinValue;
+        foreach (var component in rect.GameObject.GetComponents<Component>())
+        {
+            if (component is not ILayoutElement element) continue;
+            if (component is Behaviour { Enabled: false }) continue;
+            float v = read(element);
+            if (v < 0) continue;
+            if (element.LayoutPriority > priority)
+            {
+                priority = element.LayoutPriority;
+                value = v;
+            }
+            else if (element.LayoutPriority == priority && v > value)
+            {
+                value = v;
+            }
+        }
+        return value;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Vestara.Engine.Rendering;
+using Vestara.Engine.Text;
+
+namespace Vestara.Engine.UI;
+
+/// <summary>
+/// A text in its rectangle: font size in UI units, alignment, wrapping, line spacing (negative draws later lines
+/// above) and best fit. It is shaped and rasterised at the pixel size it is drawn at, white, and tinted by its
+/// colour, so colour changes and fades reuse the picture.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private RenderedText? _rendered;
+    private Texture2D? _texture;
+    private (string Text, TextStyle Style, Vector2 Box, float Scale) _renderedKey;
+
+    public string Value { get; set; } = "";
+    public string Font { get; set; } = FontLibrary.DefaultFamily;
+    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
+    public float FontSize { get; set; } = 40;
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public float LineSpacing { get; set; } = 1;
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public bool ResizeTextForBestFit { get; set; }
+    public float ResizeTextMinSize { get; set; } = 10;
+    public float ResizeTextMaxSize { get; set; } = 40;
+
+    public Text()
+    {
+        Color = Color.FromRgba(50, 50, 50);
+        RaycastTarget = false;
+    }
+
+    public TextStyle Style => new()
+    {
+        Font = Font, FontStyle = FontStyle, FontSize = FontSize, Color = Color.White, Alignment = Alignment,
+        LineSpacing = LineSpacing, HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalOverflow,
+        BestFit = ResizeTextForBestFit, MinSize = ResizeTextMinSize, MaxSize = ResizeTextMaxSize,
+    };
+
+    /// <summary>Width of the longest line without wrapping.</summary>
+    public override float PreferredWidth => Value.Length == 0 ? 0 : TextLayoutEngine.PreferredWidth(Value, Style with { BestFit = false });
+
+    /// <summary>Height of the text wrapped at the current width.</summary>
+    public override float PreferredHeight => Value.Length == 0 ? 0 :
+        TextLayoutEngine.PreferredHeight(Value, Style with { BestFit = false },
+            HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity);
+
+    /// <summary>The text laid out in the current rectangle (lines, size used after best fit).</summary>
+    public TextLayout Layout() => TextLayoutEngine.Layout(Value, Style, RectTransform.Rect.Size);
+
+    protected internal override void Populate(UiDrawContext context)
+    {
+        if (Value.Length == 0) return;
+        var rect = RectTransform.Rect;
+        float scale = MathF.Max(context.PixelScale, 0.01f);
+        var key = (Value, Style, rect.Size, scale);
+        if (_rendered is null || key != _renderedKey)
+        {
+            _renderedKey = key;
+            _rendered = TextRasterizer.Render(Value, key.Style, rect.Size, scale);
+            _texture = _rendered.Image.Width > 0 && _rendered.Image.Height > 0 ? TextureUtil.FromImage(_rendered.Image, _texture) : null;
+        }
+        if (_texture is null) return;
+        var image = _rendered.Image;
+        // Box top-left in local units (y up), then the ink's offset (y down).
+        var topLeft = new Vector2(rect.X + _rendered.Offset.X, rect.YMax - _rendered.Offset.Y);
+        var target = Vector2.Transform(topLeft, context.LocalToTarget);
+        var snapped = new Vector2(MathF.Round(target.X), MathF.Round(target.Y));
+        var pixel = new RectF(snapped.X, snapped.Y, image.Width, image.Height);
+        context.List.AddRect(TextureSource.Of(_texture), pixel, new RectF(0, 0, 1, 1), DrawColor(context.Alpha), this);
+    }
+
+    /// <summary>X offset (local units from the rectangle's left) and line index of a character position, for carets.</summary>
+    internal (float X, float Top, float Height, int Line) CaretAt(int index)
+    {
+        var layout = Layout();
+        float lineHeight = layout.FontSize * 1.2f;
+        if (layout.Lines.Count == 0)
+        {
+            float x = Alignment switch
+            {
+                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => RectTransform.Rect.Width / 2,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => RectTransform.Rect.Width,
+                _ => 0,
+            };
+            float top = (int)Alignment / 3 switch { 0 => 0, 1 => (RectTransform.Rect.Height - lineHeight) / 2, _ => RectTransform.Rect.Height - lineHeight };
+            return (x, top, lineHeight, 0);
+        }
+        int remaining = Math.Clamp(index, 0, Value.Length);
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (remaining <= line.Text.Length || i == layout.Lines.Count - 1)
+            {
+                int n = Math.Min(remaining, line.Text.Length);
+                float prefix = n == 0 ? 0 : TextLayoutEngine.PreferredWidth(line.Text[..n], Style with { BestFit = false, FontSize = layout.FontSize });
+                return (line.X + prefix, line.Top, lineHeight, i);
+            }
+            // Wrapped lines drop the space they broke at; explicit breaks drop the '\n'.
+            remaining -= line.Text.Length + 1;
+        }
+        return (0, 0, lineHeight, 0);
+    }
+
+}
