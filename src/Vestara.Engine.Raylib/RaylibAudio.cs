@@ -26,6 +26,12 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; null when there is none (the caller keeps the silent back end).</summary>
     public static RaylibAudio? TryOpen()
     {
+        // Without a sound card the audio library only fills the console with its complaints: stay silent.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+        {
+            Log.Info("No sound card: sound is off.");
+            return null;
+        }
         try
         {
             RL.InitAudioDevice();

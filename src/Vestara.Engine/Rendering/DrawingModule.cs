@@ -14,6 +14,7 @@ internal static class DrawingModule
         EngineLoopHooks.BeforeUpdate += EventSystem.Process;
         EngineLoopHooks.Render += () => Graphics.BuildFrame();
         EngineLoopHooks.EngineReset += Reset;
+        HeadlessHost.ObjectLocator ??= EventSystem.Locate;
     }
 
     private static void Reset()

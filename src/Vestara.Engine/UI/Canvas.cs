@@ -45,7 +45,7 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform) GameObject.AddComponent<RectTransform>();
+        if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
     }
 
     protected override void OnEnable()

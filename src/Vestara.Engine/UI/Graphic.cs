@@ -21,7 +21,7 @@ public abstract class Graphic : Behaviour, ILayoutElement
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform) GameObject.AddComponent<RectTransform>();
+        if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
     }
 
     /// <summary>Adds the graphic's quads.</summary>

@@ -40,7 +40,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform) GameObject.AddComponent<RectTransform>();
+        if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
     }
 
     public void StopMovement() => _velocity = Vector2.Zero;
@@ -80,7 +80,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         var p = Content.AnchoredPosition;
         RectTransform.SetAxis(ref p, axis, RectTransform.Axis(p, axis) + delta);
         Content.AnchoredPosition = p;
-        _velocity = RectTransform.Axis(_velocity, axis) == 0 ? _velocity : WithAxis(_velocity, axis, 0);
+        _velocity = WithAxis(_velocity, axis, 0);
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
@@ -201,19 +201,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnScroll(PointerEventData data)
     {
         if (!IsActiveAndEnabled || Content is null) return;
-        var delta = data.ScrollDelta;
-        // Wheel down (negative y) shows what lies below: the content moves up.
-        delta.Y *= -1;
-        if (Vertical && !Horizontal)
-        {
-            if (MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;
-            delta.X = 0;
-        }
-        if (Horizontal && !Vertical)
-        {
-            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
-            delta.Y = 0;
-        }
+        // The wheel's y is positive away from the player. Down shows what lies below (the content moves up);
+        // a view that only scrolls sideways takes the wheel as "down = further right".
+        var raw = data.ScrollDelta;
+        Vector2 delta;
+        if (Vertical && !Horizontal) delta = new Vector2(0, -(MathF.Abs(raw.X) > MathF.Abs(raw.Y) ? raw.X : raw.Y));
+        else if (Horizontal && !Vertical) delta = new Vector2(MathF.Abs(raw.Y) > MathF.Abs(raw.X) ? raw.Y : -raw.X, 0);
+        else delta = new Vector2(-raw.X, -raw.Y);
         var position = Content.AnchoredPosition + delta * ScrollSensitivity;
         if (MovementType == Movement.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);

@@ -33,7 +33,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform) GameObject.AddComponent<RectTransform>();
+        if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
         TargetGraphic ??= GetComponent<Graphic>();
     }
 

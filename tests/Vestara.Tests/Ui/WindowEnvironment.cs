@@ -1,0 +1,19 @@
+namespace Vestara.Tests.Ui;
+
+/// <summary>Whether window tests can run here: they need a display, and under CI=true they must run.</summary>
+internal static class WindowEnvironment
+{
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Skips the test without a display, except on CI, where a missing display is a failure.</summary>
+    public static void RequireDisplay()
+    {
+        if (HasDisplay) return;
+        if (IsCi) Assert.Fail("CI=true but there is no display: run the tests under xvfb-run");
+        Skip.If(true, "No display (DISPLAY is not set): window tests skipped; run under xvfb-run -a to include them");
+    }
+}
