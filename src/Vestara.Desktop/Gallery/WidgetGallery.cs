@@ -96,7 +96,7 @@ public sealed class WidgetGallery : GameScene
     private void BuildStackLabels(RectTransform root)
     {
         var label = Label(root, "StackLabel", "Sprites by sorting order 0 - 4 (created shuffled)", 30, TextAnchor.MiddleCenter);
-        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -1150), new Vector2(1040, 44));
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -1162), new Vector2(1040, 44));
     }
 
     // ---- left panel: buttons, toggles, slider, drop-down, input field ----
@@ -119,7 +119,7 @@ public sealed class WidgetGallery : GameScene
         Heading(panel, "Toggle group");
         var toggles = Row(panel, "ToggleRow", 70);
         var group = toggles.GameObject.AddComponent<ToggleGroup>();
-        string[] sizes = ["Small", "Medium", "Large"];
+        string[] sizes = ["Pink", "Blue", "Gold"];
         for (int i = 0; i < sizes.Length; i++) MakeToggle(toggles, sizes[i], group, i == 1);
 
         Heading(panel, "Slider");

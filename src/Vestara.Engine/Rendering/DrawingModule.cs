@@ -24,5 +24,6 @@ internal static class DrawingModule
         Camera.ClearRegistry();
         SpriteRenderer.ClearRegistry();
         CanvasSystem.ClearRegistry();
+        Toggle.ClearRegistry();
     }
 }

@@ -218,3 +218,41 @@ public class ControlTests
         Assert.False(group.AnyTogglesOn());
     }
 }
+
+[Collection("Engine")]
+public class WidgetCopyTests
+{
+    [Fact]
+    public void Copies_of_a_wired_template_click_on_their_own_and_keep_their_group()
+    {
+        using var ui = new UiHost();
+        var canvas = UiHost.Canvas();
+        var group = canvas.GameObject.AddComponent<ToggleGroup>();
+        var template = UiHost.Box(canvas.Transform, "Row", new Vector2(300, 300), new Vector2(200, 100));
+        var clicks = new List<string>();
+        var button = template.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks.Add("template listener"));
+        var toggle = UiHost.Box(template.Transform, "Pick", new Vector2(50, 50), new Vector2(40, 40)).GameObject.AddComponent<Toggle>();
+        toggle.Group = group;
+        toggle.IsOn = true;
+
+        var copy = GameObject.Instantiate(template.GameObject, canvas.Transform);
+        ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(700, 300);
+        copy.Name = "RowCopy";
+        var copyButton = copy.GetComponent<Button>()!;
+        copyButton.OnClick.AddListener(() => clicks.Add("copy only"));
+        ui.Host.Step();
+
+        ui.Host.Click("RowCopy");
+        ui.Host.Click("Row");
+        Assert.Equal(["template listener", "copy only", "template listener"], clicks);
+        Assert.Equal(1, button.OnClick.ListenerCount);
+
+        // The copy's toggle is in the same group: turning it on turns the template's off.
+        var copyToggle = copy.GetComponentInChildren<Toggle>()!;
+        Assert.Same(group, copyToggle.Group);
+        copyToggle.IsOn = true;
+        Assert.False(toggle.IsOn);
+        Assert.Single(group.ActiveToggles());
+    }
+}

@@ -19,7 +19,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Shows the chosen option's text.</summary>
     public Text? CaptionText { get; set; }
     public Image? CaptionImage { get; set; }
-    public UiEvent<int> OnValueChanged { get; } = new();
+    public UiEvent<int> OnValueChanged { get; private set; } = new();
+
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        base.OnCloned(original, map);
+        OnValueChanged = OnValueChanged.Copy();
+        _list = _blocker = null;
+    }
 
     /// <summary>Height of one item of the open list, in UI units.</summary>
     public float ItemHeight { get; set; } = 90f;

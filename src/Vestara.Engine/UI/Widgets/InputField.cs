@@ -27,8 +27,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public float CaretWidth { get; set; } = 3f;
     public float CaretBlinkRate { get; set; } = 0.85f;
 
-    public UiEvent<string> OnValueChanged { get; } = new();
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UiEvent<string> OnValueChanged { get; private set; } = new();
+    public UiEvent<string> OnEndEdit { get; private set; } = new();
+
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        base.OnCloned(original, map);
+        OnValueChanged = OnValueChanged.Copy();
+        OnEndEdit = OnEndEdit.Copy();
+        IsFocused = false;
+        _caretGraphic = null;
+    }
 
     public bool IsFocused { get; private set; }
 
@@ -231,7 +240,7 @@ internal sealed class InputCaret : Graphic
         own.AnchoredPosition = target.AnchoredPosition;
         own.SizeDelta = target.SizeDelta;
         var rect = target.Rect;
-        var (x, top, height, _) = text.CaretAt(Field.CaretPosition);
+        var (x, top, height) = text.CaretAt(Field.CaretPosition);
         var local = new RectF(rect.X + x - Field.CaretWidth / 2, rect.YMax - top - height, Field.CaretWidth, height);
         context.AddRect(TextureSource.None, local, new RectF(0, 0, 1, 1), WithAlpha(Field.CaretColor, context.Alpha), this);
     }

@@ -29,9 +29,17 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>UI units moved per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 80f;
 
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
     /// <summary>Runs when the player lets go after dragging the content.</summary>
-    public UiEvent OnEndDrag { get; } = new();
+    public UiEvent OnEndDrag { get; private set; } = new();
+
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        OnValueChanged = OnValueChanged.Copy();
+        OnEndDrag = OnEndDrag.Copy();
+        _dragging = false;
+        _velocity = Vector2.Zero;
+    }
 
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
     public bool IsDragging => _dragging;

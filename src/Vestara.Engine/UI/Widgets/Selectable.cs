@@ -37,6 +37,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
+    /// <summary>A copy starts released, with its own listener lists (holding the same listeners).</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        _pressed = _hovered = _selected = false;
+    }
+
     protected override void OnDisable()
     {
         _pressed = _hovered = false;
@@ -123,7 +129,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 /// <summary>Runs its listeners when clicked while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    public UiEvent OnClick { get; } = new();
+    public UiEvent OnClick { get; private set; } = new();
+
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        base.OnCloned(original, map);
+        OnClick = OnClick.Copy();
+    }
 
     public void OnPointerClick(PointerEventData data)
     {

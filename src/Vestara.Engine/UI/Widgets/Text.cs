@@ -27,6 +27,13 @@ public sealed class Text : Graphic
     public float ResizeTextMinSize { get; set; } = 10;
     public float ResizeTextMaxSize { get; set; } = 40;
 
+    /// <summary>A copy draws its own picture (the original's texture stays the original's).</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        _rendered = null;
+        _texture = null;
+    }
+
     public Text()
     {
         Color = Color.FromRgba(50, 50, 50);
@@ -61,10 +68,9 @@ public sealed class Text : Graphic
         {
             _renderedKey = key;
             _rendered = TextRasterizer.Render(Value, key.Style, rect.Size, scale);
-            _texture = _rendered.Image.Width > 0 && _rendered.Image.Height > 0 ? TextureUtil.FromImage(_rendered.Image, _texture) : null;
+            _texture = _rendered.Image is { } fresh ? TextureUtil.FromImage(fresh, _texture) : null;
         }
-        if (_texture is null) return;
-        var image = _rendered.Image;
+        if (_texture is null || _rendered.Image is not { } image) return;
         // Box top-left in local units (y up), then the ink's offset (y down).
         var topLeft = new Vector2(rect.X + _rendered.Offset.X, rect.YMax - _rendered.Offset.Y);
         var target = Vector2.Transform(topLeft, context.LocalToTarget);
@@ -73,36 +79,12 @@ public sealed class Text : Graphic
         context.List.AddRect(TextureSource.Of(_texture), pixel, new RectF(0, 0, 1, 1), DrawColor(context.Alpha), this);
     }
 
-    /// <summary>X offset (local units from the rectangle's left) and line index of a character position, for carets.</summary>
-    internal (float X, float Top, float Height, int Line) CaretAt(int index)
+    /// <summary>Where the caret before a character goes: x and top from the box's top-left (y down), and its height.</summary>
+    internal (float X, float Top, float Height) CaretAt(int index)
     {
         var layout = Layout();
-        float lineHeight = layout.FontSize * 1.2f;
-        if (layout.Lines.Count == 0)
-        {
-            float x = Alignment switch
-            {
-                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => RectTransform.Rect.Width / 2,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => RectTransform.Rect.Width,
-                _ => 0,
-            };
-            float top = (int)Alignment / 3 switch { 0 => 0, 1 => (RectTransform.Rect.Height - lineHeight) / 2, _ => RectTransform.Rect.Height - lineHeight };
-            return (x, top, lineHeight, 0);
-        }
-        int remaining = Math.Clamp(index, 0, Value.Length);
-        for (int i = 0; i < layout.Lines.Count; i++)
-        {
-            var line = layout.Lines[i];
-            if (remaining <= line.Text.Length || i == layout.Lines.Count - 1)
-            {
-                int n = Math.Min(remaining, line.Text.Length);
-                float prefix = n == 0 ? 0 : TextLayoutEngine.PreferredWidth(line.Text[..n], Style with { BestFit = false, FontSize = layout.FontSize });
-                return (line.X + prefix, line.Top, lineHeight, i);
-            }
-            // Wrapped lines drop the space they broke at; explicit breaks drop the '\n'.
-            remaining -= line.Text.Length + 1;
-        }
-        return (0, 0, lineHeight, 0);
+        var (line, x) = layout.GetCaret(Math.Clamp(index, 0, Value.Length));
+        float top = line >= 0 && line < layout.Lines.Count ? layout.Lines[line].Top : layout.Position.Y;
+        return (x, top, layout.LineHeight);
     }
-
 }

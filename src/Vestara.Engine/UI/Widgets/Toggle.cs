@@ -3,23 +3,26 @@ namespace Vestara.Engine.UI;
 /// <summary>An on/off control; its check graphic shows while on. In a group, turning one on turns the others off.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
+    private static readonly List<Toggle> Enabled_ = new();
     private bool _isOn;
     private ToggleGroup? _group;
 
     /// <summary>The check mark, shown while on.</summary>
     public Graphic? Graphic { get; set; }
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    public UiEvent<bool> OnValueChanged { get; private set; } = new();
+
+    /// <summary>The enabled toggles of a group (a disabled toggle takes no part in it).</summary>
+    internal static IEnumerable<Toggle> MembersOf(ToggleGroup group) => Enabled_.Where(t => t._group == group && !t.IsDestroyed);
+
+    internal static void ClearRegistry() => Enabled_.Clear();
 
     public ToggleGroup? Group
     {
         get => _group;
         set
         {
-            _group?.Unregister(this);
             _group = value;
-            if (_group is null) return;
-            _group.Register(this);
-            if (_isOn) _group.NotifyToggleOn(this);
+            if (_group is not null && _isOn) _group.NotifyToggleOn(this);
         }
     }
 
@@ -31,9 +34,28 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    protected override void Start() => ShowGraphic();
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        base.OnCloned(original, map);
+        OnValueChanged = OnValueChanged.Copy();
+    }
 
-    protected override void OnDestroy() => _group?.Unregister(this);
+    protected override void OnEnable()
+    {
+        if (!Enabled_.Contains(this)) Enabled_.Add(this);
+        // Joining a group that already has one on: the newcomer gives way.
+        if (_isOn && _group is not null && Toggle.MembersOf(_group).Any(t => t != this && t.IsOn)) SetIsOnWithoutNotify(false);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Enabled_.Remove(this);
+    }
+
+    protected override void OnDestroy() => Enabled_.Remove(this);
+
+    protected override void Start() => ShowGraphic();
 
     private void Set(bool value, bool notify)
     {
@@ -65,27 +87,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 /// <summary>Keeps at most one of its toggles on (exactly one unless switching all off is allowed).</summary>
 public sealed class ToggleGroup : Behaviour
 {
-    private readonly List<Toggle> _toggles = new();
-
     public bool AllowSwitchOff { get; set; }
 
     internal bool Switching { get; private set; }
 
-    internal void Register(Toggle toggle)
-    {
-        if (!_toggles.Contains(toggle)) _toggles.Add(toggle);
-    }
-
-    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
-
-    internal bool IsOnlyOneOn(Toggle toggle) => toggle.IsOn && _toggles.Count(t => t.IsOn) == 1;
+    internal bool IsOnlyOneOn(Toggle toggle) => toggle.IsOn && Toggle.MembersOf(this).Count(t => t.IsOn) <= 1;
 
     internal void NotifyToggleOn(Toggle toggle, bool notify = true)
     {
         Switching = true;
         try
         {
-            foreach (var other in _toggles.ToArray())
+            foreach (var other in Toggle.MembersOf(this).ToArray())
             {
                 if (other == toggle || !other.IsOn) continue;
                 if (notify) other.IsOn = false;
@@ -98,16 +111,16 @@ public sealed class ToggleGroup : Behaviour
         }
     }
 
-    public bool AnyTogglesOn() => _toggles.Any(t => t.IsOn);
+    public bool AnyTogglesOn() => Toggle.MembersOf(this).Any(t => t.IsOn);
 
-    public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.IsOn);
+    public IEnumerable<Toggle> ActiveToggles() => Toggle.MembersOf(this).Where(t => t.IsOn);
 
     public void SetAllTogglesOff(bool sendCallback = true)
     {
         Switching = true;
         try
         {
-            foreach (var t in _toggles.ToArray())
+            foreach (var t in Toggle.MembersOf(this).ToArray())
             {
                 if (sendCallback) t.IsOn = false;
                 else t.SetIsOnWithoutNotify(false);
