@@ -21,7 +21,8 @@ public static class ServerApp
     public static async Task<RunningServers> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
         var db = new ServerDatabase(options.DataDir);
-        Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir), options.Clock.GetUtcNow());
+        var model = ContentModel.Load(options.AssetsDir);
+        Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir, model), options.Clock.GetUtcNow());
 
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -51,7 +52,7 @@ public static class ServerApp
         app.MapServiceHost(db, urls, options.Clock);
         app.MapContentManagement(db);
         app.MapContentHost(new TuningFiles(options.AssetsDir), new RemoteConfigFile(options.DataDir, urls),
-            new PictureCache(options.DataDir), new LookPainter(new ItemArt(options.AssetsDir)), db);
+            new PictureCache(options.DataDir), new LookPainter(model, options.AssetsDir), db);
 
         try
         {

@@ -1,78 +1,90 @@
 using SkiaSharp;
+using Vestara.Servers.Seeding;
 
 namespace Vestara.Servers.Pictures;
 
 /// <summary>
-/// Draws the picture of a contest look: the items' own pictures layered over a plain figure where the
-/// art has them, else a plain shape in the item's place and a colour taken from its id.
+/// Draws the picture of a contest look on the model frame of the content model: the base body, then each
+/// item's picture in its layer box. Where the art is missing (no content model, or no picture for an
+/// item) a plain figure and plain shapes stand in, coloured from the item id.
 /// </summary>
-public sealed class LookPainter(ItemArt art)
+public sealed class LookPainter(ContentModel model, string assetsDir)
 {
-    public const int Width = 360;
-    public const int Height = 640;
+    public const int Width = 300;
+    public const int Height = 600;
+    public const string BaseBody = "skintone_6";
 
-    // Drawing order and place of each category word on the figure (x, y, width, height).
-    private static readonly (string Word, SKRect Place)[] Places =
+    // Drawing order of the model's layers, back to front.
+    private static readonly string[] LayerOrder =
     [
-        ("skintone", SKRect.Empty),
-        ("pant", new SKRect(130, 330, 230, 560)), ("bottom", new SKRect(130, 330, 230, 560)),
-        ("beach", new SKRect(125, 200, 235, 380)), ("swim", new SKRect(125, 200, 235, 380)),
-        ("top", new SKRect(120, 190, 240, 340)), ("dress", new SKRect(110, 190, 250, 470)),
-        ("shoes", new SKRect(125, 560, 235, 600)), ("jewellery", new SKRect(160, 185, 200, 215)),
-        ("accessory", new SKRect(135, 70, 225, 95)), ("bag", new SKRect(240, 320, 300, 390)),
-        ("hair", new SKRect(130, 75, 230, 112)), ("eyes", new SKRect(160, 115, 200, 125)),
-        ("lips", new SKRect(170, 145, 190, 152)), ("prop", new SKRect(40, 300, 100, 420)),
+        "model_body", "stokingPantSprite", "pantSprite", "pantSkirtSprite", "shoesSprite", "longshoesSprite", "dressSprite",
+        "dressHijabSprite", "beachSprite", "topSprite", "accessoryBodySprite", "jewellerySprite", "bagSprite", "hairSprite",
+        "eyesSprite", "lipsSprite", "accessorySprite", "accessoryHijabSprite", "accessoryFaceSprite", "propSprite",
     ];
+
+    private readonly Dictionary<string, ModelItem> _items = model.Items.GroupBy(i => i.Id).ToDictionary(g => g.Key, g => g.First());
 
     public byte[] Paint(int lookId, IReadOnlyList<string> itemIds) => PlainPictures.Draw(Width, Height, canvas =>
     {
         var (back, _) = PlainPictures.Palette(lookId * 5 + 2);
         canvas.Clear(back);
-        DrawFigure(canvas);
-        foreach (var (word, place) in Places)
+        canvas.Scale(Width / (float)ContentModel.ModelWidth, Height / (float)ContentModel.ModelHeight);
+        if (!DrawItem(canvas, BaseBody)) PlainFigure.Draw(canvas);
+        var ordered = itemIds.Where(id => id != BaseBody)
+            .OrderBy(id => _items.TryGetValue(id, out var item) ? Array.IndexOf(LayerOrder, item.Layer) : LayerOrder.Length);
+        foreach (string id in ordered)
         {
-            foreach (string item in itemIds.Where(i => CategoryOf(i) == word))
-            {
-                if (!DrawArt(canvas, item) && !place.IsEmpty) DrawShape(canvas, item, place);
-            }
+            if (!DrawItem(canvas, id)) PlainFigure.DrawShape(canvas, id);
         }
     });
 
-    private static void DrawFigure(SKCanvas canvas)
+    private bool DrawItem(SKCanvas canvas, string itemId)
     {
-        using var skin = new SKPaint { Color = new SKColor(0xE8, 0xC0, 0xA0), IsAntialias = true };
-        canvas.DrawCircle(180, 130, 45, skin);
-        canvas.DrawRect(165, 170, 30, 25, skin);
-        canvas.DrawRoundRect(125, 190, 110, 170, 30, 30, skin);
-        canvas.DrawRect(135, 340, 35, 240, skin);
-        canvas.DrawRect(190, 340, 35, 240, skin);
-        canvas.DrawRect(95, 200, 25, 170, skin);
-        canvas.DrawRect(240, 200, 25, 170, skin);
-    }
-
-    private bool DrawArt(SKCanvas canvas, string itemId)
-    {
-        string? path = art.PathOf(itemId);
-        if (path is null) return false;
+        if (!_items.TryGetValue(itemId, out ModelItem? item)) return false;
+        string path = Path.Combine(assetsDir, "StreamingAssets", item.PicturePath);
+        if (!File.Exists(path)) return false;
         using SKImage? image = SKImage.FromEncodedData(path);
         if (image is null) return false;
-        float scale = Math.Min(Width / (float)image.Width, Height / (float)image.Height);
-        float w = image.Width * scale, h = image.Height * scale;
-        canvas.DrawImage(image, SKRect.Create((Width - w) / 2, (Height - h) / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear));
+        // The item's box is centred at (X, Y) model units; the model's centre is the frame's centre, y up.
+        float left = ContentModel.ModelWidth / 2f + item.X * ContentModel.PixelsPerUnit - item.Width / 2f;
+        float top = ContentModel.ModelHeight / 2f - item.Y * ContentModel.PixelsPerUnit - item.Height / 2f;
+        canvas.DrawImage(image, SKRect.Create(left, top, item.Width, item.Height), new SKSamplingOptions(SKFilterMode.Linear));
         return true;
     }
+}
 
-    private static void DrawShape(SKCanvas canvas, string itemId, SKRect place)
+/// <summary>The stand-in figure and item shapes, drawn on the 600 x 1200 model frame.</summary>
+public static class PlainFigure
+{
+    private static readonly Dictionary<string, SKRect> Places = new(StringComparer.Ordinal)
     {
-        var (_, colour) = PlainPictures.Palette(PlainPictures.StableHash(itemId));
-        using var paint = new SKPaint { Color = colour, IsAntialias = true };
-        canvas.DrawRoundRect(place, 12, 12, paint);
+        ["bottom"] = new SKRect(250, 660, 350, 1120), ["pant"] = new SKRect(250, 660, 350, 1120),
+        ["swim"] = new SKRect(240, 400, 360, 760), ["beach"] = new SKRect(240, 400, 360, 760),
+        ["top"] = new SKRect(230, 380, 370, 680), ["dress"] = new SKRect(220, 380, 380, 940),
+        ["shoes"] = new SKRect(240, 1120, 360, 1190), ["jewellery"] = new SKRect(270, 370, 330, 420),
+        ["accessory"] = new SKRect(245, 110, 355, 150), ["bag"] = new SKRect(390, 640, 470, 760),
+        ["hair"] = new SKRect(240, 120, 360, 200), ["eyes"] = new SKRect(270, 210, 330, 225),
+        ["lips"] = new SKRect(285, 280, 315, 292), ["prop"] = new SKRect(70, 600, 150, 840),
+    };
+
+    public static void Draw(SKCanvas canvas)
+    {
+        using var skin = new SKPaint { Color = new SKColor(0xE8, 0xC0, 0xA0), IsAntialias = true };
+        canvas.DrawCircle(300, 240, 80, skin);
+        canvas.DrawRect(275, 310, 50, 60, skin);
+        canvas.DrawRoundRect(240, 370, 120, 320, 40, 40, skin);
+        canvas.DrawRect(255, 680, 40, 460, skin);
+        canvas.DrawRect(305, 680, 40, 460, skin);
+        canvas.DrawRect(195, 390, 40, 320, skin);
+        canvas.DrawRect(365, 390, 40, 320, skin);
     }
 
-    /// <summary>The category word of an item id: the text before its first "_".</summary>
-    public static string CategoryOf(string itemId)
+    public static void DrawShape(SKCanvas canvas, string itemId)
     {
         int cut = itemId.IndexOf('_');
-        return cut < 0 ? itemId : itemId[..cut];
+        if (!Places.TryGetValue(cut < 0 ? itemId : itemId[..cut], out SKRect place)) return;
+        var (_, colour) = PlainPictures.Palette(PlainPictures.StableHash(itemId));
+        using var paint = new SKPaint { Color = colour, IsAntialias = true };
+        canvas.DrawRoundRect(place, 20, 20, paint);
     }
 }

@@ -31,7 +31,7 @@ public static class ContestLevels
         ["beach", "hair", "accessory", "prop"], ["top", "pant", "bag", "eyes"], ["dress", "jewellery", "shoes", "hair", "lips"],
     ];
 
-    public static IReadOnlyList<ContestLevel> Load(string assetsDir)
+    public static IReadOnlyList<ContestLevel> Load(string assetsDir, ContentModel model)
     {
         string? file = FindDocument(assetsDir);
         if (file is not null)
@@ -46,7 +46,34 @@ public static class ContestLevels
                 // A document that does not read leaves the built-in list.
             }
         }
-        return BuiltIn();
+        return model.ContestLevels.Count > 0 ? FromContentModel(model) : BuiltIn();
+    }
+
+    /// <summary>Contest levels of the content model, each with bot looks made of items of its theme.</summary>
+    public static IReadOnlyList<ContestLevel> FromContentModel(ContentModel model)
+    {
+        var random = new Random(100);
+        return model.ContestLevels.Take(Count).Select((level, i) =>
+        {
+            var categories = CategorySets[i % CategorySets.Length];
+            var looks = Enumerable.Range(0, Seeder.LooksPerContest)
+                .Select(_ => (IReadOnlyList<string>)categories.Select(word => PickItem(model, ItemWord(word), level.Theme, random))
+                    .OfType<string>().ToList())
+                .Where(look => look.Count > 0).ToList();
+            return new ContestLevel(level.Id, level.Occasion, $"Dress for the {level.Occasion}!",
+                WordByTheme.GetValueOrDefault(level.Theme, level.Theme), categories, looks);
+        }).ToList();
+    }
+
+    /// <summary>The level documents' category word as the item ids spell it.</summary>
+    private static string ItemWord(string categoryWord) => categoryWord switch { "pant" => "bottom", "beach" => "swim", _ => categoryWord };
+
+    private static string? PickItem(ContentModel model, string word, string theme, Random random)
+    {
+        var ofWord = model.Items.Where(item => item.Word == word).ToList();
+        var ofTheme = ofWord.Where(item => item.Theme == theme).ToList();
+        var pool = ofTheme.Count > 0 ? ofTheme : ofWord;
+        return pool.Count == 0 ? null : pool[random.Next(pool.Count)].Id;
     }
 
     /// <summary>Reads the level document's "event" elements by child position (0 id, 2 name, 4 tip, 7 type, 8 categories, 10 bot looks).</summary>
