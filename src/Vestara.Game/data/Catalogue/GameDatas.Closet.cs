@@ -1,14 +1,192 @@
+using SQLite;
+using Vestara.Engine;
+using Vestara.Game.Results;
+
 namespace Vestara.Game.Data;
 
-// Closet files and unlock bookkeeping. The bodies are filled in by the closet work; the catalogue reset
-// already calls them in their places.
+// Closet files and unlock bookkeeping: the closet list, the video progress of locked items, and the closet
+// rebuild that restores a freshly written catalogue from the saved unlock flags.
 public partial class GameDatas
 {
+    public const string ItemVideoCountFileName = "ItemVideoCount.txt";
+
     public string[] itemList = [];
 
-    /// <summary>Saves the video progress of the still-locked items of the catalogue at the path.</summary>
-    public void GetItemVideoCountForUpdate(string flashDBPath) { }
+    public static string VideoCountFilePath => Application.PersistentDataPath + "/" + ItemVideoCountFileName;
 
-    /// <summary>Rebuilds the unlock states of a freshly written catalogue from the saved unlock flags.</summary>
-    public void ManageCloset(string flashDBPath) { }
+    /// <summary>Appends the text unchanged to the closet list, creating it when missing.</summary>
+    public void updateUnlockedItemFile(string text)
+    {
+        ZynGameConstants.UnlockedItemFile = ClosetFilePath;
+        Append(ZynGameConstants.UnlockedItemFile, text);
+    }
+
+    /// <summary>The closet's entries, repeats dropped (the empty text after the last line is one entry); recomputes the closet value.</summary>
+    public string[] returnUnlockedItem()
+    {
+        ProfilePage.CostCalc = 0;
+        ZynGameConstants.UnlockedItemFile = ClosetFilePath;
+        try
+        {
+            if (!File.Exists(ZynGameConstants.UnlockedItemFile)) return [];
+            string[] entries = File.ReadAllText(ZynGameConstants.UnlockedItemFile).Split('\n').Distinct().ToArray();
+            int total = 0;
+            foreach (string entry in entries)
+            {
+                try { total += GameDataManager.GetItemCost(entry); }
+                catch (Exception) { /* an entry whose cost cannot be had adds nothing */ }
+            }
+            ProfilePage.CostCalc = total;
+            return entries;
+        }
+        catch (Exception e)
+        {
+            Log.Error("<CRASH_TEST> CATCH RETURNUNLOCKITEM ERROR:" + e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Adds one restored item to the wardrobe value and the unlock counter.</summary>
+    public void unlockItem(string itemName)
+    {
+        try { ZynGameConstants.totalClosetValue += GameDataManager.GetItemCost(itemName); }
+        catch (Exception) { /* the value stays; the count still grows */ }
+        ZynGameConstants.outfitUnlockCount += 1;
+    }
+
+    public void UpdateItemVideoCountFile(string text)
+    {
+        ZynGameConstants.ItemVideoCountFile = VideoCountFilePath;
+        Append(ZynGameConstants.ItemVideoCountFile, text);
+    }
+
+    /// <summary>Reads the video progress file into <see cref="itemList"/>; a failed read leaves it as it was.</summary>
+    public void ReturnItemVideoCount()
+    {
+        ZynGameConstants.ItemVideoCountFile = VideoCountFilePath;
+        try
+        {
+            if (File.Exists(ZynGameConstants.ItemVideoCountFile)) itemList = File.ReadAllText(ZynGameConstants.ItemVideoCountFile).Split('\n');
+        }
+        catch (Exception) { /* not reported */ }
+    }
+
+    /// <summary>Saves the video progress of the still-locked items of the catalogue at the path.</summary>
+    public void GetItemVideoCountForUpdate(string flashDBPath)
+    {
+        if (!OpenFor(flashDBPath)) return;
+        var lines = new List<string>();
+        foreach (Table row in ClosetRows())
+        {
+            if (row.videoCount >= 1 && row.lockState == "locked") lines.Add(row.scoreMap + "-" + row.videoCount);
+        }
+        // Closed, not only forgotten: the catalogue file is deleted right after this step.
+        CloseCatalogue();
+        UpdateItemVideoCountFile(string.Concat(lines.Select(line => line + "\n")));
+    }
+
+    /// <summary>Rebuilds the unlock states of a freshly written catalogue from the saved unlock flags and video counts.</summary>
+    public void ManageCloset(string flashDBPath)
+    {
+        Log.Info("Manage Closet Called");
+        if (!File.Exists(flashDBPath)) Log.Info("The file does not exist!! : " + flashDBPath);
+        if (!OpenFor(flashDBPath)) return;
+        var buffer = new System.Text.StringBuilder();
+        SQLiteConnection db = connection!;
+
+        foreach (var (word, rows) in ClosetTables())
+        {
+            foreach (Table row in rows)
+            {
+                if (IsUnlocked(word, row))
+                {
+                    row.lockState = "unlocked";
+                    unlockItem(row.scoreMap);
+                    buffer.Append(row.scoreMap).Append('\n');
+                    db.Update(row);
+                }
+                int saved = ZynGameConstants.GetItemVideosCountFromCloud(row.scoreMap);
+                if (saved > 0)
+                {
+                    row.videoCount = saved;
+                    db.Update(row);
+                }
+            }
+        }
+
+        RestoreVideoCounts(db);
+        CloseCatalogue();
+        updateUnlockedItemFile(buffer.ToString());
+    }
+
+    void RestoreVideoCounts(SQLiteConnection db)
+    {
+        string path = VideoCountFilePath;
+        if (!File.Exists(path)) return;
+        ReturnItemVideoCount();
+        var tables = ClosetTables().ToDictionary(t => t.Word, t => t.Rows.ToList());
+        foreach (string line in itemList)
+        {
+            int dash = line.IndexOf('-');
+            if (dash < 0) continue;
+            string id = line[..dash];
+            string countText = line[(line.LastIndexOf('-') + 1)..];
+            int cut = id.IndexOf('_');
+            string word = cut < 0 ? id : id[..cut];
+            if (!int.TryParse(countText, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int count)) continue;
+            if (!tables.TryGetValue(word, out var rows)) continue;
+            foreach (Table row in rows.Where(r => r.scoreMap == id))
+            {
+                row.videoCount = count;
+                db.Update(row);
+            }
+        }
+    }
+
+    /// <summary>The nine tables the closet keeps, in their visiting order (hair and skin tone keep their delivered state).</summary>
+    IEnumerable<(string Word, IEnumerable<Table> Rows)> ClosetTables() =>
+    [
+        ("dress", dresses!.ToList()), ("top", tops!.ToList()), ("bottom", pants!.ToList()), ("jewellery", jewelleries!.ToList()),
+        ("shoes", shoes!.ToList()), ("bag", bags!.ToList()), ("accessory", accessories!.ToList()), ("eyes", eyes!.ToList()),
+        ("lips", lips!.ToList()),
+    ];
+
+    IEnumerable<Table> ClosetRows() => ClosetTables().SelectMany(t => t.Rows);
+
+    /// <summary>The unlock test; bottoms and jewellery also accept their older key and move it to the current one.</summary>
+    static bool IsUnlocked(string word, Table row)
+    {
+        if (word is not ("bottom" or "jewellery")) return UserPrefs.isItemUnlockedByCoin(row.scoreMap);
+        int first = row.scoreMap.IndexOf('_');
+        if (first < 0) return false;
+        int second = row.scoreMap.IndexOf('_', first + 1);
+        string n = second < 0 ? row.scoreMap[(first + 1)..] : row.scoreMap[(first + 1)..second];
+        string older = word == "bottom" ? "bottoms_" : "jewelry_";
+        string current = word + "_";
+        if (!UserPrefs.isItemUnlockedByCoin(current + n) && !UserPrefs.isItemUnlockedByCoin(older + n)) return false;
+        UserPrefs.DeleteKey(older + n);
+        UserPrefs.SetBool(current + n, true);
+        Log.Info(word + " Unlocked:::" + row.scoreMap);
+        return true;
+    }
+
+    /// <summary>Opens the catalogue at the path when no connection is open, and binds the queries; false when there is none.</summary>
+    bool OpenFor(string flashDBPath)
+    {
+        try
+        {
+            if (File.Exists(flashDBPath) && connection is null) connection = OpenCatalogue(flashDBPath);
+        }
+        catch (Exception) { /* no connection: the pass ends */ }
+        if (connection is null) return false;
+        BindQueries(connection);
+        return true;
+    }
+
+    /// <summary>Appends by writing the whole file anew (temporary file, then rename), so a crash never leaves half a file.</summary>
+    static void Append(string path, string text)
+    {
+        string old = File.Exists(path) ? File.ReadAllText(path) : "";
+        AtomicFile.WriteAllText(path, old + text);
+    }
 }

@@ -1,0 +1,69 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+
+namespace Vestara.Tests.Services;
+
+/// <summary>
+/// A headless engine on a fresh temporary data folder and an empty assets folder, with one empty scene loaded.
+/// Tests that use it belong to the "Engine" collection.
+/// </summary>
+sealed class GameTestEnvironment : IDisposable
+{
+    const string SceneName = "GameTest";
+
+    readonly string root = Path.Combine(Path.GetTempPath(), "vestara-data-test-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+
+    public GameTestEnvironment(string? assetsPath = null)
+    {
+        DataPath = Path.Combine(root, "data");
+        ScratchPath = Directory.CreateDirectory(Path.Combine(root, "scratch")).FullName;
+        var assets = assetsPath ?? Directory.CreateDirectory(Path.Combine(root, "assets")).FullName;
+        host = new HeadlessHost(new HeadlessOptions { DataPath = DataPath, AssetsPath = assets });
+        SceneRegistry.Register(SceneName, () => new EmptyScene());
+        host.Boot(SceneName);
+        GameDataManager.Use(null);
+        GameDatas.instance = null;
+        Log.Clear();
+    }
+
+    /// <summary>The game's data folder.</summary>
+    public string DataPath { get; }
+
+    /// <summary>A folder for fixture files outside the data folder.</summary>
+    public string ScratchPath { get; }
+
+    public T CreateObject<T>(string name, Action<T>? configure = null) where T : Component, new()
+    {
+        var component = new GameObject(name).AddComponent<T>();
+        configure?.Invoke(component);
+        return component;
+    }
+
+    public HeadlessHost Host => host;
+
+    public void Step() => host.Step();
+
+    public void SetSetting(string name, string value) => Application.Settings[name] = value;
+
+    /// <summary>Drops the store's memory copy, so the next read comes from the saved file.</summary>
+    public void ReloadStoreFromDisk() => Application.SetPersistentDataPath(DataPath);
+
+    /// <summary>The store's file as it is on disk now.</summary>
+    public string SavedStoreText() => File.Exists(PlayerPrefs.FilePath) ? File.ReadAllText(PlayerPrefs.FilePath) : "";
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameDataManager.Use(null);
+        GameDatas.instance = null;
+        try { Directory.Delete(root, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    sealed class EmptyScene : GameScene
+    {
+        public override void Build() { }
+    }
+}

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+using Vestara.Sdk.AppBackend;
+
+namespace Vestara.Tests.Services;
+
+/// <summary>The readiness gate of the back end, its progress messages, and the remote values applied to the game.</summary>
+[Collection("Engine")]
+public sealed class RemoteConfigTests : IDisposable
+{
+    private readonly GameTestEnvironment _env = new();
+    private readonly List<string> _messages = [];
+
+    public RemoteConfigTests()
+    {
+        RemoteConfigHelper.ResetState();
+        GAHelper.ResetState();
+        Messenger.AddListener("DownloadResponse", _messages.Add);
+    }
+
+    public void Dispose()
+    {
+        RemoteConfigHelper.ResetState();
+        _env.Dispose();
+    }
+
+    private void Configure(DependencyStatus deps = DependencyStatus.Available, string localConfig = "") =>
+        AppBackendApp.Configure(new AppBackendSettings
+        {
+            DataFolder = _env.DataPath, Dependencies = deps, LocalConfigFile = localConfig, Dispatch = MainThread.Post,
+        });
+
+    /// <summary>Steps frames until the condition holds; the back end reports from worker threads, so real time is allowed to pass.</summary>
+    private bool StepUntil(Func<bool> condition, int frames = 2000)
+    {
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !condition(); i++)
+        {
+            _env.Step();
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) break;
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    [Fact]
+    public void Work_queued_before_readiness_runs_first_in_call_order_and_later_work_at_once()
+    {
+        Configure();
+        GAHelper.LogFireBaseEvent("first", "p", "1", true);
+        GAHelper.LogFireBaseEvent("second", "p", "2", true);
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+        Assert.Empty(Analytics.Events);
+
+        Assert.True(StepUntil(() => RemoteConfigHelper.IsFirebaseInitialized));
+        GAHelper.LogFireBaseEvent("third", "p", "3", true);
+
+        Assert.Equal(["first", "second", "third"], Analytics.Events.Select(e => e.Name));
+        Assert.True(StepUntil(() => _messages.Count == 2));
+        Assert.Equal([RemoteConfigHelper.ReadyMessage, RemoteConfigHelper.ReadyMessage], _messages);
+    }
+
+    [Fact]
+    public void Failed_dependencies_send_both_messages_and_queued_work_never_runs()
+    {
+        Configure(DependencyStatus.UnavailableOther);
+        GAHelper.LogFireBaseEvent("waiting", "p", "1", true);
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+
+        Assert.True(StepUntil(() => _messages.Count == 2));
+        _env.Step();
+        Assert.Equal([RemoteConfigHelper.ReadyMessage, RemoteConfigHelper.NotReadyMessage], _messages);
+        Assert.False(RemoteConfigHelper.IsFirebaseInitialized);
+        Assert.Empty(Analytics.Events);
+    }
+
+    [Fact]
+    public void Fetched_values_reach_the_settings_and_absent_keys_keep_theirs()
+    {
+        string file = Path.Combine(_env.ScratchPath, "remote.json");
+        File.WriteAllText(file, """{"multiplayer_timer": 95, "mainmenu_position": "multiplayer,singleplayer"}""");
+        Configure(localConfig: file);
+        int unlock = ZynGameConstants.votingUnlock;
+        string[] order = ZynGameConstants.MainmenuPosition;
+        try
+        {
+            _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+            Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 95));
+            Assert.Equal(["multiplayer", "singleplayer"], ZynGameConstants.MainmenuPosition);
+            Assert.Equal(unlock, ZynGameConstants.votingUnlock);
+        }
+        finally
+        {
+            ZynGameConstants.MainmenuPosition = order;
+        }
+    }
+
+    public static TheoryData<string, string, Func<object>, object> Rows => new()
+    {
+        { "grace_plays", "7", () => ZynGameConstants.GracePlay, 7 },
+        { "gift_interval_time", " 0.5 ", () => ZynGameConstants.RewardIntervalTime, 0.5f },
+        { "latest_version", "3.6", () => ZynGameConstants.latest_version, 3.6f },
+        { "more_coin_multiplier", "1.5,abc,2", () => string.Join("|", ZynGameConstants.RewardCoinMultiplier), "1.5|0|2" },
+        { "reward_box_coin_multiplier", "100,x,300", () => string.Join("|", ZynGameConstants.Rewards), "100|0|300" },
+        { "coin_balance", "1200", () => ZynGameConstants.IngameCoin, 1200 },
+        { "one_video_equivalent_coin", "1", () => ZynGameConstants.OneVideoEquivalentCoin, 2 },
+        { "low_end_device_event_count", "2.9", () => ZynGameConstants.LowEndDeviceEventCount, 2 },
+        { "show_promotion", "0", () => PromotionsManager.FirebaseShowPromotion, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_remote_row_writes_its_target(string key, string value, Func<object> read, object expected)
+    {
+        using var restore = new RestoredStatics();
+        RemoteConfigRows.Apply(k => k == key ? value : null);
+        Assert.Equal(expected, read());
+    }
+
+    public static TheoryData<string, string, Func<object>> GuardedRows => new()
+    {
+        { "gift_interval_time", "half", () => ZynGameConstants.RewardIntervalTime },
+        { "latest_version", "3,6", () => ZynGameConstants.latest_version },
+        { "coin_balance", "0", () => ZynGameConstants.IngameCoin },
+        { "promotion_sequence_data", "{not json", () => PromotionsManager.PromotionSequenceData ?? "" },
+        { "alsoplay_data", "[1,", () => ZynGameConstants.endScreenAlsoPlay },
+    };
+
+    [Theory]
+    [MemberData(nameof(GuardedRows))]
+    public void A_guarded_row_keeps_its_target_when_the_value_does_not_qualify(string key, string value, Func<object> read)
+    {
+        using var restore = new RestoredStatics();
+        object before = read();
+        RemoteConfigRows.Apply(k => k == key ? value : null);
+        Assert.Equal(before, read());
+    }
+
+    [Fact]
+    public void Grace_plays_of_a_thousand_or_more_are_never_replaced_and_the_first_run_starts_with_the_starting_coins()
+    {
+        ZynGameConstants.GracePlay = 1000;
+        RemoteConfigRows.Apply(k => k switch { "grace_plays" => "3", "coin_balance" => "4000", _ => null });
+
+        Assert.Equal(1000, ZynGameConstants.GracePlay);
+        Assert.True(UserPrefs.isFirstRun());
+        Assert.Equal(4000, ZynGameConstants.coinBalance);
+    }
+
+    [Fact]
+    public void No_defined_key_changes_nothing_but_the_first_run_balance()
+    {
+        using var restore = new RestoredStatics();
+        string mandatory = ZynGameConstants.MandatoryItem;
+        int timer = ZynGameConstants.multiplayerTimer;
+        UserPrefs.setFirstRunFalse();
+        ZynGameConstants.coinBalance = 77;
+
+        RemoteConfigRows.Apply(_ => null);
+
+        Assert.Equal((mandatory, timer, 77), (ZynGameConstants.MandatoryItem, ZynGameConstants.multiplayerTimer, ZynGameConstants.coinBalance));
+    }
+
+    /// <summary>Puts back the plain static settings that rows write, so other tests see the built-in values.</summary>
+    private sealed class RestoredStatics : IDisposable
+    {
+        private readonly float _version = ZynGameConstants.latest_version;
+        private readonly float[] _multipliers = ZynGameConstants.RewardCoinMultiplier;
+        private readonly int[] _rewards = ZynGameConstants.Rewards;
+        private readonly string _rewardList = ZynGameConstants.RewardBoxCoinList, _multiplierList = ZynGameConstants.RewardCoinMultiplierList;
+        private readonly int _video = ZynGameConstants.OneVideoEquivalentCoin, _lowEnd = ZynGameConstants.LowEndDeviceEventCount;
+        private readonly int _show = PromotionsManager.FirebaseShowPromotion;
+        private readonly string? _sequence = PromotionsManager.PromotionSequenceData;
+        private readonly string _alsoPlay = ZynGameConstants.endScreenAlsoPlay;
+
+        public void Dispose()
+        {
+            ZynGameConstants.latest_version = _version;
+            ZynGameConstants.RewardCoinMultiplier = _multipliers;
+            ZynGameConstants.Rewards = _rewards;
+            ZynGameConstants.RewardBoxCoinList = _rewardList;
+            ZynGameConstants.RewardCoinMultiplierList = _multiplierList;
+            ZynGameConstants.OneVideoEquivalentCoin = _video;
+            ZynGameConstants.LowEndDeviceEventCount = _lowEnd;
+            PromotionsManager.FirebaseShowPromotion = _show;
+            PromotionsManager.PromotionSequenceData = _sequence;
+            ZynGameConstants.endScreenAlsoPlay = _alsoPlay;
+        }
+    }
+}
