@@ -104,7 +104,8 @@ public sealed class CatalogueTests : IDisposable
 
         data.handleDatabase_V1_5();
 
-        Assert.False(File.Exists(GameDatas.ClosetFilePath));
+        // The rebuild writes the closet list anew from the saved unlock flags (none here).
+        Assert.Equal("", File.ReadAllText(GameDatas.ClosetFilePath));
         Assert.Equal(0, ZynGameConstants.totalClosetValue);
         Assert.Equal(0, ZynGameConstants.outfitUnlockCount);
         Assert.Equal(GameDatas.ClosetFilePath, ZynGameConstants.UnlockedItemFile);
