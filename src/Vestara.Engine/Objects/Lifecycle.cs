@@ -265,6 +265,15 @@ internal static class Lifecycle
         }
     }
 
+    /// <summary>Marks a tree destroyed without callbacks (the run it belongs to has ended).</summary>
+    public static void MarkDestroyedSilently(GameObject go)
+    {
+        go.IsDestroyed = true;
+        go.DestroyPending = true;
+        foreach (var c in go.ComponentList) c.IsDestroyed = true;
+        foreach (var child in go.Transform.ChildList) MarkDestroyedSilently(child.GameObject);
+    }
+
     private static void Collect(GameObject go, List<GameObject> into)
     {
         into.Add(go);

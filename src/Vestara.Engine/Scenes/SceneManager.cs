@@ -83,6 +83,14 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Objects of the ended run count as destroyed, so statics that still point at them read as gone.
+        foreach (var scene in LoadedScenes.Append(kept))
+        {
+            if (scene is null) continue;
+            foreach (var root in scene.Roots) Lifecycle.MarkDestroyedSilently(root);
+            scene.Roots.Clear();
+            scene.Loaded = false;
+        }
         LoadedScenes.Clear();
         Pending.Clear();
         active = null;

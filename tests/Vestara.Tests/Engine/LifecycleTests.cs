@@ -114,6 +114,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Objects_of_an_ended_run_count_as_destroyed_so_the_next_run_claims_its_own_instance()
+    {
+        Manager.Instance = null;
+        var scene = DelegateScene.Register(() => new GameObject("M").AddComponent<Manager>().Label = "run");
+        Manager firstRun;
+        using (var t = new TestHost())
+        {
+            t.Host.Boot(scene);
+            firstRun = Manager.Instance!;
+        }
+        Assert.False(firstRun.IsAlive());
+        Assert.True(firstRun.GameObject.IsDestroyed);
+        Assert.DoesNotContain("run:OnDestroy", Calls.Log); // ended silently
+
+        using var again = new TestHost();
+        again.Host.Boot(scene);
+        Assert.NotSame(firstRun, Manager.Instance);
+        Assert.True(Manager.Instance.IsAlive());
+    }
+
+    [Fact]
     public void Deactivation_disables_the_subtree_and_reactivation_enables_it_without_a_second_start()
     {
         using var t = new TestHost();
