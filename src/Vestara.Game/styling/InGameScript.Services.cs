@@ -9,6 +9,8 @@ public partial class InGameScript : Behaviour
     /// <summary>The last styling screen created; it keeps pointing at it after its scene has gone.</summary>
     public static InGameScript? instance;
 
+    static InGameScript() => EngineLoopHooks.EngineReset += () => instance = null;
+
     protected override void Awake()
     {
         instance = this;

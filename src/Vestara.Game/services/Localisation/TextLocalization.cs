@@ -1,4 +1,7 @@
 using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
 
 namespace Vestara.Game.Services;
 
@@ -115,6 +118,21 @@ public static class TextLocalization
     public static bool Exists(string key) => dictionary.ContainsKey(key);
 
     public static List<string> Keys => dictionary.Keys.ToList();
+
+    /// <summary>
+    /// Puts the key's text, used as a format with <paramref name="amount"/> (and <paramref name="amount2"/> when it is
+    /// 0 or more), into the text box; in Arabic the format is shaped first. Not word-wrapped.
+    /// </summary>
+    public static void manageLocalizedText(Text textBox, int amount, string textKey, int amount2)
+    {
+        var format = Get(textKey);
+        if (ZynGameConstants.GameLanguage == "ar")
+        {
+            format = ArabicShaper.Shape(format);
+            textBox.LineSpacing = TextLocalize.ArabicLineSpacing;
+        }
+        textBox.Value = amount2 < 0 ? LocalizedFormat.Apply(format, amount) : LocalizedFormat.Apply(format, amount, amount2);
+    }
 
     /// <summary>Forgets every table and the selection (for hosts that start the game more than once).</summary>
     public static void Reset()

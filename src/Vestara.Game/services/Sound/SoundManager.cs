@@ -47,6 +47,7 @@ public class SoundManager : Behaviour
             GameSounds.camera => Instance.camera,
             _ => Instance.ingame1,
         };
+        source01.Stop(); // from its start, even when the same clip was paused
         source01.Play();
     }
 

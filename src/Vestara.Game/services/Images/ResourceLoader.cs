@@ -1,0 +1,201 @@
+using System.Collections;
+using Vestara.Engine;
+using Vestara.Engine.Rendering;
+using Vestara.Game.Data;
+using Vestara.Game.Styling;
+
+namespace Vestara.Game.Services;
+
+/// <summary>
+/// Turns encoded image bytes into sprites, from four sources: the app's resources, the data folder (item images,
+/// through the byte cache), the app package's streaming assets and absolute files (saved looks).
+/// No loader throws to its caller: every failure gives no sprite.
+/// </summary>
+public class ResourceLoader
+{
+    public const string ItemImageExtension = ".png.bytes";
+
+    // Kept for controls that a scene may bind; nothing in the game calls them.
+    public static readonly Texture2D?[] bytesLoaded = new Texture2D?[150];
+    public static string imageName = "";
+    public static string imageLocation = "";
+    public static Sprite? IndividualImage;
+    public static SpriteRenderer? spriteRendererForDownloadedImg;
+    public static ResourceLoader? instance;
+
+    Sprite? spt;
+
+    public ResourceLoader()
+    {
+        spt = null;
+        instance = this;
+    }
+
+    /// <summary>The resource image path + ".png", named after the path's last segment (dress/dress_12 gives dress_12).</summary>
+    public static Sprite? Load(string path) => FromResource(path + ".png", path);
+
+    /// <summary>The resource image named exactly by <paramref name="path"/>.</summary>
+    public static Sprite? LoadJPG(string path) => FromResource(path, path);
+
+    public static Sprite? LoadBG(string path) => FromResource(path + ".jpg", path);
+
+    static Sprite? FromResource(string resourceName, string path)
+    {
+        try
+        {
+            var sprite = SpriteXT.CreateSprite(Decode(Resources.LoadBytes(resourceName)));
+            if (sprite is not null)
+                sprite.Name = SpriteName(path);
+            return sprite;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// An item image from the data folder (its lower-case name + ".png.bytes"), copied there from the app package's
+    /// theme folder first when it is missing.
+    /// </summary>
+    public static Sprite? loadPersistantFile(string path, out Texture2D? texture2D, SpriteRenderer? sr)
+    {
+        texture2D = null;
+        try
+        {
+            var segments = path.Split('/');
+            var fileName = segments[^1].ToLowerInvariant();
+            var categoryFolder = segments[0].ToLowerInvariant();
+            var target = Path.Combine(Application.PersistentDataPath, fileName + ItemImageExtension);
+            if (!File.Exists(target))
+                CopyFromPackage(categoryFolder, fileName, target);
+
+            var sprite = SpriteXT.CreateSprite(target, out texture2D, TextureFormat.ARGB32, false, TextureWrapMode.Clamp);
+            if (sprite is not null)
+                sprite.Name = SpriteName(path);
+            return sprite;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The theme folder an item image is copied from: hair, props, skin tones, eyes and lips always come from "Indian".</summary>
+    public static string ThemeFolderFor(string categoryFolder) =>
+        new[] { "hair", "prop", "skintone", "eyes", "lips" }.Any(word => categoryFolder.Contains(word, StringComparison.Ordinal))
+            ? nameof(SubCategory.Indian)
+            : ZynGameConstants.Event_Type;
+
+    static void CopyFromPackage(string categoryFolder, string fileName, string target)
+    {
+        var source = ThemeFolderFor(categoryFolder) + "/" + categoryFolder + "/" + fileName + ItemImageExtension;
+        if (StreamingAssets.Exists(source))
+            File.WriteAllBytes(target, StreamingAssets.ReadAllBytes(source));
+        else
+            Log.Info("File does not exist at source path " + source);
+    }
+
+    /// <summary>A saved look, read from its file every time; images of 8 pixels or less on a side count as failed.</summary>
+    public static Sprite? loadProfile(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+                return null;
+            var texture = Decode(File.ReadAllBytes(path));
+            return texture is { Width: > 8, Height: > 8 } ? SpriteXT.CreateSprite(texture) : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A routine: reads a streaming-assets image (path without extension) across a frame and hands its sprite over.</summary>
+    public static IEnumerator loadIndiImage(string path, Action<Sprite?> currentSprite)
+    {
+        var relative = path + ItemImageExtension;
+        var address = Application.StreamingAssetsPath + "/" + relative;
+        byte[]? bytes = null;
+        string error = "";
+        try
+        {
+            bytes = StreamingAssets.ReadAllBytes(relative);
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+        }
+        yield return null;
+        if (bytes is null)
+        {
+            Log.Info("INSIDE ERROR::::: " + error);
+            Log.Info("Path " + address);
+            yield break;
+        }
+
+        Log.Info("Downloading images " + bytes.Length + " bytes");
+        Sprite? sprite;
+        try
+        {
+            var texture = Decode(bytes) ?? throw new InvalidDataException("the bytes are not an image");
+            Log.Info("Creating Sprite");
+            sprite = SpriteXT.CreateSprite(texture);
+        }
+        catch (Exception e)
+        {
+            Log.Error("Problem creating sprite. File Name: " + path + "ERROR:" + e.Message);
+            sprite = null;
+        }
+        currentSprite(sprite);
+    }
+
+    // Bound to controls only.
+
+    public static Sprite? LoadTexture(string path, int index)
+    {
+        try
+        {
+            var sprite = SpriteXT.CreateSprite(bytesLoaded[index]);
+            if (sprite is not null)
+                sprite.Name = SpriteName(path);
+            return sprite;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    public static IEnumerator Loader(string path)
+    {
+        yield return null;
+    }
+
+    public static void DownloadAssetBundle(SpriteRenderer? sr)
+    {
+        InGameScript.instance?.StartCoroutine("loadIndividualImage");
+        spriteRendererForDownloadedImg = sr;
+    }
+
+    public Sprite? GetSprite() => spt;
+
+    public void ClearSprite() => spt = null;
+
+    /// <summary>The last "/" segment of the path, cut before its first ".".</summary>
+    public static string SpriteName(string path)
+    {
+        var last = path[(path.LastIndexOf('/') + 1)..];
+        int dot = last.IndexOf('.');
+        return dot >= 0 ? last[..dot] : last;
+    }
+
+    static Texture2D? Decode(byte[]? bytes)
+    {
+        if (bytes is not { Length: > 0 })
+            return null;
+        var texture = new Texture2D(1, 1);
+        return texture.LoadImage(bytes) ? texture : null;
+    }
+}

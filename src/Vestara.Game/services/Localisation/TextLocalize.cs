@@ -1,0 +1,117 @@
+using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+
+namespace Vestara.Game.Services;
+
+/// <summary>
+/// Binds a UI text to a localisation key and renders it again whenever the language changes. In Arabic the text is
+/// shaped and word-wrapped by hand, bottom line first, with a negative line spacing so later lines sit above.
+/// </summary>
+public class TextLocalize : Behaviour
+{
+    public const float ArabicLineSpacing = -0.8f;
+
+    /// <summary>When empty at the first render, the label's own text becomes the key.</summary>
+    public string key = "";
+    public Text? label;
+
+    readonly Localize onLocalize;
+
+    public TextLocalize() => onLocalize = OnLocalize;
+
+    protected override void Awake()
+    {
+        label = GetComponent<Text>();
+        TextLocalization.LocalizationChanged += onLocalize;
+    }
+
+    protected override void OnEnable() => OnLocalize();
+
+    protected override void Start() => OnLocalize();
+
+    protected override void OnDestroy() => TextLocalization.LocalizationChanged -= onLocalize;
+
+    public static bool IsArabic => ZynGameConstants.GameLanguage == "ar";
+
+    void OnLocalize()
+    {
+        if (label is null || IsDestroyed)
+            return;
+        if (string.IsNullOrEmpty(key))
+            key = label.Value;
+        if (string.IsNullOrEmpty(key))
+            return;
+        var text = TextLocalization.Get(key);
+        if (IsArabic)
+        {
+            text = ArabicShaper.Shape(text);
+            label.LineSpacing = ArabicLineSpacing;
+        }
+        value = text;
+    }
+
+    /// <summary>Puts a text into the label: an empty text changes nothing; Arabic is wrapped to the label first.</summary>
+    public string value
+    {
+        set
+        {
+            if (label is null || string.IsNullOrEmpty(value))
+                return;
+            label.Value = IsArabic ? fixArabicSentenceWrap(label, value) : value;
+        }
+    }
+
+    /// <summary>
+    /// Wraps a shaped (visual-order) Arabic text to the label's width: the words are walked from the last to the
+    /// first and a line feed goes in front of the word that would overflow.
+    /// </summary>
+    public static string fixArabicSentenceWrap(Text label, string value)
+    {
+        var words = value.Trim().Split(' ');
+        var line = "";
+        var result = "";
+        for (int i = words.Length - 1; i >= 0; i--)
+        {
+            var word = words[i];
+            if (isSentenceOverFlow(label, line, word))
+            {
+                result = "\n" + result;
+                line = "";
+            }
+            line = line + " " + word;
+            result = word + " " + result;
+        }
+        return result;
+    }
+
+    /// <summary>Whether the line, a space and the next word are wider than the label (measured by setting its text).</summary>
+    public static bool isSentenceOverFlow(Text label, string reversedString, string nextword)
+    {
+        label.Value = reversedString + " " + nextword;
+        return label.PreferredWidth > label.RectTransform.Rect.Width;
+    }
+
+    public bool BreakArabicSentence(string reversedString)
+    {
+        if (label is null)
+            return false;
+        label.Value = reversedString;
+        return label.PreferredWidth > label.RectTransform.Rect.Width;
+    }
+
+    public static void manageLocalizedText(Text textBox, int amount, string textKey, int amount2) =>
+        TextLocalization.manageLocalizedText(textBox, amount, textKey, amount2);
+
+    /// <summary>The label's own text used as a format with one argument.</summary>
+    public static void manageLocalizedText(Text textBox, string amount) =>
+        textBox.Value = LocalizedFormat.Apply(textBox.Value, amount);
+
+    /// <summary>The label's own text used as a format with two arguments.</summary>
+    public static void LocalizedText(Text textBox, string amount, string amount2)
+    {
+        textBox.Value = LocalizedFormat.Apply(textBox.Value, amount, amount2);
+        ZynGameConstants.ShowLog("textBox.text =::::::::::::" + textBox.Value);
+    }
+}

@@ -1,0 +1,43 @@
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+
+namespace Vestara.Game.Services;
+
+/// <summary>The sound on/off button of the settings screen.</summary>
+public class SoundScript : Behaviour
+{
+    public Sprite? soundOn;
+    public Sprite? soundOff;
+    public Button? btn;
+    public Image? myImg;
+
+    bool started;
+
+    protected override void Start()
+    {
+        btn = GetComponent<Button>();
+        myImg = GetComponent<Image>();
+        started = true;
+        ShowSwitch();
+    }
+
+    protected override void OnEnable()
+    {
+        if (started)
+            ShowSwitch();
+    }
+
+    /// <summary>Bound to the button's click.</summary>
+    public void toggleSound()
+    {
+        SoundManager.ToggleSound(!ZynGameConstants.isSoundOn);
+        ShowSwitch();
+    }
+
+    void ShowSwitch()
+    {
+        if (myImg is not null)
+            myImg.Sprite = ZynGameConstants.isSoundOn ? soundOn : soundOff;
+    }
+}

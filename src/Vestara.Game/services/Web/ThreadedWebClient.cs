@@ -1,0 +1,159 @@
+using System.Net.Http.Headers;
+using Vestara.Engine;
+
+namespace Vestara.Game.Services;
+
+/// <summary>
+/// The HTTP web client of one <see cref="ThreadedWWW"/>: string, byte and file downloads and form uploads over the
+/// engine's shared HttpClient. Progress and completion are reported on a worker thread.
+/// </summary>
+public sealed class ThreadedWebClient
+{
+    const int ChunkSize = 81920;
+
+    readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
+    readonly CancellationTokenSource cancellation = new();
+    volatile bool busy;
+    volatile Dictionary<string, string[]> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Percentage (0..100), bytes received, total bytes (0 when unknown).</summary>
+    public event Action<int, long, long>? DownloadProgressChanged;
+
+    public bool IsBusy => busy;
+
+    public IReadOnlyDictionary<string, string> RequestHeaders => requestHeaders;
+
+    public IReadOnlyDictionary<string, string[]> ResponseHeaders => responseHeaders;
+
+    public void SetRequestHeader(string name, string value) => requestHeaders[name] = value;
+
+    public void Cancel() => cancellation.Cancel();
+
+    public enum DownloadKind { Text, Bytes, File }
+
+    /// <summary>Starts a GET; <paramref name="completed"/> runs on a worker thread once it has ended.</summary>
+    public void StartDownload(Uri uri, DownloadKind kind, string filePath, Action<WebClientResult> completed)
+    {
+        busy = true;
+        _ = Task.Run(() => RunAsync(() => DownloadAsync(uri, kind, filePath), completed));
+    }
+
+    /// <summary>Starts a form upload; <paramref name="completed"/> runs on a worker thread once it has ended.</summary>
+    public void StartUpload(Uri uri, string method, IReadOnlyList<KeyValuePair<string, string>> form,
+        Action<WebClientResult> completed)
+    {
+        busy = true;
+        _ = Task.Run(() => RunAsync(() => UploadAsync(uri, method, form), completed));
+    }
+
+    /// <summary>Reports a failure found before anything was sent, on a worker thread like every other completion.</summary>
+    public void FailLocally(string error, Action<WebClientResult> completed)
+    {
+        busy = true;
+        _ = Task.Run(() => RunAsync(() => Task.FromResult(WebClientResult.Failed(error)), completed));
+    }
+
+    async Task RunAsync(Func<Task<WebClientResult>> operation, Action<WebClientResult> completed)
+    {
+        WebClientResult result;
+        try
+        {
+            result = await operation().ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            result = WebClientResult.Canceled();
+        }
+        catch (Exception e)
+        {
+            result = WebClientResult.Failed(string.IsNullOrEmpty(e.Message) ? e.GetType().Name : e.Message);
+        }
+        busy = false;
+        completed(result);
+    }
+
+    async Task<WebClientResult> DownloadAsync(Uri uri, DownloadKind kind, string filePath)
+    {
+        using var request = NewRequest(HttpMethod.Get, uri);
+        using var response = await EngineHttp.Client
+            .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation.Token).ConfigureAwait(false);
+        KeepResponseHeaders(response);
+        if (StatusError(response) is { } error)
+            return WebClientResult.Failed(error);
+
+        long total = response.Content.Headers.ContentLength ?? 0;
+        await using var body = await response.Content.ReadAsStreamAsync(cancellation.Token).ConfigureAwait(false);
+        if (kind == DownloadKind.File)
+        {
+            await using var file = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.None);
+            await CopyWithProgressAsync(body, file, total).ConfigureAwait(false);
+            return new WebClientResult(null, null, "", false);
+        }
+
+        using var memory = new MemoryStream();
+        await CopyWithProgressAsync(body, memory, total).ConfigureAwait(false);
+        var bytes = memory.ToArray();
+        return kind == DownloadKind.Text
+            ? new WebClientResult(DecodeText(response, bytes), null, "", false)
+            : new WebClientResult(null, bytes, "", false);
+    }
+
+    async Task<WebClientResult> UploadAsync(Uri uri, string method, IReadOnlyList<KeyValuePair<string, string>> form)
+    {
+        using var request = NewRequest(new HttpMethod(method), uri);
+        request.Content = new FormUrlEncodedContent(form);
+        using var response = await EngineHttp.Client.SendAsync(request, cancellation.Token).ConfigureAwait(false);
+        KeepResponseHeaders(response);
+        if (StatusError(response) is { } error)
+            return WebClientResult.Failed(error);
+        var bytes = await response.Content.ReadAsByteArrayAsync(cancellation.Token).ConfigureAwait(false);
+        return new WebClientResult(null, bytes, "", false);
+    }
+
+    HttpRequestMessage NewRequest(HttpMethod method, Uri uri)
+    {
+        var request = new HttpRequestMessage(method, uri);
+        foreach (var (name, value) in requestHeaders)
+            request.Headers.TryAddWithoutValidation(name, value);
+        return request;
+    }
+
+    async Task CopyWithProgressAsync(Stream source, Stream target, long total)
+    {
+        var chunk = new byte[ChunkSize];
+        long received = 0;
+        int read;
+        while ((read = await source.ReadAsync(chunk, cancellation.Token).ConfigureAwait(false)) > 0)
+        {
+            await target.WriteAsync(chunk.AsMemory(0, read), cancellation.Token).ConfigureAwait(false);
+            received += read;
+            int percent = total > 0 ? (int)Math.Min(100, received * 100 / total) : 0;
+            DownloadProgressChanged?.Invoke(percent, received, total);
+        }
+    }
+
+    void KeepResponseHeaders(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, string[]>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
+            headers[name] = values.ToArray();
+        responseHeaders = headers;
+    }
+
+    static string? StatusError(HttpResponseMessage response) =>
+        response.IsSuccessStatusCode
+            ? null
+            : $"The remote server returned an error: ({(int)response.StatusCode}) {response.ReasonPhrase}.";
+
+    static string DecodeText(HttpResponseMessage response, byte[] bytes)
+    {
+        var encoding = System.Text.Encoding.UTF8;
+        if (response.Content.Headers.ContentType is MediaTypeHeaderValue { CharSet: { Length: > 0 } charset })
+        {
+            try { encoding = System.Text.Encoding.GetEncoding(charset.Trim('"')); }
+            catch (ArgumentException) { }
+        }
+        using var reader = new StreamReader(new MemoryStream(bytes), encoding, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+}

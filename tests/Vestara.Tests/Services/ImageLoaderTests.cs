@@ -1,0 +1,138 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Tests.Services;
+
+[Collection("Engine")]
+public sealed class ImageLoaderTests : IDisposable
+{
+    readonly AssetFixture files = new();
+    readonly HeadlessHost host;
+
+    public ImageLoaderTests()
+    {
+        host = new HeadlessHost(files.Options());
+        ByteBuffer.SetSize(1);
+        ByteBuffer.Initialize();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        files.Dispose();
+    }
+
+    [Fact]
+    public void A_resource_item_image_is_read_from_its_png_resource_and_named_after_its_last_segment()
+    {
+        files.Resource("dress/dress_12.png", AssetFixture.Png(20, 30));
+
+        var sprite = ResourceLoader.Load("dress/dress_12");
+
+        Assert.NotNull(sprite);
+        Assert.Equal("dress_12", sprite.Name);
+        Assert.Equal((20, 30), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), sprite.Pivot);
+        Assert.Equal(100f, sprite.PixelsPerUnit);
+    }
+
+    [Theory]
+    [InlineData("missing/none")]
+    [InlineData("broken/not_an_image")]
+    public void A_missing_or_undecodable_resource_gives_no_sprite(string path)
+    {
+        files.Resource("broken/not_an_image.png", "not a picture");
+        Assert.Null(ResourceLoader.Load(path));
+    }
+
+    [Fact]
+    public void A_background_path_is_used_as_it_stands()
+    {
+        files.Resource("BGS/backgrounds_3.jpg", AssetFixture.Png(4, 4));
+        Assert.Equal("backgrounds_3", ResourceLoader.LoadJPG("BGS/backgrounds_3.jpg")!.Name);
+    }
+
+    [Fact]
+    public void A_missing_item_image_is_copied_from_the_indian_theme_of_the_package_and_loaded_through_the_cache()
+    {
+        files.Streaming("Indian/hair/hair_21.png.bytes", AssetFixture.Png(10, 12));
+
+        var sprite = ResourceLoader.loadPersistantFile("Hair/Hair_21", out var texture, null);
+
+        Assert.Equal("Hair_21", sprite!.Name);
+        Assert.Equal(10, texture!.Width);
+        Assert.True(File.Exists(files.Data("hair_21.png.bytes")));
+        Assert.True(ByteBuffer.HasBytes(files.Data("hair_21.png.bytes")));
+    }
+
+    [Theory]
+    [InlineData("Dress/Dress_3", "Sporty", "Sporty/dress/dress_3.png.bytes")]
+    [InlineData("lips/lips_3", "Sporty", "Indian/lips/lips_3.png.bytes")]
+    [InlineData("Skintone/skintone_3", "Bohemian", "Indian/skintone/skintone_3.png.bytes")]
+    public void The_package_folder_follows_the_category(string path, string eventType, string source)
+    {
+        ZynGameConstants.Event_Type = eventType;
+        try
+        {
+            Assert.Null(ResourceLoader.loadPersistantFile(path, out var texture, null));
+            Assert.Null(texture);
+            Assert.Contains(Log.Entries, e => e.Text == "File does not exist at source path " + source);
+        }
+        finally
+        {
+            ZynGameConstants.Event_Type = "Indian";
+        }
+    }
+
+    [Fact]
+    public void A_file_already_in_the_data_folder_is_not_copied_again()
+    {
+        File.WriteAllBytes(files.Data("top_2.png.bytes"), AssetFixture.Png(7, 7));
+        files.Streaming("Indian/top/top_2.png.bytes", AssetFixture.Png(50, 50));
+
+        var sprite = ResourceLoader.loadPersistantFile("top/top_2", out _, null);
+
+        Assert.Equal(7, sprite!.Texture.Width);
+    }
+
+    [Theory]
+    [InlineData(8, 8, false)]
+    [InlineData(9, 9, true)]
+    [InlineData(9, 8, false)]
+    public void A_saved_look_of_8_pixels_or_less_on_a_side_counts_as_failed(int width, int height, bool loads)
+    {
+        var path = files.Data("look.png");
+        File.WriteAllBytes(path, AssetFixture.Png(width, height));
+        Assert.Equal(loads, ResourceLoader.loadProfile(path) is not null);
+    }
+
+    [Fact]
+    public void A_saved_look_is_read_from_its_file_every_time()
+    {
+        var path = files.Data("look.png");
+        File.WriteAllBytes(path, AssetFixture.Png(10, 10));
+        ResourceLoader.loadProfile(path);
+        File.WriteAllBytes(path, AssetFixture.Png(20, 20));
+
+        Assert.Equal(20, ResourceLoader.loadProfile(path)!.Texture.Width);
+        Assert.Null(ResourceLoader.loadProfile(files.Data("none.png")));
+    }
+
+    [Fact]
+    public void A_streaming_image_reaches_its_callback_after_a_frame_and_a_failed_read_never_calls_it()
+    {
+        files.Streaming("Indian/eyes/eyes_1.png.bytes", AssetFixture.Png(12, 12));
+        var runner = new GameObject("Runner").AddComponent<RoutineRunner>();
+        var results = new List<string>();
+
+        runner.StartCoroutine(ResourceLoader.loadIndiImage("Indian/eyes/eyes_1", s => results.Add($"sprite {s?.Texture.Width}")));
+        runner.StartCoroutine(ResourceLoader.loadIndiImage("Indian/eyes/missing", s => results.Add("missing called")));
+        host.Steps(3);
+
+        Assert.Equal(["sprite 12"], results);
+        Assert.Contains(Log.Entries, e => e.Text.StartsWith("INSIDE ERROR::::: "));
+    }
+
+    public sealed class RoutineRunner : Behaviour { }
+}

@@ -1,0 +1,87 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Tests.Services;
+
+[Collection("Engine")]
+public sealed class SoundTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public SoundTests()
+    {
+        StubScene.Register("Sound", () =>
+        {
+            var go = new GameObject(SoundManager.ObjectName);
+            go.AddComponent<AudioSource>().PlayOnAwake = false;
+            var manager = go.AddComponent<SoundManager>();
+            manager.title = new AudioClip("title", "sounds/title.wav");
+            manager.ingame1 = new AudioClip("ingame1", "sounds/ingame1.wav");
+            manager.ingame2 = new AudioClip("ingame2", "sounds/ingame2.wav");
+            manager.camera = new AudioClip("camera", "sounds/camera.wav");
+        });
+        host.Boot("Sound");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    static AudioSource Source => SoundManager.source01!;
+
+    [Theory]
+    [InlineData(GameSounds.title, "title")]
+    [InlineData(GameSounds.ingame1, "ingame1")]
+    [InlineData(GameSounds.ingame2, "ingame2")]
+    [InlineData(GameSounds.camera, "camera")]
+    [InlineData((GameSounds)7, "ingame1")]
+    public void Each_sound_plays_its_clip_and_an_unknown_one_plays_the_first_in_game_track(GameSounds sound, string clip)
+    {
+        SoundManager.PlaySound(sound);
+        Assert.Equal(clip, Source.Clip!.Name);
+        Assert.True(Source.IsPlaying);
+    }
+
+    [Fact]
+    public void With_the_switch_off_music_changes_unheard_and_switching_on_makes_it_audible_without_a_restart()
+    {
+        SoundManager.ToggleSound(false);
+        SoundManager.PlaySound(GameSounds.title);
+        Assert.Equal((0f, "title"), (Source.Volume, Source.Clip!.Name));
+        int plays = Audio.Played.Count;
+
+        SoundManager.ToggleSound(true);
+
+        Assert.Equal(1f, Source.Volume);
+        Assert.Equal(plays, Audio.Played.Count);
+        Assert.True(Source.IsPlaying);
+        Assert.True(ZynGameConstants.isSoundOn);
+        Assert.Equal(1, PlayerPrefs.GetInt("isSoundOn"));
+    }
+
+    [Theory]
+    [InlineData(false, true, 0f)]
+    [InlineData(true, true, 1f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(false, false, 0f)]
+    public void Silencing_for_an_ad_leaves_the_saved_switch_alone(bool savedOn, bool turnOn, float volume)
+    {
+        ZynGameConstants.isSoundOn = savedOn;
+        SoundManager.ToggleSoundLocal(turnOn);
+
+        Assert.Equal(volume, Source.Volume);
+        Assert.Equal(savedOn, ZynGameConstants.isSoundOn);
+    }
+
+    [Fact]
+    public void A_second_manager_is_not_used()
+    {
+        var first = SoundManager.Instance;
+        var other = new GameObject("OtherSound");
+        other.AddComponent<AudioSource>();
+        other.AddComponent<SoundManager>();
+        host.Step();
+
+        Assert.Same(first, SoundManager.Instance);
+        Assert.True(other.IsAlive());
+    }
+}

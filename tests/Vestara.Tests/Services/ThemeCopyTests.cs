@@ -1,0 +1,87 @@
+using Vestara.Engine;
+using Vestara.Game.Services;
+
+namespace Vestara.Tests.Services;
+
+[Collection("Engine")]
+public sealed class ThemeCopyTests : IDisposable
+{
+    readonly AssetFixture files = new();
+    readonly HeadlessHost host;
+    readonly Unzipper unzipper;
+
+    public ThemeCopyTests()
+    {
+        files.Streaming("Bohemian/dress/dress_1.png.bytes", [1]);
+        files.Streaming("Bohemian/top/top_1.png.bytes", [2]);
+        files.Streaming("Bohemian/zz/dress_1.png.bytes", [3]);
+        files.Streaming("Bohemian/readme.txt", [4]);
+        files.Streaming("Celebrity/bag/bag_4.png.bytes", [9]);
+        host = new HeadlessHost(files.Options());
+        StubScene.Register("Copier", () => { });
+        host.Boot("Copier");
+        unzipper = new GameObject("Unzipper").AddComponent<Unzipper>();
+        host.Step();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        files.Dispose();
+    }
+
+    [Fact]
+    public void A_theme_is_copied_flat_once_and_same_named_files_end_as_the_one_copied_last()
+    {
+        unzipper.CopyStuff("Bohemian");
+
+        Assert.Equal([3], File.ReadAllBytes(files.Data("dress_1.png.bytes")));
+        Assert.Equal([2], File.ReadAllBytes(files.Data("top_1.png.bytes")));
+        Assert.False(File.Exists(files.Data("readme.txt")));
+        Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Bohemian"));
+
+        File.Delete(files.Data("top_1.png.bytes"));
+        unzipper.CopyStuff("Bohemian");
+        Assert.False(File.Exists(files.Data("top_1.png.bytes")));
+    }
+
+    [Fact]
+    public void An_interrupted_copy_stays_not_done_and_is_repeated_in_full_next_time()
+    {
+        Directory.CreateDirectory(files.Data("top_1.png.bytes")); // a folder where a file must go
+
+        unzipper.CopyStuff("Bohemian");
+        Assert.Equal(AssetDownloadHelper.NOT_DOWNLOADED, PlayerPrefs.GetInt("Bohemian", -1));
+
+        Directory.Delete(files.Data("top_1.png.bytes"));
+        File.Delete(files.Data("dress_1.png.bytes"));
+        unzipper.CopyStuff("Bohemian");
+
+        Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Bohemian"));
+        Assert.True(File.Exists(files.Data("dress_1.png.bytes")));
+        Assert.True(File.Exists(files.Data("top_1.png.bytes")));
+    }
+
+    [Fact]
+    public void A_theme_without_a_package_folder_stays_not_copied()
+    {
+        unzipper.CopyStuff("Sporty");
+        Assert.Equal(AssetDownloadHelper.NOT_DOWNLOADED, PlayerPrefs.GetInt("Sporty", -1));
+    }
+
+    [Fact]
+    public void The_copier_copies_celebrity_when_it_starts_and_a_second_copier_does_nothing()
+    {
+        Assert.Equal([9], File.ReadAllBytes(files.Data("bag_4.png.bytes")));
+        Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Celebrity"));
+
+        PlayerPrefs.SetInt("Celebrity", AssetDownloadHelper.NOT_DOWNLOADED);
+        File.Delete(files.Data("bag_4.png.bytes"));
+        var second = new GameObject("Unzipper2").AddComponent<Unzipper>();
+        host.Steps(2);
+
+        Assert.Same(unzipper, Unzipper.instance);
+        Assert.False(second.IsAlive());
+        Assert.False(File.Exists(files.Data("bag_4.png.bytes")));
+    }
+}
