@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vestara.Engine;
 
 namespace Vestara.Game.Tiers;
 
@@ -8,9 +9,9 @@ namespace Vestara.Game.Tiers;
 /// </summary>
 public static class TierTableFile
 {
-    /// <summary>Gives the text of a data file by its file name, or null when there is none. The default looks in
-    /// the resources folder of assets/ next to or above the program.</summary>
-    public static Func<string, string?> ReadText { get; set; } = ReadFromResources;
+    /// <summary>Gives the text of a data file by its file name, or null when there is none: by default the
+    /// game resource of that name.</summary>
+    public static Func<string, string?> ReadText { get; set; } = fileName => Resources.LoadText(Path.GetFileNameWithoutExtension(fileName));
 
     public static int[][][][] Load(string fileName, int levels, int minSlots, int maxSlots, Func<string, string?>? reader = null)
     {
@@ -78,14 +79,4 @@ public static class TierTableFile
     }
 
     private static InvalidDataException Bad(string fileName, string where, string problem) => new($"{fileName}: {where} {problem}");
-
-    private static string? ReadFromResources(string fileName)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "assets", "Resources", fileName);
-            if (File.Exists(path)) return File.ReadAllText(path);
-        }
-        return null;
-    }
 }
