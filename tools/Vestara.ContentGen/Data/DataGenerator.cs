@@ -1,6 +1,7 @@
 using Vestara.ContentGen.Data.Items;
 using Vestara.ContentGen.Data.Levels;
 using Vestara.ContentGen.Data.Tiers;
+using Vestara.ContentGen.Data.Writers;
 using Vestara.ContentGen.Model;
 
 namespace Vestara.ContentGen.Data;
@@ -18,6 +19,17 @@ public static class DataGenerator
         var contest = new TierTableBuilder(TierSpec.Contest, LevelDesigns.Contest, FixedLevels.Contest, items, 4202).Build();
         output.WriteText("Resources/offline-scoring.json", diary.ToJson());
         output.WriteText("Resources/OnlineScoring.json", contest.ToJson());
+        var diaryLevels = LevelContents.Build(LevelDesigns.Diary, diary.Levels, items, contest: false);
+        var contestLevels = LevelContents.Build(LevelDesigns.Contest, contest.Levels, items, contest: true);
+        output.WriteBytes(CatalogueWriter.RelativePath, CatalogueWriter.Build(items));
+        output.WriteText(LevelDocumentWriter.DiaryPath, LevelDocumentWriter.Write(diaryLevels, LevelPictures.DiaryPicture, TuningWriter.DiaryCoinMultiplier));
+        output.WriteText(LevelDocumentWriter.ContestPath, LevelDocumentWriter.Write(contestLevels, LevelPictures.ContestPicture, TuningWriter.ContestCoinMultiplier));
+        var tuning = TuningWriter.Files(diaryLevels, contestLevels, items, contest.Levels).ToList();
+        foreach (var (path, text) in tuning) output.WriteText(path, text);
+        output.WriteText(LayerWriter.LayerPath, LayerWriter.LayerXml(items));
+        output.WriteText(LayerWriter.CoordsPath, LayerWriter.Coords(items));
+        output.WriteText(LayerWriter.CoordsTablePath, LayerWriter.CoordsTable(items));
+        output.WriteText(RemoteConfigWriter.RelativePath, RemoteConfigWriter.Write(name => tuning.Single(f => f.Path == $"Resources/{name}.json").Text));
         if (args.Contains("--figures"))
         {
             Console.WriteLine("diary tier table:"); foreach (var line in diary.Figures()) Console.WriteLine("  " + line);

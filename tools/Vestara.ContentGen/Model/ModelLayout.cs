@@ -28,7 +28,7 @@ public static class ModelLayout
         new("dressSprite", "dress", "stockings", 0f, -0.7f, 460, 900),
         new("dressHijabSprite", "dress", "hijab", 0f, 0.3f, 480, 1100),
         new("topSprite", "top", "", 0f, 2.3f, 440, 360),
-        new("pantSprite", "bottom", "", 0f, -2.2f, 300, 620),
+        new("pantSprite", "bottom", "bottom", 0f, -2.2f, 300, 620),
         new("pantSkirtSprite", "bottom", "skirt", 0f, -0.7f, 340, 320),
         new("stokingPantSprite", "bottom", "stockings", 0f, -2.2f, 300, 620),
         new("shoesSprite", "shoes", "", 0f, -5.2f, 260, 140),

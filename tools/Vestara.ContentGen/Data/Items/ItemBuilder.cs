@@ -19,12 +19,28 @@ public static class ItemBuilder
     {
         var rng = new Random(1105);
         var votes = ThemeVotes();
+        var wanted = WantedLooks();
         var items = new List<ItemModel>();
         foreach (CategoryInfo category in Categories.All)
         {
             var themes = AssignThemes(category, votes, rng);
             foreach (int n in category.Numbers)
-                items.Add(MakeItem(category, n, themes[n], rng));
+            {
+                var item = MakeItem(category, n, themes[n], rng);
+                // An item a fixed level ranks in its top tiers looks the way that level's tip asks.
+                if (wanted.TryGetValue((category.Word, n), out var level) && level.Theme == item.Theme)
+                {
+                    string[] palette = Styles.Palettes[level.ColourFamily];
+                    item = item with
+                    {
+                        ColourFamily = level.ColourFamily,
+                        Colours = [palette[n % palette.Length], item.Colours[1]],
+                        Pattern = level.Pattern,
+                        StyleTags = [level.StyleTag, .. item.StyleTags.Where(t => t != level.StyleTag).Take(2)],
+                    };
+                }
+                items.Add(item);
+            }
         }
         return LockAndPrice(items, new Random(1108));
     }
@@ -50,6 +66,23 @@ public static class ItemBuilder
         foreach (var (id, slots) in FixedLevels.Diary) Count(LevelDesigns.Diary[id], slots);
         foreach (var (id, slots) in FixedLevels.Contest) Count(LevelDesigns.Contest[id], slots);
         return votes;
+    }
+
+    /// <summary>Items that a fixed level lists in tiers 8 and 9, with that level.</summary>
+    private static Dictionary<(string Word, int Number), LevelDesign> WantedLooks()
+    {
+        var wanted = new Dictionary<(string, int), LevelDesign>();
+        void Take(LevelDesign level, string[] slots)
+        {
+            for (int s = 0; s < level.GarmentCount; s++)
+            {
+                int[][] tiers = FixedLevels.ParseSlot(slots[s]);
+                foreach (int n in tiers[9].Concat(tiers[8])) wanted.TryAdd((level.Slots[s].Word, n), level);
+            }
+        }
+        foreach (var (id, slots) in FixedLevels.Diary) Take(LevelDesigns.Diary[id], slots);
+        foreach (var (id, slots) in FixedLevels.Contest) Take(LevelDesigns.Contest[id], slots);
+        return wanted;
     }
 
     private static Dictionary<int, string> AssignThemes(CategoryInfo category, Dictionary<(string, int), Dictionary<string, int>> votes, Random rng)

@@ -26,10 +26,10 @@ public static class Silhouettes
         ],
         ["bottom"] =
         [
-            new("flares", "", ["Bohemian", "GlamRock"]), new("maxiskirt", "skirt", ["Bohemian", "Indian"]), new("miniskirt", "skirt", ["GlamRock", "JapaneseHime", "Celebrity"]),
+            new("flares", "bottom", ["Bohemian", "GlamRock"]), new("maxiskirt", "skirt", ["Bohemian", "Indian"]), new("miniskirt", "skirt", ["GlamRock", "JapaneseHime", "Celebrity"]),
             new("pleated", "skirt", ["JapaneseHime", "Sporty"]), new("tutu", "skirt", ["JapaneseHime"]), new("lehenga", "skirt", ["Indian"]),
             new("leggings", "stockings", ["Sporty", "GlamRock"]), new("tights", "stockings", ["JapaneseHime", "Celebrity"]),
-            new("trousers", "", ["Celebrity", "Indian"]), new("joggers", "", ["Sporty"]), new("shorts", "", ["Sporty", "Bohemian"]), new("jeans", "", [All]),
+            new("trousers", "bottom", ["Celebrity", "Indian"]), new("joggers", "bottom", ["Sporty"]), new("shorts", "bottom", ["Sporty", "Bohemian"]), new("jeans", "bottom", [All]),
         ],
         ["shoes"] =
         [

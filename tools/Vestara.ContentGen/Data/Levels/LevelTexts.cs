@@ -12,4 +12,7 @@ public static class LevelTexts
     ];
 
     public static int OccasionCount => Occasions.Length;
+
+    /// <summary>The style tip as the level document carries it (English).</summary>
+    public static string TipEnglish(LevelDesign level) => Localisation.LevelWords.Tip(0, level);
 }
