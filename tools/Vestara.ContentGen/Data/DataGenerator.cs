@@ -1,5 +1,6 @@
 using Vestara.ContentGen.Data.Items;
 using Vestara.ContentGen.Data.Levels;
+using Vestara.ContentGen.Data.Localisation;
 using Vestara.ContentGen.Data.Tiers;
 using Vestara.ContentGen.Data.Writers;
 using Vestara.ContentGen.Model;
@@ -30,6 +31,7 @@ public static class DataGenerator
         output.WriteText(LayerWriter.CoordsPath, LayerWriter.Coords(items));
         output.WriteText(LayerWriter.CoordsTablePath, LayerWriter.CoordsTable(items));
         output.WriteText(RemoteConfigWriter.RelativePath, RemoteConfigWriter.Write(name => tuning.Single(f => f.Path == $"Resources/{name}.json").Text));
+        foreach (var (path, text) in LocalisationWriter.Write()) output.WriteText(path, text);
         if (args.Contains("--figures"))
         {
             Console.WriteLine("diary tier table:"); foreach (var line in diary.Figures()) Console.WriteLine("  " + line);

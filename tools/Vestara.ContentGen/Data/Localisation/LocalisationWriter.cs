@@ -1,0 +1,69 @@
+using System.Text;
+using Vestara.ContentGen.Data.Levels;
+
+namespace Vestara.ContentGen.Data.Localisation;
+
+/// <summary>
+/// Writes the localisation tables: a CSV file for the interface and one for the levels (header "KEY" and the 26
+/// language columns, one row per key, "\n" line ends), and the resource "Localization" that lists them.
+/// </summary>
+public static class LocalisationWriter
+{
+    public const string ListPath = "Resources/Localization.json";
+    public static readonly (string Resource, string Path)[] Files =
+    [
+        ("Localization/Interface", "Resources/Localization/Interface.csv"),
+        ("Localization/Levels", "Resources/Localization/Levels.csv"),
+    ];
+
+    public static IEnumerable<LocalisedText> LevelTexts()
+    {
+        foreach (LevelDesign level in LevelDesigns.Diary)
+        {
+            yield return new LocalisedText($"eventname_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Occasion(l, level)).ToArray());
+            yield return new LocalisedText($"eventdescription_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Tip(l, level)).ToArray());
+        }
+        foreach (LevelDesign level in LevelDesigns.Contest)
+        {
+            yield return new LocalisedText($"mp_eventname_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Occasion(l, level)).ToArray());
+            yield return new LocalisedText($"mp_eventdescription_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Tip(l, level)).ToArray());
+        }
+    }
+
+    public static IEnumerable<(string Path, string Text)> Write()
+    {
+        yield return (ListPath, "{\"files\": [" + string.Join(", ", Files.Select(f => $"\"{f.Resource}\"")) + "]}\n");
+        yield return (Files[0].Path, Csv(InterfaceTexts.All));
+        yield return (Files[1].Path, Csv(LevelTexts().ToList()));
+    }
+
+    public static string Csv(IReadOnlyList<LocalisedText> rows)
+    {
+        Check(rows);
+        var sb = new StringBuilder("KEY,").AppendJoin(',', Languages.Columns).Append('\n');
+        foreach (LocalisedText row in rows)
+            sb.Append(row.Key).Append(',').AppendJoin(',', row.Texts.Select(Field)).Append('\n');
+        return sb.ToString();
+    }
+
+    private static string Field(string text) =>
+        text.IndexOfAny([',', '"']) >= 0 ? "\"" + text.Replace("\"", "\"\"") + "\"" : text;
+
+    /// <summary>Every text is present, has no stray blanks or line breaks, and no language is left in English.</summary>
+    private static void Check(IReadOnlyList<LocalisedText> rows)
+    {
+        var keys = new HashSet<string>();
+        foreach (LocalisedText row in rows)
+        {
+            if (!keys.Add(row.Key)) throw new InvalidDataException($"localisation key {row.Key} appears twice");
+            for (int l = 0; l < row.Texts.Count; l++)
+            {
+                string text = row.Texts[l];
+                if (string.IsNullOrWhiteSpace(text) || text != text.Trim() || text.Contains('\n') || text.Contains("\\n"))
+                    throw new InvalidDataException($"{row.Key} in {Languages.Columns[l]} is empty or badly spaced");
+                if (l > 0 && text == row.Texts[0])
+                    throw new InvalidDataException($"{row.Key} in {Languages.Columns[l]} is still the English text");
+            }
+        }
+    }
+}
