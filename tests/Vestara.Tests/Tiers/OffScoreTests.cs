@@ -2,7 +2,8 @@ using Vestara.Game.Tiers;
 
 namespace Vestara.Tests.Tiers;
 
-public class OffScoreTests
+[Collection("Engine")]
+public class OffScoreTests : TierAssets
 {
     private static int[][][][] Table => OffScore.instance.ScoreArray;
 

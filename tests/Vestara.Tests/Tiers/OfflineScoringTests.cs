@@ -2,7 +2,8 @@ using Vestara.Game.Tiers;
 
 namespace Vestara.Tests.Tiers;
 
-public class OfflineScoringTests
+[Collection("Engine")]
+public class OfflineScoringTests : TierAssets
 {
     private static int[][][][] Table => OfflineScoring.instance.ScoreArray;
 

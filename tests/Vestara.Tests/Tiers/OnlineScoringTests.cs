@@ -2,7 +2,8 @@ using Vestara.Game.Tiers;
 
 namespace Vestara.Tests.Tiers;
 
-public class OnlineScoringTests
+[Collection("Engine")]
+public class OnlineScoringTests : TierAssets
 {
     private static int[][][][] Table => OnlineScoring.instance.ScoreArray;
 
