@@ -48,6 +48,7 @@ public class RemoteConfigHelper : Behaviour
     protected override void Awake()
     {
         if (!SingleInstance.Claim(this, ref instance)) return;
+        AppBackendSetup.EnsureConfigured();
         Invoke(nameof(CheckIfFirebaseComplete), 0.5f);
         StartCoroutine(DelayedInitFirebase());
     }
@@ -64,9 +65,7 @@ public class RemoteConfigHelper : Behaviour
 
     IEnumerator DelayedInitFirebase()
     {
-        Task<DependencyStatus> check = AppBackendApp.IsConfigured
-            ? AppBackendApp.CheckAndFixDependenciesAsync()
-            : Task.FromResult(DependencyStatus.UnavailableMissing);
+        Task<DependencyStatus> check = AppBackendApp.CheckAndFixDependenciesAsync();
         check.ContinueWith(t => MainThread.Post(() => OnDependencies(t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther)));
         Messenger.Broadcast("DownloadResponse", ReadyMessage);
         while (!IsFirebaseInitialized) yield return null;

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Tests.Servers;
+
+namespace Vestara.Tests.Data;
+
+/// <summary>The clock: the time feed with its retries and fallback, the first-launch date and the day counters.</summary>
+[Collection("Engine")]
+public sealed class ClockTests : IDisposable
+{
+    private readonly DataTestEnvironment _env = new();
+    private DateTime _device = new(2027, 3, 4, 9, 30, 42, DateTimeKind.Local);
+
+    public ClockTests() => DateMaster.DeviceNow = () => _device;
+
+    public void Dispose()
+    {
+        DateMaster.DeviceNow = () => DateTime.Now;
+        _env.Dispose();
+    }
+
+    private DateMaster StartClock(string feedUrl)
+    {
+        var clock = _env.CreateObject<DateMaster>("Clock", c => c.timeFeedUrl = feedUrl);
+        var watch = Stopwatch.StartNew();
+        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            _env.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(clock.isInitialized);
+        return clock;
+    }
+
+    [Fact]
+    public void The_first_time_taken_from_the_feed_becomes_the_first_launch_date_with_the_devices_seconds()
+    {
+        using var servers = new TestServers();
+        servers.Clock.Now = new DateTimeOffset(2027, 3, 4, 5, 6, 59, TimeSpan.Zero);
+
+        var clock = StartClock(servers.BaseUrl + "/feeds/utcnow");
+
+        var expected = new DateTimeOffset(2027, 3, 4, 5, 6, 42, TimeSpan.Zero).LocalDateTime;
+        Assert.Equal(expected, clock.currentDate);
+        Assert.Equal(expected, PrefEncoding.GetDate(DateMaster.FirstLaunchKey, DateTime.MinValue));
+        Assert.Equal(1, clock.returnDays());
+        Assert.False(clock.isErrorConnect);
+    }
+
+    [Fact]
+    public void A_feed_that_keeps_failing_is_tried_four_times_then_the_device_clock_is_used()
+    {
+        using var servers = new TestServers();
+        var clock = StartClock(servers.BaseUrl + "/feeds/none");
+
+        Assert.Equal((3, true), (clock.connectrionRetries, clock.isErrorConnect));
+        Assert.Equal(_device, clock.currentDate);
+        Assert.Equal(_device, clock.now);
+        Assert.Equal(_device, PrefEncoding.GetDate(DateMaster.FirstLaunchKey, DateTime.MinValue));
+
+        // The retries belong to the run: a later failure falls back after its single request.
+        clock.isInitialized = false;
+        _device = _device.AddMinutes(5);
+        clock.StartCoroutine(clock.InitializeDate());
+        var watch = Stopwatch.StartNew();
+        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20)) { _env.Step(); Thread.Sleep(1); }
+        Assert.Equal((3, _device), (clock.connectrionRetries, clock.currentDate));
+    }
+
+    [Theory]
+    [InlineData("2027-03-01 23:00", "2027-03-02 08:00", 1)]
+    [InlineData("2027-03-01 23:00", "2027-03-02 23:30", 2)]
+    [InlineData("2027-03-01 23:00", "2027-03-01 23:00", 1)]
+    [InlineData("2027-03-01 23:00", "2027-03-11 22:59", 10)]
+    public void Days_since_the_first_launch_count_whole_day_periods_from_one(string firstLaunch, string now, double days)
+    {
+        var clock = _env.CreateObject<DateMaster>("Clock", c => c.useTimeFeed = false);
+        clock.oldDate = DateTime.Parse(firstLaunch);
+        clock.currentDate = DateTime.Parse(now);
+        Assert.Equal(days, clock.returnDays());
+    }
+
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-3, 3)]
+    [InlineData(null, 0)]
+    public void Consecutive_days_count_from_the_last_saved_play_date_on_the_device_clock(int? daysBack, double expected)
+    {
+        if (daysBack is { } back) PrefEncoding.SetDate(DateMaster.LastPlayedKey, _device.Date.AddDays(back));
+        var clock = _env.CreateObject<DateMaster>("Clock", c => c.useTimeFeed = false);
+        clock.currentDate = DateTime.MinValue;
+        Assert.Equal(expected, clock.ConsecutiveDays());
+    }
+
+    [Fact]
+    public void Without_an_install_date_the_install_day_counts_from_the_moment_of_the_call()
+    {
+        var clock = _env.CreateObject<DateMaster>("Clock", c => c.useTimeFeed = false);
+        _env.Step();
+        Assert.Equal(1, clock.returnInstallationDay());
+        _device = _device.AddSeconds(1);
+        Assert.Equal(0, clock.returnInstallationDay());
+
+        PrefEncoding.SetDate(DateMaster.InstallDayKey, _device.AddDays(-2.5));
+        Assert.Equal(3, clock.returnInstallationDay());
+    }
+
+    [Theory]
+    [InlineData("{\"currentDateTime\":\"not a time\"}")]
+    [InlineData("{}")]
+    [InlineData("<html/>")]
+    public void A_reply_that_does_not_read_as_a_time_takes_no_time(string reply) =>
+        Assert.Null(DateMaster.ReadFeedTime(reply));
+
+    [Fact]
+    public void A_second_clock_removes_itself()
+    {
+        var first = _env.CreateObject<DateMaster>("Clock", c => c.useTimeFeed = false);
+        _env.CreateObject<DateMaster>("Clock copy", c => c.useTimeFeed = false);
+        _env.Step();
+        Assert.Same(first, DateMaster.instance);
+    }
+}
