@@ -3,6 +3,7 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
+using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Tests.Services;
 
@@ -37,6 +38,8 @@ public sealed class ReadinessTests : IDisposable
 
     internal static void BuildIntro()
     {
+        if (!DateMaster.instance.IsAlive())
+            new GameObject("DateMaster").AddComponent<DateMaster>().useTimeFeed = false;
         var fill = new GameObject("Intro").AddComponent<FillProgressBar>();
         fill.progressBar = Bar("IntroBar");
         fill.progressBar.GameObject.SetActive(false);
@@ -123,6 +126,9 @@ public sealed class ReadinessTests : IDisposable
     [Fact]
     public void First_visit_of_the_title_fills_by_35_each_second_and_opens_the_main_menu_at_four_seconds()
     {
+        RemoteConfigHelper.IsFirebaseInitialized = true;
+        Analytics.Clear();
+        PrefEncoding.SetDate(DateMaster.InstallDayKey, DateTime.Now.AddDays(-2.5));
         host.Boot("Intro");
         var bar = GameObject.Find("IntroBar")!.GetComponent<Slider>()!;
         var values = new List<float>();
@@ -141,6 +147,15 @@ public sealed class ReadinessTests : IDisposable
         Assert.Equal(1, FillProgressBar.SessionCounter);
         Assert.Equal(1, ZynGameConstants.ftue_intro);
         Assert.Equal(("MainMenu", "Intro"), (ZynGameConstants.CurrentScene, ZynGameConstants.PreviousScene));
+
+        // Back on the title (a later visit): only the tap leaves it, counting the day again but not the first-time event.
+        GameMethods.changeScene("Intro", "", "Scene");
+        host.Step();
+        IntroScript.onTapped();
+        host.Step();
+        Assert.Equal(
+            ["install_day_count count=3", "ftue_intro_screen tap=tap", "install_day_count count=3"],
+            Analytics.Events.Select(e => e.Name + " " + string.Join(",", e.Parameters.Select(p => p.Name + "=" + p.Value))));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Engine.UI;
+using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Tests.Services;
 
@@ -83,5 +85,30 @@ public sealed class SoundTests : IDisposable
 
         Assert.Same(first, SoundManager.Instance);
         Assert.True(other.IsAlive());
+    }
+
+    [Fact]
+    public void The_sound_button_toggles_the_switch_and_its_picture_and_reports_each_change()
+    {
+        RemoteConfigHelper.IsFirebaseInitialized = true;
+        Analytics.Clear();
+        var on = Sprite.Create(new Texture2D(2, 2));
+        var off = Sprite.Create(new Texture2D(2, 2));
+        var go = UiFactory.Rect("SoundButton", UiFactory.Canvas("Canvas").Transform);
+        go.AddComponent<Image>();
+        go.AddComponent<Button>();
+        var button = go.AddComponent<SoundScript>();
+        button.soundOn = on;
+        button.soundOff = off;
+        host.Step();
+        Assert.Same(on, button.myImg!.Sprite);
+
+        button.toggleSound();
+        Assert.Equal((false, off, 0f), (ZynGameConstants.isSoundOn, button.myImg.Sprite, Source.Volume));
+        button.toggleSound();
+        Assert.Equal((true, on, 1f), (ZynGameConstants.isSoundOn, button.myImg.Sprite, Source.Volume));
+
+        Assert.Equal(["open_setting action=music_off", "open_setting action=music_on"],
+            Analytics.Events.Select(e => e.Name + " " + string.Join(",", e.Parameters.Select(p => p.Name + "=" + p.Value))));
     }
 }

@@ -38,6 +38,7 @@ public static class LanguagePicker
         TextLocalization.SelectLanguage(device.ColumnName);
         ZynGameConstants.GameLanguage = device.Code;
         ZynGameConstants.currentLanguage = device.Index;
+        GAHelper.LogFireBaseEvent("language", "default_language", device.EventLabel, false);
     }
 
     static LanguageRow? Forced()

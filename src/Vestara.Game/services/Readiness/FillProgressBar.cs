@@ -57,8 +57,13 @@ public class FillProgressBar : Behaviour
     public static void LeaveForMainMenu()
     {
         SessionCounter = 1;
+        if (DateMaster.instance is { } clock)
+            GAHelper.LogFireBaseEvent("install_day_count", "count", (int)clock.returnInstallationDay(), true);
         if (ZynGameConstants.ftue_intro == 0)
+        {
+            GAHelper.LogFireBaseEvent("ftue_intro_screen", "tap", "tap", true);
             ZynGameConstants.ftue_intro = 1;
+        }
         MainMenuScript.fromIngame = false;
         MainMenuScript.doOpenWinner = false;
         MainMenuScript.doOpenVoting = false;

@@ -32,6 +32,7 @@ public class SoundScript : Behaviour
     public void toggleSound()
     {
         SoundManager.ToggleSound(!ZynGameConstants.isSoundOn);
+        GAHelper.LogFireBaseEvent("open_setting", "action", ZynGameConstants.isSoundOn ? "music_on" : "music_off", true);
         ShowSwitch();
     }
 
