@@ -1,17 +1,25 @@
+using Vestara.Game.Services;
+
 namespace Vestara.Game.Data;
 
 /// <summary>
-/// The analytics events and the notice of the ad-free counter. The hooks are filled in by the analytics
-/// facade and the navigation (services); until then they do nothing.
+/// The analytics events and the notice of the ad-free counter, sent through the analytics facade and the
+/// navigation. The three hooks are replaceable so that tests can record what is sent.
 /// </summary>
 public static class AdFreeAnalytics
 {
     /// <summary>Sends one parameter of an event: event name, parameter name, value (text or integer), send flag.</summary>
-    public static Action<string, string, object, bool> LogEvent = (_, _, _, _) => { };
+    public static Action<string, string, object, bool> LogEvent = SendParameter;
     /// <summary>Sets an analytics user property to an integer.</summary>
-    public static Action<string, int> UserProperty = (_, _) => { };
+    public static Action<string, int> UserProperty = GAHelper.UserProperty;
     /// <summary>Opens the "AdRemoved" notice in the "NoInternet" overlay.</summary>
-    public static Action ShowAdRemovedNotice = () => { };
+    public static Action ShowAdRemovedNotice = () => GameMethods.loadAdditive("NoInternet", "AdRemoved");
+
+    static void SendParameter(string name, string parameter, object value, bool send)
+    {
+        if (value is int number) GAHelper.LogFireBaseEvent(name, parameter, number, send);
+        else GAHelper.LogFireBaseEvent(name, parameter, value.ToString() ?? "", send);
+    }
 
     internal static void Attempt(GameDatas data, string source, int count)
     {
