@@ -12,6 +12,8 @@ public sealed record DesktopOptions
     public string? TourDir { get; init; }
     /// <summary>Frames to run before exiting (0 runs until the window closes).</summary>
     public int Frames { get; init; }
+    /// <summary>Base URL of a remote deployment of the game's servers; without it the embedded servers run.</summary>
+    public string? Server { get; init; }
     public IReadOnlyList<string> GameArguments { get; init; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -29,11 +31,17 @@ public sealed record DesktopOptions
                 case "--height": options = options with { Height = PositiveInt(arg, Value()) }; break;
                 case "--tour": options = options with { TourDir = Value() }; break;
                 case "--frames": options = options with { Frames = PositiveInt(arg, Value()) }; break;
+                case "--server": options = options with { Server = HttpUrl(arg, Value()) }; break;
                 default: rest.Add(arg); break;
             }
         }
         return options with { GameArguments = rest };
     }
+
+    private static string HttpUrl(string name, string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? text!.TrimEnd('/')
+            : throw new ArgumentException($"{name} needs an http or https address, not '{text}'");
 
     private static int PositiveInt(string name, string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0

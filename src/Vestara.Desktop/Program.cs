@@ -2,6 +2,8 @@ using Vestara.Desktop;
 using Vestara.Desktop.Gallery;
 using Vestara.Engine;
 using Vestara.Engine.Raylib;
+using Vestara.Game.Data;
+using Vestara.Servers;
 
 DesktopOptions options;
 try
@@ -11,7 +13,7 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Options: --data-dir DIR  --width N  --height N  --tour DIR  --frames N");
+    Console.Error.WriteLine("Options: --data-dir DIR  --width N  --height N  --tour DIR  --frames N  --server URL");
     return 2;
 }
 
@@ -22,6 +24,12 @@ using var host = new WindowHost(new WindowHostOptions
     DataPath = options.DataDir,
     Arguments = options.GameArguments,
 });
+
+// The game's servers: the embedded ones on a free loopback port, or a remote deployment given with --server.
+using var servers = options.Server is null
+    ? EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
+    : null;
+DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
 
 WidgetGallery.Register();
 // The game's first scene takes over once it is registered.
