@@ -184,8 +184,7 @@ public class DataConsistencyTests
     [Fact]
     public void Localisation_tables_hold_every_key_in_all_26_languages()
     {
-        using var list = JsonDocument.Parse(AssetFiles.Text("Resources/Localization.json"));
-        var files = list.RootElement.GetProperty("files").EnumerateArray().Select(f => f.GetString()!).ToList();
+        var files = AssetFiles.Text("Resources/Localization.txt").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var texts = new Dictionary<string, string[]>();
         foreach (string file in files)
         {

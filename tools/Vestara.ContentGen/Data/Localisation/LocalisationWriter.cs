@@ -5,11 +5,11 @@ namespace Vestara.ContentGen.Data.Localisation;
 
 /// <summary>
 /// Writes the localisation tables: a CSV file for the interface and one for the levels (header "KEY" and the 26
-/// language columns, one row per key, "\n" line ends), and the resource "Localization" that lists them.
+/// language columns, one row per key, "\n" line ends), and the resource "Localization" that lists them, one resource name a line.
 /// </summary>
 public static class LocalisationWriter
 {
-    public const string ListPath = "Resources/Localization.json";
+    public const string ListPath = "Resources/Localization.txt";
     public static readonly (string Resource, string Path)[] Files =
     [
         ("Localization/Interface", "Resources/Localization/Interface.csv"),
@@ -32,7 +32,7 @@ public static class LocalisationWriter
 
     public static IEnumerable<(string Path, string Text)> Write()
     {
-        yield return (ListPath, "{\"files\": [" + string.Join(", ", Files.Select(f => $"\"{f.Resource}\"")) + "]}\n");
+        yield return (ListPath, string.Concat(Files.Select(f => f.Resource + "\n")));
         yield return (Files[0].Path, Csv(InterfaceTexts.All));
         yield return (Files[1].Path, Csv(LevelTexts().ToList()));
     }
