@@ -13,6 +13,7 @@ public sealed class ThreadedWebClient
 
     readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     readonly CancellationTokenSource cancellation = new();
+    volatile bool aborted;
     volatile bool busy;
     volatile Dictionary<string, string[]> responseHeaders = new(StringComparer.OrdinalIgnoreCase);
 
@@ -27,7 +28,17 @@ public sealed class ThreadedWebClient
 
     public void SetRequestHeader(string name, string value) => requestHeaders[name] = value;
 
-    public void Cancel() => cancellation.Cancel();
+    /// <summary>
+    /// How long one operation may take before it fails with "Request timeout"; the engine's request default. Without it
+    /// a server that accepts and never answers would hold its queue for the rest of the run.
+    /// </summary>
+    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(EngineHttp.DefaultTimeoutSeconds);
+
+    public void Cancel()
+    {
+        aborted = true;
+        cancellation.Cancel();
+    }
 
     public enum DownloadKind { Text, Bytes, File }
 
@@ -58,11 +69,12 @@ public sealed class ThreadedWebClient
         WebClientResult result;
         try
         {
+            cancellation.CancelAfter(Timeout);
             result = await operation().ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
         {
-            result = WebClientResult.Canceled();
+            result = aborted ? WebClientResult.Canceled() : WebClientResult.Failed("Request timeout");
         }
         catch (Exception e)
         {
