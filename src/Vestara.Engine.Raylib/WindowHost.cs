@@ -17,8 +17,8 @@ public sealed class WindowHostOptions
 }
 
 /// <summary>
-/// Runs the game loop in a resizable native window. The game sees a 9:16 screen letterboxed into the window;
-/// each frame is drawn into an off-screen copy of the window first, so screenshots read exactly what is shown.
+/// Runs the game loop in a resizable native window. The game sees a 9:16 screen letterboxed into the window.
+/// A screenshot draws the last frame again into an off-screen copy of the window and reads that back.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -28,6 +28,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibAudio? _audio;
     private GpuTarget _window;
     private bool _hasWindowTarget;
+    private RenderFrame? _lastFrame;
     private int _targetFps;
     private bool _firstFrame = true;
     private bool _disposed;
@@ -99,9 +100,15 @@ public sealed class WindowHost : IDisposable
         while (RunFrame()) { }
     }
 
-    /// <summary>The window's pixels as last shown, top row first.</summary>
-    public ImageData CaptureWindow() =>
-        _hasWindowTarget ? RaylibRenderer.ReadBack(_window) : new ImageData(WindowWidth, WindowHeight, new byte[WindowWidth * WindowHeight * 4]);
+    /// <summary>The window's pixels as last shown, top row first (the last frame drawn again off screen).</summary>
+    public ImageData CaptureWindow()
+    {
+        EnsureWindowTarget();
+        RL.BeginTextureMode(_window);
+        DrawScreen(_lastFrame);
+        RL.EndTextureMode();
+        return RaylibRenderer.ReadBack(_window);
+    }
 
     private void UpdateView()
     {
@@ -129,28 +136,24 @@ public sealed class WindowHost : IDisposable
 
     private void Present(RenderFrame? frame)
     {
-        EnsureWindowTarget();
+        _lastFrame = frame;
         if (frame is not null)
         {
             foreach (var pass in frame.Passes)
                 if (pass.Target is not null) _renderer.RenderNow(pass);
         }
-
-        RL.BeginTextureMode(_window);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        if (frame?.ScreenPass is { } screen)
-        {
-            var view = View;
-            _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height));
-        }
-        RL.EndTextureMode();
-
         RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        var texture = _window.Texture;
-        // Render targets are stored bottom row first: draw with a negative source height to show them upright.
-        RL.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        DrawScreen(frame);
         RL.EndDrawing();
+    }
+
+    /// <summary>The screen pass in the letterboxed view, black around it, into whatever target is bound.</summary>
+    private void DrawScreen(RenderFrame? frame)
+    {
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        if (frame?.ScreenPass is not { } screen) return;
+        var view = View;
+        _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height));
     }
 
     public void Dispose()

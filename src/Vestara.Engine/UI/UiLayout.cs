@@ -37,7 +37,7 @@ internal static class UiLayout
         if (!node.GameObject.ActiveSelf) return;
         if (node.GameObject.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter) fitter.Fit(axis);
         if (node.GameObject.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) group.SetLayoutAlongAxis(axis);
-        foreach (var child in node.Children) LayoutAxis(child, axis);
+        for (int i = 0; i < node.ChildCount; i++) LayoutAxis(node.GetChild(i), axis);
     }
 
     private readonly record struct State(RectF? Clip, float Alpha, bool Raycastable);
@@ -61,7 +61,7 @@ internal static class UiLayout
         }
 
         var maskOwner = go.GetComponent<Mask>() is { IsActiveAndEnabled: true } mask ? mask : null;
-        foreach (var component in go.GetComponents<Component>())
+        foreach (var component in go.ComponentList)
         {
             if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
             bool visible = maskOwner is null || maskOwner.ShowMaskGraphic;
@@ -81,8 +81,9 @@ internal static class UiLayout
         var parentPivot = node is RectTransform pp ? pp.Pivot : new Vector2(0.5f);
         var parentMatrix = node is RectTransform pm ? pm.CanvasMatrix : Matrix3x2.Identity;
         float parentScale = node is RectTransform ps ? ps.PixelScale : root.ScaleFactor;
-        foreach (var child in node.Children)
+        for (int i = 0; i < node.ChildCount; i++)
         {
+            var child = node.GetChild(i);
             if (!child.GameObject.ActiveSelf) continue;
             Vector2 local;
             if (child is RectTransform crt)

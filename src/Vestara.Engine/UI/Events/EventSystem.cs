@@ -100,9 +100,17 @@ public static class EventSystem
         if (data.PointerDrag is not null) Send<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
     }
 
+    /// <summary>Objects destroyed while the pointer is down drop out of the gesture.</summary>
+    private static void ForgetDestroyed(PointerEventData data)
+    {
+        if (data.PointerPress is { IsDestroyed: true }) data.PointerPress = null;
+        if (data.PointerDrag is { IsDestroyed: true }) data.PointerDrag = null;
+    }
+
     private static void Move(Vector2 position)
     {
         var data = _press!;
+        ForgetDestroyed(data);
         data.Delta = position - data.Position;
         data.Position = position;
         if (data.PointerDrag is null) return;
@@ -126,6 +134,7 @@ public static class EventSystem
     {
         var data = _press!;
         _press = null;
+        ForgetDestroyed(data);
         data.Position = position;
         if (data.PointerPress is { } pressed)
         {

@@ -48,9 +48,9 @@ public static class LayoutUtility
     {
         float value = fallback;
         int priority = int.MinValue;
-        foreach (var component in rect.GameObject.GetComponents<Component>())
+        foreach (var component in rect.GameObject.ComponentList)
         {
-            if (component is not ILayoutElement element) continue;
+            if (component is not ILayoutElement element || component.IsDestroyed) continue;
             if (component is Behaviour { Enabled: false }) continue;
             float v = read(element);
             if (v < 0) continue;

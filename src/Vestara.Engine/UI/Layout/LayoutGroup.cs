@@ -9,19 +9,38 @@ namespace Vestara.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
-    private readonly Vector2[] _totalMin = new Vector2[1], _totalPreferred = new Vector2[1], _totalFlexible = new Vector2[1];
-    private readonly int[] _stamp = [-1, -1];
+    private Vector2[] _totalMin = new Vector2[1], _totalPreferred = new Vector2[1], _totalFlexible = new Vector2[1];
+    private int[] _stamp = [-1, -1];
 
     public RectOffset Padding { get; set; } = new();
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    private List<RectTransform> _children = new();
+    private int _childrenPass = -1;
+
+    /// <summary>A copy works out its own sizes and children.</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        _totalMin = new Vector2[1];
+        _totalPreferred = new Vector2[1];
+        _totalFlexible = new Vector2[1];
+        _stamp = [-1, -1];
+        _children = new();
+        _childrenPass = -1;
+    }
+
+    /// <summary>The children the group lays out (gathered once per layout pass).</summary>
     protected List<RectTransform> RectChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Transform.Children)
+        if (_childrenPass == UiLayout.Pass) return _children;
+        _childrenPass = UiLayout.Pass;
+        var list = _children;
+        list.Clear();
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (child is not RectTransform rt || !child.GameObject.ActiveSelf) continue;
             if (child.GameObject.GetComponent<LayoutElement>() is { Enabled: true, IgnoreLayout: true }) continue;
             list.Add(rt);
