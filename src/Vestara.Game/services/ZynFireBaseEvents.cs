@@ -21,7 +21,7 @@ public static class ZynFireBaseEvents
     public static string CONTENTTYPE => Online ? "multiplayer" : "singleplayer";
     public static int GetCurrentLevel => GameDatas.GetCurrentLevel;
 
-    static InGameScript? Styling => GameObject.FindObjectOfType<InGameScript>();
+    static InGameScript? Styling => InGameScript.instance;
 
     /// <summary>The level name of the styling screen; empty while none has been created.</summary>
     static string LevelName => Styling?.EventName ?? "";

@@ -51,7 +51,7 @@ public static class ServerApp
         app.MapContestServer(new ContestAnswers(db, urls, options.Clock), new ContestWrites(db, options.Clock));
         app.MapServiceHost(db, urls, options.Clock);
         app.MapContentManagement(db);
-        app.MapContentHost(new TuningFiles(options.AssetsDir), new RemoteConfigFile(options.DataDir, urls),
+        app.MapContentHost(new TuningFiles(options.AssetsDir), new RemoteConfigFile(options.DataDir, options.AssetsDir, urls),
             new PictureCache(options.DataDir), new LookPainter(model, options.AssetsDir), db);
 
         try

@@ -10,7 +10,7 @@ namespace Vestara.Servers.Seeding;
 public static class ContestLevels
 {
     public const int Count = 100;
-    public const string DocumentName = "MultiplayerLevels.xml";
+    public const string DocumentName = "onlineEventXML.xml";
 
     // Look themes of the level documents and the contest server's words for them.
     private static readonly Dictionary<string, string> WordByTheme = new(StringComparer.Ordinal)
@@ -93,7 +93,11 @@ public static class ContestLevels
                 ? children[10].Elements().Select(e => (IReadOnlyList<string>)e.Value.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)).Where(l => l.Count > 0).ToList()
                 : [];
             string type = Child(7);
-            levels.Add(new ContestLevel(id, Child(2), Child(4), WordByTheme.GetValueOrDefault(type, type), categories, botLooks));
+            levels.Add(new ContestLevel(id, Child(2), Child(4), WordByTheme.GetValueOrDefault(type, type), categories, botLooks)
+            {
+                Client = Child(1),
+                Requirement = Child(3),
+            });
         }
         return levels;
     }

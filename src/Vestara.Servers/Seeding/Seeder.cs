@@ -41,9 +41,9 @@ public static class Seeder
                 ContestLevel level = levels[i];
                 c.InsertOrReplace(new ContestRow
                 {
-                    Id = level.Id, Theme = level.Name, Description = level.StyleTip, Client = "Vestara Studio",
-                    EventType = level.EventType, Canvases = string.Join(",", level.Categories),
-                    VotingEndsTicks = VotingEnd(i, now), SpecialEvent = 0,
+                    Id = level.Id, Theme = level.Name, Description = level.Requirement.Length > 0 ? level.Requirement : level.StyleTip,
+                    Client = level.Client, EventType = level.EventType, Canvases = string.Join(",", level.Categories),
+                    VotingEndsTicks = VotingEnd(i, now), SpecialEvent = level.IsSpecialEvent ? 1 : 0,
                 });
                 var bots = Enumerable.Range(1, BotCount).OrderBy(_ => random.Next()).Take(LooksPerContest).ToList();
                 var lookIds = new List<(int Id, int Bot)>();
