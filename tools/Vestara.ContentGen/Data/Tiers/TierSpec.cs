@@ -24,6 +24,7 @@ public sealed record TierSpec(
     IReadOnlyDictionary<(int Level, int Slot), int> FixedSlotTotals,
     IReadOnlyList<DoubleListing> DoubleListings,
     IReadOnlyDictionary<(int Level, int Slot, int Tier), int[]> FixedLists,
+    IReadOnlyList<int> RecurringGroupSizes,
     Func<int, int[]> EyesSet,
     Func<int, int[]> LipsSet)
 {
@@ -49,6 +50,7 @@ public sealed record TierSpec(
             new(140, 6, 9, 8), new(140, 6, 8, 6), new(140, 6, 7, 5), new(140, 6, 6, 4), new(146, 6, 7, 6),
         ],
         FixedLists: new Dictionary<(int, int, int), int[]>(),
+        RecurringGroupSizes: Enumerable.Repeat(2, 56).ToArray(),
         EyesSet: _ => AllBut(54, 50),
         LipsSet: _ => AllBut(54, 46, 47, 49, 50, 51, 53));
 
@@ -70,6 +72,7 @@ public sealed record TierSpec(
             new(86, 2, 7, 6), new(86, 3, 9, 8), new(86, 3, 8, 5),
         ],
         FixedLists: new Dictionary<(int, int, int), int[]> { [(4, 0, 7)] = [110, 77, 9] },
+        RecurringGroupSizes: [3, .. Enumerable.Repeat(2, 28)],
         EyesSet: level => level == 40 ? Enumerable.Range(1, 46).ToArray() : AllBut(54, 50),
         LipsSet: level => level is 18 or 29 or 68 ? AllBut(54, 44, 46, 47, 49, 50, 51) : AllBut(54, 46, 47, 49, 50, 51, 53));
 }

@@ -23,6 +23,9 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         public int[] Set { get; set; } = [];
         public List<DoubleListing> Doubles { get; } = [];
         public bool Preplanned { get; set; }
+        /// <summary>Another slot whose lists this slot repeats whole.</summary>
+        public SlotPlan? CopyOf { get; set; }
+        public bool Tied { get; set; }
         public int Total => Lengths.Sum();
         public bool Uses(int tier) => Pattern.Contains((char)('0' + tier));
     }
@@ -99,7 +102,9 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         int? twos = spec.TwoNumberLists - fixedTwos - plans.Where(p => p.Preplanned).Sum(p => p.Lengths.Count(x => x == 2));
         PlanGarments(garments.Where(g => !g.Preplanned).ToList(), numbers, ones, twos);
 
-        foreach (var plan in plans) table[plan.Level][plan.Slot] = Fill(plan);
+        foreach (var plan in plans.Where(p => p.CopyOf is null)) table[plan.Level][plan.Slot] = Fill(plan);
+        foreach (var plan in plans.Where(p => p.CopyOf is not null))
+            table[plan.Level][plan.Slot] = table[plan.CopyOf!.Level][plan.CopyOf.Slot].Select(list => (int[])list.Clone()).ToArray();
         return new TierTable(table);
     }
 
@@ -216,6 +221,83 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             for (int i = 0; i < tierPlaces.Count; i++) tierPlaces[i].Plan.Lengths[t] = lens[i];
         }
         Repair(garments, lo, hi);
+        TieRecurrences(garments, lo, hi);
+        foreach (var p in places.Where(p => p.Plan.Tied)) lo[p] = hi[p] = p.Plan.Lengths[p.Tier];
+        KeepShortLists(places, lo, hi, 1, spec.SingleNumberLists - ones);
+        if (twos is int two) KeepShortLists(places, lo, hi, 2, (spec.TwoNumberLists ?? 0) - two);
+        Repair(garments, lo, hi);
+    }
+
+    /// <summary>Brings the number of lists of one (or two) numbers back to its planned count after the repeated
+    /// slots took their sources' lengths, trading numbers within a tier so the tier totals stay.</summary>
+    private void KeepShortLists(List<(SlotPlan Plan, int Tier)> places, Dictionary<(SlotPlan, int), int> lo, Dictionary<(SlotPlan, int), int> hi, int length, int elsewhere)
+    {
+        int target = PlannedShort(length) - elsewhere;
+        int Count() => places.Count(p => p.Plan.Lengths[p.Tier] == length);
+        var free = places.Where(p => !p.Plan.Tied && !p.Plan.Preplanned).ToList();
+        int baseMin = spec.TwoNumberLists is null ? 2 : 3;
+        for (int guard = 0; Count() != target && guard < 100000; guard++)
+        {
+            bool tooMany = Count() > target;
+            var from = free.Where(p => tooMany ? p.Plan.Lengths[p.Tier] == length : p.Plan.Lengths[p.Tier] >= baseMin && (length == 2 || p.Tier <= 7) && p.Plan.Doubles.Count == 0)
+                .OrderBy(_ => rng.Next()).FirstOrDefault();
+            if (from == default) break;
+            int newLength = tooMany ? baseMin : length;
+            int delta = newLength - from.Plan.Lengths[from.Tier];
+            var partners = free.Where(p => p != from && p.Tier == from.Tier && lo[p] == baseMin && p.Plan.Lengths[p.Tier] - delta >= baseMin && p.Plan.Lengths[p.Tier] - delta <= hi[p])
+                .OrderBy(_ => rng.Next()).ToList();
+            if (partners.Count == 0) continue;
+            partners[0].Plan.Lengths[partners[0].Tier] -= delta;
+            from.Plan.Lengths[from.Tier] = newLength;
+            lo[from] = hi[from] = newLength;
+            if (!tooMany) continue;
+            lo[from] = baseMin;
+            hi[from] = MaxLength(from.Tier);
+        }
+    }
+
+    private int PlannedShort(int length) => length == 1 ? spec.SingleNumberLists : spec.TwoNumberLists ?? 0;
+
+    /// <summary>Some slot groups recur whole in another level of the same theme and category: the copy takes its
+    /// source's lengths, and other slots of each tier give or take the difference.</summary>
+    private void TieRecurrences(List<SlotPlan> garments, Dictionary<(SlotPlan, int), int> lo, Dictionary<(SlotPlan, int), int> hi)
+    {
+        var free = garments.Where(g => !g.Preplanned && g.Doubles.Count == 0 && !spec.ForcedPatterns.ContainsKey((g.Level, g.Slot))
+                                       && !Enumerable.Range(0, 10).Any(t => spec.FixedLists.ContainsKey((g.Level, g.Slot, t))))
+            .GroupBy(g => (levels[g.Level].Slots[g.Slot].Word, levels[g.Level].Theme, g.Pattern))
+            .Select(b => b.OrderBy(_ => rng.Next()).ToList()).Where(b => b.Count >= 2).OrderBy(_ => rng.Next()).ToList();
+        int groups = 0;
+        foreach (int size in spec.RecurringGroupSizes)
+        {
+            var bucket = free.FirstOrDefault(b => b.Count >= size);
+            if (bucket is null) throw new InvalidOperationException($"{spec.Name}: no {size} slots to repeat");
+            var members = bucket.Take(size).ToList();
+            bucket.RemoveRange(0, size);
+            free = free.Where(b => b.Count >= 2).OrderBy(_ => rng.Next()).ToList();
+            SlotPlan source = members[0];
+            source.Tied = true;
+            foreach (SlotPlan copy in members.Skip(1))
+            {
+                copy.CopyOf = source;
+                copy.Tied = true;
+                for (int t = 4; t < 10; t++)
+                {
+                    if (!copy.Uses(t)) continue;
+                    int delta = copy.Lengths[t] - source.Lengths[t];
+                    copy.Lengths[t] = source.Lengths[t];
+                    var others = garments.Where(g => !g.Tied && !g.Preplanned && g.Uses(t)).OrderBy(_ => rng.Next()).ToList();
+                    for (int i = 0; delta != 0; i = (i + 1) % others.Count)
+                    {
+                        var g = others[i];
+                        int step = Math.Sign(delta);
+                        if (g.Lengths[t] + step < lo[(g, t)] || g.Lengths[t] + step > hi[(g, t)]) continue;
+                        g.Lengths[t] += step;
+                        delta -= step;
+                    }
+                }
+            }
+            groups++;
+        }
     }
 
     /// <summary>Moves single numbers between slots of the same tier until every garment slot lies within the
@@ -224,8 +306,8 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
     {
         for (int round = 0; round < 100000; round++)
         {
-            var low = garments.FirstOrDefault(g => g.Total < spec.MinSlotNumbers);
-            var high = garments.FirstOrDefault(g => g.Total > spec.MaxSlotNumbers);
+            var low = garments.FirstOrDefault(g => !g.Tied && g.Total < spec.MinSlotNumbers);
+            var high = garments.FirstOrDefault(g => !g.Tied && g.Total > spec.MaxSlotNumbers);
             if (low is null && high is null) return;
             var (needy, grow) = low is not null ? (low, 1) : (high!, -1);
             bool moved = false;
@@ -233,7 +315,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             {
                 int len = needy.Lengths[t] + grow;
                 if (len < lo[(needy, t)] || len > hi[(needy, t)]) continue;
-                var donor = garments.Where(g => g != needy && g.Uses(t) && !g.Preplanned)
+                var donor = garments.Where(g => g != needy && g.Uses(t) && !g.Preplanned && !g.Tied)
                     .Where(g => g.Lengths[t] - grow >= lo[(g, t)] && g.Lengths[t] - grow <= hi[(g, t)])
                     .Where(g => g.Total - grow >= spec.MinSlotNumbers && g.Total - grow <= spec.MaxSlotNumbers)
                     .OrderBy(_ => rng.Next()).FirstOrDefault();
