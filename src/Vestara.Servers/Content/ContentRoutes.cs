@@ -7,8 +7,11 @@ namespace Vestara.Servers.Content;
 public static class ContentRoutes
 {
     public static void MapContentHost(this IEndpointRouteBuilder app, TuningFiles tuning, RemoteConfigFile remoteConfig,
-        PictureCache cache, LookPainter looks, ServerDatabase db)
+        PictureCache cache, LookPainter looks, ServerDatabase db, ItemPictureFiles items)
     {
+        app.MapGet("/content/vq/Android/{**path}", (string path) =>
+            items.Find(path) is { } file ? Results.File(file, "application/octet-stream") : Results.NotFound("no such item picture"));
+
         app.MapGet("/dynamic_values/{**path}", (string path) =>
             tuning.Read(path) is { } text ? Results.Text(text, "application/json") : Results.NotFound("no such tuning table"));
 

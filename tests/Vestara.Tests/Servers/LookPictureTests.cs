@@ -48,4 +48,17 @@ public sealed class LookPictureTests : IDisposable
         Assert.Equal(SKColors.Blue, picture.GetPixel(150, 100));
         Assert.Equal(SKColors.Blue, picture.GetPixel(10, 590));
     }
+
+    [Fact]
+    public async Task Item_pictures_are_served_by_file_name_for_the_games_missing_image_download()
+    {
+        WritePicture("Celebrity/dress/dress_1.png.bytes", 4, 4, SKColors.Red);
+        using var servers = new TestServers(_assets);
+        string root = servers.BaseUrl + "/content/vq/Android/";
+
+        byte[] bytes = await servers.Http.GetByteArrayAsync(root + "allAssets_v1/Celebrity/dress/dress_1.png.bytes");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(_assets, "StreamingAssets", "Celebrity/dress/dress_1.png.bytes")), bytes);
+        foreach (string bad in new[] { "allAssets_v1/dress_2.png.bytes", "allAssets_v1/..%2F..%2Fservers.db", "allAssets_v1/dress_1.png" })
+            Assert.Equal(404, (await servers.Get("/content/vq/Android/" + bad)).Status);
+    }
 }
