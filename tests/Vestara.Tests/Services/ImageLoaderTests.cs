@@ -1,6 +1,8 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Game.Styling;
+using Vestara.Engine.Rendering;
 
 namespace Vestara.Tests.Services;
 
@@ -132,6 +134,37 @@ public sealed class ImageLoaderTests : IDisposable
 
         Assert.Equal(["sprite 12"], results);
         Assert.Contains(Log.Entries, e => e.Text.StartsWith("INSIDE ERROR::::: "));
+    }
+
+    [Fact]
+    public void The_styling_screen_downloads_a_single_item_image_into_its_file_and_onto_the_waiting_renderer()
+    {
+        using var server = new LoopbackServer();
+        var previousContent = ZynGameConstants.DownloadableContentURL;
+        try
+        {
+            ZynGameConstants.DownloadableContentURL = server.Url("/content/");
+            new GameObject("Ingame").AddComponent<InGameScript>();
+            var renderer = new GameObject("Item").AddComponent<SpriteRenderer>();
+            ResourceLoader.imageName = "dress/dress_5";
+            ResourceLoader.imageLocation = files.Data("dress_5.png.bytes");
+
+            ResourceLoader.DownloadAssetBundle(renderer);
+            Wait.For(() =>
+            {
+                host.Step();
+                return renderer.Sprite is not null;
+            }, "the picture");
+
+            Assert.Equal("dress_5", renderer.Sprite!.Name);
+            Assert.Same(renderer.Sprite, ResourceLoader.IndividualImage);
+            Assert.True(File.Exists(files.Data("dress_5.png.bytes")));
+            Assert.Contains("GET /content/allAssets_v1/dress/dress_5.png.bytes", server.Requests);
+        }
+        finally
+        {
+            ZynGameConstants.DownloadableContentURL = previousContent;
+        }
     }
 
     public sealed class RoutineRunner : Behaviour { }

@@ -72,6 +72,14 @@ public sealed class LoopbackServer : IDisposable
                 await WriteAsync(response, "got " + body);
                 return;
             }
+            if (path.EndsWith(".png.bytes"))
+            {
+                var png = Vestara.Engine.ImageCodec.EncodePng(new Vestara.Engine.ImageData(10, 10));
+                response.ContentLength64 = png.Length;
+                await response.OutputStream.WriteAsync(png);
+                response.Close();
+                return;
+            }
             response.Headers["X-Test"] = "yes";
             await WriteAsync(response, "answer " + path);
         }

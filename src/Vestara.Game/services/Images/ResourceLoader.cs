@@ -25,6 +25,16 @@ public class ResourceLoader
 
     Sprite? spt;
 
+    static ResourceLoader() => EngineLoopHooks.EngineReset += () =>
+    {
+        Array.Clear(bytesLoaded);
+        imageName = "";
+        imageLocation = "";
+        IndividualImage = null;
+        spriteRendererForDownloadedImg = null;
+        instance = null;
+    };
+
     public ResourceLoader()
     {
         spt = null;
@@ -152,6 +162,18 @@ public class ResourceLoader
     }
 
     // Bound to controls only.
+
+    /// <summary>A routine: the level headers of the single-player play order into <see cref="bytesLoaded"/>, one per frame.</summary>
+    public static IEnumerator loadTextureByte()
+    {
+        var order = GameDataManager.GetLevelOrder(true);
+        for (int index = 0; index < bytesLoaded.Length; index++)
+        {
+            if (index < order.Count)
+                bytesLoaded[index] = Decode(Resources.LoadBytes("EventHeaders/event_header_" + order[index] + ".png"));
+            yield return null;
+        }
+    }
 
     public static Sprite? LoadTexture(string path, int index)
     {
