@@ -84,7 +84,7 @@ public partial class GameDatas : Behaviour
         if (instance != this) return;
         LanguagePicker.PickAtStartup();
         GameDataAssets.FillMissing(this);
-        onlineImageMapping = new Dictionary<string, object>();
+        onlineImageMapping = new Dictionary<string, Vestara.Engine.UI.Image>();
         dressCords = ParseOrNull(dressCoordsText);
         feedbackButton = ParseOrNull(ZynGameConstants.feedbackButtonText);
         feedbackPopup = ParseOrNull(ZynGameConstants.feedbackPopupText);
@@ -97,7 +97,7 @@ public partial class GameDatas : Behaviour
     }
 
     /// <summary>Image slots waiting for a downloaded picture, keyed by an id and a suffix such as "-profile".</summary>
-    public Dictionary<string, object> onlineImageMapping = new();
+    public Dictionary<string, Vestara.Engine.UI.Image> onlineImageMapping = new();
 
     static JsonNode? ParseOrNull(string? text) => string.IsNullOrEmpty(text) ? null : JsonNode.Parse(text);
 

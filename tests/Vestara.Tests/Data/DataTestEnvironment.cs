@@ -14,12 +14,15 @@ sealed class DataTestEnvironment : IDisposable
     readonly string root = Path.Combine(Path.GetTempPath(), "vestara-data-test-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host;
 
-    public DataTestEnvironment(string? assetsPath = null)
+    public DataTestEnvironment(string? assetsPath = null, int screenWidth = 1080, int screenHeight = 1920)
     {
         DataPath = Path.Combine(root, "data");
         ScratchPath = Directory.CreateDirectory(Path.Combine(root, "scratch")).FullName;
         var assets = assetsPath ?? Directory.CreateDirectory(Path.Combine(root, "assets")).FullName;
-        host = new HeadlessHost(new HeadlessOptions { DataPath = DataPath, AssetsPath = assets });
+        host = new HeadlessHost(new HeadlessOptions
+        {
+            DataPath = DataPath, AssetsPath = assets, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+        });
         SceneRegistry.Register(SceneName, () => new EmptyScene());
         host.Boot(SceneName);
         GameDataManager.Use(null);
@@ -41,6 +44,14 @@ sealed class DataTestEnvironment : IDisposable
     }
 
     public void Step() => host.Step();
+
+    /// <summary>Loads a scene built by <paramref name="build"/> (as the only scene) and runs its first frame, as a real scene does.</summary>
+    public void LoadScene(Action build)
+    {
+        var name = "DataTest-" + Guid.NewGuid().ToString("N")[..8];
+        SceneRegistry.Register(name, () => new BuiltScene(build));
+        host.Boot(name);
+    }
 
     /// <summary>Steps frames until the condition holds or a few real seconds passed (for real network completions).</summary>
     public bool StepUntil(Func<bool> condition)
@@ -76,5 +87,10 @@ sealed class DataTestEnvironment : IDisposable
     sealed class EmptyScene : GameScene
     {
         public override void Build() { }
+    }
+
+    sealed class BuiltScene(Action build) : GameScene
+    {
+        public override void Build() => build();
     }
 }
