@@ -31,6 +31,10 @@ using var servers = options.Server is null
     : null;
 DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
 
+// The game's form factor comes from the size of its view on this monitor.
+var (dpiX, dpiY) = host.MonitorDpi;
+DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
+
 WidgetGallery.Register();
 // The game's first scene takes over once it is registered.
 string start = SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;

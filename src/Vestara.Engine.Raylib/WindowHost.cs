@@ -62,6 +62,19 @@ public sealed class WindowHost : IDisposable
     /// <summary>Where the game's screen sits in the window.</summary>
     public Letterbox View { get; private set; }
 
+    /// <summary>Dots per inch of the monitor the window is on (96 when the monitor does not say its size).</summary>
+    public (float X, float Y) MonitorDpi
+    {
+        get
+        {
+            int monitor = RL.GetCurrentMonitor();
+            float mmWide = RL.GetMonitorPhysicalWidth(monitor), mmHigh = RL.GetMonitorPhysicalHeight(monitor);
+            float x = mmWide > 0 ? RL.GetMonitorWidth(monitor) / (mmWide / 25.4f) : 96f;
+            float y = mmHigh > 0 ? RL.GetMonitorHeight(monitor) / (mmHigh / 25.4f) : 96f;
+            return (x, y);
+        }
+    }
+
     public int WindowWidth => RL.GetScreenWidth();
     public int WindowHeight => RL.GetScreenHeight();
 

@@ -20,6 +20,10 @@ public static class Graphics
     {
         var frame = FrameBuilder.Build(Screen.Width, Screen.Height);
         LastFrame = frame;
+        // Without a window nobody draws the frame's off-screen passes: keep them so read-backs see them.
+        if (_backend is RecordingBackend recorder)
+            foreach (var pass in frame.Passes)
+                if (pass.Target is not null) recorder.Keep(pass);
         return frame;
     }
 

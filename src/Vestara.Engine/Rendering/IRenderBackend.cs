@@ -26,6 +26,12 @@ public sealed class RecordingBackend : IRenderBackend
     {
         Rendered.Add(pass);
         if (Rendered.Count > 64) Rendered.RemoveAt(0);
+        Keep(pass);
+    }
+
+    /// <summary>Remembers an off-screen pass as what its target now holds.</summary>
+    public void Keep(RenderPass pass)
+    {
         if (pass.Target is not null) _lastPasses[pass.Target] = pass;
     }
 

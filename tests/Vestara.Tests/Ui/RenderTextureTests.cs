@@ -69,6 +69,8 @@ public class RenderTextureTests
         using var ui = new UiHost();
         var (camera, target) = Build();
         ui.Host.Step();
+        // What the frame drew into the texture, then a render on request.
+        AssertUpright(target.ReadPixels());
         camera.Render();
         var image = target.ReadPixels();
         Assert.Equal((20, 20), (image.Width, image.Height));
