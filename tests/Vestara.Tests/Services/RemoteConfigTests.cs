@@ -98,6 +98,28 @@ public sealed class RemoteConfigTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Remote_values_come_from_the_servers_remote_configuration_file_through_the_deployment_settings()
+    {
+        using var servers = new Vestara.Tests.Servers.TestServers();
+        File.WriteAllText(Path.Combine(servers.DataDir, "remote-config.json"),
+            """{"multiplayer_timer": 77, "special_event_scoring_data_url": "/dynamic_values/orv/android/SpecialEventScoring.json"}""");
+        string specialUrl = ZynGameConstants.SpecialEventDataURL;
+        DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
+        try
+        {
+            _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+            Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 77));
+            Assert.Equal(servers.BaseUrl + "/dynamic_values/orv/android/SpecialEventScoring.json", ZynGameConstants.SpecialEventDataURL);
+            Assert.True(File.Exists(Path.Combine(_env.DataPath, Vestara.Sdk.AppBackend.CloudMessaging.TokenFile)));
+        }
+        finally
+        {
+            DeploymentSettings.Reload();
+            ZynGameConstants.SpecialEventDataURL = specialUrl;
+        }
+    }
+
     public static TheoryData<string, string, Func<object>, object> Rows => new()
     {
         { "grace_plays", "7", () => ZynGameConstants.GracePlay, 7 },
