@@ -66,9 +66,15 @@ public class RemoteConfigHelper : Behaviour
     IEnumerator DelayedInitFirebase()
     {
         Task<DependencyStatus> check = AppBackendApp.CheckAndFixDependenciesAsync();
-        check.ContinueWith(t => MainThread.Post(() => OnDependencies(t.IsCompletedSuccessfully ? t.Result : DependencyStatus.UnavailableOther)));
+        check.ContinueWith(t => MainThread.Post(() => OnDependencies(t.IsCompletedSuccessfully ? t.Result : Failed(t))));
         Messenger.Broadcast("DownloadResponse", ReadyMessage);
         while (!IsFirebaseInitialized) yield return null;
+    }
+
+    static DependencyStatus Failed(Task task)
+    {
+        Log.Error("App back-end dependency check failed: " + task.Exception?.GetBaseException().Message);
+        return DependencyStatus.UnavailableOther;
     }
 
     void OnDependencies(DependencyStatus status)
@@ -135,6 +141,7 @@ public class RemoteConfigHelper : Behaviour
     void FetchComplete(Task fetch)
     {
         if (fetch.IsCompletedSuccessfully) Log.Info("Fetch completed successfully!");
+        else if (fetch.Exception is { } error) Log.Warning("Remote configuration fetch failed: " + error.GetBaseException().Message);
         FetchInfo info = RemoteConfig.Info;
         if (info.LastFetchStatus != LastFetchStatus.Success) return;
         RemoteConfig.ActivateAsync().ContinueWith(_ => MainThread.Post(() =>
