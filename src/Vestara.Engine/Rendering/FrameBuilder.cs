@@ -76,6 +76,4 @@ public static class FrameBuilder
             else CanvasSystem.DrawCanvas(e.Canvas!, list, width, height);
         }
     }
-
-    internal static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 }

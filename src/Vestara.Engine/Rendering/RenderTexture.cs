@@ -20,9 +20,6 @@ public sealed class RenderTexture : IDisposable
     /// <summary>Bumped each time something is drawn into it.</summary>
     public int Version { get; internal set; }
 
-    /// <summary>The back end's handle (e.g. a GPU target); the back end owns it.</summary>
-    public object? BackendData { get; set; }
-
     public ImageData ReadPixels() => Graphics.Backend.ReadPixels(this);
 
     public Texture2D ToTexture2D()

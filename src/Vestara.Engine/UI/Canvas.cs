@@ -30,17 +30,6 @@ public sealed class Canvas : Behaviour
 
     public bool IsRootCanvas => Transform.Parent is null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
 
-    /// <summary>The canvas whose sort order applies: itself when root or overriding, else the one above.</summary>
-    public Canvas SortingCanvas
-    {
-        get
-        {
-            var c = this;
-            while (!c.IsRootCanvas && !c.OverrideSorting) c = c.Transform.Parent!.GameObject.GetComponentInParent<Canvas>()!;
-            return c;
-        }
-    }
-
     public RectTransform RectTransform => (RectTransform)Transform;
 
     protected override void Awake()

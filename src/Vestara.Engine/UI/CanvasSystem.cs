@@ -45,8 +45,6 @@ public static class CanvasSystem
         _inputUnits = new();
     }
 
-    public static IReadOnlyList<Canvas> EnabledCanvases => Enabled_;
-
     private static IEnumerable<Canvas> Roots() =>
         Enabled_.Where(c => c.IsActiveAndEnabled && !c.GameObject.IsDestroyed && c.IsRootCanvas).ToList();
 
