@@ -9,7 +9,7 @@ namespace Vestara.Game.Data;
 public static class GameDataAssets
 {
     public const string ItemLayer = "ItemLayers";
-    public const string DressCoords = "dressCoords";
+    public const string DressCoords = "DressCoordsTable";
     public const string ItemCoinage = "LockedItemCoin";
     public const string SinglePlayerBgMap = "singleplayer_bg_map";
     public const string OfflineEvents = "offlineEventXML";

@@ -90,7 +90,7 @@ public sealed class DeliveredAssetsTests : IDisposable
 
         Assert.NotNull(GameDatas.LayerXML);
         Assert.NotNull(data.itemCoinage);
-        Assert.NotNull(data.dressCords);
+        Assert.NotNull(data.dressCords!["dress_1"]!["x_pos"]);
         Assert.NotNull(data.singleplayer_bg_map);
         Assert.NotNull(data.offlineEventXML);
         Assert.NotNull(data.onlineEventXML);
