@@ -112,14 +112,15 @@ public sealed class TuningTablesTests : IDisposable
     }
 
     [Fact]
-    public void An_item_cost_member_that_is_not_an_object_ends_the_merge_keeping_what_came_before()
+    public void An_item_cost_text_with_a_member_that_is_not_an_object_changes_nothing()
     {
         var t = Load();
 
-        Assert.ThrowsAny<Exception>(() => t.OverwriteItemCostData("""{"bag":{"1":5},"shoes":7,"top":{"1":1}}"""));
+        Assert.ThrowsAny<Exception>(() => t.OverwriteItemCostData("""{"version":"6","bag":{"1":5},"shoes":7,"top":{"1":1}}"""));
 
-        Assert.Equal(5, t.GetItemCost("bag_1"));
+        Assert.Equal(0, t.GetItemCost("bag_1"));
         Assert.Equal(90, t.GetItemCost("top_1"));
+        Assert.Equal(1f, ZynGameConstants.LockItemCoinDataVersion);
     }
 
     [Fact]
@@ -172,13 +173,13 @@ public sealed class TuningTablesTests : IDisposable
     [InlineData("""{"version":"5"}""")]
     [InlineData("""{"version":"5","coin_multiplier_per_level":[1,"two"]}""")]
     [InlineData("""{"version":"5","coin_multiplier_per_level":[1,2.5]}""")]
-    public void A_bad_coin_multiplier_text_fails_after_its_version_and_keeps_the_table(string text)
+    public void A_bad_coin_multiplier_text_keeps_the_table_and_its_version(string text)
     {
         var t = Load();
 
         Assert.ThrowsAny<Exception>(() => t.OverwriteCoinMultiplierData(text, true));
 
-        Assert.Equal(5f, ZynGameConstants.CoinMultiplierDataVersion);
+        Assert.Equal(1f, ZynGameConstants.CoinMultiplierDataVersion);
         Assert.Equal(3, t.GetCoinMultiplierForLevel(2, true));
     }
 
@@ -202,6 +203,7 @@ public sealed class TuningTablesTests : IDisposable
         Assert.ThrowsAny<Exception>(() => t.OverwriteScoreMultiplierData("""{"version":"2"}""", false));
 
         Assert.Equal(3f, t.GetScoreMultiplier(0, false));
+        Assert.Equal(1f, ZynGameConstants.MultiplayerScoreMultiplierDataVersion);
     }
 
     [Fact]
@@ -216,14 +218,27 @@ public sealed class TuningTablesTests : IDisposable
     }
 
     [Fact]
-    public void An_outfit_text_without_perfect_keeps_the_new_hot_list()
+    public void An_outfit_text_without_perfect_keeps_both_lists()
     {
         var t = Load();
 
-        Assert.ThrowsAny<Exception>(() => t.OverwriteOutfitCategory("""{"Hot":["lips_1"]}""", true));
+        Assert.ThrowsAny<Exception>(() => t.OverwriteOutfitCategory("""{"version":"3","Hot":["lips_1"]}""", true));
 
-        Assert.Equal(["lips_1"], t.GetHotItemsForLevel(0, true));
+        Assert.Equal(["dress_1", "top_2"], t.GetHotItemsForLevel(0, true));
         Assert.Equal(["bottom_3"], t.GetPefectItemsForLevel(0, true));
+        Assert.Equal(1f, ZynGameConstants.OutfitCategoryDataVersion);
+    }
+
+    [Fact]
+    public void An_outfit_text_replaces_both_lists_of_its_mode_only()
+    {
+        var t = Load();
+
+        t.OverwriteOutfitCategory("""{"Hot":["lips_1"],"Perfect":["eyes_2,eyes_3"]}""", false);
+
+        Assert.Equal(["lips_1"], t.GetHotItemsForLevel(0, false));
+        Assert.Equal(["eyes_2", "eyes_3"], t.GetPefectItemsForLevel(0, false));
+        Assert.Equal(["dress_1", "top_2"], t.GetHotItemsForLevel(0, true));
     }
 
     [Fact]

@@ -81,8 +81,8 @@ public sealed class TuningTables
         }
     }
 
-    // Replacements. Each fails (throws) before changing its table when the text is not an object, and after
-    // storing the version when the list member is missing or holds an element of the wrong kind.
+    // Replacements. A text is read and checked whole before anything changes: one that is not an object, lacks its
+    // list or holds an element of the wrong kind throws and leaves both the table and its version as they were.
 
     public void OverwriteCoinMultiplierData(string text, bool isSinglePlayer)
     {
@@ -105,22 +105,22 @@ public sealed class TuningTables
                 v => ZynGameConstants.MultiplayerScoreMultiplierDataVersion = v, "score_multiplier_per_level", FloatList);
     }
 
-    /// <summary>Replaces the hot list, then the perfect list; a text without "Perfect" leaves the new hot list in place.</summary>
+    /// <summary>Replaces the hot and the perfect lists of a mode together; a text lacking either changes neither.</summary>
     public void OverwriteOutfitCategory(string text, bool isSinglePlayer)
     {
         var file = PlainJson.DeserializeObject(text);
+        var hot = StringList(file, "Hot");
+        var perfect = StringList(file, "Perfect");
         if (isSinglePlayer)
         {
             TableVersion.Raise(file, () => ZynGameConstants.OutfitCategoryDataVersion, v => ZynGameConstants.OutfitCategoryDataVersion = v);
-            hotSp = StringList(file, "Hot");
-            perfectSp = StringList(file, "Perfect");
+            (hotSp, perfectSp) = (hot, perfect);
         }
         else
         {
             TableVersion.Raise(file, () => ZynGameConstants.MultiplayerOutfitCategoryDataVersion,
                 v => ZynGameConstants.MultiplayerOutfitCategoryDataVersion = v);
-            hotMp = StringList(file, "Hot");
-            perfectMp = StringList(file, "Perfect");
+            (hotMp, perfectMp) = (hot, perfect);
         }
     }
 
@@ -128,20 +128,32 @@ public sealed class TuningTables
     public void OverwriteItemCostData(string text)
     {
         var file = PlainJson.DeserializeObject(text);
+        var costs = ReadItemCosts(file);
         TableVersion.Raise(file, () => ZynGameConstants.LockItemCoinDataVersion, v => ZynGameConstants.LockItemCoinDataVersion = v);
-        MergeItemCosts(file);
+        Merge(costs);
     }
 
-    void MergeItemCosts(OrderedDictionary<string, object?> file)
+    void MergeItemCosts(OrderedDictionary<string, object?> file) => Merge(ReadItemCosts(file));
+
+    void Merge(List<(string Item, int Cost)> costs)
     {
+        foreach (var (item, cost) in costs) itemCosts[item] = cost;
+    }
+
+    static List<(string Item, int Cost)> ReadItemCosts(OrderedDictionary<string, object?> file)
+    {
+        var costs = new List<(string, int)>();
         foreach (var (outer, value) in file)
         {
             if (outer.Equals("version", StringComparison.OrdinalIgnoreCase)) continue;
             if (value is not OrderedDictionary<string, object?> inner)
                 throw new InvalidCastException("Item cost member " + outer + " is not an object");
             foreach (var (number, cost) in inner)
-                itemCosts[outer + "_" + number] = cost is long whole ? unchecked((int)whole) : throw new InvalidCastException("Cost of " + outer + "_" + number + " is not a whole number");
+                costs.Add((outer + "_" + number, cost is long whole
+                    ? unchecked((int)whole)
+                    : throw new InvalidCastException("Cost of " + outer + "_" + number + " is not a whole number")));
         }
+        return costs;
     }
 
     void LoadPlacements(OrderedDictionary<string, object?> file)
@@ -165,8 +177,9 @@ public sealed class TuningTables
         Func<OrderedDictionary<string, object?>, string, List<T>> read)
     {
         var file = PlainJson.DeserializeObject(text);
+        var table = read(file, member);
         TableVersion.Raise(file, saved, store);
-        return read(file, member);
+        return table;
     }
 
     static List<object?> Member(OrderedDictionary<string, object?> file, string member) =>
