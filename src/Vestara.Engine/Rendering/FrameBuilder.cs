@@ -43,7 +43,7 @@ public static class FrameBuilder
         return pass;
     }
 
-    private readonly record struct Entry(int Order, float Z, long Sequence, SpriteRenderer? Sprite, Canvas? Canvas);
+    private readonly record struct Entry(int Order, float Z, long Sequence, int Index, SpriteRenderer? Sprite, Canvas? Canvas);
 
     private static void DrawCamera(Camera camera, DrawList list, int width, int height, bool clearDrawn = false)
     {
@@ -54,11 +54,11 @@ public static class FrameBuilder
         foreach (var sprite in SpriteRenderer.AllEnabled)
         {
             if (sprite.Sprite is null || !sprite.IsActiveAndEnabled) continue;
-            entries.Add(new Entry(sprite.SortingOrder, TransformMath.WorldZ(sprite.Transform), sprite.Sequence, sprite, null));
+            entries.Add(new Entry(sprite.SortingOrder, TransformMath.WorldZ(sprite.Transform), sprite.Sequence, entries.Count, sprite, null));
         }
         float canvasZ = TransformMath.WorldZ(camera.Transform);
         foreach (var canvas in CanvasSystem.CameraCanvases(camera))
-            entries.Add(new Entry(canvas.SortingOrder, canvasZ + canvas.PlaneDistance, canvas.Sequence, null, canvas));
+            entries.Add(new Entry(canvas.SortingOrder, canvasZ + canvas.PlaneDistance, canvas.Sequence, entries.Count, null, canvas));
 
         // Higher order on top; for equal orders the farther (higher Z) draws first.
         entries.Sort((a, b) =>
@@ -66,7 +66,10 @@ public static class FrameBuilder
             int c = a.Order.CompareTo(b.Order);
             if (c != 0) return c;
             c = b.Z.CompareTo(a.Z);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            if (c != 0) return c;
+            c = a.Sequence.CompareTo(b.Sequence);
+            // List.Sort is not stable: the index keeps ties in the same order every frame.
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
 
         var worldToTarget = camera.WorldToTarget(width, height);

@@ -23,6 +23,9 @@ public sealed class SpriteRenderer : Behaviour
 
     internal static void ClearRegistry() => Enabled_.Clear();
 
+    /// <summary>A copy is a newer renderer: it draws after the original when their orders tie.</summary>
+    protected internal override void OnCloned(Component original, CloneMap map) => Sequence = 0;
+
     protected override void OnEnable()
     {
         if (Sequence == 0) Sequence = ++_nextSequence;

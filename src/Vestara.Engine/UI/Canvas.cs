@@ -37,6 +37,9 @@ public sealed class Canvas : Behaviour
         if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
     }
 
+    /// <summary>A copy is a newer canvas: it draws above the original when their orders tie.</summary>
+    protected internal override void OnCloned(Component original, CloneMap map) => Sequence = 0;
+
     protected override void OnEnable()
     {
         if (Sequence == 0) Sequence = ++_nextSequence;

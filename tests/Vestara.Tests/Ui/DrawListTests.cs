@@ -51,6 +51,20 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Copies_of_a_layer_draw_over_the_original_on_every_frame()
+    {
+        using var ui = new UiHost();
+        MainCamera();
+        var original = SpriteAt("Layer", 5);
+        for (int i = 1; i <= 3; i++) GameObject.Instantiate(original.GameObject).Name = "Copy" + i;
+        for (int frame = 0; frame < 5; frame++)
+        {
+            ui.Host.Step();
+            Assert.Equal(["Layer", "Copy1", "Copy2", "Copy3"], DrawnNames(Graphics.LastFrame!));
+        }
+    }
+
+    [Fact]
     public void Camera_canvases_sort_among_sprites_and_overlays_draw_over_everything()
     {
         using var ui = new UiHost();
