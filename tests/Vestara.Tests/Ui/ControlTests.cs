@@ -194,6 +194,35 @@ public class ControlTests
     }
 
     [Fact]
+    public void Buttons_tint_while_pressed_and_disabled_and_a_group_can_switch_them_off()
+    {
+        using var ui = new UiHost();
+        var canvas = UiHost.Canvas();
+        var image = UiHost.Box(canvas.Transform, "Buy", new Vector2(540, 960), new Vector2(300, 100));
+        var button = image.GameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Host.Step();
+        Assert.Equal(button.Colors.Normal, image.TintColor);
+
+        ui.Host.PointerDown(UiHost.Screen(540, 960));
+        Assert.Equal(button.Colors.Pressed, image.TintColor);
+        ui.Host.PointerUp(UiHost.Screen(540, 960));
+        Assert.Equal(1, clicks);
+
+        button.Interactable = false;
+        ui.Host.Step();
+        Assert.Equal(button.Colors.Disabled, image.TintColor);
+        Assert.Equal(SelectionState.Disabled, button.CurrentState);
+
+        button.Interactable = true;
+        canvas.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        ui.Host.Click("Buy");
+        Assert.Equal(1, clicks);
+        Assert.Equal(button.Colors.Disabled, image.TintColor);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_exactly_one_on_unless_switching_off_is_allowed()
     {
         using var ui = new UiHost();
