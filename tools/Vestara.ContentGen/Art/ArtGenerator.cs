@@ -1,38 +1,61 @@
-using SkiaSharp;
 using Vestara.ContentGen.Art.Core;
+using Vestara.ContentGen.Art.Interface;
+using Vestara.ContentGen.Art.Scenery;
 using Vestara.ContentGen.Art.Items;
 using Vestara.ContentGen.Art.Model;
+using Vestara.ContentGen.Art.Sheets;
+using Vestara.ContentGen.Model;
 
 namespace Vestara.ContentGen.Art;
 
+/// <summary>
+/// The `art` command: draws the model, every catalogue item of the item model, the scenery, the interface kit and
+/// the music into the assets folder. Options: --sheets DIR (contact sheets for review), --only a,b (parts to draw:
+/// model, items, a category word such as dress, scenery, ui, sound).
+/// </summary>
 public static class ArtGenerator
 {
     public static int Run(string outDir, string[] args)
     {
-        string dir = args.Length > 1 && args[1] == "--preview" ? args[2] : outDir;
-        Directory.CreateDirectory(dir);
-        var themes = Themes.Names;
-        using var sheet = Pictures.NewBitmap(560 * 6, 1200);
-        using (var c = new SKCanvas(sheet))
+        string? sheets = Option(args, "--sheets");
+        var only = Option(args, "--only")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet();
+        bool Wants(string part) => only == null || only.Contains(part);
+
+        string source = Path.Combine(AssetsLocator.FindRepositoryRoot(), "assets");
+        var model = ItemModelFile.Read(File.Exists(Path.Combine(outDir, ItemModelFile.RelativePath)) ? outDir : source);
+        var sink = new AssetSink(outDir);
+
+        if (Wants("model")) ModelWriter.Write(sink, model.Items);
+        if (Wants("ui")) UiWriter.Write(sink);
+        if (Wants("sound")) Sound.Music.Write(sink);
+        if (Wants("scenery")) SceneryWriter.Write(sink, SceneryWriter.ReadLevels(File.Exists(Path.Combine(outDir, SceneryWriter.LevelModelPath)) ? outDir : source));
+        var items = model.Items.Where(i => Wants("items") || (only != null && only.Contains(i.Word))).ToList();
+        if (items.Count > 0)
         {
-            c.Clear(SKColors.White);
-            for (int i = 0; i < 6; i++)
-            {
-                c.Save(); c.Translate(560 * i, 0);
-                BodyPainter.DrawBody(c, 6);
-                BodyPainter.DrawFace(c);
-                FacePainter.DrawEyes(c, FacePainter.DefaultEyes);
-                FacePainter.DrawLips(c, FacePainter.DefaultLips);
-                var st = Themes.Of(themes[i]);
-                var dress = new ItemSpec("dress", int.Parse(args.Length > 3 ? args[3] : "1") + i, themes[i], new[] { st.Colour(i), st.Colour(i + 3), st.Trim }, st.Prints[i % st.Prints.Length], Array.Empty<string>(), "", "");
-                var w = ItemRenderer.Render(dress);
-                ItemRenderer.Place(c, w);
-                var shoe = dress with { Word = "shoes" };
-                ItemRenderer.Place(c, ItemRenderer.Render(shoe));
-                c.Restore();
-            }
+            var results = ItemWriter.Write(sink, items, keepPictures: sheets != null);
+            if (sheets != null) ContactSheets.Write(sheets, results);
+            foreach (var r in results) { r.Worn.Bitmap.Dispose(); r.Thumb.Dispose(); }
         }
-        File.WriteAllBytes(Path.Combine(dir, "preview.png"), Pictures.Png(sheet));
+        if (sheets != null) WriteGalleries(sheets, sink);
+        Console.WriteLine($"art: {sink.Written.Count} files, {sink.Written.Sum(w => w.Bytes) / 1024 / 1024.0:0.0} MB");
         return 0;
+    }
+
+    private static void WriteGalleries(string dir, AssetSink sink)
+    {
+        List<string> Files(string prefix) => sink.Written.Where(w => w.Path.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(w => Path.Combine(sink.Root, w.Path)).Order(StringComparer.Ordinal).ToList();
+        var bgs = Files("Resources/BGS/");
+        if (bgs.Count > 0) Sheets.Gallery.Write(dir, "backgrounds", bgs, 240, 8, 32);
+        var headers = Files("Resources/Headers/");
+        if (headers.Count > 0) Sheets.Gallery.Write(dir, "headers", headers, 320, 4, 40);
+        var ui = Files("Resources/UI/").Concat(Files("Resources/LeaderBoard/")).Concat(Files("Resources/All_Character/")).ToList();
+        if (ui.Count > 0) Sheets.Gallery.Write(dir, "interface", ui, 160, 10, 100);
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }

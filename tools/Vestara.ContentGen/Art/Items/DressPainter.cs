@@ -22,6 +22,7 @@ public static class DressPainter
     {
         var rng = item.NewRng("dress");
         if (item.Layer == "hijab") { DrawHijabDress(c, item, rng); return; }
+        if (item.Layer == "stockings") { DrawCatsuit(c, item, rng); return; }
         string cut = PickCut(item, rng);
         var (hemY, hemHalf, hipEase, waistY) = cut switch
         {
@@ -75,7 +76,7 @@ public static class DressPainter
         if (neck == "offshoulder" && sleeves == "none") sleeves = "puff";
 
         SKColor main = item.Main, second = item.Second, trim = item.Third;
-        string print = item.Pattern;
+        string print = item.Print;
         bool fancyKimono = cut == "kimono";
 
         // sleeves under the bodice
@@ -136,18 +137,70 @@ public static class DressPainter
         Details(c, item, rng, cut, shape, waistY, hemY, hemHalf, main, second, trim);
     }
 
+    private static readonly Dictionary<string, string[]> MiniCuts = new()
+    {
+        ["Indian"] = new[] { "skater", "kurti" }, ["GlamRock"] = new[] { "bodycon", "asymmetric", "corset" },
+        ["JapaneseHime"] = new[] { "lolita", "babydoll" }, ["Celebrity"] = new[] { "cocktail", "bodycon", "skater" },
+        ["Bohemian"] = new[] { "skater", "babydoll" }, ["Sporty"] = new[] { "tennis", "hoodie", "polo" },
+    };
+
+    private static readonly Dictionary<string, string[]> MidiCuts = new()
+    {
+        ["Indian"] = new[] { "kurti", "anarkali" }, ["GlamRock"] = new[] { "slip", "wrap", "corset" },
+        ["JapaneseHime"] = new[] { "tiered", "lolita", "kimono" }, ["Celebrity"] = new[] { "cocktail", "wrap", "column" },
+        ["Bohemian"] = new[] { "peasant", "tiered", "wrap" }, ["Sporty"] = new[] { "polo", "shift", "skater" },
+    };
+
+    private static readonly Dictionary<string, string[]> LongCuts = new()
+    {
+        ["Indian"] = new[] { "anarkali", "lehenga", "gown" }, ["GlamRock"] = new[] { "column", "mermaid", "slip" },
+        ["JapaneseHime"] = new[] { "kimono", "ballgown", "tiered" }, ["Celebrity"] = new[] { "mermaid", "gown", "ballgown", "column" },
+        ["Bohemian"] = new[] { "maxi", "tiered", "peasant" }, ["Sporty"] = new[] { "maxi", "column" },
+    };
+
     private static string PickCut(ItemSpec item, Rng rng)
     {
-        string s = item.Silhouette.ToLowerInvariant();
-        string[] all = { "bodycon", "skater", "slip", "asymmetric", "corset", "lolita", "babydoll", "kimono", "tiered", "mermaid", "gown",
-            "ballgown", "column", "cocktail", "maxi", "peasant", "wrap", "anarkali", "saree", "lehenga", "kurti", "tennis", "polo", "hoodie", "shift" };
-        foreach (var cut in all) if (s.Contains(cut)) return cut;
-        if (s.Contains("mini") || s.Contains("short")) return item.Theme == "Sporty" ? "tennis" : "skater";
-        if (s.Contains("a-line") || s.Contains("aline") || s.Contains("knee")) return "cocktail";
-        if (s.Contains("midi")) return "wrap";
-        if (s.Contains("long") || s.Contains("floor")) return "maxi";
-        var cuts = ThemeCuts.TryGetValue(item.Theme, out var list) ? list : ThemeCuts["Celebrity"];
-        return cuts[(item.Number + rng.Int(3)) % cuts.Length];
+        string[] From(Dictionary<string, string[]> d) => d.TryGetValue(item.Theme, out var l) ? l : d["Celebrity"];
+        string[] list = item.Silhouette switch
+        {
+            "mini" => From(MiniCuts),
+            "midi" => From(MidiCuts),
+            "gown" or "maxi" => From(LongCuts),
+            "slip" => new[] { "slip", "slip", "column" },
+            "wrap" => new[] { "wrap", "wrap", "peasant" },
+            "lolita" => new[] { "lolita", "babydoll" },
+            "tennis" => new[] { "tennis", "polo" },
+            "anarkali" or "saree" => new[] { item.Silhouette },
+            _ => ThemeCuts.TryGetValue(item.Theme, out var t) ? t : ThemeCuts["Celebrity"],
+        };
+        return list[(item.Number / 2 + rng.Int(list.Length)) % list.Length];
+    }
+
+    /// <summary>A catsuit: a second skin from the neck to the ankles, drawn under everything else.</summary>
+    private static void DrawCatsuit(SKCanvas c, ItemSpec item, Rng rng)
+    {
+        SKColor main = item.Main, second = item.Second, trim = item.Third;
+        string neck = rng.Pick(new[] { "high", "scoop", "vneck", "halter" });
+        var left = new List<Pt>(Garment.NecklineLeft(neck));
+        left.AddRange(Garment.SideLeft(310, 560, 1f));
+        using var torso = Mirrored(left);
+        using var legs = Union(Figure.LegL(), Figure.LegR());
+        using var feet = Shapes.Rect(0, 1066, 560, 1300);
+        using var legsCut = Shapes.Minus(legs, feet);
+        using var suit = Union(torso, legsCut);
+        string sleeves = neck == "halter" ? "none" : rng.Pick(new[] { "none", "long", "long" });
+        using (var sl = Garment.SleevePair(sleeves, 1))
+            if (!sl.IsEmpty) Cloth.Fill(c, sl, main, item.Print, second, trim);
+        Cloth.Fill(c, suit, main, item.Print, second, trim);
+        Garment.Straps(c, neck, main);
+        Cloth.Line(c, Shapes.Line(P(236, 400), P(280, 404), P(324, 400)), Ink.Darker(main, 0.3f), 3, 160);
+        if (item.Theme is "Sporty")
+            foreach (float s in new[] { 1f, -1f })
+            {
+                float X(float x) => s > 0 ? x : 2 * Figure.Cx - x;
+                Cloth.Band(c, suit, Shapes.Line(P(X(222), 300), P(X(228), 420), P(X(210), 600), P(X(232), 800), P(X(238), 1064)), 7, second);
+            }
+        if (item.Theme is "Celebrity" or "GlamRock") Cloth.Sparkles(c, suit, rng, 30, Ink.Lighter(trim, 0.4f).WithAlpha(200));
     }
 
     private static void Details(SKCanvas c, ItemSpec item, Rng rng, string cut, SKPath shape, float waistY, float hemY, float hemHalf,
@@ -206,7 +259,10 @@ public static class DressPainter
                         float y = hemY - tier * 44;
                         float half = hemHalf - tier * 18;
                         using var frill = Cloth.Frill(Figure.Cx - half - 6, Figure.Cx + half + 6, y + 4, 8, 16);
+                        c.Save();
+                        if (tier > 0) c.ClipPath(shape, SKClipOperation.Intersect, true);
                         Cloth.Plain(c, frill, tier == 0 ? trim : Ink.Lighter(second, 0.2f), 1.4f);
+                        c.Restore();
                     }
                     Cloth.Bow(c, 280, cut == "babydoll" ? 318 : 300, 16, second);
                     Cloth.Line(c, Shapes.Line(P(Figure.Cx - Figure.TorsoHalfWidth(waistY), waistY), P(Figure.Cx + Figure.TorsoHalfWidth(waistY), waistY)), second, 8);
@@ -229,7 +285,7 @@ public static class DressPainter
                     for (int t = 1; t <= 2; t++)
                     {
                         float y = Figure.HipY + (hemY - Figure.HipY) * t / 3f;
-                        Cloth.Line(c, Shapes.Line(P(Figure.Cx - 180, y), P(Figure.Cx + 180, y)), Ink.Outline(main), 2f, 190);
+                        Cloth.Band(c, shape, Shapes.Line(P(Figure.Cx - 260, y), P(Figure.Cx + 260, y)), 2f, Ink.Outline(main).WithAlpha(190));
                     }
                 Cloth.Line(c, Shapes.Line(P(262, 280), P(280, 296), P(298, 280)), trim, 2.5f);
                 using (var tas = Ink.Fill(second)) { c.DrawCircle(268, 300, 4, tas); c.DrawCircle(292, 300, 4, tas); }
@@ -262,9 +318,9 @@ public static class DressPainter
     {
         SKColor main = item.Main, second = item.Second, trim = item.Third;
         using var sl = Garment.SleevePair("long", 7);
-        Cloth.Fill(c, sl, main, item.Pattern, second, trim);
+        Cloth.Fill(c, sl, main, item.Print, second, trim);
         var gown = Mirrored(new List<Pt> { P(280, 210), P(250, 230), S(204, 262), P(212, 330), P(224, 400), P(200, 520), P(160, 900), S(130, 1150), P(280, 1162) });
-        Cloth.Fill(c, gown, main, item.Pattern, second, trim);
+        Cloth.Fill(c, gown, main, item.Print, second, trim);
         Cloth.Band(c, gown, Shapes.Line(P(120, 1146), P(280, 1160), P(440, 1146)), 24, trim, dotted: true);
         Cloth.Line(c, Shapes.Line(P(280, 320), P(280, 1150)), trim, 4, 200);
         // head cover: all around the face, falling over the shoulders

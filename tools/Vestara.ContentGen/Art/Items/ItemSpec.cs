@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vestara.ContentGen.Art.Core;
+using Vestara.ContentGen.Model;
 
 namespace Vestara.ContentGen.Art.Items;
 
@@ -16,6 +17,9 @@ public sealed record ItemSpec(
 {
     public string Name => $"{Word}_{Number}";
 
+    public static ItemSpec From(ItemModel m) => new(
+        m.Word, m.Number, m.Theme, m.Colours.Select(Ink.Hex).ToList(), m.Pattern, m.StyleTags, m.Silhouette, m.LayerName);
+
     public SKColor Main => Colours.Count > 0 ? Colours[0] : Themes.Of(Theme).Colour(Number);
     public SKColor Second => Colours.Count > 1 ? Colours[1] : Ink.Lighter(Main, 0.4f);
     public SKColor Third => Colours.Count > 2 ? Colours[2] : Themes.Of(Theme).Trim;
@@ -24,12 +28,15 @@ public sealed record ItemSpec(
     /// <summary>Generator of the item's free choices; the same item always draws the same way.</summary>
     public Rng NewRng(string purpose = "") => Rng.For($"{Word}/{Number}/{Theme}/{purpose}");
 
+    /// <summary>The fabric print of the item's pattern word; trims such as fringe or ruffles are added by the painters.</summary>
+    public string Print => Pattern switch
+    {
+        "plain" or "fringe" or "ruffles" or "colourblock" or "" => "solid",
+        "animal" => "leopard",
+        _ => Pattern,
+    };
+
     public bool Has(string tag) => Tags.Any(t => t.Equals(tag, StringComparison.OrdinalIgnoreCase))
         || Silhouette.Contains(tag, StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Folder of the item's pictures in the theme packs; some categories always live in the first theme's pack.</summary>
-    public string PackTheme => Word is "hair" or "prop" or "skintone" or "eyes" or "lips" ? "Indian" : Theme;
-
-    public string WornPath => $"StreamingAssets/{PackTheme}/{Word}/{Word}_{Number}.png.bytes";
-    public string ThumbPath => $"StreamingAssets/{PackTheme}/{Word}_thumb/{Word}_thumb_{Number}.png.bytes";
 }

@@ -140,6 +140,49 @@ public static class Prints
                     c.DrawPath(Poly(S(10, 10), S(3, 6), S(3, 14)), p); c.DrawPath(Poly(S(10, 10), S(17, 6), S(17, 14)), p); c.DrawCircle(10, 10, 2, p);
                     c.DrawPath(Poly(S(30, 30), S(23, 26), S(23, 34)), p); c.DrawPath(Poly(S(30, 30), S(37, 26), S(37, 34)), p); c.DrawCircle(30, 30, 2, p);
                 });
+            case "animal": return Tile("leopard", b, a, t);
+            case "feathers":
+                return Draw(34, 34, b, c =>
+                {
+                    using var p = Ink.Stroke(Ink.Lighter(a, 0.2f).WithAlpha(170), 1.4f);
+                    foreach (var (x, y, r) in new[] { (8f, 6f, 0.4f), (25f, 22f, -0.3f) })
+                    {
+                        c.Save(); c.RotateRadians(r, x, y + 8);
+                        c.DrawLine(x, y, x, y + 18, p);
+                        for (int i = 0; i < 5; i++) { c.DrawLine(x, y + 3 + i * 3, x - 5, y + i * 3, p); c.DrawLine(x, y + 3 + i * 3, x + 5, y + i * 3, p); }
+                        c.Restore();
+                    }
+                });
+            case "leather":
+                return Draw(80, 80, b, c =>
+                {
+                    using var p = Ink.Stroke(Ink.Lighter(b, 0.28f).WithAlpha(110), 10); c.DrawLine(-10, 70, 70, -10, p);
+                    using var q = Ink.Stroke(Ink.Lighter(b, 0.18f).WithAlpha(80), 4); c.DrawLine(20, 90, 90, 20, q);
+                });
+            case "embroidery":
+                return Draw(36, 36, b, c =>
+                {
+                    using var p = Ink.Fill(a); using var q = Ink.Fill(t);
+                    c.DrawPath(Flower(9, 9, 6, 4), p); c.DrawCircle(9, 9, 1.6f, q);
+                    using var v = Ink.Stroke(Ink.Mix(a, t, 0.5f), 1.2f);
+                    c.DrawPath(Shapes.Line(P(14, 14), P(22, 22), P(27, 20)), v);
+                    c.DrawPath(Flower(27, 27, 4, 4, 0.7f), q);
+                });
+            case "mirrorwork":
+                return Draw(30, 30, b, c =>
+                {
+                    using var p = Ink.Fill(Ink.Hex("#dfe6ee")); using var r = Ink.Stroke(a, 2f); using var s = Ink.Fill(SKColors.White);
+                    foreach (var (x, y) in new[] { (8f, 8f), (23f, 23f) }) { c.DrawCircle(x, y, 4.5f, p); c.DrawCircle(x, y, 5.5f, r); c.DrawCircle(x - 1.5f, y - 1.5f, 1.2f, s); }
+                });
+            case "brocade":
+                return Draw(36, 36, b, c =>
+                {
+                    using var p = Ink.Fill(t.WithAlpha(150)); using var q = Ink.Stroke(t.WithAlpha(200), 1.2f);
+                    c.DrawPath(Poly(S(18, 4), S(30, 18), S(18, 32), S(6, 18)), q);
+                    c.DrawPath(Flower(18, 18, 6, 4), p);
+                    c.DrawCircle(0, 0, 3, p); c.DrawCircle(36, 0, 3, p); c.DrawCircle(0, 36, 3, p); c.DrawCircle(36, 36, 3, p);
+                });
+            case "embellish": return Tile("sequins", b, a, t);
             default: return null;
         }
     }

@@ -38,14 +38,21 @@ public static class ShoesPainter
             return;
         }
         var list = ThemeKinds.TryGetValue(item.Theme, out var tk) ? tk : ThemeKinds["Celebrity"];
-        string k2 = list.FirstOrDefault(k => s.Contains(k)) ?? list[(item.Number + rng.Int(3)) % list.Length];
+        string[] heels = { "pump", "stiletto", "strappy", "platform", "wedge" };
+        string k2 = s switch
+        {
+            "runners" => "sneaker",
+            "heels" => heels[(item.Number + rng.Int(5)) % heels.Length],
+            _ => list.FirstOrDefault(k => s.Contains(k)) ?? list[(item.Number + rng.Int(3)) % list.Length],
+        };
+        if (k2 == "flat") { Flat(c, item, main, second, trim, rng); return; }
         switch (k2)
         {
             case "sneaker": case "hightop": Sneaker(c, main, second, trim, k2 == "hightop"); break;
             case "sandal": case "strappy": case "gladiator": case "kolhapuri": case "geta": case "slide":
                 Sandal(c, main, second, trim, k2); break;
             case "ankleboot": AnkleBoot(c, main, second, trim); break;
-            default: Pump(c, main, Ink.Outline(main), pointed: k2 is "stiletto" or "pump", k2, second, trim, item.Pattern); break;
+            default: Pump(c, main, Ink.Outline(main), pointed: k2 is "stiletto" or "pump", k2, second, trim, item.Print); break;
         }
     }
 
@@ -76,6 +83,42 @@ public static class ShoesPainter
             }
             if (kind is "pump" or "stiletto" && second is SKColor b && trim is SKColor) Cloth.Bow(c, X(s, 246), 1100, 6, b);
             using var o = Ink.Stroke(line, 1.6f);
+            c.DrawPath(shoe, o);
+        }
+    }
+
+    /// <summary>Flat shoes in the theme's manner: juttis, Mary-Janes, espadrilles, slip-ons, studded or bowed flats.</summary>
+    private static void Flat(SKCanvas c, ItemSpec item, SKColor main, SKColor second, SKColor trim, Rng rng)
+    {
+        if (item.Theme == "Sporty") { Sneaker(c, main, second, trim, false); return; }
+        foreach (float s in Sides())
+        {
+            var shoe = Smooth(new[] { P(X(s, 232), 1110), P(X(s, 246), 1100), P(X(s, 260), 1110), P(X(s, 260), 1150), S(X(s, 246), 1170), P(X(s, 232), 1150) });
+            if (item.Theme == "Bohemian")
+                Cloth.Plain(c, Smooth(new[] { P(X(s, 230), 1150), P(X(s, 262), 1150), P(X(s, 260), 1168), S(X(s, 246), 1176), P(X(s, 232), 1168) }), Ink.Hex("#d8b98a"), 1.2f);
+            Cloth.Fill(c, shoe, main, item.Print, second, trim, 0.6f, folds: false);
+            switch (item.Theme)
+            {
+                case "Indian":
+                    Cloth.Line(c, Shapes.Line(P(X(s, 236), 1122), P(X(s, 246), 1130), P(X(s, 256), 1122)), trim, 3);
+                    using (var g = Ink.Fill(trim)) c.DrawCircle(X(s, 246), 1144, 3.2f, g);
+                    break;
+                case "JapaneseHime":
+                    Cloth.Line(c, Shapes.Line(P(X(s, 233), 1106), P(X(s, 246), 1110), P(X(s, 259), 1106)), Ink.Darker(main, 0.3f), 4);
+                    Cloth.Bow(c, X(s, 246), 1132, 5, second);
+                    break;
+                case "GlamRock":
+                    Cloth.Studs(c, Shapes.Line(P(X(s, 236), 1126), P(X(s, 246), 1132), P(X(s, 256), 1126)), trim, 7);
+                    break;
+                case "Bohemian":
+                    using (var b = Ink.Stroke(Ink.Hex("#a8875a"), 1.2f)) for (float x = 232; x < 260; x += 4) c.DrawLine(X(s, x), 1152, X(s, x + 2), 1166, b);
+                    break;
+                default:
+                    if (rng.Chance(0.6f)) Cloth.Bow(c, X(s, 246), 1110, 5, second);
+                    else Cloth.Plain(c, Shapes.Rect(X(s, 240), 1108, X(s, 252), 1114, 2), trim, 1);
+                    break;
+            }
+            using var o = Ink.Stroke(Ink.Outline(main), 1.6f);
             c.DrawPath(shoe, o);
         }
     }
@@ -137,12 +180,12 @@ public static class ShoesPainter
 
     private static void Boot(SKCanvas c, ItemSpec item, string kind, SKColor main, SKColor second, SKColor trim, Rng rng)
     {
-        float top = kind switch { "thighboot" => 640, "cowboy" => 880, "rainboot" => 830, _ => 770 };
+        float top = kind switch { "thighboot" => 690, "cowboy" => 880, "rainboot" => 830, _ => 770 };
         foreach (float s in Sides())
         {
             Cloth.Plain(c, Shapes.Rect(X(s, 240) - 6, 1140, X(s, 240) + 6, 1178, 2), Ink.Darker(main, 0.35f), 1.2f);
-            float topHalf = kind == "thighboot" ? 34 : 27;
-            float cx = X(s, kind == "thighboot" ? 247 : 251);
+            float topHalf = kind == "thighboot" ? 29 : 26;
+            float cx = X(s, kind == "thighboot" ? 246 : 251);
             var boot = Smooth(new[]
             {
                 S(cx - topHalf, top), S(cx + topHalf, top), P(X(s, 279), 880),

@@ -7,9 +7,9 @@ namespace Vestara.ContentGen.Art.Model;
 /// <summary>Draws the bare model: the body in a skin tone (with brows and nose, which every screen shows) and the face blush.</summary>
 public static class BodyPainter
 {
-    public static void DrawBody(SKCanvas c, int tone)
+    public static void DrawBody(SKCanvas c, SKColor skin)
     {
-        SKColor skin = SkinTones.Skin(tone), shade = SkinTones.Shade(tone), line = SkinTones.Line(tone);
+        SKColor shade = SkinTones.Shade(skin), line = SkinTones.Line(skin);
         using var body = Figure.Body();
         using (var f = Ink.Fill(skin)) c.DrawPath(body, f);
 
@@ -44,12 +44,12 @@ public static class BodyPainter
             c.DrawPath(Line(P(229, 124), P(232, 134), P(236, 136)), d);
             c.DrawPath(Line(P(331, 124), P(328, 134), P(324, 136)), d);
         }
-        DrawBrowsAndNose(c, tone);
+        DrawBrowsAndNose(c, skin);
     }
 
-    private static void DrawBrowsAndNose(SKCanvas c, int tone)
+    private static void DrawBrowsAndNose(SKCanvas c, SKColor skin)
     {
-        SKColor brow = SkinTones.Brow(tone), line = SkinTones.Line(tone);
+        SKColor brow = SkinTones.Brow(skin), line = SkinTones.Line(skin);
         using (var b = Ink.Fill(brow))
         {
             c.DrawPath(Smooth(new[] { P(244, 111), P(256, 104), P(271, 106), P(270, 109), P(256, 108), P(246, 113) }), b);

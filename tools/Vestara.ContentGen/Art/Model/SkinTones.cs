@@ -3,21 +3,15 @@ using Vestara.ContentGen.Art.Core;
 
 namespace Vestara.ContentGen.Art.Model;
 
-/// <summary>The skin tones the model can wear; 6 is the game's base skin and 5 the one of the design gallery.</summary>
+/// <summary>Colours derived from a skin colour: its shading, its outline and the brows that suit it.</summary>
 public static class SkinTones
 {
-    private static readonly string[] Hexes =
-    {
-        "#f7d9c6", "#f4cdb1", "#eabd9a", "#dba782", "#cd9469", "#b97f57", "#f1c6a7", "#9c6446", "#7f4d34", "#5f3626",
-    };
+    /// <summary>The model's base skin when no catalogue colour is known.</summary>
+    public static readonly SKColor Base = Ink.Hex("#f3d0b5");
 
-    public static int Count => Hexes.Length;
+    public static SKColor Shade(SKColor skin) => Ink.Mix(skin, Ink.Hex("#8a3f3a"), 0.28f);
 
-    public static SKColor Skin(int n) => Ink.Hex(Hexes[((n % Hexes.Length) + Hexes.Length) % Hexes.Length]);
+    public static SKColor Line(SKColor skin) => Ink.Mix(skin, Ink.Hex("#4a2018"), Ink.Luma(skin) > 0.45f ? 0.45f : 0.35f);
 
-    public static SKColor Shade(int n) => Ink.Mix(Skin(n), Ink.Hex("#8a3f3a"), 0.28f);
-
-    public static SKColor Line(int n) => Ink.Mix(Skin(n), Ink.Hex("#5a2a22"), 0.45f);
-
-    public static SKColor Brow(int n) => Ink.Luma(Skin(n)) > 0.6f ? Ink.Hex("#5b3a2c") : Ink.Hex("#2e1b15");
+    public static SKColor Brow(SKColor skin) => Ink.Luma(skin) > 0.6f ? Ink.Hex("#5b3a2c") : Ink.Hex("#24140f");
 }
