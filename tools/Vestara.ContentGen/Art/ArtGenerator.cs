@@ -36,10 +36,18 @@ public static class ArtGenerator
             if (sheets != null) ContactSheets.Write(sheets, results);
             foreach (var r in results) { r.Worn.Bitmap.Dispose(); r.Thumb.Dispose(); }
         }
+        if (only == null) sink.Prune(OwnedFolders);
         if (sheets != null) WriteGalleries(sheets, sink);
         Console.WriteLine($"art: {sink.Written.Count} files, {sink.Written.Sum(w => w.Bytes) / 1024 / 1024.0:0.0} MB");
         return 0;
     }
+
+    /// <summary>The folders whose every file the art command writes; a full run removes what it no longer draws.</summary>
+    public static readonly string[] OwnedFolders =
+    {
+        "StreamingAssets", "Resources/All_Character", "Resources/BGS", "Resources/Hair", "Resources/Headers",
+        "Resources/LeaderBoard", "Resources/Sounds", "Resources/UI", "Resources/skintone",
+    };
 
     private static void WriteGalleries(string dir, AssetSink sink)
     {

@@ -15,6 +15,23 @@ public sealed class AssetSink
 
     public IReadOnlyList<(string Path, string Purpose, long Bytes)> Written => _written;
 
+    /// <summary>Deletes files under the given folders that this run did not write (left over from older art).</summary>
+    public int Prune(IEnumerable<string> ownedFolders)
+    {
+        var kept = new HashSet<string>(_written.Select(w => Path.GetFullPath(Path.Combine(_root, w.Path))), StringComparer.Ordinal);
+        int removed = 0;
+        foreach (string folder in ownedFolders)
+        {
+            string full = Path.Combine(_root, folder);
+            if (!Directory.Exists(full)) continue;
+            foreach (string file in Directory.GetFiles(full, "*", SearchOption.AllDirectories))
+                if (!kept.Contains(Path.GetFullPath(file))) { File.Delete(file); removed++; }
+            foreach (string dir in Directory.GetDirectories(full, "*", SearchOption.AllDirectories).OrderByDescending(d => d.Length))
+                if (!Directory.EnumerateFileSystemEntries(dir).Any()) Directory.Delete(dir);
+        }
+        return removed;
+    }
+
     public void Write(string relativePath, byte[] bytes, string purpose)
     {
         string full = Path.Combine(_root, relativePath.Replace('/', Path.DirectorySeparatorChar));

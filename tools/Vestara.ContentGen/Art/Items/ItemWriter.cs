@@ -9,6 +9,20 @@ public static class ItemWriter
 {
     public sealed record Result(ItemModel Item, WornPicture Worn, SKBitmap Thumb);
 
+    private static readonly string[] FirstThemeWords = { "hair", "prop", "skintone", "eyes", "lips" };
+
+    /// <summary>
+    /// Where the data-folder loader copies the item's picture from: the theme pack of the item's theme, except for the
+    /// categories it always takes from the first theme's pack.
+    /// </summary>
+    public static string PackPath(ItemModel m, bool thumbnail)
+    {
+        string folder = FirstThemeWords.Any(w => m.Word.Contains(w, StringComparison.Ordinal)) ? "Indian" : m.Theme;
+        return thumbnail
+            ? $"StreamingAssets/{folder}/{m.Word}_thumb/{m.Word}_thumb_{m.Number}.png.bytes"
+            : $"StreamingAssets/{folder}/{m.Word}/{m.Word}_{m.Number}.png.bytes";
+    }
+
     public static List<Result> Write(AssetSink sink, IReadOnlyList<ItemModel> items, bool keepPictures)
     {
         var results = new Result?[items.Count];
@@ -20,8 +34,8 @@ public static class ItemWriter
             var box = ModelLayout.For(m.Word, m.LayerName);
             var worn = ItemRenderer.Render(spec, box);
             var thumb = Thumbnails.Make(spec, worn);
-            sink.Write("StreamingAssets/" + m.PicturePath, Pictures.Png(worn.Bitmap), $"{m.Id} on the model ({m.Layer})");
-            sink.Write("StreamingAssets/" + m.ThumbnailPath, Pictures.Png(thumb), $"{m.Id} tray thumbnail");
+            sink.Write(PackPath(m, thumbnail: false), Pictures.Png(worn.Bitmap), $"{m.Id} on the model ({m.Layer})");
+            sink.Write(PackPath(m, thumbnail: true), Pictures.Png(thumb), $"{m.Id} tray thumbnail");
             if (worn.PixelsOutsideBox > 40) lock (problems) problems.Add($"{m.Id}: {worn.PixelsOutsideBox} px outside its box");
             if (keepPictures) results[i] = new Result(m, worn, thumb);
             else { worn.Bitmap.Dispose(); thumb.Dispose(); }

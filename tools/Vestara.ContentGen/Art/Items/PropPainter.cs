@@ -25,11 +25,11 @@ public static class PropPainter
 
     private static void Parasol(SKCanvas c, SKColor main, SKColor second, ItemSpec item, Rng rng)
     {
-        var tip = new SKPoint(452, 150);
+        var tip = new SKPoint(440, 330);
         Cloth.Line(c, Shapes.Line(P(HandX + 2, HandY + 28), P(tip.X, tip.Y)), Ink.Hex("#6d4c3a"), 4);
         Cloth.Line(c, Shapes.Line(P(HandX + 2, HandY + 28), P(HandX - 6, HandY + 44), P(HandX - 14, HandY + 36)), Ink.Hex("#6d4c3a"), 5);
         c.Save();
-        c.RotateDegrees(18, tip.X, tip.Y + 40);
+        c.RotateDegrees(14, tip.X, tip.Y + 40);
         var canopy = new SKPath();
         using (var b = new SKPathBuilder())
         {
@@ -99,7 +99,8 @@ public static class PropPainter
         c.RotateDegrees(14, HandX, HandY);
         Cloth.Plain(c, Shapes.Rect(HandX - 5, HandY - 40, HandX + 5, HandY + 30, 3), second, 1.4f);
         var head = Oval(HandX, HandY - 100, 40, 54);
-        using (var o = Ink.Stroke(main, 8)) c.DrawPath(head, o);
+        using (var face = Ink.Fill(Ink.Lighter(main, 0.7f).WithAlpha(120))) c.DrawPath(head, face);
+        using (var o = Ink.Stroke(main, 9)) c.DrawPath(head, o);
         c.Save(); c.ClipPath(head, SKClipOperation.Intersect, true);
         using (var s = Ink.Stroke(Ink.Hex("#f1f1f1").WithAlpha(220), 1))
         {

@@ -42,6 +42,7 @@ public static class ShoesPainter
         string k2 = s switch
         {
             "runners" => "sneaker",
+            "flats" => "flat",
             "heels" => heels[(item.Number + rng.Int(5)) % heels.Length],
             _ => list.FirstOrDefault(k => s.Contains(k)) ?? list[(item.Number + rng.Int(3)) % list.Length],
         };
@@ -171,10 +172,10 @@ public static class ShoesPainter
         foreach (float s in Sides())
         {
             Cloth.Plain(c, Shapes.Rect(X(s, 240) - 6, 1140, X(s, 240) + 6, 1178, 2), Ink.Darker(main, 0.35f), 1.2f);
-            var boot = Smooth(new[] { S(X(s, 231), 990), S(X(s, 265), 990), P(X(s, 262), 1060), P(X(s, 260), 1140), S(X(s, 246), 1170), P(X(s, 232), 1140), P(X(s, 234), 1060) });
+            var boot = Smooth(new[] { S(X(s, 231), 1016), S(X(s, 265), 1016), P(X(s, 262), 1060), P(X(s, 260), 1140), S(X(s, 246), 1170), P(X(s, 232), 1140), P(X(s, 234), 1060) });
             Cloth.Fill(c, boot, main, "solid", second, trim);
-            Cloth.Line(c, Shapes.Line(P(X(s, 231), 1000), P(X(s, 265), 1000)), trim, 4);
-            Cloth.Line(c, Shapes.Line(P(X(s, 256), 1004), P(X(s, 256), 1090)), Ink.Darker(main, 0.4f), 1.5f);
+            Cloth.Line(c, Shapes.Line(P(X(s, 231), 1024), P(X(s, 265), 1024)), trim, 4);
+            Cloth.Line(c, Shapes.Line(P(X(s, 256), 1028), P(X(s, 256), 1090)), Ink.Darker(main, 0.4f), 1.5f);
         }
     }
 

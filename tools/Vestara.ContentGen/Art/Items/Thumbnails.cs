@@ -7,7 +7,7 @@ namespace Vestara.ContentGen.Art.Items;
 /// <summary>Tray thumbnails: the item alone, fitted into a square; make-up and skin are shown on a piece of the face.</summary>
 public static class Thumbnails
 {
-    public const int Size = 144;
+    public const int Size = 128;
     private const int Pad = 8;
 
     public static SKBitmap Make(ItemSpec item, WornPicture worn)
@@ -17,6 +17,7 @@ public static class Thumbnails
             case "eyes": return Closeup(c => { BodyPainter.DrawBody(c, SkinTones.Base); ItemPainters.DrawWorn(c, item); }, new SKRect(228, 96, 332, 150));
             case "lips": return Closeup(c => { BodyPainter.DrawBody(c, SkinTones.Base); ItemPainters.DrawWorn(c, item); }, new SKRect(250, 138, 310, 180));
             case "skintone": return Closeup(c => { BodyPainter.DrawBody(c, item.Main); BodyPainter.DrawFace(c); }, new SKRect(200, 50, 360, 250));
+            case "jewellery": return Closeup(c => { NeckOnly(c); ItemPainters.DrawWorn(c, item); }, new SKRect(200, 134, 360, 334));
             case "hair": return Closeup(c => { HeadOnly(c); ItemPainters.DrawWorn(c, item); }, null);
             case "shoes": return Closeup(c => { Feet(c, item.Layer == "longshoes" ? 600 : 1000); ItemPainters.DrawWorn(c, item); }, null);
         }
@@ -39,6 +40,16 @@ public static class Thumbnails
         c.DrawPath(feet, f);
         using var o = Ink.Stroke(SkinTones.Line(SkinTones.Base), 2);
         c.DrawPath(feet, o);
+    }
+
+    private static void NeckOnly(SKCanvas c)
+    {
+        using var skin = Shapes.Union(Figure.Head(), Figure.Ears(), Figure.Neck(), Figure.Torso());
+        using var f = Ink.Fill(SkinTones.Base);
+        c.DrawPath(skin, f);
+        using var o = Ink.Stroke(SkinTones.Line(SkinTones.Base), 2);
+        c.DrawPath(skin, o);
+        HairPainter.DrawDefault(c);
     }
 
     private static void HeadOnly(SKCanvas c)

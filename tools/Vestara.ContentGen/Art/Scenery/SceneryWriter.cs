@@ -10,7 +10,7 @@ namespace Vestara.ContentGen.Art.Scenery;
 /// <summary>Level backgrounds and headers, one per picture number of the level model.</summary>
 public static class SceneryWriter
 {
-    public const int BgW = 720, BgH = 1280, HeaderW = 640, HeaderH = 200;
+    public const int BgW = 720, BgH = 1280, HeaderW = 480, HeaderH = 150;
     public const string LevelModelPath = "ContentModel/levels.json";
 
     public sealed record LevelPicture(string Mode, int Id, string Theme, string Occasion, int Background, int Header);

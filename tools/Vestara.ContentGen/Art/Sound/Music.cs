@@ -10,11 +10,11 @@ public static class Music
     // chords as semitone offsets from the key, one per bar
     private static readonly int[] I = { 0, 4, 7, 11 }, ii = { 2, 5, 9, 12 }, iii = { 4, 7, 11, 14 }, IV = { 5, 9, 12, 16 }, V = { 7, 11, 14, 17 }, vi = { 9, 12, 16, 19 };
 
-    private static readonly Piece Title = new(92, 16, 60, new[] { I, V, vi, IV, I, V, IV, V, vi, IV, I, V, IV, I, ii, V }, 3, 0f, true,
+    private static readonly Piece Title = new(92, 12, 60, new[] { I, V, vi, IV, I, V, IV, V, vi, IV, ii, V }, 3, 0f, true,
         new[] { 4, 7, 9, 7, 4, 2, 0, 2, 4, 4, 7, 11, 9, 7, 9, 4 });
-    private static readonly Piece Calm = new(84, 16, 65, new[] { ii, V, I, vi, ii, V, iii, vi, IV, iii, ii, I, IV, V, I, I }, 7, 0.12f, true,
+    private static readonly Piece Calm = new(84, 12, 65, new[] { ii, V, I, vi, ii, V, iii, vi, IV, V, I, I }, 7, 0.12f, true,
         new[] { 9, 7, 4, 2, 4, 7, 9, 12, 11, 9, 7, 4, 5, 7, 4, 0 });
-    private static readonly Piece Bouncy = new(104, 16, 67, new[] { I, vi, ii, V, I, vi, IV, V, vi, IV, I, V, ii, V, I, I }, 11, 0f, true,
+    private static readonly Piece Bouncy = new(104, 14, 67, new[] { I, vi, ii, V, I, vi, IV, V, vi, IV, ii, V, I, I }, 11, 0f, true,
         new[] { 0, 4, 7, 9, 7, 4, 2, 4, 9, 7, 4, 2, 4, 2, 0, 0 });
 
     public static byte[] TitleTheme() => Render(Title);

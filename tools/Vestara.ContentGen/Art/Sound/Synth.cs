@@ -8,7 +8,7 @@ namespace Vestara.ContentGen.Art.Sound;
 /// </summary>
 public sealed class Synth
 {
-    public const int Rate = 22050;
+    public const int Rate = 16000;
     private readonly float[] _buf;
     private readonly Rng _noise = new(99);
 
