@@ -34,7 +34,7 @@ public static class Gift
     public static void DrawOpen(SKCanvas c, int size, SKColor box, SKColor ribbon)
     {
         float s = size / 128f;
-        c.Save(); c.Scale(s);
+        c.Save(); c.Scale(s); c.Translate(10, 14); c.Scale(0.86f);
         using (var glow = SKShader.CreateRadialGradient(new SKPoint(64, 52), 60, new[] { Kit.GoldLight.WithAlpha(230), Kit.GoldLight.WithAlpha(0) }, null, SKShaderTileMode.Clamp))
         using (var g = Ink.Fill(glow)) c.DrawCircle(64, 52, 60, g);
         for (int i = 0; i < 5; i++) Icons.Sticker(c, Circle(40 + i * 12, 58 - (i % 2) * 8, 9), Kit.Gold, Kit.GoldDeep);

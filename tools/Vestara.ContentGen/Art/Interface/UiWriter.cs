@@ -21,6 +21,11 @@ public static class UiWriter
         Leaderboard(sink);
         CategoryIcons.Write(sink);
         sink.Write($"{Folder}/avatar_placeholder.png", Kit.Png(256, 256, Avatar), "avatar placeholder (player without a picture)");
+        for (int i = 1; i <= 8; i++)
+        {
+            int n = i;
+            sink.Write($"{Folder}/Avatars/avatar_{n}.png", Kit.Png(256, 256, c => Portrait(c, n)), $"opponent avatar {n} (bot avatar pool)");
+        }
         Tutorial.Write(sink);
         TitleArt.Write(sink);
     }
@@ -199,6 +204,31 @@ public static class UiWriter
                 Kit.Label(c, rank.ToString(), 64, 96, 44, SKColors.White, deep);
             }), $"leaderboard medal, rank {rank}");
         }
+    }
+
+    private static readonly string[] PortraitSkins = { "#f3d0b5", "#c68642", "#fbe3d3", "#8d5524", "#e0ac7e", "#a0673d", "#f1c7a5", "#5c3a21" };
+    private static readonly string[] PortraitHair = { "#2a1a14", "#b07a45", "#8c4a2a", "#1b1b1f", "#d9b47a", "#4a2c20", "#e84a7f", "#6b4028" };
+    private static readonly string[] PortraitStyles = { "long", "bob", "curls", "ponytail", "waves", "pixie", "twintails", "bun" };
+
+    /// <summary>A head-and-shoulders portrait of a model with its own skin, hair and lipstick.</summary>
+    private static void Portrait(SKCanvas c, int n)
+    {
+        SKColor[] backs = { Kit.Blush, Ink.Hex("#e4dafc"), Ink.Hex("#d6f5ec"), Ink.Hex("#fff0c9") };
+        using (var bg = Kit.Vertical(new SKRect(0, 0, 256, 256), backs[n % 4], Ink.Lighter(backs[(n + 1) % 4], 0.3f)))
+        using (var f = Ink.Fill(bg)) c.DrawCircle(128, 128, 124, f);
+        c.Save();
+        c.ClipPath(Circle(128, 128, 122), SKClipOperation.Intersect, true);
+        c.Translate(128 - 280 * 1.05f, 128 - 150 * 1.05f);
+        c.Scale(1.05f);
+        var skin = Ink.Hex(PortraitSkins[n - 1]);
+        Model.BodyPainter.DrawBody(c, skin);
+        Model.BodyPainter.DrawFace(c);
+        Model.FacePainter.DrawEyes(c, Model.FacePainter.DefaultEyes with { Shadow = Ink.Hex(new[] { "#c77dff", "#ff9a8a", "#7ec8e3", "#d4a373" }[n % 4]), ShadowAlpha = 110 });
+        Model.FacePainter.DrawLips(c, Model.FacePainter.DefaultLips with { Colour = Ink.Hex(new[] { "#d9466f", "#b5485c", "#e0708a", "#9c3050" }[n % 4]) });
+        Items.TopPainter.Draw(c, new Items.ItemSpec("top", n, Items.Themes.Names[n % 6], new[] { Items.Themes.Of(Items.Themes.Names[n % 6]).Colour(n), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), "tee", ""));
+        Items.HairPainter.Draw(c, PortraitStyles[n - 1], Ink.Hex(PortraitHair[n - 1]), null, new Rng((ulong)n), n);
+        c.Restore();
+        using var o = Ink.Stroke(SKColors.White, 6); c.DrawCircle(128, 128, 122, o);
     }
 
     private static void Avatar(SKCanvas c)

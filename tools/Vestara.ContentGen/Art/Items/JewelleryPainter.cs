@@ -22,8 +22,13 @@ public static class JewelleryPainter
         switch (item.Silhouette)
         {
             case "hoops":
-                Earrings(c, "hoop", metal, gem, rng);
-                if (rng.Chance(0.5f)) Chain(c, metal, 250, 1.6f);
+                string[] hoopKinds = { "hoop", "enamel", "charm", "double" };
+                Earrings(c, hoopKinds[item.Number % 4], metal, gem, rng);
+                switch (item.Number / 4 % 3)
+                {
+                    case 0: Chain(c, metal, 250, 2.2f); break;
+                    case 1: Chain(c, metal, 276, 2.2f); Pendant(c, metal, gem2, 276, small: true); break;
+                }
                 break;
             case "jhumka":
                 Earrings(c, "jhumka", metal, gem, rng);
@@ -38,13 +43,13 @@ public static class JewelleryPainter
                 Earrings(c, "stud", metal, gem2, rng);
                 break;
             case "chain":
-                Chain(c, metal, 248, 1.8f);
-                Chain(c, metal, 272, 1.8f);
+                Chain(c, metal, 248, 2.4f);
+                Chain(c, metal, 272, 2.4f);
                 Chain(c, metal, 300, 2.2f);
                 Earrings(c, "stud", metal, metal, rng);
                 break;
             case "pendant":
-                Chain(c, metal, 290, 1.6f);
+                Chain(c, metal, 290, 2.2f);
                 Pendant(c, metal, gem, 290);
                 Earrings(c, "drop", metal, gem, rng);
                 break;
@@ -71,7 +76,7 @@ public static class JewelleryPainter
                 Earrings(c, "jhumka", metal, gem, rng);
                 break;
             default:
-                Chain(c, metal, 262, 1.8f);
+                Chain(c, metal, 262, 2.4f);
                 Earrings(c, "stud", metal, gem, rng);
                 break;
         }
@@ -80,7 +85,7 @@ public static class JewelleryPainter
     private static void Chain(SKCanvas c, SKColor metal, float dropY, float width)
     {
         var chain = Shapes.Line(P(262, 214), P(266, dropY - 18), P(280, dropY), P(294, dropY - 18), P(298, 214));
-        Cloth.Line(c, chain, Ink.Darker(metal, 0.35f), width + 1.2f);
+        Cloth.Line(c, chain, Ink.Darker(metal, 0.4f), width + 1.6f);
         Cloth.Line(c, chain, metal, width);
     }
 
@@ -113,9 +118,20 @@ public static class JewelleryPainter
             switch (kind)
             {
                 case "hoop":
-                    float r = rng.Range(9, 15);
-                    using (var o = Ink.Stroke(Ink.Darker(metal, 0.3f), 3.6f)) c.DrawCircle(x, y + r, r, o);
-                    using (var o = Ink.Stroke(metal, 2.4f)) c.DrawCircle(x, y + r, r, o);
+                case "enamel":
+                case "charm":
+                case "double":
+                    float r = kind == "double" ? 9 : rng.Range(10, 16);
+                    SKColor ring = kind == "enamel" ? gem : metal;
+                    float wgt = kind == "enamel" ? 4.2f : 3f;
+                    using (var o = Ink.Stroke(Ink.Darker(ring, 0.35f), wgt + 1.4f)) c.DrawCircle(x, y + r, r, o);
+                    using (var o = Ink.Stroke(ring, wgt)) c.DrawCircle(x, y + r, r, o);
+                    if (kind == "double")
+                    {
+                        using var o2 = Ink.Stroke(Ink.Darker(metal, 0.35f), 3.6f); c.DrawCircle(x, y + 15, 15, o2);
+                        using var o3 = Ink.Stroke(metal, 2.4f); c.DrawCircle(x, y + 15, 15, o3);
+                    }
+                    if (kind == "charm") Cloth.Plain(c, Smooth(new[] { P(x, y + 2 * r - 2), P(x + 4, y + 2 * r + 4), S(x, y + 2 * r + 10), P(x - 4, y + 2 * r + 4) }), gem, 1);
                     break;
                 case "jhumka":
                     Cloth.Plain(c, Circle(x, y + 2, 3.5f), gem, 1);

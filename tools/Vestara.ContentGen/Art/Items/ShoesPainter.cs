@@ -186,10 +186,11 @@ public static class ShoesPainter
         {
             Cloth.Plain(c, Shapes.Rect(X(s, 240) - 6, 1140, X(s, 240) + 6, 1178, 2), Ink.Darker(main, 0.35f), 1.2f);
             float topHalf = kind == "thighboot" ? 29 : 26;
-            float cx = X(s, kind == "thighboot" ? 246 : 251);
+            float baseX = kind == "thighboot" ? 246 : 251;
+            float cx = X(s, baseX);
             var boot = Smooth(new[]
             {
-                S(cx - topHalf, top), S(cx + topHalf, top), P(X(s, 279), 880),
+                S(X(s, baseX - topHalf), top), S(X(s, baseX + topHalf), top), P(X(s, 279), 880),
                 P(X(s, 262), 1060), P(X(s, 261), 1140), S(X(s, 246), 1172), P(X(s, 231), 1140), P(X(s, 233), 1060), P(X(s, 223), 880),
             });
             Cloth.Fill(c, boot, main, kind == "suedeboot" ? "solid" : item.Pattern == "leopard" ? "leopard" : "solid", second, trim);

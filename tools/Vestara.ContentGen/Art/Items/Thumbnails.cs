@@ -17,7 +17,7 @@ public static class Thumbnails
             case "eyes": return Closeup(c => { BodyPainter.DrawBody(c, SkinTones.Base); ItemPainters.DrawWorn(c, item); }, new SKRect(228, 96, 332, 150));
             case "lips": return Closeup(c => { BodyPainter.DrawBody(c, SkinTones.Base); ItemPainters.DrawWorn(c, item); }, new SKRect(250, 138, 310, 180));
             case "skintone": return Closeup(c => { BodyPainter.DrawBody(c, item.Main); BodyPainter.DrawFace(c); }, new SKRect(200, 50, 360, 250));
-            case "jewellery": return Closeup(c => { NeckOnly(c); ItemPainters.DrawWorn(c, item); }, new SKRect(200, 134, 360, 334));
+            case "jewellery": return Closeup(c => { NeckOnly(c); ItemPainters.DrawWorn(c, item); }, new SKRect(214, 118, 346, 302));
             case "hair": return Closeup(c => { HeadOnly(c); ItemPainters.DrawWorn(c, item); }, null);
             case "shoes": return Closeup(c => { Feet(c, item.Layer == "longshoes" ? 600 : 1000); ItemPainters.DrawWorn(c, item); }, null);
         }

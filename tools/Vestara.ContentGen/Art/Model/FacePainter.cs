@@ -48,15 +48,16 @@ public static class FacePainter
             c.DrawPath(top, l);
             if (look.Liner >= 2) c.DrawPath(Line(P(X(12), e.Y), P(X(19), e.Y - 6)), l);
         }
-        using (var lash = Ink.Stroke(Ink.Hex("#20141a"), 1.3f))
+        using (var lash = Ink.Stroke(Ink.Hex("#20141a"), 1.1f))
         {
-            int n = 3 + (int)(look.Lashes * 3);
+            // a few short lashes at the outer corner, curling outwards
+            int n = 2 + (int)(look.Lashes * 2.5f);
             for (int i = 0; i < n; i++)
             {
-                float t = (i + 1f) / (n + 1f);
-                float bx = -2 + 14 * t, by = e.Y - 7 + 6 * t * t;
-                float len = 3.5f + 4.5f * look.Lashes * (0.6f + t * 0.6f);
-                c.DrawLine(X(bx), by, X(bx + len * 0.55f), by - len, lash);
+                float t = 0.55f + 0.45f * i / Math.Max(1, n - 1);
+                float bx = -2 + 15 * t, by = e.Y - 7 + 7 * t * t;
+                float len = 2.2f + 2.6f * look.Lashes;
+                c.DrawLine(X(bx), by, X(bx + len * 0.8f), by - len * 0.7f, lash);
             }
         }
         using (var low = Ink.Stroke(Ink.Hex("#7a5b52").WithAlpha(110), 1f))

@@ -42,18 +42,36 @@ public static class SceneryWriter
         using (var rr = new SKRoundRect(r, 30)) c.ClipRoundRect(rr, SKClipOperation.Intersect, true);
         c.Save();
         float scale = HeaderW / (float)BgW;
-        c.Translate(0, -BgH * scale * 0.42f);
+        c.Translate(0, -(BgH * 0.66f - 175) * scale);
         c.Scale(scale);
         ScenePainter.Draw(c, BgW, BgH, l.Theme, l.Occasion, l.Header + 1000);
         c.Restore();
         using (var fade = SKShader.CreateLinearGradient(new SKPoint(0, r.Bottom - 70), new SKPoint(0, r.Bottom), new[] { SKColors.Transparent, style.Colour(l.Header).WithAlpha(200) }, null, SKShaderTileMode.Clamp))
         using (var fp = Ink.Fill(fade)) c.DrawRect(r, fp);
+        MiniModel(c, l, style, new SKPoint(HeaderW - 92, r.Bottom - 6), (r.Height - 14) / 1110f);
         c.Restore();
         using (var o = Ink.Stroke(style.Trim, 8)) c.DrawRoundRect(Kit.Inset(r, 4), 26, 26, o);
         using (var o2 = Ink.Stroke(Ink.Darker(style.Colour(l.Header + 1), 0.3f), 3)) c.DrawRoundRect(r, 30, 30, o2);
-        var rng = new Rng((ulong)l.Header);
         for (int i = 0; i < 3; i++)
-            Icons.Sticker(c, Star(40 + i * 26, 34 + (i % 2) * 10, 10 - i * 2, 4, 5), Kit.GoldLight, Kit.GoldDeep);
-        _ = rng;
+            Icons.Sticker(c, Star(36 + i * 24, 32 + (i % 2) * 10, 10 - i * 2, 4, 5), Kit.GoldLight, Kit.GoldDeep);
+    }
+
+    /// <summary>A small model dressed in the theme, standing at the right of the banner.</summary>
+    private static void MiniModel(SKCanvas c, LevelPicture l, ThemeStyle style, SKPoint feet, float scale)
+    {
+        string[] cuts = { "mini", "midi", "gown", "wrap", "slip", "maxi" };
+        var rng = new Rng((ulong)l.Header * 31UL);
+        var colours = new[] { style.Colour(l.Header), style.Colour(l.Header + 3), style.Trim };
+        c.Save();
+        c.Translate(feet.X - 280 * scale, feet.Y - 1168 * scale);
+        c.Scale(scale);
+        using (var shadow = Ink.Fill(SKColors.Black.WithAlpha(50))) c.DrawOval(new SKRect(170, 1150, 390, 1190), shadow);
+        Model.BodyPainter.DrawBody(c, Model.SkinTones.Base);
+        Model.FacePainter.DrawEyes(c, Model.FacePainter.DefaultEyes);
+        Model.FacePainter.DrawLips(c, Model.FacePainter.DefaultLips);
+        DressPainter.Draw(c, new ItemSpec("dress", l.Header, l.Theme, colours, style.Prints[l.Header % style.Prints.Length], Array.Empty<string>(), cuts[l.Header % cuts.Length], ""));
+        ShoesPainter.Draw(c, new ItemSpec("shoes", l.Header, l.Theme, colours, "plain", Array.Empty<string>(), "heels", ""));
+        HairPainter.Draw(c, HairPainter.Styles[l.Header % HairPainter.Styles.Length], Ink.Hex(new[] { "#2a1a14", "#4a2c20", "#8c4a2a", "#b07a45" }[rng.Int(4)]), null, rng, l.Header);
+        c.Restore();
     }
 }
