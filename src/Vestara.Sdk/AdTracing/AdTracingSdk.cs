@@ -9,11 +9,15 @@ public static class AdTracingSdk
 
     public static bool IsInitialized { get; private set; }
 
+    /// <summary>Whether it was started with a key (the key itself is not kept).</summary>
+    public static bool HasKey { get; private set; }
+
     public static void Initialize(string appKey)
     {
         IsInitialized = true;
+        HasKey = !string.IsNullOrEmpty(appKey);
         Log.Info(string.IsNullOrEmpty(appKey) ? "Ad tracing started without a key" : "Ad tracing started");
     }
 
-    public static void Reset() => IsInitialized = false;
+    public static void Reset() => IsInitialized = HasKey = false;
 }

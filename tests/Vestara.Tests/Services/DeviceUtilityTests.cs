@@ -128,12 +128,19 @@ public sealed class DeviceUtilityTests : IDisposable
         Assert.False(prompt.IsStoragePanelActive());
     }
 
-    [Fact]
-    public void Ad_tracing_starts_with_the_key_from_the_settings()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ad_tracing_starts_with_the_key_from_the_settings_and_never_logs_it(bool keyGiven)
     {
-        Start("--ad-tracing-key", "0f8fad5b-d9cb-469f-a165-70867728950e");
+        if (keyGiven)
+            Start("--ad-tracing-key", "0f8fad5b-d9cb-469f-a165-70867728950e");
+        else
+            Start();
         new GameObject("Tracing").AddComponent<SoomlaInit>();
+
         Assert.True(AdTracingSdk.IsInitialized);
+        Assert.Equal(keyGiven, AdTracingSdk.HasKey);
         Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("0f8fad5b"));
     }
 }

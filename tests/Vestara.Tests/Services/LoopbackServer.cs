@@ -11,16 +11,29 @@ namespace Vestara.Tests.Services;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly ConcurrentDictionary<string, TaskCompletionSource> holds = new();
     readonly Task loop;
 
     public LoopbackServer()
     {
-        Port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{Port}";
-        listener.Prefixes.Add(BaseUrl + "/");
-        listener.Start();
+        // A free port can be taken by someone else between the probe and the start: try a few.
+        for (int attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            BaseUrl = $"http://127.0.0.1:{Port}";
+            listener = new HttpListener();
+            listener.Prefixes.Add(BaseUrl + "/");
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Close();
+            }
+        }
         loop = Task.Run(ServeAsync);
     }
 
@@ -111,8 +124,8 @@ public sealed class LoopbackServer : IDisposable
     {
         foreach (var hold in holds.Values)
             hold.TrySetResult();
-        listener.Stop();
-        listener.Close();
+        // Close alone: Stop followed by Close makes the managed listener set its socket up again and race with itself.
+        try { listener.Close(); } catch (Exception) { }
         try { loop.Wait(TimeSpan.FromSeconds(5)); } catch (Exception) { }
     }
 }
