@@ -33,7 +33,13 @@ public static class ArtGenerator
         if (items.Count > 0)
         {
             var results = ItemWriter.Write(sink, items, keepPictures: sheets != null);
-            if (sheets != null) ContactSheets.Write(sheets, results);
+            if (sheets != null)
+            {
+                ContactSheets.Write(sheets, results);
+                ContactSheets.WriteModel(sheets, results, Model.SkinTones.Base,
+                    new[] { "dress_5", "shoes_3", "hair_12", "jewellery_2", "bag_4", "accessory_4" },
+                    new[] { "top_9", "bottom_14", "shoes_4", "hair_7", "accessory_5", "prop_1", "lips_12", "eyes_20" });
+            }
             foreach (var r in results) { r.Worn.Bitmap.Dispose(); r.Thumb.Dispose(); }
         }
         if (only == null) sink.Prune(OwnedFolders);

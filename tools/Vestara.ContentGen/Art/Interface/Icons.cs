@@ -19,8 +19,61 @@ public static class Icons
         ("home", Home), ("play", c => Sticker(c, Poly(S(44, 28), S(100, 64), S(44, 100)), Kit.Mint, Kit.MintDeep)),
         ("flame", Flame), ("sparkle", c => Sticker(c, Star(64, 64, 54, 14, 4), Kit.GoldLight, Kit.GoldDeep)),
         ("trophy", Trophy), ("clock", c => ClockFace(c, 0.25f, Kit.Sky, Kit.SkyDeep)), ("gift", c => Gift.DrawClosed(c, Size, Kit.Pink, Kit.Gold)),
-        ("hanger", Hanger), ("info", Info),
+        ("hanger", Hanger), ("info", Info), ("no_internet", NoInternet), ("vs", Versus), ("no_ads", NoAds),
+        ("thumbs_up", ThumbsUp), ("photo", Photo), ("coins_small", c => Coins(c, 1)), ("coins_medium", c => Coins(c, 3)),
+        ("coins_large", c => Coins(c, 6)),
     };
+
+    private static void NoInternet(SKCanvas c)
+    {
+        using (var rim = Ink.Stroke(SKColors.White, 16))
+            for (int i = 0; i < 3; i++) c.DrawArc(new SKRect(24 + i * 16, 30 + i * 16, 104 - i * 16, 110 - i * 16), 225, 90, false, rim);
+        using (var arc = Ink.Stroke(Kit.Grey, 9))
+            for (int i = 0; i < 3; i++) c.DrawArc(new SKRect(24 + i * 16, 30 + i * 16, 104 - i * 16, 110 - i * 16), 225, 90, false, arc);
+        Sticker(c, Circle(64, 92, 9), Kit.Grey, Kit.GreyDeep);
+        Sticker(c, Circle(96, 96, 22), Kit.Red, Ink.Darker(Kit.Red, 0.4f));
+        using var x = Ink.Stroke(SKColors.White, 6); c.DrawLine(88, 88, 104, 104, x); c.DrawLine(104, 88, 88, 104, x);
+    }
+
+    private static void Versus(SKCanvas c)
+    {
+        Sticker(c, Star(64, 64, 60, 44, 12), Kit.Gold, Kit.GoldDeep);
+        Kit.Label(c, "VS", 64, 80, 46, SKColors.White, Kit.PinkDeep);
+    }
+
+    private static void NoAds(SKCanvas c)
+    {
+        Sticker(c, Circle(64, 64, 50), SKColors.White, Kit.Red);
+        Kit.Label(c, "AD", 64, 78, 40, Kit.GreyDeep);
+        using var slash = Ink.Stroke(Kit.Red, 10); c.DrawLine(32, 96, 96, 32, slash);
+        using var ring = Ink.Stroke(Kit.Red, 10); c.DrawCircle(64, 64, 46, ring);
+    }
+
+    private static void ThumbsUp(SKCanvas c)
+    {
+        var hand = Union(Rect(44, 54, 104, 108, 14), Smooth(new[] { S(46, 58), P(56, 30), P(66, 16), P(76, 24), S(72, 56) }));
+        Sticker(c, hand, Kit.Gold, Kit.GoldDeep);
+        Sticker(c, Rect(18, 56, 40, 110, 6), Kit.Pink, Kit.PinkDeep);
+    }
+
+    private static void Photo(SKCanvas c)
+    {
+        Sticker(c, Rect(16, 24, 112, 104, 12), Kit.Sky, Kit.SkyDeep);
+        using (var hill = Ink.Fill(Kit.Mint)) c.DrawPath(Poly(S(22, 98), S(56, 58), S(78, 80), S(92, 66), S(106, 98)), hill);
+        using var sun = Ink.Fill(Kit.GoldLight); c.DrawCircle(88, 44, 10, sun);
+    }
+
+    private static void Coins(SKCanvas c, int count)
+    {
+        var rng = new Rng((ulong)count);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            float x = 64 + (count == 1 ? 0 : rng.Range(-30, 30)), y = 70 + (count == 1 ? 0 : rng.Range(-20, 26));
+            float r = count == 1 ? 44 : 26;
+            Sticker(c, Circle(x, y, r), Kit.Gold, Kit.GoldDeep);
+            Sticker(c, Star(x, y + 1, r * 0.45f, r * 0.2f, 5), Kit.GoldLight, Kit.GoldDeep);
+        }
+    }
 
     public static void Sticker(SKCanvas c, SKPath shape, SKColor fill, SKColor deep)
     {

@@ -18,6 +18,10 @@ public static class Thumbnails
             case "lips": return Closeup(c => { BodyPainter.DrawBody(c, SkinTones.Base); ItemPainters.DrawWorn(c, item); }, new SKRect(250, 138, 310, 180));
             case "skintone": return Closeup(c => { BodyPainter.DrawBody(c, item.Main); BodyPainter.DrawFace(c); }, new SKRect(200, 50, 360, 250));
             case "jewellery": return Closeup(c => { NeckOnly(c); ItemPainters.DrawWorn(c, item); }, new SKRect(214, 118, 346, 302));
+            case "accessory" when item.Layer is "bodyaccessory":
+                return Closeup(c => { Torso(c); ItemPainters.DrawWorn(c, item); }, item.Silhouette == "belt" ? new SKRect(200, 330, 360, 470) : new SKRect(180, 200, 380, 560));
+            case "accessory" when item.Layer is "":
+                return Closeup(c => { Torso(c); ItemPainters.DrawWorn(c, item); }, new SKRect(200, 180, 360, 400));
             case "hair": return Closeup(c => { HeadOnly(c); ItemPainters.DrawWorn(c, item); }, null);
             case "shoes": return Closeup(c => { Feet(c, item.Layer == "longshoes" ? 600 : 1000); ItemPainters.DrawWorn(c, item); }, null);
         }
@@ -40,6 +44,16 @@ public static class Thumbnails
         c.DrawPath(feet, f);
         using var o = Ink.Stroke(SkinTones.Line(SkinTones.Base), 2);
         c.DrawPath(feet, o);
+    }
+
+    /// <summary>A plain dress form: neck, shoulders and torso in a soft grey, to hang belts, sashes and scarves on.</summary>
+    private static void Torso(SKCanvas c)
+    {
+        using var form = Shapes.Union(Figure.Neck(), Figure.Torso());
+        using var f = Ink.Fill(Ink.Hex("#ece6ea"));
+        c.DrawPath(form, f);
+        using var o = Ink.Stroke(Ink.Hex("#b9aeb8"), 2);
+        c.DrawPath(form, o);
     }
 
     private static void NeckOnly(SKCanvas c)

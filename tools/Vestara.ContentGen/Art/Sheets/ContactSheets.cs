@@ -37,6 +37,42 @@ public static class ContactSheets
         }
     }
 
+    /// <summary>The model at full size: bare, and in two looks put together from the first items of some categories.</summary>
+    public static void WriteModel(string dir, IReadOnlyList<ItemWriter.Result> results, SKColor skin, params string[][] looks)
+    {
+        Directory.CreateDirectory(dir);
+        using var bmp = Pictures.NewBitmap(ModelLayout.Width * (1 + looks.Length), ModelLayout.Height);
+        using var c = new SKCanvas(bmp);
+        c.Clear(Ink.Hex("#f4eff4"));
+        for (int i = 0; i <= looks.Length; i++)
+        {
+            var chosen = i == 0 ? new List<ItemWriter.Result>() : looks[i - 1].Select(id => results.FirstOrDefault(r => r.Item.Id == id)).Where(r => r != null).Select(r => r!).ToList();
+            c.Save();
+            c.Translate(ModelLayout.Width * i, 0);
+            using var frame = ItemRenderer.DrawFrame(fc => Look(fc, chosen, skin), margin: 0);
+            using var img = SKImage.FromBitmap(frame);
+            c.DrawImage(img, 0, 0, SKSamplingOptions.Default, null);
+            c.Restore();
+        }
+        File.WriteAllBytes(Path.Combine(dir, "model.png"), Pictures.Png(bmp));
+    }
+
+    private static readonly string[] StackOrder = { "skintone", "eyes", "lips", "bottom:stockings", "shoes", "bottom", "bottom:skirt", "top", "dress", "swim", "shoes:longshoes", "accessory:bodyaccessory", "hair", "jewellery", "accessory", "accessory:headaccessory", "accessory:hijab", "dress:hijab", "bag", "prop" };
+
+    private static void Look(SKCanvas c, List<ItemWriter.Result> items, SKColor skin)
+    {
+        string Key(ItemWriter.Result r) => r.Item.LayerName is "" or "bottom" ? r.Item.Word : $"{r.Item.Word}:{r.Item.LayerName}";
+        BodyPainter.DrawBody(c, skin);
+        BodyPainter.DrawFace(c);
+        if (!items.Any(r => r.Item.Word == "eyes")) FacePainter.DrawEyes(c, FacePainter.DefaultEyes);
+        if (!items.Any(r => r.Item.Word == "lips")) FacePainter.DrawLips(c, FacePainter.DefaultLips);
+        if (!items.Any(r => r.Item.Word is "dress" or "bottom" or "swim")) DefaultWear.DrawInnerBottom(c);
+        if (!items.Any(r => r.Item.Word is "dress" or "top" or "swim")) DefaultWear.DrawInnerTop(c);
+        if (!items.Any(r => r.Item.Word == "shoes")) DefaultWear.DrawShoes(c);
+        if (!items.Any(r => r.Item.Word == "hair" || r.Item.LayerName == "hijab")) HairPainter.DrawDefault(c);
+        foreach (var r in items.OrderBy(r => Array.IndexOf(StackOrder, Key(r)))) Place(c, r);
+    }
+
     private static void DrawCell(SKCanvas c, SKRect cell, ItemWriter.Result r, SKColor baseSkin)
     {
         string word = r.Item.Word;
