@@ -21,7 +21,7 @@ public sealed class SoundTests : IDisposable
             manager.title = new AudioClip("title", "sounds/title.wav");
             manager.ingame1 = new AudioClip("ingame1", "sounds/ingame1.wav");
             manager.ingame2 = new AudioClip("ingame2", "sounds/ingame2.wav");
-            manager.camera = new AudioClip("camera", "sounds/camera.wav");
+            // camera left unset: the delivered clip fills it
         });
         host.Boot("Sound");
     }
@@ -72,6 +72,13 @@ public sealed class SoundTests : IDisposable
 
         Assert.Equal(volume, Source.Volume);
         Assert.Equal(savedOn, ZynGameConstants.isSoundOn);
+    }
+
+    [Fact]
+    public void A_clip_the_scene_did_not_set_is_the_delivered_one()
+    {
+        Assert.EndsWith("Resources/Sounds/camera.wav", SoundManager.Instance!.camera!.Path.Replace('\\', '/'));
+        Assert.Equal("sounds/title.wav", SoundManager.Instance.title!.Path);
     }
 
     [Fact]

@@ -34,6 +34,16 @@ public class SoundManager : Behaviour
             return; // a second manager stays alive but is not used
         Instance = GameObject.Find(ObjectName)?.GetComponent<SoundManager>();
         source01 = Instance?.GetComponent<AudioSource>();
+        Instance?.LoadMissingClips();
+    }
+
+    // The delivered clips, for a scene that did not set its own.
+    void LoadMissingClips()
+    {
+        title ??= AudioClip.Load("Resources/Sounds/title.wav");
+        ingame1 ??= AudioClip.Load("Resources/Sounds/ingame1.wav");
+        ingame2 ??= AudioClip.Load("Resources/Sounds/ingame2.wav");
+        camera ??= AudioClip.Load("Resources/Sounds/camera.wav");
     }
 
     public static void PlaySound(GameSounds gameSound)
