@@ -118,6 +118,18 @@ public class ArtPictureTests
         Assert.Empty(problems);
     }
 
+    [Fact]
+    public void No_two_items_of_a_category_share_a_picture()
+    {
+        var twins = ItemModelFile.Read(AssetFiles.Root).Items
+            .GroupBy(i => (i.Word, Hash: Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(
+                File.ReadAllBytes(AssetFiles.PathOf(PackFile(i.Word, i.Number, i.Theme, thumbnail: false)))))))
+            .Where(g => g.Count() > 1)
+            .Select(g => string.Join(" = ", g.Select(i => i.Id)))
+            .ToList();
+        Assert.Empty(twins);
+    }
+
     public static TheoryData<string, string, int, int> Folders => new()
     {
         { "Resources/All_Character", "*.png", 600, 1200 },

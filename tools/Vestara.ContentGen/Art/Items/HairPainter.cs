@@ -48,7 +48,12 @@ public static class HairPainter
                 parts.Add(Mirrored(new List<Pt> { P(280, 90), P(226 - vol * 0.5f, 110), P(220 - vol * 0.6f, 170), S(226 - vol * 0.4f, 200 + rng.Range(0, 14)), P(252, 196), P(280, 190) }));
                 break;
             case "curls":
-                parts.Add(Mirrored(new List<Pt> { P(280, 80), P(196, 110), P(178, 220), P(190, 320), S(226, 344), P(252, 280), P(262, 200), P(280, 190) }));
+                var cloud = Mirrored(new List<Pt> { P(280, 70), P(204, 100), P(186, 220), P(196, 310), S(226, 330), P(250, 270), P(262, 200), P(280, 190) });
+                parts.Add(cloud);
+                // a bubbly edge: ringlets all along the outline
+                using (var edge = new SKPathMeasure(cloud, true))
+                    for (float d = 0; d < edge.Length; d += 21)
+                        if (edge.GetPosition(d, out var at) && at.Y > 60) parts.Add(Circle(at.X, at.Y, 15 + (d / 21 % 3) * 2));
                 break;
             case "pixie":
                 break;

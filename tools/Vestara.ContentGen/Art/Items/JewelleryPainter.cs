@@ -13,11 +13,11 @@ public static class JewelleryPainter
         var rng = item.NewRng("jewellery");
         SKColor metal = item.Theme switch
         {
-            "GlamRock" or "Sporty" => Ink.Hex("#c9ced8"),
-            "JapaneseHime" => Ink.Hex("#f2d7e0"),
+            "GlamRock" or "Sporty" => Ink.Hex("#a9b1bf"),
+            "JapaneseHime" => Ink.Hex("#e29ab2"),
             _ => Ink.Hex("#e3b545"),
         };
-        if (rng.Chance(0.25f)) metal = Ink.Hex(rng.Chance(0.5f) ? "#d8dbe3" : "#e8b26a");
+        if (rng.Chance(0.25f)) metal = Ink.Hex(rng.Chance(0.5f) ? "#b4bcc9" : "#e0a04e");
         SKColor gem = item.Main, gem2 = item.Second;
         switch (item.Silhouette)
         {
@@ -37,16 +37,20 @@ public static class JewelleryPainter
                 break;
             case "choker":
                 var band = Smooth(new[] { S(262, 202), P(280, 208), S(298, 202), S(298, 214), P(280, 220), S(262, 214) });
-                Cloth.Plain(c, band, item.Theme == "GlamRock" ? Ink.Hex("#1b1b22") : gem, 1.2f);
-                if (item.Theme == "GlamRock") Cloth.Studs(c, Shapes.Line(P(264, 208), P(280, 214), P(296, 208)), metal, 8);
+                Cloth.Plain(c, band, item.Theme == "GlamRock" ? Ink.Mix(Ink.Hex("#1b1b22"), gem, 0.25f) : gem, 1.2f);
+                if (item.Theme == "GlamRock")
+                {
+                    Cloth.Studs(c, Shapes.Line(P(264, 208), P(280, 214), P(296, 208)), metal, 8);
+                    using var ring = Ink.Stroke(gem, 2.4f); c.DrawCircle(280, 226, 5 + item.Number % 3, ring);
+                }
                 else Pendant(c, metal, gem2, 222, small: true);
                 Earrings(c, "stud", metal, gem2, rng);
                 break;
             case "chain":
-                Chain(c, metal, 248, 2.4f);
-                Chain(c, metal, 272, 2.4f);
-                Chain(c, metal, 300, 2.2f);
-                Earrings(c, "stud", metal, metal, rng);
+                int strands = 1 + item.Number % 3;
+                for (int i = 0; i < strands; i++) Chain(c, metal, 248 + i * 26, 2.4f - i * 0.2f);
+                Charms(c, gem, 248 + (strands - 1) * 26, item.Number % 4 + 1);
+                Earrings(c, "stud", metal, gem2, rng);
                 break;
             case "pendant":
                 Chain(c, metal, 290, 2.2f);
@@ -54,18 +58,20 @@ public static class JewelleryPainter
                 Earrings(c, "drop", metal, gem, rng);
                 break;
             case "pearls":
-                Beads(c, Ink.Hex("#f8f3ec"), Ink.Hex("#f8f3ec"), 250, 5.5f);
-                if (rng.Chance(0.5f)) Beads(c, Ink.Hex("#f3ece2"), Ink.Hex("#f3ece2"), 282, 5f);
-                Earrings(c, "pearl", metal, gem, rng);
+                SKColor pearl = Ink.Mix(Ink.Hex("#f8f3ec"), gem, 0.12f);
+                Beads(c, pearl, pearl, 244 + item.Number % 5 * 5, 5.5f);
+                if (item.Number % 2 == 0) Beads(c, Ink.Mix(pearl, gem2, 0.1f), pearl, 282, 5f);
+                Pendant(c, metal, gem, 244 + item.Number % 5 * 5, small: item.Number % 2 == 1);
+                Earrings(c, "pearl", metal, gem2, rng);
                 break;
             case "beads":
                 Beads(c, gem, gem2, 262, 5.5f);
                 Earrings(c, "drop", metal, gem2, rng);
                 break;
             case "diamonds":
-                Beads(c, Ink.Hex("#eef4ff"), Ink.Hex("#dbe6ff"), 246, 4.5f, sparkle: true);
-                Pendant(c, Ink.Hex("#dbe6ff"), Ink.Hex("#eef4ff"), 246);
-                Earrings(c, "drop", Ink.Hex("#e6eeff"), Ink.Hex("#ffffff"), rng);
+                Beads(c, Ink.Hex("#eef4ff"), Ink.Hex("#dbe6ff"), 240 + item.Number % 4 * 6, 4.5f, sparkle: true);
+                Pendant(c, Ink.Hex("#dbe6ff"), gem, 240 + item.Number % 4 * 6, small: item.Number % 2 == 0);
+                Earrings(c, "drop", Ink.Hex("#e6eeff"), gem, rng);
                 break;
             case "kundan":
                 var collar = Smooth(new[] { S(258, 214), P(280, 236), S(302, 214), S(312, 224), P(280, 268), S(248, 224) });
@@ -87,6 +93,16 @@ public static class JewelleryPainter
         var chain = Shapes.Line(P(262, 214), P(266, dropY - 18), P(280, dropY), P(294, dropY - 18), P(298, 214));
         Cloth.Line(c, chain, Ink.Darker(metal, 0.4f), width + 1.6f);
         Cloth.Line(c, chain, metal, width);
+    }
+
+    /// <summary>Little coloured charms hanging from the lowest strand.</summary>
+    private static void Charms(SKCanvas c, SKColor gem, float dropY, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float t = (i + 1f) / (count + 1f), x = 266 + 28 * t, y = dropY - 18 * (1 - MathF.Sin(t * MathF.PI)) + 3;
+            Cloth.Plain(c, Circle(x, y, 3.4f), gem, 0.9f);
+        }
     }
 
     private static void Pendant(SKCanvas c, SKColor metal, SKColor gem, float y, bool small = false)
@@ -144,7 +160,8 @@ public static class JewelleryPainter
                     Cloth.Plain(c, Smooth(new[] { P(x, y + 9), P(x + 5, y + 16), S(x, y + 24), P(x - 5, y + 16) }), gem, 1);
                     break;
                 case "pearl":
-                    Cloth.Plain(c, Circle(x, y + 3, 4.5f), Ink.Hex("#f8f3ec"), 0.9f);
+                    Cloth.Plain(c, Circle(x, y, 2.6f), gem, 0.8f);
+                    Cloth.Plain(c, Circle(x, y + 6, 4.5f), Ink.Hex("#f8f3ec"), 0.9f);
                     break;
                 default:
                     Cloth.Plain(c, Circle(x, y + 1, 3.6f), gem, 1);

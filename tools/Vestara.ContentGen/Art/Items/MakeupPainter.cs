@@ -30,12 +30,15 @@ public static class MakeupPainter
     public static LipLook Lips(ItemSpec item)
     {
         SKColor colour = CostumeLips.Contains(item.Number) ? item.Main : Wearable(item.Main);
+        // the second colour tints the liner, the inner stain or the gloss, so two lipsticks of one shade still differ
+        SKColor accent = CostumeLips.Contains(item.Number) ? item.Second : Wearable(item.Second);
+        SKColor liner = Ink.Mix(Ink.Darker(colour, 0.3f), accent, 0.45f);
         return item.Silhouette switch
         {
-            "gloss" => new LipLook(colour, 1.05f, true, false),
-            "satin" => new LipLook(colour, 1f, true, false),
-            "stain" => new LipLook(Ink.Mix(colour, Ink.Hex("#e29a92"), 0.35f), 0.95f, false, true, Ink.Darker(colour, 0.25f)),
-            _ => new LipLook(colour, 1f, false, false),
+            "gloss" => new LipLook(colour, 1.05f, true, false, accent, liner),
+            "satin" => new LipLook(Ink.Mix(colour, accent, 0.12f), 1f, true, false, accent, liner),
+            "stain" => new LipLook(Ink.Mix(colour, Ink.Hex("#e29a92"), 0.35f), 0.95f, false, true, Ink.Mix(Ink.Darker(colour, 0.25f), accent, 0.4f)),
+            _ => new LipLook(Ink.Mix(colour, accent, 0.1f), 1f, false, false, null, liner),
         };
     }
 

@@ -155,15 +155,14 @@ public static class ShoesPainter
                 "slide" => new[] { 1110f },
                 _ => new[] { 1080f, 1130 },
             };
-            foreach (float y in straps)
+            for (int i = 0; i < straps.Length; i++)
             {
-                float w = kind == "slide" ? 16 : 5.5f;
-                Cloth.Plain(c, Shapes.Rect(X(s, 233), y - w / 2, X(s, 259), y + w / 2, w / 2), main, 1.2f);
+                float y = straps[i], w = kind == "slide" ? 16 : 5.5f;
+                Cloth.Plain(c, Shapes.Rect(X(s, 233), y - w / 2, X(s, 259), y + w / 2, w / 2), i == 0 ? second : main, 1.2f);
             }
             if (kind == "kolhapuri") Cloth.Line(c, Shapes.Line(P(X(s, 246), 1130), P(X(s, 246), 1158)), trim, 3);
             using var g = Ink.Fill(trim);
             c.DrawCircle(X(s, 246), straps[^1], 3, g);
-            _ = second;
         }
     }
 

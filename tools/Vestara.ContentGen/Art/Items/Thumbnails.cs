@@ -17,7 +17,7 @@ public static class Thumbnails
             case "eyes": return Closeup(c => { BodyPainter.DrawBody(c, SkinTones.Base); ItemPainters.DrawWorn(c, item); }, new SKRect(228, 96, 332, 150));
             case "lips": return Closeup(c => { BodyPainter.DrawBody(c, SkinTones.Base); ItemPainters.DrawWorn(c, item); }, new SKRect(250, 138, 310, 180));
             case "skintone": return Closeup(c => { BodyPainter.DrawBody(c, item.Main); BodyPainter.DrawFace(c); }, new SKRect(200, 50, 360, 250));
-            case "jewellery": return Closeup(c => { NeckOnly(c); ItemPainters.DrawWorn(c, item); }, new SKRect(214, 118, 346, 302));
+            case "jewellery": return Closeup(c => { NeckOnly(c); ItemPainters.DrawWorn(c, item); }, new SKRect(220, 124, 340, 292));
             case "accessory" when item.Layer is "bodyaccessory":
                 return Closeup(c => { Torso(c); ItemPainters.DrawWorn(c, item); }, item.Silhouette == "belt" ? new SKRect(200, 330, 360, 470) : new SKRect(180, 200, 380, 560));
             case "accessory" when item.Layer is "":

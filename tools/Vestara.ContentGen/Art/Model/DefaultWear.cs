@@ -30,5 +30,5 @@ public static class DefaultWear
         Cloth.Line(c, Shapes.Line(P(224, 452), P(280, 456), P(336, 452)), InnerTrim, 4);
     }
 
-    public static void DrawShoes(SKCanvas c) => ShoesPainter.Pump(c, Ink.Hex("#e9c9b8"), Ink.Hex("#c89a86"), pointed: false);
+    public static void DrawShoes(SKCanvas c) => ShoesPainter.Pump(c, Ink.Hex("#f29bba"), Ink.Hex("#c2587e"), pointed: false, "maryjane", Ink.Hex("#ffd1e0"), Ink.Hex("#ffffff"));
 }

@@ -6,7 +6,7 @@ namespace Vestara.ContentGen.Art.Model;
 
 public sealed record EyeLook(SKColor Iris, SKColor Shadow, byte ShadowAlpha, int Liner, float Lashes, bool Sparkle, SKColor? Accent = null);
 
-public sealed record LipLook(SKColor Colour, float Fullness, bool Gloss, bool Ombre, SKColor? Inner = null);
+public sealed record LipLook(SKColor Colour, float Fullness, bool Gloss, bool Ombre, SKColor? Inner = null, SKColor? Liner = null);
 
 /// <summary>Eyes and lips, the two make-up layers, drawn at the model's face.</summary>
 public static class FacePainter
@@ -85,9 +85,11 @@ public static class FacePainter
             c.DrawPath(upper, lo);
         }
         else using (var lo = Ink.Fill(look.Colour)) c.DrawPath(lower, lo);
+        if (look.Liner is SKColor liner)
+            using (var l = Ink.Stroke(liner.WithAlpha(150), 1.1f)) { c.DrawPath(upper, l); c.DrawPath(lower, l); }
         using (var seam = Ink.Stroke(Ink.Darker(look.Colour, 0.45f), 1.2f))
             c.DrawPath(Line(P(m.X - hw + 1, m.Y + 0.3f), P(m.X - 5, m.Y + 1.2f), P(m.X + 5, m.Y + 1.2f), P(m.X + hw - 1, m.Y + 0.3f)), seam);
         if (look.Gloss)
-            using (var g = Ink.Fill(SKColors.White.WithAlpha(150))) c.DrawOval(new SKRect(m.X - 5, m.Y + 2.5f, m.X + 1, m.Y + 4.5f), g);
+            using (var g = Ink.Fill(Ink.Mix(SKColors.White, look.Inner ?? SKColors.White, 0.3f).WithAlpha(150))) c.DrawOval(new SKRect(m.X - 5, m.Y + 2.5f, m.X + 1, m.Y + 4.5f), g);
     }
 }
