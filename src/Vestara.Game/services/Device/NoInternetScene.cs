@@ -53,18 +53,17 @@ public sealed class NoInternetScene : GameScene
         UiFactory.Place((RectTransform)ok.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(320, 110));
         ok.AddComponent<Image>().Color = ButtonColor;
         ok.AddComponent<Button>().OnClick.AddListener(alert.onOkCLick);
-        var caption = Label(ok.Transform, "OKText", "ok", top: 0);
+        var caption = Label(ok.Transform, "OKText", "ok", margin: 0, top: 0, bottom: 0);
         caption.Color = Color.White;
-        UiFactory.Stretch(caption.RectTransform);
 
         panel.SetActive(false);
         return panel;
     }
 
-    static Text Label(Transform parent, string name, string? textKey, float top = 60)
+    static Text Label(Transform parent, string name, string? textKey, float margin = 50, float top = 60, float bottom = 220)
     {
         var go = UiFactory.Rect(name, parent);
-        UiFactory.Stretch((RectTransform)go.Transform, left: 50, top: top, right: 50, bottom: 220);
+        UiFactory.Stretch((RectTransform)go.Transform, left: margin, top: top, right: margin, bottom: bottom);
         var text = go.AddComponent<Text>();
         text.FontSize = 52;
         text.Alignment = TextAnchor.MiddleCenter;
