@@ -3,6 +3,7 @@ using Vestara.Desktop.Gallery;
 using Vestara.Engine;
 using Vestara.Engine.Raylib;
 using Vestara.Game.Data;
+using Vestara.Game.Services;
 using Vestara.Servers;
 
 DesktopOptions options;
@@ -36,12 +37,17 @@ var (dpiX, dpiY) = host.MonitorDpi;
 DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
 
 WidgetGallery.Register();
+ServiceScenes.Register();
 // The game's first scene takes over once it is registered.
 string start = SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
 
 if (options.TourDir is { } tourDir)
 {
-    Tour.Run(host, tourDir);
+    // Overlays show the panel they are handed; the tour hands each one its most common panel.
+    Tour.Run(host, tourDir, new Dictionary<string, Action>
+    {
+        [NoInternetScene.Name] = () => GameMethods.activePanel2 = nameof(NoInternetAlert.NoInternetPanel),
+    });
     return 0;
 }
 

@@ -8,11 +8,13 @@ public static class Tour
 {
     public const int SettleFrames = 45;
 
-    public static void Run(WindowHost host, string folder)
+    /// <param name="prepare">Per scene, what to set before it opens (an overlay's panel name, for example).</param>
+    public static void Run(WindowHost host, string folder, IReadOnlyDictionary<string, Action>? prepare = null)
     {
         Directory.CreateDirectory(folder);
         foreach (var name in SceneRegistry.Names.ToArray())
         {
+            if (prepare?.GetValueOrDefault(name) is { } before) before();
             host.Boot(name);
             for (int i = 0; i < SettleFrames; i++)
                 if (!host.RunFrame()) return;

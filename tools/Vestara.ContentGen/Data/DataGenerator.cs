@@ -16,8 +16,8 @@ public static class DataGenerator
         var items = ItemBuilder.Build();
         output.WriteText(ItemModelFile.RelativePath, ItemModelFile.ToJson(items));
         output.WriteText(ContentModelWriter.RelativePath, ContentModelWriter.ToJson(LevelPictures.Entries()));
-        var diary = new TierTableBuilder(TierSpec.Diary, LevelDesigns.Diary, FixedLevels.Diary, items, 4101).Build();
-        var contest = new TierTableBuilder(TierSpec.Contest, LevelDesigns.Contest, FixedLevels.Contest, items, 4202).Build();
+        var diary = new TierTableBuilder(TierShape.Diary, LevelDesigns.Diary, FixedLevels.Diary, items, 4101).Build();
+        var contest = new TierTableBuilder(TierShape.Contest, LevelDesigns.Contest, FixedLevels.Contest, items, 4202).Build();
         output.WriteText("Resources/offline-scoring.json", diary.ToJson());
         output.WriteText("Resources/OnlineScoring.json", contest.ToJson());
         var diaryLevels = LevelContents.Build(LevelDesigns.Diary, diary.Levels, items, contest: false);

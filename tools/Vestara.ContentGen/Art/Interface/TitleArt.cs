@@ -50,10 +50,10 @@ public static class TitleArt
         BodyPainter.DrawFace(c);
         FacePainter.DrawEyes(c, FacePainter.DefaultEyes with { Shadow = Ink.Hex("#c77dff"), ShadowAlpha = 120, Liner = 2 });
         FacePainter.DrawLips(c, FacePainter.DefaultLips with { Colour = Ink.Hex("#e0457b"), Gloss = true });
-        var gown = new ItemSpec("dress", 1, "Celebrity", new[] { Ink.Hex("#ec4f8f"), Ink.Hex("#ffd6e6"), Ink.Hex("#f3d77a") }, "sequins", Array.Empty<string>(), "gown", "");
+        var gown = new ItemDrawing("dress", 1, "Celebrity", new[] { Ink.Hex("#ec4f8f"), Ink.Hex("#ffd6e6"), Ink.Hex("#f3d77a") }, "sequins", Array.Empty<string>(), "gown", "");
         DressPainter.Draw(c, gown);
         HairPainter.Draw(c, "waves", Ink.Hex("#5a3222"), null, new Rng(3), 1);
-        AccessoryPainter.Draw(c, new ItemSpec("accessory", 1, "Celebrity", new[] { Ink.Hex("#7b4bd1"), Ink.Hex("#ffffff"), Ink.Hex("#f3d77a") }, "plain", Array.Empty<string>(), "tiara", "headaccessory"));
+        AccessoryPainter.Draw(c, new ItemDrawing("accessory", 1, "Celebrity", new[] { Ink.Hex("#7b4bd1"), Ink.Hex("#ffffff"), Ink.Hex("#f3d77a") }, "plain", Array.Empty<string>(), "tiara", "headaccessory"));
         c.Restore();
     }
 
@@ -127,8 +127,8 @@ public static class TitleArt
         BodyPainter.DrawBody(c, SkinTones.Base);
         FacePainter.DrawEyes(c, FacePainter.DefaultEyes);
         FacePainter.DrawLips(c, FacePainter.DefaultLips);
-        DressPainter.Draw(c, new ItemSpec("dress", 3, theme, new[] { Ink.Hex(colour), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), cut, ""));
-        ShoesPainter.Draw(c, new ItemSpec("shoes", 3, theme, new[] { Ink.Hex(colour), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), "heels", ""));
+        DressPainter.Draw(c, new ItemDrawing("dress", 3, theme, new[] { Ink.Hex(colour), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), cut, ""));
+        ShoesPainter.Draw(c, new ItemDrawing("shoes", 3, theme, new[] { Ink.Hex(colour), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), "heels", ""));
         HairPainter.Draw(c, theme == "GlamRock" ? "bob" : "long", Ink.Hex("#4a2c20"), null, new Rng(5), 2);
         c.Restore();
     }

@@ -82,8 +82,8 @@ public static class Tutorial
         FacePainter.DrawLips(c, FacePainter.DefaultLips);
         if (dressed)
         {
-            DressPainter.Draw(c, new ItemSpec("dress", 8, "JapaneseHime", new[] { Ink.Hex("#f6b8cc"), Ink.Hex("#ffffff") }, "dots", Array.Empty<string>(), "lolita", ""));
-            ShoesPainter.Draw(c, new ItemSpec("shoes", 8, "JapaneseHime", new[] { Ink.Hex("#e84a7f"), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), "maryjanes", ""));
+            DressPainter.Draw(c, new ItemDrawing("dress", 8, "JapaneseHime", new[] { Ink.Hex("#f6b8cc"), Ink.Hex("#ffffff") }, "dots", Array.Empty<string>(), "lolita", ""));
+            ShoesPainter.Draw(c, new ItemDrawing("shoes", 8, "JapaneseHime", new[] { Ink.Hex("#e84a7f"), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), "maryjanes", ""));
             HairPainter.Draw(c, "twintails", Ink.Hex("#6b4028"), null, new Rng(9), 4);
         }
         else

@@ -225,7 +225,7 @@ public static class UiWriter
         Model.BodyPainter.DrawFace(c);
         Model.FacePainter.DrawEyes(c, Model.FacePainter.DefaultEyes with { Shadow = Ink.Hex(new[] { "#c77dff", "#ff9a8a", "#7ec8e3", "#d4a373" }[n % 4]), ShadowAlpha = 110 });
         Model.FacePainter.DrawLips(c, Model.FacePainter.DefaultLips with { Colour = Ink.Hex(new[] { "#d9466f", "#b5485c", "#e0708a", "#9c3050" }[n % 4]) });
-        Items.TopPainter.Draw(c, new Items.ItemSpec("top", n, Items.Themes.Names[n % 6], new[] { Items.Themes.Of(Items.Themes.Names[n % 6]).Colour(n), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), "tee", ""));
+        Items.TopPainter.Draw(c, new Items.ItemDrawing("top", n, Items.Themes.Names[n % 6], new[] { Items.Themes.Of(Items.Themes.Names[n % 6]).Colour(n), Ink.Hex("#ffffff") }, "plain", Array.Empty<string>(), "tee", ""));
         Items.HairPainter.Draw(c, PortraitStyles[n - 1], Ink.Hex(PortraitHair[n - 1]), null, new Rng((ulong)n), n);
         c.Restore();
         using var o = Ink.Stroke(SKColors.White, 6); c.DrawCircle(128, 128, 122, o);

@@ -8,7 +8,7 @@ namespace Vestara.ContentGen.Art.Items;
 /// <summary>Accessories: on the head (hats, crowns, glasses), on the body (belts, sashes, dupattas), round the neck, and the hijab.</summary>
 public static class AccessoryPainter
 {
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("accessory");
         SKColor main = item.Main, second = item.Second, trim = item.Third;
@@ -34,7 +34,7 @@ public static class AccessoryPainter
         }
     }
 
-    private static void Scarf(SKCanvas c, ItemSpec item, Rng rng)
+    private static void Scarf(SKCanvas c, ItemDrawing item, Rng rng)
     {
         SKColor main = item.Main, second = item.Second;
         var wrap = Mirrored(new List<Pt> { P(280, 206), P(258, 204), S(244, 214), P(240, 236), P(256, 252), P(280, 256) });
@@ -54,7 +54,7 @@ public static class AccessoryPainter
             Cloth.Band(c, tail1, Shapes.Line(P(240, longTails ? 376 : 306), P(264, longTails ? 380 : 310)), 6, second);
     }
 
-    private static void Belt(SKCanvas c, SKColor main, SKColor second, SKColor trim, ItemSpec item, Rng rng)
+    private static void Belt(SKCanvas c, SKColor main, SKColor second, SKColor trim, ItemDrawing item, Rng rng)
     {
         float y = item.Theme == "JapaneseHime" ? 378 : 400;
         float h = item.Theme is "JapaneseHime" or "Indian" ? 30 : 16;
@@ -76,7 +76,7 @@ public static class AccessoryPainter
         _ = rng;
     }
 
-    private static void Sash(SKCanvas c, SKColor main, SKColor trim, ItemSpec item, Rng rng, bool dupatta)
+    private static void Sash(SKCanvas c, SKColor main, SKColor trim, ItemDrawing item, Rng rng, bool dupatta)
     {
         if (dupatta)
         {
@@ -93,7 +93,7 @@ public static class AccessoryPainter
         if (item.Theme is "Celebrity" or "GlamRock") Cloth.Sparkles(c, band, rng, 10, SKColors.White.WithAlpha(210));
     }
 
-    private static void Hijab(SKCanvas c, ItemSpec item)
+    private static void Hijab(SKCanvas c, ItemDrawing item)
     {
         SKColor main = item.Main;
         var wrap = Mirrored(new List<Pt> { P(280, 52), P(238, 62), P(222, 104), P(220, 168), P(224, 226), S(214, 296), P(246, 330), P(280, 340) });
@@ -149,7 +149,7 @@ public static class AccessoryPainter
         if (rng.Chance(0.5f)) Cloth.Plain(c, Smooth(new[] { P(316, 70), P(340, 40), P(334, 72) }), trim, 1.2f);
     }
 
-    private static void Cap(SKCanvas c, SKColor main, SKColor second, SKColor trim, ItemSpec item)
+    private static void Cap(SKCanvas c, SKColor main, SKColor second, SKColor trim, ItemDrawing item)
     {
         var visor = Smooth(new[] { S(230, 86), P(280, 76), S(330, 86), P(318, 100), P(280, 96), P(242, 100) });
         var dome = Smooth(new[] { S(232, 88), P(238, 50), P(280, 32), P(322, 50), S(328, 88), P(280, 82) });

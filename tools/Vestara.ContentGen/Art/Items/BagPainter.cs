@@ -9,7 +9,7 @@ public static class BagPainter
 {
     private const float HandX = 173, HandY = 596;
 
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("bag");
         SKColor main = item.Main, second = item.Second, trim = item.Third;
@@ -108,7 +108,7 @@ public static class BagPainter
         c.DrawCircle(x - 2, y - 1.5f, 1.5f, s);
     }
 
-    private static void Extras(SKCanvas c, ItemSpec item, SKPath body, Rng rng)
+    private static void Extras(SKCanvas c, ItemDrawing item, SKPath body, Rng rng)
     {
         if (item.Pattern == "fringe" && item.Silhouette != "fringed") Cloth.Fringe(c, body.Bounds.Left + 4, body.Bounds.Right - 4, body.Bounds.Bottom, 16, Ink.Darker(item.Main, 0.15f));
         if (item.Theme == "Celebrity" || item.Pattern is "sequins") Cloth.Sparkles(c, body, rng, 8, SKColors.White.WithAlpha(200));

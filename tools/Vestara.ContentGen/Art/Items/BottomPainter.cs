@@ -8,7 +8,7 @@ namespace Vestara.ContentGen.Art.Items;
 /// <summary>Bottoms: trousers on the bottom layer, skirts on the skirt layer, tights and leggings on the stockings layer.</summary>
 public static class BottomPainter
 {
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("bottom");
         if (item.Layer == "skirt") Skirt(c, item, rng);
@@ -16,7 +16,7 @@ public static class BottomPainter
         else Trousers(c, item, rng);
     }
 
-    private static void Trousers(SKCanvas c, ItemSpec item, Rng rng)
+    private static void Trousers(SKCanvas c, ItemDrawing item, Rng rng)
     {
         string kind = item.Silhouette;
         SKColor main = item.Main, second = item.Second, trim = item.Third;
@@ -82,7 +82,7 @@ public static class BottomPainter
         if (item.Pattern == "studs") Cloth.Studs(c, Shapes.Line(P(232, 392), P(328, 392)).Also(p => p.Offset(0, 8)), trim, 12);
     }
 
-    private static void Skirt(SKCanvas c, ItemSpec item, Rng rng)
+    private static void Skirt(SKCanvas c, ItemDrawing item, Rng rng)
     {
         string kind = item.Silhouette;
         SKColor main = item.Main, second = item.Second, trim = item.Third;
@@ -136,7 +136,7 @@ public static class BottomPainter
         if (item.Theme == "Sporty") Cloth.Band(c, shape, hemLine.Also(p => p.Offset(0, -12)), 6, second);
     }
 
-    private static void Stockings(SKCanvas c, ItemSpec item, Rng rng)
+    private static void Stockings(SKCanvas c, ItemDrawing item, Rng rng)
     {
         SKColor main = item.Main, second = item.Second, trim = item.Third;
         bool leggings = item.Silhouette == "leggings";

@@ -18,7 +18,7 @@ public static class DressPainter
         ["Sporty"] = new[] { "tennis", "polo", "skater", "tennis", "shift", "hoodie" },
     };
 
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("dress");
         if (item.Layer == "hijab") { DrawHijabDress(c, item, rng); return; }
@@ -158,7 +158,7 @@ public static class DressPainter
         ["Bohemian"] = new[] { "maxi", "tiered", "peasant" }, ["Sporty"] = new[] { "maxi", "column" },
     };
 
-    private static string PickCut(ItemSpec item, Rng rng)
+    private static string PickCut(ItemDrawing item, Rng rng)
     {
         string[] From(Dictionary<string, string[]> d) => d.TryGetValue(item.Theme, out var l) ? l : d["Celebrity"];
         string[] list = item.Silhouette switch
@@ -177,7 +177,7 @@ public static class DressPainter
     }
 
     /// <summary>A catsuit: a second skin from the neck to the ankles, drawn under everything else.</summary>
-    private static void DrawCatsuit(SKCanvas c, ItemSpec item, Rng rng)
+    private static void DrawCatsuit(SKCanvas c, ItemDrawing item, Rng rng)
     {
         SKColor main = item.Main, second = item.Second, trim = item.Third;
         string neck = rng.Pick(new[] { "high", "scoop", "vneck", "halter" });
@@ -203,7 +203,7 @@ public static class DressPainter
         if (item.Theme is "Celebrity" or "GlamRock") Cloth.Sparkles(c, suit, rng, 30, Ink.Lighter(trim, 0.4f).WithAlpha(200));
     }
 
-    private static void Details(SKCanvas c, ItemSpec item, Rng rng, string cut, SKPath shape, float waistY, float hemY, float hemHalf,
+    private static void Details(SKCanvas c, ItemDrawing item, Rng rng, string cut, SKPath shape, float waistY, float hemY, float hemHalf,
         SKColor main, SKColor second, SKColor trim)
     {
         float hemL = Figure.Cx - hemHalf, hemR = Figure.Cx + hemHalf;
@@ -314,7 +314,7 @@ public static class DressPainter
         }
     }
 
-    private static void DrawHijabDress(SKCanvas c, ItemSpec item, Rng rng)
+    private static void DrawHijabDress(SKCanvas c, ItemDrawing item, Rng rng)
     {
         SKColor main = item.Main, second = item.Second, trim = item.Third;
         using var sl = Garment.SleevePair("long", 7);

@@ -10,7 +10,7 @@ public static class HairPainter
 {
     public static readonly string[] Styles = { "long", "bob", "bun", "ponytail", "curls", "braid", "pixie", "twintails", "waves", "updo" };
 
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("hair");
         string style = Styles.Contains(item.Silhouette) ? item.Silhouette : Styles[item.Number % Styles.Length];
@@ -20,7 +20,7 @@ public static class HairPainter
     private static readonly string[] Naturals = { "#2a1a14", "#4a2c20", "#6b4028", "#8c4a2a", "#b07a45", "#d9b47a", "#1b1b1f", "#a3552f" };
 
     /// <summary>Mostly natural shades nudged by the item's colour; every fifth style wears its colour boldly.</summary>
-    public static SKColor Colour(ItemSpec item)
+    public static SKColor Colour(ItemDrawing item)
     {
         var natural = Ink.Hex(Naturals[item.Number % Naturals.Length]);
         return Ink.Mix(natural, item.Main, item.Number % 5 == 4 ? 0.8f : 0.22f);

@@ -6,7 +6,7 @@ namespace Vestara.ContentGen.Art.Items;
 /// <summary>Chooses the painter of an item's category.</summary>
 public static class ItemPainters
 {
-    public static void DrawWorn(SKCanvas c, ItemSpec item)
+    public static void DrawWorn(SKCanvas c, ItemDrawing item)
     {
         switch (item.Word)
         {

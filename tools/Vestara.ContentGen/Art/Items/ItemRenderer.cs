@@ -37,7 +37,7 @@ public static class ItemRenderer
         return bmp;
     }
 
-    public static WornPicture Render(ItemSpec item, LayerBox box) => Render(c => ItemPainters.DrawWorn(c, item), box);
+    public static WornPicture Render(ItemDrawing item, LayerBox box) => Render(c => ItemPainters.DrawWorn(c, item), box);
 
     public static WornPicture Render(Action<SKCanvas> draw, LayerBox box)
     {

@@ -30,10 +30,10 @@ public static class ItemWriter
         Parallel.For(0, items.Count, i =>
         {
             var m = items[i];
-            var spec = ItemSpec.From(m);
+            var drawing = ItemDrawing.From(m);
             var box = ModelLayout.For(m.Word, m.LayerName);
-            var worn = ItemRenderer.Render(spec, box);
-            var thumb = Thumbnails.Make(spec, worn);
+            var worn = ItemRenderer.Render(drawing, box);
+            var thumb = Thumbnails.Make(drawing, worn);
             sink.Write(PackPath(m, thumbnail: false), Pictures.Png(worn.Bitmap), $"{m.Id} on the model ({m.Layer})");
             sink.Write(PackPath(m, thumbnail: true), Pictures.Png(thumb), $"{m.Id} tray thumbnail");
             if (worn.PixelsOutsideBox > 40) lock (problems) problems.Add($"{m.Id}: {worn.PixelsOutsideBox} px outside its box");

@@ -8,7 +8,7 @@ namespace Vestara.ContentGen.Art.Items;
 /// <summary>Jewellery at the neck and the ears.</summary>
 public static class JewelleryPainter
 {
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("jewellery");
         SKColor metal = item.Theme switch

@@ -10,7 +10,7 @@ public static class MakeupPainter
     private static readonly string[] Irises = { "#6b4a2e", "#3f2a1c", "#7d5a2b", "#4f7a4a", "#4a6f9c", "#7b8793", "#8a5a2b", "#2f4f6f" };
     private static readonly int[] CostumeLips = { 46, 47, 49, 50, 51, 53 };
 
-    public static EyeLook Eyes(ItemSpec item)
+    public static EyeLook Eyes(ItemDrawing item)
     {
         var rng = item.NewRng("eyes");
         SKColor iris = Ink.Hex(Irises[item.Number % Irises.Length]);
@@ -27,7 +27,7 @@ public static class MakeupPainter
         };
     }
 
-    public static LipLook Lips(ItemSpec item)
+    public static LipLook Lips(ItemDrawing item)
     {
         SKColor colour = CostumeLips.Contains(item.Number) ? item.Main : Wearable(item.Main);
         // the second colour tints the liner, the inner stain or the gloss, so two lipsticks of one shade still differ

@@ -9,7 +9,7 @@ public static class PropPainter
 {
     private const float HandX = 387, HandY = 592;
 
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("prop");
         SKColor main = item.Main, second = item.Second, trim = item.Third;
@@ -23,7 +23,7 @@ public static class PropPainter
         }
     }
 
-    private static void Parasol(SKCanvas c, SKColor main, SKColor second, ItemSpec item, Rng rng)
+    private static void Parasol(SKCanvas c, SKColor main, SKColor second, ItemDrawing item, Rng rng)
     {
         var tip = new SKPoint(440, 330);
         Cloth.Line(c, Shapes.Line(P(HandX + 2, HandY + 28), P(tip.X, tip.Y)), Ink.Hex("#6d4c3a"), 4);
@@ -69,7 +69,7 @@ public static class PropPainter
         c.Restore();
     }
 
-    private static void Fan(SKCanvas c, SKColor main, SKColor second, SKColor trim, ItemSpec item)
+    private static void Fan(SKCanvas c, SKColor main, SKColor second, SKColor trim, ItemDrawing item)
     {
         var pivot = new SKPoint(HandX + 2, HandY - 4);
         var fan = new SKPath();

@@ -25,7 +25,7 @@ public static class ShoesPainter
         ["Bohemian"] = new[] { "suedeboot", "kneeboot", "cowboy" }, ["Sporty"] = new[] { "kneeboot", "rainboot" },
     };
 
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("shoes");
         string s = item.Silhouette.ToLowerInvariant();
@@ -89,7 +89,7 @@ public static class ShoesPainter
     }
 
     /// <summary>Flat shoes in the theme's manner: juttis, Mary-Janes, espadrilles, slip-ons, studded or bowed flats.</summary>
-    private static void Flat(SKCanvas c, ItemSpec item, SKColor main, SKColor second, SKColor trim, Rng rng)
+    private static void Flat(SKCanvas c, ItemDrawing item, SKColor main, SKColor second, SKColor trim, Rng rng)
     {
         if (item.Theme == "Sporty") { Sneaker(c, main, second, trim, false); return; }
         foreach (float s in Sides())
@@ -178,7 +178,7 @@ public static class ShoesPainter
         }
     }
 
-    private static void Boot(SKCanvas c, ItemSpec item, string kind, SKColor main, SKColor second, SKColor trim, Rng rng)
+    private static void Boot(SKCanvas c, ItemDrawing item, string kind, SKColor main, SKColor second, SKColor trim, Rng rng)
     {
         float top = kind switch { "thighboot" => 690, "cowboy" => 880, "rainboot" => 830, _ => 770 };
         foreach (float s in Sides())

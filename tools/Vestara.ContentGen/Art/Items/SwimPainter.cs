@@ -7,7 +7,7 @@ namespace Vestara.ContentGen.Art.Items;
 /// <summary>Swimwear over the torso: one-piece, bikini or tankini.</summary>
 public static class SwimPainter
 {
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("swim");
         SKColor main = item.Main, second = item.Second, trim = item.Third;

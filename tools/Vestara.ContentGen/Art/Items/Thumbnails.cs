@@ -10,7 +10,7 @@ public static class Thumbnails
     public const int Size = 128;
     private const int Pad = 8;
 
-    public static SKBitmap Make(ItemSpec item, WornPicture worn)
+    public static SKBitmap Make(ItemDrawing item, WornPicture worn)
     {
         switch (item.Word)
         {

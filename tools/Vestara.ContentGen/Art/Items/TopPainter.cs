@@ -8,7 +8,7 @@ namespace Vestara.ContentGen.Art.Items;
 /// <summary>Tops from the neck to the hip, drawn over any bottom; jackets and cardigans show a tee in their opening.</summary>
 public static class TopPainter
 {
-    public static void Draw(SKCanvas c, ItemSpec item)
+    public static void Draw(SKCanvas c, ItemDrawing item)
     {
         var rng = item.NewRng("top");
         string kind = item.Silhouette;

@@ -30,8 +30,8 @@ public static class ModelWriter
         // the resource copies of the skins the screens load by resource path
         foreach (var skin in items.Where(i => i.Word == "skintone" && i.Number is 5 or 6))
         {
-            var spec = ItemSpec.From(skin);
-            sink.Write($"Resources/skintone/skintone_{skin.Number}.png", Frame(c => BodyPainter.DrawBody(c, spec.Main)),
+            var drawing = ItemDrawing.From(skin);
+            sink.Write($"Resources/skintone/skintone_{skin.Number}.png", Frame(c => BodyPainter.DrawBody(c, drawing.Main)),
                 $"model_body skin {skin.Number} as a resource");
         }
 

@@ -69,8 +69,8 @@ public static class SceneryWriter
         Model.BodyPainter.DrawBody(c, Model.SkinTones.Base);
         Model.FacePainter.DrawEyes(c, Model.FacePainter.DefaultEyes);
         Model.FacePainter.DrawLips(c, Model.FacePainter.DefaultLips);
-        DressPainter.Draw(c, new ItemSpec("dress", l.Header, l.Theme, colours, style.Prints[l.Header % style.Prints.Length], Array.Empty<string>(), cuts[l.Header % cuts.Length], ""));
-        ShoesPainter.Draw(c, new ItemSpec("shoes", l.Header, l.Theme, colours, "plain", Array.Empty<string>(), "heels", ""));
+        DressPainter.Draw(c, new ItemDrawing("dress", l.Header, l.Theme, colours, style.Prints[l.Header % style.Prints.Length], Array.Empty<string>(), cuts[l.Header % cuts.Length], ""));
+        ShoesPainter.Draw(c, new ItemDrawing("shoes", l.Header, l.Theme, colours, "plain", Array.Empty<string>(), "heels", ""));
         HairPainter.Draw(c, HairPainter.Styles[l.Header % HairPainter.Styles.Length], Ink.Hex(new[] { "#2a1a14", "#4a2c20", "#8c4a2a", "#b07a45" }[rng.Int(4)]), null, rng, l.Header);
         c.Restore();
     }

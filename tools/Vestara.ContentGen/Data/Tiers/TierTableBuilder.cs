@@ -5,11 +5,11 @@ using Vestara.ContentGen.Model;
 namespace Vestara.ContentGen.Data.Tiers;
 
 /// <summary>
-/// Builds one tier table. The lengths of all lists are planned first so that the table has the shape of its
-/// spec; then each slot is filled with its category's items in order of how well they fit the level's theme and
+/// Builds one tier table. The lengths of all lists are planned first so that the table has the intended shape;
+/// then each slot is filled with its category's items in order of how well they fit the level's theme and
 /// tip, the best in tier 9.
 /// </summary>
-public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> levels, IReadOnlyDictionary<int, string[]> fixedLevels, IReadOnlyList<ItemModel> items, int seed)
+public sealed class TierTableBuilder(TierShape shape, IReadOnlyList<LevelDesign> levels, IReadOnlyDictionary<int, string[]> fixedLevels, IReadOnlyList<ItemModel> items, int seed)
 {
     private enum Kind { Empty, Garment, Eyes, Lips }
 
@@ -35,15 +35,15 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
 
     public TierTable Build()
     {
-        var table = new int[spec.Levels][][][];
+        var table = new int[shape.Levels][][][];
         var plans = new List<SlotPlan>();
         var fixedPatterns = new List<string>();
         int[] fixedLists = new int[10], fixedNumbers = new int[10];
         int fixedOnes = 0, fixedTwos = 0;
 
-        for (int l = 0; l < spec.Levels; l++)
+        for (int l = 0; l < shape.Levels; l++)
         {
-            int n = spec.SlotCount(l);
+            int n = shape.SlotCount(l);
             if (levels[l].SlotCount != n) throw new InvalidOperationException($"level {l} design has {levels[l].SlotCount} slots, table wants {n}");
             table[l] = new int[n][][];
             if (fixedLevels.TryGetValue(l, out var fixedSlots))
@@ -66,10 +66,10 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             {
                 Kind kind = s == n - 4 || s == n - 1 ? Kind.Empty : s == n - 3 ? Kind.Eyes : s == n - 2 ? Kind.Lips : Kind.Garment;
                 var plan = new SlotPlan(l, s, kind);
-                plan.Doubles.AddRange(spec.DoubleListings.Where(d => d.Level == l && d.Slot == s));
-                if (kind == Kind.Eyes) plan.Set = spec.EyesSet(l);
-                if (kind == Kind.Lips) plan.Set = spec.LipsSet(l);
-                if (kind is Kind.Eyes or Kind.Lips) plan.Pattern = TierSpec.From4;
+                plan.Doubles.AddRange(shape.DoubleListings.Where(d => d.Level == l && d.Slot == s));
+                if (kind == Kind.Eyes) plan.Set = shape.EyesSet(l);
+                if (kind == Kind.Lips) plan.Set = shape.LipsSet(l);
+                if (kind is Kind.Eyes or Kind.Lips) plan.Pattern = TierShape.From4;
                 plans.Add(plan);
             }
         }
@@ -81,15 +81,15 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         int[] lists = new int[10], numbers = new int[10];
         for (int t = 4; t < 10; t++)
         {
-            lists[t] = spec.NonEmptyLists[t - 4] - fixedLists[t];
-            numbers[t] = spec.Numbers[t - 4] - fixedNumbers[t];
+            lists[t] = shape.NonEmptyLists[t - 4] - fixedLists[t];
+            numbers[t] = shape.Numbers[t - 4] - fixedNumbers[t];
             int planned = makeup.Count + garments.Count(g => g.Uses(t));
-            if (planned != lists[t]) throw new InvalidOperationException($"{spec.Name}: tier {t} plans {planned} lists, spec wants {lists[t]}");
+            if (planned != lists[t]) throw new InvalidOperationException($"{shape.Name}: tier {t} plans {planned} lists, shape wants {lists[t]}");
         }
 
         // Slots whose totals are fixed take their share first.
         foreach (var plan in garments)
-            if (spec.FixedSlotTotals.TryGetValue((plan.Level, plan.Slot), out int total))
+            if (shape.FixedSlotTotals.TryGetValue((plan.Level, plan.Slot), out int total))
             {
                 var tiers = Enumerable.Range(4, 6).Where(plan.Uses).ToArray();
                 var lens = Distribution.Share(total, tiers.Select(t => t >= 8 ? 2 : 1).ToArray(), tiers.Select(MaxLength).ToArray(), rng);
@@ -98,8 +98,8 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             }
 
         PlanMakeup(makeup, garments.Where(g => !g.Preplanned).ToList(), numbers);
-        int ones = spec.SingleNumberLists - fixedOnes - plans.Where(p => p.Preplanned).Sum(p => p.Lengths.Count(x => x == 1));
-        int? twos = spec.TwoNumberLists - fixedTwos - plans.Where(p => p.Preplanned).Sum(p => p.Lengths.Count(x => x == 2));
+        int ones = shape.SingleNumberLists - fixedOnes - plans.Where(p => p.Preplanned).Sum(p => p.Lengths.Count(x => x == 1));
+        int? twos = shape.TwoNumberLists - fixedTwos - plans.Where(p => p.Preplanned).Sum(p => p.Lengths.Count(x => x == 2));
         PlanGarments(garments.Where(g => !g.Preplanned).ToList(), numbers, ones, twos);
 
         foreach (var plan in plans.Where(p => p.CopyOf is null)) table[plan.Level][plan.Slot] = Fill(plan);
@@ -108,16 +108,16 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         return new TierTable(table);
     }
 
-    private int MaxLength(int tier) => spec.LongestList[tier - 4];
+    private int MaxLength(int tier) => shape.LongestList[tier - 4];
 
     private void AssignPatterns(List<SlotPlan> garments, List<string> fixedPatterns)
     {
-        var quota = new Dictionary<string, int>(spec.GarmentTierPatterns);
+        var quota = new Dictionary<string, int>(shape.GarmentTierPatterns);
         foreach (string p in fixedPatterns) quota[p]--;
         foreach (var g in garments)
         {
-            if (spec.ForcedPatterns.TryGetValue((g.Level, g.Slot), out string? forced)) g.Pattern = forced;
-            else if (g.Doubles.Any(d => d.LowTier == 4)) g.Pattern = TierSpec.From4;
+            if (shape.ForcedPatterns.TryGetValue((g.Level, g.Slot), out string? forced)) g.Pattern = forced;
+            else if (g.Doubles.Any(d => d.LowTier == 4)) g.Pattern = TierShape.From4;
             if (g.Pattern != "") quota[g.Pattern]--;
         }
         var free = garments.Where(g => g.Pattern == "").OrderBy(_ => rng.Next()).ToList();
@@ -125,16 +125,16 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         free = free.OrderBy(g => g.Doubles.Count > 0 ? 0 : 1).ToList();
         foreach (var g in free)
         {
-            string pick = g.Doubles.Count > 0 ? TierSpec.From4 : quota.Where(q => q.Value > 0).OrderByDescending(q => q.Value).First().Key;
+            string pick = g.Doubles.Count > 0 ? TierShape.From4 : quota.Where(q => q.Value > 0).OrderByDescending(q => q.Value).First().Key;
             if (g.Doubles.Count == 0 && rng.Next(4) == 0)
             {
-                var rare = quota.Where(q => q.Value > 0 && q.Key != TierSpec.From4).Select(q => q.Key).ToList();
+                var rare = quota.Where(q => q.Value > 0 && q.Key != TierShape.From4).Select(q => q.Key).ToList();
                 if (rare.Count > 0) pick = rare[rng.Next(rare.Count)];
             }
             g.Pattern = pick;
             quota[pick]--;
         }
-        if (quota.Any(q => q.Value != 0)) throw new InvalidOperationException($"{spec.Name}: tier patterns left over: {string.Join(", ", quota)}");
+        if (quota.Any(q => q.Value != 0)) throw new InvalidOperationException($"{shape.Name}: tier patterns left over: {string.Join(", ", quota)}");
     }
 
     /// <summary>Gives the make-up slots their lengths; the make-up takes the same share of tiers 6 to 9 and the
@@ -172,7 +172,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         for (int t = 4; t < 10; t++) numbers[t] -= makeup.Sum(m => m.Lengths[t]);
     }
 
-    /// <summary>Gives one make-up slot the spec's longest list of a tier, trading single numbers with another
+    /// <summary>Gives one make-up slot the longest list its tier allows, trading single numbers with another
     /// slot so that every slot keeps its total and every tier its sum.</summary>
     private void StretchLongest(List<SlotPlan> makeup, int tier)
     {
@@ -199,7 +199,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         int baseMin = twos is null ? 2 : 3;
         foreach (var place in places)
         {
-            lo[place] = Math.Max(baseMin, place.Tier >= 8 ? spec.MinTopTierLength : 1);
+            lo[place] = Math.Max(baseMin, place.Tier >= 8 ? shape.MinTopTierLength : 1);
             hi[place] = MaxLength(place.Tier);
         }
         // Lists of one number come from tiers 4 to 7, most of them from the lower tiers.
@@ -212,7 +212,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         foreach (var p in places)
             if (p.Plan.Doubles.Any(d => d.LowTier == p.Tier)) lo[p] = Math.Max(lo[p], 2);
         foreach (var p in places)
-            if (spec.FixedLists.TryGetValue((p.Plan.Level, p.Plan.Slot, p.Tier), out var fixedList)) lo[p] = hi[p] = fixedList.Length;
+            if (shape.FixedLists.TryGetValue((p.Plan.Level, p.Plan.Slot, p.Tier), out var fixedList)) lo[p] = hi[p] = fixedList.Length;
 
         for (int t = 4; t < 10; t++)
         {
@@ -223,8 +223,8 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         Repair(garments, lo, hi);
         TieRecurrences(garments, lo, hi);
         foreach (var p in places.Where(p => p.Plan.Tied)) lo[p] = hi[p] = p.Plan.Lengths[p.Tier];
-        KeepShortLists(places, lo, hi, 1, spec.SingleNumberLists - ones);
-        if (twos is int two) KeepShortLists(places, lo, hi, 2, (spec.TwoNumberLists ?? 0) - two);
+        KeepShortLists(places, lo, hi, 1, shape.SingleNumberLists - ones);
+        if (twos is int two) KeepShortLists(places, lo, hi, 2, (shape.TwoNumberLists ?? 0) - two);
         Repair(garments, lo, hi);
     }
 
@@ -235,7 +235,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         int target = PlannedShort(length) - elsewhere;
         int Count() => places.Count(p => p.Plan.Lengths[p.Tier] == length);
         var free = places.Where(p => !p.Plan.Tied && !p.Plan.Preplanned).ToList();
-        int baseMin = spec.TwoNumberLists is null ? 2 : 3;
+        int baseMin = shape.TwoNumberLists is null ? 2 : 3;
         for (int guard = 0; Count() != target && guard < 100000; guard++)
         {
             bool tooMany = Count() > target;
@@ -256,21 +256,21 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
         }
     }
 
-    private int PlannedShort(int length) => length == 1 ? spec.SingleNumberLists : spec.TwoNumberLists ?? 0;
+    private int PlannedShort(int length) => length == 1 ? shape.SingleNumberLists : shape.TwoNumberLists ?? 0;
 
     /// <summary>Some slot groups recur whole in another level of the same theme and category: the copy takes its
     /// source's lengths, and other slots of each tier give or take the difference.</summary>
     private void TieRecurrences(List<SlotPlan> garments, Dictionary<(SlotPlan, int), int> lo, Dictionary<(SlotPlan, int), int> hi)
     {
-        var free = garments.Where(g => !g.Preplanned && g.Doubles.Count == 0 && !spec.ForcedPatterns.ContainsKey((g.Level, g.Slot))
-                                       && !Enumerable.Range(0, 10).Any(t => spec.FixedLists.ContainsKey((g.Level, g.Slot, t))))
+        var free = garments.Where(g => !g.Preplanned && g.Doubles.Count == 0 && !shape.ForcedPatterns.ContainsKey((g.Level, g.Slot))
+                                       && !Enumerable.Range(0, 10).Any(t => shape.FixedLists.ContainsKey((g.Level, g.Slot, t))))
             .GroupBy(g => (levels[g.Level].Slots[g.Slot].Word, levels[g.Level].Theme, g.Pattern))
             .Select(b => b.OrderBy(_ => rng.Next()).ToList()).Where(b => b.Count >= 2).OrderBy(_ => rng.Next()).ToList();
         int groups = 0;
-        foreach (int size in spec.RecurringGroupSizes)
+        foreach (int size in shape.RecurringGroupSizes)
         {
             var bucket = free.FirstOrDefault(b => b.Count >= size);
-            if (bucket is null) throw new InvalidOperationException($"{spec.Name}: no {size} slots to repeat");
+            if (bucket is null) throw new InvalidOperationException($"{shape.Name}: no {size} slots to repeat");
             var members = bucket.Take(size).ToList();
             bucket.RemoveRange(0, size);
             free = free.Where(b => b.Count >= 2).OrderBy(_ => rng.Next()).ToList();
@@ -301,13 +301,13 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
     }
 
     /// <summary>Moves single numbers between slots of the same tier until every garment slot lies within the
-    /// spec's bounds; the tier totals stay as planned.</summary>
+    /// shape's bounds; the tier totals stay as planned.</summary>
     private void Repair(List<SlotPlan> garments, Dictionary<(SlotPlan, int), int> lo, Dictionary<(SlotPlan, int), int> hi)
     {
         for (int round = 0; round < 100000; round++)
         {
-            var low = garments.FirstOrDefault(g => !g.Tied && g.Total < spec.MinSlotNumbers);
-            var high = garments.FirstOrDefault(g => !g.Tied && g.Total > spec.MaxSlotNumbers);
+            var low = garments.FirstOrDefault(g => !g.Tied && g.Total < shape.MinSlotNumbers);
+            var high = garments.FirstOrDefault(g => !g.Tied && g.Total > shape.MaxSlotNumbers);
             if (low is null && high is null) return;
             var (needy, grow) = low is not null ? (low, 1) : (high!, -1);
             bool moved = false;
@@ -317,7 +317,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
                 if (len < lo[(needy, t)] || len > hi[(needy, t)]) continue;
                 var donor = garments.Where(g => g != needy && g.Uses(t) && !g.Preplanned && !g.Tied)
                     .Where(g => g.Lengths[t] - grow >= lo[(g, t)] && g.Lengths[t] - grow <= hi[(g, t)])
-                    .Where(g => g.Total - grow >= spec.MinSlotNumbers && g.Total - grow <= spec.MaxSlotNumbers)
+                    .Where(g => g.Total - grow >= shape.MinSlotNumbers && g.Total - grow <= shape.MaxSlotNumbers)
                     .OrderBy(_ => rng.Next()).FirstOrDefault();
                 if (donor is null) continue;
                 needy.Lengths[t] += grow;
@@ -325,7 +325,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
                 moved = true;
                 break;
             }
-            if (!moved) throw new InvalidOperationException($"{spec.Name}: cannot bring level {needy.Level} slot {needy.Slot} within bounds");
+            if (!moved) throw new InvalidOperationException($"{shape.Name}: cannot bring level {needy.Level} slot {needy.Slot} within bounds");
         }
     }
 
@@ -342,7 +342,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             .OrderByDescending(x => x.Fit).ThenBy(x => x.Number).Select(x => x.Number).ToList();
         int next = 0;
         var lists = new List<int>[10];
-        var named = Enumerable.Range(0, 10).ToDictionary(t => t, t => spec.FixedLists.GetValueOrDefault((plan.Level, plan.Slot, t)));
+        var named = Enumerable.Range(0, 10).ToDictionary(t => t, t => shape.FixedLists.GetValueOrDefault((plan.Level, plan.Slot, t)));
         ranked.RemoveAll(n => named.Values.Any(v => v is not null && v.Contains(n)));
         for (int t = 9; t >= 0; t--)
         {
@@ -368,7 +368,7 @@ public sealed class TierTableBuilder(TierSpec spec, IReadOnlyList<LevelDesign> l
             lists[d.LowTier].Add(pick);
         }
         for (int t = 0; t < 10; t++) tiers[t] = lists[t].OrderBy(n => n.ToString(), StringComparer.Ordinal).ToArray();
-        if (tiers.Sum(x => x.Length) != plan.Total) throw new InvalidOperationException($"{spec.Name}: level {plan.Level} slot {plan.Slot} filled {tiers.Sum(x => x.Length)} of {plan.Total}");
+        if (tiers.Sum(x => x.Length) != plan.Total) throw new InvalidOperationException($"{shape.Name}: level {plan.Level} slot {plan.Slot} filled {tiers.Sum(x => x.Length)} of {plan.Total}");
         return tiers;
     }
 

@@ -7,7 +7,7 @@ public sealed record DoubleListing(int Level, int Slot, int HighTier, int LowTie
 
 /// <summary>The shape one tier table is built to: list counts and number totals per tier (4 to 9), longest lists,
 /// how many garment slots start at which tier, and the regular exceptions.</summary>
-public sealed record TierSpec(
+public sealed record TierShape(
     string Name,
     int Levels,
     Func<int, int> SlotCount,
@@ -33,7 +33,7 @@ public sealed record TierSpec(
     /// <summary>Tier patterns: which of tiers 4 to 9 a filled garment slot uses.</summary>
     public const string From4 = "456789", From5 = "56789", From6 = "6789", Gap5 = "46789";
 
-    public static readonly TierSpec Diary = new(
+    public static readonly TierShape Diary = new(
         "offline-scoring.json", 150, LevelDesigns.DiarySlotCount,
         NonEmptyLists: [788, 852, 856, 856, 856, 856],
         Numbers: [5875, 5908, 3743, 4364, 4485, 4550],
@@ -54,7 +54,7 @@ public sealed record TierSpec(
         EyesSet: _ => AllBut(54, 50),
         LipsSet: _ => AllBut(54, 46, 47, 49, 50, 51, 53));
 
-    public static readonly TierSpec Contest = new(
+    public static readonly TierShape Contest = new(
         "OnlineScoring.json", 100, LevelDesigns.ContestSlotCount,
         NonEmptyLists: [482, 568, 571, 571, 571, 571],
         Numbers: [3593, 3197, 2860, 3061, 3301, 3295],

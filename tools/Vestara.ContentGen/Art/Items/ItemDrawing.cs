@@ -5,7 +5,7 @@ using Vestara.ContentGen.Model;
 namespace Vestara.ContentGen.Art.Items;
 
 /// <summary>One catalogue item as the art command draws it.</summary>
-public sealed record ItemSpec(
+public sealed record ItemDrawing(
     string Word,
     int Number,
     string Theme,
@@ -17,7 +17,7 @@ public sealed record ItemSpec(
 {
     public string Name => $"{Word}_{Number}";
 
-    public static ItemSpec From(ItemModel m) => new(
+    public static ItemDrawing From(ItemModel m) => new(
         m.Word, m.Number, m.Theme, m.Colours.Select(Ink.Hex).ToList(), m.Pattern, m.StyleTags, m.Silhouette, m.LayerName);
 
     public SKColor Main => Colours.Count > 0 ? Colours[0] : Themes.Of(Theme).Colour(Number);
