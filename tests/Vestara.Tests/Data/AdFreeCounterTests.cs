@@ -7,7 +7,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class AdFreeCounterTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
     readonly Action<string, string, object, bool> savedLog = AdFreeAnalytics.LogEvent;
     readonly Action<string, int> savedProperty = AdFreeAnalytics.UserProperty;
     readonly Action savedNotice = AdFreeAnalytics.ShowAdRemovedNotice;

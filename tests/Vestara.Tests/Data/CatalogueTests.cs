@@ -6,7 +6,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class CatalogueTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
     readonly GameDatas data;
     readonly byte[] delivered;
 

@@ -9,7 +9,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class ClockTests : IDisposable
 {
-    private readonly DataTestEnvironment _env = new();
+    private readonly GameTestEnvironment _env = new();
     private DateTime _device = new(2027, 3, 4, 9, 30, 42, DateTimeKind.Local);
 
     public ClockTests() => DateMaster.DeviceNow = () => _device;

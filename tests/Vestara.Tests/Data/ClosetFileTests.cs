@@ -8,7 +8,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class ClosetFileTests : IDisposable
 {
-    private readonly DataTestEnvironment _env = new();
+    private readonly GameTestEnvironment _env = new();
     private readonly GameDatas _data;
     private readonly string _catalogue;
 

@@ -8,7 +8,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class DeliveredAssetsTests : IDisposable
 {
-    readonly DataTestEnvironment env = new(RepositoryAssets());
+    readonly GameTestEnvironment env = new(RepositoryAssets());
 
     public void Dispose()
     {

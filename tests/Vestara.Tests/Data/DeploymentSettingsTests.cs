@@ -5,7 +5,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class DeploymentSettingsTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class DeviceSizeTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
     readonly Func<DisplayMetrics> savedSource = DeviceSize.MetricsSource;
 
     public DeviceSizeTests()

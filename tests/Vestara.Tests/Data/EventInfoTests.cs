@@ -7,7 +7,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class EventInfoTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public EventInfoTests() => InGameScript.isItemLocked = false;
 

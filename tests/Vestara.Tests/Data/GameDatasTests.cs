@@ -6,7 +6,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class GameDatasTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public GameDatasTests()
     {

@@ -9,7 +9,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class GoAdFreePanelTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
     readonly VideoNoAds panel;
     readonly RecordingSlot slot;
 

@@ -33,7 +33,7 @@ public sealed class LayoutPresetTests : IDisposable
     [InlineData(1536, 2048, 264, "tablet", false)]
     public void The_title_picture_follows_the_screen_ratio(int width, int height, float dpi, string picture, bool tall)
     {
-        using var env = new DataTestEnvironment(screenWidth: width, screenHeight: height);
+        using var env = new GameTestEnvironment(screenWidth: width, screenHeight: height);
         DeviceSize.MetricsSource = () => new DisplayMetrics(width, height, dpi, dpi);
         Image image = null!;
 
@@ -58,7 +58,7 @@ public sealed class LayoutPresetTests : IDisposable
     [Fact]
     public void An_empty_picture_list_leaves_the_editor_picture()
     {
-        using var env = new DataTestEnvironment(screenWidth: 1080, screenHeight: 2160);
+        using var env = new GameTestEnvironment(screenWidth: 1080, screenHeight: 2160);
         Image image = null!;
 
         env.LoadScene(() =>
@@ -83,7 +83,7 @@ public sealed class LayoutPresetTests : IDisposable
     [MemberData(nameof(Presets))]
     public void The_tall_preset_applies_only_where_it_has_a_scale(bool tallScreen, float tallScale, string preset)
     {
-        using var env = new DataTestEnvironment();
+        using var env = new GameTestEnvironment();
         ZynGameConstants.isPhoneX = tallScreen;
         var go = UiFactory.Rect("element");
         var scroll = UiFactory.Rect("scroll").GetComponent<RectTransform>()!;
@@ -107,7 +107,7 @@ public sealed class LayoutPresetTests : IDisposable
     [Fact]
     public void A_tablet_gets_the_tablet_preset()
     {
-        using var env = new DataTestEnvironment();
+        using var env = new GameTestEnvironment();
         DeviceSize.MetricsSource = () => new DisplayMetrics(1600, 2560, 200, 200);
         var go = UiFactory.Rect("element");
         var handler = go.AddComponent<iOSResolutionHandler>();

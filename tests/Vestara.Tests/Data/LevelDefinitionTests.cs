@@ -7,7 +7,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class LevelDefinitionTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public void Dispose() => env.Dispose();
 

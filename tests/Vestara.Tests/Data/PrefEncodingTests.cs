@@ -6,7 +6,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class PrefEncodingTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public void Dispose() => env.Dispose();
 

@@ -8,7 +8,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class RegistrationTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
     readonly LoopbackListener server = new(answer: [7, 7, 7]);
 
     public RegistrationTests() => DeploymentSettings.PointAllHostsAt(server.BaseUrl);

@@ -8,7 +8,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class SavedStateRoundTripTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public void Dispose() => env.Dispose();
 

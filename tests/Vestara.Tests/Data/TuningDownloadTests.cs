@@ -12,7 +12,7 @@ public sealed class TuningDownloadTests : IDisposable
     private readonly string _gameAssets = Directory.CreateTempSubdirectory("vestara-game-assets-").FullName;
     private readonly string _hostAssets = Directory.CreateTempSubdirectory("vestara-host-assets-").FullName;
     private readonly string _itemUrl = ZynGameConstants.LockedItemCoinDataURL, _specialUrl = ZynGameConstants.SpecialEventDataURL;
-    private readonly DataTestEnvironment _env;
+    private readonly GameTestEnvironment _env;
 
     private static readonly string[] Resources =
     [
@@ -24,7 +24,7 @@ public sealed class TuningDownloadTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(_gameAssets, "Resources"));
         foreach (string name in Resources) Write(_gameAssets, name, $"{{\"version\":1,\"from\":\"resource {name}\"}}");
-        _env = new DataTestEnvironment(_gameAssets);
+        _env = new GameTestEnvironment(_gameAssets);
         ZynGameConstants.isCoinageDataLoaded = false;
     }
 

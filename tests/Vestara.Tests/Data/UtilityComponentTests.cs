@@ -6,7 +6,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class UtilityComponentTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public void Dispose()
     {

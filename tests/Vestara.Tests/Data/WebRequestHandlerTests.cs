@@ -8,7 +8,7 @@ namespace Vestara.Tests.Data;
 [Collection("Engine")]
 public sealed class WebRequestHandlerTests : IDisposable
 {
-    readonly DataTestEnvironment env = new();
+    readonly GameTestEnvironment env = new();
 
     public void Dispose()
     {

@@ -1,20 +1,20 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 
-namespace Vestara.Tests.Data;
+namespace Vestara.Tests;
 
 /// <summary>
 /// A headless engine on a fresh temporary data folder and an empty assets folder, with one empty scene loaded.
 /// Tests that use it belong to the "Engine" collection.
 /// </summary>
-sealed class DataTestEnvironment : IDisposable
+sealed class GameTestEnvironment : IDisposable
 {
-    const string SceneName = "DataTest";
+    const string SceneName = "GameTest";
 
-    readonly string root = Path.Combine(Path.GetTempPath(), "vestara-data-test-" + Guid.NewGuid().ToString("N"));
+    readonly string root = Path.Combine(Path.GetTempPath(), "vestara-game-test-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host;
 
-    public DataTestEnvironment(string? assetsPath = null, int screenWidth = 1080, int screenHeight = 1920)
+    public GameTestEnvironment(string? assetsPath = null, int screenWidth = 1080, int screenHeight = 1920)
     {
         DataPath = Path.Combine(root, "data");
         ScratchPath = Directory.CreateDirectory(Path.Combine(root, "scratch")).FullName;
@@ -43,12 +43,14 @@ sealed class DataTestEnvironment : IDisposable
         return component;
     }
 
+    public HeadlessHost Host => host;
+
     public void Step() => host.Step();
 
     /// <summary>Loads a scene built by <paramref name="build"/> (as the only scene) and runs its first frame, as a real scene does.</summary>
     public void LoadScene(Action build)
     {
-        var name = "DataTest-" + Guid.NewGuid().ToString("N")[..8];
+        var name = "GameTest-" + Guid.NewGuid().ToString("N")[..8];
         SceneRegistry.Register(name, () => new BuiltScene(build));
         host.Boot(name);
     }
