@@ -48,11 +48,13 @@ public sealed class ClockTests : IDisposable
         Assert.False(clock.isErrorConnect);
     }
 
-    [Fact]
-    public void A_feed_that_keeps_failing_is_tried_four_times_then_the_device_clock_is_used()
+    [Theory]
+    [InlineData("/feeds/none")]
+    [InlineData("/games/interim_custom?game_id=vq")] // answers, but not with a time
+    public void A_feed_that_keeps_failing_is_tried_four_times_then_the_device_clock_is_used(string feedPath)
     {
         using var servers = new TestServers();
-        var clock = StartClock(servers.BaseUrl + "/feeds/none");
+        var clock = StartClock(servers.BaseUrl + feedPath);
 
         Assert.Equal((3, true), (clock.connectrionRetries, clock.isErrorConnect));
         Assert.Equal(_device, clock.currentDate);

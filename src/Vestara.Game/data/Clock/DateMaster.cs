@@ -59,7 +59,10 @@ public class DateMaster : Behaviour
     {
         using WebRequest request = WebRequest.Get(timeFeedUrl).Send();
         yield return request;
-        if (request.Error.Length > 0)
+        // A reply that does not read as a time (a proxy's page, say) counts as a failed request, so the clock still
+        // falls back to the device time instead of staying unknown for the rest of the run.
+        DateTime? feedTime = request.Error.Length > 0 ? null : ReadFeedTime(request.Text);
+        if (feedTime is null)
         {
             if (connectrionRetries < maxRetries)
             {
@@ -73,9 +76,7 @@ public class DateMaster : Behaviour
             isInitialized = true;
             yield break;
         }
-        // An answer that does not read as a time takes no time from it; the earlier values stay.
-        if (ReadFeedTime(request.Text) is not { } feedTime) yield break;
-        now = feedTime.AddSeconds(DeviceNow().Second);
+        now = feedTime.Value.AddSeconds(DeviceNow().Second);
         currentDate = now;
         isInitialized = true;
         if (!PlayerPrefs.HasKey(FirstLaunchKey)) PrefEncoding.SetDate(FirstLaunchKey, currentDate);
