@@ -81,7 +81,8 @@ public class PNS : Behaviour
         if (endpoint.Length == 0) yield break;
         using var request = WebRequest.PostRaw(endpoint + "/android_devices/add" + regURL, Encoding.UTF8.GetBytes(regURL), "text/plain").Send();
         yield return request;
-        Log.Info("Credentials: " + regURL);
+        // The registration text carries the device's push credentials; it is not written to the log.
+        Log.Info("Credentials: sent");
     }
 }
 
