@@ -68,9 +68,6 @@ public static class LocalNotifications
     private static void Write(List<LocalNotification> list)
     {
         if (DataFolder.Length == 0) throw new InvalidOperationException("LocalNotifications.DataFolder is not set");
-        Directory.CreateDirectory(DataFolder);
-        string temp = FilePath + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(list, new JsonSerializerOptions { WriteIndented = true }));
-        File.Move(temp, FilePath, overwrite: true);
+        Vestara.Engine.AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(list, new JsonSerializerOptions { WriteIndented = true }));
     }
 }
