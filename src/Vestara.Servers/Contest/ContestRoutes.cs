@@ -78,26 +78,21 @@ public static class ContestRoutes
         });
 
         // The lists whose addresses the game's deployment chooses (same style as the requests above).
-        app.MapGet("/uploads/voting_events", (HttpRequest r) =>
+        (string Path, Func<string, System.Text.Json.Nodes.JsonObject> Answer)[] playerLists =
+        [
+            ("/uploads/voting_events", answers.VotingEvents),
+            ("/uploads/past_contests", answers.PastContests),
+            ("/uploads/player_looks", answers.PlayerLooks),
+            ("/uploads/won_contests", answers.WonContests),
+        ];
+        foreach (var (path, answer) in playerLists)
         {
-            Input.GameId(r.Query["game_id"], ContestRules.GameId);
-            return Results.Json(answers.VotingEvents(Input.Text(r.Query["user_id"], "user_id", required: false)));
-        });
-        app.MapGet("/uploads/past_contests", (HttpRequest r) =>
-        {
-            Input.GameId(r.Query["game_id"], ContestRules.GameId);
-            return Results.Json(answers.PastContests(Input.Text(r.Query["user_id"], "user_id", required: false)));
-        });
-        app.MapGet("/uploads/player_looks", (HttpRequest r) =>
-        {
-            Input.GameId(r.Query["game_id"], ContestRules.GameId);
-            return Results.Json(answers.PlayerLooks(Input.Text(r.Query["user_id"], "user_id", required: false)));
-        });
-        app.MapGet("/uploads/won_contests", (HttpRequest r) =>
-        {
-            Input.GameId(r.Query["game_id"], ContestRules.GameId);
-            return Results.Json(answers.WonContests(Input.Text(r.Query["user_id"], "user_id", required: false)));
-        });
+            app.MapGet(path, (HttpRequest r) =>
+            {
+                Input.GameId(r.Query["game_id"], ContestRules.GameId);
+                return Results.Json(answer(Input.Text(r.Query["user_id"], "user_id", required: false)));
+            });
+        }
     }
 
     /// <summary>The coin balance a new player starts with.</summary>
