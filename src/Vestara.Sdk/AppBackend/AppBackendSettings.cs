@@ -9,7 +9,7 @@ public sealed class AppBackendSettings
     /// <summary>Address of the remote-configuration file on the content host; empty to use <see cref="LocalConfigFile"/> only.</summary>
     public string RemoteConfigUrl { get; init; } = "";
 
-    /// <summary>A JSON file of remote values, read when no address is set (or the address fails).</summary>
+    /// <summary>A JSON file of remote values, read instead of the content host when no address is set.</summary>
     public string LocalConfigFile { get; init; } = "";
 
     /// <summary>What the dependency check reports; tests set a failure here.</summary>
