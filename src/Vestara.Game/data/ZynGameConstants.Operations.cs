@@ -22,7 +22,7 @@ public static partial class ZynGameConstants
         Log.Info("Current day --------------- " + day);
         if (day == -1) day = 0;
         Log.Info(stored[day]);
-        return PrefEncoding.GetStringArray(DailyRewardsKey)[day];
+        return stored[day];
     }
 
     /// <summary>Marks an item as unlocked in the preference store (the key is the item id).</summary>
