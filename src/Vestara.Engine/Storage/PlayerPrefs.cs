@@ -150,7 +150,9 @@ public static class PlayerPrefs
                 switch (value)
                 {
                     case int i: writer.WriteNumber("int", i); break;
-                    case float f: writer.WriteNumber("float", f); break;
+                    // JSON has no NaN or infinities: those are kept as their invariant text.
+                    case float f when float.IsFinite(f): writer.WriteNumber("float", f); break;
+                    case float f: writer.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
                     case string s: writer.WriteString("string", s); break;
                 }
                 writer.WriteEndObject();
@@ -159,6 +161,11 @@ public static class PlayerPrefs
         }
         return buffer.ToArray();
     }
+
+    private static float ReadFloat(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String
+            ? float.Parse(value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+            : value.GetSingle();
 
     private static Dictionary<string, object> Deserialize(byte[] bytes)
     {
@@ -169,7 +176,7 @@ public static class PlayerPrefs
         {
             if (entry.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"entry '{entry.Name}' is not an object");
             if (entry.Value.TryGetProperty("int", out var i)) map[entry.Name] = i.GetInt32();
-            else if (entry.Value.TryGetProperty("float", out var f)) map[entry.Name] = f.GetSingle();
+            else if (entry.Value.TryGetProperty("float", out var f)) map[entry.Name] = ReadFloat(f);
             else if (entry.Value.TryGetProperty("string", out var s)) map[entry.Name] = s.GetString() ?? "";
             else throw new InvalidDataException($"entry '{entry.Name}' has no value");
         }

@@ -35,6 +35,22 @@ public class StorageTests
         finally { Directory.Delete(data, true); }
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_that_json_cannot_hold_is_saved_and_read_back(float value)
+    {
+        using var t = new TestHost();
+        PlayerPrefs.SetInt("coins", 7);
+        PlayerPrefs.SetFloat("ratio", value);
+        t.Host.Step(); // the end-of-frame save must not throw out of the frame
+
+        PlayerPrefs.Unload();
+        Assert.Equal(value, PlayerPrefs.GetFloat("ratio"));
+        Assert.Equal(7, PlayerPrefs.GetInt("coins"));
+    }
+
     [Fact]
     public void A_crash_between_writing_and_renaming_leaves_the_old_file_intact()
     {
