@@ -71,8 +71,8 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     /// <summary>The answer's body (also for an HTTP error answer); empty until done.</summary>
     public byte[] Bytes { get; private set; } = [];
 
-    /// <summary>The body as text (UTF-8 unless the answer names another charset).</summary>
-    public string Text => text ??= DecodeText();
+    /// <summary>The body as text (UTF-8 unless the answer names another charset); empty until done.</summary>
+    public string Text => done ? text ??= DecodeText() : "";
 
     public float DownloadProgress { get; private set; }
 
@@ -116,10 +116,10 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
 
     private async Task RunAsync(Uri uri, TimeSpan timeout, CancellationToken abortToken)
     {
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(abortToken);
-        limit.CancelAfter(timeout);
         try
         {
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(abortToken);
+            limit.CancelAfter(timeout);
             using var request = new HttpRequestMessage(method, uri) { Content = content() };
             foreach (var (name, value) in RequestHeaders)
             {
@@ -194,7 +194,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
 
     private string DecodeText()
     {
-        if (!done || Bytes.Length == 0) return "";
+        if (Bytes.Length == 0) return "";
         var encoding = Encoding.UTF8;
         if (!string.IsNullOrEmpty(charset))
         {

@@ -123,6 +123,15 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Text_read_while_the_request_runs_is_empty_and_then_the_answer()
+    {
+        using var request = WebRequest.Get(server.Url("/text"));
+        Assert.Equal("", request.Text);
+        Finish(request);
+        Assert.Equal("héllo", request.Text);
+    }
+
+    [Fact]
     public void An_http_error_is_a_protocol_error_with_the_status_and_the_body()
     {
         using var request = Finish(WebRequest.Get(server.Url("/missing")));
