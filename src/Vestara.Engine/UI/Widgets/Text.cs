@@ -14,6 +14,11 @@ public sealed class Text : Graphic
     private RenderedText? _rendered;
     private Texture2D? _texture;
     private (string Text, TextStyle Style, Vector2 Box, float Scale) _renderedKey;
+    private TextStyle? _style;
+    private (string? Text, TextStyle? Style, FontLibrary? Fonts) _widthKey;
+    private float _preferredWidth;
+    private (string? Text, TextStyle? Style, FontLibrary? Fonts, float Width) _heightKey;
+    private float _preferredHeight;
 
     public string Value { get; set; } = "";
     public string Font { get; set; } = FontLibrary.DefaultFamily;
@@ -32,6 +37,8 @@ public sealed class Text : Graphic
     {
         _rendered = null;
         _texture = null;
+        _widthKey = default;
+        _heightKey = default;
     }
 
     public Text()
@@ -40,20 +47,63 @@ public sealed class Text : Graphic
         RaycastTarget = false;
     }
 
-    public TextStyle Style => new()
+    /// <summary>The style of the current settings; the same instance until one of them changes.</summary>
+    public TextStyle Style
     {
-        Font = Font, FontStyle = FontStyle, FontSize = FontSize, Color = Color.White, Alignment = Alignment,
-        LineSpacing = LineSpacing, HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalOverflow,
-        BestFit = ResizeTextForBestFit, MinSize = ResizeTextMinSize, MaxSize = ResizeTextMaxSize,
-    };
+        get
+        {
+            if (_style is not { } s || s.Font != Font || s.FontStyle != FontStyle || s.FontSize != FontSize ||
+                s.Alignment != Alignment || s.LineSpacing != LineSpacing || s.HorizontalOverflow != HorizontalOverflow ||
+                s.VerticalOverflow != VerticalOverflow || s.BestFit != ResizeTextForBestFit ||
+                s.MinSize != ResizeTextMinSize || s.MaxSize != ResizeTextMaxSize)
+            {
+                _style = new TextStyle
+                {
+                    Font = Font, FontStyle = FontStyle, FontSize = FontSize, Color = Color.White, Alignment = Alignment,
+                    LineSpacing = LineSpacing, HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalOverflow,
+                    BestFit = ResizeTextForBestFit, MinSize = ResizeTextMinSize, MaxSize = ResizeTextMaxSize,
+                };
+            }
+            return _style;
+        }
+    }
 
     /// <summary>Width of the longest line without wrapping.</summary>
-    public override float PreferredWidth => Value.Length == 0 ? 0 : TextLayoutEngine.PreferredWidth(Value, Style with { BestFit = false });
+    public override float PreferredWidth
+    {
+        get
+        {
+            if (Value.Length == 0) return 0;
+            var style = Style;
+            // Layout groups ask several times per frame: measure again only when the text or its style changed.
+            var fonts = FontLibrary.Shared;
+            if (!ReferenceEquals(_widthKey.Text, Value) || !ReferenceEquals(_widthKey.Style, style) || !ReferenceEquals(_widthKey.Fonts, fonts))
+            {
+                _widthKey = (Value, style, fonts);
+                _preferredWidth = TextLayoutEngine.PreferredWidth(Value, style with { BestFit = false });
+            }
+            return _preferredWidth;
+        }
+    }
 
     /// <summary>Height of the text wrapped at the current width.</summary>
-    public override float PreferredHeight => Value.Length == 0 ? 0 :
-        TextLayoutEngine.PreferredHeight(Value, Style with { BestFit = false },
-            HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity);
+    public override float PreferredHeight
+    {
+        get
+        {
+            if (Value.Length == 0) return 0;
+            var style = Style;
+            float width = HorizontalOverflow == HorizontalWrapMode.Wrap ? RectTransform.Rect.Width : float.PositiveInfinity;
+            var fonts = FontLibrary.Shared;
+            if (!ReferenceEquals(_heightKey.Text, Value) || !ReferenceEquals(_heightKey.Style, style) ||
+                !ReferenceEquals(_heightKey.Fonts, fonts) || !_heightKey.Width.Equals(width))
+            {
+                _heightKey = (Value, style, fonts, width);
+                _preferredHeight = TextLayoutEngine.PreferredHeight(Value, style with { BestFit = false }, width);
+            }
+            return _preferredHeight;
+        }
+    }
 
     /// <summary>The text laid out in the current rectangle (lines, size used after best fit).</summary>
     public TextLayout Layout() => TextLayoutEngine.Layout(Value, Style, RectTransform.Rect.Size);
