@@ -40,6 +40,9 @@ public sealed class DrawList
     /// <summary>The scissor rectangle (target pixels) the next quads get; null draws unclipped.</summary>
     public RectF? Clip { get; set; }
 
+    /// <summary>Makes room for this many quads at once (a frame that draws as many as the last one).</summary>
+    internal void Reserve(int count) => _items.EnsureCapacity(count);
+
     public void Clear()
     {
         _items.Clear();

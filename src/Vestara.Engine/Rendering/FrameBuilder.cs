@@ -14,6 +14,7 @@ public static class FrameBuilder
     {
         var frame = new RenderFrame();
         var screen = new RenderPass(null, screenWidth, screenHeight, Color.Black);
+        screen.Commands.Reserve(Graphics.LastFrame?.ScreenPass?.Commands.Count ?? 0);
         var cameras = Camera.AllCameras
             .Where(c => c.IsActiveAndEnabled)
             .OrderBy(c => c.TargetTexture is null ? 1 : 0).ThenBy(c => c.Depth).ThenBy(c => c.Sequence)

@@ -28,6 +28,9 @@ public sealed class Canvas : Behaviour
 
     internal long Sequence { get; private set; }
 
+    /// <summary>How many graphics the canvas drew last time, so the next pass sizes its list once.</summary>
+    internal int EntryCountHint { get; set; }
+
     public bool IsRootCanvas => Transform.Parent is null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
 
     public RectTransform RectTransform => (RectTransform)Transform;

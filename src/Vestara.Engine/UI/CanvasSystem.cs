@@ -14,13 +14,14 @@ internal sealed class CanvasUnit
         Canvas = canvas;
         Root = root;
         Index = index;
+        Entries = new List<UiEntry>(canvas.EntryCountHint);
     }
 
     public Canvas Canvas { get; }
     public Canvas Root { get; }
     public int Index { get; }
     public int Order => Canvas.SortingOrder;
-    public List<UiEntry> Entries { get; } = new();
+    public List<UiEntry> Entries { get; }
 }
 
 /// <summary>

@@ -29,6 +29,7 @@ internal static class UiLayout
         if (root.Transform.Parent is null) rootRect.PlaceAsRootCanvas(size, root.ScaleFactor);
         var state = new State(null, 1f, true);
         CollectNode(rootRect, root, unit, units, state);
+        foreach (var u in units) u.Canvas.EntryCountHint = u.Entries.Count;
         return units;
     }
 
