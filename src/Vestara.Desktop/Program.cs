@@ -43,10 +43,15 @@ string start = SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGal
 
 if (options.TourDir is { } tourDir)
 {
-    // Overlays show the panel they are handed; the tour hands each one its most common panel.
+    // Overlays show the panel they are handed; the tour hands each one its most common panel. An overlay opened
+    // on its own misses the game's start-up, so its texts need the language tables picked as the start-up does.
     Tour.Run(host, tourDir, new Dictionary<string, Action>
     {
-        [NoInternetScene.Name] = () => GameMethods.activePanel2 = nameof(NoInternetAlert.NoInternetPanel),
+        [NoInternetScene.Name] = () =>
+        {
+            LanguagePicker.PickAtStartup();
+            GameMethods.activePanel2 = nameof(NoInternetAlert.NoInternetPanel);
+        },
     });
     return 0;
 }
