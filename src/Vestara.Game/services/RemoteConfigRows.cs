@@ -60,10 +60,11 @@ public static class RemoteConfigRows
             }
             set(text, node);
         }
+        // The table reader checks the text whole before it changes anything; only a text it took is kept as applied.
         void Table(string key, Action<string> store, Action<string> overwrite) => Json(key, (text, _) =>
         {
-            store(text);
             overwrite(text);
+            store(text);
         });
 
         Text("mandatory_item", v => ZynGameConstants.MandatoryItem = v);

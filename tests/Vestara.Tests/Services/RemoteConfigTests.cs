@@ -161,6 +161,26 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(before, read());
     }
 
+    [Theory]
+    [InlineData("scoreMultiplierDataUrl", "{\"version\":\"9\"}")]
+    [InlineData("lockedItemCoinDataUrl", "{\"dress\":5}")]
+    public void A_remote_table_that_its_reader_rejects_is_not_kept_as_the_applied_text(string key, string text)
+    {
+        string? coins = GameDataManager.LockedItemCoinData, scores = GameDataManager.SinglePlayerScoreMultiplierData;
+        GameDataManager.Use(new TuningTables());
+        GameDataManager.LockedItemCoinData = GameDataManager.SinglePlayerScoreMultiplierData = "good";
+        try
+        {
+            RemoteConfigRows.Apply(k => k == key ? text : null);
+            Assert.Equal(("good", "good"), (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData));
+        }
+        finally
+        {
+            GameDataManager.Use(null);
+            (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData) = (coins, scores);
+        }
+    }
+
     [Fact]
     public void Grace_plays_of_a_thousand_or_more_are_never_replaced_and_the_first_run_starts_with_the_starting_coins()
     {
