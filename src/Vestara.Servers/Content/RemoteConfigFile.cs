@@ -23,7 +23,7 @@ public sealed class RemoteConfigFile(string dataDir, string assetsDir, Pictures.
             : assetsDir.Length > 0 && File.Exists(defaults) ? File.ReadAllText(defaults)
             : BuiltIn();
         // Refuse to serve a file that is not a JSON object: the game would keep its values anyway.
-        if (JsonNode.Parse(text) is not JsonObject config) throw new InvalidDataException("remote configuration is not a JSON object");
+        if (JsonNode.Parse(text) is not JsonObject config) throw new InvalidOperationException("remote configuration is not a JSON object");
         return Absolute(config)!.ToJsonString();
     }
 

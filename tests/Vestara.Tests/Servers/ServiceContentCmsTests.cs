@@ -99,6 +99,15 @@ public sealed class ServiceContentCmsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"key\":")]
+    public async Task A_remote_configuration_file_that_is_not_a_json_object_is_a_server_error(string text)
+    {
+        File.WriteAllText(Path.Combine(_s.DataDir, "remote-config.json"), text);
+        Assert.Equal((500, "server error"), await _s.Get("/remote_config/vestara.json"));
+    }
+
+    [Theory]
     [InlineData("/images/contest/bg_7.png")]
     [InlineData("/images/contest/header_7.png")]
     [InlineData("/images/avatars/avatar_bot_3.png")]
