@@ -21,13 +21,8 @@ public partial class GameDatas : Behaviour
     public static string? currentItem;
     public static string? video_count_source;
 
-    bool _onlineContest;
     /// <summary>The mode in play: false for single-player levels, true for contests.</summary>
-    public bool onlineContest
-    {
-        get => _onlineContest;
-        set { if (_onlineContest != value) _onlineContest = value; }
-    }
+    public bool onlineContest { get; set; }
 
     public int contestId;
     public int SinglePlayerEventID;
