@@ -53,10 +53,7 @@ public class ResourceLoader
     {
         try
         {
-            var sprite = SpriteXT.CreateSprite(Decode(Resources.LoadBytes(resourceName)));
-            if (sprite is not null)
-                sprite.Name = SpriteName(path);
-            return sprite;
+            return Named(SpriteXT.CreateSprite(Decode(Resources.LoadBytes(resourceName))), path);
         }
         catch (Exception)
         {
@@ -80,10 +77,7 @@ public class ResourceLoader
             if (!File.Exists(target))
                 CopyFromPackage(categoryFolder, fileName, target);
 
-            var sprite = SpriteXT.CreateSprite(target, out texture2D, TextureFormat.ARGB32, false, TextureWrapMode.Clamp);
-            if (sprite is not null)
-                sprite.Name = SpriteName(path);
-            return sprite;
+            return Named(SpriteXT.CreateSprite(target, out texture2D, TextureFormat.ARGB32, false, TextureWrapMode.Clamp), path);
         }
         catch (Exception)
         {
@@ -179,10 +173,7 @@ public class ResourceLoader
     {
         try
         {
-            var sprite = SpriteXT.CreateSprite(bytesLoaded[index]);
-            if (sprite is not null)
-                sprite.Name = SpriteName(path);
-            return sprite;
+            return Named(SpriteXT.CreateSprite(bytesLoaded[index]), path);
         }
         catch (Exception)
         {
@@ -204,6 +195,13 @@ public class ResourceLoader
     public Sprite? GetSprite() => spt;
 
     public void ClearSprite() => spt = null;
+
+    static Sprite? Named(Sprite? sprite, string path)
+    {
+        if (sprite is not null)
+            sprite.Name = SpriteName(path);
+        return sprite;
+    }
 
     /// <summary>The last "/" segment of the path, cut before its first ".".</summary>
     public static string SpriteName(string path)
