@@ -93,6 +93,25 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_view_hidden_in_the_middle_of_a_drag_springs_back_when_shown_again()
+    {
+        using var ui = new UiHost();
+        var f = Build(ScrollRect.Movement.Elastic);
+        ui.Host.Step();
+
+        ui.Host.PointerDown(new Vector2(540, 700));
+        for (int y = 760; y <= 1000; y += 60) ui.Host.PointerMove(new Vector2(540, y));
+        Assert.True(f.Content.AnchoredPosition.Y < 0, "pulled past the start");
+        f.Scroll.GameObject.SetActive(false); // e.g. the panel closes while the finger is still down
+        ui.Host.PointerUp(new Vector2(540, 1000));
+        f.Scroll.GameObject.SetActive(true);
+
+        ui.Host.RunFor(2);
+        Assert.False(f.Scroll.IsDragging);
+        Assert.Equal(0, f.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void Horizontal_view_scrolls_sideways_with_the_wheel_and_ignores_vertical_drags()
     {
         using var ui = new UiHost();

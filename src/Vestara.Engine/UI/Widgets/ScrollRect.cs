@@ -51,6 +51,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
     }
 
+    /// <summary>A view hidden mid-drag gets no end of the drag: it lets go here, so it springs back when shown again.</summary>
+    protected override void OnDisable()
+    {
+        _dragging = false;
+        _velocity = Vector2.Zero;
+    }
+
     public void StopMovement() => _velocity = Vector2.Zero;
 
     /// <summary>0..1 per axis: 0 shows the left / bottom end of the content, 1 the right / top end.</summary>
