@@ -166,6 +166,12 @@ public class ControlTests
         // Text set by code is cut to the limit too.
         field.Text = "0123456789";
         Assert.Equal("01234567", field.Text);
+
+        // One place left: a character made of two UTF-16 units does not fit, and no half of it goes in.
+        field.Text = "0123456";
+        ui.Host.Click("Feedback");
+        ui.Host.Type("😀");
+        Assert.Equal("0123456", field.Text);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Vestara.Engine.Rendering;
 
 namespace Vestara.Engine.UI;
@@ -130,10 +131,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
         bool edited = false;
         if (!ReadOnly)
         {
-            foreach (var ch in Input.TypedText)
+            // Whole characters, so the limit never keeps half of a surrogate pair.
+            foreach (var rune in Input.TypedText.EnumerateRunes())
             {
-                if (ch == '\n' || ch == '\r' || char.IsControl(ch)) continue;
-                edited |= Insert(ch.ToString());
+                if (Rune.IsControl(rune)) continue;
+                edited |= Insert(rune.ToString());
             }
             if (Input.GetKeyDown(Key.Backspace) && _caret > 0)
             {
