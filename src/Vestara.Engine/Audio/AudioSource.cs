@@ -81,5 +81,6 @@ public class AudioSource : Behaviour
         if (PlayOnAwake && Clip is not null && !IsPlaying) Play();
     }
 
-    protected override void OnDisable() => Audio.Backend.Stop(this);
+    // Stop, not only the back end: a pause must not outlive it, or the next Play would try to resume nothing.
+    protected override void OnDisable() => Stop();
 }

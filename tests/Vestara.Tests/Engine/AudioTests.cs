@@ -50,4 +50,29 @@ public class AudioTests
         music.GameObject.SetActive(false);
         Assert.False(music.IsPlaying);
     }
+
+    [Fact]
+    public void A_source_paused_then_disabled_plays_again_when_enabled()
+    {
+        using var t = new TestHost();
+        var clip = new AudioClip("theme", "theme.ogg");
+        AudioSource? music = null;
+        t.Host.Boot(DelegateScene.Register(() =>
+        {
+            music = new GameObject("Music").AddComponent<AudioSource>();
+            music.Clip = clip;
+            music.Loop = true;
+        }));
+        music!.Pause();
+        music.GameObject.SetActive(false);
+        music.GameObject.SetActive(true); // plays on enable, from the start
+        Assert.True(music.IsPlaying);
+
+        music.PlayOnAwake = false;
+        music.Pause();
+        music.GameObject.SetActive(false);
+        music.GameObject.SetActive(true);
+        music.Play();
+        Assert.True(music.IsPlaying);
+    }
 }
