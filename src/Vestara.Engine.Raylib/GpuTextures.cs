@@ -28,22 +28,24 @@ internal sealed class GpuTextures : IDisposable
 
     public unsafe GpuTexture Get(EngineTexture texture)
     {
+        // The version is read before the pixels: a change made meanwhile then only causes one more upload, never a missed one.
+        int version = texture.Version;
         if (_entries.TryGetValue(texture, out var entry))
         {
             entry.LastUsedFrame = _frame;
-            if (entry.Version == texture.Version) return entry.Texture;
+            if (entry.Version == version) return entry.Texture;
             var image = texture.Image;
             if (image.Width == entry.Texture.Width && image.Height == entry.Texture.Height)
             {
                 fixed (byte* pixels = image.Pixels) RL.UpdateTexture(entry.Texture, pixels);
-                entry.Version = texture.Version;
+                entry.Version = version;
                 return entry.Texture;
             }
             RL.UnloadTexture(entry.Texture);
             _entries.Remove(texture);
         }
         var uploaded = Upload(texture.Image);
-        _entries[texture] = new Entry { Texture = uploaded, Version = texture.Version, LastUsedFrame = _frame };
+        _entries[texture] = new Entry { Texture = uploaded, Version = version, LastUsedFrame = _frame };
         return uploaded;
     }
 
