@@ -35,7 +35,8 @@ internal sealed class RaylibInput
         _state.KeysHeld.Clear();
         foreach (var (raylib, engine) in Keys)
         {
-            if (RL.IsKeyPressed(raylib) || RL.IsKeyPressedRepeat(raylib)) _state.KeysPressed.Add(engine);
+            // Held keys repeat for editing, but a held Escape is one back press, not one per repeat.
+            if (RL.IsKeyPressed(raylib) || (engine != Key.Escape && RL.IsKeyPressedRepeat(raylib))) _state.KeysPressed.Add(engine);
             if (RL.IsKeyDown(raylib)) _state.KeysHeld.Add(engine);
         }
         if (_state.KeysPressed.Contains(Key.Escape)) _state.BackPressed = true;
