@@ -9,7 +9,7 @@ namespace Vestara.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {
-    private Vector2[] _totalMin = new Vector2[1], _totalPreferred = new Vector2[1], _totalFlexible = new Vector2[1];
+    private Vector2 _totalMin, _totalPreferred, _totalFlexible;
     private int[] _stamp = [-1, -1];
 
     public RectOffset Padding { get; set; } = new();
@@ -23,9 +23,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>A copy works out its own sizes and children.</summary>
     protected internal override void OnCloned(Component original, CloneMap map)
     {
-        _totalMin = new Vector2[1];
-        _totalPreferred = new Vector2[1];
-        _totalFlexible = new Vector2[1];
         _stamp = [-1, -1];
         _children = new();
         _childrenPass = -1;
@@ -56,9 +53,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     protected void SetLayoutInputForAxis(float min, float preferred, float flexible, int axis)
     {
-        RectTransform.SetAxis(ref _totalMin[0], axis, min);
-        RectTransform.SetAxis(ref _totalPreferred[0], axis, preferred);
-        RectTransform.SetAxis(ref _totalFlexible[0], axis, flexible);
+        RectTransform.SetAxis(ref _totalMin, axis, min);
+        RectTransform.SetAxis(ref _totalPreferred, axis, preferred);
+        RectTransform.SetAxis(ref _totalFlexible, axis, flexible);
     }
 
     private void EnsureInput(int axis)
@@ -68,9 +65,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         CalculateLayoutInput(axis);
     }
 
-    protected float TotalMin(int axis) { EnsureInput(axis); return RectTransform.Axis(_totalMin[0], axis); }
-    protected float TotalPreferred(int axis) { EnsureInput(axis); return RectTransform.Axis(_totalPreferred[0], axis); }
-    protected float TotalFlexible(int axis) { EnsureInput(axis); return RectTransform.Axis(_totalFlexible[0], axis); }
+    protected float TotalMin(int axis) { EnsureInput(axis); return RectTransform.Axis(_totalMin, axis); }
+    protected float TotalPreferred(int axis) { EnsureInput(axis); return RectTransform.Axis(_totalPreferred, axis); }
+    protected float TotalFlexible(int axis) { EnsureInput(axis); return RectTransform.Axis(_totalFlexible, axis); }
 
     public float MinWidth => TotalMin(0);
     public float PreferredWidth => TotalPreferred(0);
