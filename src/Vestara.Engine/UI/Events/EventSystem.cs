@@ -148,6 +148,7 @@ public static class EventSystem
 
     private static void UpdateHover(GameObject? hitObject, Vector2 position)
     {
+        if (HoverUnchanged(hitObject)) return;
         var now = new List<GameObject>();
         for (var t = hitObject?.Transform; t is not null; t = t.Parent) now.Add(t.GameObject);
         var data = new PointerEventData { Position = position };
@@ -157,6 +158,15 @@ public static class EventSystem
             if (!Hovered.Contains(go)) Send<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
         Hovered.Clear();
         Hovered.AddRange(now);
+    }
+
+    /// <summary>True when the pointer is over the same chain of objects as last frame (most frames: nothing to send).</summary>
+    private static bool HoverUnchanged(GameObject? hitObject)
+    {
+        int i = 0;
+        for (var t = hitObject?.Transform; t is not null; t = t.Parent, i++)
+            if (i >= Hovered.Count || !ReferenceEquals(Hovered[i], t.GameObject)) return false;
+        return i == Hovered.Count;
     }
 
     /// <summary>The object itself or its nearest parent with an active handler of the kind.</summary>
@@ -170,8 +180,8 @@ public static class EventSystem
     private static bool HasHandler<T>(GameObject go) where T : class, IEventSystemHandler
     {
         if (!go.ActiveInHierarchy) return false;
-        foreach (var c in go.GetComponents<Component>())
-            if (c is T && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
+        foreach (var c in go.ComponentList)
+            if (c is T && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled)) return true;
         return false;
     }
 
