@@ -100,11 +100,11 @@ internal static class ImageMesh
         float sy = bottom + top > rect.Height ? rect.Height / (bottom + top) : 1f;
         left *= sx; right *= sx; bottom *= sy; top *= sy;
 
-        float[] xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
-        float[] ys = [rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax];
+        Span<float> xs = [rect.X, rect.X + left, rect.XMax - right, rect.XMax];
+        Span<float> ys = [rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax];
         // UV v runs down from the image's top row, local y runs up.
-        float[] us = [uv.X, uv.X + uv.Width * border.X / spritePixels.X, uv.XMax - uv.Width * border.Z / spritePixels.X, uv.XMax];
-        float[] vs = [uv.YMax, uv.YMax - uv.Height * border.Y / spritePixels.Y, uv.Y + uv.Height * border.W / spritePixels.Y, uv.Y];
+        Span<float> us = [uv.X, uv.X + uv.Width * border.X / spritePixels.X, uv.XMax - uv.Width * border.Z / spritePixels.X, uv.XMax];
+        Span<float> vs = [uv.YMax, uv.YMax - uv.Height * border.Y / spritePixels.Y, uv.Y + uv.Height * border.W / spritePixels.Y, uv.Y];
 
         for (int y = 0; y < 3; y++)
         {
@@ -185,7 +185,7 @@ internal static class ImageMesh
     private static Vector2? CornerBetween(RectF rect, Vector2 center, float a0, float a1)
     {
         float lo = MathF.Min(a0, a1), hi = MathF.Max(a0, a1);
-        Vector2[] corners = [rect.Max, new(rect.X, rect.YMax), rect.Min, new(rect.XMax, rect.Y)];
+        ReadOnlySpan<Vector2> corners = [rect.Max, new(rect.X, rect.YMax), rect.Min, new(rect.XMax, rect.Y)];
         foreach (var c in corners)
         {
             float a = MathF.Atan2(c.Y - center.Y, c.X - center.X);
