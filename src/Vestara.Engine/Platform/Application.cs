@@ -30,7 +30,7 @@ public static class Application
     public static void SetPersistentDataPath(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        PlayerPrefs.SaveIfChanged();
+        PlayerPrefs.SaveIfChanged(now: true);
         persistentDataPath = Path.GetFullPath(path);
         PlayerPrefs.Unload();
     }

@@ -78,7 +78,7 @@ public sealed class GameLoop
         if (Application.IsPaused == paused) return;
         Application.IsPaused = paused;
         Lifecycle.ForEachEnabled(b => b.CallPause(paused));
-        if (paused) PlayerPrefs.SaveIfChanged();
+        if (paused) PlayerPrefs.SaveIfChanged(now: true);
     }
 
     /// <summary>Ends the run: OnApplicationQuit for every enabled behaviour, then the preferences are saved.</summary>
@@ -93,6 +93,6 @@ public sealed class GameLoop
         if (quitHandled) return;
         quitHandled = true;
         Lifecycle.ForEachEnabled(b => b.CallQuit());
-        PlayerPrefs.SaveIfChanged();
+        PlayerPrefs.SaveIfChanged(now: true);
     }
 }

@@ -17,6 +17,10 @@ public static class PlayerPrefs
     private static bool dirty;
     // Set when the file exists but could not be read: it is never written over, so nothing in it is lost.
     private static bool readFailed;
+    // After a failed write (a full disk, a folder made read-only) the end-of-frame save waits this long before it tries
+    // again, instead of writing and logging every frame; explicit saves, pauses and quitting always try.
+    private const double RetrySeconds = 5;
+    private static double retryAt;
 
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -78,15 +82,20 @@ public static class PlayerPrefs
             {
                 AtomicFile.WriteAllBytes(FilePath, Serialize(values));
                 dirty = false;
+                retryAt = 0;
             }
-            catch (IOException e) { Log.Error($"PlayerPrefs: could not save {FilePath}: {e.Message}"); }
-            catch (UnauthorizedAccessException e) { Log.Error($"PlayerPrefs: could not save {FilePath}: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                retryAt = Time.RealtimeAsDouble + RetrySeconds;
+                Log.Error($"PlayerPrefs: could not save {FilePath}: {e.Message}");
+            }
         }
     }
 
-    internal static void SaveIfChanged()
+    /// <summary>Saves when a value changed; <paramref name="now"/> also when the last write failed only moments ago.</summary>
+    internal static void SaveIfChanged(bool now = false)
     {
-        if (dirty) Save();
+        if (dirty && (now || Time.RealtimeAsDouble >= retryAt)) Save();
     }
 
     /// <summary>Forgets the values in memory; the next access reads the file again (after a data folder change).</summary>
@@ -97,6 +106,7 @@ public static class PlayerPrefs
             values = null;
             dirty = false;
             readFailed = false;
+            retryAt = 0;
         }
     }
 

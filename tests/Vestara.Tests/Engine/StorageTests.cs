@@ -52,6 +52,33 @@ public class StorageTests
     }
 
     [Fact]
+    public void A_save_that_fails_is_tried_again_after_a_while_not_every_frame_and_at_once_on_pause()
+    {
+        using var t = new TestHost();
+        AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+        try
+        {
+            PlayerPrefs.SetInt("level", 3);
+            t.Host.Steps(60);
+            Assert.Single(Log.Entries, e => e.Text.Contains("could not save"));
+
+            AtomicFile.BeforeReplace = null;
+            t.Host.RunFor(6);
+            PlayerPrefs.Unload();
+            Assert.Equal(3, PlayerPrefs.GetInt("level"));
+
+            AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+            PlayerPrefs.SetInt("level", 4);
+            t.Host.Step();
+            AtomicFile.BeforeReplace = null;
+            t.Host.SetPaused(true); // the window goes to the background: no waiting
+            PlayerPrefs.Unload();
+            Assert.Equal(4, PlayerPrefs.GetInt("level"));
+        }
+        finally { AtomicFile.BeforeReplace = null; }
+    }
+
+    [Fact]
     public void A_crash_between_writing_and_renaming_leaves_the_old_file_intact()
     {
         using var t = new TestHost();
