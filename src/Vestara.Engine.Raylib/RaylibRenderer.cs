@@ -86,7 +86,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var c = item.Color;
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        Rlgl.Color4ub(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
         // Raylib's own order for quads: top-left, bottom-left, bottom-right, top-right.
         Vertex(item.P0 + offset, item.Uv0, flipV);
         Vertex(item.P3 + offset, item.Uv3, flipV);
@@ -142,8 +142,5 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         _textures.Dispose();
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    internal static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
 }

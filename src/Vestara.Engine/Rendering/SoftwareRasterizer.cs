@@ -14,7 +14,7 @@ public static class SoftwareRasterizer
         var pixels = new byte[w * h * 4];
         if (pass.ClearColor is { } clear)
         {
-            byte r = ToByte(clear.R), g = ToByte(clear.G), b = ToByte(clear.B), a = ToByte(clear.A);
+            byte r = Color.ToByte(clear.R), g = Color.ToByte(clear.G), b = Color.ToByte(clear.B), a = Color.ToByte(clear.A);
             for (int i = 0; i < pixels.Length; i += 4)
             {
                 pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
@@ -70,13 +70,12 @@ public static class SoftwareRasterizer
         if (a <= 0) return;
         float da = pixels[i + 3] / 255f;
         float outA = a + da * (1 - a);
-        pixels[i] = ToByte((src.R * a + pixels[i] / 255f * da * (1 - a)) / outA);
-        pixels[i + 1] = ToByte((src.G * a + pixels[i + 1] / 255f * da * (1 - a)) / outA);
-        pixels[i + 2] = ToByte((src.B * a + pixels[i + 2] / 255f * da * (1 - a)) / outA);
-        pixels[i + 3] = ToByte(outA);
+        pixels[i] = Color.ToByte((src.R * a + pixels[i] / 255f * da * (1 - a)) / outA);
+        pixels[i + 1] = Color.ToByte((src.G * a + pixels[i + 1] / 255f * da * (1 - a)) / outA);
+        pixels[i + 2] = Color.ToByte((src.B * a + pixels[i + 2] / 255f * da * (1 - a)) / outA);
+        pixels[i + 3] = Color.ToByte(outA);
     }
 
     private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
