@@ -37,6 +37,19 @@ public class TextWidgetTests
         Assert.True(expectedHeight > 2 * 48, "the sentence wraps to three or more lines");
         Assert.Equal(expectedHeight, wrapped.RectTransform.Rect.Height, 2);
         Assert.Equal(TextLayoutEngine.PreferredWidth("Sized to its text", badge.Style), badge.RectTransform.Rect.Width, 2);
+
+        // Measured sizes are kept between frames: a new text, size or width must still be measured again.
+        float before = badge.RectTransform.Rect.Width;
+        badge.Value = "Sized to its new and longer text";
+        ui.Host.Step();
+        Assert.True(badge.RectTransform.Rect.Width > before, "a longer text widens the badge");
+        badge.FontSize = 20;
+        ui.Host.Step();
+        Assert.Equal(TextLayoutEngine.PreferredWidth(badge.Value, badge.Style), badge.RectTransform.Rect.Width, 2);
+        wrapped.RectTransform.SizeDelta = new Vector2(600, wrapped.RectTransform.SizeDelta.Y);
+        ui.Host.Step();
+        Assert.Equal(TextLayoutEngine.PreferredHeight(Long, wrapped.Style, 600), wrapped.RectTransform.Rect.Height, 2);
+        Assert.True(wrapped.RectTransform.Rect.Height < expectedHeight, "a wider box needs fewer lines");
     }
 
     [Theory]
