@@ -32,34 +32,42 @@ using var servers = options.Server is null
     : null;
 DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
 
-// The game's form factor comes from the size of its view on this monitor.
-var (dpiX, dpiY) = host.MonitorDpi;
-DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
-
-WidgetGallery.Register();
-ServiceScenes.Register();
-// The game's first scene takes over once it is registered.
-string start = SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
-
-if (options.TourDir is { } tourDir)
+try
 {
-    // Overlays show the panel they are handed; the tour hands each one its most common panel. An overlay opened
-    // on its own misses the game's start-up, so its texts need the language tables picked as the start-up does.
-    Tour.Run(host, tourDir, new Dictionary<string, Action>
+    // The game's form factor comes from the size of its view on this monitor.
+    var (dpiX, dpiY) = host.MonitorDpi;
+    DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
+
+    WidgetGallery.Register();
+    ServiceScenes.Register();
+    // The game's first scene takes over once it is registered.
+    string start = SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
+
+    if (options.TourDir is { } tourDir)
     {
-        [NoInternetScene.Name] = () =>
+        // Overlays show the panel they are handed; the tour hands each one its most common panel. An overlay opened
+        // on its own misses the game's start-up, so its texts need the language tables picked as the start-up does.
+        Tour.Run(host, tourDir, new Dictionary<string, Action>
         {
-            LanguagePicker.PickAtStartup();
-            GameMethods.activePanel2 = nameof(NoInternetAlert.NoInternetPanel);
-        },
-    });
+            [NoInternetScene.Name] = () =>
+            {
+                LanguagePicker.PickAtStartup();
+                GameMethods.activePanel2 = nameof(NoInternetAlert.NoInternetPanel);
+            },
+        });
+        return 0;
+    }
+
+    host.Boot(start);
+    int frames = 0;
+    while (host.RunFrame())
+    {
+        if (options.Frames > 0 && ++frames >= options.Frames) break;
+    }
     return 0;
 }
-
-host.Boot(start);
-int frames = 0;
-while (host.RunFrame())
+finally
 {
-    if (options.Frames > 0 && ++frames >= options.Frames) break;
+    // The game's quit handlers run while its servers still answer; the servers stop after them.
+    host.Dispose();
 }
-return 0;
