@@ -195,13 +195,20 @@ public sealed class WidgetGallery : GameScene
         slider.Value = 0.65f;
     }
 
-    private void MakeDropdown(RectTransform parent)
+    /// <summary>A box of the given size drawn with the sliced field picture.</summary>
+    private GameObject FieldBox(string name, Transform parent, Vector2 size)
     {
-        var go = UiFactory.Rect("GenderDropdown", parent);
-        ((RectTransform)go.Transform).SizeDelta = new Vector2(0, 90);
+        var go = UiFactory.Rect(name, parent);
+        ((RectTransform)go.Transform).SizeDelta = size;
         var image = go.AddComponent<Image>();
         image.Sprite = _field;
         image.Type = Image.ImageType.Sliced;
+        return go;
+    }
+
+    private void MakeDropdown(RectTransform parent)
+    {
+        var go = FieldBox("GenderDropdown", parent, new Vector2(0, 90));
         var dropdown = go.AddComponent<Dropdown>();
         var caption = Label((RectTransform)go.Transform, "Label", "", 36, TextAnchor.MiddleLeft);
         UiFactory.Stretch(caption.RectTransform, 24, 0, 70, 0);
@@ -215,11 +222,7 @@ public sealed class WidgetGallery : GameScene
 
     private void MakeInputField(RectTransform parent)
     {
-        var go = UiFactory.Rect("FeedbackInput", parent);
-        ((RectTransform)go.Transform).SizeDelta = new Vector2(0, 90);
-        var image = go.AddComponent<Image>();
-        image.Sprite = _field;
-        image.Type = Image.ImageType.Sliced;
+        var go = FieldBox("FeedbackInput", parent, new Vector2(0, 90));
         var field = go.AddComponent<InputField>();
         var placeholder = Label((RectTransform)go.Transform, "Placeholder", "Type here (20 letters)", 34, TextAnchor.MiddleLeft);
         placeholder.Color = Color.FromRgba(160, 150, 170);
@@ -330,12 +333,8 @@ public sealed class WidgetGallery : GameScene
         fitter.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         for (int i = 0; i < 10; i++)
         {
-            var tile = UiFactory.Rect($"Tile{i}", content.Transform);
-            ((RectTransform)tile.Transform).SizeDelta = new Vector2(90, 90);
-            var image = tile.AddComponent<Image>();
-            image.Sprite = _field;
-            image.Type = Image.ImageType.Sliced;
-            image.Color = Color.FromRgba((byte)(200 - i * 8), (byte)(150 + i * 9), 220);
+            var tile = FieldBox($"Tile{i}", content.Transform, new Vector2(90, 90));
+            tile.GetComponent<Image>()!.Color = Color.FromRgba((byte)(200 - i * 8), (byte)(150 + i * 9), 220);
             var number = Label((RectTransform)tile.Transform, "Number", (i + 1).ToString(), 36, TextAnchor.MiddleCenter, FontStyle.Bold);
             UiFactory.Stretch(number.RectTransform);
         }
