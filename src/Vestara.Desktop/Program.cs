@@ -2,6 +2,7 @@ using Vestara.Desktop;
 using Vestara.Desktop.Gallery;
 using Vestara.Engine;
 using Vestara.Engine.Raylib;
+using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Servers;
@@ -39,7 +40,7 @@ try
     DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
 
     WidgetGallery.Register();
-    ServiceScenes.Register();
+    GameSceneRegistry.Register();
     // The game's first scene takes over once it is registered.
     string start = SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
 

@@ -196,7 +196,7 @@ public class DataConsistencyTests
                 Assert.True(texts.TryAdd(row[0], row[1..]), $"{row[0]} appears twice");
             }
         }
-        var required = InterfaceTexts.All.Select(t => t.Key)
+        var required = ScreenTexts.All().Select(t => t.Key)
             .Concat(Enumerable.Range(0, 150).SelectMany(i => new[] { $"eventname_{i}", $"eventdescription_{i}" }))
             .Concat(Enumerable.Range(0, 100).SelectMany(i => new[] { $"mp_eventname_{i}", $"mp_eventdescription_{i}" }));
         foreach (string key in required)

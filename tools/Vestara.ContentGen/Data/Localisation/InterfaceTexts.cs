@@ -2,7 +2,7 @@ namespace Vestara.ContentGen.Data.Localisation;
 
 /// <summary>
 /// Every interface text of the game by its localisation key, in the language column order of
-/// <see cref="Languages.Columns"/>. This is the one list of interface keys: add new keys here.
+/// <see cref="Languages.Columns"/>. Screens add their own keys in the Screens folder (see <see cref="ScreenTexts"/>).
 /// Placeholders {0} and {1} are filled by the screens.
 /// </summary>
 public static class InterfaceTexts

@@ -33,7 +33,7 @@ public static class LocalisationWriter
     public static IEnumerable<(string Path, string Text)> Write()
     {
         yield return (ListPath, string.Concat(Files.Select(f => f.Resource + "\n")));
-        yield return (Files[0].Path, Csv(InterfaceTexts.All));
+        yield return (Files[0].Path, Csv(ScreenTexts.All()));
         yield return (Files[1].Path, Csv(LevelTexts().ToList()));
     }
 

@@ -1,0 +1,12 @@
+using Vestara.Game.Services;
+
+namespace Vestara.Game;
+
+/// <summary>Registers every scene and overlay of the game, one line per subsystem.</summary>
+public static class GameSceneRegistry
+{
+    public static void Register()
+    {
+        ServiceScenes.Register();
+    }
+}
