@@ -48,8 +48,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         RectF? currentClip = null;
         bool clipping = false;
         SetScissor(viewport, ref clipping);
-        foreach (var item in pass.Commands.Items)
+        var commands = pass.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            ref readonly var item = ref commands[i];
             if (item.Clip != currentClip)
             {
                 currentClip = item.Clip;

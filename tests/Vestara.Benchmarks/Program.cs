@@ -9,10 +9,24 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        // Helper modes the benchmarks start as processes of their own.
+        if (args is [PlainWindow.Argument])
+        {
+            PlainWindow.Run();
+            return;
+        }
+        if (args is [ModelMemoryProbe.Argument])
+        {
+            ModelMemoryProbe.Run();
+            return;
+        }
+
         // A short in-process job: a few minutes for the whole set.
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+        if (args.Contains("--memory") && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            ModelMemoryProbe.RunApart();
     }
 }

@@ -53,6 +53,7 @@ public sealed class GameObject
         if (activeSelf == value || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+        LayoutChanges.Mark();
         Lifecycle.OnHierarchyActiveChanged(this, wasActive);
     }
 
@@ -75,6 +76,7 @@ public sealed class GameObject
     {
         component.Owner = this;
         ComponentList.Add(component);
+        LayoutChanges.Mark();
         if (component is Behaviour behaviour) Lifecycle.OnBehaviourAdded(behaviour);
     }
 
@@ -86,6 +88,7 @@ public sealed class GameObject
         ComponentList[ComponentList.IndexOf(old)] = replacement;
         Transform = replacement;
         old.IsDestroyed = true;
+        LayoutChanges.Mark();
     }
 
     internal void SetTransformForCopy(Transform transform)

@@ -231,6 +231,7 @@ internal static class Lifecycle
     public static void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
+        LayoutChanges.Mark();
         var tree = new List<GameObject>();
         Collect(go, tree);
         foreach (var g in tree) g.DestroyPending = true;
@@ -270,6 +271,7 @@ internal static class Lifecycle
     {
         go.IsDestroyed = true;
         go.DestroyPending = true;
+        LayoutChanges.Mark();
         foreach (var c in go.ComponentList) c.IsDestroyed = true;
         foreach (var child in go.Transform.ChildList) MarkDestroyedSilently(child.GameObject);
     }
@@ -284,6 +286,7 @@ internal static class Lifecycle
     {
         if (c.IsDestroyed) return;
         c.DestroyPending = true;
+        LayoutChanges.Mark();
         if (c is Behaviour b)
         {
             if (b.EnableCalled) b.CallOnDisable();

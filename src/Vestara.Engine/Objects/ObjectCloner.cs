@@ -69,6 +69,7 @@ internal static class ObjectCloner
     private static void ResetEngineState(Component clone, GameObject owner)
     {
         clone.Owner = owner;
+        LayoutChanges.Mark();
         clone.IsDestroyed = false;
         clone.DestroyPending = false;
         if (clone is Behaviour b)

@@ -36,20 +36,20 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set => LayoutChanges.Set(ref localPosition, value);
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set => LayoutChanges.Set(ref localScale, value);
     }
 
     /// <summary>Rotation in degrees; only Z is used in 2D.</summary>
     public Vector3 LocalEulerAngles
     {
         get => localEulerAngles;
-        set => localEulerAngles = value;
+        set => LayoutChanges.Set(ref localEulerAngles, value);
     }
 
     public Matrix4x4 LocalToWorldMatrix
@@ -117,6 +117,7 @@ public class Transform : Component
             localEulerAngles = localEulerAngles with { Z = worldRotation - (parent?.WorldRotationZ ?? 0f) };
         }
 
+        LayoutChanges.Mark();
         OnParentChanged();
         Lifecycle.OnHierarchyActiveChanged(go, wasActive);
     }
@@ -149,6 +150,7 @@ public class Transform : Component
             list.Remove(this);
             list.Insert(Math.Clamp(index, 0, list.Count), this);
         }
+        LayoutChanges.Mark();
         OnSiblingOrderChanged();
     }
 

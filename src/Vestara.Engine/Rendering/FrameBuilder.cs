@@ -10,15 +10,31 @@ namespace Vestara.Engine.Rendering;
 /// </summary>
 public static class FrameBuilder
 {
+    // Two frames take turns, so the frame before the last one stays readable while the next one is filled.
+    private static readonly RenderFrame[] Frames = [new(), new()];
+    private static readonly RenderPass[] ScreenPasses = [new(null, 1, 1, null), new(null, 1, 1, null)];
+    private static int _turn;
+    private static readonly List<Camera> CameraScratch = new();
+    private static readonly Stack<List<Entry>> EntryPool = new();
+
     public static RenderFrame Build(int screenWidth, int screenHeight)
     {
-        var frame = new RenderFrame();
-        var screen = new RenderPass(null, screenWidth, screenHeight, Color.Black);
-        screen.Commands.Reserve(Graphics.LastFrame?.ScreenPass?.Commands.Count ?? 0);
-        var cameras = Camera.AllCameras
-            .Where(c => c.IsActiveAndEnabled)
-            .OrderBy(c => c.TargetTexture is null ? 1 : 0).ThenBy(c => c.Depth).ThenBy(c => c.Sequence)
-            .ToList();
+        var frame = Frames[_turn];
+        var screen = ScreenPasses[_turn];
+        _turn ^= 1;
+        frame.Passes.Clear();
+        screen.Reset(null, screenWidth, screenHeight, Color.Black);
+        var cameras = CameraScratch;
+        cameras.Clear();
+        var all = Camera.AllCameras;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsActiveAndEnabled) cameras.Add(all[i]);
+        cameras.Sort(static (a, b) =>
+        {
+            int c = (a.TargetTexture is null ? 1 : 0).CompareTo(b.TargetTexture is null ? 1 : 0);
+            if (c == 0) c = a.Depth.CompareTo(b.Depth);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
         foreach (var camera in cameras)
         {
             if (camera.TargetTexture is { IsReleased: false } target)
@@ -51,9 +67,12 @@ public static class FrameBuilder
         if (!clearDrawn && camera.ClearFlags == CameraClearFlags.SolidColor)
             list.AddRect(TextureSource.None, new RectF(0, 0, width, height), new RectF(0, 0, 1, 1), camera.BackgroundColor, camera);
 
-        var entries = new List<Entry>();
-        foreach (var sprite in SpriteRenderer.AllEnabled)
+        var entries = EntryPool.Count > 0 ? EntryPool.Pop() : new List<Entry>();
+        entries.Clear();
+        var sprites = SpriteRenderer.AllEnabled;
+        for (int i = 0; i < sprites.Count; i++)
         {
+            var sprite = sprites[i];
             if (sprite.Sprite is null || !sprite.IsActiveAndEnabled) continue;
             entries.Add(new Entry(sprite.SortingOrder, TransformMath.WorldZ(sprite.Transform), sprite.Sequence, entries.Count, sprite, null));
         }
@@ -62,7 +81,7 @@ public static class FrameBuilder
             entries.Add(new Entry(canvas.SortingOrder, canvasZ + canvas.PlaneDistance, canvas.Sequence, entries.Count, null, canvas));
 
         // Higher order on top; for equal orders the farther (higher Z) draws first.
-        entries.Sort((a, b) =>
+        entries.Sort(static (a, b) =>
         {
             int c = a.Order.CompareTo(b.Order);
             if (c != 0) return c;
@@ -79,5 +98,7 @@ public static class FrameBuilder
             if (e.Sprite is not null) e.Sprite.Draw(list, worldToTarget);
             else CanvasSystem.DrawCanvas(e.Canvas!, list, width, height);
         }
+        entries.Clear();
+        EntryPool.Push(entries);
     }
 }

@@ -20,8 +20,10 @@ public static class SoftwareRasterizer
                 pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = a;
             }
         }
-        foreach (var item in pass.Commands.Items)
+        var commands = pass.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            ref readonly var item = ref commands[i];
             var source = Source(item.Texture);
             FillTriangle(pixels, w, h, item, source, item.P0, item.P1, item.P2, item.Uv0, item.Uv1, item.Uv2);
             FillTriangle(pixels, w, h, item, source, item.P0, item.P2, item.P3, item.Uv0, item.Uv2, item.Uv3);

@@ -18,5 +18,6 @@ public static class EngineState
         Audio.Reset();
         Log.Clear();
         EngineLoopHooks.RaiseReset();
+        LayoutChanges.Mark();
     }
 }

@@ -14,22 +14,28 @@ public sealed class Canvas : Behaviour
 {
     private static long _nextSequence;
 
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
-    public Camera? WorldCamera { get; set; }
-    public float PlaneDistance { get; set; } = 100f;
-    public int SortingOrder { get; set; }
-    public bool OverrideSorting { get; set; }
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
 
+    public RenderMode RenderMode { get => _renderMode; set => LayoutChanges.Set(ref _renderMode, value); }
+    private Camera? _worldCamera;
+    public Camera? WorldCamera { get => _worldCamera; set => LayoutChanges.Set(ref _worldCamera, value); }
+    private float _planeDistance = 100f;
+    public float PlaneDistance { get => _planeDistance; set => LayoutChanges.Set(ref _planeDistance, value); }
+    private int _sortingOrder;
+    public int SortingOrder { get => _sortingOrder; set => LayoutChanges.Set(ref _sortingOrder, value); }
+    private bool _overrideSorting;
+    public bool OverrideSorting { get => _overrideSorting; set => LayoutChanges.Set(ref _overrideSorting, value); }
     /// <summary>Target pixels per canvas unit, as the scaler set it in the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
     /// <summary>The canvas rectangle in canvas units (the target size divided by the scale factor).</summary>
-    public Vector2 CanvasSize { get; internal set; } = new(1080, 1920);
+    private Vector2 _canvasSize = new(1080, 1920);
+    public Vector2 CanvasSize { get => _canvasSize; internal set => LayoutChanges.Set(ref _canvasSize, value); }
 
     internal long Sequence { get; private set; }
 
-    /// <summary>How many graphics the canvas drew last time, so the next pass sizes its list once.</summary>
-    internal int EntryCountHint { get; set; }
+    /// <summary>The last layout of this canvas as a root, kept until something changes.</summary>
+    internal CanvasLayoutCache Layout { get; private set; } = new();
 
     public bool IsRootCanvas => Transform.Parent is null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
 
@@ -41,11 +47,16 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A copy is a newer canvas: it draws above the original when their orders tie.</summary>
-    protected internal override void OnCloned(Component original, CloneMap map) => Sequence = 0;
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        Sequence = 0;
+        Layout = new CanvasLayoutCache();
+    }
 
     protected override void OnEnable()
     {
         if (Sequence == 0) Sequence = ++_nextSequence;
+        LayoutChanges.Mark();
         CanvasSystem.Register(this);
     }
 
@@ -88,12 +99,15 @@ public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
-    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
-    public float MatchWidthOrHeight { get; set; }
+    private ScaleMode _uiScaleMode = ScaleMode.ScaleWithScreenSize;
+    public ScaleMode UiScaleMode { get => _uiScaleMode; set => LayoutChanges.Set(ref _uiScaleMode, value); }
+    private Vector2 _referenceResolution = new(1080, 1920);
+    public Vector2 ReferenceResolution { get => _referenceResolution; set => LayoutChanges.Set(ref _referenceResolution, value); }
+    private float _matchWidthOrHeight;
+    public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => LayoutChanges.Set(ref _matchWidthOrHeight, value); }
     /// <summary>The scale of the constant-pixel mode.</summary>
-    public float ScaleFactor { get; set; } = 1f;
-
+    private float _scaleFactor = 1f;
+    public float ScaleFactor { get => _scaleFactor; set => LayoutChanges.Set(ref _scaleFactor, value); }
     public float ScaleFor(int width, int height)
     {
         if (UiScaleMode == ScaleMode.ConstantPixelSize) return ScaleFactor;
@@ -107,8 +121,11 @@ public sealed class CanvasScaler : Behaviour
 /// <summary>Fades a whole branch (alpha multiplies down) and can make it ignore the pointer or its controls inert.</summary>
 public sealed class CanvasGroup : Behaviour
 {
-    public float Alpha { get; set; } = 1f;
+    private float _alpha = 1f;
+    public float Alpha { get => _alpha; set => LayoutChanges.Set(ref _alpha, value); }
     public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+    private bool _blocksRaycasts = true;
+    public bool BlocksRaycasts { get => _blocksRaycasts; set => LayoutChanges.Set(ref _blocksRaycasts, value); }
+    private bool _ignoreParentGroups;
+    public bool IgnoreParentGroups { get => _ignoreParentGroups; set => LayoutChanges.Set(ref _ignoreParentGroups, value); }
 }

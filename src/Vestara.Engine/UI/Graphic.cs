@@ -24,6 +24,19 @@ public abstract class Graphic : Behaviour, ILayoutElement
         if (Transform is not UI.RectTransform) GameObject.AddComponent<RectTransform>();
     }
 
+    /// <summary>
+    /// A local rectangle every quad of the graphic stays inside, when it has one: a graphic whose rectangle is
+    /// entirely outside its clip or the target is then skipped before it builds anything.
+    /// </summary>
+    internal virtual bool TryGetDrawBounds(out RectF local)
+    {
+        local = default;
+        return false;
+    }
+
+    /// <summary>Marks the layout stale, for a graphic whose own settings change its preferred size.</summary>
+    public void SetLayoutDirty() => LayoutChanges.Mark();
+
     /// <summary>Adds the graphic's quads.</summary>
     protected internal abstract void Populate(UiDrawContext context);
 
@@ -87,7 +100,8 @@ public readonly struct UiDrawContext
 /// <summary>Clips the children to this object's rectangle (a scissor); shows its own graphic unless told not to.</summary>
 public sealed class Mask : Behaviour
 {
-    public bool ShowMaskGraphic { get; set; } = true;
+    private bool _showMaskGraphic = true;
+    public bool ShowMaskGraphic { get => _showMaskGraphic; set => LayoutChanges.Set(ref _showMaskGraphic, value); }
 }
 
 /// <summary>Clips the children to this object's rectangle without needing a graphic.</summary>

@@ -15,11 +15,14 @@ public class RectTransform : Transform
     private Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f);
     private Vector2 _anchoredPosition, _sizeDelta = new(100f, 100f);
 
-    public Vector2 AnchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 AnchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 Pivot { get => _pivot; set => _pivot = value; }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
-    public Vector2 SizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    private long _rectVersion;
+    private RectF _rect;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => LayoutChanges.Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => LayoutChanges.Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => LayoutChanges.Set(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => LayoutChanges.Set(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => LayoutChanges.Set(ref _sizeDelta, value); }
 
     /// <summary>
     /// The pivot's place in the parent's space, worked out from the anchors (so it is always current); setting it
@@ -38,7 +41,7 @@ public class RectTransform : Transform
             if (Parent is RectTransform)
             {
                 var current = LocalPosition;
-                _anchoredPosition += new Vector2(value.X - current.X, value.Y - current.Y);
+                AnchoredPosition = _anchoredPosition + new Vector2(value.X - current.X, value.Y - current.Y);
             }
             base.LocalPosition = value;
         }
@@ -51,8 +54,8 @@ public class RectTransform : Transform
         set
         {
             var offset = value - OffsetMin;
-            _sizeDelta -= offset;
-            _anchoredPosition += offset * (Vector2.One - _pivot);
+            SizeDelta = _sizeDelta - offset;
+            AnchoredPosition = _anchoredPosition + offset * (Vector2.One - _pivot);
         }
     }
 
@@ -63,13 +66,24 @@ public class RectTransform : Transform
         set
         {
             var offset = value - OffsetMax;
-            _sizeDelta += offset;
-            _anchoredPosition += offset * _pivot;
+            SizeDelta = _sizeDelta + offset;
+            AnchoredPosition = _anchoredPosition + offset * _pivot;
         }
     }
 
     /// <summary>The rectangle in its own space (origin at the pivot), as of the last layout.</summary>
-    public RectF Rect => ComputeRect(ParentSize());
+    public RectF Rect
+    {
+        get
+        {
+            // Nothing that a rectangle depends on changed since it was worked out: the parents' chain is not walked again.
+            long version = LayoutChanges.Version;
+            if (_rectVersion == version) return _rect;
+            _rect = ComputeRect(ParentSize());
+            _rectVersion = version;
+            return _rect;
+        }
+    }
 
     /// <summary>Canvas-space matrix of the last layout pass (local units to canvas units, y up).</summary>
     internal Matrix3x2 CanvasMatrix { get; set; } = Matrix3x2.Identity;
@@ -78,7 +92,7 @@ public class RectTransform : Transform
     internal float PixelScale { get; set; } = 1f;
 
     /// <summary>Size of the parent's rectangle, the root canvas's size for a canvas, or zero.</summary>
-    internal Vector2 ParentSize() => Parent is RectTransform p ? p.ComputeRect(p.ParentSize()).Size : CanvasRootSize();
+    internal Vector2 ParentSize() => Parent is RectTransform p ? p.Rect.Size : CanvasRootSize();
 
     private Vector2 CanvasRootSize() => GameObject.GetComponent<Canvas>() is { } canvas ? canvas.CanvasSize : Vector2.Zero;
 
@@ -106,7 +120,7 @@ public class RectTransform : Transform
         var d = _sizeDelta;
         if (axis == 0) d.X = size - parent.X * (_anchorMax.X - _anchorMin.X);
         else d.Y = size - parent.Y * (_anchorMax.Y - _anchorMin.Y);
-        _sizeDelta = d;
+        SizeDelta = d;
     }
 
     /// <summary>Anchors to one edge of the parent, inset from it, with the given size along that axis.</summary>
@@ -115,23 +129,37 @@ public class RectTransform : Transform
         int axis = edge is RectEdge.Top or RectEdge.Bottom ? 1 : 0;
         bool end = edge is RectEdge.Top or RectEdge.Right;
         float anchor = end ? 1f : 0f;
-        SetAxis(ref _anchorMin, axis, anchor);
-        SetAxis(ref _anchorMax, axis, anchor);
-        SetAxis(ref _sizeDelta, axis, size);
+        var anchorMin = _anchorMin;
+        var anchorMax = _anchorMax;
+        var sizeDelta = _sizeDelta;
+        var anchored = _anchoredPosition;
+        SetAxis(ref anchorMin, axis, anchor);
+        SetAxis(ref anchorMax, axis, anchor);
+        SetAxis(ref sizeDelta, axis, size);
         float pivot = axis == 0 ? _pivot.X : _pivot.Y;
-        SetAxis(ref _anchoredPosition, axis, end ? -inset - size * (1f - pivot) : inset + size * pivot);
+        SetAxis(ref anchored, axis, end ? -inset - size * (1f - pivot) : inset + size * pivot);
+        AnchorMin = anchorMin;
+        AnchorMax = anchorMax;
+        SizeDelta = sizeDelta;
+        AnchoredPosition = anchored;
     }
 
     /// <summary>The four corners in canvas units as of the last layout: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] GetCanvasCorners()
     {
+        var corners = new Vector2[4];
+        CanvasCorners(corners);
+        return corners;
+    }
+
+    internal void CanvasCorners(Span<Vector2> corners)
+    {
         var r = Rect;
         var m = CanvasMatrix;
-        return
-        [
-            Vector2.Transform(r.Min, m), Vector2.Transform(new Vector2(r.X, r.YMax), m),
-            Vector2.Transform(r.Max, m), Vector2.Transform(new Vector2(r.XMax, r.Y), m),
-        ];
+        corners[0] = Vector2.Transform(r.Min, m);
+        corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        corners[2] = Vector2.Transform(r.Max, m);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
     }
 
     /// <summary>The centre of the rectangle in screen pixels (y down), as of the last layout.</summary>

@@ -6,13 +6,30 @@ namespace Vestara.Engine.UI;
 /// <summary>
 /// The layout pass of one root canvas: fitters and layout groups along the horizontal axis of the whole tree,
 /// then along the vertical axis (so wrapped text knows its width), then the canvas matrices and the draw lists.
+/// A root keeps its result until something on a canvas changes (see <see cref="LayoutChanges"/>) or the target
+/// size does, so input and drawing share one layout and a screen at rest is not laid out at all.
 /// </summary>
 internal static class UiLayout
 {
     /// <summary>Bumped per pass so layout groups recompute their sizes once per pass.</summary>
     public static int Pass { get; private set; }
 
-    public static List<CanvasUnit> Run(Canvas root, int targetWidth, int targetHeight)
+    /// <summary>The root's units, laid out again only when something changed since its last layout.</summary>
+    public static List<CanvasUnit> Current(Canvas root, int targetWidth, int targetHeight)
+    {
+        var cache = root.Layout;
+        if (cache.Version == LayoutChanges.Version && cache.Width == targetWidth && cache.Height == targetHeight)
+            return cache.Units;
+        // Stamped with the count before the pass: a pass that still moved something runs again next time, so a
+        // layout that needs a second pass to settle (a fitter inside a group) gets it, and a settled one stops.
+        cache.Version = LayoutChanges.Version;
+        Run(root, targetWidth, targetHeight);
+        cache.Width = targetWidth;
+        cache.Height = targetHeight;
+        return cache.Units;
+    }
+
+    private static void Run(Canvas root, int targetWidth, int targetHeight)
     {
         Pass++;
         root.Fit(targetWidth, targetHeight);
@@ -20,8 +37,9 @@ internal static class UiLayout
         LayoutAxis(rootRect, 0);
         LayoutAxis(rootRect, 1);
 
-        var units = new List<CanvasUnit>();
-        var unit = new CanvasUnit(root, root, 0);
+        var units = root.Layout.Units;
+        units.Clear();
+        var unit = root.Layout.Unit(root, root, 0);
         units.Add(unit);
         var size = root.CanvasSize;
         rootRect.CanvasMatrix = Matrix3x2.CreateTranslation(size.X / 2, size.Y / 2);
@@ -29,8 +47,6 @@ internal static class UiLayout
         if (root.Transform.Parent is null) rootRect.PlaceAsRootCanvas(size, root.ScaleFactor);
         var state = new State(null, 1f, true);
         CollectNode(rootRect, root, unit, units, state);
-        foreach (var u in units) u.Canvas.EntryCountHint = u.Entries.Count;
-        return units;
     }
 
     private static void LayoutAxis(Transform node, int axis)
@@ -56,7 +72,7 @@ internal static class UiLayout
         if (node != root.Transform && go.GetComponent<Canvas>() is { IsActiveAndEnabled: true, OverrideSorting: true } nested)
         {
             // A canvas that sorts on its own is drawn apart, so its parents' masks do not clip it (e.g. an open list).
-            unit = new CanvasUnit(nested, root, units.Count);
+            unit = root.Layout.Unit(nested, root, units.Count);
             units.Add(unit);
             state = state with { Clip = null };
         }
@@ -71,9 +87,9 @@ internal static class UiLayout
 
         if (node is RectTransform rt && (maskOwner is not null || go.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true }))
         {
-            var corners = rt.GetCanvasCorners();
             Span<Vector2> screen = stackalloc Vector2[4];
-            for (int i = 0; i < 4; i++) screen[i] = root.CanvasToScreen(corners[i]);
+            rt.CanvasCorners(screen);
+            for (int i = 0; i < 4; i++) screen[i] = root.CanvasToScreen(screen[i]);
             var clip = RectF.Bounds(screen);
             state = state with { Clip = state.Clip is { } outer ? outer.Intersect(clip) : clip };
         }

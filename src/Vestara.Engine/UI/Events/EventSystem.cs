@@ -62,7 +62,7 @@ public static class EventSystem
     {
         CanvasSystem.PrepareForInput(Screen.Width, Screen.Height);
         var position = Input.PointerPosition;
-        var hit = CanvasSystem.Raycast(position).FirstOrDefault();
+        var hit = CanvasSystem.RaycastTop(position);
         LastHit = hit;
         var hitObject = hit?.GameObject;
 

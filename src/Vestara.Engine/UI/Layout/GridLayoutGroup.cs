@@ -12,13 +12,19 @@ public sealed class GridLayoutGroup : LayoutGroup
     public enum Axis { Horizontal, Vertical }
     public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public Corner StartCorner { get; set; } = Corner.UpperLeft;
-    public Axis StartAxis { get; set; } = Axis.Horizontal;
-    public Constraint ConstraintMode { get; set; } = Constraint.Flexible;
-    public int ConstraintCount { get; set; } = 2;
+    private Vector2 _cellSize = new(100, 100);
 
+    public Vector2 CellSize { get => _cellSize; set => LayoutChanges.Set(ref _cellSize, value); }
+    private Vector2 _spacing;
+    public Vector2 Spacing { get => _spacing; set => LayoutChanges.Set(ref _spacing, value); }
+    private Corner _startCorner = Corner.UpperLeft;
+    public Corner StartCorner { get => _startCorner; set => LayoutChanges.Set(ref _startCorner, value); }
+    private Axis _startAxis = Axis.Horizontal;
+    public Axis StartAxis { get => _startAxis; set => LayoutChanges.Set(ref _startAxis, value); }
+    private Constraint _constraintMode = Constraint.Flexible;
+    public Constraint ConstraintMode { get => _constraintMode; set => LayoutChanges.Set(ref _constraintMode, value); }
+    private int _constraintCount = 2;
+    public int ConstraintCount { get => _constraintCount; set => LayoutChanges.Set(ref _constraintCount, value); }
     protected override void CalculateLayoutInput(int axis)
     {
         int count = RectChildren().Count;

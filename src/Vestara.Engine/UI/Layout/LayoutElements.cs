@@ -16,14 +16,22 @@ public interface ILayoutElement
 /// <summary>Overrides the sizes an object reports to layout groups, or takes it out of their layout.</summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
-    public bool IgnoreLayout { get; set; }
-    public float MinWidth { get; set; } = -1;
-    public float PreferredWidth { get; set; } = -1;
-    public float FlexibleWidth { get; set; } = -1;
-    public float MinHeight { get; set; } = -1;
-    public float PreferredHeight { get; set; } = -1;
-    public float FlexibleHeight { get; set; } = -1;
-    public int LayoutPriority { get; set; } = 1;
+    private bool _ignoreLayout;
+    public bool IgnoreLayout { get => _ignoreLayout; set => LayoutChanges.Set(ref _ignoreLayout, value); }
+    private float _minWidth = -1;
+    public float MinWidth { get => _minWidth; set => LayoutChanges.Set(ref _minWidth, value); }
+    private float _preferredWidth = -1;
+    public float PreferredWidth { get => _preferredWidth; set => LayoutChanges.Set(ref _preferredWidth, value); }
+    private float _flexibleWidth = -1;
+    public float FlexibleWidth { get => _flexibleWidth; set => LayoutChanges.Set(ref _flexibleWidth, value); }
+    private float _minHeight = -1;
+    public float MinHeight { get => _minHeight; set => LayoutChanges.Set(ref _minHeight, value); }
+    private float _preferredHeight = -1;
+    public float PreferredHeight { get => _preferredHeight; set => LayoutChanges.Set(ref _preferredHeight, value); }
+    private float _flexibleHeight = -1;
+    public float FlexibleHeight { get => _flexibleHeight; set => LayoutChanges.Set(ref _flexibleHeight, value); }
+    private int _layoutPriority = 1;
+    public int LayoutPriority { get => _layoutPriority; set => LayoutChanges.Set(ref _layoutPriority, value); }
 }
 
 /// <summary>Padding inside a layout group, in UI units.</summary>

@@ -12,9 +12,11 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     private Vector2 _totalMin, _totalPreferred, _totalFlexible;
     private int[] _stamp = [-1, -1];
 
-    public RectOffset Padding { get; set; } = new();
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    private RectOffset _padding = new();
 
+    public RectOffset Padding { get => _padding; set => LayoutChanges.Set(ref _padding, value); }
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get => _childAlignment; set => LayoutChanges.Set(ref _childAlignment, value); }
     public RectTransform RectTransform => (RectTransform)Transform;
 
     private List<RectTransform> _children = new();
@@ -99,12 +101,16 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 /// <summary>Common part of the horizontal and vertical groups.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
-
+    private float _spacing;
+    public float Spacing { get => _spacing; set => LayoutChanges.Set(ref _spacing, value); }
+    private bool _childForceExpandWidth = true;
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => LayoutChanges.Set(ref _childForceExpandWidth, value); }
+    private bool _childForceExpandHeight = true;
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set => LayoutChanges.Set(ref _childForceExpandHeight, value); }
+    private bool _childControlWidth = true;
+    public bool ChildControlWidth { get => _childControlWidth; set => LayoutChanges.Set(ref _childControlWidth, value); }
+    private bool _childControlHeight = true;
+    public bool ChildControlHeight { get => _childControlHeight; set => LayoutChanges.Set(ref _childControlHeight, value); }
     protected abstract bool IsVertical { get; }
 
     private bool ControlSize(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;

@@ -14,8 +14,11 @@ public sealed class Image : Graphic
     /// <summary>Fill origins: horizontal Left/Right, vertical Bottom/Top, radial Bottom/Right/Top/Left.</summary>
     public enum Origin { Left = 0, Right = 1, Bottom = 0, Top = 1 }
 
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; } = ImageType.Simple;
+    private Sprite? _sprite;
+
+    public Sprite? Sprite { get => _sprite; set => LayoutChanges.Set(ref _sprite, value); }
+    private ImageType _imageType = ImageType.Simple;
+    public ImageType Type { get => _imageType; set => LayoutChanges.Set(ref _imageType, value); }
     public bool PreserveAspect { get; set; }
     public bool FillCenter { get; set; } = true;
     public FillMethod Method { get; set; } = FillMethod.Horizontal;
@@ -24,8 +27,8 @@ public sealed class Image : Graphic
     public float FillAmount { get; set; } = 1f;
     public bool FillClockwise { get; set; } = true;
     /// <summary>UI units per sprite pixel for the 9-patch borders (bigger draws thinner borders).</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
-
+    private float _pixelsPerUnitMultiplier = 1f;
+    public float PixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set => LayoutChanges.Set(ref _pixelsPerUnitMultiplier, value); }
     /// <summary>Sets the rectangle to the sprite's size in pixels.</summary>
     public void SetNativeSize()
     {
@@ -43,6 +46,12 @@ public sealed class Image : Graphic
     {
         var b = SpriteGeometry.Border(Sprite!);
         return new Vector2(b.X + b.Z, b.Y + b.W) / MathF.Max(PixelsPerUnitMultiplier, 1e-4f);
+    }
+
+    internal override bool TryGetDrawBounds(out RectF local)
+    {
+        local = RectTransform.Rect;
+        return true;
     }
 
     protected internal override void Populate(UiDrawContext context)

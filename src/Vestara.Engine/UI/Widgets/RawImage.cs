@@ -5,8 +5,10 @@ namespace Vestara.Engine.UI;
 /// <summary>Draws a whole texture (or a render texture, e.g. a camera's view) with a UV rectangle.</summary>
 public sealed class RawImage : Graphic
 {
-    public Texture2D? Texture { get; set; }
-    public RenderTexture? RenderTexture { get; set; }
+    private Texture2D? _texture;
+    public Texture2D? Texture { get => _texture; set => LayoutChanges.Set(ref _texture, value); }
+    private RenderTexture? _renderTexture;
+    public RenderTexture? RenderTexture { get => _renderTexture; set => LayoutChanges.Set(ref _renderTexture, value); }
     /// <summary>Part of the texture shown (0..1, v = 0 at the top row).</summary>
     public RectF UvRect { get; set; } = new(0, 0, 1, 1);
 
@@ -18,6 +20,12 @@ public sealed class RawImage : Graphic
         var rt = RectTransform;
         rt.AnchorMax = rt.AnchorMin;
         rt.SizeDelta = new System.Numerics.Vector2(PreferredWidth, PreferredHeight);
+    }
+
+    internal override bool TryGetDrawBounds(out RectF local)
+    {
+        local = RectTransform.Rect;
+        return true;
     }
 
     protected internal override void Populate(UiDrawContext context)

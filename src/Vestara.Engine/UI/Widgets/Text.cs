@@ -20,18 +20,29 @@ public sealed class Text : Graphic
     private (string? Text, TextStyle? Style, FontLibrary? Fonts, float Width) _heightKey;
     private float _preferredHeight;
 
-    public string Value { get; set; } = "";
-    public string Font { get; set; } = FontLibrary.DefaultFamily;
-    public FontStyle FontStyle { get; set; } = FontStyle.Normal;
-    public float FontSize { get; set; } = 40;
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
-    public float LineSpacing { get; set; } = 1;
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Truncate;
-    public bool ResizeTextForBestFit { get; set; }
-    public float ResizeTextMinSize { get; set; } = 10;
-    public float ResizeTextMaxSize { get; set; } = 40;
+    private string _value = "";
 
+    public string Value { get => _value; set => LayoutChanges.Set(ref _value, value); }
+    private string _font = FontLibrary.DefaultFamily;
+    public string Font { get => _font; set => LayoutChanges.Set(ref _font, value); }
+    private FontStyle _fontStyle = FontStyle.Normal;
+    public FontStyle FontStyle { get => _fontStyle; set => LayoutChanges.Set(ref _fontStyle, value); }
+    private float _fontSize = 40;
+    public float FontSize { get => _fontSize; set => LayoutChanges.Set(ref _fontSize, value); }
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+    public TextAnchor Alignment { get => _alignment; set => LayoutChanges.Set(ref _alignment, value); }
+    private float _lineSpacing = 1;
+    public float LineSpacing { get => _lineSpacing; set => LayoutChanges.Set(ref _lineSpacing, value); }
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontalOverflow; set => LayoutChanges.Set(ref _horizontalOverflow, value); }
+    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+    public VerticalWrapMode VerticalOverflow { get => _verticalOverflow; set => LayoutChanges.Set(ref _verticalOverflow, value); }
+    private bool _resizeTextForBestFit;
+    public bool ResizeTextForBestFit { get => _resizeTextForBestFit; set => LayoutChanges.Set(ref _resizeTextForBestFit, value); }
+    private float _resizeTextMinSize = 10;
+    public float ResizeTextMinSize { get => _resizeTextMinSize; set => LayoutChanges.Set(ref _resizeTextMinSize, value); }
+    private float _resizeTextMaxSize = 40;
+    public float ResizeTextMaxSize { get => _resizeTextMaxSize; set => LayoutChanges.Set(ref _resizeTextMaxSize, value); }
     /// <summary>A copy draws its own picture (the original's texture stays the original's).</summary>
     protected internal override void OnCloned(Component original, CloneMap map)
     {
@@ -107,6 +118,19 @@ public sealed class Text : Graphic
 
     /// <summary>The text laid out in the current rectangle (lines, size used after best fit).</summary>
     public TextLayout Layout() => TextLayoutEngine.Layout(Value, Style, RectTransform.Rect.Size);
+
+    /// <summary>
+    /// Wrapped or truncated text keeps its ink near its box (a margin of two lines covers overhangs and marks);
+    /// text that overflows its box has no bounds.
+    /// </summary>
+    internal override bool TryGetDrawBounds(out RectF local)
+    {
+        local = RectTransform.Rect;
+        if (HorizontalOverflow == HorizontalWrapMode.Overflow || VerticalOverflow == VerticalWrapMode.Overflow) return false;
+        float margin = 2 * MathF.Max(FontSize, ResizeTextForBestFit ? ResizeTextMaxSize : 0) * MathF.Max(LineSpacing, 1);
+        local = new RectF(local.X - margin, local.Y - margin, local.Width + 2 * margin, local.Height + 2 * margin);
+        return true;
+    }
 
     protected internal override void Populate(UiDrawContext context)
     {
