@@ -5,7 +5,6 @@ using Vestara.Engine.Raylib;
 using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Servers;
 
 DesktopOptions options;
 try
@@ -28,8 +27,9 @@ using var host = new WindowHost(new WindowHostOptions
 });
 
 // The game's servers: the embedded ones on a free loopback port, or a remote deployment given with --server.
+// The embedded ones start in the background: the first frame does not wait for them, only the first request does.
 using var servers = options.Server is null
-    ? EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
+    ? BackgroundServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
     : null;
 DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
 

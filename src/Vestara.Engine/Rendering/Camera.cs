@@ -22,6 +22,24 @@ public sealed class Camera : Behaviour
 
     internal long Sequence { get; private set; }
 
+    // The passes this camera fills for its target in the frame, taking turns like the screen's (a copy gets its own).
+    private RenderPass[]? _framePasses;
+    private int _framePassTurn;
+
+    internal RenderPass NextFramePass()
+    {
+        if (_framePasses is null || _framePasses.Length == 0) _framePasses = [new(null, 1, 1, null), new(null, 1, 1, null)];
+        var pass = _framePasses[_framePassTurn];
+        _framePassTurn ^= 1;
+        return pass;
+    }
+
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        base.OnCloned(original, map);
+        _framePasses = null;
+    }
+
     /// <summary>The enabled cameras of the loaded scenes.</summary>
     public static IReadOnlyList<Camera> AllCameras => Enabled_;
 

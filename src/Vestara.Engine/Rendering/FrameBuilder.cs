@@ -39,7 +39,7 @@ public static class FrameBuilder
         {
             if (camera.TargetTexture is { IsReleased: false } target)
             {
-                frame.Passes.Add(BuildCameraPass(camera, target.Width, target.Height, target));
+                frame.Passes.Add(BuildCameraPass(camera, target.Width, target.Height, target, camera.NextFramePass()));
                 target.Version++;
             }
             else if (camera.TargetTexture is null)
@@ -52,10 +52,14 @@ public static class FrameBuilder
         return frame;
     }
 
-    public static RenderPass BuildCameraPass(Camera camera, int width, int height, RenderTexture? target)
+    public static RenderPass BuildCameraPass(Camera camera, int width, int height, RenderTexture? target) =>
+        BuildCameraPass(camera, width, height, target, null);
+
+    private static RenderPass BuildCameraPass(Camera camera, int width, int height, RenderTexture? target, RenderPass? reuse)
     {
         Color? clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.BackgroundColor : null;
-        var pass = new RenderPass(target, width, height, clear);
+        var pass = reuse ?? new RenderPass(target, width, height, clear);
+        pass.Reset(target, width, height, clear);
         DrawCamera(camera, pass.Commands, width, height, clearDrawn: true);
         return pass;
     }

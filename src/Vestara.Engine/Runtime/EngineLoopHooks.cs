@@ -3,25 +3,57 @@ namespace Vestara.Engine;
 /// <summary>Places in the frame where engine modules (event system, drawing) plug in.</summary>
 public static class EngineLoopHooks
 {
+    // Each hook list is kept as an array that is replaced on change, so raising walks it without allocating.
+    private static Action[] _beforeUpdate = [];
+    private static Action[] _render = [];
+    private static Action[] _engineReset = [];
+
     /// <summary>After scene loads, posted work, Start and FixedUpdate, before Update (input dispatch goes here).</summary>
-    public static event Action? BeforeUpdate;
+    public static event Action? BeforeUpdate
+    {
+        add => Add(ref _beforeUpdate, value);
+        remove => Remove(ref _beforeUpdate, value);
+    }
 
     /// <summary>After LateUpdate, before end-of-frame routines resume (drawing goes here).</summary>
-    public static event Action? Render;
+    public static event Action? Render
+    {
+        add => Add(ref _render, value);
+        remove => Remove(ref _render, value);
+    }
 
     /// <summary>When the engine's state is reset for a new run (hosts starting, tests); modules drop their caches.</summary>
-    public static event Action? EngineReset;
-
-    internal static void RaiseBeforeUpdate() => Raise(BeforeUpdate);
-    internal static void RaiseRender() => Raise(Render);
-    internal static void RaiseReset() => Raise(EngineReset);
-
-    private static void Raise(Action? hooks)
+    public static event Action? EngineReset
     {
-        if (hooks is null) return;
-        foreach (var hook in hooks.GetInvocationList())
+        add => Add(ref _engineReset, value);
+        remove => Remove(ref _engineReset, value);
+    }
+
+    internal static void RaiseBeforeUpdate() => Raise(_beforeUpdate);
+    internal static void RaiseRender() => Raise(_render);
+    internal static void RaiseReset() => Raise(_engineReset);
+
+    private static void Add(ref Action[] hooks, Action? hook)
+    {
+        if (hook is null) return;
+        hooks = [.. hooks, hook];
+    }
+
+    private static void Remove(ref Action[] hooks, Action? hook)
+    {
+        if (hook is null) return;
+        int at = Array.LastIndexOf(hooks, hook);
+        if (at < 0) return;
+        var list = hooks.ToList();
+        list.RemoveAt(at);
+        hooks = list.ToArray();
+    }
+
+    private static void Raise(Action[] hooks)
+    {
+        foreach (var hook in hooks)
         {
-            try { ((Action)hook)(); }
+            try { hook(); }
             catch (Exception e) { Log.Exception(e); }
         }
     }

@@ -87,7 +87,10 @@ public static class CanvasSystem
     internal static List<Canvas> CameraCanvases(Camera camera)
     {
         var roots = Roots(CameraRootScratch);
-        roots.RemoveAll(c => c.RenderMode != RenderMode.ScreenSpaceCamera || c.WorldCamera != camera);
+        int kept = 0;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].RenderMode == RenderMode.ScreenSpaceCamera && roots[i].WorldCamera == camera) roots[kept++] = roots[i];
+        roots.RemoveRange(kept, roots.Count - kept);
         return roots;
     }
 

@@ -123,6 +123,35 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Requests_to_a_server_still_starting_wait_for_it_and_others_do_not()
+    {
+        var starting = new TaskCompletionSource();
+        EngineHttp.WaitFor(new Uri(server.Url("/")), starting.Task);
+        using var other = new LoopbackServer();
+
+        using var held = WebRequest.Get(server.Url("/text"));
+        held.Send();
+        using var free = Finish(WebRequest.Get(other.Url("/text")));
+        Assert.Equal(WebResult.Success, free.Result);
+        Assert.False(held.IsDone);
+
+        starting.SetResult();
+        WaitFor(held);
+        Assert.Equal("héllo", held.Text);
+    }
+
+    [Fact]
+    public void Requests_to_a_server_that_failed_to_start_fail_with_its_error()
+    {
+        EngineHttp.WaitFor(new Uri(server.Url("/")), Task.FromException(new IOException("port taken")));
+
+        using var request = Finish(WebRequest.Get(server.Url("/text")));
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Contains("port taken", request.Error);
+    }
+
+    [Fact]
     public void Text_read_while_the_request_runs_is_empty_and_then_the_answer()
     {
         using var request = WebRequest.Get(server.Url("/text"));

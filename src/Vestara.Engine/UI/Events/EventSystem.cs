@@ -149,6 +149,12 @@ public static class EventSystem
     private static void UpdateHover(GameObject? hitObject, Vector2 position)
     {
         if (HoverUnchanged(hitObject)) return;
+        ChangeHover(hitObject, position);
+    }
+
+    // Apart from the check above: the handlers' closure is then only made when the hover really changes.
+    private static void ChangeHover(GameObject? hitObject, Vector2 position)
+    {
         var now = new List<GameObject>();
         for (var t = hitObject?.Transform; t is not null; t = t.Parent) now.Add(t.GameObject);
         var data = new PointerEventData { Position = position };
