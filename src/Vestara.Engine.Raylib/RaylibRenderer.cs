@@ -18,6 +18,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>Runs of quads under one texture and clip sent by the last <see cref="Draw"/> (each is one draw call).</summary>
+    public int LastBatches { get; private set; }
+
     public GpuTarget TargetOf(RenderTexture target)
     {
         if (_targets.TryGetValue(target, out var existing)) return existing;
@@ -36,7 +39,11 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         RL.EndTextureMode();
     }
 
-    /// <summary>Draws a pass into whatever target is bound, shifted by an offset and kept inside a viewport.</summary>
+    /// <summary>
+    /// Draws a pass into whatever target is bound, shifted by an offset and kept inside a viewport. Quads go to
+    /// rlgl's batch in runs: a run ends only when the texture changes (atlas pages keep those rare) or the clip
+    /// does, and a clip change flushes the batch once.
+    /// </summary>
     public void Draw(RenderPass pass, Vector2 offset, RectF viewport)
     {
         if (pass.ClearColor is { } clear)
@@ -46,8 +53,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         Rlgl.DisableBackfaceCulling();
         RectF? currentClip = null;
-        bool clipping = false;
-        SetScissor(viewport, ref clipping);
+        SetScissor(viewport);
+        var run = new Run();
+        LastBatches = 0;
         var commands = pass.Commands;
         for (int i = 0; i < commands.Count; i++)
         {
@@ -56,51 +64,87 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             {
                 currentClip = item.Clip;
                 var clip = item.Clip is { } c ? new RectF(c.X + offset.X, c.Y + offset.Y, c.Width, c.Height).Intersect(viewport) : viewport;
-                SetScissor(clip, ref clipping);
+                run.End();
+                // Setting a scissor flushes the batch; after it no texture is bound.
+                SetScissor(clip);
             }
-            DrawQuad(item, offset);
+            bool wasOpen = run.Open;
+            uint texture = run.Texture;
+            DrawQuad(ref run, item, offset);
+            if (!wasOpen || run.Texture != texture) LastBatches++;
         }
+        run.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        if (clipping) RL.EndScissorMode();
+        RL.EndScissorMode();
     }
 
-    private static void SetScissor(RectF clip, ref bool clipping)
+    /// <summary>The quads being added under one texture, and the last colour sent.</summary>
+    private struct Run
     {
-        if (clipping) RL.EndScissorMode();
+        public uint Texture;
+        public bool Open;
+        public uint LastColor;
+        public bool HasColor;
+
+        public void Begin(uint texture)
+        {
+            if (Open && texture == Texture) return;
+            End();
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Texture = texture;
+            Open = true;
+        }
+
+        public void End()
+        {
+            if (!Open) return;
+            Rlgl.End();
+            Open = false;
+        }
+    }
+
+    private static void SetScissor(RectF clip)
+    {
         int x0 = (int)MathF.Floor(clip.X), y0 = (int)MathF.Floor(clip.Y);
         int x1 = (int)MathF.Ceiling(clip.XMax), y1 = (int)MathF.Ceiling(clip.YMax);
         RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        clipping = true;
     }
 
-    private void DrawQuad(in DrawItem item, Vector2 offset)
+    private void DrawQuad(ref Run run, in DrawItem item, Vector2 offset)
     {
-        uint textureId;
+        GpuImage image;
         bool flipV = false;
-        if (item.Texture.Texture is { } cpu) textureId = _textures.Get(cpu).Id;
+        if (item.Texture.Texture is { } cpu) image = _textures.Get(cpu);
         else if (item.Texture.Target is { } target)
         {
-            textureId = TargetOf(target).Texture.Id;
+            image = GpuImage.Whole(TargetOf(target).Texture.Id);
             flipV = true;
         }
-        else textureId = Rlgl.GetTextureIdDefault();
+        else image = run.Open && _textures.Atlas.WhiteOf(run.Texture) is { } white ? white : _textures.Atlas.White;
 
+        run.Begin(image.Id);
         var c = item.Color;
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(Color.ToByte(c.R), Color.ToByte(c.G), Color.ToByte(c.B), Color.ToByte(c.A));
+        byte r = Color.ToByte(c.R), g = Color.ToByte(c.G), b = Color.ToByte(c.B), a = Color.ToByte(c.A);
+        uint packed = (uint)(r | g << 8 | b << 16 | a << 24);
+        if (!run.HasColor || packed != run.LastColor)
+        {
+            Rlgl.Color4ub(r, g, b, a);
+            run.LastColor = packed;
+            run.HasColor = true;
+        }
         // Raylib's own order for quads: top-left, bottom-left, bottom-right, top-right.
-        Vertex(item.P0 + offset, item.Uv0, flipV);
-        Vertex(item.P3 + offset, item.Uv3, flipV);
-        Vertex(item.P2 + offset, item.Uv2, flipV);
-        Vertex(item.P1 + offset, item.Uv1, flipV);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Vertex(item.P0 + offset, item.Uv0, image, flipV);
+        Vertex(item.P3 + offset, item.Uv3, image, flipV);
+        Vertex(item.P2 + offset, item.Uv2, image, flipV);
+        Vertex(item.P1 + offset, item.Uv1, image, flipV);
     }
 
-    private static void Vertex(Vector2 p, Vector2 uv, bool flipV)
+    private static void Vertex(Vector2 p, Vector2 uv, in GpuImage image, bool flipV)
     {
-        Rlgl.TexCoord2f(uv.X, flipV ? 1 - uv.Y : uv.Y);
+        float v = flipV ? 1 - uv.Y : uv.Y;
+        Rlgl.TexCoord2f(image.U0 + uv.X * image.USize, image.V0 + v * image.VSize);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

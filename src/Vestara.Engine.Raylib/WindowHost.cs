@@ -75,6 +75,9 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>Draw calls the screen pass of the last frame took (runs of quads under one texture and clip).</summary>
+    public int LastFrameBatches { get; private set; }
+
     public int WindowWidth => RL.GetScreenWidth();
     public int WindowHeight => RL.GetScreenHeight();
 
@@ -157,6 +160,7 @@ public sealed class WindowHost : IDisposable
         }
         RL.BeginDrawing();
         DrawScreen(frame);
+        LastFrameBatches = _renderer.LastBatches;
         RL.EndDrawing();
     }
 

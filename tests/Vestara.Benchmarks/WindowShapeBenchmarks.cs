@@ -22,7 +22,7 @@ public class WindowShapeBenchmarks
     [Params(ScreenShapes.List150, ScreenShapes.Tray300, ScreenShapes.Model13, ScreenShapes.Gallery)]
     public string Shape { get; set; } = ScreenShapes.List150;
 
-    /// <summary>Quads the shape's frame drew and texture changes between them (printed once per shape).</summary>
+    /// <summary>Quads the shape's frame drew and changes of engine texture between them (printed once per shape).</summary>
     public static string Describe(RenderFrame frame)
     {
         var items = frame.ScreenItems;
@@ -52,7 +52,7 @@ public class WindowShapeBenchmarks
             var b = RectF.Bounds([item.P0, item.P1, item.P2, item.P3]);
             return new Rectangle(b.X + view.X, b.Y + view.Y, b.Width, b.Height);
         }).ToArray();
-        Console.WriteLine($"// {Shape}: {Describe(frame)}");
+        Console.WriteLine($"// {Shape}: {Describe(frame)}, {_window.LastFrameBatches} draw calls in the window");
         var image = RL.GenImageChecked(128, 128, 16, 16, Raylib_cs.Color.White, Raylib_cs.Color.Pink);
         _floorTexture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);

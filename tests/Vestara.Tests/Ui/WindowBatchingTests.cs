@@ -1,0 +1,81 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Raylib;
+using Vestara.Engine.Rendering;
+using Vestara.Engine.UI;
+using UiText = Vestara.Engine.UI.Text;
+
+namespace Vestara.Tests.Ui;
+
+/// <summary>
+/// The window draws small pictures, texts and flat colours from shared atlas pages in a few draw calls, and what it
+/// shows is what the CPU rasteriser draws from the same list (pictures placed 1:1 on the pixel grid, where bilinear
+/// and nearest sampling agree).
+/// </summary>
+[Collection("Engine")]
+public class WindowBatchingTests
+{
+    /// <summary>A picture with a different colour in every pixel, so a picture sampled from the wrong place shows.</summary>
+    private static Texture2D Pattern(int width, int height, int seed)
+    {
+        var image = new ImageData(width, height);
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            int i = (y * width + x) * 4;
+            image.Pixels[i] = (byte)(seed * 53 + x * 17);
+            image.Pixels[i + 1] = (byte)(seed * 29 + y * 23);
+            image.Pixels[i + 2] = (byte)(x * 7 + y * 11 + seed);
+            image.Pixels[i + 3] = 255;
+        }
+        return new Texture2D(image);
+    }
+
+    [SkippableFact]
+    public void Pictures_texts_and_flat_boxes_share_a_few_draws_and_match_the_cpu_picture()
+    {
+        WindowEnvironment.RequireDisplay();
+        using var host = new WindowHost(new WindowHostOptions { Width = 540, Height = 960, Title = "batching test" });
+        // The 540 x 960 window shows the 1080 x 1920 canvas at half size: 2 canvas units per pixel.
+        var canvas = UiHost.Canvas();
+        var masked = UiHost.Box(canvas.Transform, "Masked", new Vector2(540, 1200), new Vector2(1000, 600));
+        masked.Color = Color.FromRgba(30, 30, 60);
+        masked.GameObject.AddComponent<Mask>();
+        for (int i = 0; i < 40; i++)
+        {
+            var picture = UiHost.Box(masked.Transform, "Picture" + i, Vector2.Zero, new Vector2(64, 48));
+            picture.RectTransform.AnchoredPosition = new Vector2(40 + i % 10 * 100, 60 + i / 10 * 180);
+            picture.Sprite = Sprite.Create(Pattern(32, 24, i));
+            var box = UiHost.Box(masked.Transform, "Box" + i, Vector2.Zero, new Vector2(20, 20));
+            box.RectTransform.AnchoredPosition = new Vector2(90 + i % 10 * 100, 120 + i / 10 * 180);
+            box.Color = Color.FromRgba(200, (byte)(i * 6), 90);
+        }
+        var label = UiFactory.Rect("Label", canvas.Transform).AddComponent<UiText>();
+        UiFactory.Place(label.RectTransform, new Vector2(0.5f), new Vector2(0, -200), new Vector2(800, 100));
+        label.Value = "Forty pictures";
+        label.Color = Color.FromRgba(250, 250, 250);
+        var large = UiHost.Box(canvas.Transform, "Large", new Vector2(540, 400), new Vector2(1200, 600));
+        large.Sprite = Sprite.Create(Pattern(600, 300, 7));
+
+        host.RunFrame();
+        host.RunFrame();
+        var shown = host.CaptureWindow();
+        var expected = SoftwareRasterizer.Render(Graphics.LastFrame!.ScreenPass!);
+
+        // The masked panel, its 80 quads and the text come from one page; the large picture has its own texture.
+        Assert.InRange(host.LastFrameBatches, 2, 4);
+        Assert.Equal((expected.Width, expected.Height), (shown.Width, shown.Height));
+        int off = 0;
+        for (int i = 0; i < shown.Pixels.Length; i += 4)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                if (Math.Abs(shown.Pixels[i + c] - expected.Pixels[i + c]) <= 2) continue;
+                off++;
+                break;
+            }
+        }
+        // Text edges are antialiased in both, but the GPU blends them in its own arithmetic.
+        Assert.True(off < shown.Pixels.Length / 4 / 500, $"{off} pixels differ from the CPU picture");
+    }
+}
