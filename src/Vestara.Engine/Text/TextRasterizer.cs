@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using SkiaSharp;
 
 namespace Vestara.Engine.Text;
@@ -130,20 +132,49 @@ public static class TextRasterizer
         return coverage;
     }
 
+    /// <summary>RGBA of one colour with the coverage as alpha (times the colour's alpha), straight, not premultiplied.</summary>
     private static ImageData Colourise(byte[] coverage, int width, int height, Color color)
     {
         byte r = Color.ToByte(color.R), g = Color.ToByte(color.G), b = Color.ToByte(color.B);
         float a = Math.Clamp(color.A, 0, 1);
         var rgba = new byte[width * height * 4];
-        for (int i = 0; i < coverage.Length; i++)
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        uint rgb = BitConverter.IsLittleEndian ? (uint)(r | g << 8 | b << 16) : (uint)(r << 24 | g << 16 | b << 8);
+        if (a >= 1f && BitConverter.IsLittleEndian)
+            ColouriseOpaque(coverage, pixels, rgb);
+        else
         {
-            int o = i * 4;
-            rgba[o] = r;
-            rgba[o + 1] = g;
-            rgba[o + 2] = b;
-            rgba[o + 3] = (byte)MathF.Round(coverage[i] * a);
+            Span<uint> alpha = stackalloc uint[256];
+            for (int i = 0; i < 256; i++)
+            {
+                uint value = (uint)MathF.Round(i * a);
+                alpha[i] = BitConverter.IsLittleEndian ? value << 24 : value;
+            }
+            for (int i = 0; i < coverage.Length; i++) pixels[i] = rgb | alpha[coverage[i]];
         }
         return new ImageData(width, height, rgba);
+    }
+
+    /// <summary>The common case (full alpha): the coverage byte goes to the top byte of each pixel, 16 at a time.</summary>
+    private static void ColouriseOpaque(ReadOnlySpan<byte> coverage, Span<uint> pixels, uint rgb)
+    {
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var fill = Vector128.Create(rgb);
+            for (; i + 16 <= coverage.Length; i += 16)
+            {
+                var bytes = Vector128.Create(coverage.Slice(i, 16));
+                var (low, high) = Vector128.Widen(bytes);
+                var (p0, p1) = Vector128.Widen(low);
+                var (p2, p3) = Vector128.Widen(high);
+                (Vector128.ShiftLeft(p0, 24) | fill).CopyTo(pixels.Slice(i));
+                (Vector128.ShiftLeft(p1, 24) | fill).CopyTo(pixels.Slice(i + 4));
+                (Vector128.ShiftLeft(p2, 24) | fill).CopyTo(pixels.Slice(i + 8));
+                (Vector128.ShiftLeft(p3, 24) | fill).CopyTo(pixels.Slice(i + 12));
+            }
+        }
+        for (; i < coverage.Length; i++) pixels[i] = rgb | (uint)coverage[i] << 24;
     }
 
 }

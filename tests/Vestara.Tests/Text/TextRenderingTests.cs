@@ -22,6 +22,25 @@ public class TextRenderingTests
     }
 
     [Fact]
+    public void A_coloured_or_faded_text_has_the_colour_everywhere_and_the_coverage_times_its_alpha()
+    {
+        // An odd width leaves pixels past the last block of sixteen for the plain loop.
+        var box = new Vector2(333, 80);
+        var opaque = TextRasterizer.Render("Quick brown fox, 0123", Body with { Color = Color.White }, box).Image!;
+        var tinted = TextRasterizer.Render("Quick brown fox, 0123", Body with { Color = Color.FromRgba(200, 40, 90) }, box).Image!;
+        var faded = TextRasterizer.Render("Quick brown fox, 0123", Body with { Color = new Color(1, 1, 1, 0.5f) }, box).Image!;
+
+        Assert.Equal(opaque.Pixels.Length, tinted.Pixels.Length);
+        for (int i = 0; i < opaque.Pixels.Length; i += 4)
+        {
+            Assert.Equal((255, 255, 255), (opaque.Pixels[i], opaque.Pixels[i + 1], opaque.Pixels[i + 2]));
+            Assert.Equal((200, 40, 90, opaque.Pixels[i + 3]), (tinted.Pixels[i], tinted.Pixels[i + 1], tinted.Pixels[i + 2], tinted.Pixels[i + 3]));
+            Assert.Equal((byte)MathF.Round(opaque.Pixels[i + 3] * 0.5f), faded.Pixels[i + 3]);
+        }
+        Assert.Contains(opaque.Pixels.Where((_, i) => i % 4 == 3), a => a == 255);
+    }
+
+    [Fact]
     public void Contact_sheet_of_all_languages_when_asked()
     {
         string? path = Environment.GetEnvironmentVariable("VESTARA_TEXT_SHEET");
