@@ -8,7 +8,9 @@ namespace Vestara.Engine.Raylib;
 /// <summary>
 /// GPU copies of the engine's CPU textures: small ones packed into shared atlas pages, larger ones in textures of
 /// their own; uploaded on first use, uploaded again when the texture's version changes, and released after a
-/// while unused (so textures the game dropped can be collected).
+/// while unused (so textures the game dropped can be collected). A large picture's CPU pixels are dropped once
+/// uploaded (the GPU holds them; reading them reads them back), so its pixels are held once. New pictures are
+/// uploaded up to a budget per frame: one over the budget draws as empty and comes in the next frame.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -26,6 +28,10 @@ internal sealed class GpuTextures : IDisposable
     private readonly List<EngineTexture> _released = new();
     private readonly TextureAtlas _atlas = new();
     private long _frame;
+    private long _uploadedBytes;
+
+    /// <summary>Bytes of new pictures a frame may upload before further new ones wait for the next frame.</summary>
+    public long UploadBudgetBytes { get; set; } = 12L << 20;
 
     /// <summary>Frames a texture may go undrawn before its GPU copy is released.</summary>
     public int ReleaseAfterFrames { get; set; } = 300;
@@ -34,8 +40,11 @@ internal sealed class GpuTextures : IDisposable
 
     public TextureAtlas Atlas => _atlas;
 
-    /// <summary>Where the texture's pixels are on the GPU, uploading them first when they are new or changed.</summary>
-    public GpuImage Get(EngineTexture texture)
+    /// <summary>
+    /// Where the texture's pixels are on the GPU, uploading them first when they are new or changed; null when a
+    /// new picture may wait (<paramref name="mayWait"/>) and this frame's upload budget is spent.
+    /// </summary>
+    public GpuImage? Get(EngineTexture texture, bool mayWait = false)
     {
         // The version is read before the pixels: a change made meanwhile then only causes one more upload, never a missed one.
         int version = texture.Version;
@@ -43,7 +52,12 @@ internal sealed class GpuTextures : IDisposable
         {
             entry.LastUsedFrame = _frame;
             bool slotValid = entry.Slot is null || entry.Generation == _atlas.Generation;
-            if (entry.Version == version && slotValid) return entry.Image;
+            if (entry.Version == version && slotValid)
+            {
+                // Pixels read back since: the GPU keeps holding them alone.
+                if (entry.Slot is null && !texture.PixelsReleased) KeepOnGpuOnly(texture, entry.Texture);
+                return entry.Image;
+            }
             var image = texture.Image;
             if (entry.Slot is { } slot && slotValid && slot.Width == image.Width && slot.Height == image.Height)
             {
@@ -55,16 +69,45 @@ internal sealed class GpuTextures : IDisposable
             {
                 UpdateOwn(entry.Texture, image);
                 entry.Version = version;
+                KeepOnGpuOnly(texture, entry.Texture);
                 return entry.Image;
             }
-            Release(entry);
+            Release(texture, entry);
             _entries.Remove(texture);
         }
+        long bytes = 4L * texture.Width * texture.Height;
+        if (mayWait && _uploadedBytes > 0 && _uploadedBytes + bytes > UploadBudgetBytes) return null;
+        _uploadedBytes += bytes;
         var created = Upload(texture.Image);
         created.Version = version;
         created.LastUsedFrame = _frame;
         _entries[texture] = created;
+        if (created.Slot is null) KeepOnGpuOnly(texture, created.Texture);
         return created.Image;
+    }
+
+    /// <summary>Drops the CPU pixels of a picture with a texture of its own; they are read back if asked for.</summary>
+    private static void KeepOnGpuOnly(EngineTexture texture, GpuTexture gpu) =>
+        texture.ReleasePixels(() =>
+        {
+            if (!MainThread.IsMainThread)
+                throw new InvalidOperationException($"The pixels of '{texture.Name}' are on the GPU: read them on the main thread.");
+            return ReadBack(gpu);
+        });
+
+    private static unsafe ImageData ReadBack(GpuTexture gpu)
+    {
+        var image = RL.LoadImageFromTexture(gpu);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            return new ImageData(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
     }
 
     private Entry Upload(ImageData image)
@@ -98,26 +141,30 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    private void Release(Entry entry)
+    private void Release(EngineTexture texture, Entry entry)
     {
         if (entry.Slot is { } slot)
         {
             if (entry.Generation == _atlas.Generation) _atlas.Remove(slot);
+            return;
         }
-        else RL.UnloadTexture(entry.Texture);
+        // The GPU copy goes: the CPU takes the pixels back first, so the picture stays whole.
+        if (texture.PixelsReleased) texture.RestorePixels();
+        RL.UnloadTexture(entry.Texture);
     }
 
     /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
     public void EndFrame()
     {
         _frame++;
+        _uploadedBytes = 0;
         if (_frame % 60 != 0) return;
         _released.Clear();
         foreach (var (key, entry) in _entries)
             if (_frame - entry.LastUsedFrame > ReleaseAfterFrames) _released.Add(key);
         foreach (var key in _released)
         {
-            Release(_entries[key]);
+            Release(key, _entries[key]);
             _entries.Remove(key);
         }
         _released.Clear();
@@ -125,8 +172,12 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values)
-            if (entry.Slot is null) RL.UnloadTexture(entry.Texture);
+        foreach (var (texture, entry) in _entries)
+        {
+            if (entry.Slot is not null) continue;
+            if (texture.PixelsReleased) texture.RestorePixels();
+            RL.UnloadTexture(entry.Texture);
+        }
         _entries.Clear();
         _atlas.Dispose();
     }

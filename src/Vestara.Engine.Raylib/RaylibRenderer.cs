@@ -30,12 +30,15 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         return created;
     }
 
-    public void RenderNow(RenderPass pass)
+    public void RenderNow(RenderPass pass) => RenderNow(pass, picturesMayWait: false);
+
+    /// <summary>Draws an off-screen pass; in a frame, new pictures past the upload budget may wait a frame.</summary>
+    public void RenderNow(RenderPass pass, bool picturesMayWait)
     {
         if (pass.Target is null) return;
         var target = TargetOf(pass.Target);
         RL.BeginTextureMode(target);
-        Draw(pass, Vector2.Zero, new RectF(0, 0, pass.Width, pass.Height));
+        Draw(pass, Vector2.Zero, new RectF(0, 0, pass.Width, pass.Height), picturesMayWait);
         RL.EndTextureMode();
     }
 
@@ -44,7 +47,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// rlgl's batch in runs: a run ends only when the texture changes (atlas pages keep those rare) or the clip
     /// does, and a clip change flushes the batch once.
     /// </summary>
-    public void Draw(RenderPass pass, Vector2 offset, RectF viewport)
+    public void Draw(RenderPass pass, Vector2 offset, RectF viewport, bool picturesMayWait = false)
     {
         if (pass.ClearColor is { } clear)
         {
@@ -70,7 +73,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             }
             bool wasOpen = run.Open;
             uint texture = run.Texture;
-            DrawQuad(ref run, item, offset);
+            DrawQuad(ref run, item, offset, picturesMayWait);
             if (!wasOpen || run.Texture != texture) LastBatches++;
         }
         run.End();
@@ -112,17 +115,27 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private void DrawQuad(ref Run run, in DrawItem item, Vector2 offset)
+    private void DrawQuad(ref Run run, in DrawItem item, Vector2 offset, bool pictureMayWait)
     {
         GpuImage image;
         bool flipV = false;
-        if (item.Texture.Texture is { } cpu) image = _textures.Get(cpu);
+        if (item.Texture.Texture is { } cpu)
+        {
+            // A picture not uploaded yet draws as empty for this frame.
+            if (_textures.Get(cpu, pictureMayWait) is not { } uploaded) return;
+            image = uploaded;
+        }
         else if (item.Texture.Target is { } target)
         {
             image = GpuImage.Whole(TargetOf(target).Texture.Id);
             flipV = true;
         }
-        else image = run.Open && _textures.Atlas.WhiteOf(run.Texture) is { } white ? white : _textures.Atlas.White;
+        else
+        {
+            // A flat colour samples white from the atlas page in use, so it does not break the run.
+            image = run.Open && _textures.Atlas.WhiteOf(run.Texture) is { } white ? white
+                : _textures.Atlas.White ?? GpuImage.Whole(Rlgl.GetTextureIdDefault());
+        }
 
         run.Begin(image.Id);
         var c = item.Color;

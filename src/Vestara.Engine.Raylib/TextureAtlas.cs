@@ -19,10 +19,10 @@ internal readonly record struct GpuImage(uint Id, float U0, float V0, float USiz
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    public const int PageSize = 1024;
     /// <summary>Pictures up to this size on both sides go into pages; larger ones keep a texture of their own.</summary>
     public const int MaxPicture = 512;
-    private const int MaxPages = 8;
+    private const int MaxPages = 32;
     private const int WhiteBlock = 3;
 
     internal sealed class Page
@@ -48,8 +48,8 @@ internal sealed class TextureAtlas : IDisposable
 
     public static bool Fits(int width, int height) => width <= MaxPicture && height <= MaxPicture;
 
-    /// <summary>The white block of the first page (made when there is none yet).</summary>
-    public GpuImage White => (_pages.Count > 0 ? _pages[0] : NewPage()).White;
+    /// <summary>The white block of the first page, or null while there is no page.</summary>
+    public GpuImage? White => _pages.Count > 0 ? _pages[0].White : null;
 
     /// <summary>The white block of the page with this texture id, or null when the id is not a page.</summary>
     public GpuImage? WhiteOf(uint id)
@@ -116,14 +116,14 @@ internal sealed class TextureAtlas : IDisposable
 
     private unsafe Page NewPage()
     {
-        var blank = new byte[PageSize * PageSize * 4];
-        for (int y = 0; y < WhiteBlock; y++)
-            blank.AsSpan(y * PageSize * 4, WhiteBlock * 4).Fill(255);
-        uint id;
-        fixed (byte* pixels = blank) id = Rlgl.LoadTexture(pixels, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        // The page starts undefined: every picture is written whole with its border, and only those parts are sampled.
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new GpuTexture { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         RL.SetTextureFilter(texture, TextureFilter.Bilinear);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        Span<byte> white = stackalloc byte[WhiteBlock * WhiteBlock * 4];
+        white.Fill(255);
+        fixed (byte* pixels = white) RL.UpdateTextureRec(texture, new Rectangle(0, 0, WhiteBlock, WhiteBlock), pixels);
         var page = new Page { Texture = texture, ShelfX = WhiteBlock, ShelfY = 0, ShelfHeight = WhiteBlock };
         _pages.Add(page);
         return page;

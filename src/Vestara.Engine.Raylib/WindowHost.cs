@@ -156,21 +156,21 @@ public sealed class WindowHost : IDisposable
         if (frame is not null)
         {
             foreach (var pass in frame.Passes)
-                if (pass.Target is not null) _renderer.RenderNow(pass);
+                if (pass.Target is not null) _renderer.RenderNow(pass, picturesMayWait: true);
         }
         RL.BeginDrawing();
-        DrawScreen(frame);
+        DrawScreen(frame, picturesMayWait: true);
         LastFrameBatches = _renderer.LastBatches;
         RL.EndDrawing();
     }
 
     /// <summary>The screen pass in the letterboxed view, black around it, into whatever target is bound.</summary>
-    private void DrawScreen(RenderFrame? frame)
+    private void DrawScreen(RenderFrame? frame, bool picturesMayWait = false)
     {
         RL.ClearBackground(Raylib_cs.Color.Black);
         if (frame?.ScreenPass is not { } screen) return;
         var view = View;
-        _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height));
+        _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height), picturesMayWait);
     }
 
     public void Dispose()

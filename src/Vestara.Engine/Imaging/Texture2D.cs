@@ -2,34 +2,80 @@ namespace Vestara.Engine;
 
 /// <summary>
 /// A picture kept on the CPU; the window back end uploads it and uploads again when <see cref="Version"/> changes.
-/// Pixel coordinates count from the top-left corner.
+/// Pixel coordinates count from the top-left corner. A back end may drop the CPU pixels of a large picture once
+/// the GPU holds them; reading them brings them back (on the main thread).
 /// </summary>
 public sealed class Texture2D
 {
     private ImageData image;
+    private Func<ImageData>? restore;
+    private int width, height;
 
-    public Texture2D(int width, int height) => image = new ImageData(width, height);
+    public Texture2D(int width, int height) : this(new ImageData(width, height)) { }
 
-    public Texture2D(ImageData image) => this.image = image ?? throw new ArgumentNullException(nameof(image));
+    public Texture2D(ImageData image)
+    {
+        this.image = image ?? throw new ArgumentNullException(nameof(image));
+        width = image.Width;
+        height = image.Height;
+    }
 
     public string Name { get; set; } = "";
 
-    public int Width => image.Width;
+    public int Width => width;
 
-    public int Height => image.Height;
+    public int Height => height;
 
-    public ImageData Image => image;
+    /// <summary>The pixels (read back from the GPU first when only the GPU held them).</summary>
+    public ImageData Image
+    {
+        get
+        {
+            if (restore is { } readBack)
+            {
+                restore = null;
+                image = readBack();
+            }
+            return image;
+        }
+    }
 
     /// <summary>Bumped on every change of the pixels.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Whether only the GPU holds the pixels now.</summary>
+    internal bool PixelsReleased => restore is not null;
+
+    /// <summary>Drops the CPU pixels; <paramref name="readBack"/> gives them again when they are read.</summary>
+    internal void ReleasePixels(Func<ImageData> readBack)
+    {
+        if (restore is not null) return;
+        restore = readBack;
+        image = Placeholder;
+    }
+
+    /// <summary>Brings the CPU pixels back now (before the GPU copy goes).</summary>
+    internal void RestorePixels() => _ = Image;
+
+    private static readonly ImageData Placeholder = new(1, 1);
+
+    private void Replace(ImageData replacement)
+    {
+        restore = null;
+        image = replacement;
+        // A new size changes what sprites and raw images over the picture measure.
+        if (replacement.Width != width || replacement.Height != height) LayoutChanges.Mark();
+        width = replacement.Width;
+        height = replacement.Height;
+        Version++;
+    }
 
     /// <summary>Replaces the picture with decoded PNG/JPG data; false (picture unchanged) when the data is not an image.</summary>
     public bool LoadImage(byte[] data)
     {
         try
         {
-            image = ImageCodec.Decode(data);
-            Version++;
+            Replace(ImageCodec.Decode(data));
             return true;
         }
         catch (InvalidDataException)
@@ -45,13 +91,13 @@ public sealed class Texture2D
         return texture.LoadImage(File.ReadAllBytes(path)) ? texture : null;
     }
 
-    public byte[] EncodeToPNG() => ImageCodec.EncodePng(image);
+    public byte[] EncodeToPNG() => ImageCodec.EncodePng(Image);
 
-    public Color GetPixel(int x, int y) => image.GetPixel(x, y);
+    public Color GetPixel(int x, int y) => Image.GetPixel(x, y);
 
     public void SetPixel(int x, int y, Color color)
     {
-        image.SetPixel(x, y, color);
+        Image.SetPixel(x, y, color);
         Version++;
     }
 
@@ -59,22 +105,15 @@ public sealed class Texture2D
     public void SetPixels(ReadOnlySpan<Color> colors)
     {
         if (colors.Length != Width * Height) throw new ArgumentException("One colour per pixel is needed.", nameof(colors));
-        for (var i = 0; i < colors.Length; i++) image.SetPixel(i % Width, i / Width, colors[i]);
+        var pixels = Image;
+        for (var i = 0; i < colors.Length; i++) pixels.SetPixel(i % Width, i / Width, colors[i]);
         Version++;
     }
 
     /// <summary>Replaces the whole picture (the size may change).</summary>
-    public void SetImage(ImageData replacement)
-    {
-        image = replacement ?? throw new ArgumentNullException(nameof(replacement));
-        Version++;
-    }
+    public void SetImage(ImageData replacement) => Replace(replacement ?? throw new ArgumentNullException(nameof(replacement)));
 
-    public void SetPixelData(byte[] rgba)
-    {
-        image = new ImageData(Width, Height, rgba);
-        Version++;
-    }
+    public void SetPixelData(byte[] rgba) => Replace(new ImageData(Width, Height, rgba));
 
     /// <summary>Marks the picture changed after its <see cref="Image"/> pixels were edited directly.</summary>
     public void Apply() => Version++;

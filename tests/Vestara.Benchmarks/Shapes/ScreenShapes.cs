@@ -163,7 +163,7 @@ public static class ScreenShapes
             {
                 var layer = UiFactory.Rect("Layer" + i, model.Transform);
                 UiFactory.Stretch((RectTransform)layer.Transform);
-                layer.AddComponent<Image>().Sprite = Sprite.Create(Picture(520, 1000, 40 + i));
+                layer.AddComponent<Image>().Sprite = Sprite.Create(Picture(520, 1000, 40 + i + Salt * layers));
             }
         }
     }

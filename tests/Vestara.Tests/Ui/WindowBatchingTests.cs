@@ -78,4 +78,39 @@ public class WindowBatchingTests
         // Text edges are antialiased in both, but the GPU blends them in its own arithmetic.
         Assert.True(off < shown.Pixels.Length / 4 / 500, $"{off} pixels differ from the CPU picture");
     }
+
+    [SkippableFact]
+    public void A_large_picture_is_held_once_by_the_gpu_and_reads_back_exactly()
+    {
+        WindowEnvironment.RequireDisplay();
+        var large = Pattern(600, 300, 3);
+        var original = large.Image.Clone();
+        using (var host = new WindowHost(new WindowHostOptions { Width = 270, Height = 480, Title = "picture test" }))
+        {
+            var canvas = UiHost.Canvas();
+            var small = Pattern(40, 30, 4);
+            UiHost.Box(canvas.Transform, "Large", new Vector2(540, 960), new Vector2(1000, 500)).Sprite = Sprite.Create(large);
+            UiHost.Box(canvas.Transform, "Small", new Vector2(540, 300), new Vector2(80, 60)).Sprite = Sprite.Create(small);
+            host.RunFrame();
+            host.RunFrame();
+
+            Assert.True(large.PixelsReleased);
+            Assert.False(small.PixelsReleased); // atlas pictures keep theirs
+            Assert.Equal((600, 300), (large.Width, large.Height));
+            Assert.Equal(original.Pixels, large.Image.Pixels);
+
+            // Drawn again after the read-back: it is released again, and edits still reach the screen's copy.
+            host.RunFrame();
+            Assert.True(large.PixelsReleased);
+            large.SetPixel(0, 0, Color.FromRgba(1, 2, 3));
+            host.RunFrame();
+            Assert.True(large.PixelsReleased);
+            Assert.Equal(Color.FromRgba(1, 2, 3), large.GetPixel(0, 0));
+            host.RunFrame();
+        }
+        // The window is gone: the picture holds its pixels again.
+        Assert.False(large.PixelsReleased);
+        Assert.Equal(Color.FromRgba(1, 2, 3), large.GetPixel(0, 0));
+        Assert.Equal(original.Pixels.AsSpan(4).ToArray(), large.Image.Pixels.AsSpan(4).ToArray());
+    }
 }

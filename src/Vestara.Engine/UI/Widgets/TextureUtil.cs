@@ -5,10 +5,8 @@ internal static class TextureUtil
 {
     public static Texture2D FromImage(ImageData image, Texture2D? reuse)
     {
-        var texture = reuse is not null && reuse.Width == image.Width && reuse.Height == image.Height
-            ? reuse
-            : new Texture2D(image.Width, image.Height);
-        texture.SetImage(image);
-        return texture;
+        if (reuse is null || reuse.Width != image.Width || reuse.Height != image.Height) return new Texture2D(image);
+        reuse.SetImage(image);
+        return reuse;
     }
 }
