@@ -5,10 +5,12 @@ namespace Vestara.Engine;
 /// <summary>A rectangle of a texture with a pivot, a pixels-per-unit scale and an optional 9-slice border.</summary>
 public sealed class Sprite
 {
-    private Sprite(Texture2D texture, RectI rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
+    private readonly RectI? _rect;
+
+    private Sprite(Texture2D texture, RectI? rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
     {
         Texture = texture;
-        Rect = rect;
+        _rect = rect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
@@ -21,18 +23,21 @@ public sealed class Sprite
     public static Sprite Create(Texture2D texture, RectI? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4? border = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        var area = rect ?? new RectI(0, 0, texture.Width, texture.Height);
+        var area = rect ?? WholeOf(texture);
         if (area.X < 0 || area.Y < 0 || area.Width <= 0 || area.Height <= 0 || area.X + area.Width > texture.Width || area.Y + area.Height > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(rect), $"{area} is outside the {texture.Width}x{texture.Height} texture.");
         if (!(pixelsPerUnit > 0)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
-        return new Sprite(texture, area, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border ?? Vector4.Zero);
+        return new Sprite(texture, rect, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border ?? Vector4.Zero);
     }
 
     public string Name { get; set; }
 
     public Texture2D Texture { get; }
 
-    public RectI Rect { get; }
+    /// <summary>The sprite's pixels; a sprite made over the whole texture follows it when the picture changes size.</summary>
+    public RectI Rect => _rect ?? WholeOf(Texture);
+
+    private static RectI WholeOf(Texture2D texture) => new(0, 0, texture.Width, texture.Height);
 
     public Vector2 Pivot { get; }
 

@@ -40,6 +40,9 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>Whether the picture is still being decoded in the background (it draws as empty meanwhile).</summary>
+    public bool IsLoading { get; internal set; }
+
     /// <summary>Bumped on every change of the pixels.</summary>
     public int Version { get; private set; }
 
