@@ -16,6 +16,7 @@ internal sealed class GpuTextures : IDisposable
 {
     private sealed class Entry
     {
+        public required WeakReference<EngineTexture> Owner;
         public GpuTexture Texture;
         public TextureAtlas.Slot? Slot;
         public int Generation;
@@ -24,8 +25,9 @@ internal sealed class GpuTextures : IDisposable
         public GpuImage Image;
     }
 
-    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> _released = new();
+    // Looked up by texture without keeping it alive: a picture nothing references any more loses its GPU copy.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineTexture, Entry> _entries = new();
+    private readonly List<Entry> _all = new();
     private readonly TextureAtlas _atlas = new();
     private long _frame;
     private long _uploadedBytes;
@@ -36,7 +38,7 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Frames a texture may go undrawn before its GPU copy is released.</summary>
     public int ReleaseAfterFrames { get; set; } = 300;
 
-    public int Count => _entries.Count;
+    public int Count => _all.Count;
 
     public TextureAtlas Atlas => _atlas;
 
@@ -73,15 +75,16 @@ internal sealed class GpuTextures : IDisposable
                 return entry.Image;
             }
             Release(texture, entry);
-            _entries.Remove(texture);
+            Forget(texture, entry);
         }
         long bytes = 4L * texture.Width * texture.Height;
         if (mayWait && _uploadedBytes > 0 && _uploadedBytes + bytes > UploadBudgetBytes) return null;
         _uploadedBytes += bytes;
-        var created = Upload(texture.Image);
+        var created = Upload(texture, texture.Image);
         created.Version = version;
         created.LastUsedFrame = _frame;
-        _entries[texture] = created;
+        _entries.AddOrUpdate(texture, created);
+        _all.Add(created);
         if (created.Slot is null) KeepOnGpuOnly(texture, created.Texture);
         return created.Image;
     }
@@ -110,15 +113,22 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    private Entry Upload(ImageData image)
+    private Entry Upload(EngineTexture texture, ImageData image)
     {
+        var owner = new WeakReference<EngineTexture>(texture);
         if (TextureAtlas.Fits(image.Width, image.Height))
         {
             var slot = _atlas.Add(image);
-            return new Entry { Slot = slot, Generation = _atlas.Generation, Image = slot.Image };
+            return new Entry { Owner = owner, Slot = slot, Generation = _atlas.Generation, Image = slot.Image };
         }
         var own = UploadOwn(image);
-        return new Entry { Texture = own, Image = GpuImage.Whole(own.Id) };
+        return new Entry { Owner = owner, Texture = own, Image = GpuImage.Whole(own.Id) };
+    }
+
+    private void Forget(EngineTexture texture, Entry entry)
+    {
+        _entries.Remove(texture);
+        _all.Remove(entry);
     }
 
     private static unsafe void UpdateOwn(GpuTexture texture, ImageData image)
@@ -141,43 +151,44 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    private void Release(EngineTexture texture, Entry entry)
+    /// <summary>Frees the GPU copy; a picture still alive (<paramref name="texture"/> not null) takes its pixels back first.</summary>
+    private void Release(EngineTexture? texture, Entry entry)
     {
         if (entry.Slot is { } slot)
         {
             if (entry.Generation == _atlas.Generation) _atlas.Remove(slot);
             return;
         }
-        // The GPU copy goes: the CPU takes the pixels back first, so the picture stays whole.
-        if (texture.PixelsReleased) texture.RestorePixels();
+        if (texture is { PixelsReleased: true }) texture.RestorePixels();
         RL.UnloadTexture(entry.Texture);
     }
 
-    /// <summary>Ends a frame: releases what has not been drawn for a while.</summary>
+    /// <summary>Ends a frame: releases pictures nothing references any more and those not drawn for a while.</summary>
     public void EndFrame()
     {
         _frame++;
         _uploadedBytes = 0;
         if (_frame % 60 != 0) return;
-        _released.Clear();
-        foreach (var (key, entry) in _entries)
-            if (_frame - entry.LastUsedFrame > ReleaseAfterFrames) _released.Add(key);
-        foreach (var key in _released)
+        for (int i = _all.Count - 1; i >= 0; i--)
         {
-            Release(key, _entries[key]);
-            _entries.Remove(key);
+            var entry = _all[i];
+            bool alive = entry.Owner.TryGetTarget(out var texture);
+            if (alive && _frame - entry.LastUsedFrame <= ReleaseAfterFrames) continue;
+            Release(alive ? texture : null, entry);
+            if (alive) _entries.Remove(texture!);
+            _all.RemoveAt(i);
         }
-        _released.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (texture, entry) in _entries)
+        foreach (var entry in _all)
         {
             if (entry.Slot is not null) continue;
-            if (texture.PixelsReleased) texture.RestorePixels();
+            if (entry.Owner.TryGetTarget(out var texture) && texture.PixelsReleased) texture.RestorePixels();
             RL.UnloadTexture(entry.Texture);
         }
+        _all.Clear();
         _entries.Clear();
         _atlas.Dispose();
     }

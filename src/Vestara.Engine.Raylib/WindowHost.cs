@@ -78,6 +78,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draw calls the screen pass of the last frame took (runs of quads under one texture and clip).</summary>
     public int LastFrameBatches { get; private set; }
 
+    /// <summary>Pictures that have a GPU copy now (in atlas pages or textures of their own).</summary>
+    public int PicturesOnGpu => _renderer.Textures.Count;
+
     public int WindowWidth => RL.GetScreenWidth();
     public int WindowHeight => RL.GetScreenHeight();
 

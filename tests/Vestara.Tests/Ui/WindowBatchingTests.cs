@@ -113,4 +113,36 @@ public class WindowBatchingTests
         Assert.Equal(Color.FromRgba(1, 2, 3), large.GetPixel(0, 0));
         Assert.Equal(original.Pixels.AsSpan(4).ToArray(), large.Image.Pixels.AsSpan(4).ToArray());
     }
+
+    [SkippableFact]
+    public void A_picture_nothing_shows_or_holds_any_more_loses_its_gpu_copy()
+    {
+        WindowEnvironment.RequireDisplay();
+        using var host = new WindowHost(new WindowHostOptions { Width = 270, Height = 480, Title = "release test" });
+        var canvas = UiHost.Canvas();
+        ShowPictures(canvas);
+        host.RunFrame();
+        host.RunFrame();
+        int shown = host.PicturesOnGpu;
+        Assert.True(shown >= 2, $"{shown} pictures on the GPU");
+
+        HidePictures(canvas);
+        for (int i = 0; i < 3; i++) host.RunFrame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        for (int i = 0; i < 60; i++) host.RunFrame();
+
+        Assert.Equal(shown - 2, host.PicturesOnGpu);
+    }
+
+    // Apart from the test, so no temporary of the test method keeps the objects alive.
+    private static void HidePictures(Canvas canvas) => GameObject.Destroy(canvas.Transform.Find("Pictures")!.GameObject);
+
+    /// <summary>A large and a small picture under one object; no reference to them stays with the caller.</summary>
+    private static void ShowPictures(Canvas canvas)
+    {
+        var group = UiFactory.Rect("Pictures", canvas.Transform);
+        UiHost.Box(group.Transform, "Large", new Vector2(540, 960), new Vector2(1000, 500)).Sprite = Sprite.Create(Pattern(600, 300, 5));
+        UiHost.Box(group.Transform, "Small", new Vector2(540, 300), new Vector2(80, 60)).Sprite = Sprite.Create(Pattern(40, 30, 6));
+    }
 }
