@@ -61,9 +61,12 @@ try
 
     host.Boot(start);
     int frames = 0;
+    // The start-up benchmark asks for a line once the first frame is on screen.
+    bool markFirstFrame = Environment.GetEnvironmentVariable("VESTARA_MARK_FIRST_FRAME") == "1";
     while (host.RunFrame())
     {
-        if (options.Frames > 0 && ++frames >= options.Frames) break;
+        if (++frames == 1 && markFirstFrame) Console.WriteLine("first frame drawn");
+        if (options.Frames > 0 && frames >= options.Frames) break;
     }
     return 0;
 }

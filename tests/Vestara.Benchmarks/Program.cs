@@ -25,8 +25,9 @@ public static class Program
         var config = DefaultConfig.Instance
             .AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance))
             .WithOptions(ConfigOptions.DisableOptimizationsValidator);
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
-        if (args.Contains("--memory") && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+        // With a display, a run that measured something ends with the model's memory (a process of its own).
+        if (summaries.Any() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             ModelMemoryProbe.RunApart();
     }
 }

@@ -9,7 +9,7 @@ namespace Vestara.Benchmarks;
 /// Headless frames of the screen shapes: at rest (nothing changes), while the pointer drags the list or tray,
 /// and a shape's first frame (load, build, lay out, rasterise its texts, fill the draw list).
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, IterationCount(10)]
 public class ShapeFrameBenchmarks
 {
     private HeadlessHost _host = null!;

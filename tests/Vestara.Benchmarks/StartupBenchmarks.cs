@@ -4,13 +4,17 @@ using BenchmarkDotNet.Attributes;
 namespace Vestara.Benchmarks;
 
 /// <summary>
-/// Start-up to the first frame (needs a display): the desktop program with `--frames 1` against a plain Raylib
-/// program that opens a window of the same size, draws one frame and closes, both started as new processes.
+/// Start-up to the first frame on screen (needs a display): the desktop program with `--frames 1` against a plain
+/// Raylib program that opens a window of the same size and draws one frame, both started as new processes. The
+/// time runs from the start of the process to its "first frame drawn" line; closing is waited for outside it.
 /// </summary>
-[WarmupCount(1), IterationCount(6), InvocationCount(1)]
+[WarmupCount(1), IterationCount(8), InvocationCount(1)]
 public class StartupBenchmarks
 {
+    public const string FirstFrameLine = "first frame drawn";
+
     private string _dataDir = "";
+    private Process? _running;
 
     [GlobalSetup]
     public void SetUp() => _dataDir = Directory.CreateTempSubdirectory("vestara-bench-start").FullName;
@@ -22,25 +26,35 @@ public class StartupBenchmarks
         catch (IOException) { }
     }
 
+    [IterationCleanup]
+    public void WaitForExit()
+    {
+        _running?.WaitForExit();
+        _running?.Dispose();
+        _running = null;
+    }
+
     [Benchmark(Baseline = true)]
-    public int PlainRaylibWindow() => Run(typeof(Program).Assembly.Location, PlainWindow.Argument);
+    public void PlainRaylibWindow() => RunToFirstFrame(typeof(Program).Assembly.Location, PlainWindow.Argument);
 
     [Benchmark]
-    public int DesktopFirstFrame() =>
-        Run(Path.Combine(AppContext.BaseDirectory, "Vestara.Desktop.dll"), "--frames", "1", "--data-dir", _dataDir);
+    public void DesktopFirstFrame() =>
+        RunToFirstFrame(Path.Combine(AppContext.BaseDirectory, "Vestara.Desktop.dll"), "--frames", "1", "--data-dir", _dataDir);
 
-    private static int Run(string dll, params string[] arguments)
+    private void RunToFirstFrame(string dll, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
+        start.Environment["VESTARA_MARK_FIRST_FRAME"] = "1";
+        var process = Process.Start(start)!;
+        _running = process;
         process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        process.WaitForExit();
-        return process.ExitCode;
+        while (process.StandardOutput.ReadLine() is { } line)
+            if (line.Contains(FirstFrameLine, StringComparison.Ordinal)) break;
+        // The rest of the output is read away so the program never blocks on a full pipe.
+        _ = process.StandardOutput.ReadToEndAsync();
     }
 }
 
@@ -56,6 +70,7 @@ public static class PlainWindow
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib_cs.Raylib.EndDrawing();
+        Console.WriteLine(StartupBenchmarks.FirstFrameLine);
         Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -13,6 +13,7 @@ namespace Vestara.Benchmarks;
 /// Window frames of the screen shapes (needs a display: xvfb-run), each against its floor: a plain Raylib frame
 /// in the same window drawing as many quads from one texture as the shape drew, so the ratio column is the figure.
 /// </summary>
+[WarmupCount(3), IterationCount(12)]
 public class WindowShapeBenchmarks
 {
     private WindowHost _window = null!;
