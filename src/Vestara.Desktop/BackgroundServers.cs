@@ -12,9 +12,10 @@ namespace Vestara.Desktop;
 /// </summary>
 internal sealed class BackgroundServers : IDisposable
 {
-    private readonly Task<RunningServers> _starting;
+    // Typed loosely, so the main thread does not load the web stack just to hold the task.
+    private readonly Task<IDisposable> _starting;
 
-    private BackgroundServers(Task<RunningServers> starting, string baseUrl)
+    private BackgroundServers(Task<IDisposable> starting, string baseUrl)
     {
         _starting = starting;
         BaseUrl = baseUrl;
@@ -27,11 +28,13 @@ internal sealed class BackgroundServers : IDisposable
     {
         int port = FreeLoopbackPort();
         string baseUrl = $"http://127.0.0.1:{port}";
-        var options = new ServerOptions { DataDir = dataDir, AssetsDir = assetsDir, Port = port, PublicBaseUrl = baseUrl };
-        var starting = Task.Run(() => EmbeddedServers.Start(options));
+        var starting = Task.Run(() => StartServers(dataDir, assetsDir, port, baseUrl));
         EngineHttp.WaitFor(new Uri(baseUrl), starting);
         return new BackgroundServers(starting, baseUrl);
     }
+
+    private static IDisposable StartServers(string dataDir, string assetsDir, int port, string baseUrl) =>
+        EmbeddedServers.Start(new ServerOptions { DataDir = dataDir, AssetsDir = assetsDir, Port = port, PublicBaseUrl = baseUrl });
 
     private static int FreeLoopbackPort()
     {

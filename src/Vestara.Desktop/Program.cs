@@ -18,6 +18,15 @@ catch (ArgumentException e)
     return 2;
 }
 
+// The game's servers: the embedded ones on a free loopback port, or a remote deployment given with --server.
+// The embedded ones start in the background while the window opens: the first frame does not wait for them,
+// only the first request to them does. The fonts load meanwhile too.
+_ = Task.Run(() => Vestara.Engine.Text.FontLibrary.Shared);
+if (!string.IsNullOrEmpty(options.DataDir)) Application.SetPersistentDataPath(options.DataDir);
+using var servers = options.Server is null
+    ? BackgroundServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
+    : null;
+
 using var host = new WindowHost(new WindowHostOptions
 {
     Width = options.Width,
@@ -25,12 +34,6 @@ using var host = new WindowHost(new WindowHostOptions
     DataPath = options.DataDir,
     Arguments = options.GameArguments,
 });
-
-// The game's servers: the embedded ones on a free loopback port, or a remote deployment given with --server.
-// The embedded ones start in the background: the first frame does not wait for them, only the first request does.
-using var servers = options.Server is null
-    ? BackgroundServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
-    : null;
 DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
 
 try
