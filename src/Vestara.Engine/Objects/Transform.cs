@@ -36,7 +36,7 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => localPosition;
-        set => LayoutChanges.Set(ref localPosition, value);
+        set => LayoutChanges.SetPosition(ref localPosition, value, sizes: false);
     }
 
     public Vector3 LocalScale

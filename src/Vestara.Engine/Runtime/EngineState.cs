@@ -19,5 +19,6 @@ public static class EngineState
         Log.Clear();
         EngineLoopHooks.RaiseReset();
         LayoutChanges.Mark();
+        LayoutChanges.MarkMoved();
     }
 }

@@ -32,6 +32,7 @@ internal sealed class CanvasLayoutCache
     private readonly List<CanvasUnit> _pool = new();
 
     public long Version { get; set; } = -1;
+    public long PlacementVersion { get; set; } = -1;
     public int Width { get; set; }
     public int Height { get; set; }
     public List<CanvasUnit> Units { get; } = new();

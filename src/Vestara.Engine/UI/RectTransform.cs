@@ -21,7 +21,14 @@ public class RectTransform : Transform
     public Vector2 AnchorMin { get => _anchorMin; set => LayoutChanges.Set(ref _anchorMin, value); }
     public Vector2 AnchorMax { get => _anchorMax; set => LayoutChanges.Set(ref _anchorMax, value); }
     public Vector2 Pivot { get => _pivot; set => LayoutChanges.Set(ref _pivot, value); }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => LayoutChanges.Set(ref _anchoredPosition, value); }
+    /// <summary>
+    /// Moving an object is a move only, unless a layout group places it (the group's layout must then run again).
+    /// </summary>
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => LayoutChanges.SetPosition(ref _anchoredPosition, value, sizes: Parent?.GameObject.GetComponent<LayoutGroup>() is not null);
+    }
     public Vector2 SizeDelta { get => _sizeDelta; set => LayoutChanges.Set(ref _sizeDelta, value); }
 
     /// <summary>

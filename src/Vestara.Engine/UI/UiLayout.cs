@@ -18,24 +18,29 @@ internal static class UiLayout
     public static List<CanvasUnit> Current(Canvas root, int targetWidth, int targetHeight)
     {
         var cache = root.Layout;
-        if (cache.Version == LayoutChanges.Version && cache.Width == targetWidth && cache.Height == targetHeight)
-            return cache.Units;
-        // Stamped with the count before the pass: a pass that still moved something runs again next time, so a
+        bool sizesStand = cache.Version == LayoutChanges.Version && cache.Width == targetWidth && cache.Height == targetHeight;
+        if (sizesStand && cache.PlacementVersion == LayoutChanges.PlacementVersion) return cache.Units;
+        // Stamped with the counts before the pass: a pass that still moved something runs again next time, so a
         // layout that needs a second pass to settle (a fitter inside a group) gets it, and a settled one stops.
         cache.Version = LayoutChanges.Version;
-        Run(root, targetWidth, targetHeight);
+        cache.PlacementVersion = LayoutChanges.PlacementVersion;
+        Run(root, targetWidth, targetHeight, placeOnly: sizesStand);
         cache.Width = targetWidth;
         cache.Height = targetHeight;
         return cache.Units;
     }
 
-    private static void Run(Canvas root, int targetWidth, int targetHeight)
+    /// <param name="placeOnly">Only things moved since the last pass: the fitters and groups are not run again.</param>
+    private static void Run(Canvas root, int targetWidth, int targetHeight, bool placeOnly)
     {
         Pass++;
         root.Fit(targetWidth, targetHeight);
         var rootRect = root.RectTransform;
-        LayoutAxis(rootRect, 0);
-        LayoutAxis(rootRect, 1);
+        if (!placeOnly)
+        {
+            LayoutAxis(rootRect, 0);
+            LayoutAxis(rootRect, 1);
+        }
 
         var units = root.Layout.Units;
         units.Clear();

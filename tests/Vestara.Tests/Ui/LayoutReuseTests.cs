@@ -93,6 +93,20 @@ public class LayoutReuseTests
     }
 
     [Fact]
+    public void A_child_moved_by_hand_inside_a_layout_group_goes_back_where_the_group_places_it()
+    {
+        using var ui = new UiHost();
+        var row = BuildRow();
+        ui.Host.Steps(3);
+        string before = Drawn();
+
+        row.Wide.RectTransform.AnchoredPosition += new Vector2(200, 50);
+        ui.Host.Step();
+
+        Assert.Equal(before, Drawn());
+    }
+
+    [Fact]
     public void A_screen_at_rest_is_not_laid_out_again_and_still_takes_clicks()
     {
         using var ui = new UiHost();
