@@ -170,9 +170,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>The screen pass in the letterboxed view, black around it, into whatever target is bound.</summary>
     private void DrawScreen(RenderFrame? frame, bool picturesMayWait = false)
     {
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        if (frame?.ScreenPass is not { } screen) return;
         var view = View;
+        var screen = frame?.ScreenPass;
+        // The pass clears its view itself: the window needs a clear of its own only for the bars around the view.
+        bool viewCoversWindow = view.X == 0 && view.Y == 0 && view.Width >= RL.GetScreenWidth() && view.Height >= RL.GetScreenHeight();
+        if (screen?.ClearColor is null || !viewCoversWindow) RL.ClearBackground(Raylib_cs.Color.Black);
+        if (screen is null) return;
         _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height), picturesMayWait);
     }
 
