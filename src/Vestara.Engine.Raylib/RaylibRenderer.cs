@@ -38,7 +38,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (pass.Target is null) return;
         var target = TargetOf(pass.Target);
         RL.BeginTextureMode(target);
-        Draw(pass, Vector2.Zero, new RectF(0, 0, pass.Width, pass.Height), picturesMayWait);
+        Draw(pass, Vector2.Zero, new RectF(0, 0, pass.Width, pass.Height), picturesMayWait, viewportIsTarget: true);
         RL.EndTextureMode();
     }
 
@@ -47,7 +47,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// rlgl's batch in runs: a run ends only when the texture changes (atlas pages keep those rare) or the clip
     /// does, and a clip change flushes the batch once.
     /// </summary>
-    public void Draw(RenderPass pass, Vector2 offset, RectF viewport, bool picturesMayWait = false)
+    /// <param name="viewportIsTarget">The viewport is the whole bound target: drawing unclipped needs no scissor.</param>
+    public void Draw(RenderPass pass, Vector2 offset, RectF viewport, bool picturesMayWait = false, bool viewportIsTarget = false)
     {
         if (pass.ClearColor is { } clear)
         {
@@ -56,7 +57,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         Rlgl.DisableBackfaceCulling();
         RectF? currentClip = null;
-        SetScissor(viewport);
+        // Each scissor change flushes the batch: none is set while the quads are unclipped on a whole target.
+        bool scissor = !viewportIsTarget;
+        if (scissor) SetScissor(viewport);
         var run = new Run();
         LastBatches = 0;
         var commands = pass.Commands;
@@ -69,7 +72,16 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                 var clip = item.Clip is { } c ? new RectF(c.X + offset.X, c.Y + offset.Y, c.Width, c.Height).Intersect(viewport) : viewport;
                 run.End();
                 // Setting a scissor flushes the batch; after it no texture is bound.
-                SetScissor(clip);
+                if (item.Clip is null && viewportIsTarget)
+                {
+                    if (scissor) RL.EndScissorMode();
+                    scissor = false;
+                }
+                else
+                {
+                    SetScissor(clip);
+                    scissor = true;
+                }
             }
             bool wasOpen = run.Open;
             uint texture = run.Texture;
@@ -79,7 +91,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         run.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        RL.EndScissorMode();
+        if (scissor) RL.EndScissorMode();
     }
 
     /// <summary>The quads being added under one texture, and the last colour sent.</summary>

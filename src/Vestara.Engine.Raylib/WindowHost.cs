@@ -176,7 +176,8 @@ public sealed class WindowHost : IDisposable
         bool viewCoversWindow = view.X == 0 && view.Y == 0 && view.Width >= RL.GetScreenWidth() && view.Height >= RL.GetScreenHeight();
         if (screen?.ClearColor is null || !viewCoversWindow) RL.ClearBackground(Raylib_cs.Color.Black);
         if (screen is null) return;
-        _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height), picturesMayWait);
+        _renderer.Draw(screen, new Vector2(view.X, view.Y), new RectF(view.X, view.Y, view.Width, view.Height), picturesMayWait,
+            viewportIsTarget: viewCoversWindow);
     }
 
     public void Dispose()

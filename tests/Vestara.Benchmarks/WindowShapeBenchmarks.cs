@@ -56,6 +56,8 @@ public class WindowShapeBenchmarks
         Console.WriteLine($"// {Shape}: {Describe(frame)}, {_window.LastFrameBatches} draw calls in the window");
         var image = RL.GenImageChecked(128, 128, 16, 16, Raylib_cs.Color.White, Raylib_cs.Color.Pink);
         _floorTexture = RL.LoadTextureFromImage(image);
+        // Filtered as the engine filters its pictures (they are drawn scaled), so both sample alike.
+        RL.SetTextureFilter(_floorTexture, TextureFilter.Bilinear);
         RL.UnloadImage(image);
     }
 
