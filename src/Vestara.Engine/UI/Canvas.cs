@@ -15,7 +15,6 @@ public sealed class Canvas : Behaviour
     private static long _nextSequence;
 
     private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
-
     public RenderMode RenderMode { get => _renderMode; set => LayoutChanges.Set(ref _renderMode, value); }
     private Camera? _worldCamera;
     public Camera? WorldCamera { get => _worldCamera; set => LayoutChanges.Set(ref _worldCamera, value); }
@@ -25,11 +24,12 @@ public sealed class Canvas : Behaviour
     public int SortingOrder { get => _sortingOrder; set => LayoutChanges.Set(ref _sortingOrder, value); }
     private bool _overrideSorting;
     public bool OverrideSorting { get => _overrideSorting; set => LayoutChanges.Set(ref _overrideSorting, value); }
+
     /// <summary>Target pixels per canvas unit, as the scaler set it in the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
-    /// <summary>The canvas rectangle in canvas units (the target size divided by the scale factor).</summary>
     private Vector2 _canvasSize = new(1080, 1920);
+    /// <summary>The canvas rectangle in canvas units (the target size divided by the scale factor).</summary>
     public Vector2 CanvasSize { get => _canvasSize; internal set => LayoutChanges.Set(ref _canvasSize, value); }
 
     internal long Sequence { get; private set; }
@@ -105,9 +105,10 @@ public sealed class CanvasScaler : Behaviour
     public Vector2 ReferenceResolution { get => _referenceResolution; set => LayoutChanges.Set(ref _referenceResolution, value); }
     private float _matchWidthOrHeight;
     public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => LayoutChanges.Set(ref _matchWidthOrHeight, value); }
-    /// <summary>The scale of the constant-pixel mode.</summary>
     private float _scaleFactor = 1f;
+    /// <summary>The scale of the constant-pixel mode.</summary>
     public float ScaleFactor { get => _scaleFactor; set => LayoutChanges.Set(ref _scaleFactor, value); }
+
     public float ScaleFor(int width, int height)
     {
         if (UiScaleMode == ScaleMode.ConstantPixelSize) return ScaleFactor;

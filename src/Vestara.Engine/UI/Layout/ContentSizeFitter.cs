@@ -6,10 +6,10 @@ public sealed class ContentSizeFitter : Behaviour
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
     private FitMode _horizontalFit;
-
     public FitMode HorizontalFit { get => _horizontalFit; set => LayoutChanges.Set(ref _horizontalFit, value); }
     private FitMode _verticalFit;
     public FitMode VerticalFit { get => _verticalFit; set => LayoutChanges.Set(ref _verticalFit, value); }
+
     internal void Fit(int axis)
     {
         var mode = axis == 0 ? HorizontalFit : VerticalFit;

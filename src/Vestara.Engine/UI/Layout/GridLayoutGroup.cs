@@ -13,7 +13,6 @@ public sealed class GridLayoutGroup : LayoutGroup
     public enum Constraint { Flexible, FixedColumnCount, FixedRowCount }
 
     private Vector2 _cellSize = new(100, 100);
-
     public Vector2 CellSize { get => _cellSize; set => LayoutChanges.Set(ref _cellSize, value); }
     private Vector2 _spacing;
     public Vector2 Spacing { get => _spacing; set => LayoutChanges.Set(ref _spacing, value); }
@@ -25,6 +24,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     public Constraint ConstraintMode { get => _constraintMode; set => LayoutChanges.Set(ref _constraintMode, value); }
     private int _constraintCount = 2;
     public int ConstraintCount { get => _constraintCount; set => LayoutChanges.Set(ref _constraintCount, value); }
+
     protected override void CalculateLayoutInput(int axis)
     {
         int count = RectChildren().Count;

@@ -13,10 +13,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     private int[] _stamp = [-1, -1];
 
     private RectOffset _padding = new();
-
     public RectOffset Padding { get => _padding; set => LayoutChanges.Set(ref _padding, value); }
     private TextAnchor _childAlignment = TextAnchor.UpperLeft;
     public TextAnchor ChildAlignment { get => _childAlignment; set => LayoutChanges.Set(ref _childAlignment, value); }
+
     public RectTransform RectTransform => (RectTransform)Transform;
 
     private List<RectTransform> _children = new();
@@ -111,6 +111,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool ChildControlWidth { get => _childControlWidth; set => LayoutChanges.Set(ref _childControlWidth, value); }
     private bool _childControlHeight = true;
     public bool ChildControlHeight { get => _childControlHeight; set => LayoutChanges.Set(ref _childControlHeight, value); }
+
     protected abstract bool IsVertical { get; }
 
     private bool ControlSize(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;

@@ -15,7 +15,6 @@ public sealed class Image : Graphic
     public enum Origin { Left = 0, Right = 1, Bottom = 0, Top = 1 }
 
     private Sprite? _sprite;
-
     public Sprite? Sprite { get => _sprite; set => LayoutChanges.Set(ref _sprite, value); }
     private ImageType _imageType = ImageType.Simple;
     public ImageType Type { get => _imageType; set => LayoutChanges.Set(ref _imageType, value); }
@@ -26,9 +25,10 @@ public sealed class Image : Graphic
     public int FillOrigin { get; set; }
     public float FillAmount { get; set; } = 1f;
     public bool FillClockwise { get; set; } = true;
-    /// <summary>UI units per sprite pixel for the 9-patch borders (bigger draws thinner borders).</summary>
     private float _pixelsPerUnitMultiplier = 1f;
+    /// <summary>UI units per sprite pixel for the 9-patch borders (bigger draws thinner borders).</summary>
     public float PixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set => LayoutChanges.Set(ref _pixelsPerUnitMultiplier, value); }
+
     /// <summary>Sets the rectangle to the sprite's size in pixels.</summary>
     public void SetNativeSize()
     {

@@ -21,7 +21,6 @@ public sealed class Text : Graphic
     private float _preferredHeight;
 
     private string _value = "";
-
     public string Value { get => _value; set => LayoutChanges.Set(ref _value, value); }
     private string _font = FontLibrary.DefaultFamily;
     public string Font { get => _font; set => LayoutChanges.Set(ref _font, value); }
@@ -43,6 +42,7 @@ public sealed class Text : Graphic
     public float ResizeTextMinSize { get => _resizeTextMinSize; set => LayoutChanges.Set(ref _resizeTextMinSize, value); }
     private float _resizeTextMaxSize = 40;
     public float ResizeTextMaxSize { get => _resizeTextMaxSize; set => LayoutChanges.Set(ref _resizeTextMaxSize, value); }
+
     /// <summary>A copy draws its own picture (the original's texture stays the original's).</summary>
     protected internal override void OnCloned(Component original, CloneMap map)
     {
