@@ -30,15 +30,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         return created;
     }
 
-    public void RenderNow(RenderPass pass) => RenderNow(pass, picturesMayWait: false);
-
-    /// <summary>Draws an off-screen pass; in a frame, new pictures past the upload budget may wait a frame.</summary>
-    public void RenderNow(RenderPass pass, bool picturesMayWait)
+    public void RenderNow(RenderPass pass)
     {
         if (pass.Target is null) return;
         var target = TargetOf(pass.Target);
         RL.BeginTextureMode(target);
-        Draw(pass, Vector2.Zero, new RectF(0, 0, pass.Width, pass.Height), picturesMayWait, viewportIsTarget: true);
+        Draw(pass, Vector2.Zero, new RectF(0, 0, pass.Width, pass.Height), picturesMayWait: false, viewportIsTarget: true);
         RL.EndTextureMode();
     }
 

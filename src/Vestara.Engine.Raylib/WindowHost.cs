@@ -78,6 +78,13 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draw calls the screen pass of the last frame took (runs of quads under one texture and clip).</summary>
     public int LastFrameBatches { get; private set; }
 
+    /// <summary>Bytes of new pictures a frame uploads; one past it draws as empty and comes in a later frame.</summary>
+    public long PictureUploadBudgetBytes
+    {
+        get => _renderer.Textures.UploadBudgetBytes;
+        set => _renderer.Textures.UploadBudgetBytes = value;
+    }
+
     /// <summary>Pictures that have a GPU copy now (in atlas pages or textures of their own).</summary>
     public int PicturesOnGpu => _renderer.Textures.Count;
 
@@ -159,7 +166,8 @@ public sealed class WindowHost : IDisposable
         if (frame is not null)
         {
             foreach (var pass in frame.Passes)
-                if (pass.Target is not null) _renderer.RenderNow(pass, picturesMayWait: true);
+                // What a texture target holds stays until it is drawn again (a capture reuses it): never with a picture missing.
+                if (pass.Target is not null) _renderer.RenderNow(pass);
         }
         RL.BeginDrawing();
         DrawScreen(frame, picturesMayWait: true);

@@ -15,21 +15,25 @@ namespace Vestara.Tests.Ui;
 [Collection("Engine")]
 public class WindowBatchingTests
 {
-    /// <summary>A picture with a different colour in every pixel, so a picture sampled from the wrong place shows.</summary>
-    private static Texture2D Pattern(int width, int height, int seed)
+    private static Texture2D Picture(int width, int height, Func<int, int, (int R, int G, int B)> colour)
     {
         var image = new ImageData(width, height);
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {
+            var (r, g, b) = colour(x, y);
             int i = (y * width + x) * 4;
-            image.Pixels[i] = (byte)(seed * 53 + x * 17);
-            image.Pixels[i + 1] = (byte)(seed * 29 + y * 23);
-            image.Pixels[i + 2] = (byte)(x * 7 + y * 11 + seed);
-            image.Pixels[i + 3] = 255;
+            (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2], image.Pixels[i + 3]) = ((byte)r, (byte)g, (byte)b, 255);
         }
         return new Texture2D(image);
     }
+
+    /// <summary>A picture with a different colour in every pixel, so a picture sampled from the wrong place shows.</summary>
+    private static Texture2D Pattern(int width, int height, int seed) =>
+        Picture(width, height, (x, y) => (seed * 53 + x * 17, seed * 29 + y * 23, x * 7 + y * 11 + seed));
+
+    /// <summary>One colour all over: the same whether the window samples it filtered and shrunk or not.</summary>
+    private static Texture2D Solid(int width, int height, byte red, byte green) => Picture(width, height, (_, _) => (red, green, 90));
 
     [SkippableFact]
     public void Pictures_texts_and_flat_boxes_share_a_few_draws_and_match_the_cpu_picture()
@@ -133,6 +137,48 @@ public class WindowBatchingTests
         for (int i = 0; i < 60; i++) host.RunFrame();
 
         Assert.Equal(shown - 2, host.PicturesOnGpu);
+    }
+
+    [SkippableFact]
+    public void New_pictures_past_the_upload_budget_come_in_later_frames_and_a_capture_shows_them_all()
+    {
+        WindowEnvironment.RequireDisplay();
+        using var host = new WindowHost(new WindowHostOptions { Width = 270, Height = 480, Title = "budget test" });
+        host.PictureUploadBudgetBytes = 1 << 20; // each 600 x 500 picture is 1.2 MB: one a frame
+        var canvas = UiHost.Canvas();
+        var pictures = new Texture2D[3];
+        for (int i = 0; i < 3; i++)
+        {
+            pictures[i] = Solid(600, 500, (byte)(40 + i * 60), 200);
+            UiHost.Box(canvas.Transform, "Picture" + i, new Vector2(540, 400 + i * 560), new Vector2(600, 500)).Sprite = Sprite.Create(pictures[i]);
+        }
+
+        var counts = new List<int>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.RunFrame();
+            counts.Add(host.PicturesOnGpu);
+        }
+        Assert.Equal([1, 2, 3], counts);
+
+        // A capture right after a new picture appears never waits: it shows every picture.
+        // Three new pictures: the frame uploads one, the capture needs the other two at once.
+        for (int i = 0; i < 2; i++)
+        {
+            pictures[i] = Solid(600, 500, (byte)(250 - i * 100), 30);
+            canvas.Transform.Find("Picture" + i)!.GameObject.GetComponent<Image>()!.Sprite = Sprite.Create(pictures[i]);
+        }
+        var fourth = UiHost.Box(canvas.Transform, "Picture3", new Vector2(300, 1700), new Vector2(300, 250));
+        fourth.Sprite = Sprite.Create(Solid(600, 500, 10, 120));
+        host.RunFrame();
+        var shown = host.CaptureWindow();
+        var expected = SoftwareRasterizer.Render(Graphics.LastFrame!.ScreenPass!);
+        foreach (var (x, y) in new[] { (135, 380), (135, 240), (135, 100), (75, 55) })
+        {
+            int i = (y * shown.Width + x) * 4;
+            Assert.True(Math.Abs(shown.Pixels[i] - expected.Pixels[i]) <= 8 && Math.Abs(shown.Pixels[i + 1] - expected.Pixels[i + 1]) <= 8,
+                $"pixel ({x},{y}) {shown.GetPixel(x, y)} against {expected.GetPixel(x, y)}");
+        }
     }
 
     // Apart from the test, so no temporary of the test method keeps the objects alive.
