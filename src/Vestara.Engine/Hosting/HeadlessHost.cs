@@ -117,7 +117,7 @@ public sealed class HeadlessHost : IDisposable
     public void Click(string objectName)
     {
         var locator = ObjectLocator ?? throw new InvalidOperationException("No object locator is installed (the UI module sets HeadlessHost.ObjectLocator).");
-        var point = locator(objectName) ?? throw new InvalidOperationException($"No clickable object named '{objectName}' is on screen.");
+        var point = locator(objectName) ?? throw new MissingObjectException($"No active object matches '{objectName}' to click.");
         Click(point);
     }
 

@@ -50,7 +50,7 @@ public class HeadlessHostTests
             HeadlessHost.ObjectLocator = name => name == "PlayButton" ? new Vector2(540, 960) : null;
             t.Host.Click("PlayButton");
             Assert.Contains("down<540, 960>,held", probe.Frames);
-            Assert.Throws<InvalidOperationException>(() => t.Host.Click("Missing"));
+            Assert.Throws<MissingObjectException>(() => t.Host.Click("Missing"));
             HeadlessHost.ObjectLocator = null;
             Assert.Throws<InvalidOperationException>(() => t.Host.Click("PlayButton"));
         }
