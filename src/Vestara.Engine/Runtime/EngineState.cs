@@ -17,6 +17,8 @@ public static class EngineState
         Application.Reset();
         Audio.Reset();
         Log.Clear();
+        // The statics of the game's assemblies, then the modules' own resets (which may build on them).
+        StaticState.Restore();
         EngineLoopHooks.RaiseReset();
     }
 }

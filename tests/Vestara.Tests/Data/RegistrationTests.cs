@@ -15,10 +15,8 @@ public sealed class RegistrationTests : IDisposable
 
     public void Dispose()
     {
-        OnlineAPIHelper.instance = null;
         server.Dispose();
         env.Dispose();
-        DeploymentSettings.Reload();
     }
 
     [Fact]

@@ -10,11 +10,7 @@ public sealed class WebRequestHandlerTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
 
-    public void Dispose()
-    {
-        WebRequestHandler.instance = null;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     static int FreePort()
     {

@@ -16,9 +16,6 @@ public sealed class DeviceUtilityTests : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        ShareSheet.Clear();
-        RuntimePermissions.Reset();
-        AdTracingSdk.Reset();
         files.Dispose();
     }
 

@@ -16,16 +16,10 @@ public sealed class RemoteConfigTests : IDisposable
 
     public RemoteConfigTests()
     {
-        RemoteConfigHelper.ResetState();
-        GAHelper.ResetState();
         Messenger.AddListener("DownloadResponse", _messages.Add);
     }
 
-    public void Dispose()
-    {
-        RemoteConfigHelper.ResetState();
-        _env.Dispose();
-    }
+    public void Dispose() => _env.Dispose();
 
     private void Configure(DependencyStatus deps = DependencyStatus.Available, string localConfig = "") =>
         AppBackendApp.Configure(new AppBackendSettings
@@ -84,18 +78,10 @@ public sealed class RemoteConfigTests : IDisposable
         File.WriteAllText(file, """{"multiplayer_timer": 95, "mainmenu_position": "multiplayer,singleplayer"}""");
         Configure(localConfig: file);
         int unlock = ZynGameConstants.votingUnlock;
-        string[] order = ZynGameConstants.MainmenuPosition;
-        try
-        {
-            _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
-            Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 95));
-            Assert.Equal(["multiplayer", "singleplayer"], ZynGameConstants.MainmenuPosition);
-            Assert.Equal(unlock, ZynGameConstants.votingUnlock);
-        }
-        finally
-        {
-            ZynGameConstants.MainmenuPosition = order;
-        }
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+        Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 95));
+        Assert.Equal(["multiplayer", "singleplayer"], ZynGameConstants.MainmenuPosition);
+        Assert.Equal(unlock, ZynGameConstants.votingUnlock);
     }
 
     [Fact]
@@ -104,20 +90,11 @@ public sealed class RemoteConfigTests : IDisposable
         using var servers = new Vestara.Tests.Servers.TestServers();
         File.WriteAllText(Path.Combine(servers.DataDir, "remote-config.json"),
             """{"multiplayer_timer": 77, "special_event_scoring_data_url": "/dynamic_values/orv/android/SpecialEventScoring.json"}""");
-        string specialUrl = ZynGameConstants.SpecialEventDataURL;
         DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
-        try
-        {
-            _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
-            Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 77));
-            Assert.Equal(servers.BaseUrl + "/dynamic_values/orv/android/SpecialEventScoring.json", ZynGameConstants.SpecialEventDataURL);
-            Assert.True(File.Exists(Path.Combine(_env.DataPath, Vestara.Sdk.AppBackend.CloudMessaging.TokenFile)));
-        }
-        finally
-        {
-            DeploymentSettings.Reload();
-            ZynGameConstants.SpecialEventDataURL = specialUrl;
-        }
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+        Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 77));
+        Assert.Equal(servers.BaseUrl + "/dynamic_values/orv/android/SpecialEventScoring.json", ZynGameConstants.SpecialEventDataURL);
+        Assert.True(File.Exists(Path.Combine(_env.DataPath, Vestara.Sdk.AppBackend.CloudMessaging.TokenFile)));
     }
 
     public static TheoryData<string, string, Func<object>, object> Rows => new()
@@ -166,19 +143,10 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("lockedItemCoinDataUrl", "{\"dress\":5}")]
     public void A_remote_table_that_its_reader_rejects_is_not_kept_as_the_applied_text(string key, string text)
     {
-        string? coins = GameDataManager.LockedItemCoinData, scores = GameDataManager.SinglePlayerScoreMultiplierData;
         GameDataManager.Use(new TuningTables());
         GameDataManager.LockedItemCoinData = GameDataManager.SinglePlayerScoreMultiplierData = "good";
-        try
-        {
-            RemoteConfigRows.Apply(k => k == key ? text : null);
-            Assert.Equal(("good", "good"), (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData));
-        }
-        finally
-        {
-            GameDataManager.Use(null);
-            (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData) = (coins, scores);
-        }
+        RemoteConfigRows.Apply(k => k == key ? text : null);
+        Assert.Equal(("good", "good"), (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData));
     }
 
     [Fact]

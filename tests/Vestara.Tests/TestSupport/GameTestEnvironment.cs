@@ -25,8 +25,6 @@ sealed class GameTestEnvironment : IDisposable
         });
         SceneRegistry.Register(SceneName, () => new EmptyScene());
         host.Boot(SceneName);
-        GameDataManager.Use(null);
-        GameDatas.instance = null;
         Log.Clear();
     }
 
@@ -79,8 +77,6 @@ sealed class GameTestEnvironment : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameDataManager.Use(null);
-        GameDatas.instance = null;
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -20,7 +20,11 @@ public sealed class DeploymentSettings
     DeploymentSettings(JsonObject root) => this.root = root;
 
     /// <summary>The settings in force; replacing them re-derives the addresses of <see cref="ZynGameConstants"/>.</summary>
+    [field: KeepAcrossRuns]
     public static DeploymentSettings Current { get; private set; } = Load();
+
+    // The settings object is changed in place (PointAllHostsAt), so a new run reads it afresh.
+    static DeploymentSettings() => EngineLoopHooks.EngineReset += Reload;
 
     /// <summary>Root of the contest server (no trailing "/").</summary>
     public string ContestServer => Host("contestServer");

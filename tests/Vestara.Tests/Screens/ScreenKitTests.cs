@@ -4,7 +4,7 @@ using Vestara.Engine.UI;
 using Vestara.Game.Services;
 using Vestara.Tests.Services;
 
-namespace Vestara.Tests.Ui;
+namespace Vestara.Tests.Screens;
 
 using Text = Vestara.Engine.UI.Text;
 
