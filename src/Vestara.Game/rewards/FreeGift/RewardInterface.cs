@@ -111,6 +111,8 @@ public class RewardInterface : Behaviour
             CollectNowButton?.GameObject.SetActive(known && !IsRewardAvailable && isRewardsUnlockablebyVideo);
             RewardBoxesEnable(known && IsRewardAvailable);
             Title?.GameObject.SetActive(known && IsRewardAvailable);
+            if (known && !IsRewardAvailable && TimerText is not null && RewardSystem.instance is { } clock)
+                TimerText.Value = Countdown(clock.GetRemainingTime());
             RewardScreenPanel?.SetActive(true);
         }
         catch (Exception e)
