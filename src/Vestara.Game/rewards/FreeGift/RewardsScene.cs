@@ -85,7 +85,7 @@ public sealed class RewardsScene : GameScene
         ScreenKit.Label(waiting, "TimerText", null, LabelStyle.Count.WithColour(KitColours.Accent), top: 70, left: 60, right: 60);
         waiting.GameObject.SetActive(false);
         var collect = ScreenKit.Button(card, "CollectNowButton", "collect_now", screen.WatchVideoToResetRewardTimer, InterfaceKit.ButtonColour.Green);
-        UiFactory.Place(collect.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(620, 150), new Vector2(0.5f, 0));
+        UiFactory.Place(collect.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(680, 150), new Vector2(0.5f, 0));
         VideoBadge(collect.Transform);
         collect.GameObject.SetActive(false);
 
@@ -119,7 +119,7 @@ public sealed class RewardsScene : GameScene
 
         BalanceRow(card, screen, top: 980, name: "WonBalance");
         var doubleIt = ScreenKit.Button(card, "DoubleItButton", "double_it", screen.WatchVideoToDoubleCoins, InterfaceKit.ButtonColour.Gold);
-        UiFactory.Place(doubleIt.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(620, 150), new Vector2(0.5f, 0));
+        UiFactory.Place(doubleIt.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(680, 150), new Vector2(0.5f, 0));
         VideoBadge(doubleIt.Transform);
         card.GameObject.SetActive(false);
     }
@@ -163,7 +163,7 @@ public sealed class RewardsScene : GameScene
         UiFactory.Place(badge.RectTransform, new Vector2(0, 0.5f), new Vector2(40, 8), new Vector2(70), new Vector2(0, 0.5f));
         // The caption keeps clear of the mark.
         if (button.GameObject.GetComponentsInChildren<Text>().FirstOrDefault() is { } caption)
-            caption.RectTransform.OffsetMin = caption.RectTransform.OffsetMin with { X = 130 };
+            caption.RectTransform.OffsetMin = caption.RectTransform.OffsetMin with { X = 120 };
     }
 
     static Sprite? GiftPicture(string name) => ResourceLoader.Load("UI/Gifts/gift_box_" + name);

@@ -17,6 +17,7 @@ static class AdRoadSetup
         if (ZynAdHelper.instance is { } manager) manager.InitializeAdSdk();
         else ZynAdHelper.Create();
         RewardSystem.Create();
+        if (GameDatas.instance is null) new GameObject("GameDatas").AddComponent<GameDatas>();
         run.Until(() => AdMediation.IsInitialized, "the ad SDK to start");
         run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "a rewarded video to load");
     }
@@ -30,5 +31,6 @@ static class AdRoadSetup
         if (shoot) run.Shot("RewardedAd", "paid");
         run.Click(AdOverlay.ObjectName + "/" + AdOverlay.CloseButtonName);
         run.Until(() => AdMediation.Showing is null, "the rewarded ad to close");
+        run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "the next rewarded video to load");
     }
 }
