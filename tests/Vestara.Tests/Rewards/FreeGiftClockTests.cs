@@ -79,6 +79,8 @@ public sealed class FreeGiftClockTests : IDisposable
         Assert.True(clock.ResetTimer());
         Assert.Equal(clock.now, RewardSystem.ReadLastClaim());
         env.Host.RunFor(2);
+        // Let the fetches begun by the first tick and by the claim land before time runs on in big steps.
+        Assert.True(env.StepUntil(() => server.Answered >= 3 && clock.FetchesUnderWay == 0));
         clock.CheckifRewardsAvailable();
         Assert.False(clock.isRewardAvailable);
 
@@ -90,9 +92,11 @@ public sealed class FreeGiftClockTests : IDisposable
         var remaining = clock.GetRemainingTime();
         Assert.InRange(remaining, TimeSpan.FromMinutes(6.5), TimeSpan.FromMinutes(7));
 
-        env.Host.RunFor((float)remaining.TotalSeconds + 2, step: 0.5f);
+        // Never early; on time but for the moments the feed's answer took to arrive.
+        env.Host.RunFor((float)remaining.TotalSeconds - 10, step: 0.5f);
         clock.CheckifRewardsAvailable();
-        Assert.True(clock.isRewardAvailable);
+        Assert.False(clock.isRewardAvailable);
+        Assert.True(env.Host.RunUntil(() => clock.isRewardAvailable, 60), "the next gift never came");
     }
 
     [Theory]

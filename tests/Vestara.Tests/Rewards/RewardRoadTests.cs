@@ -21,9 +21,10 @@ public sealed class RewardRoadTests : IDisposable
     [Fact]
     public void A_free_gift_is_claimed_doubled_and_the_next_one_comes_when_its_countdown_ends()
     {
-        using var feed = new TimeFeedServer(() => FeedTime.AddSeconds(Time.RealtimeAsDouble));
+        // The fake clock: the device's time runs with the game's stepped time (the feed is covered by the clock's own tests).
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
         AdRig.Start(env);
-        RewardSystem.Create().worldClockUrl = feed.Url;
+        RewardSystem.Create().useTimeFeed = false;
         ZynGameConstants.coinBalance = 1000;
         RewardScreens.Open(env, RewardsScene.Name);
         RewardScreens.WaitForClock(env);

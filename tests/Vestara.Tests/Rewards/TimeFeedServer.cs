@@ -30,11 +30,17 @@ sealed class TimeFeedServer : IDisposable
                 context.Response.ContentType = "application/json";
                 await context.Response.OutputStream.WriteAsync(bytes);
                 context.Response.Close();
+                Interlocked.Increment(ref answered);
             }
         });
     }
 
+    int answered;
+
     public string Url { get; }
+
+    /// <summary>Requests answered so far.</summary>
+    public int Answered => Volatile.Read(ref answered);
 
     public void Dispose() => listener.Close();
 }

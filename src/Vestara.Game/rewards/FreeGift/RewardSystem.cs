@@ -48,6 +48,9 @@ public class RewardSystem : Behaviour
     public static RewardSystem Create() =>
         instance.IsAlive() ? instance! : new GameObject(ObjectName).AddComponent<RewardSystem>();
 
+    /// <summary>Requests to the time feed sent and not yet answered.</summary>
+    public int FetchesUnderWay { get; private set; }
+
     /// <summary>Whether one of the clock's fetches has ended: before that the gift's state is not yet known.</summary>
     public bool IsClockKnown => isInitialized;
 
@@ -141,7 +144,9 @@ public class RewardSystem : Behaviour
             yield break;
         }
         using var request = WebRequest.Get(worldClockUrl).Send();
+        FetchesUnderWay++;
         yield return request;
+        FetchesUnderWay--;
         // A reply that does not read as a time counts as a failed request: the clock never waits for ever.
         var error = request.Error;
         DateTime? time = error.Length > 0 ? null : DateMaster.ReadFeedTime(request.Text);
