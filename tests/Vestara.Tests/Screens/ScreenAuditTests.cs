@@ -40,7 +40,7 @@ public sealed class ScreenAuditTests
     public void The_audit_names_each_fault_and_passes_the_sound_twin()
     {
         using var host = new HeadlessHost();
-        StubScene.Register("Faults", () =>
+        TestScene.Register("Faults", () =>
         {
             var root = ScreenKit.Canvas("Canvas");
             Label(root, "Fits", "Short", new Vector2(600, 100), new Vector2(0, 800));

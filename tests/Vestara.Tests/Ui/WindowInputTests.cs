@@ -38,7 +38,7 @@ public sealed class WindowInputTests
             Host = new WindowHost(new WindowHostOptions { Width = 540, Height = 960, Title = title });
             // A frame is 100 ms: a click of a few milliseconds starts and ends inside one.
             Application.TargetFrameRate = 10;
-            StubScene.Register("Input", Build);
+            TestScene.Register("Input", Build);
             Host.Boot("Input");
             RealFrames(3);
             Id = XdoTool.Run("search", "--sync", "--name", title).Trim().Split('\n')[0];
