@@ -51,6 +51,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         if (!string.IsNullOrEmpty(options.DataPath)) Application.SetPersistentDataPath(options.DataPath);
         if (!string.IsNullOrEmpty(options.AssetsPath)) Application.SetAssetsPath(options.AssetsPath);
         Application.ParseCommandLine(options.Arguments);
+        EngineState.Configured();
 
         _renderer = new RaylibRenderer();
         Graphics.Backend = _renderer;

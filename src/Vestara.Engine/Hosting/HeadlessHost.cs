@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IScreenDriver, IDisposable
         Application.ParseCommandLine(options.Arguments);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
+        EngineState.Configured();
     }
 
     public HeadlessOptions Options { get; }
