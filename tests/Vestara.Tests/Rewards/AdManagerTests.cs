@@ -5,7 +5,6 @@ using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Sdk.Ads;
-using Vestara.Tests.Services;
 
 namespace Vestara.Tests.Rewards;
 
@@ -149,9 +148,9 @@ public sealed class AdManagerTests : IDisposable
     public void The_banner_shows_by_scene_and_keeps_its_own_strip_so_a_button_under_it_stays_clickable()
     {
         int clicks = 0;
-        StubScene.Register("Preloader", () => { });
-        StubScene.Register("Intro", () => { });
-        StubScene.Register("MainMenu", () =>
+        TestScene.Register("Preloader", () => { });
+        TestScene.Register("Intro", () => { });
+        TestScene.Register("MainMenu", () =>
         {
             var canvas = UiFactory.Canvas("MenuCanvas");
             var button = UiFactory.Rect("TopButton", canvas.Transform);

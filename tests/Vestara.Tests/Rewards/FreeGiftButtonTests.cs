@@ -2,7 +2,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Tests.Services;
 
 namespace Vestara.Tests.Rewards;
 

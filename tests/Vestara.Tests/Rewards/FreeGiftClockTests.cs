@@ -2,8 +2,6 @@ using System.Text;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Tests.Data;
-using Vestara.Tests.Services;
 
 namespace Vestara.Tests.Rewards;
 
@@ -16,6 +14,8 @@ public sealed class FreeGiftClockTests : IDisposable
     DateTime device = new(2031, 5, 1, 8, 30, 0, DateTimeKind.Local);
 
     public FreeGiftClockTests() => DateMaster.DeviceNow = () => device;
+
+    static LoopbackServer Answering(byte[] body) => new(context => context.Response.Body.WriteAsync(body).AsTask());
 
     public void Dispose() => env.Dispose();
 
@@ -108,9 +108,9 @@ public sealed class FreeGiftClockTests : IDisposable
     [InlineData("27/12/2026 09:00", true)]                   // not the saved form: no claim
     public void Availability_follows_the_distance_to_the_saved_claim(string saved, bool available)
     {
-        using var server = new LoopbackListener(FeedAnswer(FeedTime.ToString("yyyy-MM-dd'T'HH:mmzzz")));
+        using var server = Answering(FeedAnswer(FeedTime.ToString("yyyy-MM-dd'T'HH:mmzzz")));
         if (saved.Length > 0) PlayerPrefs.SetString(RewardSystem.LAST_REWARD_TIME, saved);
-        var clock = StartClock(server.BaseUrl + "/feeds/utcnow");
+        var clock = StartClock(server.Url("/feeds/utcnow"));
         RunUntilKnown(clock);
         clock.CheckifRewardsAvailable();
         Assert.Equal(available, clock.isRewardAvailable);
@@ -122,8 +122,8 @@ public sealed class FreeGiftClockTests : IDisposable
     public void Right_after_a_claim_the_countdown_shows_the_interval_without_whole_days(float hours, string shown)
     {
         ZynGameConstants.RewardIntervalTime = hours;
-        using var server = new LoopbackListener(FeedAnswer(FeedTime.ToString("yyyy-MM-dd'T'HH:mmzzz")));
-        var clock = StartClock(server.BaseUrl + "/feeds/utcnow");
+        using var server = Answering(FeedAnswer(FeedTime.ToString("yyyy-MM-dd'T'HH:mmzzz")));
+        var clock = StartClock(server.Url("/feeds/utcnow"));
         RunUntilKnown(clock);
         clock.ResetTimer();
         Assert.Equal(shown, RewardInterface.Countdown(clock.GetRemainingTime()));

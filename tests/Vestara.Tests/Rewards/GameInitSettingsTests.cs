@@ -2,7 +2,6 @@ using System.Text;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Tests.Data;
 
 namespace Vestara.Tests.Rewards;
 
@@ -10,6 +9,8 @@ namespace Vestara.Tests.Rewards;
 public sealed class GameInitSettingsTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
+
+    static LoopbackServer Answering(byte[] body) => new(context => context.Response.Body.WriteAsync(body).AsTask());
 
     public void Dispose() => env.Dispose();
 
@@ -57,14 +58,14 @@ public sealed class GameInitSettingsTests : IDisposable
     [Fact]
     public void The_fetch_asks_the_service_host_once_and_applies_its_answer()
     {
-        using var server = new LoopbackListener(Encoding.UTF8.GetBytes(Answer("\"coin_balance\":\"1800\"")));
-        ZynGameConstants.interstitialLink = server.BaseUrl + "/games/init?game_id=vq_android_2_5";
+        using var server = Answering(Encoding.UTF8.GetBytes(Answer("\"coin_balance\":\"1800\"")));
+        ZynGameConstants.interstitialLink = server.Url("/games/init?game_id=vq_android_2_5");
         var fetch = env.CreateObject<FetchInterstitialLinkData>("Fetch");
         env.Host.Steps(5);
         Assert.Empty(server.Requests); // nothing starts it on its own
 
         fetch.StartCoroutine(fetch.FetchIntersData());
         Assert.True(env.StepUntil(() => ZynGameConstants.IngameCoin == 1800));
-        Assert.Equal(["/games/init?game_id=vq_android_2_5"], server.Requests.Select(r => r.Path));
+        Assert.Equal(["/games/init?game_id=vq_android_2_5"], server.Received.Select(r => r.PathAndQuery));
     }
 }

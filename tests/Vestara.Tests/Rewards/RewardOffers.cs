@@ -3,7 +3,6 @@ using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
-using Vestara.Tests.Services;
 
 namespace Vestara.Tests.Rewards;
 
@@ -14,7 +13,7 @@ static class RewardScreens
     {
         RewardsScenes.Register();
         // The connectivity gate's own notice lives in the pop-up scene of the shell.
-        StubScene.Register("PopUp", () => new GameObject("PopUp").AddComponent<PopUp>());
+        TestScene.Register("PopUp", () => new GameObject("PopUp").AddComponent<PopUp>());
         if (GameDatas.instance is null) env.CreateObject<GameDatas>("GameDatas");
     }
 
