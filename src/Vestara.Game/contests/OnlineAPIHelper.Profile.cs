@@ -15,13 +15,15 @@ public partial class OnlineAPIHelper
     public void saveGameProgress(string? str)
     {
         var answer = ContestAnswer.ParseObject(str);
-        if (answer is null)
+        if (answer is null || answer["result"] is not (null or System.Text.Json.Nodes.JsonObject))
         {
-            if (str is not null) Log.Error("Player progress: the answer is not a JSON object");
+            if (str is not null) Log.Error("Player progress: the answer is not a progress object");
+            ContestOutcomes.Set(ContestCacheFile.Progress, str is null ? ContestOutcome.NoNetwork : ContestOutcome.BadAnswer);
             return;
         }
         var result = answer["result"] as System.Text.Json.Nodes.JsonObject;
         if (!ContestCacheFile.Save(ContestCacheFile.Progress, ContestCacheFile.FormatElements(ContestRecords.Progress(result)))) return;
+        ContestOutcomes.Set(ContestCacheFile.Progress, ContestOutcome.Written);
         if (ContestAnswer.Text(result, "player_image") is { Length: > 0 } avatar) LoadPlayerImage(avatar);
         makeOnlineXml(ContestCacheFile.Progress);
     }
@@ -57,7 +59,11 @@ public partial class OnlineAPIHelper
                 try { saveProfileData(request.Text); }
                 catch (Exception e) { Log.Error("Profile looks: " + e.Message); }
             }
-            else if (request.Error != "Request aborted") Log.Error("Profile looks: " + request.Error);
+            else if (request.Error != "Request aborted")
+            {
+                Log.Error("Profile looks: " + (request.Error.Length > 0 ? request.Error : "status " + request.ResponseCode));
+                ContestOutcomes.Set(ContestCacheFile.PlayerLooks, ContestOutcome.NoNetwork);
+            }
         }
         finally
         {
@@ -70,10 +76,15 @@ public partial class OnlineAPIHelper
     public void saveProfileData(string? str)
     {
         var list = ResultOf(str, "Profile looks");
-        if (list is null) return;
+        if (list is null)
+        {
+            ContestOutcomes.Set(ContestCacheFile.PlayerLooks, ContestOutcome.BadAnswer);
+            return;
+        }
         Log.Info("Profile: " + list.Count + " looks");
         var looks = Entries(list, "Profile looks");
         if (!ContestCacheFile.Write(ContestCacheFile.PlayerLooks, looks.Select(ContestRecords.PlayerLook))) return;
+        ContestOutcomes.Set(ContestCacheFile.PlayerLooks, looks.Count > 0 ? ContestOutcome.Written : ContestOutcome.NoContent);
         foreach (var look in looks)
         {
             var id = ContestAnswer.Text(look, "contest_id") ?? "";
