@@ -12,6 +12,12 @@ public partial class OnlineAPIHelper : Behaviour
 
     protected override void Awake() => SingleInstance.Claim(this, ref instance);
 
+    /// <summary>On a first run the contest server's starting coin balance replaces the built-in one.</summary>
+    protected override void Start()
+    {
+        if (instance == this && UserPrefs.isFirstRun()) GetInterimData();
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -16,6 +16,7 @@ sealed class ContestRig : IDisposable
     public ContestRig(string serverUrl)
     {
         DeploymentSettings.PointAllHostsAt(serverUrl);
+        UserPrefs.setFirstRunFalse(); // the client's first-run coins request is tested on its own
         Env.CreateObject<ThreadedWWWManager>("ThreadedWWWManager");
         Data = Env.CreateObject<GameDatas>("GameDatas");
         Client = Env.CreateObject<OnlineAPIHelper>("OnlineAPIHelper");

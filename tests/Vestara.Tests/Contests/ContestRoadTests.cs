@@ -50,6 +50,15 @@ public sealed class ContestRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_contest_server_sets_the_starting_coins()
+    {
+        ZynGameConstants.IngameCoin = 100;
+        rig.Client.GetInterimData();
+        rig.Until(() => ZynGameConstants.IngameCoin != 100, "the starting coins");
+        Assert.Equal(ContestRoutes.StartingCoins, ZynGameConstants.IngameCoin);
+    }
+
+    [Fact]
     public void A_registered_player_votes_a_page_through_and_is_paid_once()
     {
         ZynGameConstants.googlePlayerAvatarUrl = servers.BaseUrl + "/images/avatars/avatar_bot_3.png";

@@ -56,8 +56,20 @@ public static class ContestCacheFile
     });
 
     /// <summary>Replaces the cache file with records; the old file stays when writing fails.</summary>
-    public static bool Write(string fileName, IEnumerable<IReadOnlyList<CacheElement>> records) =>
-        Save(fileName, Format(records));
+    public static bool Write(string fileName, IEnumerable<IReadOnlyList<CacheElement>> records)
+    {
+        string text;
+        try
+        {
+            text = Format(records);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or XmlException)
+        {
+            Log.Error("Contest cache " + fileName + " was not written: " + e.Message);
+            return false;
+        }
+        return Save(fileName, text);
+    }
 
     public static bool Save(string fileName, string text)
     {

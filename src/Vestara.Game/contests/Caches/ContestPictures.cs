@@ -47,10 +47,13 @@ public static class ContestPictures
         }
     }
 
-    /// <summary>A file download that writes next to its target and is moved into place only once it is whole.</summary>
+    /// <summary>
+    /// A file download that writes to a file of its own beside its target (two downloads of one picture never share
+    /// it) and is moved into place only once it is whole.
+    /// </summary>
     public static ThreadedWWW FileRequest(string url, string target)
     {
-        var request = ThreadedWWW.GetFile(url, target + ".part");
+        var request = ThreadedWWW.GetFile(url, target + "." + Guid.NewGuid().ToString("N")[..8] + ".part");
         request.maxResponseBytes = MaxPictureBytes;
         request.timeout = OnlineAPIHelper.RequestTimeoutSeconds;
         return request;
@@ -62,7 +65,7 @@ public static class ContestPictures
     /// </summary>
     public static bool Complete(ThreadedWWW request, string target)
     {
-        var part = target + ".part";
+        var part = request.downloadFileName;
         try
         {
             if (request.isError)
