@@ -65,6 +65,18 @@ public class StoreShuffle : Behaviour
         return (watch, connect);
     }
 
+    // The store lays itself out every frame; the places are worked out again only when what they depend on changes.
+    (string Order, bool ShowVideo, bool LoggedIn, (int, int) Places)? lastPlaces;
+
+    (int WatchVideo, int Connect) CachedPlaces(string order, bool showWatchVideo, bool firstLoginDone)
+    {
+        if (lastPlaces is { } last && ReferenceEquals(last.Order, order) && last.ShowVideo == showWatchVideo && last.LoggedIn == firstLoginDone)
+            return last.Places;
+        var places = Places(order, showWatchVideo, firstLoginDone);
+        lastPlaces = (order, showWatchVideo, firstLoginDone, places);
+        return places;
+    }
+
     static void RemoveFirst(List<string> entries, string key)
     {
         int at = entries.IndexOf(key);
@@ -80,7 +92,7 @@ public class StoreShuffle : Behaviour
         if (otherPacks is not null) otherPacks.AnchoredPosition = Vector2.Zero;
         if (MainHolder is not null) MainHolder.SizeDelta = new Vector2(-50, 2600);
 
-        var (watch, connect) = Places(ZynGameConstants.StoreOrderData, ZynGameConstants.ShowWatchVideoInStore != 0,
+        var (watch, connect) = CachedPlaces(ZynGameConstants.StoreOrderData, ZynGameConstants.ShowWatchVideoInStore != 0,
             StoreSocialLogin.HasFBLoggedInFirstTime);
         if (watch >= 0)
         {
