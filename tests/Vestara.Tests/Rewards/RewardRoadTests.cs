@@ -113,4 +113,25 @@ public sealed class RewardRoadTests : IDisposable
         ZynAdHelper.CheckForInterstitial("");
         Assert.Equal(requests, AdMediation.InterstitialLoadRequests);
     }
+
+    [Fact]
+    public void Back_from_the_coins_won_panel_returns_to_the_countdown_and_back_again_closes_the_free_gift()
+    {
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
+        RewardSystem.Create().useTimeFeed = false;
+        RewardScreens.Open(env, RewardsScene.Name);
+        RewardScreens.WaitForClock(env);
+        env.Host.Click("BoxesPanel/BoxHolder4/Box4");
+        Assert.True(RewardScreens.Shows("CoinsWonPanel"));
+
+        RewardInterface.instance!.Goback();
+        env.Step();
+        Assert.False(RewardScreens.Shows("CoinsWonPanel"));
+        Assert.True(RewardScreens.Shows("RewardScreenPanel/TimeRemainingPanel"));
+        Assert.True(RewardScreens.Shows("RewardScreenPanel/CollectNowButton"));
+
+        RewardInterface.instance.Goback();
+        Assert.True(env.Host.RunUntil(() => !SceneManager.IsLoaded(RewardsScene.Name), 5));
+        Assert.False(ZynGameConstants.RewardsOpen);
+    }
 }
