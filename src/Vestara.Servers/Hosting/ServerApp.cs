@@ -20,13 +20,13 @@ public static class ServerApp
 {
     public static async Task<RunningServers> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
-        var db = new ServerDatabase(options.DataDir);
-        var model = ContentModel.Load(options.AssetsDir);
-        Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir, model), options.Clock.GetUtcNow());
-
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        if (options.LogToConsole) builder.Logging.AddSimpleConsole();
+        // Problems always reach the console; the servers run alone also say what they do, and each request
+        // is logged only when asked for (it costs much of the throughput of the small answers).
+        builder.Logging.AddSimpleConsole();
+        builder.Logging.SetMinimumLevel(options.LogToConsole ? LogLevel.Information : LogLevel.Warning);
+        if (!options.LogRequests) builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Listen(IPAddress.Loopback, options.Port);
@@ -43,6 +43,11 @@ public static class ServerApp
         });
 
         WebApplication app = builder.Build();
+        ILogger log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vestara.Servers");
+        var db = new ServerDatabase(options.DataDir, reason => log.LogWarning("{Reason}", reason));
+        var model = ContentModel.Load(options.AssetsDir);
+        Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir, model), options.Clock.GetUtcNow());
+
         app.UseShortErrorAnswers();
         app.UseAmpersandQueryRouting();
         app.UseRouting();

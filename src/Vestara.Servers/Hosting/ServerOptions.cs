@@ -20,6 +20,9 @@ public sealed class ServerOptions
     /// <summary>Write the servers' log to the console (when run alone).</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>Log every request (off by default: it halves the throughput of the small answers).</summary>
+    public bool LogRequests { get; init; }
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBodyBytes { get; init; } = 64 * 1024;
 }

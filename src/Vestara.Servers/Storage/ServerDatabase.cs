@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
 using SQLite;
 
 namespace Vestara.Servers.Storage;
 
 /// <summary>
-/// The servers' SQLite file. One connection, used under a lock; every write runs in a transaction,
-/// so a server stopped in the middle of a request leaves either all of its rows or none.
+/// The servers' SQLite file. Writes go through one connection under a lock, each in a transaction, so a
+/// server stopped in the middle of a request leaves either all of its rows or none. Reads take a connection
+/// of their own from a pool and never wait for the write lock (the file is in WAL mode, so readers see the
+/// last committed state). A file that cannot be read as a database is moved aside and a fresh one made.
 /// </summary>
 public sealed class ServerDatabase : IDisposable
 {
@@ -12,15 +15,24 @@ public sealed class ServerDatabase : IDisposable
 
     private readonly SQLiteConnection _connection;
     private readonly Lock _gate = new();
+    private readonly ConcurrentBag<SQLiteConnection> _readers = [];
+    private long _version;
+    private bool _disposed;
 
-    public ServerDatabase(string dataDir)
+    public ServerDatabase(string dataDir, Action<string>? log = null)
     {
         Directory.CreateDirectory(dataDir);
         Path = System.IO.Path.Combine(dataDir, FileName);
-        _connection = new SQLiteConnection(Path,
-            SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
-        _connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
-        _connection.Execute("PRAGMA synchronous=FULL");
+        try
+        {
+            _connection = OpenChecked(Path);
+        }
+        catch (SQLiteException e)
+        {
+            string aside = MoveAside(Path);
+            log?.Invoke($"the servers database could not be read ({e.Message}); moved to {aside}, starting a fresh one");
+            _connection = OpenChecked(Path);
+        }
         _connection.CreateTable<ContestRow>();
         _connection.CreateTable<PlayerRow>();
         _connection.CreateTable<LookRow>();
@@ -33,28 +45,85 @@ public sealed class ServerDatabase : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Grows with every committed write: answers cached against it are rebuilt after any change.</summary>
+    public long Version => Interlocked.Read(ref _version);
+
     public T Read<T>(Func<SQLiteConnection, T> query)
     {
-        lock (_gate) return query(_connection);
+        if (!_readers.TryTake(out SQLiteConnection? reader))
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            reader = new SQLiteConnection(Path, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.NoMutex);
+        }
+        try
+        {
+            return query(reader);
+        }
+        finally
+        {
+            if (_disposed) reader.Dispose();
+            else _readers.Add(reader);
+        }
     }
 
-    public void Write(Action<SQLiteConnection> change)
-    {
-        lock (_gate) _connection.RunInTransaction(() => change(_connection));
-    }
+    public void Write(Action<SQLiteConnection> change) => Write(c => { change(c); return 0; });
 
     public T Write<T>(Func<SQLiteConnection, T> change)
     {
         lock (_gate)
         {
             T result = default!;
-            _connection.RunInTransaction(() => result = change(_connection));
+            try
+            {
+                _connection.RunInTransaction(() => result = change(_connection));
+            }
+            finally
+            {
+                // A failed write changes nothing, but counting it costs only one rebuild of a cached answer.
+                Interlocked.Increment(ref _version);
+            }
             return result;
         }
     }
 
     public void Dispose()
     {
-        lock (_gate) _connection.Dispose();
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            while (_readers.TryTake(out SQLiteConnection? reader)) reader.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    private static SQLiteConnection OpenChecked(string path)
+    {
+        var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
+        try
+        {
+            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+            connection.Execute("PRAGMA synchronous=FULL");
+            string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
+            if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Moves the file and its journal files aside under one dated name; returns the new name.</summary>
+    private static string MoveAside(string path)
+    {
+        string aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        File.Move(path, aside);
+        foreach (string journal in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + journal)) File.Move(path + journal, aside + journal);
+        }
+        return aside;
     }
 }
