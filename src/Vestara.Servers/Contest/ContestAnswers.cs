@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vestara.Servers.Hosting;
 using Vestara.Servers.Pictures;
 using Vestara.Servers.Storage;
 
@@ -11,6 +12,10 @@ namespace Vestara.Servers.Contest;
 public sealed class ContestAnswers(ServerDatabase db, PictureUrls urls, TimeProvider clock)
 {
     private DateTimeOffset Now => clock.GetUtcNow();
+
+    /// <summary>Keeps an answer's bytes per key until the stored data or the servers' address changes.</summary>
+    public ReadMostly<TKey, byte[]> Cached<TKey>(Func<TKey, JsonObject> answer) where TKey : notnull =>
+        new(db, () => urls.BaseUrl, key => JsonAnswer.Bytes(answer(key)));
 
     public JsonObject Schedule() => Result(new JsonArray(db.Read(c => c.Table<ContestRow>().OrderBy(r => r.Id).ToList())
         .Select(ScheduleEntry).ToArray<JsonNode?>()));

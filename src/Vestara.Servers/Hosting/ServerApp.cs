@@ -26,7 +26,13 @@ public static class ServerApp
         // is logged only when asked for (it costs much of the throughput of the small answers).
         builder.Logging.AddSimpleConsole();
         builder.Logging.SetMinimumLevel(options.LogToConsole ? LogLevel.Information : LogLevel.Warning);
-        if (!options.LogRequests) builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        if (!options.LogRequests)
+        {
+            builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+            // With any level on, the host opens a log scope and an activity for every request; the error
+            // answers log what fails, so the host's own request log can be off entirely.
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        }
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Listen(IPAddress.Loopback, options.Port);

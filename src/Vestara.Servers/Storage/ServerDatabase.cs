@@ -18,6 +18,7 @@ public sealed class ServerDatabase : IDisposable
     private readonly ConcurrentBag<SQLiteConnection> _readers = [];
     private long _version;
     private bool _disposed;
+    private Action<string>? _tracer;
 
     public ServerDatabase(string dataDir, Action<string>? log = null)
     {
@@ -45,6 +46,17 @@ public sealed class ServerDatabase : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Receives the text of every statement run from now on (for checking which queries an answer makes).</summary>
+    public Action<string>? Tracer
+    {
+        get => _tracer;
+        set
+        {
+            _tracer = value;
+            foreach (SQLiteConnection c in _readers.Append(_connection)) Trace(c);
+        }
+    }
+
     /// <summary>Grows with every committed write: answers cached against it are rebuilt after any change.</summary>
     public long Version => Interlocked.Read(ref _version);
 
@@ -53,7 +65,7 @@ public sealed class ServerDatabase : IDisposable
         if (!_readers.TryTake(out SQLiteConnection? reader))
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            reader = new SQLiteConnection(Path, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.NoMutex);
+            reader = Trace(new SQLiteConnection(Path, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.NoMutex));
         }
         try
         {
@@ -95,6 +107,13 @@ public sealed class ServerDatabase : IDisposable
             while (_readers.TryTake(out SQLiteConnection? reader)) reader.Dispose();
             _connection.Dispose();
         }
+    }
+
+    private SQLiteConnection Trace(SQLiteConnection connection)
+    {
+        connection.Tracer = _tracer;
+        connection.Trace = _tracer is not null;
+        return connection;
     }
 
     private static SQLiteConnection OpenChecked(string path)
