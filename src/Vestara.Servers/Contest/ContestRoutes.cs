@@ -60,10 +60,12 @@ public static class ContestRoutes
             return Results.Json(new { result = "registered" });
         });
 
-        app.MapGet("/player_progress", (HttpRequest r) =>
+        var turns = new QueryTurns();
+        app.MapGet("/player_progress", async (HttpRequest r) =>
         {
             Input.GameId(r.Query["game_id"], ContestRules.GameId);
-            return Results.Json(answers.Progress(Input.Text(r.Query["userid"], "userid", required: false)));
+            string userId = Input.Text(r.Query["userid"], "userid", required: false);
+            return Results.Json(await turns.Run(() => answers.Progress(userId)));
         });
 
         app.MapGet("/games/interim_custom", (HttpRequest r) =>
@@ -89,10 +91,11 @@ public static class ContestRoutes
         ];
         foreach (var (path, answer) in playerLists)
         {
-            app.MapGet(path, (HttpRequest r) =>
+            app.MapGet(path, async (HttpRequest r) =>
             {
                 Input.GameId(r.Query["game_id"], ContestRules.GameId);
-                return Results.Json(answer(Input.Text(r.Query["user_id"], "user_id", required: false)));
+                string userId = Input.Text(r.Query["user_id"], "user_id", required: false);
+                return Results.Json(await turns.Run(() => answer(userId)));
             });
         }
     }

@@ -42,6 +42,8 @@ public sealed class ServerDatabase : IDisposable
         _connection.CreateTable<ScoringRow>();
         _connection.CreateTable<ClaimRow>();
         _connection.CreateTable<MetaRow>();
+        // Hearts next to the look in one index: counting a look's votes never reads the vote rows themselves.
+        _connection.Execute("create index if not exists votes_hearts_by_look on votes(LookId, Hearts)");
     }
 
     public string Path { get; }
@@ -66,6 +68,8 @@ public sealed class ServerDatabase : IDisposable
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
             reader = Trace(new SQLiteConnection(Path, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.NoMutex));
+            // Pages are read through the mapped file rather than one read call each.
+            reader.ExecuteScalar<long>("PRAGMA mmap_size=268435456");
         }
         try
         {
