@@ -55,6 +55,7 @@ public static class ServerApp
         Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir, model), options.Clock.GetUtcNow());
 
         app.UseShortErrorAnswers();
+        app.UseOwnHostsOnly(options.PublicBaseUrl);
         app.UseAmpersandQueryRouting();
         app.UseRouting();
 
@@ -70,7 +71,7 @@ public static class ServerApp
             await app.StartAsync(cancel);
             string listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             urls.BaseUrl = options.PublicBaseUrl ?? listening;
-            return new RunningServers(app, db, urls.BaseUrl);
+            return new RunningServers(app, db, urls.BaseUrl, listening);
         }
         catch
         {
