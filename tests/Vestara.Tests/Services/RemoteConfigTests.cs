@@ -149,6 +149,9 @@ public sealed class RemoteConfigTests : IDisposable
         { "coin_balance", "0", () => ZynGameConstants.IngameCoin },
         { "promotion_sequence_data", "{not json", () => PromotionsManager.PromotionSequenceData ?? "" },
         { "alsoplay_data", "[1,", () => ZynGameConstants.endScreenAlsoPlay },
+        { "multiplayerUnlock", "[1,2]", () => ZynGameConstants.multiplayerUnlock },
+        { "multiplayer_timer", "soon", () => ZynGameConstants.multiplayerTimer },
+        { "one_video_equivalent_coin", "", () => ZynGameConstants.OneVideoEquivalentCoin },
     };
 
     [Theory]
@@ -178,6 +181,36 @@ public sealed class RemoteConfigTests : IDisposable
         {
             GameDataManager.Use(null);
             (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData) = (coins, scores);
+        }
+    }
+
+    [Theory]
+    [InlineData("coinMultiplierDataUrl", "5")]
+    [InlineData("lockedItemCoinDataUrl", "[]")]
+    [InlineData("outfit_category_data_url", "\"text\"")]
+    [InlineData("multiplayer_outfit_category", "null")]
+    public void A_malformed_table_leaves_every_other_key_to_be_applied(string key, string text)
+    {
+        using var restore = new RestoredStatics();
+        int timer = ZynGameConstants.multiplayerTimer;
+        float timeout = ZynGameConstants.DOWNLOAD_TIMEOUT;
+        GameDataManager.Use(new TuningTables());
+        try
+        {
+            RemoteConfigRows.Apply(k => k switch
+            {
+                _ when k == key => text,
+                "multiplayer_timer" => "77",
+                "download_timeout" => "12",
+                "low_end_device_event_count" => "3",
+                _ => null,
+            });
+            Assert.Equal((77, 12f, 3), (ZynGameConstants.multiplayerTimer, ZynGameConstants.DOWNLOAD_TIMEOUT, ZynGameConstants.LowEndDeviceEventCount));
+        }
+        finally
+        {
+            GameDataManager.Use(null);
+            (ZynGameConstants.multiplayerTimer, ZynGameConstants.DOWNLOAD_TIMEOUT) = (timer, timeout);
         }
     }
 
@@ -217,6 +250,7 @@ public sealed class RemoteConfigTests : IDisposable
         private readonly int _show = PromotionsManager.FirebaseShowPromotion;
         private readonly string? _sequence = PromotionsManager.PromotionSequenceData;
         private readonly string _alsoPlay = ZynGameConstants.endScreenAlsoPlay;
+        private readonly int _multiplayerUnlock = ZynGameConstants.multiplayerUnlock, _timer = ZynGameConstants.multiplayerTimer;
 
         public void Dispose()
         {
@@ -230,6 +264,7 @@ public sealed class RemoteConfigTests : IDisposable
             PromotionsManager.FirebaseShowPromotion = _show;
             PromotionsManager.PromotionSequenceData = _sequence;
             ZynGameConstants.endScreenAlsoPlay = _alsoPlay;
+            (ZynGameConstants.multiplayerUnlock, ZynGameConstants.multiplayerTimer) = (_multiplayerUnlock, _timer);
         }
     }
 }
