@@ -54,6 +54,12 @@ public partial class GameDatas
             }
             if (!System.IO.File.Exists(path)) handleDatabase_V1_5();
 
+            if (connection is null && Damage(path) is { } damage)
+            {
+                // Replaced from the delivered copy, with the closet rebuilt as for a fresh catalogue.
+                Log.Error("The live catalogue " + path + " is damaged (" + damage + "); it is replaced by the delivered catalogue");
+                handleDatabase_V1_5();
+            }
             connection ??= OpenCatalogue(path);
             BindQueries(connection);
         }
@@ -66,6 +72,27 @@ public partial class GameDatas
     /// <summary>Opens a catalogue read-write; a missing file is an error (the open never creates one).</summary>
     public static SQLiteConnection OpenCatalogue(string path) =>
         new(new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite, storeDateTimeAsTicks: true));
+
+    /// <summary>Why the catalogue at <paramref name="path"/> cannot be used, or null when it opens, checks whole and has every table.</summary>
+    static string? Damage(string path)
+    {
+        try
+        {
+            using SQLiteConnection db = OpenCatalogue(path);
+            string check = db.ExecuteScalar<string>("PRAGMA quick_check");
+            if (check != "ok") return check;
+            // Each category table must be there and readable.
+            _ = (db.Table<AccTable>().Take(1).Count(), db.Table<BagTable>().Take(1).Count(), db.Table<DressTable>().Take(1).Count(),
+                db.Table<HairTable>().Take(1).Count(), db.Table<JewelleryTable>().Take(1).Count(), db.Table<PantTable>().Take(1).Count(),
+                db.Table<ShoeTable>().Take(1).Count(), db.Table<TopTable>().Take(1).Count(), db.Table<EyesTable>().Take(1).Count(),
+                db.Table<LipsTable>().Take(1).Count(), db.Table<SkintoneTable>().Take(1).Count());
+            return null;
+        }
+        catch (SQLiteException e)
+        {
+            return e.Message;
+        }
+    }
 
     /// <summary>Binds the eleven category queries to a connection; binding reads nothing yet.</summary>
     public void BindQueries(SQLiteConnection db)
@@ -98,7 +125,7 @@ public partial class GameDatas
     {
         var bytes = dbFile ?? throw new InvalidOperationException("The delivered catalogue is missing");
         CloseCatalogue();
-        System.IO.File.WriteAllBytes(path, bytes);
+        AtomicFile.WriteAllBytes(path, bytes);
     }
 }
 
