@@ -26,16 +26,28 @@ public sealed class PictureCache(string dataDir, long maxBytes = long.MaxValue)
         if (bytes.Length > maxBytes) return bytes;
         lock (_gate)
         {
-            Directory.CreateDirectory(_folder);
-            if (_storedBytes < 0) _storedBytes = Files().Sum(f => f.Length);
-            long replaced = File.Exists(path) ? new FileInfo(path).Length : 0;
-            MakeRoom(bytes.Length - replaced);
-            string temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-            _storedBytes += bytes.Length - replaced;
+            try
+            {
+                Store(path, bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that takes no files: the picture is served all the same, and drawn again next time.
+            }
         }
         return bytes;
+    }
+
+    private void Store(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(_folder);
+        if (_storedBytes < 0) _storedBytes = Files().Sum(f => f.Length);
+        long replaced = File.Exists(path) ? new FileInfo(path).Length : 0;
+        MakeRoom(bytes.Length - replaced);
+        string temp = path + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
+        _storedBytes += bytes.Length - replaced;
     }
 
     /// <summary>Removes the oldest pictures until the new bytes fit, down to three quarters of the limit.</summary>

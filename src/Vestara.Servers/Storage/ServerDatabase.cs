@@ -19,13 +19,24 @@ public sealed class ServerDatabase : IDisposable
     private long _version;
     private bool _disposed;
     private Action<string>? _tracer;
+    private readonly string? _runOnlyFolder;
 
     public ServerDatabase(string dataDir, Action<string>? log = null)
     {
-        Directory.CreateDirectory(dataDir);
         Path = System.IO.Path.Combine(dataDir, FileName);
         try
         {
+            Directory.CreateDirectory(dataDir);
+            _connection = OpenChecked(Path);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException || e is SQLiteException { Result: SQLite3.Result.CannotOpen })
+            && !File.Exists(Path))
+        {
+            // A data folder that takes no files (read-only or full): the servers run on a database for this run only.
+            string runOnly = Directory.CreateTempSubdirectory("vestara-servers-").FullName;
+            log?.Invoke($"the servers database cannot be made in {dataDir} ({e.Message}); this run keeps its data in {runOnly}");
+            Path = System.IO.Path.Combine(runOnly, FileName);
+            _runOnlyFolder = runOnly;
             _connection = OpenChecked(Path);
         }
         catch (SQLiteException e)
@@ -110,6 +121,11 @@ public sealed class ServerDatabase : IDisposable
             _disposed = true;
             while (_readers.TryTake(out SQLiteConnection? reader)) reader.Dispose();
             _connection.Dispose();
+            if (_runOnlyFolder is not null)
+            {
+                try { Directory.Delete(_runOnlyFolder, recursive: true); }
+                catch (IOException) { }
+            }
         }
     }
 

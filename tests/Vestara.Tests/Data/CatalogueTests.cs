@@ -112,7 +112,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_copy_is_logged_and_leaves_the_first_database_flag_set()
+    public void A_failed_copy_is_logged_leaves_the_first_database_flag_set_and_the_game_plays_from_a_copy_for_this_run()
     {
         Directory.CreateDirectory(GameDatas.LiveCataloguePath);
 
@@ -120,7 +120,8 @@ public sealed class CatalogueTests : IDisposable
 
         Assert.Contains(Log.Entries, e => e.Text.StartsWith("INIT Database Catch error:"));
         Assert.True(UserPrefs.isFirstDatabase());
-        Assert.Null(data.connection);
+        Assert.True(Directory.Exists(GameDatas.LiveCataloguePath));
+        Assert.All(CatalogueFixture.AllQueries(data), q => Assert.Equal(2, q.Count()));
     }
 
     public static TheoryData<string> Damages => ["truncated", "not a database", "empty"];

@@ -41,4 +41,22 @@ public sealed class DatabaseRecoveryTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(_dataDir, ServerDatabase.FileName + ".damaged-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
     }
+
+    [Fact]
+    public async Task A_data_folder_that_takes_no_files_still_serves_the_game_for_the_run()
+    {
+        string blocked = Path.Combine(_dataDir, "blocked");
+        File.WriteAllText(blocked, "");
+
+        using var servers = EmbeddedServers.Start(new ServerOptions { DataDir = Path.Combine(blocked, "servers") });
+        using var http = new HttpClient();
+        Assert.Contains("\"contest_id\"", await http.GetStringAsync(servers.BaseUrl + "/contest_schedules?game_id=vq"));
+        using var picture = await http.GetAsync(servers.BaseUrl + "/images/contest/bg_1.png");
+        Assert.Equal(200, (int)picture.StatusCode);
+        using var vote = await http.PostAsync(servers.BaseUrl + "/uploads/vote", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["votes"] = "image_id,1,vote,4,", ["game_id"] = "vq", ["user_id"] = "visitor",
+        }));
+        Assert.Equal(200, (int)vote.StatusCode);
+    }
 }

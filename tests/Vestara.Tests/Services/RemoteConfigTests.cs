@@ -27,10 +27,10 @@ public sealed class RemoteConfigTests : IDisposable
         _env.Dispose();
     }
 
-    private void Configure(DependencyStatus deps = DependencyStatus.Available, string localConfig = "") =>
+    private void Configure(DependencyStatus deps = DependencyStatus.Available, string localConfig = "", string? dataFolder = null) =>
         AppBackendApp.Configure(new AppBackendSettings
         {
-            DataFolder = _env.DataPath, Dependencies = deps, LocalConfigFile = localConfig, Dispatch = MainThread.Post,
+            DataFolder = dataFolder ?? _env.DataPath, Dependencies = deps, LocalConfigFile = localConfig, Dispatch = MainThread.Post,
         });
 
     /// <summary>Steps frames until the condition holds; the back end reports from worker threads, so real time is allowed to pass.</summary>
@@ -61,6 +61,21 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(["first", "second", "third"], Analytics.Events.Select(e => e.Name));
         Assert.True(StepUntil(() => _messages.Count == 2));
         Assert.Equal([RemoteConfigHelper.ReadyMessage, RemoteConfigHelper.ReadyMessage], _messages);
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_files_still_lets_the_back_end_get_ready()
+    {
+        // A file where the folder should be: nothing can be created in it, as on a read-only or full disk.
+        string blocked = Path.Combine(_env.ScratchPath, "blocked");
+        File.WriteAllText(blocked, "");
+        Configure(dataFolder: Path.Combine(blocked, "data"));
+        GAHelper.LogFireBaseEvent("waiting", "p", "1", true);
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+
+        Assert.True(StepUntil(() => RemoteConfigHelper.IsFirebaseInitialized));
+        Assert.NotNull(CloudMessaging.Token);
+        Assert.Equal(["waiting"], Analytics.Events.Select(e => e.Name));
     }
 
     [Fact]

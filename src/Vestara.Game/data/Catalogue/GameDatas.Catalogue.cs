@@ -42,31 +42,51 @@ public partial class GameDatas
         try
         {
             var path = LiveCataloguePath;
-            if (UserPrefs.isFirstDatabase())
+            try
             {
-                Directory.CreateDirectory(Application.PersistentDataPath);
-                WriteDeliveredCatalogue(path);
-                UserPrefs.setFirstDatabaseFalse();
-            }
-            else if (!System.IO.File.Exists(path))
-            {
-                handleDatabase_V1_5();
-            }
-            if (!System.IO.File.Exists(path)) handleDatabase_V1_5();
+                if (UserPrefs.isFirstDatabase())
+                {
+                    Directory.CreateDirectory(Application.PersistentDataPath);
+                    WriteDeliveredCatalogue(path);
+                    UserPrefs.setFirstDatabaseFalse();
+                }
+                else if (!System.IO.File.Exists(path))
+                {
+                    handleDatabase_V1_5();
+                }
+                if (!System.IO.File.Exists(path)) handleDatabase_V1_5();
 
-            if (connection is null && Damage(path) is { } damage)
-            {
-                // Replaced from the delivered copy, with the closet rebuilt as for a fresh catalogue.
-                Log.Error("The live catalogue " + path + " is damaged (" + damage + "); it is replaced by the delivered catalogue");
-                handleDatabase_V1_5();
+                if (connection is null && System.IO.File.Exists(path) && Damage(path) is { } damage)
+                {
+                    // Replaced from the delivered copy, with the closet rebuilt as for a fresh catalogue.
+                    Log.Error("The live catalogue " + path + " is damaged (" + damage + "); it is replaced by the delivered catalogue");
+                    handleDatabase_V1_5();
+                }
             }
-            connection ??= OpenCatalogue(path);
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("INIT Database Catch error:" + e.Message);
+            }
+            connection ??= System.IO.File.Exists(path) ? OpenCatalogue(path) : OpenRunOnlyCopy();
             BindQueries(connection);
         }
         catch (Exception e)
         {
             Log.Error("INIT Database Catch error:" + e.Message);
         }
+    }
+
+    /// <summary>
+    /// When the data folder cannot hold the catalogue, the game still plays from a copy in the temporary folder;
+    /// its changes last for this run only.
+    /// </summary>
+    SQLiteConnection OpenRunOnlyCopy()
+    {
+        var bytes = dbFile ?? throw new InvalidOperationException("The delivered catalogue is missing");
+        var copy = Path.Combine(Path.GetTempPath(), "vestara-catalogue-" + Guid.NewGuid().ToString("N") + ".db");
+        System.IO.File.WriteAllBytes(copy, bytes);
+        Log.Warning("The catalogue cannot be kept in the data folder; this run uses a copy at " + copy);
+        return OpenCatalogue(copy);
     }
 
     /// <summary>Opens a catalogue read-write; a missing file is an error (the open never creates one).</summary>

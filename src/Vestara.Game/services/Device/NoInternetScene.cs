@@ -51,6 +51,7 @@ public sealed class NoInternetScene : GameScene
         alert.FeatureUnavailable = Card(root, alert, nameof(NoInternetAlert.FeatureUnavailable), "feature_unavailable", "info");
         alert.NoVideoAvailable = Card(root, alert, nameof(NoInternetAlert.NoVideoAvailable), "no_video_available", "video");
         alert.AdRemoved = Card(root, alert, nameof(NoInternetAlert.AdRemoved), "ad_removed", "no_ads");
+        alert.SavingUnavailable = Card(root, alert, nameof(NoInternetAlert.SavingUnavailable), SavingUnavailableNotice.TextKey, "info");
 
         alert.CoinAdded = Card(root, alert, nameof(NoInternetAlert.CoinAdded));
         alert.coinsEarnedText = Message(alert.CoinAdded.Transform, "coinsEarnedText", null, "coin");
