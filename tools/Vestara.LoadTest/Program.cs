@@ -46,17 +46,23 @@ public static class Program
             double progress64 = await client.Measure(progress, 64, slice);
             Console.WriteLine($"player progress over {votes:N0} votes, 64 clients: {progress64,10:N0} req/s   (target > 1,000)");
 
+            // Alone and beside the load, in turns, so that a busy machine moves both alike; the median of each is kept.
             const int ScheduleClients = 4;
-            double alone = await client.Measure(_ => scheduleUrl, ScheduleClients, slice);
             foreach (int load in new[] { 4, 64 })
             {
-                using var stop = new CancellationTokenSource();
-                Task<double> background = client.Measure(progress, load, slice + TimeSpan.FromSeconds(1), stop.Token);
-                await Task.Delay(300);
-                double loaded = await client.Measure(_ => scheduleUrl, ScheduleClients, slice);
-                double progressRate = await background;
-                Report($"schedule ({ScheduleClients} clients) beside {load} progress clients ({progressRate:N0} req/s)", loaded,
-                    "schedule alone", alone, "> 0.8x");
+                var alone = new List<double>();
+                var loaded = new List<double>();
+                var progressRates = new List<double>();
+                for (int round = 0; round < 3; round++)
+                {
+                    alone.Add(await client.Measure(_ => scheduleUrl, ScheduleClients, slice / 3));
+                    Task<double> background = client.Measure(progress, load, slice / 3 + TimeSpan.FromMilliseconds(600));
+                    await Task.Delay(300);
+                    loaded.Add(await client.Measure(_ => scheduleUrl, ScheduleClients, slice / 3));
+                    progressRates.Add(await background);
+                }
+                Report($"schedule ({ScheduleClients} clients) beside {load} progress clients ({Median(progressRates):N0} req/s)", Median(loaded),
+                    "schedule alone", Median(alone), "> 0.8x");
             }
             return 0;
         }
@@ -77,8 +83,10 @@ public static class Program
             a.Add(await client.Measure(_ => measured, concurrency, turn));
             b.Add(await client.Measure(_ => floor, concurrency, turn));
         }
-        return (a.Order().ElementAt(1), b.Order().ElementAt(1));
+        return (Median(a), Median(b));
     }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static void Report(string what, double rate, string floorName, double floor, string target) =>
         Console.WriteLine($"{what}: {rate,10:N0} req/s; {floorName}: {floor:N0} req/s; ratio {rate / floor:0.00}x   (target {target})");
