@@ -44,6 +44,11 @@ public sealed class LoopbackServer : IDisposable
 
     public string Url(string path) => BaseUrl + path;
 
+    readonly ConcurrentDictionary<string, ConcurrentQueue<(int Status, string Body)>> scripts = new();
+
+    /// <summary>Gives <paramref name="path"/> its replies in turn; the last one repeats.</summary>
+    public void Script(string path, params (int Status, string Body)[] replies) => scripts[path] = new(replies);
+
     /// <summary>Lets the held request on <paramref name="path"/> answer.</summary>
     public void Release(string path) => Hold(path).TrySetResult();
 
@@ -70,6 +75,13 @@ public sealed class LoopbackServer : IDisposable
         {
             if (path.StartsWith("/hold/"))
                 await Hold(path).Task.WaitAsync(TimeSpan.FromSeconds(30));
+            if (scripts.TryGetValue(path, out var replies))
+            {
+                (int status, string body) = replies.Count > 1 && replies.TryDequeue(out var next) ? next : replies.TryPeek(out var last) ? last : (404, "");
+                response.StatusCode = status;
+                await WriteAsync(response, body);
+                return;
+            }
             if (path.StartsWith("/status/"))
             {
                 response.StatusCode = int.Parse(path["/status/".Length..]);
