@@ -23,13 +23,7 @@ public sealed class ClockTests : IDisposable
     private DateMaster StartClock(string feedUrl)
     {
         var clock = _env.CreateObject<DateMaster>("Clock", c => c.timeFeedUrl = feedUrl);
-        var watch = Stopwatch.StartNew();
-        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            _env.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(clock.isInitialized);
+        Wait.For(() => clock.isInitialized, "the clock to start", _env.Host);
         return clock;
     }
 
@@ -65,8 +59,7 @@ public sealed class ClockTests : IDisposable
         clock.isInitialized = false;
         _device = _device.AddMinutes(5);
         clock.StartCoroutine(clock.InitializeDate());
-        var watch = Stopwatch.StartNew();
-        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20)) { _env.Step(); Thread.Sleep(1); }
+        Wait.For(() => clock.isInitialized, "the clock to start again", _env.Host);
         Assert.Equal((3, _device), (clock.connectrionRetries, clock.currentDate));
     }
 
@@ -112,7 +105,7 @@ public sealed class ClockTests : IDisposable
     [Fact]
     public void A_feed_that_fails_once_and_then_answers_gives_its_own_time_not_the_devices()
     {
-        using var feed = new Vestara.Tests.Services.LoopbackServer();
+        using var feed = new LoopbackServer();
         feed.Script("/feeds/utcnow", (503, "busy"), (200, "{\"currentDateTime\":\"2027-03-04T05:06+02:00\"}"));
 
         var clock = StartClock(feed.Url("/feeds/utcnow"));

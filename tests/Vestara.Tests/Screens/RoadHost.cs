@@ -1,15 +1,25 @@
 using Vestara.Engine;
 using Vestara.Game;
+using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Servers;
+using Vestara.Servers.Hosting;
 
 namespace Vestara.Tests.Screens;
 
-/// <summary>The headless host as the desktop starts the game: the delivered assets, a fresh data folder, the game's scenes.</summary>
+/// <summary>
+/// The headless host as the desktop starts the game: the delivered assets, a fresh data folder, the game's scenes
+/// and the embedded servers on a free loopback port, every host pointed at them.
+/// </summary>
 sealed class RoadHost : IDisposable
 {
+    readonly RunningServers servers;
+
     public RoadHost(string language = "English", string formFactor = "phone")
     {
         Host = new HeadlessHost(new HeadlessOptions { Arguments = ["--language", language, "--form-factor", formFactor] });
+        servers = EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath);
+        DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
         GameSceneRegistry.Register();
     }
 
@@ -23,5 +33,10 @@ sealed class RoadHost : IDisposable
         return run;
     }
 
-    public void Dispose() => Host.Dispose();
+    // As on the desktop: the game's quit handlers run while its servers still answer.
+    public void Dispose()
+    {
+        Host.Dispose();
+        servers.Dispose();
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
@@ -28,17 +27,7 @@ public sealed class RemoteConfigTests : IDisposable
         });
 
     /// <summary>Steps frames until the condition holds; the back end reports from worker threads, so real time is allowed to pass.</summary>
-    private bool StepUntil(Func<bool> condition, int frames = 2000)
-    {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !condition(); i++)
-        {
-            _env.Step();
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) break;
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    private bool StepUntil(Func<bool> condition) => _env.StepUntil(condition);
 
     [Fact]
     public void Work_queued_before_readiness_runs_first_in_call_order_and_later_work_at_once()

@@ -22,8 +22,8 @@ public sealed class SavingUnavailableTests : IDisposable
         files.Resource("Texts/data.csv", "KEY,English\nsaving_unavailable,Progress is not saved\nok,OK\n");
         host = new HeadlessHost(new HeadlessOptions { AssetsPath = files.AssetsPath, DataPath = dataPath });
         ServiceScenes.Register();
-        StubScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
-        StubScene.Register("Elsewhere", () => new GameObject("ElsewhereRoot"));
+        TestScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
+        TestScene.Register("Elsewhere", () => new GameObject("ElsewhereRoot"));
         host.Boot("MainMenu");
         TextLocalization.Init();
         TextLocalization.SelectLanguage("English");

@@ -17,7 +17,7 @@ public sealed class ThreadedWWWTests : IDisposable
     public ThreadedWWWTests()
     {
         host = new HeadlessHost();
-        StubScene.Register("Requests", () =>
+        TestScene.Register("Requests", () =>
         {
             new GameObject("ThreadedWWWManager").AddComponent<ThreadedWWWManager>();
             new GameObject("AssetDownloadHelper").AddComponent<AssetDownloadHelper>();
