@@ -40,12 +40,15 @@ internal sealed class RaylibInput : IDisposable
     private bool _taken;
     private readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
     private readonly List<(int Button, bool Down)> _rawEvents = new();
+    private bool _rawArrives;
 
     /// <summary>Takes what the last event poll brought; call it once after every poll.</summary>
     public void Sample()
     {
+        // Raw events take over from the button state once they have shown that they arrive here (some servers
+        // offer the extension but send nothing); a change seen both ways counts once.
         if (_raw is not null) SampleRawButtons();
-        else SampleButtonState();
+        if (!_rawArrives) SampleButtonState();
 
         for (int key = RL.GetKeyPressed(); key != 0; key = RL.GetKeyPressed())
             if (ByRaylibKey.TryGetValue((KeyboardKey)key, out var engine)) _keys.Add(engine);
@@ -78,6 +81,7 @@ internal sealed class RaylibInput : IDisposable
         bool over = RL.IsCursorOnScreen();
         foreach (var (button, down) in _rawEvents)
         {
+            if (over) _rawArrives = true;
             if (button == 1 && down != _down && (over || _down))
             {
                 _button.Enqueue((down, at));

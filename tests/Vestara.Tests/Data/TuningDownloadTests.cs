@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Tests.Servers;

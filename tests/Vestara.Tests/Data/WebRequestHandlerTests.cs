@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Vestara.Engine;
 using Vestara.Game.Data;
 

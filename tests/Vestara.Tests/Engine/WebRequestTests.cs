@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Vestara.Engine;
 using WebRequest = Vestara.Engine.WebRequest;
 

@@ -144,16 +144,16 @@ public sealed class WindowInputTests
             Assert.True(changed(), $"{what} changed what it should (quick {w.Probe.Quick}, slow {w.Probe.Slow}, text '{w.Field.Text}', back {w.Probe.Back})");
         }
 
-        // Once the drag has begun (20 pixels), dragging up by 150 window pixels moves the list's content up by twice
-        // that in canvas units (the window is half size).
+        // Dragging up by 170 window pixels in steps moves the list's content up by twice that in canvas units (the
+        // window is half size): the content follows the pointer from where it was pressed.
         float before = ListY();
         var (x, y) = w.At("List");
-        w.Drive("mousemove", "--window", w.Id, $"{x}", $"{y}", "mousedown", "1",
+        w.Drive("mousemove", "--window", w.Id, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.15",
             "mousemove", "--window", w.Id, $"{x}", $"{y - 20}", "sleep", "0.15",
             "mousemove", "--window", w.Id, $"{x}", $"{y - 70}", "sleep", "0.15",
             "mousemove", "--window", w.Id, $"{x}", $"{y - 120}", "sleep", "0.15",
             "mousemove", "--window", w.Id, $"{x}", $"{y - 170}", "sleep", "0.15", "mouseup", "1");
-        Assert.InRange(ListY() - before, 270, 330);
+        Assert.InRange(ListY() - before, 320, 360);
 
         // Three wheel notches in quick succession, each one scroll step.
         before = ListY();
