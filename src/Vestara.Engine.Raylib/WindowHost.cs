@@ -20,17 +20,20 @@ public sealed class WindowHostOptions
 /// Runs the game loop in a resizable native window. The game sees a 9:16 screen letterboxed into the window.
 /// A screenshot draws the last frame again into an off-screen copy of the window and reads that back.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IScreenDriver, IDisposable
 {
     private readonly GameLoop _loop;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
+    // Scripted input of a road: it replaces the real mouse and keyboard for the frames a script runs.
+    private readonly InputState _scripted = new();
     private readonly RaylibAudio? _audio;
     private GpuTarget _window;
     private bool _hasWindowTarget;
     private RenderFrame? _lastFrame;
-    private int _targetFps;
-    private bool _firstFrame = true;
+    // The host paces frames itself (Raylib's own wait is off) so that it can poll input while it waits.
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private double _frameStart = -1;
     private bool _disposed;
 
     public WindowHost(WindowHostOptions? options = null)
@@ -48,12 +51,13 @@ public sealed class WindowHost : IDisposable
         if (!string.IsNullOrEmpty(options.DataPath)) Application.SetPersistentDataPath(options.DataPath);
         if (!string.IsNullOrEmpty(options.AssetsPath)) Application.SetAssetsPath(options.AssetsPath);
         Application.ParseCommandLine(options.Arguments);
+        EngineState.Configured();
 
         _renderer = new RaylibRenderer();
         Graphics.Backend = _renderer;
         _audio = RaylibAudio.TryOpen();
         if (_audio is not null) Audio.Backend = _audio;
-        ApplyFrameRate();
+        RL.SetTargetFPS(0);
         UpdateView();
     }
 
@@ -93,11 +97,28 @@ public sealed class WindowHost : IDisposable
 
     public bool HasQuit => _loop.HasQuit;
 
-    /// <summary>Asks for a scene; it loads at the start of the next frame.</summary>
-    public void Boot(string sceneName) => SceneManager.LoadScene(sceneName);
+    /// <summary>Loads the scene as the only one and runs its first frame, as the headless host does.</summary>
+    public void Boot(string sceneName)
+    {
+        SceneManager.LoadScene(sceneName);
+        RunFrame();
+    }
+
+    /// <inheritdoc />
+    public void Frame(Action<InputState>? script = null)
+    {
+        _scripted.ClearEdges();
+        script?.Invoke(_scripted);
+        RunFrame(_scripted);
+    }
+
+    /// <inheritdoc />
+    public ImageData Capture() => CaptureWindow();
 
     /// <summary>Runs and shows one frame; false once the game quit or the window was closed.</summary>
-    public bool RunFrame()
+    public bool RunFrame() => RunFrame(null);
+
+    private bool RunFrame(InputState? scripted)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_loop.HasQuit) return false;
@@ -108,15 +129,19 @@ public sealed class WindowHost : IDisposable
         }
         UpdateView();
         var input = _input.Read(View);
+        if (scripted is not null) input = scripted;
         _loop.SetFocus(RL.IsWindowFocused());
         _loop.SetPaused(RL.IsWindowMinimized());
 
-        float dt = _firstFrame ? 0f : RL.GetFrameTime();
-        _firstFrame = false;
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _frameStart < 0 ? 0f : (float)(now - _frameStart);
+        _frameStart = now;
         _loop.RunFrame(dt, input);
         Present(Graphics.LastFrame);
         _renderer.Textures.EndFrame();
-        ApplyFrameRate();
+        // Drawing ended with a poll of the window's events.
+        _input.Sample();
+        WaitForNextFrame();
         return !_loop.HasQuit;
     }
 
@@ -143,12 +168,21 @@ public sealed class WindowHost : IDisposable
         Screen.Height = View.Height;
     }
 
-    private void ApplyFrameRate()
+    /// <summary>
+    /// Waits out the rest of the frame at the game's target frame rate, polling the window's events about every
+    /// millisecond meanwhile, so no click, key or wheel notch falls between two polls unseen.
+    /// </summary>
+    private void WaitForNextFrame()
     {
         int fps = Application.TargetFrameRate;
-        if (fps == _targetFps) return;
-        _targetFps = fps;
-        RL.SetTargetFPS(fps <= 0 ? 0 : fps);
+        if (fps <= 0) return;
+        double end = _frameStart + 1.0 / fps;
+        while (_clock.Elapsed.TotalSeconds < end)
+        {
+            Thread.Sleep(1);
+            RL.PollInputEvents();
+            _input.Sample();
+        }
     }
 
     private void EnsureWindowTarget()
@@ -195,6 +229,7 @@ public sealed class WindowHost : IDisposable
         _loop.Shutdown();
         if (_hasWindowTarget) RL.UnloadRenderTexture(_window);
         _renderer.Dispose();
+        _input.Dispose();
         _audio?.Dispose();
         Graphics.Backend = new RecordingBackend();
         Audio.Backend = new SilentAudioBackend();

@@ -1,3 +1,4 @@
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game;
@@ -8,5 +9,6 @@ public static class GameSceneRegistry
     public static void Register()
     {
         ServiceScenes.Register();
+        RewardsScenes.Register();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vestara.Engine.Rendering;
 
 namespace Vestara.Engine;
 
@@ -6,7 +7,7 @@ namespace Vestara.Engine;
 /// Runs the game loop without a window on a fake clock: each step advances time by exactly the given seconds.
 /// Scripted input is queued for the next frame. One host at a time per process (the engine state is static).
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IScreenDriver, IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
@@ -35,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
         Application.ParseCommandLine(options.Arguments);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
+        EngineState.Configured();
     }
 
     public HeadlessOptions Options { get; }
@@ -90,63 +92,37 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    public void PointerDown(Vector2 screenPoint)
+    public void PointerDown(Vector2 screenPoint) => Frame(i =>
     {
-        input.PointerPosition = screenPoint;
-        input.PointerPressed = true;
-        input.PointerHeld = true;
+        i.PointerPosition = screenPoint;
+        i.PointerPressed = i.PointerHeld = true;
+    });
+
+    public void PointerUp(Vector2 screenPoint) => Frame(i =>
+    {
+        i.PointerPosition = screenPoint;
+        i.PointerReleased = true;
+        i.PointerHeld = false;
+    });
+
+    // Clicking, typing, keys, the wheel over an object and dragging are the driver's gestures (ScreenDriving).
+
+    /// <inheritdoc />
+    public void Frame(Action<InputState>? script = null)
+    {
+        script?.Invoke(input);
         Step();
     }
 
-    public void PointerUp(Vector2 screenPoint)
-    {
-        input.PointerPosition = screenPoint;
-        input.PointerReleased = true;
-        input.PointerHeld = false;
-        Step();
-    }
-
-    /// <summary>Pointer down in one frame, up in the next, at the same point.</summary>
-    public void Click(Vector2 screenPoint)
-    {
-        PointerDown(screenPoint);
-        PointerUp(screenPoint);
-    }
-
-    /// <summary>Clicks the active object of that name where the UI says it is on screen.</summary>
-    public void Click(string objectName)
-    {
-        var locator = ObjectLocator ?? throw new InvalidOperationException("No object locator is installed (the UI module sets HeadlessHost.ObjectLocator).");
-        var point = locator(objectName) ?? throw new InvalidOperationException($"No clickable object named '{objectName}' is on screen.");
-        Click(point);
-    }
+    /// <summary>The screen pass of the last frame, drawn by the software rasteriser.</summary>
+    public ImageData Capture() =>
+        Graphics.LastFrame?.ScreenPass is { } pass ? SoftwareRasterizer.Render(pass) : new ImageData(Screen.Width, Screen.Height);
 
     /// <summary>Presses the back key (Escape) for one frame.</summary>
-    public void PressBack()
-    {
-        input.BackPressed = true;
-        input.KeysPressed.Add(Key.Escape);
-        Step();
-    }
+    public void PressBack() => ScreenDriving.Back(this);
 
-    public void PressKey(Key key)
-    {
-        input.KeysPressed.Add(key);
-        Step();
-    }
-
-    /// <summary>Types the text in one frame.</summary>
-    public void Type(string text)
-    {
-        input.TypedText += text;
-        Step();
-    }
-
-    public void Scroll(Vector2 delta)
-    {
-        input.ScrollDelta += delta;
-        Step();
-    }
+    /// <summary>Turns the wheel by <paramref name="delta"/> where the pointer is, for one frame.</summary>
+    public void Scroll(Vector2 delta) => Frame(i => i.ScrollDelta += delta);
 
     // ---- application events ----
 

@@ -7,6 +7,7 @@ public static class EngineLoopHooks
     private static Action[] _beforeUpdate = [];
     private static Action[] _render = [];
     private static Action[] _engineReset = [];
+    private static Action[] _configured = [];
 
     /// <summary>After scene loads, posted work, Start and FixedUpdate, before Update (input dispatch goes here).</summary>
     public static event Action? BeforeUpdate
@@ -29,9 +30,20 @@ public static class EngineLoopHooks
         remove => Remove(ref _engineReset, value);
     }
 
+    /// <summary>
+    /// When a host has set the data folder, the assets folder and the settings of the run (after the reset, before
+    /// the first frame); modules that load from them load here.
+    /// </summary>
+    public static event Action? Configured
+    {
+        add => Add(ref _configured, value);
+        remove => Remove(ref _configured, value);
+    }
+
     internal static void RaiseBeforeUpdate() => Raise(_beforeUpdate);
     internal static void RaiseRender() => Raise(_render);
     internal static void RaiseReset() => Raise(_engineReset);
+    internal static void RaiseConfigured() => Raise(_configured);
 
     private static void Add(ref Action[] hooks, Action? hook)
     {

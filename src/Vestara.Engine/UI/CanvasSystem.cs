@@ -35,6 +35,7 @@ internal sealed class CanvasLayoutCache
     public long PlacementVersion { get; set; } = -1;
     public int Width { get; set; }
     public int Height { get; set; }
+    public int ReservedTop { get; set; }
     public List<CanvasUnit> Units { get; } = new();
 
     /// <summary>The unit at this place of the layout, reused from the last layout when there was one.</summary>
@@ -106,11 +107,11 @@ public static class CanvasSystem
             {
                 var camera = root.WorldCamera!;
                 if (camera.TargetTexture is not null) continue;
-                foreach (var u in UiLayout.Current(root, screenWidth, screenHeight)) units.Add((u, 0, camera.Depth));
+                foreach (var u in UiLayout.Current(root, screenWidth, screenHeight, Screen.ReservedTop)) units.Add((u, 0, camera.Depth));
             }
             else
             {
-                foreach (var u in UiLayout.Current(root, screenWidth, screenHeight)) units.Add((u, 1, 0));
+                foreach (var u in UiLayout.Current(root, screenWidth, screenHeight, Screen.ReservedTop)) units.Add((u, 1, 0));
             }
         }
         // Drawing order: camera canvases (by camera depth) under overlays; then sort order; then creation.
@@ -136,15 +137,17 @@ public static class CanvasSystem
         var units = DrawScratch;
         units.Clear();
         foreach (var root in Roots(RootScratch))
-            if (!DrawsWithCamera(root)) units.AddRange(UiLayout.Current(root, width, height));
+            if (!DrawsWithCamera(root)) units.AddRange(UiLayout.Current(root, width, height, Screen.ReservedTop));
         DrawSorted(units, list);
     }
 
     internal static void DrawCanvas(Canvas root, DrawList list, int width, int height)
     {
+        // Only a canvas drawn to the screen leaves the reserved strip free; a render texture has none.
+        int reservedTop = root.WorldCamera?.TargetTexture is null ? Screen.ReservedTop : 0;
         // A camera canvas is drawn while the camera's own list is walked: it gets a list of its own.
         var units = UnitListPool.Count > 0 ? UnitListPool.Pop() : new List<CanvasUnit>();
-        units.AddRange(UiLayout.Current(root, width, height));
+        units.AddRange(UiLayout.Current(root, width, height, reservedTop));
         DrawSorted(units, list);
         units.Clear();
         UnitListPool.Push(units);

@@ -15,26 +15,28 @@ internal static class UiLayout
     public static int Pass { get; private set; }
 
     /// <summary>The root's units, laid out again only when something changed since its last layout.</summary>
-    public static List<CanvasUnit> Current(Canvas root, int targetWidth, int targetHeight)
+    public static List<CanvasUnit> Current(Canvas root, int targetWidth, int targetHeight, int reservedTop = 0)
     {
         var cache = root.Layout;
-        bool sizesStand = cache.Version == LayoutChanges.Version && cache.Width == targetWidth && cache.Height == targetHeight;
+        bool sizesStand = cache.Version == LayoutChanges.Version && cache.Width == targetWidth && cache.Height == targetHeight &&
+                          cache.ReservedTop == reservedTop;
         if (sizesStand && cache.PlacementVersion == LayoutChanges.PlacementVersion) return cache.Units;
         // Stamped with the counts before the pass: a pass that still moved something runs again next time, so a
         // layout that needs a second pass to settle (a fitter inside a group) gets it, and a settled one stops.
         cache.Version = LayoutChanges.Version;
         cache.PlacementVersion = LayoutChanges.PlacementVersion;
-        Run(root, targetWidth, targetHeight, placeOnly: sizesStand);
+        Run(root, targetWidth, targetHeight, reservedTop, placeOnly: sizesStand);
         cache.Width = targetWidth;
         cache.Height = targetHeight;
+        cache.ReservedTop = reservedTop;
         return cache.Units;
     }
 
     /// <param name="placeOnly">Only things moved since the last pass: the fitters and groups are not run again.</param>
-    private static void Run(Canvas root, int targetWidth, int targetHeight, bool placeOnly)
+    private static void Run(Canvas root, int targetWidth, int targetHeight, int reservedTop, bool placeOnly)
     {
         Pass++;
-        root.Fit(targetWidth, targetHeight);
+        root.Fit(targetWidth, targetHeight, reservedTop);
         var rootRect = root.RectTransform;
         if (!placeOnly)
         {

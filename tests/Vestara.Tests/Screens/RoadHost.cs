@@ -1,0 +1,42 @@
+using Vestara.Engine;
+using Vestara.Game;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+using Vestara.Servers;
+using Vestara.Servers.Hosting;
+
+namespace Vestara.Tests.Screens;
+
+/// <summary>
+/// The headless host as the desktop starts the game: the delivered assets, a fresh data folder, the game's scenes
+/// and the embedded servers on a free loopback port, every host pointed at them.
+/// </summary>
+sealed class RoadHost : IDisposable
+{
+    readonly RunningServers servers;
+
+    public RoadHost(string language = "English", string formFactor = "phone")
+    {
+        Host = new HeadlessHost(new HeadlessOptions { Arguments = ["--language", language, "--form-factor", formFactor] });
+        servers = EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath);
+        DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
+        GameSceneRegistry.Register();
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Plays the road; every captured step goes to <paramref name="onShot"/>.</summary>
+    public RoadRun Play(Road road, Action<RoadRun, RoadShot>? onShot = null)
+    {
+        var run = new RoadRun(road, Host, onShot);
+        run.Play();
+        return run;
+    }
+
+    // As on the desktop: the game's quit handlers run while its servers still answer.
+    public void Dispose()
+    {
+        Host.Dispose();
+        servers.Dispose();
+    }
+}
