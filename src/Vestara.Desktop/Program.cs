@@ -55,6 +55,12 @@ try
                 LanguagePicker.PickAtStartup();
                 GameMethods.activePanel2 = nameof(NoInternetAlert.NoInternetPanel);
             },
+            [Vestara.Game.Shell.OfflineEventsListsManager.SceneName] = () =>
+            {
+                Vestara.Game.Results.StandaloneState.Ensure();
+                if (ZynGameConstants.LevelsPlayed == 0) ZynGameConstants.LevelsPlayed = 4;
+                UserPrefs.setFirstRivozUzovaFalse();
+            },
         });
         return 0;
     }

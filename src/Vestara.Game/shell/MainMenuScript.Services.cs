@@ -14,3 +14,11 @@ public partial class MainMenuScript
     static MainMenuScript() => EngineLoopHooks.EngineReset += () =>
         fromIngame = doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
 }
+
+public partial class MainMenuScript
+{
+    /// <summary>The main menu's screen: 1 at start, 3 the vote list, 4 the winners list.</summary>
+    public static int MainMenuScreenNum = 1;
+    /// <summary>The price the not-enough-coins panel shows.</summary>
+    public static int coinAmount;
+}
