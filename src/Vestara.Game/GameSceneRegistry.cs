@@ -9,5 +9,7 @@ public static class GameSceneRegistry
     {
         ServiceScenes.Register();
         Shell.LevelListScenes.Register();
+        Results.ResultScenes.Register();
+        Rewards.DailyRewardScenes.Register();
     }
 }

@@ -8,10 +8,17 @@ public partial class ScoreHandlerScript : Behaviour
 {
     public static ScoreHandlerScript? instance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        ResultPlatform.ClearPromptFlags();
+        Rewards.PromotionsManager.isEndScreen = true;
+    }
 
     protected override void OnDestroy()
     {
+        // A grant still waiting for a video must never reach a closed screen.
+        ResultPlatform.WithdrawGrant(RewardDoubleCoins);
         if (instance == this) instance = null;
     }
 }

@@ -24,6 +24,7 @@ sealed class PlayerRoad : IDisposable
         GameDatas.instance = null;
         GameSceneRegistry.Register();
         SceneRegistry.Register("RoadStart", () => new StartScene());
+        ByteBuffer.Initialize();
         Host.Boot("RoadStart");
         Host.Step();
         TextLocalization.SelectLanguage("English");
