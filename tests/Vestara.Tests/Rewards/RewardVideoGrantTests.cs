@@ -48,6 +48,7 @@ public sealed class RewardVideoGrantTests : IDisposable
     static readonly Dictionary<string, Func<RewardOffer>> Offers = new()
     {
         ["counting grant"] = () => new CountingOffer(),
+        ["result screen double coins"] = () => new ResultDoubleCoinsOffer(),
     };
 
     public static TheoryData<string, AdOutcome> Cases()
