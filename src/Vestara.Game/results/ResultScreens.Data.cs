@@ -19,6 +19,8 @@ public partial class ScoreHandlerScript : Behaviour
     {
         // A grant still waiting for a video must never reach a closed screen.
         ResultPlatform.WithdrawGrant(RewardDoubleCoins);
+        // The off-screen target holds the last drawn look (and its pictures) until it is released.
+        lookTarget?.Release();
         if (instance == this) instance = null;
     }
 }

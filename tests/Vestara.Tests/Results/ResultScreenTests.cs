@@ -108,3 +108,51 @@ public sealed class ResultScreenTests : IDisposable
         Assert.True(Log.Contains("could not be written"));
     }
 }
+
+[Collection("Engine")]
+public sealed class ContestResultTests : IDisposable
+{
+    readonly PlayerRoad road = new();
+
+    public ContestResultTests() => ScoreHandlerScript.Draw = (min, _) => min;
+
+    public void Dispose()
+    {
+        ScoreHandlerScript.Draw = Random.Shared.Next;
+        ZynGameConstants.showTimeUpLoseScreen = false;
+        road.Dispose();
+    }
+
+    static ScoreHandlerScript Result => ScoreHandlerScript.instance!;
+
+    [Theory]
+    [InlineData(87f, 61f, false, "you_won_1", 3)]   // win: award plus the winning bonus (bonus multiplier 2)
+    [InlineData(87f, 87f, false, "you_lose_1", 1)]  // equal scores lose
+    [InlineData(87f, 20f, true, "", 0)]             // time-up: nothing paid, no line, no score total
+    public void A_contest_result_pays_by_its_outcome(float mine, float bot, bool timeUp, string key, int awardTimes)
+    {
+        var data = road.Data;
+        data.onlineContest = true;
+        data.EventCount = "2";
+        data.contestId = 2;
+        data.myCurrentScore = mine;
+        data.botScore = bot;
+        ZynGameConstants.showTimeUpLoseScreen = timeUp;
+        int before = ZynGameConstants.coinBalance;
+
+        road.Open(ScoreHandlerScript.SceneName);
+
+        int m = ResultRules.CoinMultiplier(GameDataManager.GetCoinMultiplierForLevel(2, false));
+        Assert.Equal(before + awardTimes * 9 * m, ZynGameConstants.coinBalance);
+        Assert.Equal(awardTimes * 9 * m, Result.doubleCoinReward);
+        Assert.Equal(key, Result.winloseText!.GetComponent<TextLocalize>()?.key ?? "");
+        Assert.Equal(timeUp ? 0 : 9, ZynGameConstants.multiplayerTotalScore);
+        Assert.Equal(key == "you_lose_1" ? 1 : 0, ZynGameConstants.Multiplayer_Win_Counter);
+        Assert.Equal("8.7", Result.multiplayerCurrentScore!.Value);
+        Assert.Equal(!timeUp, PlayerRoad.Shown("multiplayerDoubleCoin"));
+        Assert.True(PlayerRoad.Shown("onlinePanel"));
+        Assert.False(PlayerRoad.Shown("BestLooks"));
+        Assert.False(ZynGameConstants.showTimeUpLoseScreen);
+        Assert.Equal("SE - Level3", ZynGameConstants.lastPlayedLevel);
+    }
+}
