@@ -14,6 +14,8 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
     /// <summary>Base URL of a remote deployment of the game's servers; without it the embedded servers run.</summary>
     public string? Server { get; init; }
+    /// <summary>Open the widget gallery instead of the game's first scene.</summary>
+    public bool Gallery { get; init; }
     public IReadOnlyList<string> GameArguments { get; init; } = [];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -31,6 +33,7 @@ public sealed record DesktopOptions
                 case "--height": options = options with { Height = PositiveInt(arg, Value()) }; break;
                 case "--tour": options = options with { TourDir = Value() }; break;
                 case "--frames": options = options with { Frames = PositiveInt(arg, Value()) }; break;
+                case "--gallery": options = options with { Gallery = true }; break;
                 case "--server": options = options with { Server = HttpUrl(arg, Value()) }; break;
                 default: rest.Add(arg); break;
             }

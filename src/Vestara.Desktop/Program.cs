@@ -15,7 +15,7 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Options: --data-dir DIR  --width N  --height N  --tour DIR  --frames N  --server URL");
+    Console.Error.WriteLine("Options: --data-dir DIR  --width N  --height N  --tour DIR  --frames N  --server URL  --gallery");
     return 2;
 }
 
@@ -41,23 +41,11 @@ try
 
     WidgetGallery.Register();
     GameSceneRegistry.Register();
-    // The game's first scene takes over once it is registered.
-    string start = SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
+    // The game's first scene takes over once it is registered; --gallery opens the widget gallery instead.
+    string start = !options.Gallery && SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
 
     if (options.TourDir is { } tourDir)
-    {
-        // Overlays show the panel they are handed; the tour hands each one its most common panel. An overlay opened
-        // on its own misses the game's start-up, so its texts need the language tables picked as the start-up does.
-        Tour.Run(host, tourDir, new Dictionary<string, Action>
-        {
-            [NoInternetScene.Name] = () =>
-            {
-                LanguagePicker.PickAtStartup();
-                GameMethods.activePanel2 = nameof(NoInternetAlert.NoInternetPanel);
-            },
-        });
-        return 0;
-    }
+        return Tour.Run(host, tourDir);
 
     host.Boot(start);
     int frames = 0;

@@ -1,32 +1,63 @@
 using Vestara.Engine;
 using Vestara.Engine.Raylib;
+using Vestara.Game.Services;
 
 namespace Vestara.Desktop;
 
-/// <summary>Visits every registered scene, lets it settle and writes a screenshot of the window per scene.</summary>
+/// <summary>
+/// Plays every road of the game in the window and writes each captured step as NN-Scene[-state].png, in the
+/// order visited; then shows each registered scene that no road reached. Each step is audited and what the audit
+/// finds is printed.
+/// </summary>
 public static class Tour
 {
     public const int SettleFrames = 45;
 
-    /// <param name="prepare">Per scene, what to set before it opens (an overlay's panel name, for example).</param>
-    public static void Run(WindowHost host, string folder, IReadOnlyDictionary<string, Action>? prepare = null)
+    public static int Run(WindowHost host, string folder)
     {
         Directory.CreateDirectory(folder);
-        foreach (var name in SceneRegistry.Names.ToArray())
+        int number = 0, findings = 0;
+        var seen = new HashSet<string>();
+        void Save(string label)
         {
-            if (prepare?.GetValueOrDefault(name) is { } before) before();
-            host.Boot(name);
-            for (int i = 0; i < SettleFrames; i++)
-                if (!host.RunFrame()) return;
-            var file = Path.Combine(folder, SafeName(name) + ".png");
-            File.WriteAllBytes(file, ImageCodec.EncodePng(host.CaptureWindow()));
+            var file = Path.Combine(folder, $"{++number:00}-{SafeName(label)}.png");
+            File.WriteAllBytes(file, ImageCodec.EncodePng(host.Capture()));
             Console.WriteLine($"tour: {file}");
         }
+
+        foreach (var road in GameRoads.All())
+        {
+            var run = new RoadRun(road, host, (_, shot) =>
+            {
+                seen.Add(shot.Scene);
+                Save(shot.Label);
+                findings += Report(shot);
+            });
+            try { run.Play(); }
+            catch (Exception e) when (e is RoadFailedException or MissingObjectException or AmbiguousObjectException)
+            {
+                Console.Error.WriteLine($"tour: road {road.Name} stopped: {e.Message}");
+                findings++;
+            }
+            if (host.HasQuit) return 1;
+        }
+
+        foreach (var name in SceneRegistry.Names.Where(n => !seen.Contains(n)).ToArray())
+        {
+            host.Boot(name);
+            host.Step(SettleFrames);
+            if (host.HasQuit) return 1;
+            Save(name);
+        }
+        return findings == 0 ? 0 : 1;
     }
 
-    private static string SafeName(string scene)
+    // Filled in by the screen audit.
+    private static int Report(RoadShot shot) => 0;
+
+    private static string SafeName(string label)
     {
-        var chars = scene.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray();
+        var chars = label.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray();
         return chars.Length == 0 ? "scene" : new string(chars);
     }
 }

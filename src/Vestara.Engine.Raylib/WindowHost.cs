@@ -20,11 +20,13 @@ public sealed class WindowHostOptions
 /// Runs the game loop in a resizable native window. The game sees a 9:16 screen letterboxed into the window.
 /// A screenshot draws the last frame again into an off-screen copy of the window and reads that back.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed class WindowHost : IScreenDriver, IDisposable
 {
     private readonly GameLoop _loop;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
+    // Scripted input of a road: it replaces the real mouse and keyboard for the frames a script runs.
+    private readonly InputState _scripted = new();
     private readonly RaylibAudio? _audio;
     private GpuTarget _window;
     private bool _hasWindowTarget;
@@ -80,11 +82,28 @@ public sealed class WindowHost : IDisposable
 
     public bool HasQuit => _loop.HasQuit;
 
-    /// <summary>Asks for a scene; it loads at the start of the next frame.</summary>
-    public void Boot(string sceneName) => SceneManager.LoadScene(sceneName);
+    /// <summary>Loads the scene as the only one and runs its first frame, as the headless host does.</summary>
+    public void Boot(string sceneName)
+    {
+        SceneManager.LoadScene(sceneName);
+        RunFrame();
+    }
+
+    /// <inheritdoc />
+    public void Frame(Action<InputState>? script = null)
+    {
+        _scripted.ClearEdges();
+        script?.Invoke(_scripted);
+        RunFrame(_scripted);
+    }
+
+    /// <inheritdoc />
+    public ImageData Capture() => CaptureWindow();
 
     /// <summary>Runs and shows one frame; false once the game quit or the window was closed.</summary>
-    public bool RunFrame()
+    public bool RunFrame() => RunFrame(null);
+
+    private bool RunFrame(InputState? scripted)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_loop.HasQuit) return false;
@@ -95,6 +114,7 @@ public sealed class WindowHost : IDisposable
         }
         UpdateView();
         var input = _input.Read(View);
+        if (scripted is not null) input = scripted;
         _loop.SetFocus(RL.IsWindowFocused());
         _loop.SetPaused(RL.IsWindowMinimized());
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vestara.Engine.Rendering;
 
 namespace Vestara.Engine;
 
@@ -6,7 +7,7 @@ namespace Vestara.Engine;
 /// Runs the game loop without a window on a fake clock: each step advances time by exactly the given seconds.
 /// Scripted input is queued for the next frame. One host at a time per process (the engine state is static).
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IScreenDriver, IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
@@ -113,13 +114,19 @@ public sealed class HeadlessHost : IDisposable
         PointerUp(screenPoint);
     }
 
-    /// <summary>Clicks the active object of that name where the UI says it is on screen.</summary>
-    public void Click(string objectName)
+    /// <summary>Clicks the one active object that name or path names, where the UI says it is on screen.</summary>
+    public void Click(string path) => Click(ScreenDriving.Locate(path));
+
+    /// <inheritdoc />
+    public void Frame(Action<InputState>? script = null)
     {
-        var locator = ObjectLocator ?? throw new InvalidOperationException("No object locator is installed (the UI module sets HeadlessHost.ObjectLocator).");
-        var point = locator(objectName) ?? throw new InvalidOperationException($"No clickable object named '{objectName}' is on screen.");
-        Click(point);
+        script?.Invoke(input);
+        Step();
     }
+
+    /// <summary>The screen pass of the last frame, drawn by the software rasteriser.</summary>
+    public ImageData Capture() =>
+        Graphics.LastFrame?.ScreenPass is { } pass ? SoftwareRasterizer.Render(pass) : new ImageData(Screen.Width, Screen.Height);
 
     /// <summary>Presses the back key (Escape) for one frame.</summary>
     public void PressBack()

@@ -40,7 +40,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void Click_by_name_asks_the_locator_and_fails_clearly_without_one()
+    public void Click_by_name_asks_the_locator_and_fails_clearly_when_nothing_matches()
     {
         using var t = new TestHost();
         var probe = new GameObject("Probe").AddComponent<InputProbe>();
@@ -50,9 +50,10 @@ public class HeadlessHostTests
             HeadlessHost.ObjectLocator = name => name == "PlayButton" ? new Vector2(540, 960) : null;
             t.Host.Click("PlayButton");
             Assert.Contains("down<540, 960>,held", probe.Frames);
-            Assert.Throws<InvalidOperationException>(() => t.Host.Click("Missing"));
+            Assert.Throws<MissingObjectException>(() => t.Host.Click("Missing"));
+            // Without a locator of its own the host asks the UI, which has no such object.
             HeadlessHost.ObjectLocator = null;
-            Assert.Throws<InvalidOperationException>(() => t.Host.Click("PlayButton"));
+            Assert.Throws<MissingObjectException>(() => t.Host.Click("PlayButton"));
         }
         finally { HeadlessHost.ObjectLocator = previous; }
     }

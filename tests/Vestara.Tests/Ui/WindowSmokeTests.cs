@@ -40,7 +40,9 @@ public class WindowSmokeTests
             Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stdout.Result} {stderr.Result}");
 
             var pictures = Directory.GetFiles(tour, "*.png");
-            Assert.Contains(Path.Combine(tour, "Gallery.png"), pictures);
+            // The roads' steps in order, then the scenes no road reached (the gallery among them).
+            Assert.Contains(pictures, p => Path.GetFileName(p) == "01-NoInternet-NoInternetPanel.png");
+            Assert.Contains(pictures, p => Path.GetFileName(p).EndsWith("-Gallery.png", StringComparison.Ordinal));
             foreach (var file in pictures)
             {
                 var image = ImageCodec.Decode(File.ReadAllBytes(file));

@@ -44,10 +44,13 @@ public static class EventSystem
         LastHit = null;
     }
 
-    /// <summary>The screen point at the centre of a named active object, for scripted clicks; null when not found.</summary>
-    public static Vector2? Locate(string objectName)
+    /// <summary>
+    /// The screen point at the centre of the one active object with that name or path, for scripted clicks; null
+    /// when there is none. Two matches fail, naming both, rather than press whichever comes first.
+    /// </summary>
+    public static Vector2? Locate(string path)
     {
-        var go = GameObject.Find(objectName);
+        var go = SceneObjects.Find(path);
         if (go is null) return null;
         CanvasSystem.PrepareForInput(Screen.Width, Screen.Height);
         if (go.Transform is RectTransform rt && Canvas.RootOf(rt) is not null) return rt.ScreenCenter();

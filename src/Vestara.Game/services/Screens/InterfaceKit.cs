@@ -9,7 +9,7 @@ namespace Vestara.Game.Services;
 /// </summary>
 public static class InterfaceKit
 {
-    public enum ButtonColour { Pink, Purple, Gold, Green }
+    public enum ButtonColour { Pink, Purple, Gold, Green, Round }
     public enum ButtonState { Normal, Pressed, Disabled }
 
     const float PanelBorder = 32;

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Vestara.Engine.Rendering;
+
+namespace Vestara.Engine;
+
+/// <summary>
+/// What the headless host and the window host both offer a script: boot a scene, run frames with scripted input,
+/// capture the screen. The gestures (<see cref="ScreenDriving"/>) are written once over these members, so a road
+/// plays the same in a test and in the window.
+/// </summary>
+public interface IScreenDriver
+{
+    /// <summary>Loads the scene as the only one and runs its first frame, so its objects are built and started.</summary>
+    void Boot(string sceneName);
+
+    /// <summary>
+    /// Runs one frame. <paramref name="script"/> sets that frame's scripted input (presses, releases, keys, text,
+    /// wheel); where the pointer is and what is held carry over to later frames, this frame's edges do not.
+    /// </summary>
+    void Frame(Action<InputState>? script = null);
+
+    /// <summary>The game's screen as last drawn, top row first.</summary>
+    ImageData Capture();
+
+    bool HasQuit { get; }
+}
+
+/// <summary>The gestures a road uses, the same on every host.</summary>
+public static class ScreenDriving
+{
+    /// <summary>Frames a drag is spread over, so drag handlers see it move.</summary>
+    public const int DragFrames = 8;
+
+    public static void Step(this IScreenDriver driver, int frames = 1)
+    {
+        for (int i = 0; i < frames && !driver.HasQuit; i++) driver.Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds (checked before each); false when the game's clock passed the limit first.</summary>
+    public static bool RunUntil(this IScreenDriver driver, Func<bool> condition, float limitSeconds)
+    {
+        var end = Time.RealtimeAsDouble + limitSeconds;
+        while (!condition())
+        {
+            if (Time.RealtimeAsDouble + 1e-6 >= end || driver.HasQuit) return false;
+            driver.Frame();
+        }
+        return true;
+    }
+
+    /// <summary>Where on screen the one active object the path names is; fails with the path when there is none.</summary>
+    public static Vector2 Locate(string path) =>
+        (HeadlessHost.ObjectLocator ?? UI.EventSystem.Locate)(path) ?? throw new MissingObjectException($"No active object matches '{path}' on screen.");
+
+    /// <summary>Presses and releases on the object, one frame each.</summary>
+    public static void Click(this IScreenDriver driver, string path) => driver.Click(Locate(path));
+
+    public static void Click(this IScreenDriver driver, Vector2 point)
+    {
+        driver.Frame(i => { i.PointerPosition = point; i.PointerPressed = i.PointerHeld = true; });
+        driver.Frame(i => { i.PointerPosition = point; i.PointerReleased = true; i.PointerHeld = false; });
+    }
+
+    /// <summary>Presses on the object, moves by <paramref name="by"/> screen pixels over a few frames and lets go.</summary>
+    public static void Drag(this IScreenDriver driver, string path, Vector2 by) => driver.Drag(Locate(path), by);
+
+    public static void Drag(this IScreenDriver driver, Vector2 from, Vector2 by)
+    {
+        driver.Frame(i => { i.PointerPosition = from; i.PointerPressed = i.PointerHeld = true; });
+        for (int step = 1; step <= DragFrames; step++)
+        {
+            var at = from + by * step / DragFrames;
+            driver.Frame(i => i.PointerPosition = at);
+        }
+        driver.Frame(i => { i.PointerPosition = from + by; i.PointerReleased = true; i.PointerHeld = false; });
+    }
+
+    /// <summary>Turns the wheel over the object by <paramref name="steps"/> notches (positive scrolls up), one frame.</summary>
+    public static void Wheel(this IScreenDriver driver, string path, float steps)
+    {
+        var at = Locate(path);
+        driver.Frame(i => { i.PointerPosition = at; i.ScrollDelta = new Vector2(0, steps); });
+    }
+
+    /// <summary>Types the text in one frame (into the selected input field).</summary>
+    public static void Type(this IScreenDriver driver, string text) => driver.Frame(i => i.TypedText += text);
+
+    public static void PressKey(this IScreenDriver driver, Key key) => driver.Frame(i => i.KeysPressed.Add(key));
+
+    /// <summary>The back key (Escape) for one frame.</summary>
+    public static void Back(this IScreenDriver driver) => driver.Frame(i =>
+    {
+        i.BackPressed = true;
+        i.KeysPressed.Add(Key.Escape);
+    });
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vestara.Engine;
+
+namespace Vestara.Game.Services;
+
+/// <summary>A captured step of a road: the screen it shows and, for a screen with several states, which one.</summary>
+public sealed record RoadShot(string Road, string Scene, string? State)
+{
+    /// <summary>"Scene" or "Scene-state", as the tour names its pictures.</summary>
+    public string Label => State is null ? Scene : Scene + "-" + State;
+}
+
+/// <summary>A road that could not go on: what it waited for, or what it expected and saw.</summary>
+public sealed class RoadFailedException(string message) : Exception(message);
+
+/// <summary>
+/// What a road plays with: the host's driver (either host), the gestures over it, and <see cref="Shot"/>, which
+/// lets the screen settle and hands the step to whoever runs the road (the tests' audit, the tour's camera).
+/// </summary>
+public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, RoadShot>? onShot = null)
+{
+    /// <summary>Frames a screen gets to settle (fades, fills, layout) before it is captured.</summary>
+    public const int SettleFrames = 20;
+    /// <summary>How long, on the game's clock, a road waits for a condition before it fails.</summary>
+    public const float DefaultWait = 30;
+
+    readonly List<RoadShot> shots = [];
+
+    public Road Road { get; } = road;
+    public IScreenDriver Driver { get; } = driver;
+    public IReadOnlyList<RoadShot> Shots => shots;
+
+    public void Play() => Road.Play(this);
+
+    public void Boot(string scene) => Driver.Boot(scene);
+
+    /// <summary>Opens an overlay on its own with the panel name the game hands it, and runs its first frame.</summary>
+    public void OpenOverlay(string scene, string panel)
+    {
+        GameMethods.loadAdditive(scene, panel);
+        Driver.Step();
+        Expect(SceneManager.IsLoaded(scene), $"the overlay '{scene}' to open");
+    }
+
+    public void Step(int frames = 1) => Driver.Step(frames);
+
+    /// <summary>Runs frames until the condition holds; fails the road, saying what it waited for, past the limit.</summary>
+    public void Until(Func<bool> condition, string what, float limitSeconds = DefaultWait)
+    {
+        if (!Driver.RunUntil(condition, limitSeconds))
+            throw new RoadFailedException($"{Road.Name}: gave up after {limitSeconds} s waiting for {what}.");
+    }
+
+    public void Expect(bool condition, string what)
+    {
+        if (!condition) throw new RoadFailedException($"{Road.Name}: expected {what}.");
+    }
+
+    public void Click(string path) => Driver.Click(path);
+    public void Drag(string path, Vector2 by) => Driver.Drag(path, by);
+    public void Wheel(string path, float steps) => Driver.Wheel(path, steps);
+    public void Type(string text) => Driver.Type(text);
+    public void Back() => Driver.Back();
+
+    /// <summary>Lets the screen settle and captures this step of the road as <paramref name="scene"/>[-<paramref name="state"/>].</summary>
+    public void Shot(string scene, string? state = null)
+    {
+        Driver.Step(SettleFrames);
+        var shot = new RoadShot(Road.Name, scene, state);
+        shots.Add(shot);
+        onShot?.Invoke(this, shot);
+    }
+}

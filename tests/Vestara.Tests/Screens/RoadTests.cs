@@ -1,0 +1,38 @@
+using Vestara.Engine;
+using Vestara.Game.Services;
+
+namespace Vestara.Tests.Screens;
+
+[Collection("Engine")]
+public sealed class RoadTests
+{
+    public static TheoryData<string> RoadNames() => new(GameRoads.All().Select(r => r.Name));
+
+    [Theory]
+    [MemberData(nameof(RoadNames))]
+    public void Every_road_plays_to_its_end_headless_and_captures_its_steps(string road)
+    {
+        using var host = new RoadHost();
+        var run = host.Play(GameRoads.Named(road));
+        Assert.NotEmpty(run.Shots);
+        Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
+    }
+
+    [Fact]
+    public void The_notice_road_shows_each_notice_in_turn_and_leaves_no_overlay_open()
+    {
+        using var host = new RoadHost();
+        var run = host.Play(new NoticeRoad());
+        Assert.Equal(NoticeRoad.Notices.Select(n => "NoInternet-" + n), run.Shots.Select(s => s.Label));
+        Assert.False(SceneManager.IsLoaded(NoInternetScene.Name));
+    }
+
+    [Fact]
+    public void A_road_that_waits_in_vain_fails_saying_what_it_waited_for()
+    {
+        using var host = new RoadHost();
+        var run = new RoadRun(new NoticeRoad(), host.Host);
+        var error = Assert.Throws<RoadFailedException>(() => run.Until(() => false, "a scene that never loads", 1));
+        Assert.Contains("a scene that never loads", error.Message);
+    }
+}
