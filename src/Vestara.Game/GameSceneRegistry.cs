@@ -8,5 +8,6 @@ public static class GameSceneRegistry
     public static void Register()
     {
         ServiceScenes.Register();
+        Styling.StylingScenes.Register();
     }
 }

@@ -10,7 +10,12 @@ public partial class MainMenuScript
     public static bool doOpenVoting;
     public static bool doOpenStyleEvent;
     public static bool doOpenRivozUzova;
+    /// <summary>The amount a not-enough-coins text names as needed (the extra contest time sets it).</summary>
+    public static int coinAmount;
 
     static MainMenuScript() => EngineLoopHooks.EngineReset += () =>
+    {
         fromIngame = doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
+        coinAmount = 0;
+    };
 }
