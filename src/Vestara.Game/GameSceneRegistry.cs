@@ -11,5 +11,6 @@ public static class GameSceneRegistry
         Shell.LevelListScenes.Register();
         Results.ResultScenes.Register();
         Rewards.DailyRewardScenes.Register();
+        Styling.StylingScenes.Register();
     }
 }

@@ -47,5 +47,13 @@ public partial class IngameVideo : Behaviour
     /// <summary>The number of watched videos that unlocks the current item.</summary>
     public int ItemUnlockCount;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } live && live != this)
+        {
+            GameObject.Destroy(this);
+            return;
+        }
+        instance = this;
+    }
 }
