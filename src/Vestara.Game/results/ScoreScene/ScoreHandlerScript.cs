@@ -161,6 +161,7 @@ public partial class ScoreHandlerScript
         coinAnim?.SetActive(true);
         if (eventName is not null) eventName.Value = LevelName;
         FtueEndLevel("style_diary");
+        Invoke(nameof(CopyStuff), 1.5f);
     }
 
     void ContestOutcome()
@@ -288,6 +289,15 @@ public partial class ScoreHandlerScript
         if (ResourceLoader.loadProfile(Path.Combine(Application.PersistentDataPath, name)) is not { } picture) return;
         if (googlePlayerImage is not null) googlePlayerImage.Sprite = picture;
         if (googlePlayerTutorial is not null) googlePlayerTutorial.Sprite = picture;
+    }
+
+    /// <summary>Copies every theme out of the app package (each once per install).</summary>
+    public void CopyStuff()
+    {
+        if (Unzipper.instance is not { } copier) return;
+        if (copier.GetPackStatus(nameof(SubCategory.Indian)) != AssetDownloadHelper.NOT_DOWNLOADED) copier.CopyStuff(nameof(SubCategory.Indian));
+        foreach (var theme in new[] { SubCategory.GlamRock, SubCategory.Sporty, SubCategory.Bohemian, SubCategory.Celebrity, SubCategory.JapaneseHime })
+            copier.CopyStuff(theme.ToString());
     }
 
     /// <summary>Has no effect; a control of the scene may be bound to it.</summary>

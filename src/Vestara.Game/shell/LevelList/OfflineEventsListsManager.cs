@@ -72,6 +72,9 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
             rowPool[k].SetActive(false);
         }
         addButtonToOfflineContest();
+        // The two themes of the first levels are copied out of the app package now (each once per install).
+        Unzipper.instance?.CopyStuff(nameof(SubCategory.Indian));
+        Unzipper.instance?.CopyStuff(nameof(SubCategory.GlamRock));
         showPlayerImage();
         if (totalCoinsEvents is not null) totalCoinsEvents.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
     }
