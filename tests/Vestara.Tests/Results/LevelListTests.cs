@@ -78,6 +78,9 @@ public sealed class LevelListTests : IDisposable
 
         List.loadEventDetails(1);                                // next page starts with the page's last level
         Assert.Equal((40, 50), (List.startVal, List.endVal));
+        Assert.Same(rows[45 % 15], RowOf(45).GameObject);         // a level takes the row of its slot
+        Assert.Equal(-(45 + 1) * 680f + Content.Rect.Height / 2, ((RectTransform)RowOf(45).Transform).OffsetMin.Y, 1);
+        Assert.Equal("45", RowOf(45).GetComponentInChildren<Button>()!.GameObject.Name);
         List.loadEventDetails(-1);
         Assert.Equal((30, 40), (List.startVal, List.endVal));
 
