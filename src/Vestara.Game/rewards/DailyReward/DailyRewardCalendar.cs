@@ -77,8 +77,6 @@ public class DailyRewardCalendar : Behaviour
         ZynGameConstants.EarnedCoin += coins;
         CurrentDay = day + 1;
         PlayerPrefs.SetString(LastClaimKey, Today().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        GAHelper.LogFireBaseEvent("daily_reward", "day", day + 1, false);
-        GAHelper.LogFireBaseEvent("daily_reward", "coins", coins, true);
         if (Results.ScoreHandlerScript.instance?.totalCoin is { } balance) balance.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
         Refresh();
     }
