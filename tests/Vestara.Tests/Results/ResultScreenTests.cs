@@ -52,6 +52,7 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(levelScore, ZynGameConstants.totalScore);
         Assert.Equal(levelScore == 0 ? "" : levelScore.ToString(), Result.currentScore!.Value);
         Assert.Equal(titleKey, Result.scoreLine!.GetComponent<TextLocalize>()!.key);
+        Assert.Equal("eventname_" + road.Data.SinglePlayerEventID, Result.eventName!.GetComponent<TextLocalize>()!.key);
         Assert.Equal(ZynGameConstants.coinBalance.ToString(), Result.totalCoin!.Value);
         Assert.Equal(levelScore >= 8, ZynGameConstants.scoredAboveEight);
         Assert.Equal("SD - Level1", ZynGameConstants.lastPlayedLevel);

@@ -161,7 +161,8 @@ public partial class ScoreHandlerScript
         GAHelper.LogFireBaseEvent("screen", "end_screen", "style_diary", true);
         doubleCoinReward = DoubleReward();
         coinAnim?.SetActive(true);
-        if (eventName is not null) eventName.Value = LevelName;
+        // The level's name in the player's language (analytics keep the level document's own name).
+        BindKey(eventName, "eventname_" + data.SinglePlayerEventID.ToString(CultureInfo.InvariantCulture));
         FtueEndLevel("style_diary");
         Invoke(nameof(CopyStuff), 1.5f);
     }
