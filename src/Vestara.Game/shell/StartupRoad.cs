@@ -17,7 +17,7 @@ public sealed class StartupRoad : Road
     public override void Play(RoadRun run)
     {
         run.Boot(PreloaderScene.Name);
-        run.Step(30);
+        run.Step(3);
         run.Shot(PreloaderScene.Name);
         run.Until(() => SceneManager.IsLoaded(IntroScene.Name), "the title screen", 15);
         run.Step(30);

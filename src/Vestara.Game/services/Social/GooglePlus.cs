@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Engine.Text;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Shell;
@@ -20,7 +21,14 @@ public class GooglePlus : Behaviour
     {
         if (!SingleInstance.Claim(this, ref insScript)) return;
         GamesService.Known = AchievementNames();
-        StandInPanel.Text = (key, value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
+        StandInPanel.Text = StandInText;
+    }
+
+    /// <summary>A text of the stand-in windows from the localisation tables, shaped for Arabic like every label of the game.</summary>
+    static string StandInText(string key, string value)
+    {
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
+        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
     }
 
     public static bool IsSignedIn() => GamesService.IsAuthenticated;

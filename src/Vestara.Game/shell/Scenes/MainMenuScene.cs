@@ -16,7 +16,7 @@ public sealed class MainMenuScene : GameScene
 {
     static readonly Color Backing = Color.FromRgba(246, 200, 222);
     static readonly Vector2 PlayButtonSize = new(900, 330);
-    static readonly Vector2 SmallButtonSize = new(440, 300);
+    static readonly Vector2 SmallButtonSize = new(440, 330);
 
     public override void Build()
     {
@@ -38,9 +38,9 @@ public sealed class MainMenuScene : GameScene
         images.singlePlayerImage = [diary, diary];
         images.MultiplayerImage = [ResourceLoader.Load("UI/Modes/mode_contest"), ResourceLoader.Load("UI/Modes/mode_contest")];
 
-        SmallModeButton(panel, "btnVote", "voteonlook_ingame", menu.onClickVote, "vote", "thumbs_up", new Vector2(-235, -420),
+        SmallModeButton(panel, "btnVote", "voteonlook_ingame", menu.onClickVote, "vote", "thumbs_up", new Vector2(-235, -440),
             () => ZynGameConstants.votingUnlock);
-        SmallModeButton(panel, "btnWinners", "winnertab", menu.onClickWin, "win", "crown", new Vector2(235, -420),
+        SmallModeButton(panel, "btnWinners", "winnertab", menu.onClickWin, "win", "crown", new Vector2(235, -440),
             () => ZynGameConstants.winnerUnlock);
         SideActions(panel, menu);
 
@@ -126,9 +126,9 @@ public sealed class MainMenuScene : GameScene
     {
         var button = ScreenKit.Button(parent, name, null, onClick, InterfaceKit.ButtonColour.Gold);
         UiFactory.Place(button.RectTransform, new Vector2(0.5f), position, SmallButtonSize);
-        var picture = ScreenKit.Icon(button.Transform, icon, new Vector2(110));
-        picture.RectTransform.AnchoredPosition = new Vector2(0, 80);
-        ScreenKit.Label(button.Transform, name + "Caption", key, LabelStyle.Caption, 24, 130, 24, 96);
+        var picture = ScreenKit.Icon(button.Transform, icon, new Vector2(96));
+        picture.RectTransform.AnchoredPosition = new Vector2(0, 100);
+        ScreenKit.Label(button.Transform, name + "Caption", key, LabelStyle.Caption, 24, 126, 24, 92);
         Patches(button.Transform, patch, new Vector2(0.5f, 0), new Vector2(0, 52), price);
     }
 
