@@ -55,6 +55,9 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     /// <summary>Seconds before the request fails with a time-out; 0 means <see cref="EngineHttp.DefaultTimeoutSeconds"/>.</summary>
     public float TimeoutSeconds { get; set; }
 
+    /// <summary>The largest answer body accepted; a longer one ends the request with "Answer too large". 0 means no limit.</summary>
+    public long MaxResponseBytes { get; set; }
+
     public Dictionary<string, string> RequestHeaders { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     public void SetRequestHeader(string name, string value) => RequestHeaders[name] = value;
@@ -133,6 +136,12 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
             charset = response.Content.Headers.ContentType?.CharSet;
 
             var total = response.Content.Headers.ContentLength;
+            var limitBytes = MaxResponseBytes;
+            if (limitBytes > 0 && total > limitBytes)
+            {
+                Fail(TooLarge);
+                return;
+            }
             await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
             using var body = total is > 0 and < int.MaxValue ? new MemoryStream((int)total.Value) : new MemoryStream();
             var buffer = new byte[16 * 1024];
@@ -140,6 +149,11 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
             while ((read = await stream.ReadAsync(buffer, limit.Token).ConfigureAwait(false)) > 0)
             {
                 body.Write(buffer, 0, read);
+                if (limitBytes > 0 && body.Length > limitBytes)
+                {
+                    Fail(TooLarge);
+                    return;
+                }
                 DownloadedBytes = body.Length;
                 if (total is > 0) DownloadProgress = Math.Min(1f, (float)body.Length / total.Value);
             }
@@ -176,6 +190,8 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
             Fail(e.Message);
         }
     }
+
+    private const string TooLarge = "Answer too large";
 
     private void Fail(string error)
     {

@@ -1,33 +1,35 @@
 using System.Collections;
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 
-/// <summary>The contest-server client: the registered instance and the player registration.</summary>
+/// <summary>The contest-server client: the registered instance, the player's registration and avatar.</summary>
 public partial class OnlineAPIHelper : Behaviour
 {
     public static OnlineAPIHelper? instance;
 
     protected override void Awake() => SingleInstance.Claim(this, ref instance);
 
-    /// <summary>
-    /// After a games-service sign-in: fetches the player's avatar once into the data folder, then registers the
-    /// player with the contest server when both the push registration id and the player id are known. Failures
-    /// are absorbed.
-    /// </summary>
+    /// <summary>On a first run the contest server's starting coin balance replaces the built-in one.</summary>
+    protected override void Start()
+    {
+        if (instance == this && UserPrefs.isFirstRun()) GetInterimData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>After a games-service sign-in: keeps the player's avatar file, then registers the player.</summary>
     public void registerUser()
     {
         try
         {
-            var avatarUrl = ZynGameConstants.googlePlayerAvatarUrl;
-            if (avatarUrl.Length > 0)
-            {
-                var file = SafeFileName.PathFor(Application.PersistentDataPath, avatarUrl);
-                if (!File.Exists(file)) StartCoroutine(DownloadAvatar(avatarUrl, file));
-            }
-            if (ZynGameConstants.PNSRegistrationID.Length > 0 && ZynGameConstants.googlePlayerId.Length > 0)
-                StartCoroutine(PostRegistration());
+            LoadPlayerImage(ZynGameConstants.googlePlayerAvatarUrl);
+            SaveDetails();
         }
         catch (Exception e)
         {
@@ -44,30 +46,60 @@ public partial class OnlineAPIHelper : Behaviour
         new("emailAddress", ZynGameConstants.OperatorContactEmail),
         new("game_id", ZynGameConstants._gameId),
         new("v", Application.Version),
-        new("osv", Application.Platform),
+        new("osv", ZynGameConstants.gamePlatform),
         new("registration_id", ZynGameConstants.PNSRegistrationID),
         new("avatar_url", ZynGameConstants.googlePlayerAvatarUrl),
     ];
 
-    static IEnumerator DownloadAvatar(string url, string file)
+    /// <summary>Posts the registration form when both the push registration id and the player id are known.</summary>
+    public void SaveDetails()
     {
-        using var request = WebRequest.Get(url);
+        if (ZynGameConstants.PNSRegistrationID.Length == 0 || ZynGameConstants.googlePlayerId.Length == 0) return;
+        var form = new Dictionary<string, object?>();
+        foreach (var (name, value) in RegistrationFields()) form[name] = value;
+        var request = ThreadedWWW.Post(ContestUrls.Register(), form);
+        request.timeout = RequestTimeoutSeconds;
+        request.uploadHandler.OnUploadComplete += RegistrationDone;
+        request.Send();
+    }
+
+    // Runs on the request's worker thread: it only writes to the log.
+    static readonly Action RegistrationDone = () => Log.Info("Upload complete");
+
+    /// <summary>The avatar file of an address: its safe name in the data folder; none for an empty address.</summary>
+    public static string? AvatarFile(string? playerUrl) =>
+        ContestPictures.TargetFor(Application.PersistentDataPath, playerUrl);
+
+    /// <summary>Downloads the avatar for <paramref name="playerUrl"/> unless its file is already there.</summary>
+    public void LoadPlayerImage(string? playerUrl)
+    {
+        Log.Info("LoadPlayerImage called");
+        Log.Info("playerUrl " + playerUrl);
+        if (AvatarFile(playerUrl) is not { } file || File.Exists(file)) return;
+        StartCoroutine(DownloadImage(playerUrl!));
+    }
+
+    /// <summary>The routine that downloads the avatar into its file; a failure is logged and stores nothing.</summary>
+    public IEnumerator DownloadImage(string playerUrl)
+    {
+        var file = AvatarFile(playerUrl);
+        using var request = WebRequest.Get(playerUrl);
+        request.TimeoutSeconds = RequestTimeoutSeconds;
+        request.MaxResponseBytes = ContestPictures.MaxPictureBytes;
         yield return request.Send();
-        if (request.Result != WebResult.Success) yield break;
+        if (request.Result != WebResult.Success || request.Error.Length > 0)
+        {
+            Log.Error("Avatar " + playerUrl + ": " + request.Error);
+            yield break;
+        }
+        if (file is null || request.Bytes.Length == 0) yield break;
         try
         {
             AtomicFile.WriteAllBytes(file, request.Bytes);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Avatar could not be saved: " + e.Message);
         }
-    }
-
-    static IEnumerator PostRegistration()
-    {
-        using var request = WebRequest.PostForm(ZynGameConstants.BASE_URL + "/submit", RegistrationFields());
-        yield return request.Send();
-        if (request.Result != WebResult.Success) Log.Error("Registration failed: " + request.Error);
     }
 }

@@ -81,7 +81,7 @@ public class LoadingScript : Behaviour
         MainMenuScript.MainMenuScreenNum = 1;
         GameMethods.unloadAdditive(SceneName);
         ZynGameConstants.showVoteWinPanel = false;
-        PendingNeighbours.CancelSharedCall();
+        OnlineAPIHelper.instance?.cancelSHAREDCall();
     }
 
     /// <summary>

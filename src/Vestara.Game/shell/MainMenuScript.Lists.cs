@@ -1,5 +1,6 @@
 using System.Xml;
 using Vestara.Engine;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 
@@ -73,16 +74,10 @@ public partial class MainMenuScript
 
     public void showLeaderBoard() => GameMethods.changeScene("Winner", SceneName, "Scene");
 
-    public void ShowWonEventList()
-    {
-        makeResultXml("WonEvents.txt");
-        if (xmlNodeCount >= 1) GameMethods.loadAdditive(GameMethods.PopUpScene, "winnersList");
-    }
-
     /// <summary>While no header text is set, the start asks the contest client for wins.</summary>
     public void getWinners()
     {
-        if (myText.Length == 0) PendingNeighbours.GetWins();
+        if (myText.Length == 0) OnlineAPIHelper.instance?.getWins();
     }
 
     bool ListOrPanel(string fileName, string emptyPanel)

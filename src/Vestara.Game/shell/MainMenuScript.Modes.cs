@@ -101,7 +101,7 @@ public partial class MainMenuScript
             }
             if (GameDatas.instance is { } game) game.onlineContest = true;
             processTheXml();
-            PendingNeighbours.OnlineEventsListsScreenNumber = 1;
+            OnlineEventsListsManager.screenNumber = 1;
             Log.Info("ZynGameConstants.DontTriggerEvent:::::::::::::::::::::::::::" + (ZynGameConstants.DontTriggerEvent ? "True" : "False"));
             if (!ZynGameConstants.DontTriggerEvent) SelectEvent("unlocked", "style_events", ZynGameConstants.MultiPlayerPos, false);
             ZynGameConstants.DontTriggerEvent = false;
@@ -133,7 +133,7 @@ public partial class MainMenuScript
         if (unlocked)
         {
             MainMenuScreenNum = screenNum;
-            PendingNeighbours.OnlineEventsListsScreenNumber = listScreen;
+            OnlineEventsListsManager.screenNumber = listScreen;
             GameMethods.loadAdditive(LoadingScript.SceneName, "");
             return;
         }

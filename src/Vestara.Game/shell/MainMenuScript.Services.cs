@@ -1,4 +1,6 @@
 using Vestara.Engine;
+using Vestara.Game.Contests;
+using Vestara.Game.Data;
 
 namespace Vestara.Game.Shell;
 
@@ -25,6 +27,14 @@ public partial class MainMenuScript
         MainMenuScreenNum = 1;
         coinAmount = 0;
         instance = null;
-        contestScheduleAsked = false;
     };
+
+    /// <summary>Reads "WonEvents.txt" into the won-contest list and, when it holds a contest, opens the "winnersList" panel.</summary>
+    public static void ShowWonEventList()
+    {
+        var records = ContestCacheFile.ReadRecords(ContestCacheFile.WonContests);
+        if (records is null) return;
+        if (GameDatas.instance is { } data) data.resultXML = records;
+        if (records.Count > 0) ContestScreens.OpenPanel("winnersList");
+    }
 }

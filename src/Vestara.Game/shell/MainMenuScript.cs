@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game.Contests;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
@@ -16,7 +17,6 @@ public partial class MainMenuScript : Behaviour
     public const string SceneName = "MainMenu";
 
     public static MainMenuScript? instance;
-    static bool contestScheduleAsked;
 
     public GameObject? mainMenuPanel, offlinePlayPanel, offlinePlayTutorialPanel, permissionPopup, updatePanel, oopsPanel;
     public Text? totalCoinMainMenu, totalCoinsEvents;
@@ -84,13 +84,9 @@ public partial class MainMenuScript : Behaviour
 
     protected override void Start()
     {
-        PendingNeighbours.GetVoteWinnerListData();
-        if (!contestScheduleAsked)
-        {
-            // The contest schedule once per run, so contests appear on a plain start.
-            contestScheduleAsked = true;
-            PendingNeighbours.GetOnlineContest();
-        }
+        OnlineAPIHelper.instance?.getVoteWinnerListData();
+        // The contest schedule once per run, so contests appear on a plain start.
+        DownloadingContent.instance?.getOnlineContestOncePerRun();
         PendingNeighbours.CheckForPromoCaching();
         UpdateCoinText();
         if (SoundManager.source01 is { } music) music.Loop = true;
@@ -152,7 +148,7 @@ public partial class MainMenuScript : Behaviour
         if (ZynGameConstants.clickedOnVoteOtherEvent)
         {
             MainMenuScreenNum = 3;
-            PendingNeighbours.OnlineEventsListsScreenNumber = 2;
+            OnlineEventsListsManager.screenNumber = 2;
             ClearReopenFlags();
             ZynGameConstants.showVoteWinPanel = false;
             GameMethods.loadAdditive(LoadingScript.SceneName, "");
@@ -160,7 +156,7 @@ public partial class MainMenuScript : Behaviour
         else if (ZynGameConstants.clickedOnWinners)
         {
             MainMenuScreenNum = 4;
-            PendingNeighbours.OnlineEventsListsScreenNumber = 3;
+            OnlineEventsListsManager.screenNumber = 3;
             ZynGameConstants.showVoteWinPanel = false;
             GameMethods.loadAdditive(LoadingScript.SceneName, "");
             ClearReopenFlags();

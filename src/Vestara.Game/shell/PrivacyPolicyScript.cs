@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 
@@ -85,7 +86,7 @@ public class PrivacyPolicyScript : Behaviour
             GAHelper.LogFireBaseEvent("install_day_count", "count", (int)clock.returnInstallationDay(), true);
         MainMenuScript.ClearStartupFlags();
         GameMethods.changeScene("MainMenu", "Intro", "Scene");
-        PendingNeighbours.GetOnlineContest();
+        DownloadingContent.instance?.getOnlineContest();
     }
 
     void OpenNativePopup() => RemovePrivacyPopup();

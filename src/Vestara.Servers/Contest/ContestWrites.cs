@@ -34,7 +34,12 @@ public sealed class ContestWrites(ServerDatabase db, TimeProvider clock)
     public void Register(PlayerRow player)
     {
         if (player.Id.StartsWith(BotPrefix, StringComparison.Ordinal)) throw new BadRequestException("reserved player id");
-        player.RegisteredTicks = clock.GetUtcNow().UtcTicks;
-        db.Write(c => { c.InsertOrReplace(player); });
+        var now = clock.GetUtcNow();
+        player.RegisteredTicks = now.UtcTicks;
+        db.Write(c =>
+        {
+            c.InsertOrReplace(player);
+            PlayerHistory.EnsureFor(c, player.Id, now);
+        });
     }
 }

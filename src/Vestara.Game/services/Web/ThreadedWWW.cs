@@ -65,8 +65,13 @@ public class ThreadedWWW : IDisposable
     public ulong uploadedBytes { get; set; }
     public int redirectLimit { get; set; }
     public bool chunkedTransfer { get; set; }
-    public int timeout { get; set; }
     public bool isHttpError { get; set; }
+
+    /// <summary>Seconds this request may take; 0 keeps the client's default.</summary>
+    public int timeout { get; set; }
+
+    /// <summary>The largest answer accepted, in bytes; 0 means no limit.</summary>
+    public long maxResponseBytes { get; set; }
 
     public bool isDone => webClient is { IsBusy: false };
     public bool isError => !string.IsNullOrEmpty(error);
@@ -103,7 +108,11 @@ public class ThreadedWWW : IDisposable
 
     void Start()
     {
-        var client = new ThreadedWebClient();
+        var client = new ThreadedWebClient
+        {
+            OperationTimeout = timeout > 0 ? TimeSpan.FromSeconds(timeout) : null,
+            MaxResponseBytes = maxResponseBytes,
+        };
         webClient = client;
         method = EffectiveMethod;
         inFlight = true;

@@ -34,11 +34,21 @@ public sealed class ThreadedWebClient
     /// </summary>
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(EngineHttp.DefaultTimeoutSeconds);
 
+    /// <summary>This client's own time limit, when its request sets one; otherwise <see cref="Timeout"/>.</summary>
+    public TimeSpan? OperationTimeout { get; set; }
+
+    /// <summary>The largest answer body accepted; a longer one fails with "Answer too large". 0 means no limit.</summary>
+    public long MaxResponseBytes { get; set; }
+
     public void Cancel()
     {
         aborted = true;
         cancellation.Cancel();
     }
+
+    const string TooLarge = "Answer too large";
+
+    sealed class AnswerTooLargeException : Exception;
 
     public enum DownloadKind { Text, Bytes, File }
 
@@ -69,12 +79,16 @@ public sealed class ThreadedWebClient
         WebClientResult result;
         try
         {
-            cancellation.CancelAfter(Timeout);
+            cancellation.CancelAfter(OperationTimeout ?? Timeout);
             result = await operation().ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
         {
             result = aborted ? WebClientResult.Canceled() : WebClientResult.Failed("Request timeout");
+        }
+        catch (AnswerTooLargeException)
+        {
+            result = WebClientResult.Failed(TooLarge);
         }
         catch (Exception e)
         {
@@ -94,6 +108,8 @@ public sealed class ThreadedWebClient
             return WebClientResult.Failed(error);
 
         long total = response.Content.Headers.ContentLength ?? 0;
+        if (MaxResponseBytes > 0 && total > MaxResponseBytes)
+            return WebClientResult.Failed(TooLarge);
         await using var body = await response.Content.ReadAsStreamAsync(cancellation.Token).ConfigureAwait(false);
         if (kind == DownloadKind.File)
         {
@@ -139,6 +155,8 @@ public sealed class ThreadedWebClient
         {
             await target.WriteAsync(chunk.AsMemory(0, read), cancellation.Token).ConfigureAwait(false);
             received += read;
+            if (MaxResponseBytes > 0 && received > MaxResponseBytes)
+                throw new AnswerTooLargeException();
             int percent = total > 0 ? (int)Math.Min(100, received * 100 / total) : 0;
             DownloadProgressChanged?.Invoke(percent, received, total);
         }

@@ -15,7 +15,7 @@ public sealed class IntroScene : GameScene
     {
         var root = ScreenKit.Canvas("IntroCanvas");
         ShellPieces.Art(root, "Background", "UI/Title/title_background", Backing);
-        ShellPieces.Picture(root, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(820, 330));
+        ShellPieces.Picture(root, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -255), new Vector2(820, 330));
         var intro = root.GameObject.AddComponent<IntroScript>();
 
         var bar = root.GameObject.AddComponent<FillProgressBar>();

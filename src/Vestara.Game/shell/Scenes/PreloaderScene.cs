@@ -41,6 +41,7 @@ public sealed class PreloaderScene : GameScene
         Manager<AssetDownloadHelper>("AssetDownloadHelper");
         Manager<Unzipper>("Unzipper");
         Manager<OnlineAPIHelper>("OnlineAPIHelper");
+        Manager<DownloadingContent>("DownloadingContent");
         Manager<GooglePlus>("GooglePlus");
         Manager<FBWrapper>("FBWrapper");
         Manager<LoadDynamicData>("LoadDynamicData");

@@ -1,0 +1,170 @@
+using Vestara.Engine;
+using Vestara.Game.Contests;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+using Vestara.Tests.Services;
+using static Vestara.Game.Contests.ContestCacheFile;
+
+namespace Vestara.Tests.Contests;
+
+/// <summary>The client's request paths and the refusals of its save steps, against a small loopback server.</summary>
+[Collection("Engine")]
+public sealed class ContestClientTests : IDisposable
+{
+    readonly LoopbackServer server = new();
+    readonly ContestRig rig;
+
+    public ContestClientTests() => rig = new ContestRig(server.BaseUrl);
+
+    public void Dispose()
+    {
+        rig.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void A_newer_shared_request_cancels_the_one_in_flight_and_only_its_action_runs_once()
+    {
+        var ran = new List<string>();
+        rig.Client.DoSharedCall(server.Url("/hold/first"), () => ran.Add("first"));
+        var first = rig.Client.sharedThreadedWWW!;
+        rig.Client.DoSharedCall(server.Url("/second"), () => ran.Add("second:" + rig.Client.sharedThreadedWWW!.text));
+
+        rig.Until(() => ran.Count > 0, "the second answer");
+        server.Release("/hold/first");
+        for (int i = 0; i < 20; i++) rig.Env.Step();
+
+        Assert.Equal(["second:answer /second"], ran);
+        Assert.Equal("Canceled", first.error);
+
+        rig.Client.cancelSHAREDCall();
+        Assert.Equal("Canceled", rig.Client.sharedThreadedWWW!.error);
+    }
+
+    [Fact]
+    public void Cancelling_with_nothing_in_flight_changes_nothing()
+    {
+        rig.Client.cancelSHAREDCall();
+        Assert.Null(rig.Client.sharedThreadedWWW);
+        Assert.Null(OnlineAPIHelper.SHAREDWWW);
+    }
+
+    [Fact]
+    public void A_cached_picture_is_not_fetched_again_and_an_empty_address_only_makes_the_folders()
+    {
+        rig.Client.LoadImages(false, "", "3");
+        Assert.True(Directory.Exists(ContestPictures.HeaderFolder));
+        Assert.Null(ThreadedWWWManager.instance!.GetQueueWithName(ThreadedWWWManager.NAME_IMG_DOWNLOADER_ONLINE_API_HELPER));
+
+        rig.Client.LoadImages(true, server.Url("/pics/bg_3.png.bytes"), "3");
+        var file = Path.Combine(ContestPictures.BackgroundFolder, "bg_3.png.bytes");
+        rig.Until(() => File.Exists(file), "the background picture");
+        int requests = server.Requests.Count;
+
+        rig.Client.LoadImages(true, server.Url("/other/contest/bg_3.png.bytes"), "4");
+        rig.Env.Step();
+        Assert.Equal(requests, server.Requests.Count);
+    }
+
+    [Fact]
+    public void A_picture_that_does_not_decode_is_not_kept_and_is_fetched_again_next_time()
+    {
+        rig.Client.LoadImages(false, server.Url("/pics/header_9.png"), "9");
+        rig.Until(() => server.Requests.Count == 1 && PicturesSettled(), "the header download");
+
+        Assert.False(File.Exists(Path.Combine(ContestPictures.HeaderFolder, "header_9.png")));
+        Assert.Empty(Directory.EnumerateFiles(ContestPictures.HeaderFolder));
+        rig.Client.LoadImages(false, server.Url("/pics/header_9.png"), "9");
+        rig.Until(() => server.Requests.Count == 2, "the second try");
+    }
+
+    [Fact]
+    public void The_refresh_timer_starts_once_per_run_until_the_vote_list_is_written()
+    {
+        rig.Client.getVoteWinnerListData();
+        rig.Client.CancelInvoke(nameof(OnlineAPIHelper.callData));
+        rig.Client.getVoteWinnerListData();
+        Assert.False(rig.Client.IsInvoking(nameof(OnlineAPIHelper.callData)));
+
+        rig.Client.saveVoteEventData("""{"result": []}""");
+        rig.Client.getVoteWinnerListData();
+        Assert.True(rig.Client.IsInvoking(nameof(OnlineAPIHelper.callData)));
+    }
+
+    [Fact]
+    public void A_second_client_destroys_itself_and_the_first_stays()
+    {
+        var first = OnlineAPIHelper.instance;
+        rig.Env.CreateObject<OnlineAPIHelper>("OnlineAPIHelper (copy)");
+        rig.Env.Step();
+        Assert.Same(first, OnlineAPIHelper.instance);
+    }
+
+    [Theory]
+    [InlineData("""{"result": ["400", "no content"]}""", false)]
+    [InlineData("""{"result": []}""", false)]
+    [InlineData("""{}""", false)]
+    [InlineData("""{"result": [400, {"id": 5, "image_url": "{pic}"}]}""", true)]
+    [InlineData("""{"result": ["400", {"id": 5, "image_url": "{pic}"}, {"id": 6, "image_url": "{pic}2"}]}""", true)]
+    public void Only_a_page_without_looks_resets_the_page_and_keeps_the_previous_file(string answer, bool hasLooks)
+    {
+        File.WriteAllText(PathOf(VotePage), "<data>\n</data>\n");
+        ZynGameConstants.pageNum = 4;
+        rig.Client.saveVoteImgText(answer.Replace("{pic}", server.Url("/look.png.bytes?n=")));
+        rig.Until(() => PicturesSettled(), "the look pictures");
+
+        Assert.Equal(hasLooks ? 4 : 1, ZynGameConstants.pageNum);
+        Assert.Equal(hasLooks, ReadRecords(VotePage)!.Count > 0);
+        if (hasLooks) Assert.Equal(ContestScreens.Voting, ContestScreens.LastScene);
+        else Assert.Equal("NoImageToVotePanel", ContestScreens.LastPanel);
+    }
+
+    [Fact]
+    public void A_page_whose_pictures_cannot_come_still_ends_instead_of_waiting()
+    {
+        rig.Client.saveVoteImgText("""{"result": [{"id": 1, "image_url": ""}, {"id": 2}]}""");
+        Assert.Equal(2, ZynGameConstants.totalEvents);
+        Assert.Equal("NoImageToVotePanel", ContestScreens.LastPanel);
+        Assert.Equal(1, ZynGameConstants.pageNum);
+    }
+
+    [Fact]
+    public void Only_won_contests_with_a_prize_are_listed_and_the_list_is_asked_for()
+    {
+        rig.Client.saveWonEvents("""
+            {"result": [{"contest_id": 1, "wins": {"C": 0}}, {"contest_id": 2, "wins": {"C": 250, "theme": "Gala"}},
+                        {"contest_id": 3, "wins": {"C": "0"}}, {"contest_id": 4}]}
+            """);
+        var won = ReadRecords(WonContests)!;
+        Assert.Single(won);
+        Assert.Equal(["2", "Gala", "", "", "250"], won[0]!.ChildNodes.Cast<System.Xml.XmlNode>().Select(n => n.InnerText));
+        Assert.Equal("winnersList", ContestScreens.LastPanel);
+
+        rig.Client.saveWonEvents("""{"result": ["400", "none"]}""");
+        Assert.Single(ReadRecords(WonContests)!);
+    }
+
+    [Fact]
+    public void No_past_contest_shows_its_panel_and_an_empty_list_writes_an_empty_file()
+    {
+        File.WriteAllText(PathOf(PastContests), "<data>\n<event>\n<contest_id>8</contest_id>\n</event>\n</data>\n");
+        rig.Client.savePastEvent("""{"result": ["null"]}""");
+        Assert.Equal("NoImageToWinPanel", ContestScreens.LastPanel);
+        Assert.Single(ReadRecords(PastContests)!);
+
+        rig.Client.savePastEventData("""{"result": []}""");
+        Assert.Equal("<data>\n</data>\n", File.ReadAllText(PathOf(PastContests)));
+    }
+
+    [Fact]
+    public void The_starting_coins_come_from_the_general_queue()
+    {
+        ZynGameConstants.IngameCoin = 2500;
+        rig.Client.GetInterimData();
+        rig.Until(() => server.Requests.Any(r => r.Contains("/games/interim_custom")) && PicturesSettled(), "the coins answer");
+        Assert.Equal(2500, ZynGameConstants.IngameCoin); // "answer /games/interim_custom" has no "="
+    }
+
+    static bool PicturesSettled() =>
+        ThreadedWWWManager.instance!.threadedWWWQueues.All(q => q.GetCount() == 0 && q.currentWWW is null);
+}
