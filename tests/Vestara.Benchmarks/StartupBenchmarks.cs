@@ -64,7 +64,9 @@ public class StartupBenchmarks
         {
             double now = watch.Elapsed.TotalSeconds;
             if (now > 30) throw new InvalidOperationException("the main menu never opened");
-            host.Step((float)Math.Max(now - last, 1e-4));
+            // A frame lasts exactly the real time since the last one, so the game's clock follows the wall clock.
+            if (now - last < 1.0 / 240) continue;
+            host.Step((float)(now - last));
             last = now;
         }
         return watch.Elapsed.TotalSeconds;
