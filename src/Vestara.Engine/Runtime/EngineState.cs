@@ -17,6 +17,11 @@ public static class EngineState
         Application.Reset();
         Audio.Reset();
         Log.Clear();
+        // The statics of the game's assemblies, then the modules' own resets (which may build on them).
+        StaticState.Restore();
         EngineLoopHooks.RaiseReset();
     }
+
+    /// <summary>Hosts call it once they have set the run's folders and settings.</summary>
+    public static void Configured() => EngineLoopHooks.RaiseConfigured();
 }

@@ -15,8 +15,6 @@ public static class GAHelper
     public static List<Parameter> listOfParams = [];
     public static Dictionary<string, object> dictionaryOfParams = [];
 
-    static GAHelper() => Vestara.Engine.EngineLoopHooks.EngineReset += ResetState;
-
     public static void LogFireBaseEvent(string eventCategory, string eventAction, string eventLabel, bool sendTrigger) =>
         RemoteConfigHelper.RunWhenReady(() => ParameterStep(eventCategory, new Parameter(eventAction, eventLabel), eventLabel, sendTrigger));
 
@@ -84,14 +82,6 @@ public static class GAHelper
     public static void LogEvent(string eventCategory, string eventAction) { }
     public static void LogEvent(string eventCategory, string eventAction, string eventLabel, long eventValue) { }
     public static void LogScreen(string screenTitle) { }
-
-    /// <summary>Forgets the pending event (a new run of the game in the same process).</summary>
-    public static void ResetState()
-    {
-        currentEvent = "";
-        listOfParams = [];
-        dictionaryOfParams = [];
-    }
 
     static void ParameterStep(string name, Parameter backEnd, object engineValue, bool send)
     {

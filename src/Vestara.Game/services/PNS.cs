@@ -14,8 +14,6 @@ public class PNS : Behaviour
 {
     public static PNS? instance;
 
-    static PNS() => EngineLoopHooks.EngineReset += () => instance = null;
-
     public string regURL = "";
     public string pnsID = ZynGameConstants.pnsID.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public string message = "";
@@ -90,8 +88,6 @@ public class PNS : Behaviour
 public class PNSManager : Behaviour
 {
     public static PNSManager? instance;
-
-    static PNSManager() => EngineLoopHooks.EngineReset += () => instance = null;
 
     static readonly IntPref PNSActivatedP = new("PNSActivated");
 

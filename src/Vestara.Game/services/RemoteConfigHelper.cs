@@ -16,8 +16,6 @@ public class RemoteConfigHelper : Behaviour
     public static RemoteConfigHelper? instance;
     public static bool IsFirebaseInitialized;
 
-    static RemoteConfigHelper() => EngineLoopHooks.EngineReset += ResetState;
-
     static readonly List<Action> queued = [];
 
     /// <summary>Work that waits for the back end; each action runs once, in the order added, when it becomes ready.</summary>
@@ -35,14 +33,6 @@ public class RemoteConfigHelper : Behaviour
     {
         if (IsFirebaseInitialized) action();
         else OnFirebaseInitedAction += action;
-    }
-
-    /// <summary>Forgets the readiness and the queue (a new run of the game in the same process, e.g. tests).</summary>
-    public static void ResetState()
-    {
-        IsFirebaseInitialized = false;
-        lock (queued) queued.Clear();
-        instance = null;
     }
 
     protected override void Awake()

@@ -10,7 +10,6 @@ public static class AppBackendApp
     private static AppBackendSettings? _settings;
 
     // A new run of the engine (a host starting, a test) starts without a configuration.
-    static AppBackendApp() => Vestara.Engine.EngineLoopHooks.EngineReset += () => _settings = null;
 
     public static AppBackendSettings Settings =>
         _settings ?? throw new InvalidOperationException("The app back end is not configured");

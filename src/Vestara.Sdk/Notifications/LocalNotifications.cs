@@ -16,8 +16,6 @@ public static class LocalNotifications
 
     private static readonly Lock Gate = new();
 
-    static LocalNotifications() => Vestara.Engine.EngineLoopHooks.EngineReset += () => DataFolder = "";
-
     /// <summary>Folder of the file; set by the host before first use.</summary>
     public static string DataFolder { get; set; } = "";
 

@@ -8,9 +8,6 @@ namespace Vestara.Tests.Data;
 public sealed class AdFreeCounterTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
-    readonly Action<string, string, object, bool> savedLog = AdFreeAnalytics.LogEvent;
-    readonly Action<string, int> savedProperty = AdFreeAnalytics.UserProperty;
-    readonly Action savedNotice = AdFreeAnalytics.ShowAdRemovedNotice;
     readonly List<string> events = [];
     int notices;
 
@@ -21,16 +18,7 @@ public sealed class AdFreeCounterTests : IDisposable
         AdFreeAnalytics.ShowAdRemovedNotice = () => notices++;
     }
 
-    public void Dispose()
-    {
-        AdFreeAnalytics.LogEvent = savedLog;
-        AdFreeAnalytics.UserProperty = savedProperty;
-        AdFreeAnalytics.ShowAdRemovedNotice = savedNotice;
-        GameDatas.video_count_source = null;
-        ScoreHandlerScript.instance = null;
-        AlsoPlayManager.instance = null;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     [Fact]
     public void A_video_before_the_limit_counts_and_sends_the_attempt_events_in_order()

@@ -23,13 +23,7 @@ public sealed class ClockTests : IDisposable
     private DateMaster StartClock(string feedUrl)
     {
         var clock = _env.CreateObject<DateMaster>("Clock", c => c.timeFeedUrl = feedUrl);
-        var watch = Stopwatch.StartNew();
-        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            _env.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(clock.isInitialized);
+        Wait.For(() => clock.isInitialized, "the clock to start", _env.Host);
         return clock;
     }
 
@@ -65,8 +59,7 @@ public sealed class ClockTests : IDisposable
         clock.isInitialized = false;
         _device = _device.AddMinutes(5);
         clock.StartCoroutine(clock.InitializeDate());
-        var watch = Stopwatch.StartNew();
-        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20)) { _env.Step(); Thread.Sleep(1); }
+        Wait.For(() => clock.isInitialized, "the clock to start again", _env.Host);
         Assert.Equal((3, _device), (clock.connectrionRetries, clock.currentDate));
     }
 

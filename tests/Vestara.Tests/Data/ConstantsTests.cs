@@ -29,16 +29,8 @@ public sealed class ConstantsTests : IDisposable
     [InlineData("dress,top,", new[] { "dress", "top", "" })]
     public void The_mandatory_list_keeps_empty_pieces(string mandatory, string[] expected)
     {
-        var saved = ZynGameConstants.MandatoryItem;
-        try
-        {
-            ZynGameConstants.MandatoryItem = mandatory;
-            Assert.Equal(expected, ZynGameConstants.GetMandatoryItemList);
-        }
-        finally
-        {
-            ZynGameConstants.MandatoryItem = saved;
-        }
+        ZynGameConstants.MandatoryItem = mandatory;
+        Assert.Equal(expected, ZynGameConstants.GetMandatoryItemList);
     }
 
     [Fact]

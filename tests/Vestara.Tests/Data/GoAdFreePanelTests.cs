@@ -27,11 +27,7 @@ public sealed class GoAdFreePanelTests : IDisposable
         });
     }
 
-    public void Dispose()
-    {
-        AlsoPlayManager.instance = null;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     [Fact]
     public void Below_the_goal_the_panel_shows_the_count()

@@ -8,11 +8,7 @@ public sealed class UtilityComponentTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
 
-    public void Dispose()
-    {
-        UpdateManager.instance = null;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     [Fact]
     public void A_second_update_manager_removes_itself_and_subscribers_run_once_per_frame()
@@ -23,25 +19,17 @@ public sealed class UtilityComponentTests : IDisposable
         void OnLate() => lateUpdates++;
         UpdateManager.OnUpdateAction += OnUpdate;
         UpdateManager.OnLateUpdateAction += OnLate;
-        try
-        {
-            var first = env.CreateObject<UpdateManager>("UpdateManager");
-            var second = env.CreateObject<UpdateManager>("UpdateManager (copy)");
-            env.Step();
-            updates = lateUpdates = 0;
+        var first = env.CreateObject<UpdateManager>("UpdateManager");
+        var second = env.CreateObject<UpdateManager>("UpdateManager (copy)");
+        env.Step();
+        updates = lateUpdates = 0;
 
-            env.Step();
-            env.Step();
+        env.Step();
+        env.Step();
 
-            Assert.Same(first, UpdateManager.instance);
-            Assert.True(second.GameObject.IsDestroyed);
-            Assert.Equal((2, 2), (updates, lateUpdates));
-        }
-        finally
-        {
-            UpdateManager.OnUpdateAction -= OnUpdate;
-            UpdateManager.OnLateUpdateAction -= OnLate;
-        }
+        Assert.Same(first, UpdateManager.instance);
+        Assert.True(second.GameObject.IsDestroyed);
+        Assert.Equal((2, 2), (updates, lateUpdates));
     }
 
     [Fact]

@@ -149,9 +149,9 @@ public sealed class AdManagerTests : IDisposable
     public void The_banner_shows_by_scene_and_keeps_its_own_strip_so_a_button_under_it_stays_clickable()
     {
         int clicks = 0;
-        StubScene.Register("Preloader", () => { });
-        StubScene.Register("Intro", () => { });
-        StubScene.Register("MainMenu", () =>
+        TestScene.Register("Preloader", () => { });
+        TestScene.Register("Intro", () => { });
+        TestScene.Register("MainMenu", () =>
         {
             var canvas = UiFactory.Canvas("MenuCanvas");
             var button = UiFactory.Rect("TopButton", canvas.Transform);

@@ -13,17 +13,10 @@ public sealed class AnalyticsTests : IDisposable
     public AnalyticsTests()
     {
         AppBackendApp.Configure(new AppBackendSettings { DataFolder = _env.DataPath });
-        RemoteConfigHelper.ResetState();
         RemoteConfigHelper.IsFirebaseInitialized = true;
-        GAHelper.ResetState();
-        CustomEventAnalytics.Clear();
     }
 
-    public void Dispose()
-    {
-        RemoteConfigHelper.ResetState();
-        _env.Dispose();
-    }
+    public void Dispose() => _env.Dispose();
 
     /// <summary>Sent events as "name[param,param]" joined by ";".</summary>
     private static string Sent() => string.Join(";", Analytics.Events.Select(e => $"{e.Name}[{string.Join(",", e.Parameters.Select(p => p.Name))}]"));
@@ -162,14 +155,7 @@ public sealed class AnalyticsTests : IDisposable
         var data = _env.CreateObject<GameDatas>("GameDatas");
         data.onlineContest = online;
         ZynGameConstants.InGameVideoFrom = from;
-        try
-        {
-            ZynFireBaseEvents.IngameVideoUnlockItem(3);
-        }
-        finally
-        {
-            ZynGameConstants.InGameVideoFrom = 0;
-        }
+        ZynFireBaseEvents.IngameVideoUnlockItem(3);
         var e = Assert.Single(Analytics.Events);
         Assert.Equal("unlock_item", e.Name);
         Assert.Equal(["content_name", "level", "type", "source", "item_type", "item_name", "item_category", "count", "action"], e.Parameters.Select(p => p.Name));

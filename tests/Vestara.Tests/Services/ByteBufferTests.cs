@@ -1,3 +1,4 @@
+using Vestara.Engine;
 using Vestara.Game.Services;
 
 namespace Vestara.Tests.Services;
@@ -8,11 +9,12 @@ public sealed class ByteBufferTests : IDisposable
     const int MiB = ByteBuffer.BytesPerMiB;
     readonly string folder = Directory.CreateTempSubdirectory("vestara-bytebuffer-").FullName;
 
-    public ByteBufferTests() => ByteBuffer.Reset();
+    // A fresh environment starts with an empty buffer.
+    readonly HeadlessHost environment = new();
 
     public void Dispose()
     {
-        ByteBuffer.Reset();
+        environment.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -16,16 +16,13 @@ public sealed class DeviceUtilityTests : IDisposable
     public void Dispose()
     {
         host?.Dispose();
-        ShareSheet.Clear();
-        RuntimePermissions.Reset();
-        AdTracingSdk.Reset();
         files.Dispose();
     }
 
     void Start(params string[] arguments)
     {
         host = new HeadlessHost(files.Options(arguments));
-        StubScene.Register("Device", () => { });
+        TestScene.Register("Device", () => { });
         host.Boot("Device");
     }
 

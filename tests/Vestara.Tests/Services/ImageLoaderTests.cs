@@ -75,16 +75,9 @@ public sealed class ImageLoaderTests : IDisposable
     public void The_package_folder_follows_the_category(string path, string eventType, string source)
     {
         ZynGameConstants.Event_Type = eventType;
-        try
-        {
-            Assert.Null(ResourceLoader.loadPersistantFile(path, out var texture, null));
-            Assert.Null(texture);
-            Assert.Contains(Log.Entries, e => e.Text == "File does not exist at source path " + source);
-        }
-        finally
-        {
-            ZynGameConstants.Event_Type = "Indian";
-        }
+        Assert.Null(ResourceLoader.loadPersistantFile(path, out var texture, null));
+        Assert.Null(texture);
+        Assert.Contains(Log.Entries, e => e.Text == "File does not exist at source path " + source);
     }
 
     [Fact]
@@ -140,31 +133,23 @@ public sealed class ImageLoaderTests : IDisposable
     public void The_styling_screen_downloads_a_single_item_image_into_its_file_and_onto_the_waiting_renderer()
     {
         using var server = new LoopbackServer();
-        var previousContent = ZynGameConstants.DownloadableContentURL;
-        try
-        {
-            ZynGameConstants.DownloadableContentURL = server.Url("/content/");
-            new GameObject("Ingame").AddComponent<InGameScript>();
-            var renderer = new GameObject("Item").AddComponent<SpriteRenderer>();
-            ResourceLoader.imageName = "dress/dress_5";
-            ResourceLoader.imageLocation = files.Data("dress_5.png.bytes");
+        ZynGameConstants.DownloadableContentURL = server.Url("/content/");
+        new GameObject("Ingame").AddComponent<InGameScript>();
+        var renderer = new GameObject("Item").AddComponent<SpriteRenderer>();
+        ResourceLoader.imageName = "dress/dress_5";
+        ResourceLoader.imageLocation = files.Data("dress_5.png.bytes");
 
-            ResourceLoader.DownloadAssetBundle(renderer);
-            Wait.For(() =>
-            {
-                host.Step();
-                return renderer.Sprite is not null;
-            }, "the picture");
-
-            Assert.Equal("dress_5", renderer.Sprite!.Name);
-            Assert.Same(renderer.Sprite, ResourceLoader.IndividualImage);
-            Assert.True(File.Exists(files.Data("dress_5.png.bytes")));
-            Assert.Contains("GET /content/allAssets_v1/dress/dress_5.png.bytes", server.Requests);
-        }
-        finally
+        ResourceLoader.DownloadAssetBundle(renderer);
+        Wait.For(() =>
         {
-            ZynGameConstants.DownloadableContentURL = previousContent;
-        }
+            host.Step();
+            return renderer.Sprite is not null;
+        }, "the picture");
+
+        Assert.Equal("dress_5", renderer.Sprite!.Name);
+        Assert.Same(renderer.Sprite, ResourceLoader.IndividualImage);
+        Assert.True(File.Exists(files.Data("dress_5.png.bytes")));
+        Assert.Contains("GET /content/allAssets_v1/dress/dress_5.png.bytes", server.Requests);
     }
 
     public sealed class RoutineRunner : Behaviour { }

@@ -25,7 +25,7 @@ public sealed class LocalisationTests : IDisposable
     void Start(params string[] arguments)
     {
         host = new HeadlessHost(files.Options(arguments));
-        StubScene.Register("Texts", () => { });
+        TestScene.Register("Texts", () => { });
         host.Boot("Texts");
     }
 

@@ -24,7 +24,7 @@ public sealed class NoticeOverlayTests : IDisposable
             "KEY,English\ncoins_earned,You earned {0} coins!\nno_internet,No internet connection\nok,OK\n");
         host = new HeadlessHost(files.Options());
         ServiceScenes.Register();
-        StubScene.Register("Screen", () =>
+        TestScene.Register("Screen", () =>
         {
             new GameObject("GameDatas").AddComponent<GameDatas>();
             new GameObject("Lips").AddComponent<CanvasOptions>().category = Category.Lips;

@@ -14,17 +14,11 @@ public sealed class NotificationsTests : IDisposable
 
     public NotificationsTests()
     {
-        RemoteConfigHelper.ResetState();
         AppBackendApp.Configure(new AppBackendSettings { DataFolder = _env.DataPath });
         LocalNotifications.DataFolder = _env.DataPath;
     }
 
-    public void Dispose()
-    {
-        RemoteConfigHelper.ResetState();
-        LocalNotifications.DataFolder = "";
-        _env.Dispose();
-    }
+    public void Dispose() => _env.Dispose();
 
     private static CloudMessage Message(bool tapped, string? url = "https://vestara.example/sale") => new()
     {
@@ -86,18 +80,11 @@ public sealed class NotificationsTests : IDisposable
         ZynGameConstants.currentLanguage = language;
         var clock = new Vestara.Tests.Servers.FakeClock(new DateTimeOffset(2027, 1, 1, 10, 0, 0, TimeSpan.Zero));
         LocalNotifications.Clock = clock;
-        try
-        {
-            _env.CreateObject<LocalNotificationManager>("Reminders");
-            _env.Step();
-            clock.Now = clock.Now.AddHours(5);
-            _env.CreateObject<LocalNotificationManager>("Reminders again");
-            _env.Step();
-        }
-        finally
-        {
-            LocalNotifications.Clock = TimeProvider.System;
-        }
+        _env.CreateObject<LocalNotificationManager>("Reminders");
+        _env.Step();
+        clock.Now = clock.Now.AddHours(5);
+        _env.CreateObject<LocalNotificationManager>("Reminders again");
+        _env.Step();
 
         var pending = LocalNotifications.Pending;
         Assert.Equal([1, 2], pending.Select(n => n.Id));

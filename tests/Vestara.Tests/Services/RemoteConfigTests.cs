@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
@@ -16,16 +15,10 @@ public sealed class RemoteConfigTests : IDisposable
 
     public RemoteConfigTests()
     {
-        RemoteConfigHelper.ResetState();
-        GAHelper.ResetState();
         Messenger.AddListener("DownloadResponse", _messages.Add);
     }
 
-    public void Dispose()
-    {
-        RemoteConfigHelper.ResetState();
-        _env.Dispose();
-    }
+    public void Dispose() => _env.Dispose();
 
     private void Configure(DependencyStatus deps = DependencyStatus.Available, string localConfig = "") =>
         AppBackendApp.Configure(new AppBackendSettings
@@ -34,17 +27,7 @@ public sealed class RemoteConfigTests : IDisposable
         });
 
     /// <summary>Steps frames until the condition holds; the back end reports from worker threads, so real time is allowed to pass.</summary>
-    private bool StepUntil(Func<bool> condition, int frames = 2000)
-    {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !condition(); i++)
-        {
-            _env.Step();
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) break;
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    private bool StepUntil(Func<bool> condition) => _env.StepUntil(condition);
 
     [Fact]
     public void Work_queued_before_readiness_runs_first_in_call_order_and_later_work_at_once()
@@ -84,18 +67,10 @@ public sealed class RemoteConfigTests : IDisposable
         File.WriteAllText(file, """{"multiplayer_timer": 95, "mainmenu_position": "multiplayer,singleplayer"}""");
         Configure(localConfig: file);
         int unlock = ZynGameConstants.votingUnlock;
-        string[] order = ZynGameConstants.MainmenuPosition;
-        try
-        {
-            _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
-            Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 95));
-            Assert.Equal(["multiplayer", "singleplayer"], ZynGameConstants.MainmenuPosition);
-            Assert.Equal(unlock, ZynGameConstants.votingUnlock);
-        }
-        finally
-        {
-            ZynGameConstants.MainmenuPosition = order;
-        }
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+        Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 95));
+        Assert.Equal(["multiplayer", "singleplayer"], ZynGameConstants.MainmenuPosition);
+        Assert.Equal(unlock, ZynGameConstants.votingUnlock);
     }
 
     [Fact]
@@ -104,20 +79,11 @@ public sealed class RemoteConfigTests : IDisposable
         using var servers = new Vestara.Tests.Servers.TestServers();
         File.WriteAllText(Path.Combine(servers.DataDir, "remote-config.json"),
             """{"multiplayer_timer": 77, "special_event_scoring_data_url": "/dynamic_values/orv/android/SpecialEventScoring.json"}""");
-        string specialUrl = ZynGameConstants.SpecialEventDataURL;
         DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
-        try
-        {
-            _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
-            Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 77));
-            Assert.Equal(servers.BaseUrl + "/dynamic_values/orv/android/SpecialEventScoring.json", ZynGameConstants.SpecialEventDataURL);
-            Assert.True(File.Exists(Path.Combine(_env.DataPath, Vestara.Sdk.AppBackend.CloudMessaging.TokenFile)));
-        }
-        finally
-        {
-            DeploymentSettings.Reload();
-            ZynGameConstants.SpecialEventDataURL = specialUrl;
-        }
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+        Assert.True(StepUntil(() => ZynGameConstants.multiplayerTimer == 77));
+        Assert.Equal(servers.BaseUrl + "/dynamic_values/orv/android/SpecialEventScoring.json", ZynGameConstants.SpecialEventDataURL);
+        Assert.True(File.Exists(Path.Combine(_env.DataPath, Vestara.Sdk.AppBackend.CloudMessaging.TokenFile)));
     }
 
     public static TheoryData<string, string, Func<object>, object> Rows => new()
@@ -166,19 +132,10 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("lockedItemCoinDataUrl", "{\"dress\":5}")]
     public void A_remote_table_that_its_reader_rejects_is_not_kept_as_the_applied_text(string key, string text)
     {
-        string? coins = GameDataManager.LockedItemCoinData, scores = GameDataManager.SinglePlayerScoreMultiplierData;
         GameDataManager.Use(new TuningTables());
         GameDataManager.LockedItemCoinData = GameDataManager.SinglePlayerScoreMultiplierData = "good";
-        try
-        {
-            RemoteConfigRows.Apply(k => k == key ? text : null);
-            Assert.Equal(("good", "good"), (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData));
-        }
-        finally
-        {
-            GameDataManager.Use(null);
-            (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData) = (coins, scores);
-        }
+        RemoteConfigRows.Apply(k => k == key ? text : null);
+        Assert.Equal(("good", "good"), (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class ThreadedWWWTests : IDisposable
     public ThreadedWWWTests()
     {
         host = new HeadlessHost();
-        StubScene.Register("Requests", () =>
+        TestScene.Register("Requests", () =>
         {
             new GameObject("ThreadedWWWManager").AddComponent<ThreadedWWWManager>();
             new GameObject("AssetDownloadHelper").AddComponent<AssetDownloadHelper>();
@@ -175,26 +175,18 @@ public sealed class ThreadedWWWTests : IDisposable
     [Fact]
     public void A_request_the_server_never_answers_fails_with_a_time_out_and_its_queue_moves_on()
     {
-        var previous = ThreadedWebClient.Timeout;
         ThreadedWebClient.Timeout = TimeSpan.FromMilliseconds(200);
-        try
-        {
-            var silent = Tracked(ThreadedWWW.GetText(server.Url("/hold/never")), "silent");
-            var next = ThreadedWWW.GetText(server.Url("/next"));
-            Manager.AddToQueue(ImageQueue, silent);
-            Manager.AddToQueue(ImageQueue, next);
-            host.Step();
-            WaitCompleted(silent);
-            host.Step();
+        var silent = Tracked(ThreadedWWW.GetText(server.Url("/hold/never")), "silent");
+        var next = ThreadedWWW.GetText(server.Url("/next"));
+        Manager.AddToQueue(ImageQueue, silent);
+        Manager.AddToQueue(ImageQueue, next);
+        host.Step();
+        WaitCompleted(silent);
+        host.Step();
 
-            Assert.Equal("Request timeout", silent.error);
-            Assert.Contains("silent main onMain=True", events);
-            Assert.Same(next, Manager.GetQueueWithName(ImageQueue)!.currentWWW);
-        }
-        finally
-        {
-            ThreadedWebClient.Timeout = previous;
-        }
+        Assert.Equal("Request timeout", silent.error);
+        Assert.Contains("silent main onMain=True", events);
+        Assert.Same(next, Manager.GetQueueWithName(ImageQueue)!.currentWWW);
     }
 
     [Fact]

@@ -21,8 +21,6 @@ public class DateMaster : Behaviour
 
     public static DateMaster? instance;
 
-    static DateMaster() => EngineLoopHooks.EngineReset += () => instance = null;
-
     /// <summary>The device's local clock; tests replace it.</summary>
     public static Func<DateTime> DeviceNow = () => DateTime.Now;
 

@@ -20,7 +20,12 @@ public sealed class DeploymentSettings
     DeploymentSettings(JsonObject root) => this.root = root;
 
     /// <summary>The settings in force; replacing them re-derives the addresses of <see cref="ZynGameConstants"/>.</summary>
+    [field: KeepAcrossRuns]
     public static DeploymentSettings Current { get; private set; } = Load();
+
+    // A new run reads the settings afresh once its host has set the assets folder and the command line (the
+    // object is changed in place by PointAllHostsAt, so restoring the reference would not do).
+    static DeploymentSettings() => EngineLoopHooks.Configured += Reload;
 
     /// <summary>Root of the contest server (no trailing "/").</summary>
     public string ContestServer => Host("contestServer");

@@ -16,8 +16,6 @@ public class LoadDynamicData : Behaviour
 {
     public static LoadDynamicData? dynamicData;
 
-    static LoadDynamicData() => EngineLoopHooks.EngineReset += () => dynamicData = null;
-
     /// <summary>The special-event table of the last pass (none before, or for an empty text).</summary>
     public JsonNode? specialEventTable;
 

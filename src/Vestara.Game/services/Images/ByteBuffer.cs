@@ -11,8 +11,6 @@ public static class ByteBuffer
 {
     public const int BytesPerMiB = 1_048_576;
 
-    static ByteBuffer() => EngineLoopHooks.EngineReset += Reset;
-
     public static byte[]? buffer { get; private set; }
     public static List<BufferByteObject> bufferedObjects { get; } = new();
     public static int currentEndIndex { get; private set; }
@@ -128,15 +126,4 @@ public static class ByteBuffer
     public static float UsedPercent => buffer is { Length: > 0 } ? (float)currentEndIndex / buffer.Length * 100f : 0f;
 
     public static float FreePercent => 100f - UsedPercent;
-
-    /// <summary>Back to the state at process start (for hosts that run the game more than once in a process).</summary>
-    public static void Reset()
-    {
-        buffer = null;
-        bufferedObjects.Clear();
-        currentEndIndex = 0;
-        _size = 100;
-        _expandSize = 25;
-        _isInited = false;
-    }
 }

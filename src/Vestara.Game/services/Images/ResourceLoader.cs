@@ -25,16 +25,6 @@ public class ResourceLoader
 
     Sprite? spt;
 
-    static ResourceLoader() => EngineLoopHooks.EngineReset += () =>
-    {
-        Array.Clear(bytesLoaded);
-        imageName = "";
-        imageLocation = "";
-        IndividualImage = null;
-        spriteRendererForDownloadedImg = null;
-        instance = null;
-    };
-
     public ResourceLoader()
     {
         spt = null;

@@ -19,8 +19,6 @@ public static class TextLocalization
 
     public static event Localize? LocalizationChanged;
 
-    static TextLocalization() => EngineLoopHooks.EngineReset += Reset;
-
     public static TextLocalizationFiles? localizationAsset { get; private set; }
 
     public static string[]? AvailableLanguages => availableLanguages;
@@ -132,16 +130,5 @@ public static class TextLocalization
             textBox.LineSpacing = TextLocalize.ArabicLineSpacing;
         }
         textBox.Value = amount2 < 0 ? LocalizedFormat.Apply(format, amount) : LocalizedFormat.Apply(format, amount, amount2);
-    }
-
-    /// <summary>Forgets every table and the selection (for hosts that start the game more than once).</summary>
-    public static void Reset()
-    {
-        dictionary.Clear();
-        availableLanguages = null;
-        selected = -1;
-        nbLocaFiles = 0;
-        localizationAsset = null;
-        LocalizationChanged = null;
     }
 }

@@ -21,13 +21,6 @@ public static class GameMethods
     // one overlay in the same frame each show their own panel.
     static readonly List<(string Scene, string Panel)> pendingPanels = new();
 
-    static GameMethods() => EngineLoopHooks.EngineReset += () =>
-    {
-        activePanel = "";
-        activePanel2 = "";
-        pendingPanels.Clear();
-    };
-
     public static void changeScene(string currentScene, string prevScene, string scenetype)
     {
         PromotionsManager.isEndScreen = false;

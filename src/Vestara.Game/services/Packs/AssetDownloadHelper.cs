@@ -24,13 +24,6 @@ public class AssetDownloadHelper : Behaviour
     public static float currentProgress;
     public static int counterForDisplay = 1;
 
-    static AssetDownloadHelper() => EngineLoopHooks.EngineReset += () =>
-    {
-        instance = null;
-        currentProgress = 0;
-        counterForDisplay = 1;
-    };
-
     public string loadingText = "We're setting up your closet...hang on!";
     public readonly string[] otherLoadingTexts =
     [

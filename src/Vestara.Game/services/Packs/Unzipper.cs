@@ -9,8 +9,6 @@ public class Unzipper : Behaviour
 {
     public static Unzipper? instance;
 
-    static Unzipper() => EngineLoopHooks.EngineReset += () => instance = null;
-
     readonly Stopwatch stopwatch = new();
 
     protected override void Awake()

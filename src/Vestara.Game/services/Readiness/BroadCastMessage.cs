@@ -15,8 +15,6 @@ public class BroadCastMessage : Behaviour
 
     public static BroadCastMessage? instance;
 
-    static BroadCastMessage() => EngineLoopHooks.EngineReset += () => instance = null;
-
     readonly Action<string> handler;
 
     public BroadCastMessage() => handler = UpdateProgressBar;

@@ -17,8 +17,6 @@ public class FillProgressBar : Behaviour
     /// <summary>0 until the title screen has been left for the main menu, 1 afterwards.</summary>
     public static int SessionCounter;
 
-    static FillProgressBar() => EngineLoopHooks.EngineReset += () => SessionCounter = 0;
-
     public Slider? progressBar;
     public GameObject? tapToContinue;
     public Button? TAP_TO_CONTINUE;

@@ -21,12 +21,6 @@ public class SoundManager : Behaviour
     public static SoundManager? Instance;
     public static AudioSource? source01;
 
-    static SoundManager() => EngineLoopHooks.EngineReset += () =>
-    {
-        Instance = null;
-        source01 = null;
-    };
-
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad(GameObject);

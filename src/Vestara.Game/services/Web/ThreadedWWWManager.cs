@@ -17,8 +17,6 @@ public class ThreadedWWWManager : Behaviour
 
     public static ThreadedWWWManager? instance;
 
-    static ThreadedWWWManager() => EngineLoopHooks.EngineReset += () => instance = null;
-
     readonly List<ThreadedWWW> directRequests = new();
 
     public List<ThreadedWWWQueue> threadedWWWQueues { get; } = new();
