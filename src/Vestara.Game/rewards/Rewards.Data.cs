@@ -24,6 +24,9 @@ public partial class AlsoPlayManager : Behaviour
 /// <summary>The go-ad-free panel of the end screen.</summary>
 public partial class VideoNoAds : Behaviour
 {
+    /// <summary>The live panel, set when it starts.</summary>
+    public static VideoNoAds? instance;
+
     /// <summary>The progress text: watched count, "/", goal.</summary>
     public Text? videoCount;
     /// <summary>The progress bar from 0 to the goal.</summary>

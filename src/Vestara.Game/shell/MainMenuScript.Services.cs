@@ -29,12 +29,19 @@ public partial class MainMenuScript
         instance = null;
     };
 
-    /// <summary>Reads "WonEvents.txt" into the won-contest list and, when it holds a contest, opens the "winnersList" panel.</summary>
+    /// <summary>Scenes of play that the won-contests list never interrupts; the list waits for the next call.</summary>
+    public static readonly HashSet<string> ScenesWithoutWonList = ["Ingame", "OpponentSearch", "CompareScreen", "Voting"];
+
+    /// <summary>
+    /// Reads "WonEvents.txt" into the won-contest list and, when it holds a contest, opens the "winnersList" panel,
+    /// unless a level or a vote is in play.
+    /// </summary>
     public static void ShowWonEventList()
     {
         var records = ContestCacheFile.ReadRecords(ContestCacheFile.WonContests);
         if (records is null) return;
         if (GameDatas.instance is { } data) data.resultXML = records;
-        if (records.Count > 0) ContestScreens.OpenPanel("winnersList");
+        if (records.Count > 0 && !ScenesWithoutWonList.Contains(SceneManager.GetActiveScene().Name))
+            ContestScreens.OpenPanel("winnersList");
     }
 }

@@ -56,25 +56,13 @@ public static class AdMediation
 
     static AdMediation() => EngineLoopHooks.EngineReset += Reset;
 
-    /// <summary>Forgets the run: nothing loaded, nothing on screen, no handlers, settings read again.</summary>
-    public static void Reset()
+    // The statics go back to their first values with every engine reset; the ad slots are emptied here, and the
+    // settings read anew, since the game's settings may differ from one run to the next.
+    static void Reset()
     {
-        OnSdkInitialized = null;
-        OnBannerLoaded = null;
-        OnInterstitialLoaded = OnInterstitialDisplayed = OnInterstitialHidden = null;
-        OnInterstitialLoadFailed = null;
-        OnRewardedAdLoaded = OnRewardedAdDisplayed = OnRewardedAdHidden = null;
-        OnRewardedAdLoadFailed = OnRewardedAdDisplayFailed = null;
-        OnRewardedAdReceivedReward = null;
-        SdkKey = "";
-        HasUserConsent = null;
-        IsInitialized = initRequested = false;
         interstitial.Clear();
         rewarded.Clear();
-        Showing = null;
-        Banner = null;
-        AdEventQueue.Clear();
-        Settings = AdStandInSettings.From(name => Application.GetSetting(name));
+        Settings.Load(name => Application.GetSetting(name));
     }
 
     public static void SetSdkKey(string key) => SdkKey = key;

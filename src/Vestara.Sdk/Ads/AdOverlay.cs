@@ -18,7 +18,7 @@ public sealed class AdOverlay : Behaviour
     public const string CloseButtonName = "AdCloseButton";
     const int SortingOrder = 1000;
 
-    static readonly Color Backdrop = Color.FromRgba(12, 8, 24, 245);
+    static readonly Color Backdrop = Color.FromRgba(12, 8, 24);
     static readonly Color CardColour = Color.FromRgba(255, 214, 102);
     static readonly Color CardInk = Color.FromRgba(60, 30, 70);
     static readonly Color BarInk = Color.FromRgba(240, 240, 245);

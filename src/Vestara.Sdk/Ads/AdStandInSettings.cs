@@ -37,21 +37,25 @@ public sealed class AdStandInSettings
     public AdFormatSettings Rewarded { get; } = new();
 
     /// <summary>Reads the settings, each falling back to the shared "ads-..." value and then to its default.</summary>
-    public static AdStandInSettings From(Func<string, string> setting)
+    public static AdStandInSettings From(Func<string, string> setting) => new AdStandInSettings().Load(setting);
+
+    /// <summary>Puts every value back to its default, then applies the settings given; returns this.</summary>
+    public AdStandInSettings Load(Func<string, string> setting)
     {
-        var result = new AdStandInSettings();
-        result.InitSeconds = Seconds(setting("ads-init-seconds"), result.InitSeconds);
-        result.InterstitialSeconds = Seconds(setting("ads-interstitial-seconds"), result.InterstitialSeconds);
-        result.RewardedSeconds = Seconds(setting("ads-rewarded-seconds"), result.RewardedSeconds);
-        if (int.TryParse(setting("ads-reward-reports"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var reports) && reports >= 0)
-            result.RewardReports = reports;
-        foreach (var (name, format) in new[] { ("banner", result.Banner), ("interstitial", result.Interstitial), ("rewarded", result.Rewarded) })
+        var defaults = new AdStandInSettings();
+        InitSeconds = Seconds(setting("ads-init-seconds"), defaults.InitSeconds);
+        InterstitialSeconds = Seconds(setting("ads-interstitial-seconds"), defaults.InterstitialSeconds);
+        RewardedSeconds = Seconds(setting("ads-rewarded-seconds"), defaults.RewardedSeconds);
+        RewardReports = int.TryParse(setting("ads-reward-reports"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var reports) && reports >= 0
+            ? reports : defaults.RewardReports;
+        foreach (var (name, format) in new[] { ("banner", Banner), ("interstitial", Interstitial), ("rewarded", Rewarded) })
         {
-            format.Fill = FillOf(Either(setting, $"ads-{name}-fill", "ads-fill"), format.Fill);
-            format.LoadSeconds = Seconds(Either(setting, $"ads-{name}-load-seconds", "ads-load-seconds"), format.LoadSeconds);
+            format.Fill = FillOf(Either(setting, $"ads-{name}-fill", "ads-fill"), AdFill.Fill);
+            format.LoadSeconds = Seconds(Either(setting, $"ads-{name}-load-seconds", "ads-load-seconds"), 1f);
+            format.ErrorCode = 204;
             format.FailToDisplay = Either(setting, $"ads-{name}-display-fails", "ads-display-fails") is "true" or "1";
         }
-        return result;
+        return this;
     }
 
     static string Either(Func<string, string> setting, string specific, string shared)

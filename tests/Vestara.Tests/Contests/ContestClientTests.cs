@@ -145,6 +145,23 @@ public sealed class ContestClientTests : IDisposable
     }
 
     [Fact]
+    public void The_won_list_waits_while_a_level_is_in_play()
+    {
+        var playing = Vestara.Engine.SceneManager.GetActiveScene().Name;
+        Game.Shell.MainMenuScript.ScenesWithoutWonList.Add(playing);
+        try
+        {
+            rig.Client.saveWonEvents("""{"result": [{"contest_id": 2, "wins": {"C": 250}}]}""");
+            Assert.Equal("", ContestScreens.LastPanel);
+            Assert.Single(rig.Data.resultXML!);
+        }
+        finally
+        {
+            Game.Shell.MainMenuScript.ScenesWithoutWonList.Remove(playing);
+        }
+    }
+
+    [Fact]
     public void No_past_contest_shows_its_panel_and_an_empty_list_writes_an_empty_file()
     {
         File.WriteAllText(PathOf(PastContests), "<data>\n<event>\n<contest_id>8</contest_id>\n</event>\n</data>\n");

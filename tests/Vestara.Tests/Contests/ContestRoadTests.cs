@@ -43,10 +43,9 @@ public sealed class ContestRoadTests : IDisposable
         rig.Until(() => File.Exists(header), "the first header picture");
         Assert.NotNull(OnlineAPIHelper.LoadPNG(header));
 
-        DownloadingContent.onlineContestLoaded = false;
+        int fetches = Vestara.Engine.Log.Entries.Count(e => e.Text.StartsWith("Calling Multiplayer URL"));
         rig.Schedule.getOnlineContestOncePerRun();
-        rig.Env.Step();
-        Assert.False(DownloadingContent.onlineContestLoaded);
+        Assert.Equal(fetches, Vestara.Engine.Log.Entries.Count(e => e.Text.StartsWith("Calling Multiplayer URL")));
     }
 
     [Fact]

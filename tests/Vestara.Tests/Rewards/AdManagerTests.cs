@@ -5,7 +5,6 @@ using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Sdk.Ads;
-using Vestara.Tests.Services;
 
 namespace Vestara.Tests.Rewards;
 

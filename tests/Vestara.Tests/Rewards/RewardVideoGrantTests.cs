@@ -30,14 +30,14 @@ abstract class RewardOffer
     public abstract void CloseScreen(GameTestEnvironment env);
     /// <summary>Times the grant took effect (coins credited divided by the reward, for example).</summary>
     public abstract int Granted();
-    /// <summary>What a player sees when this offer is tapped offline (the store asks its own connectivity gate first).</summary>
-    public virtual string OfflineNotice => "NoInternetPanel";
+    /// <summary>Whether the player is told the device is offline (the store asks its own connectivity gate first).</summary>
+    public virtual bool OfflineNoticeShown() => AdRig.NoticeShown("NoInternetPanel");
 }
 
 [Collection("Engine")]
 public sealed class RewardVideoGrantTests : IDisposable
 {
-    readonly GameTestEnvironment env = new();
+    readonly GameTestEnvironment env = new(Vestara.Tests.Content.AssetFiles.Root);
 
     public void Dispose()
     {
@@ -48,6 +48,9 @@ public sealed class RewardVideoGrantTests : IDisposable
     static readonly Dictionary<string, Func<RewardOffer>> Offers = new()
     {
         ["counting grant"] = () => new CountingOffer(),
+        ["coin store video"] = () => new StoreVideoOffer(),
+        ["free gift, double it"] = () => new DoubleGiftOffer(),
+        ["free gift, collect now"] = () => new CollectNowOffer(),
     };
 
     public static TheoryData<string, AdOutcome> Cases()
@@ -106,7 +109,7 @@ public sealed class RewardVideoGrantTests : IDisposable
                 Assert.True(AdRig.NoticeShown("NoVideoAvailable"));
                 break;
             case AdOutcome.Offline:
-                Assert.True(AdRig.NoticeShown(offer.OfflineNotice));
+                Assert.True(offer.OfflineNoticeShown());
                 break;
         }
         Assert.Equal(expected, offer.Granted());

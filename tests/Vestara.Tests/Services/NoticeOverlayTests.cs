@@ -12,7 +12,7 @@ using Text = Vestara.Engine.UI.Text;
 public sealed class NoticeOverlayTests : IDisposable
 {
     static readonly string[] Notices =
-        ["NoInternetPanel", "FeatureUnavailable", "NoVideoAvailable", "MPPromotion", "ItemAdded", "CoinAdded", "AdRemoved"];
+        ["NoInternetPanel", "FeatureUnavailable", "NoVideoAvailable", "MPPromotion", "ItemAdded", "CoinAdded", "AdRemoved", "SavingUnavailable"];
 
     readonly AssetFixture files = new();
     readonly HeadlessHost host;
@@ -65,6 +65,7 @@ public sealed class NoticeOverlayTests : IDisposable
     [InlineData("CoinAdded")]
     [InlineData("ItemAdded")]
     [InlineData("MPPromotion")]
+    [InlineData("SavingUnavailable")]
     public void The_overlay_shows_exactly_the_notice_it_was_opened_with(string notice)
     {
         Assert.Equal([notice], ShownNotices(Open(notice)));

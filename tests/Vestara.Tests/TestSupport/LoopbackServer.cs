@@ -58,6 +58,11 @@ public sealed class LoopbackServer : IDisposable
 
     public string Url(string path) => BaseUrl + path;
 
+    readonly ConcurrentDictionary<string, ConcurrentQueue<(int Status, string Body)>> scripts = new();
+
+    /// <summary>Gives <paramref name="path"/> its replies in turn; the last one repeats.</summary>
+    public void Script(string path, params (int Status, string Body)[] replies) => scripts[path] = new(replies);
+
     /// <summary>Lets the held request on <paramref name="path"/> answer.</summary>
     public void Release(string path) => Hold(path).TrySetResult();
 
@@ -80,6 +85,13 @@ public sealed class LoopbackServer : IDisposable
         var response = context.Response;
         if (path.StartsWith("/hold/", StringComparison.Ordinal))
             await Hold(path).Task.WaitAsync(TimeSpan.FromSeconds(30), stopping.Token).ContinueWith(_ => { });
+        if (scripts.TryGetValue(path, out var replies))
+        {
+            (int status, string body) = replies.Count > 1 && replies.TryDequeue(out var next) ? next : replies.TryPeek(out var last) ? last : (404, "");
+            response.StatusCode = status;
+            await Text(response, body);
+            return;
+        }
         if (path.StartsWith("/status/", StringComparison.Ordinal))
         {
             response.StatusCode = int.Parse(path["/status/".Length..], System.Globalization.CultureInfo.InvariantCulture);

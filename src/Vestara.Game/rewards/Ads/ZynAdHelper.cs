@@ -29,28 +29,13 @@ public partial class ZynAdHelper : Behaviour
     /// <summary>Set once the banner has been destroyed (the player went ad-free).</summary>
     public static bool BannerDestroyed { get; private set; }
 
-    static ZynAdHelper() => EngineLoopHooks.EngineReset += ResetRun;
-
-    static void ResetRun()
-    {
-        instance = null;
-        advertisingID = "";
-        isBannerCreated = BannerShown = BannerDestroyed = false;
-        interstitialTimer = 0;
-        isIngameTimeStarted = false;
-        ClearGrants();
-        OnRewardedVideo_NoAds = OnRewardedVideo_NoInternet = OnRewardedVideoWatched_Closed = null;
-        videoOnScreen = rewardPaid = false;
-        ZynGameConstants.isInterstitialRequested = ZynGameConstants.isInterstitialLoaded = false;
-    }
-
     /// <summary>Puts the manager on a kept object; the start-up scene calls this while "Preloader" is active.</summary>
     public static ZynAdHelper Create() => new GameObject(ObjectName).AddComponent<ZynAdHelper>();
 
     protected override void Awake()
     {
         if (!SingleInstance.Claim(this, ref instance)) return;
-        AdMediation.Text = TextLocalization.Get;
+        AdMediation.Text = LocalizedLabel.Shaped;
         AdMediation.Icon = InterfaceKit.Icon;
         Ad_ID();
     }
