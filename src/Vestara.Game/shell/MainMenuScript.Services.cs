@@ -20,14 +20,6 @@ public partial class MainMenuScript
     public static bool rivozUzovaClicked;
     public static bool styleEventClicked;
 
-    static MainMenuScript() => EngineLoopHooks.EngineReset += () =>
-    {
-        fromIngame = doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
-        rivozUzovaClicked = styleEventClicked = false;
-        MainMenuScreenNum = 1;
-        coinAmount = 0;
-        instance = null;
-    };
 
     /// <summary>Scenes of play that the won-contests list never interrupts; the list waits for the next call.</summary>
     public static readonly HashSet<string> ScenesWithoutWonList = ["Ingame", "OpponentSearch", "CompareScreen", "Voting"];

@@ -9,8 +9,6 @@ public class ModeSceneImageHandler : Behaviour
 {
     public static ModeSceneImageHandler? instance;
 
-    static ModeSceneImageHandler() => EngineLoopHooks.EngineReset += () => instance = null;
-
     public Sprite?[] singlePlayerImage = new Sprite?[2];
     public Sprite?[] MultiplayerImage = new Sprite?[2];
     public Image? singlePlayer, multiPlayer;

@@ -12,11 +12,6 @@ public static class PendingNeighbours
     static readonly HashSet<string> logged = [];
 
 
-    static PendingNeighbours() => EngineLoopHooks.EngineReset += () =>
-    {
-        lock (logged) logged.Clear();
-    };
-
     /// <summary><c>PromoCaching.promoCaching.CheckForPromoCaching()</c>.</summary>
     public static void CheckForPromoCaching() => Pending("PromoCaching.CheckForPromoCaching");
 

@@ -9,8 +9,6 @@ public partial class PreloaderScript : Behaviour
 {
     public static PreloaderScript? instance;
 
-    static PreloaderScript() => EngineLoopHooks.EngineReset += () => instance = null;
-
     /// <summary>The readiness bar, range 0 to 100.</summary>
     public Slider? progressBar;
 

@@ -35,6 +35,15 @@ public sealed class StartupRoad : Road
         run.Click(Sdk.Social.GamesService.ListObjectName + "/Card/Close");
         run.Step(2);
 
+        // A newer version announced: the update alert (it shows at most once per run, so the road asks for it anew).
+        ZynGameConstants.latest_version = 9.9f;
+        ZynGameConstants.UpdateAlertShown = false;
+        MainMenuScript.instance!.checkUpdateAlert();
+        run.Until(() => SceneObjects.Find("MainMenuNotices/updatePanel/updatePanelCard") is not null, "the update alert");
+        run.Shot(MainMenuScript.SceneName, "update");
+        run.Click("updatePanel/updatePanelCard/CloseButton");
+        run.Until(() => SceneObjects.Find("MainMenuNotices/updatePanel/updatePanelCard") is null, "the update alert to close");
+
         // A vote list asked for: the cover waits with its cancel button.
         ZynGameConstants.showVoteWinPanel = true;
         MainMenuScript.MainMenuScreenNum = 3;

@@ -19,8 +19,6 @@ public static class GamesService
 
     static LocalPlayer? signedIn;
 
-    static GamesService() => EngineLoopHooks.EngineReset += () => signedIn = null;
-
     public static bool IsAuthenticated => signedIn is not null;
     public static LocalPlayer? Player => signedIn;
 

@@ -16,12 +16,6 @@ public static class SocialLogin
     static bool initialized;
     static LoginResult? current;
 
-    static SocialLogin() => EngineLoopHooks.EngineReset += () =>
-    {
-        initialized = false;
-        current = null;
-    };
-
     public static bool IsInitialized => initialized;
     public static bool IsLoggedIn => current is { LoggedIn: true };
 

@@ -14,8 +14,6 @@ public class FBWrapper : Behaviour
     public static readonly string k_PERM_EMAIL = "email";
     public static readonly string k_PERM_PUBLIC_PROFILE = "public_profile";
 
-    static FBWrapper() => EngineLoopHooks.EngineReset += () => instance = null;
-
     public List<string> requestedAppPermissions = [];
     readonly List<string> grantedAppPermissions = [];
     public string? CurrentAccessToken { get; private set; }

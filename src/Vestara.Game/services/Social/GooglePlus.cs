@@ -15,8 +15,6 @@ public class GooglePlus : Behaviour
 {
     public static GooglePlus? insScript;
 
-    static GooglePlus() => EngineLoopHooks.EngineReset += () => insScript = null;
-
     protected override void Awake()
     {
         if (!SingleInstance.Claim(this, ref insScript)) return;

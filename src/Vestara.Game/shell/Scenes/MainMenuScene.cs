@@ -15,6 +15,7 @@ namespace Vestara.Game.Shell;
 public sealed class MainMenuScene : GameScene
 {
     static readonly Color Backing = Color.FromRgba(246, 200, 222);
+    const int NoticeSortingOrder = 10;
     static readonly Vector2 PlayButtonSize = new(900, 330);
     static readonly Vector2 SmallButtonSize = new(440, 330);
 
@@ -50,13 +51,15 @@ public sealed class MainMenuScene : GameScene
             Avatar(p, "googlePlayerDiaryImage", new Vector2(0, 1), new Vector2(40, -40));
         });
         Hidden(Stretched("offlinePlayTutorialPanel", root));
-        Hidden(Notice(root, "updatePanel", "update_text", "update_button", menu.onUpdateButtonClick, () =>
+        // The menu's own notices sit on a canvas of their own above the menu, as an overlay would.
+        var notices = ScreenKit.Canvas("MainMenuNotices", NoticeSortingOrder);
+        Hidden(Notice(notices, "updatePanel", "update_text", "update_button", menu.onUpdateButtonClick, () =>
         {
             menu.hideUpdateAlert();
             menu.updatePanel?.SetActive(false);
         }));
-        Hidden(Notice(root, "oopsPanel", "oops_text", "ok", menu.hideOopsPanel, menu.hideOopsPanel));
-        Hidden(Notice(root, "permissionPopup", "permission_text", "ok", menu.onPermissionPopupClosed, menu.onPermissionPopupClosed));
+        Hidden(Notice(notices, "oopsPanel", "oops_text", "ok", menu.hideOopsPanel, menu.hideOopsPanel));
+        Hidden(Notice(notices, "permissionPopup", "permission_text", "ok", menu.onPermissionPopupClosed, menu.onPermissionPopupClosed));
 
         // The badges of the artwork switcher are the play buttons' own patches.
         images.singlePlayerLockedPanel = Find(menu.btnOffline, "offlineLockpatch");
