@@ -108,6 +108,7 @@ public static class RemoteConfigRows
         Int("defaultLevelsUnlocked", v => ZynGameConstants.defaultLevelsUnlocked = v);
         Int("default_mp_unlocked_level", v => ZynGameConstants.Default_MP_LevelsUnlocked = v);
         Int("ingame_interstitial", v => ZynGameConstants.IngameInterstitial = v);
+        Int("interstitial_timer", v => ZynGameConstants.InterstitialTimer = v);
         Int("popup_session_count", v => ZynGameConstants.PopupSessionCount = v);
         Int("showUnlockPopup", v => ZynGameConstants.showUnlockPopup = v);
         Int("level_bonus", v => ZynGameConstants.LevelBonus = v);
