@@ -52,8 +52,12 @@ public static class Tour
         return findings == 0 ? 0 : 1;
     }
 
-    // Filled in by the screen audit.
-    private static int Report(RoadShot shot) => 0;
+    private static int Report(RoadShot shot)
+    {
+        var findings = ScreenAudit.Check();
+        foreach (var finding in findings) Console.Error.WriteLine($"tour: audit {shot.Label}: {finding}");
+        return findings.Count;
+    }
 
     private static string SafeName(string label)
     {

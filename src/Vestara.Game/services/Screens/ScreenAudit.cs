@@ -1,0 +1,128 @@
+using System.Globalization;
+using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+
+namespace Vestara.Game.Services;
+
+/// <summary>What the audit found wrong with one object on screen.</summary>
+public sealed record AuditFinding(string Fault, string Path, string Detail)
+{
+    public const string CutOff = "text cut off";
+    public const string DroppedLines = "lines dropped";
+    public const string ShrunkToMinimum = "text shrunk to its minimum";
+    public const string SplitWord = "word split inside";
+    public const string OffCanvas = "outside its canvas";
+    public const string ButtonsOverlap = "buttons on top of each other";
+
+    public override string ToString() => $"{Fault}: {Path} ({Detail})";
+}
+
+/// <summary>
+/// Checks the screen as a player sees it: every visible label fits its box at a size above its best-fit minimum,
+/// keeps all its lines and breaks lines between words; every visible object lies inside its canvas; no two
+/// buttons cover each other. Runs at every captured step of a road.
+/// </summary>
+public static class ScreenAudit
+{
+    const float Tolerance = 1f;
+
+    public static IReadOnlyList<AuditFinding> Check()
+    {
+        CanvasSystem.PrepareForInput(Screen.Width, Screen.Height);
+        var findings = new List<AuditFinding>();
+        foreach (var canvas in GameObject.FindObjectsOfType<Canvas>().Where(c => c.IsRootCanvas && c.IsActiveAndEnabled))
+        {
+            foreach (var text in canvas.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled))
+                CheckText(text, findings);
+            foreach (var graphic in canvas.GetComponentsInChildren<Graphic>().Where(g => g.IsActiveAndEnabled))
+                CheckInside(canvas, graphic, findings);
+            CheckButtons(canvas, findings);
+        }
+        return findings;
+    }
+
+    static void CheckText(Text text, List<AuditFinding> findings)
+    {
+        if (string.IsNullOrWhiteSpace(text.Value)) return;
+        var path = SceneObjects.PathOf(text.GameObject);
+        var box = text.RectTransform.Rect.Size;
+        var layout = text.Layout();
+        var value = text.Value;
+
+        int shown = layout.Lines.Count == 0 ? 0 : layout.Lines[^1].End;
+        if (shown < value.Length && !string.IsNullOrWhiteSpace(value[shown..]))
+            findings.Add(new(AuditFinding.DroppedLines, path, $"shows {layout.Lines.Count} line(s), stops before \"{Clip(value[shown..])}\""));
+        else if (layout.Height > box.Y + Tolerance)
+            findings.Add(new(AuditFinding.CutOff, path, $"{layout.Height:0} high in a box {box.Y:0} high"));
+        if (layout.Lines.FirstOrDefault(l => l.Width > box.X + Tolerance) is { } wide)
+            findings.Add(new(AuditFinding.CutOff, path, $"\"{Clip(wide.Text)}\" is {wide.Width:0} wide in a box {box.X:0} wide"));
+
+        if (text.ResizeTextForBestFit && text.ResizeTextMinSize < text.ResizeTextMaxSize && layout.FontSize <= text.ResizeTextMinSize + 0.01f)
+            findings.Add(new(AuditFinding.ShrunkToMinimum, path, $"size {layout.FontSize:0} of {text.ResizeTextMinSize:0}..{text.ResizeTextMaxSize:0}"));
+
+        for (int i = 0; i + 1 < layout.Lines.Count; i++)
+        {
+            int at = layout.Lines[i].End;
+            if (at > 0 && at < value.Length && at == layout.Lines[i + 1].Start && SplitsWord(value, at))
+                findings.Add(new(AuditFinding.SplitWord, path, $"\"{Clip(layout.Lines[i].Text, tail: true)}|{Clip(layout.Lines[i + 1].Text)}\""));
+        }
+    }
+
+    /// <summary>
+    /// A line break between two letters of a script that puts spaces (or zero-width spaces) between its words.
+    /// Chinese and Japanese break between any two characters.
+    /// </summary>
+    public static bool SplitsWord(string text, int at)
+    {
+        char before = text[at - 1], after = text[at];
+        return IsWordLetter(before) && IsWordLetter(after) && !IsIdeographic(before) && !IsIdeographic(after);
+    }
+
+    static bool IsWordLetter(char c) =>
+        char.IsLetterOrDigit(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
+
+    static bool IsIdeographic(char c) =>
+        c is >= '\u2E80' and <= '\u30FF' or >= '\u31F0' and <= '\u31FF' or >= '\u3400' and <= '\u4DBF'
+          or >= '\u4E00' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    static void CheckInside(Canvas canvas, Graphic graphic, List<AuditFinding> findings)
+    {
+        // Content under a mask is meant to run past it (a scrolled list); the mask's own box is checked instead.
+        if (graphic.GetComponentInParent<Mask>() is not null || graphic.GetComponentInParent<RectMask2D>() is not null) return;
+        if (graphic.Color.A == 0 && graphic is not Text) return;
+        var corners = graphic.RectTransform.GetCanvasCorners();
+        var size = canvas.CanvasSize;
+        float left = corners.Min(c => c.X), right = corners.Max(c => c.X), bottom = corners.Min(c => c.Y), top = corners.Max(c => c.Y);
+        if (left < -Tolerance || bottom < -Tolerance || right > size.X + Tolerance || top > size.Y + Tolerance)
+            findings.Add(new(AuditFinding.OffCanvas, SceneObjects.PathOf(graphic.GameObject),
+                $"spans x {left:0}..{right:0}, y {bottom:0}..{top:0} of {size.X:0} x {size.Y:0}"));
+    }
+
+    static void CheckButtons(Canvas canvas, List<AuditFinding> findings)
+    {
+        var buttons = canvas.GetComponentsInChildren<Selectable>().Where(b => b.IsActiveAndEnabled)
+            .Select(b => (Button: b, Box: Bounds(b.RectTransform))).ToArray();
+        for (int i = 0; i < buttons.Length; i++)
+            for (int j = i + 1; j < buttons.Length; j++)
+            {
+                var (a, b) = (buttons[i], buttons[j]);
+                // A control inside another (a toggle's knob) is part of it, not on top of it.
+                if (a.Button.Transform.IsChildOf(b.Button.Transform) || b.Button.Transform.IsChildOf(a.Button.Transform)) continue;
+                float w = MathF.Min(a.Box.Right, b.Box.Right) - MathF.Max(a.Box.Left, b.Box.Left);
+                float h = MathF.Min(a.Box.Top, b.Box.Top) - MathF.Max(a.Box.Bottom, b.Box.Bottom);
+                if (w > Tolerance && h > Tolerance)
+                    findings.Add(new(AuditFinding.ButtonsOverlap, SceneObjects.PathOf(a.Button.GameObject),
+                        $"overlaps '{SceneObjects.PathOf(b.Button.GameObject)}' by {w:0} x {h:0}"));
+            }
+    }
+
+    static (float Left, float Right, float Bottom, float Top) Bounds(RectTransform rect)
+    {
+        var c = rect.GetCanvasCorners();
+        return (c.Min(p => p.X), c.Max(p => p.X), c.Min(p => p.Y), c.Max(p => p.Y));
+    }
+
+    static string Clip(string text, bool tail = false) =>
+        text.Length <= 24 ? text : tail ? "…" + text[^24..] : text[..24] + "…";
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Services;
+using Vestara.Tests.Services;
+
+namespace Vestara.Tests.Screens;
+
+using Text = Vestara.Engine.UI.Text;
+
+[Collection("Engine")]
+public sealed class ScreenAuditTests
+{
+    public static TheoryData<string, string> RoadsAndShapes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var road in GameRoads.All())
+            foreach (var shape in new[] { "phone", "tablet" })
+                data.Add(road.Name, shape);
+        return data;
+    }
+
+    /// <summary>Every captured step of every road passes the audit in every language.</summary>
+    [Theory]
+    [MemberData(nameof(RoadsAndShapes))]
+    public void Every_step_of_the_road_passes_the_audit_in_all_languages(string road, string formFactor)
+    {
+        var findings = new List<string>();
+        foreach (var language in GameLanguages.All)
+        {
+            using var host = new RoadHost(language.ColumnName, formFactor);
+            host.Play(GameRoads.Named(road), (_, shot) =>
+                findings.AddRange(ScreenAudit.Check().Select(f => $"{language.ColumnName} {shot.Label}: {f}")));
+        }
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+    }
+
+    /// <summary>A small screen with one fault of each kind the audit knows, next to a sound twin.</summary>
+    [Fact]
+    public void The_audit_names_each_fault_and_passes_the_sound_twin()
+    {
+        using var host = new HeadlessHost();
+        StubScene.Register("Faults", () =>
+        {
+            var root = ScreenKit.Canvas("Canvas");
+            Label(root, "Fits", "Short", new Vector2(600, 100), new Vector2(0, 800));
+            // Six words in a box that holds two lines of them.
+            Label(root, "Dropped", "one two three four five six seven eight nine ten", new Vector2(300, 50), new Vector2(0, 650),
+                bestFit: false);
+            // No break opportunity: the word is split between its letters.
+            Label(root, "Split", "Unbreakablewordthatgoeson", new Vector2(250, 200), new Vector2(0, 450), bestFit: false);
+            Label(root, "Shrunk", "A sentence far too long for the little box it was given here", new Vector2(200, 60),
+                new Vector2(0, 250));
+            Label(root, "Outside", "Off", new Vector2(300, 100), new Vector2(500, 0), bestFit: false);
+            ScreenKit.Button(root, "Left", null, () => { }).RectTransform.AnchoredPosition = new Vector2(-100, -500);
+            ScreenKit.Button(root, "Right", null, () => { }).RectTransform.AnchoredPosition = new Vector2(100, -500);
+            ScreenKit.Button(root, "Apart", null, () => { }).RectTransform.AnchoredPosition = new Vector2(0, -800);
+        });
+        host.Boot("Faults");
+
+        var found = ScreenAudit.Check().Select(f => (f.Fault, Name: f.Path.Split('/')[^1])).ToArray();
+        Assert.Contains((AuditFinding.DroppedLines, "Dropped"), found);
+        Assert.Contains((AuditFinding.SplitWord, "Split"), found);
+        Assert.Contains((AuditFinding.ShrunkToMinimum, "Shrunk"), found);
+        Assert.Contains((AuditFinding.OffCanvas, "Outside"), found);
+        Assert.Contains((AuditFinding.ButtonsOverlap, "Left"), found);
+        Assert.DoesNotContain(found, f => f.Name is "Fits" or "Apart" or "Canvas" or "Backdrop");
+    }
+
+    [Theory]
+    [InlineData("two words", 4, false)]
+    [InlineData("twowords", 3, true)]
+    [InlineData("สวัสดี\u200Bครับ", 7, false)]
+    [InlineData("สวัสดีครับ", 6, true)]
+    [InlineData("こんにちは", 2, false)]
+    [InlineData("well-known", 5, false)]
+    public void A_break_between_two_letters_of_a_spaced_script_splits_a_word(string text, int at, bool splits)
+    {
+        Assert.Equal(splits, ScreenAudit.SplitsWord(text, at));
+    }
+
+    static void Label(RectTransform root, string name, string value, Vector2 size, Vector2 position, bool bestFit = true)
+    {
+        var text = ScreenKit.Label(root, name, null, LabelStyle.Message);
+        UiFactory.Place(text.RectTransform, new Vector2(0.5f), position, size);
+        text.ResizeTextForBestFit = bestFit;
+        text.FontSize = 40;
+        text.Value = value;
+    }
+}
