@@ -145,6 +145,9 @@ public partial class InGameScript
         lockedPopUpPanel.SetActive(false);
         TrayArea?.SetActive(true);
         lockedPopUpShoePanel.SetActive(false);
+        // The level's featured brands show from the start, not only after the designer tool's try-ons.
+        if (!Online && data is not null) brandArray = FeaturedBrands.For(data.SinglePlayerEventID);
+        handleLOGO();
     }
 
     /// <summary>The first child of "LowerDesignPanel": the tray area that several steps show again.</summary>
