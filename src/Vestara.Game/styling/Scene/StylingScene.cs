@@ -39,7 +39,7 @@ public sealed class StylingScene : GameScene
         background.Transform.SetParent(world.Transform, false);
         screen.inGameBG = background.AddComponent<SpriteRenderer>();
         screen.inGameBG.SortingOrder = -100;
-        screen.inGameBG.Sprite = ResourceLoader.LoadBG("BGS/backgrounds_1");
+        screen.inGameBG.Sprite = null;
         screen.model = ModelLayers.Create("Model", world.Transform);
 
         var canvas = ScreenKit.Canvas("IngameCanvas", 10);
