@@ -150,6 +150,21 @@ public sealed class StylingRuleTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("<events><event><id>4</id><a/><name>N</name><b/><c/><d/><e/><type>Sporty</type><canvas>dress|top|pant</canvas></event></events>", new[] { Category.Dress, Category.Top, Category.Pant })]
+    [InlineData("<events><event><id>4</id><a/><name>N</name><b/><c/><d/><e/><type>Sporty</type><canvas>dress| top</canvas></event></events>", new[] { Category.Dress, Category.Dress })]
+    [InlineData("<events><event><id>4</id><a/><name>N</name></event></events>", new Category[0])]
+    [InlineData("<events><event><id>x</id></event><event><id>4</id><a/><name>N</name><b/><c/><d/><e/><type>Sporty</type><canvas>shoes</canvas></event></events>", new[] { Category.Shoes })]
+    public void The_level_slots_come_from_the_row_of_the_level_and_a_broken_row_gives_what_is_sound(string document, Category[] slots)
+    {
+        var data = env.CreateObject<GameDatas>("GameDatas");
+        data.xmls = LevelDefinition.Parse(document);
+        data.SinglePlayerEventID = 4;
+        var screen = new GameObject("Screen").AddComponent<InGameScript>();
+
+        Assert.Equal(slots, screen.getCategoryFromXml());
+    }
+
     [Fact]
     public void A_shuffle_keeps_every_row_once()
     {
