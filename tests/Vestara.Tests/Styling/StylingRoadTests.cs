@@ -103,6 +103,28 @@ public sealed class StylingRoadTests : IDisposable
         Assert.Equal(thumb.table.label, LookRenderer.MainLayer(Screen.model, category).Sprite?.Name ?? thumb.table.label);
     }
 
+    [Fact]
+    public void Thumbnails_that_do_not_decode_show_an_empty_frame_cannot_be_worn_and_are_logged_once_each()
+    {
+        LevelEntry.Diary(0);
+        foreach (var file in Directory.GetFiles(Application.PersistentDataPath, "top_thumb_*.png.bytes"))
+            File.WriteAllText(file, "not a picture");
+        run.Boot(StylingScene.Name);
+        run.Click("TipOk");
+        run.Until(() => !Screen.inGameTipPanel.ActiveSelf, "the tip to close");
+        var shown = StylingSteps.Thumbnails().ToList();
+        Assert.NotEmpty(shown);
+
+        run.Click(shown[0].Path);
+        StylingSteps.OpenCategory(run, Category.Top);
+
+        Assert.All(shown, t => Assert.Null(t.Thumb.image.Sprite));
+        Assert.Equal(-1, Screen.myEvent!.Top);
+        var warnings = Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Text.Contains("top_thumb", StringComparison.Ordinal)).ToList();
+        Assert.Equal(warnings.Count, warnings.Select(w => w.Text).Distinct().Count());
+        Assert.NotEmpty(StylingSteps.Thumbnails());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
