@@ -1,5 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
@@ -118,7 +119,7 @@ public partial class InGameScript
     /// <summary>An interstitial chance at a break of a diary level, when remote configuration allows it.</summary>
     public static void InterstitialBreak()
     {
-        if (ZynGameConstants.IngameInterstitial == 1 && !Online) Interstitials.Check("");
+        if (ZynGameConstants.IngameInterstitial == 1 && !Online) ZynAdHelper.CheckForInterstitial("");
     }
 
     public void performLowerCanvasClick(SubCategory cat)

@@ -42,7 +42,7 @@ public partial class InGameScript
         try
         {
             var path = ScreenShotName(PhotoWidth, PhotoHeight);
-            var bytes = ImageCodec.EncodePng(mainCamera.RenderToImage(PhotoWidth, PhotoHeight));
+            var bytes = ImageCodec.EncodePng(FramedPicture(PhotoWidth, PhotoHeight));
             File.WriteAllBytes(path, bytes);
             SaveImageToGallery(bytes, "VQ_" + ZynGameConstants.saveImageCounter.ToString(CultureInfo.InvariantCulture), "decr");
             saved = true;
@@ -73,6 +73,21 @@ public partial class InGameScript
         cameraEffect.SetActive(false);
         btnScreenshot.Interactable = true;
         PlayMusic();
+    }
+
+    /// <summary>The model and its background as the screenshot camera frames them, at a picture size.</summary>
+    ImageData FramedPicture(int width, int height)
+    {
+        screenShotCam.GameObject.SetActive(true);
+        try
+        {
+            ModelStage.Frame(screenShotCam, model);
+            return screenShotCam.RenderToImage(width, height);
+        }
+        finally
+        {
+            screenShotCam.GameObject.SetActive(false);
+        }
     }
 
     /// <summary>
@@ -142,7 +157,7 @@ public partial class InGameScript
         try
         {
             var path = ScreenShotName(ShareWidth, ShareHeight);
-            File.WriteAllBytes(path, ImageCodec.EncodePng(mainCamera.RenderToImage(ShareWidth, ShareHeight)));
+            File.WriteAllBytes(path, ImageCodec.EncodePng(FramedPicture(ShareWidth, ShareHeight)));
             previewPanel.SetActive(true);
             if (!ZynGameConstants.leaderBoardTopper)
             {

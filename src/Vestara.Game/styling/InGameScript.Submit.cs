@@ -300,6 +300,7 @@ public partial class InGameScript
         try
         {
             screenShotCam.GameObject.SetActive(true);
+            ModelStage.Frame(screenShotCam, model);
             var image = screenShotCam.RenderToImage(LookImageWidth, LookImageHeight);
             screenShotCam.GameObject.SetActive(false);
             var bytes = ImageCodec.EncodePng(image);

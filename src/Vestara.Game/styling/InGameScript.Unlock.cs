@@ -93,6 +93,8 @@ public partial class InGameScript
         buyCoin.SetActive(false);
         buyCoinShoe.SetActive(false);
         ingameCoinStore.displayCoinPack(coins);
+        notEnoughCoinText.SetActive(!UsesShoePanel(item));
+        notEnoughShoeText.SetActive(UsesShoePanel(item));
         oocStoreButton.SetActive(!UsesShoePanel(item));
         oocStoreShoeButton.SetActive(UsesShoePanel(item));
         foreach (var text in new[] { lockedScoreShoeTxt, lockedScoreTxt, lockedShoeText, lockedText })

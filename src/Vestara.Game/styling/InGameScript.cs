@@ -5,6 +5,7 @@ using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
@@ -26,7 +27,6 @@ public partial class InGameScript
     [NotBound] public bool lockedItemApplied;
     [NotBound] public Category currentCategory;
     [NotBound] public bool submitCreation, IsSubmitting, MandatoryPopupShown;
-    [NotBound] public int currentRewardedVideoCount;
     [NotBound] public string[] brandArray = ["none", "none", "none", "none", "none", "none", "none", "none"];
     [NotBound] public string sharekeytext = "completelook";
     [NotBound] public bool isZoomedCamera;
@@ -93,6 +93,7 @@ public partial class InGameScript
         var data = GameDatas.instance;
         if (data is not null && data.connection is null) data.initializeDB();
         ZynGameConstants.showTimeUpLoseScreen = false;
+        ZynGameConstants.AppRatorShown = false;
         if (data is not null) data.timeSpent = 0;
         ZynGameConstants.purchasedTime = 0;
         submitCreation = IsSubmitting = false;
@@ -126,6 +127,7 @@ public partial class InGameScript
         currentRewardedVideoCount = 0;
         GetScore.SetActive(false);
         showScore.GameObject.SetActive(false);
+        ZynAdHelper.isIngameTimeStarted = true;
         if (data is not null && Online && string.IsNullOrEmpty(data.EventCount)) data.EventCount = "0";
 
         setEventDetails();
@@ -143,6 +145,9 @@ public partial class InGameScript
         lockedPopUpPanel.SetActive(false);
         TrayArea?.SetActive(true);
         lockedPopUpShoePanel.SetActive(false);
+        // The level's featured brands show from the start, not only after the designer tool's try-ons.
+        if (!Online && data is not null) brandArray = FeaturedBrands.For(data.SinglePlayerEventID);
+        handleLOGO();
     }
 
     /// <summary>The first child of "LowerDesignPanel": the tray area that several steps show again.</summary>

@@ -1,7 +1,9 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 using Vestara.Game.Styling;
+using Vestara.Sdk.Ads;
 using Vestara.Tests.Screens;
 
 namespace Vestara.Tests.Styling;
@@ -24,11 +26,38 @@ public sealed class StylingRoadTests : IDisposable
 
     public void Dispose()
     {
-        RewardVideos.Player = null;
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         host.Dispose();
     }
 
     static InGameScript Screen => StylingSteps.Screen;
+
+    /// <summary>The ad manager on the desktop ad stand-in, online, with a rewarded video loaded.</summary>
+    void StartAds()
+    {
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        ZynGameConstants.ZynConsentShown = 2;
+        var settings = new AdStandInSettings { InitSeconds = 0.1f, RewardedSeconds = 2f, InterstitialSeconds = 2f };
+        settings.Rewarded.LoadSeconds = settings.Interstitial.LoadSeconds = settings.Banner.LoadSeconds = 0.2f;
+        AdMediation.Settings = settings;
+        GameObject.DontDestroyOnLoad(ZynAdHelper.Create().GameObject);
+        Assert.True(host.Host.RunUntil(() => AdMediation.IsInitialized, 5), "the ad SDK did not start");
+        VideoLoaded();
+    }
+
+    void VideoLoaded() =>
+        Assert.True(host.Host.RunUntil(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), 20), "no rewarded video loaded");
+
+    /// <summary>Lets the video on screen run to its end and closes it; or closes it a moment after it started.</summary>
+    void FinishVideo(bool toTheEnd)
+    {
+        var overlay = AdMediation.Showing ?? throw new InvalidOperationException("no ad on screen");
+        if (toTheEnd) Assert.True(host.Host.RunUntil(() => overlay.Completed, 30), "the ad did not complete");
+        else host.Host.Steps(10);
+        host.Host.Step();
+        host.Host.Click(AdOverlay.CloseButtonName);
+        host.Host.Steps(3);
+    }
 
     void OpenDiary(int position = 0)
     {
@@ -68,10 +97,32 @@ public sealed class StylingRoadTests : IDisposable
         StylingSteps.OpenCategory(run, category);
         var (path, thumb) = StylingSteps.Thumbnails().First(t => !StylingSteps.IsLocked(t.Thumb) && t.Thumb.image.Sprite is not null);
 
-        run.Click(path);
+        run.Click(StylingSteps.Reveal(run, thumb.itemID));
 
         Assert.Equal(thumb.table.getIndex(), new EventInfo(EventCategory.RivozUzova, GameDatas.instance!.SinglePlayerEventID).getDressIndex(category));
         Assert.Equal(thumb.table.label, LookRenderer.MainLayer(Screen.model, category).Sprite?.Name ?? thumb.table.label);
+    }
+
+    [Fact]
+    public void Thumbnails_that_do_not_decode_show_an_empty_frame_cannot_be_worn_and_are_logged_once_each()
+    {
+        LevelEntry.Diary(0);
+        foreach (var file in Directory.GetFiles(Application.PersistentDataPath, "top_thumb_*.png.bytes"))
+            File.WriteAllText(file, "not a picture");
+        run.Boot(StylingScene.Name);
+        run.Click("TipOk");
+        run.Until(() => !Screen.inGameTipPanel.ActiveSelf, "the tip to close");
+        var shown = StylingSteps.Thumbnails().ToList();
+        Assert.NotEmpty(shown);
+
+        run.Click(shown[0].Path);
+        StylingSteps.OpenCategory(run, Category.Top);
+
+        Assert.All(shown, t => Assert.Null(t.Thumb.image.Sprite));
+        Assert.Equal(-1, Screen.myEvent!.Top);
+        var warnings = Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Text.Contains("top_thumb", StringComparison.Ordinal)).ToList();
+        Assert.Equal(warnings.Count, warnings.Select(w => w.Text).Distinct().Count());
+        Assert.NotEmpty(StylingSteps.Thumbnails());
     }
 
     [Theory]
@@ -87,7 +138,7 @@ public sealed class StylingRoadTests : IDisposable
         ZynGameConstants.coinBalance = price - coinsShort;
         int unlocked = ZynGameConstants.ItemUnlockCounter, spent = ZynGameConstants.totalCoinSpent;
 
-        run.Click(path);
+        run.Click(StylingSteps.Reveal(run, thumb.itemID));
 
         if (coinsShort > 0)
         {
@@ -112,6 +163,7 @@ public sealed class StylingRoadTests : IDisposable
     [Fact]
     public void Unlocking_by_videos_counts_each_paid_out_video_across_runs_and_the_last_one_unlocks_the_item()
     {
+        StartAds();
         OpenDiary();
         ZynGameConstants.coinBalance = 0;
         StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
@@ -120,10 +172,9 @@ public sealed class StylingRoadTests : IDisposable
                         && IngameVideo.VideosFor(t.Thumb.table.score, ZynGameConstants.OneVideoEquivalentCoin) >= 2);
         string item = thumb.itemID;
         int needed = IngameVideo.VideosFor(thumb.table.score, ZynGameConstants.OneVideoEquivalentCoin);
-        RewardVideos.Player = (_, paidOut) => paidOut(true);
-
-        run.Click(path);
+        run.Click(StylingSteps.Reveal(run, thumb.itemID));
         run.Click("watchVideoPatch");
+        FinishVideo(toTheEnd: true);
 
         Assert.Equal(1, PlayerPrefs.GetInt(item + "_videos"));
         Assert.False(UserPrefs.isItemUnlockedByCoin(item));
@@ -136,7 +187,12 @@ public sealed class StylingRoadTests : IDisposable
         var again = StylingSteps.Thumbnails().First(t => t.Thumb.itemID == item);
         Assert.Equal(1, again.Thumb.table.videoCount);
         run.Click(StylingSteps.Reveal(run, item));
-        for (int watched = 1; watched < needed; watched++) run.Click("watchVideoPatch");
+        for (int watched = 1; watched < needed; watched++)
+        {
+            VideoLoaded();
+            run.Click("watchVideoPatch");
+            FinishVideo(toTheEnd: true);
+        }
 
         Assert.True(UserPrefs.isItemUnlockedByCoin(item));
         Assert.Equal(needed, PlayerPrefs.GetInt(item + "_videos"));
@@ -146,17 +202,17 @@ public sealed class StylingRoadTests : IDisposable
     [Fact]
     public void A_video_closed_early_drops_its_grant_and_counts_nothing()
     {
+        StartAds();
         OpenDiary();
         ZynGameConstants.coinBalance = 0;
         StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
         var (path, thumb) = StylingSteps.Thumbnails().First(t => StylingSteps.IsLocked(t.Thumb) && InGameScript.VideoOption(t.Thumb.table.score));
-        RewardVideos.Player = (_, paidOut) => paidOut(false);
-
-        run.Click(path);
+        run.Click(StylingSteps.Reveal(run, thumb.itemID));
         run.Click("watchVideoPatch");
+        FinishVideo(toTheEnd: false);
 
         Assert.Equal(0, PlayerPrefs.GetInt(thumb.itemID + "_videos"));
-        Assert.Equal(0, RewardVideos.Subscribed);
+        Assert.Equal(0, ZynAdHelper.PendingGrantCount);
     }
 
     public static TheoryData<string, string[]> MandatorySets() => new()

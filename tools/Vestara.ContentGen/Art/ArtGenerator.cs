@@ -27,6 +27,7 @@ public static class ArtGenerator
 
         if (Wants("model")) ModelWriter.Write(sink, model.Items);
         if (Wants("ui")) UiWriter.Write(sink);
+        if (Wants("ui")) BrandLogos.Write(sink);
         if (Wants("sound")) Sound.Music.Write(sink);
         if (Wants("scenery")) SceneryWriter.Write(sink, SceneryWriter.ReadLevels(File.Exists(Path.Combine(outDir, SceneryWriter.LevelModelPath)) ? outDir : source));
         var items = model.Items.Where(i => Wants("items") || (only != null && only.Contains(i.Word))).ToList();

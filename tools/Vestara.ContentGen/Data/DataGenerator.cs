@@ -28,6 +28,7 @@ public static class DataGenerator
         var tuning = TuningWriter.Files(diaryLevels, contestLevels, items, contest.Levels).ToList();
         foreach (var (path, text) in tuning) output.WriteText(path, text);
         output.WriteText(LayerWriter.LayerPath, LayerWriter.LayerXml(items));
+        output.WriteText(FeaturedBrandWriter.RelativePath, FeaturedBrandWriter.Json());
         output.WriteText(LayerWriter.CoordsPath, LayerWriter.Coords(items));
         output.WriteText(LayerWriter.CoordsTablePath, LayerWriter.CoordsTable(items));
         output.WriteText(RemoteConfigWriter.RelativePath, RemoteConfigWriter.Write(name => tuning.Single(f => f.Path == $"Resources/{name}.json").Text));

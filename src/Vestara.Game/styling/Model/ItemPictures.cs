@@ -27,6 +27,9 @@ public static class ItemPictures
     /// <summary>The tray thumbnail of a thumbnail path (dress_thumb/dress_thumb_12).</summary>
     public static Sprite? Thumbnail(string path, int builtInCount) => Get(path, builtInCount);
 
+    /// <summary>A picture of the resources (the model's own layers, interface faces), decoded once and kept.</summary>
+    public static Sprite? Resource(string path) => Get(path, int.MaxValue);
+
     /// <summary>Whether the picture is known to be missing or broken (it was asked for and could not be read).</summary>
     public static bool IsBroken(string path) => failed.Contains(path);
 

@@ -88,7 +88,7 @@ public sealed class ModelLayers : Behaviour
         }
         model.Bind();
         foreach (var (layer, resource) in DefaultPictures)
-            model.byName[layer].Sprite = ResourceLoader.Load(resource);
+            model.byName[layer].Sprite = ItemPictures.Resource(resource);
         model.model_body.Sprite = ItemPictures.Worn(BaseSkin, 0);
         return model;
     }

@@ -78,6 +78,17 @@ public sealed class ModelStage : Behaviour
         }
     }
 
+    /// <summary>Points a camera at a model so that the whole figure, with a little room, fills its picture.</summary>
+    public static void Frame(Camera camera, ModelLayers model)
+    {
+        var position = model.Transform.Position;
+        float scale = MathF.Max(model.Transform.LossyScale.Y, 0.01f);
+        camera.OrthographicSize = (FrameSizeHalfHeight + 0.3f) * scale;
+        camera.Transform.Position = new Vector3(position.X, position.Y, position.Z - 10);
+    }
+
+    const float FrameSizeHalfHeight = 6f;
+
     /// <summary>The centre of a box in world units (camera at the origin) and the model scale that fills it.</summary>
     static (Vector2 Centre, float Scale) Fit(RectTransform box, Vector2 canvasSize)
     {

@@ -78,6 +78,7 @@ public sealed class AssetPurchase : Behaviour
     public void handleEnoughCoinText(Text textTodisplay, int coinsRequiredToUnlockItem)
     {
         videoText = textTodisplay;
+        storeButton.SetActive(false);
         notenoughCoinText.SetActive(false);
         coinRequiredText.GameObject.SetActive(true);
         ingameCoinStore.ingameStorePatch.SetActive(false);
@@ -89,6 +90,7 @@ public sealed class AssetPurchase : Behaviour
     public void handleNotEnoughCoinText(Text textTodisplay, int coinsRequiredToUnlockItem)
     {
         videoText = textTodisplay;
+        storeButton.SetActive(true);
         ingameCoinStore.ingameStorePatch.SetActive(true);
         ingameCoinStore.displayCoinPack(coinsRequiredToUnlockItem);
         notenoughCoinText.SetActive(true);

@@ -146,7 +146,7 @@ public static class StylingPopups
         UiFactory.Place(buy.RectTransform, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 130));
         keeper.orText = Centred(ScreenKit.Label(offerPart, "orText", "or", LabelStyle.Body), -95, 60).GameObject;
         var decline = ScreenKit.Button(offerPart, "DontBuyTime", "no_thanks", keeper.DontBuyTime, InterfaceKit.ButtonColour.Purple);
-        UiFactory.Place(decline.RectTransform, new Vector2(0.5f), new Vector2(0, -480), new Vector2(360, 110));
+        UiFactory.Place(decline.RectTransform, new Vector2(0.5f), new Vector2(0, -480), new Vector2(480, 110));
         keeper.submitText = Centred(ScreenKit.Label(content, "submitText", "submit_look_now", LabelStyle.Body), -190, 70).GameObject;
         keeper.submitText2 = StylingUi.Rect("submitText2", content).GameObject;
         keeper.missingOutfitText = Centred(ScreenKit.Label(content, "missingOutfitText", "complete_look_first", LabelStyle.Body), -190, 70).GameObject;
@@ -250,12 +250,15 @@ public static class StylingPopups
 
     static void Branding(Transform ui, InGameScript screen)
     {
-        var holder = StylingUi.Rect("BrandingHolder", ui);
+        // The holder's positions are counted from the bottom of this area, just above the Send control.
+        var area = StylingUi.Rect("BrandingArea", ui);
+        UiFactory.Place(area, new Vector2(1, 0), new Vector2(-24, StylingScene.LowerPanelHeight - 280), new Vector2(250, 10), new Vector2(1, 0));
+        var holder = StylingUi.Rect("BrandingHolder", area);
         UiFactory.Place(holder, new Vector2(0, 0), new Vector2(10, 450), new Vector2(238, 300), new Vector2(0, 0));
         var logo = holder.GameObject.AddComponent<BrandingLogo>();
         var patch = StylingUi.Rect("whitePatch", holder);
         UiFactory.Place(patch, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(238, 120), new Vector2(0.5f, 1));
-        ScreenKit.Picture(patch.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), Color.White);
+        ScreenKit.Picture(patch.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), Color.White).RaycastTarget = false;
         logo.whitePatch = patch;
         logo.mainTransform = holder;
         logo.MainHolder = holder.GameObject;

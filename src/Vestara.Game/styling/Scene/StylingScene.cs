@@ -39,7 +39,7 @@ public sealed class StylingScene : GameScene
         background.Transform.SetParent(world.Transform, false);
         screen.inGameBG = background.AddComponent<SpriteRenderer>();
         screen.inGameBG.SortingOrder = -100;
-        screen.inGameBG.Sprite = ResourceLoader.LoadBG("BGS/backgrounds_1");
+        screen.inGameBG.Sprite = null;
         screen.model = ModelLayers.Create("Model", world.Transform);
 
         var canvas = ScreenKit.Canvas("IngameCanvas", 10);
@@ -58,7 +58,8 @@ public sealed class StylingScene : GameScene
         TopBar(ui, screen);
         SideColumns(ui, screen);
         StylingTray.Build(ui, screen);
-        var popups = StylingUi.Layer(canvas, "Popups");
+        // The screen's popups have a canvas of their own, drawn over the styling controls.
+        var popups = StylingUi.Layer(ScreenKit.Canvas("IngamePopups", 20), "Popups");
         StylingPopups.Build(canvas, popups, screen);
         Templates(screen);
         StylingPopups.BindSatellites(screen, canvas.GameObject);

@@ -18,7 +18,7 @@ public static class StylingTemplates
     static readonly Color TabInk = KitColours.Ink;
 
     public static Sprite? CategoryFace(Category category, bool on) =>
-        ResourceLoader.Load("UI/Categories/" + CategoryWords.FolderWord(category) + (on ? "_on" : "_off"));
+        ItemPictures.Resource("UI/Categories/" + CategoryWords.FolderWord(category) + (on ? "_on" : "_off"));
 
     public static CanvasOptions SideButton(Transform panel)
     {

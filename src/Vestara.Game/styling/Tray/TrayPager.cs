@@ -23,6 +23,7 @@ public sealed class TrayPager : Behaviour, IScrollHandler
 
     int pages;
     bool freeRow;
+    IReadOnlyList<GameObject> pageObjects = [];
     float target;
     bool settling;
 
@@ -40,6 +41,7 @@ public sealed class TrayPager : Behaviour, IScrollHandler
     public void SetPages(IReadOnlyList<GameObject> pageObjects, bool oneRow, int thumbnails = 0)
     {
         int count = pageObjects.Count;
+        this.pageObjects = pageObjects;
         pages = count;
         freeRow = oneRow;
         float width = oneRow ? Math.Max(PageWidth, thumbnails * (CellSize.X + CellSpacing.X) + CellSpacing.X) : Math.Max(1, count) * PageWidth;
@@ -93,6 +95,20 @@ public sealed class TrayPager : Behaviour, IScrollHandler
         ShowPage(page);
     }
 
+    /// <summary>Only the pages the viewport shows take part in layout and drawing; the others wait switched off.</summary>
+    void ShowVisiblePages()
+    {
+        if (freeRow || pages < 2) return;
+        float left = -strip.AnchoredPosition.X;
+        for (int i = 0; i < pageObjects.Count; i++)
+        {
+            var page = pageObjects[i];
+            if (page.IsDestroyed) continue;
+            bool visible = PageWidth * (i + 1) > left + 1 && PageWidth * i < left + PageWidth - 1;
+            if (page.ActiveSelf != visible) page.SetActive(visible);
+        }
+    }
+
     public void OnScroll(PointerEventData data)
     {
         float notches = MathF.Abs(data.ScrollDelta.Y) > MathF.Abs(data.ScrollDelta.X) ? data.ScrollDelta.Y : -data.ScrollDelta.X;
@@ -108,6 +124,7 @@ public sealed class TrayPager : Behaviour, IScrollHandler
 
     protected override void LateUpdate()
     {
+        ShowVisiblePages();
         if (!settling || scroll.IsDragging) return;
         var position = strip.AnchoredPosition;
         float x = position.X + (target - position.X) * MathF.Min(1, SettleSpeed * Time.DeltaTime);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
@@ -13,9 +14,6 @@ namespace Vestara.Game.Styling;
 /// </summary>
 public partial class IngameVideo
 {
-    /// <summary>An item-unlock video is on screen (the countdown ignores focus changes meanwhile).</summary>
-    public static bool isWatchingVideo;
-
     public Text? videoCount, videoCountShoes;
     [NotBound] public Text? oocVideoCount;
     public GameObject? videoButton, buyNowButton, videoShoesButton, buyNowShoesButton;
@@ -113,9 +111,9 @@ public partial class IngameVideo
     public void WatchVideoToUnlockOutfit(string placementID)
     {
         if (placementID == "assets_video_ingame_sp" && Online) placementID = "assets_video_ingame_mp";
-        RewardVideos.Unsubscribe(grant);
-        RewardVideos.Subscribe(grant);
-        RewardVideos.Show(placementID);
+        ZynAdHelper.OnRewardedVideoWatched -= grant;
+        ZynAdHelper.OnRewardedVideoWatched += grant;
+        ZynAdHelper.ShowRewardedVideo(placementID);
     }
 
     /// <summary>The grant: one paid-out video counted towards the current item.</summary>
@@ -181,7 +179,7 @@ public partial class IngameVideo
     protected override void OnDestroy()
     {
         // A closing screen takes its grant with it.
-        RewardVideos.Unsubscribe(grant);
+        ZynAdHelper.OnRewardedVideoWatched -= grant;
         if (instance == this) instance = null;
     }
 

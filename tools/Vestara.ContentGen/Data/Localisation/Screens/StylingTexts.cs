@@ -71,7 +71,7 @@ public static class StylingTexts
             "КУПИТИ", "САТЫП АЛУ", "BELI", "BILHIN", "CUMPĂRĂ", "KUP"),
         LocalisedText.Of("get_coins",
             "GET COINS", "PIÈCES", "MONETE", "MONEDAS", "MOEDAS", "MÜNZEN", "AMBIL KOIN", "МОНЕТЫ", "JETON AL", "コイン入手",
-            "获取金币", "獲取金幣", "MUNTEN", "KOLIKOITA", "SKAFFA MYNT", "NHẬN XU", "احصلي على عملات", "รับ\u200Bเหรียญ", "FÅ MYNTER", "코인 받기",
+            "获取金币", "獲取金幣", "MUNTEN", "KOLIKOITA", "SKAFFA MYNT", "NHẬN XU", "المتجر", "รับ\u200Bเหรียญ", "FÅ MYNTER", "코인 받기",
             "МОНЕТИ", "ТИЫН АЛУ", "DAPAT SYILING", "KUMUHA NG BARYA", "MONEDE", "MONETY"),
         LocalisedText.Of("not_enough_coins",
             "Not enough coins!", "Pas assez de pièces !", "Monete insufficienti!", "¡No tienes monedas suficientes!", "Moedas insuficientes!",
