@@ -18,6 +18,11 @@ catch (ArgumentException e)
     return 2;
 }
 
+// The tour's scripted roads spend coins and change saved progress: without --data-dir it plays on a fresh folder,
+// never on the player's own saves.
+if (options.TourDir is not null && string.IsNullOrEmpty(options.DataDir))
+    options = options with { DataDir = Directory.CreateTempSubdirectory("vestara-tour-").FullName };
+
 // The game's servers: the embedded ones on a free loopback port, or a remote deployment given with --server.
 // The embedded ones start in the background while the window opens: the first frame does not wait for them,
 // only the first request to them does. The fonts load meanwhile too.

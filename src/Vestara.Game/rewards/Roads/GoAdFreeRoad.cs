@@ -21,6 +21,7 @@ public sealed class GoAdFreeRoad : Road
         ScreenKit.Backdrop(canvas);
         var panel = GoAdFreePanel.Build(canvas);
         ZynGameConstants.WatchedVideCount_NoAds = 48;
+        ZynGameConstants.AdFreeAlertShown = 0;
         run.Step();
         panel.HandleText();
         run.Shot("GoAdFree", "48");
