@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     public int Height { get; init; } = 960;
     /// <summary>Folder to write one screenshot per registered scene into, then exit.</summary>
     public string? TourDir { get; init; }
+    /// <summary>With --tour: only these roads (by class name) and no unvisited scenes; all of them when empty.</summary>
+    public IReadOnlyList<string> TourRoads { get; init; } = [];
     /// <summary>Frames to run before exiting (0 runs until the window closes).</summary>
     public int Frames { get; init; }
     /// <summary>Base URL of a remote deployment of the game's servers; without it the embedded servers run.</summary>
@@ -32,6 +34,7 @@ public sealed record DesktopOptions
                 case "--width": options = options with { Width = PositiveInt(arg, Value()) }; break;
                 case "--height": options = options with { Height = PositiveInt(arg, Value()) }; break;
                 case "--tour": options = options with { TourDir = Value() }; break;
+                case "--roads": options = options with { TourRoads = Value()!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) }; break;
                 case "--frames": options = options with { Frames = PositiveInt(arg, Value()) }; break;
                 case "--gallery": options = options with { Gallery = true }; break;
                 case "--server": options = options with { Server = HttpUrl(arg, Value()) }; break;

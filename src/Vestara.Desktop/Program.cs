@@ -53,7 +53,7 @@ try
     string start = !options.Gallery && SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
 
     if (options.TourDir is { } tourDir)
-        return Tour.Run(host, tourDir);
+        return Tour.Run(host, tourDir, options.TourRoads);
 
     host.Boot(start);
     int frames = 0;

@@ -13,7 +13,7 @@ public static class Tour
 {
     public const int SettleFrames = 45;
 
-    public static int Run(WindowHost host, string folder)
+    public static int Run(WindowHost host, string folder, IReadOnlyList<string>? onlyRoads = null)
     {
         Directory.CreateDirectory(folder);
         int number = 0, findings = 0;
@@ -25,7 +25,15 @@ public static class Tour
             Console.WriteLine($"tour: {file}");
         }
 
-        foreach (var road in GameRoads.All())
+        bool some = onlyRoads is { Count: > 0 };
+        var roads = GameRoads.All().Where(r => !some || onlyRoads!.Contains(r.Name)).ToList();
+        var unknown = some ? onlyRoads!.Except(roads.Select(r => r.Name)).Except(SceneRegistry.Names).ToList() : [];
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine("tour: no road or scene named " + string.Join(", ", unknown));
+            return 2;
+        }
+        foreach (var road in roads)
         {
             var run = new RoadRun(road, host, (_, shot) =>
             {
@@ -42,7 +50,7 @@ public static class Tour
             if (host.HasQuit) return 1;
         }
 
-        foreach (var name in SceneRegistry.Names.Where(n => !seen.Contains(n)).ToArray())
+        foreach (var name in SceneRegistry.Names.Where(n => !seen.Contains(n) && (!some || onlyRoads!.Contains(n))).ToArray())
         {
             host.Boot(name);
             host.Step(SettleFrames);

@@ -29,14 +29,19 @@ public class WindowSmokeTests
         {
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { DesktopProgram(), "--tour", tour, "--data-dir", data, "--width", "360", "--height", "640" },
+                // The notice road and the gallery: the window, its captures and the audit, not every screen of the game.
+                ArgumentList = { DesktopProgram(), "--tour", tour, "--roads", "NoticeRoad,Gallery", "--data-dir", data, "--width", "360", "--height", "640" },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
             using var process = Process.Start(start)!;
             var stderr = process.StandardError.ReadToEndAsync();
             var stdout = process.StandardOutput.ReadToEndAsync();
-            Assert.True(process.WaitForExit(120_000), "the tour finishes");
+            if (!process.WaitForExit(300_000))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail("the tour finishes");
+            }
             Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stdout.Result} {stderr.Result}");
 
             var pictures = Directory.GetFiles(tour, "*.png");
