@@ -27,12 +27,12 @@ public sealed class CreativeFetch(string url, long limitBytes, bool decodePictur
         }
         using var request = WebRequest.Get(url.Trim());
         request.MaxResponseBytes = limitBytes;
+        request.TimeoutSeconds = 60;
         request.Send();
         yield return request;
         if (request.Error.Length > 0) { Error = request.Error; yield break; }
         if (!decodePicture) { Bytes = request.Bytes; yield break; }
-        var texture = new Texture2D(1, 1);
-        if (!texture.LoadImage(request.Bytes)) { Error = "the creative is not a picture: " + url; yield break; }
+        if (PromoFiles.Decode(request.Bytes) is not { } texture) { Error = "the creative is not a picture: " + url; yield break; }
         Bytes = request.Bytes;
         Picture = texture.EncodeToPNG();
     }

@@ -193,6 +193,7 @@ public partial class PromoCaching : Behaviour
         if (!PromoEntries.IsWebLink(link)) yield break;
         using var request = WebRequest.Get(link!.Trim());
         request.MaxResponseBytes = 64 * 1024;
+        request.TimeoutSeconds = 15;
         request.Send();
         yield return request;
     }

@@ -38,9 +38,26 @@ public static class PromoFiles
         try
         {
             if (!File.Exists(path)) return null;
-            var texture = new Texture2D(1, 1);
-            return texture.LoadImage(File.ReadAllBytes(path)) ? texture : null;
+            return Decode(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>
+    /// The bytes as a picture, or null when they are not one. The codec may throw more than its own format error on
+    /// hostile bytes (a GIF header that promises an impossible size overflows), so every such failure counts as "no picture".
+    /// </summary>
+    public static Texture2D? Decode(byte[] bytes)
+    {
+        try
+        {
+            var texture = new Texture2D(1, 1);
+            return texture.LoadImage(bytes) ? texture : null;
+        }
+        catch (Exception e) when (e is OverflowException or ArgumentException or IndexOutOfRangeException or InvalidDataException or OutOfMemoryException)
+        {
+            Log.Warning("A promotion creative is not a readable picture: " + e.GetType().Name);
+            return null;
+        }
     }
 }
