@@ -70,7 +70,7 @@ public sealed class PromotionSlotTests : IDisposable
         Assert.Equal("builtin", OpenResultScreen());
         Assert.Equal(1, AlsoPlayManager.AlsoPlayCounter);
 
-        env.Host.Click("PromotionSlot/AlsoPlayPanel/AlsoPlayFrame");
+        env.Host.Click("AlsoPlayFrame/AlsoPlayRawImage_SinglePlayer");
         Assert.Equal(["https://apps.example/game1"], Application.OpenedUrls);
     }
 
@@ -82,7 +82,7 @@ public sealed class PromotionSlotTests : IDisposable
         ZynGameConstants.AlsoPlaySeq = ["alsoplay"];
         ZynGameConstants.endScreenAlsoPlay = "{\"1\":{\"image_url\":\"x\",\"click_url\":" + System.Text.Json.JsonSerializer.Serialize(link) + "}}";
         OpenResultScreen();
-        env.Host.Click("PromotionSlot/AlsoPlayPanel/AlsoPlayFrame");
+        env.Host.Click("AlsoPlayFrame/AlsoPlayRawImage_SinglePlayer");
         Assert.Empty(Application.OpenedUrls);
     }
 
@@ -91,7 +91,7 @@ public sealed class PromotionSlotTests : IDisposable
     {
         Application.InternetReachability = NetworkReachability.NotReachable;
         Assert.Equal("builtin", OpenResultScreen());
-        env.Host.Click("PromotionSlot/AlsoPlayPanel/AlsoPlayFrame");
+        env.Host.Click("AlsoPlayFrame/AlsoPlayRawImage_SinglePlayer");
         env.Host.Steps(3);
         Assert.Empty(Application.OpenedUrls);
         Assert.Equal("NoInternetPanel", GameMethods.activePanel);

@@ -41,7 +41,7 @@ public partial class AlsoPlayManager
         if (instance != this) return;
         changeHardcodedAlsoPlay();
         if (EndScreenCounter >= ZynGameConstants.AlsoPlaySeq.Length) EndScreenCounter = 0;
-        Log.Error("HandleDisplayedPromo");
+        Log.Info("HandleDisplayedPromo");
         HandleDisplayedPromo();
     }
 
@@ -93,6 +93,7 @@ public partial class AlsoPlayManager
         if (!ready || !Online)
         {
             foreach (var picture in Pictures) picture.GameObject.SetActive(true);
+            AndroidAlsoPlay?.SetActive(true);
             changeHardcodedAlsoPlay();
             AlsoPlayCounter = -1;
             campaign = OfflineCampaign;
@@ -117,7 +118,7 @@ public partial class AlsoPlayManager
             videoNoAds?.HandleText();
             Report("endscreen_promotions", "type", NO_ADS_PROMOTION);
         }
-        Log.Error("Increament Counter");
+        Log.Info("Increament Counter");
         EndScreenCounter++;
     }
 
@@ -126,7 +127,7 @@ public partial class AlsoPlayManager
     {
         var data = alsoPlayData = PromoEntries.ParseNode(ZynGameConstants.endScreenAlsoPlay);
         if (GameDatas.instance is { } game) game.AlsoPlayData = data;
-        Log.Error("PromoCaching.alsoplayLoaded::::" + (PromoCaching.alsoplayLoaded ? "True" : "False"));
+        Log.Info("PromoCaching.alsoplayLoaded::::" + (PromoCaching.alsoplayLoaded ? "True" : "False"));
         if (PromoCaching.alsoplayLoaded)
         {
             if (AlsoPlayCounter > 2 || AlsoPlayCounter == -1) AlsoPlayCounter = 0;
@@ -135,9 +136,12 @@ public partial class AlsoPlayManager
             campaign = PromoEntries.Text(entry, "campaign") ?? "";
             Report("alsoplay_endscreen", "alsoplay", campaign);
             if (PromoFiles.LoadPicture(PromoFiles.AlsoPlay(AlsoPlayCounter + 1)) is { } picture && CurrentPicture is { } widget)
+            {
                 PromoPicture.Show(widget, picture, pictureBox);
+                AndroidAlsoPlay?.SetActive(false);
+            }
             else
-                Log.Error("ERROR LOADING ALSOPLAY.");
+                Log.Warning("ERROR LOADING ALSOPLAY.");
         }
         AlsoPlayCounter++;
     }

@@ -122,14 +122,14 @@ public partial class PromoCaching : Behaviour
             yield return FollowUp(PromoEntries.Text(entry, "click_url"));
             if (fetch.Picture is not { } png)
             {
-                Log.Error("www_promoImage error: " + fetch.Error);
+                Log.Warning("www_promoImage error: " + fetch.Error);
                 yield return null;
                 continue;
             }
 
             savedAlsoPlays.Clear();
             savedAlsoPlays[n] = png;
-            if (!PromoFiles.Write(PromoFiles.AlsoPlay(n), png)) { Log.Error("CATCHHHHHH :KVCGL:"); continue; }
+            if (!PromoFiles.Write(PromoFiles.AlsoPlay(n), png)) { Log.Warning("CATCHHHHHH :KVCGL:"); continue; }
             alsoplayLoaded = true;
             PlayerPrefs.SetString("_image_url" + n, imageJson);
             PlayerPrefs.SetString("_click_url" + n, PromoEntries.JsonText(entry, "click_url"));
@@ -164,16 +164,16 @@ public partial class PromoCaching : Behaviour
                 continue;
             }
 
-            Log.Error("FetchDynamicVideoFlickoisVideo :::" + PromoEntries.JsonText(entry, "image_url"));
+            Log.Info("FetchDynamicVideoFlickoisVideo :::" + PromoEntries.JsonText(entry, "image_url"));
             var fetch = new CreativeFetch(video, CreativeFetch.VideoLimit, decodePicture: false);
             yield return fetch.Run();
             if (fetch.Bytes is not { } bytes)
             {
-                Log.Error("FetchDynamicVideoFlickowww_flickoImage error: " + fetch.Error);
+                Log.Warning("FetchDynamicVideoFlickowww_flickoImage error: " + fetch.Error);
                 yield return null;
                 continue;
             }
-            Log.Error("FetchDynamicVideoFlickowww_flickoImage no error: ");
+            Log.Info("FetchDynamicVideoFlickowww_flickoImage no error: ");
             savedVideoFlickos.Clear();
             savedVideoFlickos[n] = bytes;
             Log.Info("www_flickoImage before write file video : " + PromoFiles.Video(n));

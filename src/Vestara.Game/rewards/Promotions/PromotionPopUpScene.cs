@@ -10,7 +10,7 @@ public sealed class PromotionPopUpScene : GameScene
 {
     public const string Name = "PromotionPopUp";
     public const string CanvasName = "PromotionPopUpCanvas";
-    public static readonly Vector2 PictureBox = new(780, 620);
+    public static readonly Vector2 PictureBox = new(760, 520);
 
     public override void Build()
     {
@@ -25,7 +25,7 @@ public sealed class PromotionPopUpScene : GameScene
 
         var frame = (RectTransform)UiFactory.Rect("CreativeFrame", card).Transform;
         UiFactory.Place(frame, new Vector2(0.5f, 1), new Vector2(0, -260), PictureBox, new Vector2(0.5f, 1));
-        PromoBuiltIn.Build(frame);
+        popUp.builtInPicture = PromoBuiltIn.Build(frame).GameObject;
         var picture = (RectTransform)UiFactory.Rect("AlsoPlayRawImage", frame).Transform;
         UiFactory.Place(picture, new Vector2(0.5f), Vector2.Zero, PictureBox);
         var raw = picture.GameObject.AddComponent<RawImage>();

@@ -32,11 +32,10 @@ public static class PromotionSlot
         UiFactory.Place(picture, new Vector2(0.5f), Vector2.Zero, PictureBox);
         var raw = picture.GameObject.AddComponent<RawImage>();
         raw.Color = Color.Clear;
-        // The whole frame is the tap target, whether it shows the cached or the built-in picture.
-        var tap = frame.GameObject.AddComponent<Image>();
-        tap.Color = Color.Clear;
-        var button = frame.GameObject.AddComponent<Button>();
-        button.TargetGraphic = tap;
+        // The picture widget is the tap target: over the built-in picture it is transparent, and it hides with the
+        // also-play kind, so it never lies under the go-ad-free panel.
+        var button = picture.GameObject.AddComponent<Button>();
+        button.TargetGraphic = raw;
         button.OnClick.AddListener(manager.openPromotedApp);
 
         manager.AlsoPlayRawImage_SinglePlayer = manager.AlsoPlayRawImage_MultiPlayer = raw;

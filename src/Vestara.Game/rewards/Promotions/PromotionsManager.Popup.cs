@@ -20,6 +20,8 @@ public partial class PromotionsManager
     public RawImage? AlsoPlayRawImage;
     /// <summary>The "creative_url" of the entry shown; empty until one is shown.</summary>
     [NotBound] public string imageURL = "";
+    /// <summary>The built-in picture behind the creative, hidden once the creative shows.</summary>
+    [NotBound] public GameObject? builtInPicture;
 
     protected override void Awake() => instance = this;
 
@@ -72,7 +74,10 @@ public partial class PromotionsManager
         imageURL = PromoEntries.Text(entry, "creative_url") ?? "";
         GAHelper.LogFireBaseEvent("upsell_popup_shown", "also_play", PromoEntries.LastSegment(imageURL), true);
         if (PromoFiles.LoadPicture(PromoFiles.Promotion(counter + 1)) is { } picture && AlsoPlayRawImage is not null)
+        {
             PromoPicture.Show(AlsoPlayRawImage, picture, PromotionPopUpScene.PictureBox);
+            builtInPicture?.SetActive(false);
+        }
         PromotionCounter = counter + 1;
     }
 

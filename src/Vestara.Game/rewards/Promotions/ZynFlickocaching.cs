@@ -66,7 +66,7 @@ public class ZynFlickocaching : Behaviour
             request.MaxResponseBytes = 1024 * 1024;
             request.Send();
             yield return request;
-            if (request.Error.Length > 0) { Log.Error(request.Error); yield break; }
+            if (request.Error.Length > 0) { Log.Warning(request.Error); yield break; }
             if (PromoEntries.ParseNode(request.Text) is not JsonObject { } top
                 || top["result"] is not JsonObject result || result["ingame_multi_promo"] is not JsonObject list) yield break;
             var entries = PromoEntries.Of(list);
@@ -91,7 +91,7 @@ public class ZynFlickocaching : Behaviour
                 }
                 if (fetch.Picture is not { } png)
                 {
-                    Log.Error("www_flickoImage error: " + fetch.Error);
+                    Log.Warning("www_flickoImage error: " + fetch.Error);
                     yield return null;
                     continue;
                 }
