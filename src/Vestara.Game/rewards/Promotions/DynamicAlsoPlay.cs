@@ -69,17 +69,21 @@ public class DynamicAlsoPlay : Behaviour
 
         if (games["one"] is not JsonObject one) yield break;
         ImageURL01 = PromoEntries.Text(one, "image_url") ?? "";
-        var first = new CreativeFetch(ImageURL01, CreativeFetch.PictureLimit);
-        yield return first.Run();
-        if (first.Picture is { } png1 && PromoFiles.Decode(png1) is { } picture1) Show(alsoPlayImg01, defaultImage01, picture1);
+        yield return FillSlot(ImageURL01, alsoPlayImg01, defaultImage01);
         clickURL01 = PromoEntries.Text(one, "click_url") ?? clickURL01;
 
         if (games["two"] is not JsonObject two) yield break;
         ImageURL02 = PromoEntries.Text(two, "image_url") ?? "";
-        var second = new CreativeFetch(ImageURL02, CreativeFetch.PictureLimit);
-        yield return second.Run();
-        if (second.Picture is { } png2 && PromoFiles.Decode(png2) is { } picture2) Show(alsoPlayImg02, defaultImage02, picture2);
+        yield return FillSlot(ImageURL02, alsoPlayImg02, defaultImage02);
         clickURL02 = PromoEntries.Text(two, "click_url") ?? clickURL02;
+    }
+
+    // Downloads a slot's picture; a failed or unreadable one leaves the slot as it is.
+    IEnumerator FillSlot(string image, RawImage? widget, GameObject? builtIn)
+    {
+        var fetch = new CreativeFetch(image, CreativeFetch.PictureLimit);
+        yield return fetch.Run();
+        if (fetch.Picture is { } png && PromoFiles.Decode(png) is { } picture) Show(widget, builtIn, picture);
     }
 
     public void promoClick1() => Click(1, clickURL01, ImageURL01);

@@ -70,7 +70,9 @@ public sealed class PromotionSlotRoad : Road
         PromotionRoadSetup.UntilDownloaded(run, () => PromoCaching.promoCaching!.RunningFetchers == 0 && PromoCaching.alsoplayLoaded && File.Exists(PromoFiles.AlsoPlay(3)), "the also-play pictures to be cached");
 
         Show(run, ["alsoplay"], "alsoplay", slot => slot.AlsoPlayRawImage_SinglePlayer!.Texture is not null);
-        ZynGameConstants.removeAds = false;   // an earlier road of the tour may have made the player ad-free
+        // An earlier road of the tour may have made the player ad-free or brought the offer to its goal.
+        ZynGameConstants.removeAds = false;
+        ZynGameConstants.WatchedVideCount_NoAds = 0;
         Show(run, ["no_ads"], "no_ads", slot => slot.videoNoAds!.NoAdPatch!.ActiveInHierarchy);
         Application.InternetReachability = NetworkReachability.NotReachable;
         Show(run, ["alsoplay"], "offline", slot => AlsoPlayManager.AlsoPlayCounter == -1);
