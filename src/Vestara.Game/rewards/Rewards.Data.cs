@@ -16,9 +16,6 @@ public partial class AlsoPlayManager : Behaviour
     public VideoNoAds? videoNoAds;
 
     protected override void Awake() => instance = this;
-
-    /// <summary>Shows a promotion kind in the slot ("alsoplay", "no_ads"); the promotion slot fills it in.</summary>
-    public virtual void ShowOtherPromotion(string kind) { }
 }
 
 /// <summary>The go-ad-free panel of the end screen.</summary>

@@ -9,5 +9,6 @@ public static class RewardsScenes
     {
         SceneRegistry.Register<RewardsScene>(RewardsScene.Name);
         SceneRegistry.Register<StoreScene>(StoreScene.Name);
+        SceneRegistry.Register<PromotionPopUpScene>(PromotionPopUpScene.Name);
     }
 }

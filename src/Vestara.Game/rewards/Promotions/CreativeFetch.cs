@@ -1,0 +1,39 @@
+using System.Collections;
+using Vestara.Engine;
+
+namespace Vestara.Game.Rewards;
+
+/// <summary>
+/// One creative download: only web links, a size limit, and for pictures a decode test; a picture is kept as PNG
+/// whatever format the server sent. A reply that is too large or does not decode counts as a failed request.
+/// </summary>
+public sealed class CreativeFetch(string url, long limitBytes, bool decodePicture = true)
+{
+    public const long PictureLimit = 4L * 1024 * 1024;
+    public const long VideoLimit = 32L * 1024 * 1024;
+
+    /// <summary>The PNG of a fetched picture; null when the fetch failed.</summary>
+    public byte[]? Picture { get; private set; }
+    /// <summary>The reply's bytes when it succeeded.</summary>
+    public byte[]? Bytes { get; private set; }
+    public string Error { get; private set; } = "";
+
+    public IEnumerator Run()
+    {
+        if (!PromoEntries.IsWebLink(url))
+        {
+            Error = "not a web link: " + url;
+            yield break;
+        }
+        using var request = WebRequest.Get(url.Trim());
+        request.MaxResponseBytes = limitBytes;
+        request.TimeoutSeconds = 60;
+        request.Send();
+        yield return request;
+        if (request.Error.Length > 0) { Error = request.Error; yield break; }
+        if (!decodePicture) { Bytes = request.Bytes; yield break; }
+        if (PromoFiles.Decode(request.Bytes) is not { } texture) { Error = "the creative is not a picture: " + url; yield break; }
+        Bytes = request.Bytes;
+        Picture = texture.EncodeToPNG();
+    }
+}

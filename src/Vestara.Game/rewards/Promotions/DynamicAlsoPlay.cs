@@ -1,0 +1,141 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+using Vestara.Game.Shell;
+
+namespace Vestara.Game.Rewards;
+
+/// <summary>
+/// A cross-promotion panel of two games: each time it becomes active it reads the game-init answer's "more_games"
+/// and shows their pictures and links; without a network it shows its built-in pictures and keeps its built-in links.
+/// </summary>
+public class DynamicAlsoPlay : Behaviour
+{
+    [NotBound] public RawImage? alsoPlayImg01;
+    [NotBound] public RawImage? alsoPlayImg02;
+    [NotBound] public GameObject? defaultImage01;
+    [NotBound] public GameObject? defaultImage02;
+    [NotBound] public string ImageURL01 = "";
+    [NotBound] public string ImageURL02 = "";
+    [NotBound] public System.Numerics.Vector2 pictureBox;
+
+    string clickURL01 = "";
+    string clickURL02 = "";
+
+    /// <summary>The links the two slots open now.</summary>
+    public (string First, string Second) ClickUrls => (clickURL01, clickURL02);
+
+    /// <summary>The built-in links: two of the maker's games, each with its own campaign.</summary>
+    public static (string First, string Second) BuiltInLinks()
+    {
+        var store = DeploymentSettings.Current.AppStore + "/store/apps/details?id=";
+        return (store + "air.com.lumetra.orvanta&referrer=utm_source%3Dalso_play%26utm_campaign%3Dvq_alsoplay_1",
+                store + "com.lumetra.runway&referrer=utm_source%3Dalso_play%26utm_campaign%3Dvq_alsoplay_2");
+    }
+
+    protected override void OnEnable()
+    {
+        (clickURL01, clickURL02) = BuiltInLinks();
+        if (Application.InternetReachability != NetworkReachability.NotReachable)
+            StartCoroutine(FetchPromoData_alsoplay());
+        else
+        {
+            Show(alsoPlayImg01, defaultImage01, null);
+            Show(alsoPlayImg02, defaultImage02, null);
+        }
+    }
+
+    void Show(RawImage? widget, GameObject? builtIn, Texture2D? picture)
+    {
+        builtIn?.SetActive(picture is null);
+        if (widget is null) return;
+        if (picture is null) { widget.Texture = null; widget.Color = Color.Clear; }
+        else PromoPicture.Show(widget, picture, pictureBox);
+    }
+
+    public IEnumerator FetchPromoData_alsoplay()
+    {
+        using var request = WebRequest.Get(ZynGameConstants.interstitialLink);
+        request.MaxResponseBytes = 1024 * 1024;
+        request.TimeoutSeconds = 30;
+        request.Send();
+        yield return request;
+        if (request.Error.Length > 0) { Log.Warning("Error! Error!"); yield break; }
+        if (PromoEntries.ParseNode(request.Text) is not JsonObject top || top["result"] is not JsonObject result
+            || result["more_games"] is not JsonObject games) yield break;
+
+        if (games["one"] is not JsonObject one) yield break;
+        ImageURL01 = PromoEntries.Text(one, "image_url") ?? "";
+        yield return FillSlot(ImageURL01, alsoPlayImg01, defaultImage01);
+        clickURL01 = PromoEntries.Text(one, "click_url") ?? clickURL01;
+
+        if (games["two"] is not JsonObject two) yield break;
+        ImageURL02 = PromoEntries.Text(two, "image_url") ?? "";
+        yield return FillSlot(ImageURL02, alsoPlayImg02, defaultImage02);
+        clickURL02 = PromoEntries.Text(two, "click_url") ?? clickURL02;
+    }
+
+    // Downloads a slot's picture; a failed or unreadable one leaves the slot as it is.
+    IEnumerator FillSlot(string image, RawImage? widget, GameObject? builtIn)
+    {
+        var fetch = new CreativeFetch(image, CreativeFetch.PictureLimit);
+        yield return fetch.Run();
+        if (fetch.Picture is { } png && PromoFiles.Decode(png) is { } picture) Show(widget, builtIn, picture);
+    }
+
+    public void promoClick1() => Click(1, clickURL01, ImageURL01);
+    public void promoClick2() => Click(2, clickURL02, ImageURL02);
+
+    static void Click(int slot, string link, string image)
+    {
+        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        Application.OpenURL(link);
+        GAHelper.LogFireBaseEvent("cross_promotion", "slot", slot, false);
+        GAHelper.LogFireBaseEvent("cross_promotion", "image_url", image, false);
+        GAHelper.LogFireBaseEvent("cross_promotion", "session", ZynGameConstants.sessionCount, false);
+        var data = GameDatas.instance;
+        GAHelper.LogFireBaseEvent("cross_promotion", "last_played_chapter", data is { onlineContest: true } ? "style_events" : "style_diary", false);
+        GAHelper.LogFireBaseEvent("cross_promotion", "last_played_level", slot == 1 ? (data?.contestId ?? 0) + 1 : GameDatas.GetCurrentLevel, false);
+    }
+}
+
+/// <summary>Builds the also-play panel: a heading and two game pictures side by side, each a button.</summary>
+public static class AlsoPlayPanel
+{
+    public const string ObjectName = "DynamicAlsoPlay";
+    public static readonly System.Numerics.Vector2 Size = new(900, 620);
+    static readonly System.Numerics.Vector2 PictureBox = new(380, 380);
+
+    public static DynamicAlsoPlay Build(Transform parent)
+    {
+        var card = ScreenKit.Card(parent, ObjectName, Size);
+        card.GameObject.SetActive(false);   // fills itself when it becomes active
+        var panel = card.GameObject.AddComponent<DynamicAlsoPlay>();
+        ScreenKit.Label(card, "AlsoPlayTitle", "promo_also_play", LabelStyle.Title, left: 40, top: 40, right: 40, bottom: Size.Y - 150);
+        panel.pictureBox = PictureBox;
+        (panel.alsoPlayImg01, panel.defaultImage01) = Slot(card, "AlsoPlaySlot1", -200, panel.promoClick1);
+        (panel.alsoPlayImg02, panel.defaultImage02) = Slot(card, "AlsoPlaySlot2", 200, panel.promoClick2);
+        return panel;
+    }
+
+    static (RawImage, GameObject) Slot(RectTransform card, string name, float x, Action onClick)
+    {
+        var frame = (RectTransform)UiFactory.Rect(name, card).Transform;
+        UiFactory.Place(frame, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(x, 50), PictureBox, new System.Numerics.Vector2(0.5f, 0));
+        var builtIn = PromoBuiltIn.Build(frame);
+        var picture = (RectTransform)UiFactory.Rect(name + "Image", frame).Transform;
+        UiFactory.Place(picture, new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, PictureBox);
+        var raw = picture.GameObject.AddComponent<RawImage>();
+        raw.Color = Color.Clear;
+        raw.RaycastTarget = false;
+        var tap = frame.GameObject.AddComponent<Image>();
+        tap.Color = Color.Clear;
+        var button = frame.GameObject.AddComponent<Button>();
+        button.TargetGraphic = tap;
+        button.OnClick.AddListener(onClick);
+        return (raw, builtIn.GameObject);
+    }
+}

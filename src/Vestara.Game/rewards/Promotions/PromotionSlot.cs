@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Rewards;
+
+/// <summary>
+/// Builds the result screen's promotion slot: the also-play picture (with the built-in picture behind it) and the
+/// go-ad-free panel in the same place. The result screen places the returned rectangle; the slot fills itself when
+/// the screen starts.
+/// </summary>
+public static class PromotionSlot
+{
+    public const string ObjectName = "PromotionSlot";
+    public static readonly Vector2 Size = GoAdFreePanel.Size;
+    static readonly Vector2 PictureBox = new(Size.X - 80, Size.Y - 170);
+
+    public static AlsoPlayManager Build(Transform parent)
+    {
+        var slot = (RectTransform)UiFactory.Rect(ObjectName, parent).Transform;
+        UiFactory.Place(slot, new Vector2(0.5f), Vector2.Zero, Size);
+        var manager = slot.GameObject.AddComponent<AlsoPlayManager>();
+
+        var card = ScreenKit.Card(slot, "AlsoPlayPanel", Size);
+        var heading = ScreenKit.Label(card, "more_game_online", "promo_also_play", LabelStyle.Title, left: 40, top: 30, right: 40, bottom: Size.Y - 130);
+
+        var frame = (RectTransform)UiFactory.Rect("AlsoPlayFrame", card).Transform;
+        UiFactory.Place(frame, new Vector2(0.5f, 0), new Vector2(0, 40), PictureBox, new Vector2(0.5f, 0));
+        var builtIn = PromoBuiltIn.Build(frame);
+        var picture = (RectTransform)UiFactory.Rect("AlsoPlayRawImage_SinglePlayer", frame).Transform;
+        UiFactory.Place(picture, new Vector2(0.5f), Vector2.Zero, PictureBox);
+        var raw = picture.GameObject.AddComponent<RawImage>();
+        raw.Color = Color.Clear;
+        // The picture widget is the tap target: over the built-in picture it is transparent, and it hides with the
+        // also-play kind, so it never lies under the go-ad-free panel.
+        var button = picture.GameObject.AddComponent<Button>();
+        button.TargetGraphic = raw;
+        button.OnClick.AddListener(manager.openPromotedApp);
+
+        manager.AlsoPlayRawImage_SinglePlayer = manager.AlsoPlayRawImage_MultiPlayer = raw;
+        manager.more_game_online = manager.more_game_offline = heading.GameObject;
+        manager.AndroidAlsoPlay = builtIn.GameObject;
+        manager.pictureBox = PictureBox;
+        manager.videoNoAds = GoAdFreePanel.Build(slot);
+        manager.videoNoAds.NoAdPatch?.SetActive(false);
+        return manager;
+    }
+}
