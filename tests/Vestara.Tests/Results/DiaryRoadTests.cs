@@ -125,12 +125,19 @@ public sealed class DiaryRoadTests : IDisposable
         road.Open(ScoreHandlerScript.SceneName);
 
         ScoreHandlerScript.instance!.onClickNext();
+        int nextIndex = road.Data.contestId;
+        bool nextBackground = ZynGameConstants.bgSpt is not null;
+        road.Host.Steps(3);
 
-        Assert.Equal(expectedIndex, road.Data.contestId);
-        Assert.Equal(expectedIndex != index, ZynGameConstants.bgSpt is not null);
-        Assert.Equal(!online && expectedIndex == index, Log.Contains("Scene PopUp is not part of this build"));
-        Assert.Equal(index == 149 && online, Log.Contains("Scene MainMenu is not part of this build"));
+        Assert.Equal(expectedIndex, nextIndex);
+        Assert.Equal(expectedIndex != index, nextBackground);
+        Assert.Equal(!online && expectedIndex == index, Opened("PopUp"));
+        Assert.Equal(index == 149 && online, Opened("MainMenu"));
     }
+
+    /// <summary>The scene was opened, or asked for while this build has no such scene.</summary>
+    static bool Opened(string scene) =>
+        SceneManager.IsLoaded(scene) || Log.Contains("Scene " + scene + " is not part of this build") || Log.Contains("Scene \"" + scene + "\" is not part of this build");
 
     [Theory]
     [InlineData(499, "notEnoughCoin")]
