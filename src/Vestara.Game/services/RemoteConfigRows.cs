@@ -147,8 +147,13 @@ public static class RemoteConfigRows
         Int("multiplayer_response_time", v => ZynGameConstants.ResponseTimeForMultiplayer = v);
         Text("mainmenu_position", v =>
         {
+            if (Shell.ModeRules.ReadModeOrder(v) is not { } order)
+            {
+                Log.Warning("Remote mode order '" + v + "' names no mode; the menu keeps its order");
+                return;
+            }
             ZynGameConstants.MainmenuPositionList = v;
-            ZynGameConstants.MainmenuPosition = v.Split(',');
+            ZynGameConstants.MainmenuPosition = order;
         });
         Int("SinglePlayeUnlock", v => ZynGameConstants.SinglePlayeUnlock = v);
         Int("SinglePlayeUnlockViaLevel", v => ZynGameConstants.SinglePlayeUnlockViaLevel = v);

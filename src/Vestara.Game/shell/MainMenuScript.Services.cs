@@ -13,8 +13,21 @@ public partial class MainMenuScript
     public static bool doOpenStyleEvent;
     public static bool doOpenRivozUzova;
 
+    /// <summary>The road through the menu: 1 the main lists, 2 contest list, 3 vote list, 4 winners list.</summary>
+    public static int MainMenuScreenNum = 1;
+    /// <summary>The price the not-enough-coins and unlock panels name.</summary>
+    public static int coinAmount;
+    public static bool rivozUzovaClicked;
+    public static bool styleEventClicked;
+
     static MainMenuScript() => EngineLoopHooks.EngineReset += () =>
+    {
         fromIngame = doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
+        rivozUzovaClicked = styleEventClicked = false;
+        MainMenuScreenNum = 1;
+        coinAmount = 0;
+        instance = null;
+    };
 
     /// <summary>Scenes of play that the won-contests list never interrupts; the list waits for the next call.</summary>
     public static readonly HashSet<string> ScenesWithoutWonList = ["Ingame", "OpponentSearch", "CompareScreen", "Voting"];

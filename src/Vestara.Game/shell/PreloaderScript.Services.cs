@@ -4,7 +4,7 @@ using Vestara.Game.Data;
 
 namespace Vestara.Game.Shell;
 
-// The preloader screen's readiness bar. The start-up screen itself fills in the rest of this class.
+// The preloader screen's readiness bar, which the readiness relay steps.
 public partial class PreloaderScript : Behaviour
 {
     public static PreloaderScript? instance;
@@ -13,11 +13,6 @@ public partial class PreloaderScript : Behaviour
 
     /// <summary>The readiness bar, range 0 to 100.</summary>
     public Slider? progressBar;
-
-    protected override void Awake()
-    {
-        instance = this;
-    }
 
     /// <summary>Adds to the bar; every call that finds it full in "Preloader" loads "Intro" one second later.</summary>
     public void UpdateProgress(float percent)

@@ -28,7 +28,7 @@ public static class GameInit
                 },
                 ["extras"] = new JsonObject
                 {
-                    ["latest_version"] = "1.0",
+                    ["latest_version"] = "3.5",
                     ["coin_balance"] = Contest.ContestRoutes.StartingCoins,
                     ["remote_config_cache_seconds"] = 3600,
                 },

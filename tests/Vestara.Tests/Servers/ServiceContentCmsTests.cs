@@ -58,7 +58,7 @@ public sealed class ServiceContentCmsTests : IDisposable
         Assert.All(multi, m => Assert.StartsWith(_s.BaseUrl, (string)m.Value!["image_url"]!));
         Assert.NotNull(result["more_games"]!["one"]!["campaign"]);
         Assert.NotNull(result["more_games"]!["two"]!["click_url"]);
-        Assert.Equal("1.0", (string)result["extras"]!["latest_version"]!);
+        Assert.Equal("3.5", (string)result["extras"]!["latest_version"]!);
         var days = result["prizes"]!["dailyrewards"]!.AsObject();
         Assert.Equal(Enumerable.Range(1, 30).Select(d => $"day{d}"), days.Select(d => d.Key));
 

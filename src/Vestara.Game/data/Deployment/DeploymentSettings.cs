@@ -54,6 +54,10 @@ public sealed class DeploymentSettings
         return node is JsonValue value && value.TryGetValue<string>(out var text) ? text : "";
     }
 
+    /// <summary>A true/false value at the top level; false when absent or not a boolean.</summary>
+    public bool Flag(string name) =>
+        root.TryGetPropertyValue(name, out var node) && node is JsonValue value && value.TryGetValue<bool>(out var on) && on;
+
     string Host(string name)
     {
         var value = Text("hosts/" + name);

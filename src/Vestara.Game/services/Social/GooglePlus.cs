@@ -1,0 +1,84 @@
+using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Game.Contests;
+using Vestara.Game.Data;
+using Vestara.Game.Shell;
+using Vestara.Sdk.Social;
+
+namespace Vestara.Game.Services;
+
+/// <summary>
+/// The games service: signs the player in, keeps the player's id, name and avatar address in the saved state,
+/// registers the player with the contest server after each sign-in, unlocks achievements and shows them.
+/// </summary>
+public class GooglePlus : Behaviour
+{
+    public static GooglePlus? insScript;
+
+    static GooglePlus() => EngineLoopHooks.EngineReset += () => insScript = null;
+
+    protected override void Awake()
+    {
+        if (!SingleInstance.Claim(this, ref insScript)) return;
+        GamesService.Known = AchievementNames();
+        StandInPanel.Text = StandInText;
+    }
+
+    /// <summary>A text of the stand-in windows from the localisation tables, shaped for Arabic like every label of the game.</summary>
+    static string StandInText(string key, string value)
+    {
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
+        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
+    }
+
+    public static bool IsSignedIn() => GamesService.IsAuthenticated;
+
+    /// <summary>Begins the sign-in; the answer arrives later through the two result handlers.</summary>
+    public static void SignIn() => GamesService.Authenticate(authenticationSuccess, authenticationFail);
+
+    static void authenticationSuccess(LocalPlayer player)
+    {
+        Log.Info("Games-service player: " + player.Name + " avatar " + player.AvatarUrl);
+        ZynGameConstants.googlePlayerId = player.Id;
+        ZynGameConstants.googlePlayerName = player.Name;
+        ZynGameConstants.googlePlayerAvatarUrl = player.AvatarUrl;
+        OnlineAPIHelper.instance?.registerUser();
+    }
+
+    static void authenticationFail(string reason) => Log.Info("Sign In Failed: " + reason);
+
+    /// <summary>Offline: the no-internet panel; signed out: a sign-in; otherwise the achievements screen.</summary>
+    public static void AchievementDashboard()
+    {
+        if (!EventButtonUtility.NetworkAvailable(false, "", ""))
+        {
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
+            return;
+        }
+        if (!IsSignedIn())
+        {
+            SignIn();
+            return;
+        }
+        Log.Info("Show Achievements");
+        GamesService.ShowAchievements();
+    }
+
+    public static void Achievement(string id) =>
+        GamesService.Unlock(id, handleUnlockAchievementSucceed, handleUnlockAchievementFailed);
+
+    static void handleUnlockAchievementFailed(string id, string error) => Log.Info("Achievement Failed: " + id + ", " + error);
+
+    static void handleUnlockAchievementSucceed(string id, bool newlyUnlocked) =>
+        Log.Info("Achievement Success: " + id + ", " + (newlyUnlocked ? "True" : "False"));
+
+    /// <summary>The ten achievements, numbered for the achievements list.</summary>
+    static IReadOnlyList<(string Id, string Name)> AchievementNames() =>
+        new[]
+        {
+            ZynGameConstants.ORV_SUBMIT_ENTRY, ZynGameConstants.ORV_SUBMIT_10_DESIGNS, ZynGameConstants.ORV_SUBMIT_100_DESIGNS,
+            ZynGameConstants.ORV_VOTE_FIRST_TIME, ZynGameConstants.ORV_VOTE_10_DESIGNS, ZynGameConstants.ORV_VOTE_100_DESIGNS,
+            ZynGameConstants.ORV_UNLOCK_ALL_GARMENT, ZynGameConstants.ORV_SCORE_ABOVE_8, ZynGameConstants.ORV_LEADERBOARD_TOPPER,
+            ZynGameConstants.ORV_SEE_WINNER,
+        }.Select((id, i) => (id, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))).ToList();
+}

@@ -1,0 +1,176 @@
+using Vestara.Engine;
+using Vestara.Game.Contests;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// The main menu: the hub between the title and the level lists. Its set-up parses the level catalogues, gives the
+/// starting coins once, opens the free modes, orders and locks the mode buttons and routes a reopen request on to
+/// the list that was asked for; its start refreshes the contest data, the music, the update alert and the coins.
+/// </summary>
+public partial class MainMenuScript : Behaviour
+{
+    public const string SceneName = "MainMenu";
+
+    public static MainMenuScript? instance;
+
+    public GameObject? mainMenuPanel, offlinePlayPanel, offlinePlayTutorialPanel, permissionPopup, updatePanel, oopsPanel;
+    public Text? totalCoinMainMenu, totalCoinsEvents;
+    public Button? btnOffline, btnOnline;
+    public GameObject? offlineLockpatch, offlineUnlockpatch, onlineLockpatch, onlineUnlockpatch;
+    public GameObject? voteLockPatch, voteUnlockPatch, winLockPatch, winUnlockPatch;
+    public ModeSceneImageHandler? modeSceneImageHandler;
+    public Image? googlePlayerImage, googlePlayerDiaryImage, playServicesButton;
+    [NotBound] public GameObject? contentHolderRivozUzova, eventButtonPrefab, voteButtonPrefab;
+    [NotBound] public PrivacyPolicyScript? privacyPolicy;
+    [NotBound] public Sprite? androidPlayServicesSprite;
+
+    /// <summary>The two level catalogues as delivered with the game.</summary>
+    public string offlineEventXML = "", onlineEventXML = "";
+
+    public int totalReward;
+    public int xmlNodeCount;
+    public string myText = "";
+    public List<GameObject> eventsList = [];
+
+    Scene? scene;
+
+    /// <summary>True while this screen's scene is still loaded (its objects may be touched).</summary>
+    public bool SceneIsLoaded => scene?.IsLoaded ?? false;
+
+    protected override void Awake() => SetUp();
+
+    /// <summary>The set-up, once, before the first frame of the scene.</summary>
+    public void SetUp()
+    {
+        scene = GameObject.Scene;
+        if (instance is null || !instance.SceneIsLoaded) instance = this;
+        offlineEventXML = GameDatas.instance?.offlineEventXML ?? Resources.LoadText(GameDataAssets.OfflineEvents) ?? "";
+        onlineEventXML = GameDatas.instance?.onlineEventXML ?? Resources.LoadText(GameDataAssets.OnlineEvents) ?? "";
+        convertTexttoXML();
+        ZynGameConstants.AppRatorShown = false;
+        ZynGameConstants.PNSPopupShown = false;
+
+        bool contestFirst = ModeRules.ContestFirst(ZynGameConstants.MainmenuPosition);
+        ZynGameConstants.MultiPlayerPos = contestFirst ? 1 : 2;
+        ZynGameConstants.SinglePlayerPos = contestFirst ? 2 : 1;
+
+        showPlayerImage();
+        if (UserPrefs.isFirstRun())
+        {
+            UserPrefs.setFirstRunFalse();
+            ZynGameConstants.coinBalance = ZynGameConstants.IngameCoin;
+        }
+        UpdateCoinText();
+        ModeRules.UnlockFreeModes();
+        checkModePosition();
+        checkForUnlock();
+        RouteReopenRequest();
+        ChangePlayServicesImage();
+
+        if (ModeRules.OffersContestUnlock(ZynGameConstants.sessionCount, ZynGameConstants.PopupSessionCount))
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "fireabasePromotion");
+        AssetDownloadHelper.instance?.PauseQueue(false);
+        foreach (var theme in new[] { SubCategory.GlamRock, SubCategory.Indian, SubCategory.Sporty, SubCategory.JapaneseHime })
+            Unzipper.instance?.CopyStuff(theme.ToString());
+
+        // The consent popup comes up over the menu while no consent is recorded.
+        if (ZynGameConstants.ZynConsentShown == 0) GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, "");
+    }
+
+    protected override void Start()
+    {
+        OnlineAPIHelper.instance?.getVoteWinnerListData();
+        // The contest schedule once per run, so contests appear on a plain start.
+        DownloadingContent.instance?.getOnlineContestOncePerRun();
+        PendingNeighbours.CheckForPromoCaching();
+        UpdateCoinText();
+        if (SoundManager.source01 is { } music) music.Loop = true;
+        SoundManager.PlaySound(GameSounds.title);
+        checkForUnlock();
+        if (permissionPopup is null || !permissionPopup.ActiveSelf)
+        {
+            checkUpdateAlert();
+            getWinners();
+        }
+        InvokeRepeating(nameof(UpdateCoinText), 0.5f, 0.5f);
+        GAHelper.LogFireBaseEvent("screen", "chapterselectscreen", "shown", true);
+    }
+
+    /// <summary>Both coin counters show the balance.</summary>
+    public void UpdateCoinText()
+    {
+        var balance = ZynGameConstants.coinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (totalCoinsEvents is not null) totalCoinsEvents.Value = balance;
+        if (totalCoinMainMenu is not null) totalCoinMainMenu.Value = balance;
+    }
+
+    /// <summary>The games-service avatar cached in the data folder, on both avatar images; a missing or tiny file changes nothing.</summary>
+    public void showPlayerImage()
+    {
+        var url = ZynGameConstants.googlePlayerAvatarUrl;
+        var name = url[(url.LastIndexOf('/') + 1)..];
+        if (name.Length == 0) return;
+        if (ResourceLoader.loadProfile(SafeFileName.PathFor(Application.PersistentDataPath, url)) is not { } avatar) return;
+        if (googlePlayerImage is not null) googlePlayerImage.Sprite = avatar;
+        if (googlePlayerDiaryImage is not null) googlePlayerDiaryImage.Sprite = avatar;
+    }
+
+    public void ChangePlayServicesImage()
+    {
+        if (playServicesButton is not null && androidPlayServicesSprite is not null) playServicesButton.Sprite = androidPlayServicesSprite;
+    }
+
+    /// <summary>Clears the five flags the start-up screens clear before they change to the menu, and the settings flag.</summary>
+    public static void ClearStartupFlags()
+    {
+        fromIngame = doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
+        GameDatas.isSetting = false;
+    }
+
+    /// <summary>Clears all eight reopen flags together.</summary>
+    public static void ClearReopenFlags()
+    {
+        doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
+        ZynGameConstants.clickedOnStyleEvent = false;
+        ZynGameConstants.clickedOnRivozUzova = false;
+        ZynGameConstants.clickedOnVoteOtherEvent = false;
+        ZynGameConstants.clickedOnWinners = false;
+    }
+
+    /// <summary>The first reopen request found wins: vote list, winners list, contest list, single-player list.</summary>
+    void RouteReopenRequest()
+    {
+        if (ZynGameConstants.clickedOnVoteOtherEvent)
+        {
+            MainMenuScreenNum = 3;
+            OnlineEventsListsManager.screenNumber = 2;
+            ClearReopenFlags();
+            ZynGameConstants.showVoteWinPanel = false;
+            GameMethods.loadAdditive(LoadingScript.SceneName, "");
+        }
+        else if (ZynGameConstants.clickedOnWinners)
+        {
+            MainMenuScreenNum = 4;
+            OnlineEventsListsManager.screenNumber = 3;
+            ZynGameConstants.showVoteWinPanel = false;
+            GameMethods.loadAdditive(LoadingScript.SceneName, "");
+            ClearReopenFlags();
+        }
+        else if (ZynGameConstants.clickedOnStyleEvent || doOpenStyleEvent)
+        {
+            ZynGameConstants.showVoteWinPanel = false;
+            ClearReopenFlags();
+            onClickOnlineEvents();
+        }
+        else if (ZynGameConstants.clickedOnRivozUzova || doOpenRivozUzova)
+        {
+            ClearReopenFlags();
+            onClickRivozUzova();
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Vestara.Engine;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// The calls the start-up screens make to neighbours that are built elsewhere (the ad manager's SDK start, the
+/// promotion cache, the back-key chain, the level-list layout). Each one is in this one place so that it can be
+/// pointed at its real operation when that arrives; until then the call is logged and nothing else happens.
+/// </summary>
+public static class PendingNeighbours
+{
+    static readonly HashSet<string> logged = [];
+
+
+    static PendingNeighbours() => EngineLoopHooks.EngineReset += () =>
+    {
+        lock (logged) logged.Clear();
+    };
+
+    /// <summary><c>ZynAdHelper.SetGdprConsent(consent)</c>.</summary>
+    public static void SetGdprConsent(bool consent) => Pending("ZynAdHelper.SetGdprConsent " + consent);
+
+    /// <summary><c>ZynAdHelper.instance.InitializeAdSdk()</c>.</summary>
+    public static void InitializeAdSdk() => Pending("ZynAdHelper.InitializeAdSdk");
+
+    /// <summary><c>PromoCaching.promoCaching.CheckForPromoCaching()</c>.</summary>
+    public static void CheckForPromoCaching() => Pending("PromoCaching.CheckForPromoCaching");
+
+    /// <summary>
+    /// <c>BackButtonScript.instance.backButtonPressed()</c>. Until the back-key chain is built, only the end of its
+    /// chain is done: on the bare main menu the game returns to the title and the banner goes.
+    /// </summary>
+    public static void BackButtonPressed()
+    {
+        Pending("BackButtonScript.backButtonPressed");
+        if (SceneObjects.Find("consentPopup") is not null) return;
+        if (SceneManager.IsLoaded("MainMenu") && SceneManager.SceneCount == 1)
+        {
+            Services.GameMethods.changeScene("Intro", "MainMenu", "Scene");
+            Rewards.ZynAdHelper.ToggleBanner(false);
+        }
+    }
+
+    /// <summary><c>ScrollerClass.alignButtons</c> over the single-player rows (count 100, mode "rivozUzova").</summary>
+    public static void AlignRivozUzovaRows() => Pending("ScrollerClass.alignButtons rivozUzova");
+
+    static void Pending(string call)
+    {
+        lock (logged)
+            if (!logged.Add(call)) return;
+        Log.Info("Not in this build yet: " + call);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Contests;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// "Preloader", the first scene: the managers that live for the whole run, then the screen with its readiness
+/// bar and the cycling tips. The readiness relay and the screen are made before remote configuration, whose first
+/// message comes as soon as it wakes.
+/// </summary>
+public sealed class PreloaderScene : GameScene
+{
+    public const string Name = "Preloader";
+    static readonly Color Backing = Color.FromRgba(246, 200, 222);
+
+    public override void Build()
+    {
+        Manager<GameDatas>("GameDatas");
+        Manager<DateMaster>("DateMaster");
+        var sound = new GameObject(SoundManager.ObjectName);
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<SoundManager>();
+        Manager<BroadCastMessage>("BroadCastMessage");
+
+        var root = ScreenKit.Canvas("PreloaderCanvas");
+        ShellPieces.Art(root, "Background", "UI/Title/loading_background", Backing);
+        ShellPieces.Picture(root, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -520), new Vector2(900, 360));
+        var screen = root.GameObject.AddComponent<PreloaderScript>();
+        screen.progressBar = ShellPieces.ProgressBar(root, "progressBar", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(820, 64));
+        var tip = ScreenKit.Label(root, "TipText", null, LabelStyle.Body, 0, 0, 0, 0);
+        UiFactory.Place(tip.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(900, 180));
+        tip.GameObject.AddComponent<LoadingAssetsTextDisplay>().textBox = tip;
+
+        Manager<RemoteConfigHelper>("RemoteConfigHelper");
+        Manager<ThreadedWWWManager>("ThreadedWWWManager");
+        Manager<AssetDownloadHelper>("AssetDownloadHelper");
+        Manager<Unzipper>("Unzipper");
+        Manager<OnlineAPIHelper>("OnlineAPIHelper");
+        Manager<DownloadingContent>("DownloadingContent");
+        Manager<GooglePlus>("GooglePlus");
+        Manager<FBWrapper>("FBWrapper");
+        Manager<LoadDynamicData>("LoadDynamicData");
+        Manager<ZynAdHelper>("ZynAdHelper");
+    }
+
+    static void Manager<T>(string name) where T : Behaviour, new() => new GameObject(name).AddComponent<T>();
+}

@@ -1,0 +1,58 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// The start-up road of a fresh install: the preloader fills, the title fills and continues, the main menu opens
+/// with the consent popup over it; the player accepts, then tries the side actions that open something.
+/// </summary>
+public sealed class StartupRoad : Road
+{
+    public const string ConsentCard = PrivacyPolicyScript.RootName + "/ConsentCard";
+
+    public override int Order => 100;
+
+    public override void Play(RoadRun run)
+    {
+        run.Boot(PreloaderScene.Name);
+        run.Step(3);
+        run.Shot(PreloaderScene.Name);
+        run.Until(() => SceneManager.IsLoaded(IntroScene.Name), "the title screen", 15);
+        run.Step(30);
+        run.Shot(IntroScene.Name);
+        run.Until(() => SceneObjects.Find(ConsentCard) is not null, "the consent popup over the main menu", 15);
+        run.Shot(PrivacyPolicyScript.SceneName);
+
+        run.Click(ConsentCard + "/Accept");
+        run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+        run.Shot(MainMenuScript.SceneName);
+
+        run.Click("mainMenuPanel/playServicesButton");
+        run.Until(() => SceneObjects.Find(Sdk.Social.GamesService.ListObjectName) is not null, "the achievements list");
+        run.Shot(MainMenuScript.SceneName, "achievements");
+        run.Click(Sdk.Social.GamesService.ListObjectName + "/Card/Close");
+        run.Step(2);
+
+        // A vote list asked for: the cover waits with its cancel button.
+        ZynGameConstants.showVoteWinPanel = true;
+        MainMenuScript.MainMenuScreenNum = 3;
+        run.OpenOverlay(LoadingScript.SceneName, "");
+        run.Until(() => SceneObjects.Find("cancelButton") is not null, "the loading cover's cancel button");
+        run.Shot(LoadingScript.SceneName, "vote");
+        run.Click("cancelButton");
+        run.Until(() => !SceneManager.IsLoaded(LoadingScript.SceneName), "the cancel to close the cover");
+
+        run.Click("mainMenuPanel/onbackPressed");
+        run.Until(() => SceneManager.IsLoaded(IntroScene.Name), "the title again");
+        run.Step(10);
+        run.Shot(IntroScene.Name, "tap");
+        run.Back();
+        run.Step(2);
+        run.Shot(IntroScene.Name, "exit");
+        run.Click("exitPanel/ExitCard/No");
+        run.Click("TAP_TO_CONTINUE");
+        run.Until(() => SceneManager.IsLoaded(MainMenuScript.SceneName), "the main menu after the tap");
+    }
+}

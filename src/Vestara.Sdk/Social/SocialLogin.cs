@@ -1,0 +1,58 @@
+using Vestara.Engine;
+
+namespace Vestara.Sdk.Social;
+
+/// <summary>The answer to a login request.</summary>
+public sealed record LoginResult(bool LoggedIn, string AccessToken, string UserId, IReadOnlyList<string> Permissions);
+
+/// <summary>
+/// Desktop stand-in of the social-login SDK: initialising always succeeds; logging in asks the player in the
+/// window whether to connect the local player ("player-name" setting). The token lives in memory only.
+/// </summary>
+public static class SocialLogin
+{
+    public const string QuestionObjectName = "SocialLoginQuestion";
+
+    static bool initialized;
+    static LoginResult? current;
+
+    static SocialLogin() => EngineLoopHooks.EngineReset += () =>
+    {
+        initialized = false;
+        current = null;
+    };
+
+    public static bool IsInitialized => initialized;
+    public static bool IsLoggedIn => current is { LoggedIn: true };
+
+    public static void Init(Action done)
+    {
+        MainThread.Post(() =>
+        {
+            initialized = true;
+            done();
+        });
+    }
+
+    public static void ActivateApp() { }
+
+    public static void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<LoginResult> answer)
+    {
+        var name = Application.GetSetting("player-name") is { Length: > 0 } n ? n : "Player";
+        StandInPanel.Ask(QuestionObjectName, StandInPanel.Text("social_login_question", name), yes =>
+        {
+            current = yes
+                ? new LoginResult(true, Guid.NewGuid().ToString("N"), Application.GetSetting("player-id") is { Length: > 0 } id ? id : "local-player", permissions)
+                : null;
+            answer(current ?? new LoginResult(false, "", "", []));
+        });
+    }
+
+    public static LoginResult? CurrentLogin => current;
+
+    public static void LogOut() => current = null;
+
+    /// <summary>App events are written to the log (nothing is sent).</summary>
+    public static void LogAppEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
+        Log.Info("Social app event " + name + " " + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));
+}
