@@ -31,8 +31,9 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private GpuTarget _window;
     private bool _hasWindowTarget;
     private RenderFrame? _lastFrame;
-    private int _targetFps;
-    private bool _firstFrame = true;
+    // The host paces frames itself (Raylib's own wait is off) so that it can poll input while it waits.
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private double _frameStart = -1;
     private bool _disposed;
 
     public WindowHost(WindowHostOptions? options = null)
@@ -50,12 +51,13 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         if (!string.IsNullOrEmpty(options.DataPath)) Application.SetPersistentDataPath(options.DataPath);
         if (!string.IsNullOrEmpty(options.AssetsPath)) Application.SetAssetsPath(options.AssetsPath);
         Application.ParseCommandLine(options.Arguments);
+        EngineState.Configured();
 
         _renderer = new RaylibRenderer();
         Graphics.Backend = _renderer;
         _audio = RaylibAudio.TryOpen();
         if (_audio is not null) Audio.Backend = _audio;
-        ApplyFrameRate();
+        RL.SetTargetFPS(0);
         UpdateView();
     }
 
@@ -118,12 +120,15 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         _loop.SetFocus(RL.IsWindowFocused());
         _loop.SetPaused(RL.IsWindowMinimized());
 
-        float dt = _firstFrame ? 0f : RL.GetFrameTime();
-        _firstFrame = false;
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = _frameStart < 0 ? 0f : (float)(now - _frameStart);
+        _frameStart = now;
         _loop.RunFrame(dt, input);
         Present(Graphics.LastFrame);
         _renderer.Textures.EndFrame();
-        ApplyFrameRate();
+        // Drawing ended with a poll of the window's events.
+        _input.Sample();
+        WaitForNextFrame();
         return !_loop.HasQuit;
     }
 
@@ -150,12 +155,21 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         Screen.Height = View.Height;
     }
 
-    private void ApplyFrameRate()
+    /// <summary>
+    /// Waits out the rest of the frame at the game's target frame rate, polling the window's events about every
+    /// millisecond meanwhile, so no click, key or wheel notch falls between two polls unseen.
+    /// </summary>
+    private void WaitForNextFrame()
     {
         int fps = Application.TargetFrameRate;
-        if (fps == _targetFps) return;
-        _targetFps = fps;
-        RL.SetTargetFPS(fps <= 0 ? 0 : fps);
+        if (fps <= 0) return;
+        double end = _frameStart + 1.0 / fps;
+        while (_clock.Elapsed.TotalSeconds < end)
+        {
+            Thread.Sleep(1);
+            RL.PollInputEvents();
+            _input.Sample();
+        }
     }
 
     private void EnsureWindowTarget()
@@ -196,6 +210,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         _loop.Shutdown();
         if (_hasWindowTarget) RL.UnloadRenderTexture(_window);
         _renderer.Dispose();
+        _input.Dispose();
         _audio?.Dispose();
         Graphics.Backend = new RecordingBackend();
         Audio.Backend = new SilentAudioBackend();

@@ -1,3 +1,4 @@
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game;
@@ -14,5 +15,6 @@ public static class GameSceneRegistry
         Vestara.Engine.Application.Version = Version;
         ServiceScenes.Register();
         Shell.ShellScenes.Register();
+        RewardsScenes.Register();
     }
 }

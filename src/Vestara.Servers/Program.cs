@@ -2,7 +2,7 @@ using Vestara.Servers.Hosting;
 
 namespace Vestara.Servers;
 
-/// <summary>Runs the servers alone: <c>dotnet run --project src/Vestara.Servers -- [--data-dir DIR] [--assets DIR] [--port N]</c>.</summary>
+/// <summary>Runs the servers alone: <c>dotnet run --project src/Vestara.Servers -- [--data-dir DIR] [--assets DIR] [--port N] [--log-requests]</c>.</summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
@@ -10,7 +10,7 @@ public static class Program
         var options = ParseArguments(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Vestara.Servers [--data-dir DIR] [--assets DIR] [--port N] [--public-url URL]");
+            Console.Error.WriteLine("usage: Vestara.Servers [--data-dir DIR] [--assets DIR] [--port N] [--public-url URL] [--log-requests]");
             return 2;
         }
         await using RunningServers servers = await ServerApp.StartAsync(options);
@@ -25,6 +25,7 @@ public static class Program
         string assets = FindAssets();
         int port = 5080;
         string? publicUrl = null;
+        bool logRequests = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? next = i + 1 < args.Length ? args[i + 1] : null;
@@ -34,10 +35,11 @@ public static class Program
                 case "--assets" when next is not null: assets = next; i++; break;
                 case "--port" when int.TryParse(next, out int p) && p is >= 0 and <= 65535: port = p; i++; break;
                 case "--public-url" when next is not null: publicUrl = next; i++; break;
+                case "--log-requests": logRequests = true; break;
                 default: return null;
             }
         }
-        return new ServerOptions { DataDir = dataDir, AssetsDir = assets, Port = port, PublicBaseUrl = publicUrl, LogToConsole = true };
+        return new ServerOptions { DataDir = dataDir, AssetsDir = assets, Port = port, PublicBaseUrl = publicUrl, LogToConsole = true, LogRequests = logRequests };
     }
 
     /// <summary>The repository's assets folder, looked for upwards from the working folder.</summary>

@@ -25,14 +25,14 @@ public class StartupBenchmarks
         return host;
     }
 
-    [IterationSetup(Target = nameof(FreshInstallToMainMenu))]
+    [IterationSetup(Targets = [nameof(FreshInstallToMainMenu), nameof(FreshInstallInRealTime)])]
     public void SetUpFreshInstall()
     {
         folder = Path.Combine(Path.GetTempPath(), "vestara-bench-" + Guid.NewGuid().ToString("N"));
         host = NewHost(folder);
     }
 
-    [IterationCleanup(Target = nameof(FreshInstallToMainMenu))]
+    [IterationCleanup(Targets = [nameof(FreshInstallToMainMenu), nameof(FreshInstallInRealTime)])]
     public void CleanUpFreshInstall()
     {
         host.Dispose();
@@ -47,6 +47,29 @@ public class StartupBenchmarks
         if (!host.RunUntil(() => SceneObjects.Find(StartupRoad.ConsentCard) is not null, 30))
             throw new InvalidOperationException("the main menu never opened");
         return Time.Elapsed;
+    }
+
+    /// <summary>
+    /// The same road with each frame stepped by the real time it took, as the window runs it: the result (seconds)
+    /// is the designed waits plus what building and running the screens adds to them. The designed waits are the
+    /// simulated arrival of <see cref="FreshInstallToMainMenu"/> (readiness bar, one second, the title's four).
+    /// </summary>
+    [Benchmark]
+    public double FreshInstallInRealTime()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        host.Boot(PreloaderScene.Name);
+        double last = 0;
+        while (SceneObjects.Find(StartupRoad.ConsentCard) is null)
+        {
+            double now = watch.Elapsed.TotalSeconds;
+            if (now > 30) throw new InvalidOperationException("the main menu never opened");
+            // A frame lasts exactly the real time since the last one, so the game's clock follows the wall clock.
+            if (now - last < 1.0 / 240) continue;
+            host.Step((float)(now - last));
+            last = now;
+        }
+        return watch.Elapsed.TotalSeconds;
     }
 
     [GlobalSetup(Targets = [nameof(MainMenuBuild), nameof(MainMenuSteadyFrame)])]

@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IScreenDriver, IDisposable
         Application.ParseCommandLine(options.Arguments);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
+        EngineState.Configured();
     }
 
     public HeadlessOptions Options { get; }
@@ -91,31 +92,20 @@ public sealed class HeadlessHost : IScreenDriver, IDisposable
         Step();
     }
 
-    public void PointerDown(Vector2 screenPoint)
+    public void PointerDown(Vector2 screenPoint) => Frame(i =>
     {
-        input.PointerPosition = screenPoint;
-        input.PointerPressed = true;
-        input.PointerHeld = true;
-        Step();
-    }
+        i.PointerPosition = screenPoint;
+        i.PointerPressed = i.PointerHeld = true;
+    });
 
-    public void PointerUp(Vector2 screenPoint)
+    public void PointerUp(Vector2 screenPoint) => Frame(i =>
     {
-        input.PointerPosition = screenPoint;
-        input.PointerReleased = true;
-        input.PointerHeld = false;
-        Step();
-    }
+        i.PointerPosition = screenPoint;
+        i.PointerReleased = true;
+        i.PointerHeld = false;
+    });
 
-    /// <summary>Pointer down in one frame, up in the next, at the same point.</summary>
-    public void Click(Vector2 screenPoint)
-    {
-        PointerDown(screenPoint);
-        PointerUp(screenPoint);
-    }
-
-    /// <summary>Clicks the one active object that name or path names, where the UI says it is on screen.</summary>
-    public void Click(string path) => Click(ScreenDriving.Locate(path));
+    // Clicking, typing, keys, the wheel over an object and dragging are the driver's gestures (ScreenDriving).
 
     /// <inheritdoc />
     public void Frame(Action<InputState>? script = null)
@@ -129,31 +119,10 @@ public sealed class HeadlessHost : IScreenDriver, IDisposable
         Graphics.LastFrame?.ScreenPass is { } pass ? SoftwareRasterizer.Render(pass) : new ImageData(Screen.Width, Screen.Height);
 
     /// <summary>Presses the back key (Escape) for one frame.</summary>
-    public void PressBack()
-    {
-        input.BackPressed = true;
-        input.KeysPressed.Add(Key.Escape);
-        Step();
-    }
+    public void PressBack() => ScreenDriving.Back(this);
 
-    public void PressKey(Key key)
-    {
-        input.KeysPressed.Add(key);
-        Step();
-    }
-
-    /// <summary>Types the text in one frame.</summary>
-    public void Type(string text)
-    {
-        input.TypedText += text;
-        Step();
-    }
-
-    public void Scroll(Vector2 delta)
-    {
-        input.ScrollDelta += delta;
-        Step();
-    }
+    /// <summary>Turns the wheel by <paramref name="delta"/> where the pointer is, for one frame.</summary>
+    public void Scroll(Vector2 delta) => Frame(i => i.ScrollDelta += delta);
 
     // ---- application events ----
 

@@ -22,7 +22,14 @@ public static class Application
         get
         {
             var path = persistentDataPath ??= DefaultDataPath();
-            Directory.CreateDirectory(path);
+            try
+            {
+                Directory.CreateDirectory(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that cannot be made (read-only or full disk): the path still names it; writes fail on their own.
+            }
             return path;
         }
     }

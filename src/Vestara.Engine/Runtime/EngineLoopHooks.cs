@@ -12,9 +12,16 @@ public static class EngineLoopHooks
     /// <summary>When the engine's state is reset for a new run (hosts starting, tests); modules drop their caches.</summary>
     public static event Action? EngineReset;
 
+    /// <summary>
+    /// When a host has set the data folder, the assets folder and the settings of the run (after the reset, before
+    /// the first frame); modules that load from them load here.
+    /// </summary>
+    public static event Action? Configured;
+
     internal static void RaiseBeforeUpdate() => Raise(BeforeUpdate);
     internal static void RaiseRender() => Raise(Render);
     internal static void RaiseReset() => Raise(EngineReset);
+    internal static void RaiseConfigured() => Raise(Configured);
 
     private static void Raise(Action? hooks)
     {

@@ -21,4 +21,7 @@ public static class EngineState
         StaticState.Restore();
         EngineLoopHooks.RaiseReset();
     }
+
+    /// <summary>Hosts call it once they have set the run's folders and settings.</summary>
+    public static void Configured() => EngineLoopHooks.RaiseConfigured();
 }

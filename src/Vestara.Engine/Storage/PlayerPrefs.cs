@@ -179,7 +179,9 @@ public static class PlayerPrefs
 
     private static Dictionary<string, object> Deserialize(byte[] bytes)
     {
-        using var document = JsonDocument.Parse(bytes);
+        // A file saved by a text editor may start with a byte-order mark, which the JSON reader refuses.
+        ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(System.Text.Encoding.UTF8.Preamble) ? bytes.AsMemory(3) : bytes;
+        using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         var map = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var entry in document.RootElement.EnumerateObject())

@@ -20,6 +20,15 @@ public sealed class Canvas : Behaviour
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// True for a root canvas that draws over the whole screen, including the strip the platform keeps at the top
+    /// (<see cref="Screen.ReservedTop"/>); every other root canvas is laid out in the area below that strip.
+    /// </summary>
+    public bool CoversReservedStrip { get; set; }
+
+    /// <summary>Target pixels above the canvas, as the last layout left them.</summary>
+    public float TopInset { get; private set; }
+
     /// <summary>Target pixels per canvas unit, as the scaler set it in the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
@@ -63,16 +72,22 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Canvas units (origin bottom-left, y up) to target pixels (origin top-left, y down).</summary>
-    public Vector2 CanvasToScreen(Vector2 p) => new(p.X * ScaleFactor, (CanvasSize.Y - p.Y) * ScaleFactor);
+    public Vector2 CanvasToScreen(Vector2 p) => new(p.X * ScaleFactor, (CanvasSize.Y - p.Y) * ScaleFactor + TopInset);
 
-    public Vector2 ScreenToCanvas(Vector2 p) => new(p.X / ScaleFactor, CanvasSize.Y - p.Y / ScaleFactor);
+    public Vector2 ScreenToCanvas(Vector2 p) => new(p.X / ScaleFactor, CanvasSize.Y - (p.Y - TopInset) / ScaleFactor);
 
     internal Matrix3x2 CanvasToTarget =>
-        Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(0, CanvasSize.Y * ScaleFactor);
+        Matrix3x2.CreateScale(ScaleFactor, -ScaleFactor) * Matrix3x2.CreateTranslation(0, CanvasSize.Y * ScaleFactor + TopInset);
 
-    /// <summary>Sets the scale and size for a target of the given pixel size.</summary>
-    internal void Fit(int width, int height)
+    /// <summary>
+    /// Sets the scale and size for a target of the given pixel size, of which the top <paramref name="reservedTop"/>
+    /// pixels are kept free unless the canvas covers that strip.
+    /// </summary>
+    internal void Fit(int width, int height, int reservedTop = 0)
     {
+        int inset = CoversReservedStrip ? 0 : Math.Clamp(reservedTop, 0, Math.Max(0, height - 1));
+        TopInset = inset;
+        height -= inset;
         var scaler = GameObject.GetComponent<CanvasScaler>();
         float scale = scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFor(width, height) : 1f;
         ScaleFactor = MathF.Max(scale, 1e-4f);

@@ -65,11 +65,11 @@ public static class CanvasSystem
             {
                 var camera = root.WorldCamera!;
                 if (camera.TargetTexture is not null) continue;
-                foreach (var u in UiLayout.Run(root, screenWidth, screenHeight)) units.Add((u, 0, camera.Depth));
+                foreach (var u in UiLayout.Run(root, screenWidth, screenHeight, Screen.ReservedTop)) units.Add((u, 0, camera.Depth));
             }
             else
             {
-                foreach (var u in UiLayout.Run(root, screenWidth, screenHeight)) units.Add((u, 1, 0));
+                foreach (var u in UiLayout.Run(root, screenWidth, screenHeight, Screen.ReservedTop)) units.Add((u, 1, 0));
             }
         }
         // Drawing order: camera canvases (by camera depth) under overlays; then sort order; then creation.
@@ -83,14 +83,16 @@ public static class CanvasSystem
     {
         var units = new List<CanvasUnit>();
         foreach (var root in Roots())
-            if (!DrawsWithCamera(root)) units.AddRange(UiLayout.Run(root, width, height));
+            if (!DrawsWithCamera(root)) units.AddRange(UiLayout.Run(root, width, height, Screen.ReservedTop));
         foreach (var unit in Sorted(units)) DrawUnit(unit, list);
         list.Clip = null;
     }
 
     internal static void DrawCanvas(Canvas root, DrawList list, int width, int height)
     {
-        foreach (var unit in Sorted(UiLayout.Run(root, width, height))) DrawUnit(unit, list);
+        // Only a canvas drawn to the screen leaves the reserved strip free; a render texture has none.
+        int reservedTop = root.WorldCamera?.TargetTexture is null ? Screen.ReservedTop : 0;
+        foreach (var unit in Sorted(UiLayout.Run(root, width, height, reservedTop))) DrawUnit(unit, list);
         list.Clip = null;
     }
 

@@ -12,10 +12,10 @@ internal static class UiLayout
     /// <summary>Bumped per pass so layout groups recompute their sizes once per pass.</summary>
     public static int Pass { get; private set; }
 
-    public static List<CanvasUnit> Run(Canvas root, int targetWidth, int targetHeight)
+    public static List<CanvasUnit> Run(Canvas root, int targetWidth, int targetHeight, int reservedTop = 0)
     {
         Pass++;
-        root.Fit(targetWidth, targetHeight);
+        root.Fit(targetWidth, targetHeight, reservedTop);
         var rootRect = root.RectTransform;
         LayoutAxis(rootRect, 0);
         LayoutAxis(rootRect, 1);

@@ -80,15 +80,43 @@ public partial class GameDatas : Behaviour
         LanguagePicker.PickAtStartup();
         GameDataAssets.FillMissing(this);
         onlineImageMapping = new Dictionary<string, Vestara.Engine.UI.Image>();
-        dressCords = ParseOrNull(dressCoordsText);
-        feedbackButton = ParseOrNull(ZynGameConstants.feedbackButtonText);
-        feedbackPopup = ParseOrNull(ZynGameConstants.feedbackPopupText);
+        // Each text is read on its own: a broken one empties only itself.
+        dressCords = ParseOrNull(dressCoordsText, GameDataAssets.DressCoords);
+        feedbackButton = ParseOrNull(ZynGameConstants.feedbackButtonText, "feedback_button_text");
+        feedbackPopup = ParseOrNull(ZynGameConstants.feedbackPopupText, "feedback_popup_text");
         specialEventData = ParseStored("json_special_event_data");
-        itemCoinage = ParseStored("json_item_coinage") ?? ParseOrNull(itemCoinageText);
+        itemCoinage = ParseStored("json_item_coinage") ?? ParseOrNull(itemCoinageText, GameDataAssets.ItemCoinage);
         multiplayerOfflineScoreMap = ParseStored("json_multiplayer_score_map_data");
         itemMainLayer = itemLayerText;
-        LayerXML = itemMainLayer is null ? null : SafeXml.Load(itemMainLayer);
-        singleplayer_bg_map = ParseOrNull(singleplayer_bg_map_text);
+        LayerXML = LoadLayers(itemMainLayer);
+        singleplayer_bg_map = ParseOrNull(singleplayer_bg_map_text, GameDataAssets.SinglePlayerBgMap);
+    }
+
+    static XmlDocument? LoadLayers(string? text)
+    {
+        if (text is null) return null;
+        try
+        {
+            return SafeXml.Load(text);
+        }
+        catch (XmlException e)
+        {
+            Log.Error(GameDataAssets.ItemLayer + " is not valid XML; the item layers stay empty: " + e.Message);
+            return null;
+        }
+    }
+
+    static JsonNode? ParseOrNull(string? text, string name)
+    {
+        try
+        {
+            return ParseOrNull(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Log.Error(name + " is not valid JSON; it stays empty: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>Image slots waiting for a downloaded picture, keyed by an id and a suffix such as "-profile".</summary>

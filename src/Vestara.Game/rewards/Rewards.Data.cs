@@ -7,28 +7,6 @@ using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 
-/// <summary>The ad manager: what the game-data and start-up code use of it.</summary>
-public partial class ZynAdHelper : Behaviour
-{
-    public static ZynAdHelper? instance;
-
-    /// <summary>Set once the banner ad unit has been destroyed (the player went ad-free).</summary>
-    public static bool BannerDestroyed { get; private set; }
-
-    protected override void Awake() => SingleInstance.Claim(this, ref instance);
-
-    /// <summary>Once the ad SDK is initialised, the start-up readiness gate is told so.</summary>
-    protected override void Start()
-    {
-        if (instance == this) Messenger.Broadcast("DownloadResponse", "Ad Initialized");
-    }
-
-    public static void DestroyBanner() => BannerDestroyed = true;
-
-    /// <summary>Counts reward videos toward the ad-free state; the ad manager sends its milestone events.</summary>
-    public static void WatchRewardsAdsCount(int n) { }
-}
-
 /// <summary>The end-screen promotion slot.</summary>
 public partial class AlsoPlayManager : Behaviour
 {
@@ -46,6 +24,9 @@ public partial class AlsoPlayManager : Behaviour
 /// <summary>The go-ad-free panel of the end screen.</summary>
 public partial class VideoNoAds : Behaviour
 {
+    /// <summary>The live panel, set when it starts.</summary>
+    public static VideoNoAds? instance;
+
     /// <summary>The progress text: watched count, "/", goal.</summary>
     public Text? videoCount;
     /// <summary>The progress bar from 0 to the goal.</summary>

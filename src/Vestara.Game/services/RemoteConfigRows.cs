@@ -11,7 +11,8 @@ namespace Vestara.Game.Services;
 /// <summary>
 /// Copies fetched remote values into the game's settings, in a fixed order. A key the back end does not
 /// define leaves its target as it is; JSON texts are parsed before anything is stored, and a text that does
-/// not parse leaves its target as it is. Any other error ends the applying there (later rows keep their values).
+/// not parse, a number that is not a number, or a table its reader refuses leaves its target as it is,
+/// logged; every other key is still applied.
 /// </summary>
 public static class RemoteConfigRows
 {
@@ -36,18 +37,27 @@ public static class RemoteConfigRows
 
     static void ApplyRows(RemoteText read)
     {
-        void Int(string key, Action<int> set)
+        // Each key stands alone: a value that cannot be applied is logged and leaves its target as it was.
+        void Row(string key, Action<string> apply)
         {
-            // Read as the back end's 64-bit whole number, narrowed to 32 bits.
-            if (read(key) is { } text) set(unchecked((int)new ConfigValue(text, ValueSource.RemoteValue).LongValue));
+            try
+            {
+                if (read(key) is { } text) apply(text);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Remote value " + key + " could not be applied; the previous value stays: " + e.Message);
+            }
         }
-        void Text(string key, Action<string> set)
+        void Int(string key, Action<int> set) => Row(key, text =>
         {
-            if (read(key) is { } text) set(text);
-        }
-        void Json(string key, Action<string, JsonNode?> set)
+            // Read as the back end's 64-bit whole number, narrowed to 32 bits; a text that is no number changes nothing.
+            if (ReadNumber(text) is { } value) set(unchecked((int)value));
+            else Log.Error("Remote value " + key + " is not a number; the previous value stays: " + Shortened(text));
+        });
+        void Text(string key, Action<string> set) => Row(key, set);
+        void Json(string key, Action<string, JsonNode?> set) => Row(key, text =>
         {
-            if (read(key) is not { } text) return;
             JsonNode? node;
             try
             {
@@ -59,7 +69,7 @@ public static class RemoteConfigRows
                 return;
             }
             set(text, node);
-        }
+        });
         // The table reader checks the text whole before it changes anything; only a text it took is kept as applied.
         void Table(string key, Action<string> store, Action<string> overwrite) => Json(key, (text, _) =>
         {
@@ -108,6 +118,7 @@ public static class RemoteConfigRows
         Int("defaultLevelsUnlocked", v => ZynGameConstants.defaultLevelsUnlocked = v);
         Int("default_mp_unlocked_level", v => ZynGameConstants.Default_MP_LevelsUnlocked = v);
         Int("ingame_interstitial", v => ZynGameConstants.IngameInterstitial = v);
+        Int("interstitial_timer", v => ZynGameConstants.InterstitialTimer = v);
         Int("popup_session_count", v => ZynGameConstants.PopupSessionCount = v);
         Int("showUnlockPopup", v => ZynGameConstants.showUnlockPopup = v);
         Int("level_bonus", v => ZynGameConstants.LevelBonus = v);
@@ -169,7 +180,14 @@ public static class RemoteConfigRows
             ZynGameConstants.AlsoPlaySeq = v.Split(',');
         });
 
-        LoadDynamicData.dynamicData?.updateMethod();
+        try
+        {
+            LoadDynamicData.dynamicData?.updateMethod();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
 
         Int("coin_balance", v =>
         {
@@ -184,6 +202,14 @@ public static class RemoteConfigRows
 
         if (UserPrefs.isFirstRun()) ZynGameConstants.coinBalance = ZynGameConstants.IngameCoin;
     }
+
+    /// <summary>A whole number, or a decimal one cut towards zero, as the back end reads it; null for any other text.</summary>
+    static long? ReadNumber(string text) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long whole) ? whole
+        : double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && Math.Abs(d) < long.MaxValue ? (long)d
+        : null;
+
+    static string Shortened(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     /// <summary>A decimal number in the English form ("." as the point; blanks, a sign and an exponent allowed).</summary>
     public static float? ReadDecimal(string text) =>

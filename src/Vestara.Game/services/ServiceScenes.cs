@@ -8,5 +8,6 @@ public static class ServiceScenes
     public static void Register()
     {
         SceneRegistry.Register<NoInternetScene>(NoInternetScene.Name);
+        SavingUnavailableNotice.Install();
     }
 }

@@ -117,7 +117,12 @@ public class LoadingAssetsTextDisplay : Behaviour
     public void DisplayText()
     {
         if (iter > TipCount) iter = 1;
-        if (textBox is not null) textBox.Value = TextLocalization.Get("preloader_text_" + iter);
+        if (textBox is not null)
+        {
+            var tip = TextLocalization.Get("preloader_text_" + iter);
+            // Like every label of the game, an Arabic tip is shaped before it is shown.
+            textBox.Value = TextLocalize.IsArabic ? Vestara.Engine.Text.ArabicShaper.Shape(tip) : tip;
+        }
         iter++;
     }
 }

@@ -3,8 +3,8 @@ using Vestara.Engine;
 namespace Vestara.Game.Shell;
 
 /// <summary>
-/// The calls the start-up screens make to neighbours that are built elsewhere (the ad manager's SDK start, the
-/// promotion cache, the back-key chain, the level-list layout). Each one is in this one place so that it can be
+/// The calls the start-up screens make to neighbours that are built elsewhere (the promotion cache, the back-key
+/// chain, the level-list layout). Each one is in this one place so that it can be
 /// pointed at its real operation when that arrives; until then the call is logged and nothing else happens.
 /// </summary>
 public static class PendingNeighbours
@@ -16,12 +16,6 @@ public static class PendingNeighbours
     {
         lock (logged) logged.Clear();
     };
-
-    /// <summary><c>ZynAdHelper.SetGdprConsent(consent)</c>.</summary>
-    public static void SetGdprConsent(bool consent) => Pending("ZynAdHelper.SetGdprConsent " + consent);
-
-    /// <summary><c>ZynAdHelper.instance.InitializeAdSdk()</c>.</summary>
-    public static void InitializeAdSdk() => Pending("ZynAdHelper.InitializeAdSdk");
 
     /// <summary><c>PromoCaching.promoCaching.CheckForPromoCaching()</c>.</summary>
     public static void CheckForPromoCaching() => Pending("PromoCaching.CheckForPromoCaching");

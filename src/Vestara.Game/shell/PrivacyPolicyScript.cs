@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
@@ -55,17 +56,17 @@ public class PrivacyPolicyScript : Behaviour
         ZynGameConstants.ZynConsentShown = 1;
         if (EventButtonUtility.NetworkAvailable(false, NetworkMessage, "OK"))
         {
-            PendingNeighbours.SetGdprConsent(true);
+            ZynAdHelper.SetGdprConsent(true);
             ZynGameConstants.ZynConsentShown = 2;
         }
-        PendingNeighbours.InitializeAdSdk();
+        ZynAdHelper.instance?.InitializeAdSdk();
         Invoke(nameof(OpenNativePopup), 1f);
     }
 
     /// <summary>Declines: the popup hides, the state stays, and it shows again at its next start.</summary>
     public void closePrivacyPopup()
     {
-        PendingNeighbours.SetGdprConsent(false);
+        ZynAdHelper.SetGdprConsent(false);
         zynPrivacyPopup?.SetActive(false);
     }
 

@@ -82,12 +82,23 @@ public static class Analytics
         lock (Gate) Append(line);
     }
 
+    private static bool _writeFailed;
+
     private static void Append(JsonObject line)
     {
         if (!AppBackendApp.IsConfigured) return;
         line["time"] = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
         string folder = AppBackendApp.Settings.DataFolder;
-        Directory.CreateDirectory(folder);
-        File.AppendAllText(Path.Combine(folder, FileName), line.ToJsonString() + "\n");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.AppendAllText(Path.Combine(folder, FileName), line.ToJsonString() + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The event stays in memory; a data folder that cannot be written must not stop the game.
+            if (!_writeFailed) Vestara.Engine.Log.Warning("Analytics events cannot be written (" + e.Message + "); kept in memory only.");
+            _writeFailed = true;
+        }
     }
 }

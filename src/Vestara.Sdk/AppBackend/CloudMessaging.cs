@@ -75,8 +75,16 @@ public static class CloudMessaging
         if (token.Length == 0)
         {
             token = Guid.NewGuid().ToString("N");
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(path, token);
+            try
+            {
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(path, token);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A data folder that cannot be written: the token holds for this run, and the back end still gets ready.
+                Vestara.Engine.Log.Warning("The messaging token could not be stored (" + e.Message + "); it is kept for this run only.");
+            }
         }
         List<EventHandler<TokenReceivedEventArgs>> handlers;
         lock (Gate)

@@ -66,6 +66,13 @@ public static class LocalNotifications
     private static void Write(List<LocalNotification> list)
     {
         if (DataFolder.Length == 0) throw new InvalidOperationException("LocalNotifications.DataFolder is not set");
-        Vestara.Engine.AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(list, new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            Vestara.Engine.AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(list, new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Vestara.Engine.Log.Warning("Local notifications could not be stored: " + e.Message);
+        }
     }
 }

@@ -11,11 +11,10 @@ public static class CmsRoutes
 
     public static void MapContentManagement(this IEndpointRouteBuilder app, ServerDatabase db)
     {
-        app.MapGet("/scoring/all", (HttpRequest r) =>
+        var scoring = new ReadMostly<int, byte[]>(db, () => "", singlePlayer =>
         {
-            int singlePlayer = Input.Int(r.Query["single_player"], "single_player", 0, 1);
             var rows = db.Read(c => c.Table<ScoringRow>().Where(s => s.SinglePlayer == singlePlayer).OrderBy(s => s.LevelNum).ToList());
-            return Results.Json(new JsonObject
+            return JsonAnswer.Bytes(new JsonObject
             {
                 ["success"] = 1,
                 ["details"] = new JsonArray(rows.Select(s => (JsonNode?)new JsonObject
@@ -26,6 +25,7 @@ public static class CmsRoutes
                 }).ToArray()),
             });
         });
+        app.MapGet("/scoring/all", (HttpRequest r) => JsonAnswer.Of(scoring.Get(Input.Int(r.Query["single_player"], "single_player", 0, 1))));
 
         app.MapPost("/scoring", async (HttpRequest r) =>
         {

@@ -17,13 +17,16 @@ public static class ContentRoutes
 
         app.MapGet(RemoteConfigFile.Route, () => Results.Text(remoteConfig.Read(), "application/json"));
 
-        app.MapGet("/images/contest/bg_{id:int:min(0)}.png", (int id) =>
-            Png(cache.GetOrDraw($"bg_{id}.png", () => PlainPictures.ContestBackground(id))));
-        app.MapGet("/images/contest/header_{id:int:min(0)}.png", (int id) =>
-            Png(cache.GetOrDraw($"header_{id}.png", () => PlainPictures.ContestHeader(id))));
+        // Pictures are drawn only for contests, bots and promotions that exist, so asking cannot fill the disk.
+        bool ContestExists(int id) => db.Read(c => c.Find<ContestRow>(id)) is not null;
+        app.MapGet("/images/contest/bg_{id:int:min(0)}.png", (int id) => !ContestExists(id) ? Results.NotFound("no such contest")
+            : Png(cache.GetOrDraw($"bg_{id}.png", () => PlainPictures.ContestBackground(id))));
+        app.MapGet("/images/contest/header_{id:int:min(0)}.png", (int id) => !ContestExists(id) ? Results.NotFound("no such contest")
+            : Png(cache.GetOrDraw($"header_{id}.png", () => PlainPictures.ContestHeader(id))));
         app.MapGet("/images/avatars/avatar_bot_{n:int:min(0)}.png", (int n) =>
-            Png(cache.GetOrDraw($"avatar_bot_{n}.png", () => PlainPictures.Avatar(n))));
-        app.MapGet("/images/promos/{name}.png", (string name) => IsPromotionName(name)
+            db.Read(c => c.Find<PlayerRow>($"{Contest.ContestWrites.BotPrefix}{n}")) is not { IsBot: true } ? Results.NotFound("no such bot")
+            : Png(cache.GetOrDraw($"avatar_bot_{n}.png", () => PlainPictures.Avatar(n))));
+        app.MapGet("/images/promos/{name}.png", (string name) => IsPromotionName(name) && IsNamedPromotion(name, remoteConfig)
             ? Png(cache.GetOrDraw($"promo_{name}.png", () => PlainPictures.Promotion(name)))
             : Results.NotFound("no such promotion"));
         app.MapGet("/orvanta/promotions/alsoplay_popup.png", () =>
@@ -41,6 +44,10 @@ public static class ContentRoutes
 
     private static bool IsPromotionName(string name) =>
         name.Length is > 0 and <= 40 && name.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
+
+    /// <summary>A promotion that the game-init answer or the served remote configuration names.</summary>
+    private static bool IsNamedPromotion(string name, RemoteConfigFile remoteConfig) =>
+        Service.GameInit.PromotionNames.Contains(name) || remoteConfig.Read().Contains($"/images/promos/{name}.png", StringComparison.Ordinal);
 
     private static IResult Png(byte[] bytes) => Results.Bytes(bytes, "image/png");
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Vestara.Servers.Hosting;
 using Vestara.Servers.Pictures;
 using Vestara.Servers.Storage;
 
@@ -11,6 +12,10 @@ namespace Vestara.Servers.Contest;
 public sealed class ContestAnswers(ServerDatabase db, PictureUrls urls, TimeProvider clock)
 {
     private DateTimeOffset Now => clock.GetUtcNow();
+
+    /// <summary>Keeps an answer's bytes per key until the stored data or the servers' address changes.</summary>
+    public ReadMostly<TKey, byte[]> Cached<TKey>(Func<TKey, JsonObject> answer) where TKey : notnull =>
+        new(db, () => urls.BaseUrl, key => JsonAnswer.Bytes(answer(key)));
 
     public JsonObject Schedule() => Result(new JsonArray(db.Read(c => c.Table<ContestRow>().OrderBy(r => r.Id).ToList())
         .Select(ScheduleEntry).ToArray<JsonNode?>()));
@@ -77,8 +82,9 @@ public sealed class ContestAnswers(ServerDatabase db, PictureUrls urls, TimeProv
         var now = Now;
         var contests = db.Read(c => c.Table<ContestRow>().OrderBy(r => r.Id).ToList())
             .Where(r => ContestRules.PhaseOf(r, now) == ContestPhase.Voting).ToList();
-        var lookCounts = db.Read(c => c.Table<LookRow>().ToList())
-            .Where(l => l.PlayerId != userId).GroupBy(l => l.ContestId).ToDictionary(g => g.Key, g => g.Count());
+        var lookCounts = contests.Count == 0 ? [] : db.Read(c => c.Query<ContestCount>(
+            $"select ContestId, count(*) as Count from looks where ContestId in ({string.Join(",", contests.Select(r => r.Id))})"
+            + " and PlayerId <> ? group by ContestId", userId)).ToDictionary(x => x.ContestId, x => x.Count);
         return Result(new JsonArray(contests.Select(r => (JsonNode?)new JsonObject
         {
             ["contest_id"] = r.Id,
@@ -166,7 +172,7 @@ public sealed class ContestAnswers(ServerDatabase db, PictureUrls urls, TimeProv
             foreach (var w in wins)
             {
                 int prize = ContestRules.Prize(w.Standing.Rank);
-                if (c.Table<ClaimRow>().Any(x => x.PlayerId == userId && x.ContestId == w.Contest.Id)) continue;
+                if (c.Table<ClaimRow>().Where(x => x.PlayerId == userId && x.ContestId == w.Contest.Id).Count() > 0) continue;
                 c.Insert(new ClaimRow { PlayerId = userId, ContestId = w.Contest.Id, Coins = prize, ClaimedTicks = now });
                 coins += prize;
             }
@@ -176,22 +182,24 @@ public sealed class ContestAnswers(ServerDatabase db, PictureUrls urls, TimeProv
 
     public JsonObject Progress(string userId)
     {
-        PlayerRow? player = db.Read(c => c.Find<PlayerRow>(userId));
-        var looks = db.Read(c => c.Table<LookRow>().Where(l => l.PlayerId == userId).ToList());
-        var lookIds = looks.Select(l => l.Id).ToHashSet();
-        var votes = db.Read(c => c.Table<VoteRow>().ToList()).Where(v => lookIds.Contains(v.LookId)).ToList();
-        int coins = db.Read(c => c.Table<ClaimRow>().Where(x => x.PlayerId == userId).ToList()).Sum(x => x.Coins);
+        var (player, looks, votes, coins) = db.Read(c => (
+            c.Find<PlayerRow>(userId),
+            c.Query<LookSummary>("select count(*) as Count, coalesce(avg(Score), 0) as AverageScore, count(distinct ContestId) as Contests"
+                + " from looks where PlayerId = ?", userId)[0],
+            c.Query<VoteSummary>("select count(*) as Count, coalesce(avg(v.Hearts), 0) as AverageHearts"
+                + " from looks l join votes v on v.LookId = l.Id where l.PlayerId = ?", userId)[0],
+            c.ExecuteScalar<int>("select coalesce(sum(Coins), 0) from claims where PlayerId = ?", userId)));
         return new JsonObject
         {
             ["result"] = new JsonObject
             {
-                ["average_score"] = looks.Count == 0 ? 0 : (int)Math.Round(looks.Average(l => l.Score)),
-                ["events_participated"] = looks.Select(l => l.ContestId).Distinct().Count(),
+                ["average_score"] = looks.Count == 0 ? 0 : (int)Math.Round(looks.AverageScore),
+                ["events_participated"] = looks.Contests,
                 ["closet_value"] = 0,
                 ["player_name"] = player?.Name ?? "",
                 ["player_image"] = AvatarOf(player),
                 ["country_code"] = player?.CountryCode ?? "",
-                ["average_rating"] = votes.Count == 0 ? "0" : (votes.Average(v => v.Hearts)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture),
+                ["average_rating"] = votes.Count == 0 ? "0" : votes.AverageHearts.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture),
                 ["coins_earned"] = coins,
             },
         };
@@ -214,18 +222,18 @@ public sealed class ContestAnswers(ServerDatabase db, PictureUrls urls, TimeProv
         return wins;
     }
 
-    private IReadOnlyList<Standing> StandingsOf(int contestId) => db.Read(c =>
-    {
-        var looks = c.Table<LookRow>().Where(l => l.ContestId == contestId).ToList();
-        var votes = c.Query<VoteRow>(
-            "select v.* from votes v join looks l on l.Id = v.LookId where l.ContestId = ?", contestId);
-        return ContestRules.Rank(looks, votes);
-    });
+    /// <summary>The looks of a contest with the sum and count of their hearts, counted by the database.</summary>
+    private IReadOnlyList<Standing> StandingsOf(int contestId) => ContestRules.Rank(db.Read(c => c.Query<LookTally>(
+        "select l.*, count(v.Id) as VoteCount, coalesce(sum(v.Hearts), 0) as HeartSum"
+        + " from looks l left join votes v on v.LookId = l.Id where l.ContestId = ? group by l.Id", contestId)));
 
     private Dictionary<string, PlayerRow> PlayersById(IEnumerable<string> ids)
     {
-        var wanted = ids.ToHashSet();
-        return db.Read(c => c.Table<PlayerRow>().ToList()).Where(p => wanted.Contains(p.Id)).ToDictionary(p => p.Id);
+        var wanted = ids.Distinct().ToArray();
+        if (wanted.Length == 0) return [];
+        string marks = string.Join(",", wanted.Select(_ => "?"));
+        return db.Read(c => c.Query<PlayerRow>($"select * from players where Id in ({marks})", wanted.Cast<object>().ToArray()))
+            .ToDictionary(p => p.Id);
     }
 
     /// <summary>Bots' avatars are this host's pictures; players keep the address they registered.</summary>

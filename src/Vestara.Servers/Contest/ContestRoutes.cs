@@ -8,10 +8,11 @@ public static class ContestRoutes
 {
     public static void MapContestServer(this IEndpointRouteBuilder app, ContestAnswers answers, ContestWrites writes)
     {
+        var schedule = answers.Cached<int>(_ => answers.Schedule());
         app.MapGet("/contest_schedules", (HttpRequest r) =>
         {
             Input.GameId(r.Query["game_id"], ContestRules.GameId);
-            return Results.Json(answers.Schedule());
+            return JsonAnswer.Of(schedule.Get(0));
         });
 
         app.MapGet("/uploads/forvote", (HttpRequest r) =>
@@ -23,11 +24,12 @@ public static class ContestRoutes
             return Results.Json(answers.VotePage(contestId, userId, page));
         });
 
+        var leaderboards = answers.Cached<int>(answers.Leaderboard);
         app.MapGet("/uploads/leaderboard", (HttpRequest r) =>
         {
             Input.GameId(r.Query["game_id"], ContestRules.GameId);
             int contestId = Input.Int(r.Query["contest_id"], "contest_id", 0);
-            return Results.Json(answers.Leaderboard(contestId));
+            return JsonAnswer.Of(leaderboards.Get(contestId));
         });
 
         app.MapPost("/uploads/vote", async (HttpRequest r) =>
@@ -58,10 +60,12 @@ public static class ContestRoutes
             return Results.Json(new { result = "registered" });
         });
 
-        app.MapGet("/player_progress", (HttpRequest r) =>
+        var turns = new QueryTurns();
+        app.MapGet("/player_progress", async (HttpRequest r) =>
         {
             Input.GameId(r.Query["game_id"], ContestRules.GameId);
-            return Results.Json(answers.Progress(Input.Text(r.Query["userid"], "userid", required: false)));
+            string userId = Input.Text(r.Query["userid"], "userid", required: false);
+            return Results.Json(await turns.Run(() => answers.Progress(userId)));
         });
 
         app.MapGet("/games/interim_custom", (HttpRequest r) =>
@@ -87,10 +91,11 @@ public static class ContestRoutes
         ];
         foreach (var (path, answer) in playerLists)
         {
-            app.MapGet(path, (HttpRequest r) =>
+            app.MapGet(path, async (HttpRequest r) =>
             {
                 Input.GameId(r.Query["game_id"], ContestRules.GameId);
-                return Results.Json(answer(Input.Text(r.Query["user_id"], "user_id", required: false)));
+                string userId = Input.Text(r.Query["user_id"], "user_id", required: false);
+                return Results.Json(await turns.Run(() => answer(userId)));
             });
         }
     }

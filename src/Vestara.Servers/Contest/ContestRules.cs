@@ -34,14 +34,23 @@ public static class ContestRules
     public static IReadOnlyList<Standing> Rank(IEnumerable<LookRow> looks, IEnumerable<VoteRow> votes)
     {
         var heartsByLook = votes.GroupBy(v => v.LookId).ToDictionary(g => g.Key, g => (Sum: g.Sum(v => v.Hearts), Count: g.Count()));
-        var rated = looks.Select(look =>
+        return Rank(looks.Select(look =>
         {
             heartsByLook.TryGetValue(look.Id, out var h);
-            int rating = h.Count == 0 ? look.Score : (int)Math.Round(h.Sum * 100.0 / (h.Count * MaxHearts));
-            return (look, rating, h.Count);
+            return LookTally.Of(look, h.Sum, h.Count);
+        }));
+    }
+
+    /// <summary>The same order, from looks whose hearts are already summed and counted.</summary>
+    public static IReadOnlyList<Standing> Rank(IEnumerable<LookTally> looks)
+    {
+        var rated = looks.Select(t =>
+        {
+            int rating = t.VoteCount == 0 ? t.Score : (int)Math.Round(t.HeartSum * 100.0 / (t.VoteCount * MaxHearts));
+            return (look: t.ToLook(), rating, t.VoteCount);
         });
         return rated.OrderByDescending(r => r.rating).ThenBy(r => r.look.Id)
-            .Select((r, i) => new Standing(r.look, i + 1, r.rating, r.Count)).ToList();
+            .Select((r, i) => new Standing(r.look, i + 1, r.rating, r.VoteCount)).ToList();
     }
 }
 

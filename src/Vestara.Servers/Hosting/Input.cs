@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Primitives;
+using Microsoft.Net.Http.Headers;
 
 namespace Vestara.Servers.Hosting;
 
@@ -39,8 +40,30 @@ public static class Input
     public static async Task<IFormCollection> Form(HttpRequest request)
     {
         if (!request.HasFormContentType) throw new BadRequestException("expected a form", StatusCodes.Status415UnsupportedMediaType);
-        return await request.ReadFormAsync();
+        var type = MediaTypeHeaderValue.Parse(request.ContentType);
+        if (type.Charset.HasValue && !FormCharsets.Contains(type.Charset.Value!))
+            throw new BadRequestException("form charset not supported");
+        if (type.MediaType.Equals("multipart/form-data", StringComparison.OrdinalIgnoreCase)
+            && HeaderUtilities.RemoveQuotes(type.Boundary).Length is 0 or > MaxBoundaryLength)
+            throw new BadRequestException("multipart form without a usable boundary");
+        try
+        {
+            return await request.ReadFormAsync();
+        }
+        catch (InvalidDataException e) when (!e.Message.Contains("limit", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new BadRequestException("malformed form");
+        }
+        catch (IOException e) when (e is not Microsoft.AspNetCore.Http.BadHttpRequestException && !request.HttpContext.RequestAborted.IsCancellationRequested)
+        {
+            // A multipart body that ends before its closing boundary.
+            throw new BadRequestException("malformed form");
+        }
     }
+
+    private const int MaxBoundaryLength = 70;
+
+    private static readonly HashSet<string> FormCharsets = new(StringComparer.OrdinalIgnoreCase) { "utf-8", "us-ascii", "iso-8859-1" };
 
     public static string HttpUrl(StringValues values, string name)
     {

@@ -20,13 +20,19 @@ public static class ServerApp
 {
     public static async Task<RunningServers> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
-        var db = new ServerDatabase(options.DataDir);
-        var model = ContentModel.Load(options.AssetsDir);
-        Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir, model), options.Clock.GetUtcNow());
-
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        if (options.LogToConsole) builder.Logging.AddSimpleConsole();
+        // Problems always reach the console; the servers run alone also say what they do, and each request
+        // is logged only when asked for (it costs much of the throughput of the small answers).
+        builder.Logging.AddSimpleConsole();
+        builder.Logging.SetMinimumLevel(options.LogToConsole ? LogLevel.Information : LogLevel.Warning);
+        if (!options.LogRequests)
+        {
+            builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+            // With any level on, the host opens a log scope and an activity for every request; the error
+            // answers log what fails, so the host's own request log can be off entirely.
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        }
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Listen(IPAddress.Loopback, options.Port);
@@ -43,7 +49,13 @@ public static class ServerApp
         });
 
         WebApplication app = builder.Build();
+        ILogger log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vestara.Servers");
+        var db = new ServerDatabase(options.DataDir, reason => log.LogWarning("{Reason}", reason));
+        var model = ContentModel.Load(options.AssetsDir);
+        Seeder.SeedIfEmpty(db, ContestLevels.Load(options.AssetsDir, model), options.Clock.GetUtcNow());
+
         app.UseShortErrorAnswers();
+        app.UseOwnHostsOnly(options.PublicBaseUrl);
         app.UseAmpersandQueryRouting();
         app.UseRouting();
 
@@ -52,14 +64,14 @@ public static class ServerApp
         app.MapServiceHost(db, urls, options.Clock);
         app.MapContentManagement(db);
         app.MapContentHost(new TuningFiles(options.AssetsDir), new RemoteConfigFile(options.DataDir, options.AssetsDir, urls),
-            new PictureCache(options.DataDir), new LookPainter(model, options.AssetsDir), db, new ItemPictureFiles(options.AssetsDir));
+            new PictureCache(options.DataDir, options.PictureCacheBytes), new LookPainter(model, options.AssetsDir), db, new ItemPictureFiles(options.AssetsDir));
 
         try
         {
             await app.StartAsync(cancel);
             string listening = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             urls.BaseUrl = options.PublicBaseUrl ?? listening;
-            return new RunningServers(app, db, urls.BaseUrl);
+            return new RunningServers(app, db, urls.BaseUrl, listening);
         }
         catch
         {

@@ -20,6 +20,12 @@ public sealed class ServerOptions
     /// <summary>Write the servers' log to the console (when run alone).</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>Log every request (off by default: it halves the throughput of the small answers).</summary>
+    public bool LogRequests { get; init; }
+
+    /// <summary>Most bytes of drawn pictures kept in the data folder; the oldest go first beyond it.</summary>
+    public long PictureCacheBytes { get; init; } = 256L * 1024 * 1024;
+
     /// <summary>Largest request body accepted, in bytes.</summary>
     public long MaxRequestBodyBytes { get; init; } = 64 * 1024;
 }

@@ -3,24 +3,66 @@ namespace Vestara.Servers.Pictures;
 /// <summary>
 /// Pictures are drawn on first request and kept as files in the data folder. Names come from the
 /// routes' own patterns, never from raw request text; files are written whole (temporary file, then rename).
+/// The kept files stay within a size limit: past it the oldest are removed, and are drawn again when asked for.
 /// </summary>
-public sealed class PictureCache(string dataDir)
+public sealed class PictureCache(string dataDir, long maxBytes = long.MaxValue)
 {
     private readonly string _folder = Path.Combine(dataDir, "pictures");
     private readonly Lock _gate = new();
+    private long _storedBytes = -1;
 
     public byte[] GetOrDraw(string fileName, Func<byte[]> draw)
     {
         string path = Path.Combine(_folder, fileName);
-        if (File.Exists(path)) return File.ReadAllBytes(path);
+        try
+        {
+            if (File.Exists(path)) return File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException)
+        {
+            // Removed to make room between the check and the read: drawn again below.
+        }
         byte[] bytes = draw();
+        if (bytes.Length > maxBytes) return bytes;
         lock (_gate)
         {
-            Directory.CreateDirectory(_folder);
-            string temp = path + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
+            try
+            {
+                Store(path, bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that takes no files: the picture is served all the same, and drawn again next time.
+            }
         }
         return bytes;
     }
+
+    private void Store(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(_folder);
+        if (_storedBytes < 0) _storedBytes = Files().Sum(f => f.Length);
+        long replaced = File.Exists(path) ? new FileInfo(path).Length : 0;
+        MakeRoom(bytes.Length - replaced);
+        string temp = path + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
+        _storedBytes += bytes.Length - replaced;
+    }
+
+    /// <summary>Removes the oldest pictures until the new bytes fit, down to three quarters of the limit.</summary>
+    private void MakeRoom(long adding)
+    {
+        if (_storedBytes + adding <= maxBytes) return;
+        long target = maxBytes / 4 * 3 - adding;
+        foreach (FileInfo file in Files().OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal))
+        {
+            if (_storedBytes <= target) break;
+            long length = file.Length;
+            file.Delete();
+            _storedBytes -= length;
+        }
+    }
+
+    private IEnumerable<FileInfo> Files() => new DirectoryInfo(_folder).EnumerateFiles("*.png");
 }

@@ -8,6 +8,9 @@ public static class GameInit
 {
     public const string StoreLink = "https://apps.vestara.example/store/apps/details?id=com.lumetra.orvanta";
 
+    /// <summary>The promotion pictures this answer names.</summary>
+    public static readonly IReadOnlySet<string> PromotionNames = new HashSet<string>(["multi_promo_1", "multi_promo_2", "more_games_one", "more_games_two"]);
+
     public static JsonObject Answer(PictureUrls urls)
     {
         var days = new JsonObject();

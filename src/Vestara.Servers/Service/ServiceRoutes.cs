@@ -38,10 +38,11 @@ public static class ServiceRoutes
             return Results.Json(new { result = "received" });
         });
 
+        var gameInit = new ReadMostly<int, byte[]>(db, () => urls.BaseUrl, _ => JsonAnswer.Bytes(GameInit.Answer(urls)));
         app.MapGet("/games/init", (HttpRequest r) =>
         {
             Input.Text(r.Query["game_id"], "game_id", 64);
-            return Results.Json(GameInit.Answer(urls));
+            return JsonAnswer.Of(gameInit.Get(0));
         });
     }
 

@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
 using SQLite;
 
 namespace Vestara.Servers.Storage;
 
 /// <summary>
-/// The servers' SQLite file. One connection, used under a lock; every write runs in a transaction,
-/// so a server stopped in the middle of a request leaves either all of its rows or none.
+/// The servers' SQLite file. Writes go through one connection under a lock, each in a transaction, so a
+/// server stopped in the middle of a request leaves either all of its rows or none. Reads take a connection
+/// of their own from a pool and never wait for the write lock (the file is in WAL mode, so readers see the
+/// last committed state). A file that cannot be read as a database is moved aside and a fresh one made.
 /// </summary>
 public sealed class ServerDatabase : IDisposable
 {
@@ -12,15 +15,36 @@ public sealed class ServerDatabase : IDisposable
 
     private readonly SQLiteConnection _connection;
     private readonly Lock _gate = new();
+    private readonly ConcurrentBag<SQLiteConnection> _readers = [];
+    private long _version;
+    private bool _disposed;
+    private Action<string>? _tracer;
+    private readonly string? _runOnlyFolder;
 
-    public ServerDatabase(string dataDir)
+    public ServerDatabase(string dataDir, Action<string>? log = null)
     {
-        Directory.CreateDirectory(dataDir);
         Path = System.IO.Path.Combine(dataDir, FileName);
-        _connection = new SQLiteConnection(Path,
-            SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
-        _connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
-        _connection.Execute("PRAGMA synchronous=FULL");
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            _connection = OpenChecked(Path);
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException || e is SQLiteException { Result: SQLite3.Result.CannotOpen })
+            && !File.Exists(Path))
+        {
+            // A data folder that takes no files (read-only or full): the servers run on a database for this run only.
+            string runOnly = Directory.CreateTempSubdirectory("vestara-servers-").FullName;
+            log?.Invoke($"the servers database cannot be made in {dataDir} ({e.Message}); this run keeps its data in {runOnly}");
+            Path = System.IO.Path.Combine(runOnly, FileName);
+            _runOnlyFolder = runOnly;
+            _connection = OpenChecked(Path);
+        }
+        catch (SQLiteException e)
+        {
+            string aside = MoveAside(Path);
+            log?.Invoke($"the servers database could not be read ({e.Message}); moved to {aside}, starting a fresh one");
+            _connection = OpenChecked(Path);
+        }
         _connection.CreateTable<ContestRow>();
         _connection.CreateTable<PlayerRow>();
         _connection.CreateTable<LookRow>();
@@ -29,32 +53,116 @@ public sealed class ServerDatabase : IDisposable
         _connection.CreateTable<ScoringRow>();
         _connection.CreateTable<ClaimRow>();
         _connection.CreateTable<MetaRow>();
+        // Hearts next to the look in one index: counting a look's votes never reads the vote rows themselves.
+        _connection.Execute("create index if not exists votes_hearts_by_look on votes(LookId, Hearts)");
     }
 
     public string Path { get; }
 
-    public T Read<T>(Func<SQLiteConnection, T> query)
+    /// <summary>Receives the text of every statement run from now on (for checking which queries an answer makes).</summary>
+    public Action<string>? Tracer
     {
-        lock (_gate) return query(_connection);
+        get => _tracer;
+        set
+        {
+            _tracer = value;
+            foreach (SQLiteConnection c in _readers.Append(_connection)) Trace(c);
+        }
     }
 
-    public void Write(Action<SQLiteConnection> change)
+    /// <summary>Grows with every committed write: answers cached against it are rebuilt after any change.</summary>
+    public long Version => Interlocked.Read(ref _version);
+
+    public T Read<T>(Func<SQLiteConnection, T> query)
     {
-        lock (_gate) _connection.RunInTransaction(() => change(_connection));
+        if (!_readers.TryTake(out SQLiteConnection? reader))
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            reader = Trace(new SQLiteConnection(Path, SQLiteOpenFlags.ReadOnly | SQLiteOpenFlags.NoMutex));
+            // Pages are read through the mapped file rather than one read call each.
+            reader.ExecuteScalar<long>("PRAGMA mmap_size=268435456");
+        }
+        try
+        {
+            return query(reader);
+        }
+        finally
+        {
+            if (_disposed) reader.Dispose();
+            else _readers.Add(reader);
+        }
     }
+
+    public void Write(Action<SQLiteConnection> change) => Write(c => { change(c); return 0; });
 
     public T Write<T>(Func<SQLiteConnection, T> change)
     {
         lock (_gate)
         {
             T result = default!;
-            _connection.RunInTransaction(() => result = change(_connection));
+            try
+            {
+                _connection.RunInTransaction(() => result = change(_connection));
+            }
+            finally
+            {
+                // A failed write changes nothing, but counting it costs only one rebuild of a cached answer.
+                Interlocked.Increment(ref _version);
+            }
             return result;
         }
     }
 
     public void Dispose()
     {
-        lock (_gate) _connection.Dispose();
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            while (_readers.TryTake(out SQLiteConnection? reader)) reader.Dispose();
+            _connection.Dispose();
+            if (_runOnlyFolder is not null)
+            {
+                try { Directory.Delete(_runOnlyFolder, recursive: true); }
+                catch (IOException) { }
+            }
+        }
+    }
+
+    private SQLiteConnection Trace(SQLiteConnection connection)
+    {
+        connection.Tracer = _tracer;
+        connection.Trace = _tracer is not null;
+        return connection;
+    }
+
+    private static SQLiteConnection OpenChecked(string path)
+    {
+        var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
+        try
+        {
+            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+            connection.Execute("PRAGMA synchronous=FULL");
+            string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
+            if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Moves the file and its journal files aside under one dated name; returns the new name.</summary>
+    private static string MoveAside(string path)
+    {
+        string aside = $"{path}.damaged-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        File.Move(path, aside);
+        foreach (string journal in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + journal)) File.Move(path + journal, aside + journal);
+        }
+        return aside;
     }
 }

@@ -112,7 +112,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_copy_is_logged_and_leaves_the_first_database_flag_set()
+    public void A_failed_copy_is_logged_leaves_the_first_database_flag_set_and_the_game_plays_from_a_copy_for_this_run()
     {
         Directory.CreateDirectory(GameDatas.LiveCataloguePath);
 
@@ -120,6 +120,52 @@ public sealed class CatalogueTests : IDisposable
 
         Assert.Contains(Log.Entries, e => e.Text.StartsWith("INIT Database Catch error:"));
         Assert.True(UserPrefs.isFirstDatabase());
-        Assert.Null(data.connection);
+        Assert.True(Directory.Exists(GameDatas.LiveCataloguePath));
+        Assert.All(CatalogueFixture.AllQueries(data), q => Assert.Equal(2, q.Count()));
+    }
+
+    public static TheoryData<string> Damages => ["truncated", "not a database", "empty"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_live_copy_is_found_at_opening_replaced_and_the_closet_rebuilt(string damage)
+    {
+        data.initializeDB();
+        data.CloseCatalogue();
+        byte[] live = File.ReadAllBytes(GameDatas.LiveCataloguePath);
+        File.WriteAllBytes(GameDatas.LiveCataloguePath, damage switch
+        {
+            "truncated" => live[..(live.Length / 2)],
+            "not a database" => System.Text.Encoding.ASCII.GetBytes(new string('x', 4096)),
+            _ => [],
+        });
+        File.WriteAllText(GameDatas.ClosetFilePath, "stale\n");
+
+        data.initializeDB();
+
+        Assert.Equal(delivered, File.ReadAllBytes(GameDatas.LiveCataloguePath));
+        Assert.All(CatalogueFixture.AllQueries(data), q => Assert.Equal(2, q.Count()));
+        Assert.Contains(Log.Entries, e => e.Text.Contains("catalogue") && e.Text.Contains("damaged"));
+        Assert.Equal("", File.ReadAllText(GameDatas.ClosetFilePath));
+    }
+
+    [Fact]
+    public void The_live_copy_is_written_whole_or_not_at_all()
+    {
+        data.initializeDB();
+        data.CloseCatalogue();
+        byte[] before = File.ReadAllBytes(GameDatas.LiveCataloguePath);
+        bool replaced = false;
+        AtomicFile.BeforeReplace = _ => { replaced = true; throw new IOException("disk full"); };
+        try
+        {
+            Assert.Throws<IOException>(() => data.WriteDeliveredCatalogue(GameDatas.LiveCataloguePath));
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+        Assert.True(replaced);
+        Assert.Equal(before, File.ReadAllBytes(GameDatas.LiveCataloguePath));
     }
 }

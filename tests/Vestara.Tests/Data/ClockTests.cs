@@ -23,13 +23,7 @@ public sealed class ClockTests : IDisposable
     private DateMaster StartClock(string feedUrl)
     {
         var clock = _env.CreateObject<DateMaster>("Clock", c => c.timeFeedUrl = feedUrl);
-        var watch = Stopwatch.StartNew();
-        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            _env.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(clock.isInitialized);
+        Wait.For(() => clock.isInitialized, "the clock to start", _env.Host);
         return clock;
     }
 
@@ -65,8 +59,7 @@ public sealed class ClockTests : IDisposable
         clock.isInitialized = false;
         _device = _device.AddMinutes(5);
         clock.StartCoroutine(clock.InitializeDate());
-        var watch = Stopwatch.StartNew();
-        while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20)) { _env.Step(); Thread.Sleep(1); }
+        Wait.For(() => clock.isInitialized, "the clock to start again", _env.Host);
         Assert.Equal((3, _device), (clock.connectrionRetries, clock.currentDate));
     }
 
@@ -107,6 +100,54 @@ public sealed class ClockTests : IDisposable
 
         PrefEncoding.SetDate(DateMaster.InstallDayKey, _device.AddDays(-2.5));
         Assert.Equal(3, clock.returnInstallationDay());
+    }
+
+    [Fact]
+    public void A_feed_that_fails_once_and_then_answers_gives_its_own_time_not_the_devices()
+    {
+        using var feed = new LoopbackServer();
+        feed.Script("/feeds/utcnow", (503, "busy"), (200, "{\"currentDateTime\":\"2027-03-04T05:06+02:00\"}"));
+
+        var clock = StartClock(feed.Url("/feeds/utcnow"));
+
+        var expected = new DateTimeOffset(2027, 3, 4, 5, 6, 42, TimeSpan.FromHours(2)).LocalDateTime;
+        Assert.Equal((1, false), (clock.connectrionRetries, clock.isErrorConnect));
+        Assert.Equal(expected, clock.currentDate);
+        Assert.Equal(expected, clock.now);
+        Assert.Equal(expected, PrefEncoding.GetDate(DateMaster.FirstLaunchKey, DateTime.MinValue));
+    }
+
+    [Theory]
+    [InlineData("2027-03-04T05:06+02:00", 3, 6)]
+    [InlineData("2027-03-04T05:06-05:30", 10, 36)]
+    [InlineData("2027-03-04T05:06+00:00", 5, 6)]
+    [InlineData("2027-03-04T23:50-01:00", 24, 50)] // the next day in UTC
+    public void The_feeds_offset_is_applied(string feedText, int utcHour, int utcMinute)
+    {
+        DateTime? time = DateMaster.ReadFeedTime($"{{\"currentDateTime\":\"{feedText}\"}}");
+        Assert.NotNull(time);
+        Assert.Equal(new DateTime(2027, 3, 4, 0, 0, 0, DateTimeKind.Utc).AddHours(utcHour).AddMinutes(utcMinute), time.Value.ToUniversalTime());
+    }
+
+    [Fact]
+    public void Without_an_address_of_its_own_the_clock_asks_the_deployments_service_host()
+    {
+        using var servers = new TestServers();
+        servers.Clock.Now = new DateTimeOffset(2027, 6, 7, 8, 9, 0, TimeSpan.Zero);
+        DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
+        try
+        {
+            var clock = _env.CreateObject<DateMaster>("Clock");
+            var watch = Stopwatch.StartNew();
+            while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20)) { _env.Step(); Thread.Sleep(1); }
+
+            Assert.Equal(servers.BaseUrl + "/feeds/utcnow", clock.timeFeedUrl);
+            Assert.Equal(new DateTimeOffset(2027, 6, 7, 8, 9, 42, TimeSpan.Zero).LocalDateTime, clock.currentDate);
+        }
+        finally
+        {
+            DeploymentSettings.Reload();
+        }
     }
 
     [Theory]

@@ -7,11 +7,7 @@ public sealed class DeploymentSettingsTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
 
-    public void Dispose()
-    {
-        env.Dispose();
-        DeploymentSettings.Reload();
-    }
+    public void Dispose() => env.Dispose();
 
     [Fact]
     public void One_base_url_points_every_host_and_address_at_the_local_servers()
@@ -44,5 +40,17 @@ public sealed class DeploymentSettingsTests : IDisposable
         DeploymentSettings.Reload();
         Assert.Equal("http://10.0.0.5:9000/content/vq/Android/", ZynGameConstants.DownloadableContentURL);
         Assert.Equal("http://10.0.0.5:9000", ZynGameConstants.BASE_URL);
+    }
+
+    [Fact]
+    public void A_new_environment_reads_its_own_command_line_and_the_one_after_it_starts_clean()
+    {
+        env.Dispose();
+        using (new Vestara.Engine.HeadlessHost(new Vestara.Engine.HeadlessOptions { Arguments = ["--server", "http://10.0.0.7:9100"] }))
+            Assert.Equal("http://10.0.0.7:9100", ZynGameConstants.BASE_URL);
+
+        using var next = new Vestara.Engine.HeadlessHost();
+        Assert.NotEqual("http://10.0.0.7:9100", ZynGameConstants.BASE_URL);
+        Assert.Empty(Vestara.Engine.StaticState.Changed());
     }
 }

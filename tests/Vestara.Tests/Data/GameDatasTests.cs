@@ -131,4 +131,33 @@ public sealed class GameDatasTests : IDisposable
         Assert.Equal("dress_1", GameDatas.LayerXML!.DocumentElement!.FirstChild!.Attributes!["name"]!.Value);
         Assert.NotNull(data.singleplayer_bg_map);
     }
+
+    public static TheoryData<string> BrokenTexts => ["placement", "layers", "coinage", "background map"];
+
+    [Theory]
+    [MemberData(nameof(BrokenTexts))]
+    public void A_broken_text_empties_only_itself_and_is_logged(string broken)
+    {
+        var data = env.CreateObject<GameDatas>("GameDatas", d =>
+        {
+            d.dressCoordsText = broken == "placement" ? "{\"dress_1\":" : """{"dress_1":"1,2,3"}""";
+            d.itemCoinageText = broken == "coinage" ? "[1," : """{"dress":{"1":9}}""";
+            d.itemLayerText = broken == "layers" ? "<layers><item" : "<layers><item name=\"dress_1\"/></layers>";
+            d.singleplayer_bg_map_text = broken == "background map" ? "{bg" : """{"bg_no":[1]}""";
+        });
+        env.Step();
+
+        Assert.Equal(broken == "placement", data.dressCords is null);
+        Assert.Equal(broken == "coinage", data.itemCoinage is null);
+        Assert.Equal(broken == "layers", GameDatas.LayerXML is null);
+        Assert.Equal(broken == "background map", data.singleplayer_bg_map is null);
+        Assert.NotNull(data.feedbackButton);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains(broken switch
+        {
+            "placement" => GameDataAssets.DressCoords,
+            "coinage" => GameDataAssets.ItemCoinage,
+            "layers" => GameDataAssets.ItemLayer,
+            _ => GameDataAssets.SinglePlayerBgMap,
+        }));
+    }
 }

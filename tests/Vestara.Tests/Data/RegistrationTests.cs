@@ -9,7 +9,7 @@ namespace Vestara.Tests.Data;
 public sealed class RegistrationTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
-    readonly LoopbackListener server = new(answer: [7, 7, 7]);
+    readonly LoopbackServer server = new(c => c.Response.Body.WriteAsync(new byte[] { 7, 7, 7 }).AsTask());
 
     public RegistrationTests() => DeploymentSettings.PointAllHostsAt(server.BaseUrl);
 
@@ -33,14 +33,14 @@ public sealed class RegistrationTests : IDisposable
         var avatar = Path.Combine(Application.PersistentDataPath, "mira.png");
         Assert.True(env.StepUntil(() => File.Exists(avatar) && server.Requests.Count == 2));
         Assert.Equal([7, 7, 7], File.ReadAllBytes(avatar));
-        var post = server.Requests.Single(r => r.Method == "POST");
-        Assert.Equal("/submit", post.Path);
+        var post = server.Received.Single(r => r.Method == "POST");
+        Assert.Equal("/submit", post.PathAndQuery);
         var names = Encoding.UTF8.GetString(post.Body).Split('&').Select(p => p.Split('=')[0]);
         Assert.Equal(["contestMode", "googleId", "googleName", "emailAddress", "game_id", "v", "osv", "registration_id", "avatar_url"], names);
         Assert.Contains("googleId=g_42", Encoding.UTF8.GetString(post.Body));
 
         client.registerUser();
         Assert.True(env.StepUntil(() => server.Requests.Count == 3));
-        Assert.Equal("POST", server.Requests.Last().Method);
+        Assert.Equal("POST", server.Received.Last().Method);
     }
 }

@@ -125,6 +125,33 @@ public sealed class SavedStateTests : IDisposable
         Assert.Equal("c:d:e", PlayerPrefs.GetString("googlePlayerId"));
     }
 
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void Coin_counts_below_one_are_stored_as_zero_and_one_stays_one(int written, int stored)
+    {
+        ZynGameConstants.coinBalance = written;
+        ZynGameConstants.EarnedCoin = written;
+        ZynGameConstants.CoinsEarned = written;
+
+        Assert.Equal((stored, stored, stored),
+            (PlayerPrefs.GetInt("coinBalance", 99), PlayerPrefs.GetInt("EarnedCoin", 99), PlayerPrefs.GetInt("CoinsEarned", 99)));
+    }
+
+    [Fact]
+    public void A_stored_list_is_read_as_it_is_and_never_replaced_by_the_filler()
+    {
+        string[] saved = ["look_3", "", "look_9"];
+        ZynGameConstants.unlockedOutfits = saved;
+        string packed = PlayerPrefs.GetString("unlockedOutfits");
+
+        Assert.Equal(saved, ZynGameConstants.unlockedOutfits);
+        Assert.Equal(saved, ZynGameConstants.unlockedOutfits);
+        Assert.Equal(packed, PlayerPrefs.GetString("unlockedOutfits"));
+    }
+
     [Fact]
     public void Unlocked_outfits_fill_themselves_with_two_thousand_empty_slots()
     {

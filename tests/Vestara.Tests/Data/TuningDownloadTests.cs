@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Tests.Servers;
@@ -45,16 +44,7 @@ public sealed class TuningDownloadTests : IDisposable
         File.WriteAllText(Path.Combine(assets, "Resources", resource + ".json"), text);
     }
 
-    private void StepUntil(Func<bool> done)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            _env.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(done());
-    }
+    private void StepUntil(Func<bool> done) => Wait.For(done, "the download", _env.Host);
 
     private LoadDynamicData StartLoader() => _env.CreateObject<LoadDynamicData>("DynamicData");
 

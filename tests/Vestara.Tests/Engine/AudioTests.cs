@@ -29,7 +29,7 @@ public class AudioTests
         Assert.Null(AudioClip.Load("Sounds/missing.wav"));
 
         AudioSource? music = null, effect = null;
-        var scene = DelegateScene.Register(() =>
+        var scene = TestScene.Register(() =>
         {
             music = new GameObject("Music").AddComponent<AudioSource>();
             music.Clip = clip;
@@ -57,7 +57,7 @@ public class AudioTests
         using var t = new TestHost();
         var clip = new AudioClip("theme", "theme.ogg");
         AudioSource? music = null;
-        t.Host.Boot(DelegateScene.Register(() =>
+        t.Host.Boot(TestScene.Register(() =>
         {
             music = new GameObject("Music").AddComponent<AudioSource>();
             music.Clip = clip;

@@ -2,19 +2,6 @@ using Vestara.Engine;
 
 namespace Vestara.Tests.Engine;
 
-/// <summary>A scene built from a delegate, registered under a unique name per test.</summary>
-internal sealed class DelegateScene(Action build) : GameScene
-{
-    public override void Build() => build();
-
-    public static string Register(Action build, string? name = null)
-    {
-        name ??= "Test-" + Guid.NewGuid().ToString("N")[..8];
-        SceneRegistry.Register(name, () => new DelegateScene(build));
-        return name;
-    }
-}
-
 /// <summary>Shared record of callbacks, in call order.</summary>
 internal static class Calls
 {

@@ -41,7 +41,7 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         GameObject? a = null;
-        var scene = DelegateScene.Register(() => { a = new GameObject("A"); a.AddComponent<Recorder>(); });
+        var scene = TestScene.Register(() => { a = new GameObject("A"); a.AddComponent<Recorder>(); });
         t.Host.Boot(scene);
         Assert.Equal(["A:Awake", "A:OnEnable", "A:Start", "A:Update", "A:LateUpdate"], Calls.Log);
 
@@ -63,7 +63,7 @@ public class LifecycleTests
     public void Object_created_during_update_wakes_at_once_and_starts_before_its_first_update_next_frame()
     {
         using var t = new TestHost();
-        var scene = DelegateScene.Register(() => new GameObject("S").AddComponent<Spawner>());
+        var scene = TestScene.Register(() => new GameObject("S").AddComponent<Spawner>());
         t.Host.Boot(scene);
         Calls.Log.Clear();
         t.Host.Step(); // frame 2: S spawns B
@@ -78,7 +78,7 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         GameObject? doomed = null;
-        var scene = DelegateScene.Register(() => { doomed = new GameObject("D"); doomed.AddComponent<SelfDestroying>(); });
+        var scene = TestScene.Register(() => { doomed = new GameObject("D"); doomed.AddComponent<SelfDestroying>(); });
         t.Host.Boot(scene);
         Assert.Equal(["D:Awake", "D:OnDestroy"], Calls.Log);
         Assert.True(doomed!.IsDestroyed);
@@ -89,12 +89,12 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         Manager.Instance = null;
-        var first = DelegateScene.Register(() =>
+        var first = TestScene.Register(() =>
         {
             new GameObject("M1").AddComponent<Manager>().Label = "M1";
             new GameObject("M2").AddComponent<Manager>().Label = "M2";
         });
-        var second = DelegateScene.Register(() => new GameObject("M3").AddComponent<Manager>().Label = "M3");
+        var second = TestScene.Register(() => new GameObject("M3").AddComponent<Manager>().Label = "M3");
 
         t.Host.Boot(first);
         var kept = Manager.Instance;
@@ -117,7 +117,7 @@ public class LifecycleTests
     public void Objects_of_an_ended_run_count_as_destroyed_so_the_next_run_claims_its_own_instance()
     {
         Manager.Instance = null;
-        var scene = DelegateScene.Register(() => new GameObject("M").AddComponent<Manager>().Label = "run");
+        var scene = TestScene.Register(() => new GameObject("M").AddComponent<Manager>().Label = "run");
         Manager firstRun;
         using (var t = new TestHost())
         {
@@ -139,7 +139,7 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         GameObject? parent = null;
-        var scene = DelegateScene.Register(() =>
+        var scene = TestScene.Register(() =>
         {
             parent = new GameObject("P");
             parent.AddComponent<Recorder>();
@@ -175,7 +175,7 @@ public class LifecycleTests
     public void Fixed_update_runs_once_per_whole_fixed_step_of_accumulated_time(float[] frames, int expected)
     {
         using var t = new TestHost();
-        var scene = DelegateScene.Register(() => new GameObject("F").AddComponent<Recorder>());
+        var scene = TestScene.Register(() => new GameObject("F").AddComponent<Recorder>());
         SceneManager.LoadScene(scene);
         foreach (var seconds in frames) t.Host.Step(seconds);
         Assert.Equal(expected, Calls.Log.Count(e => e == "F:FixedUpdate"));
@@ -249,7 +249,7 @@ public class LifecycleTests
     public void Focus_pause_and_quit_reach_enabled_behaviours()
     {
         using var t = new TestHost();
-        var scene = DelegateScene.Register(() => new GameObject("A").AddComponent<Recorder>());
+        var scene = TestScene.Register(() => new GameObject("A").AddComponent<Recorder>());
         t.Host.Boot(scene);
         Calls.Log.Clear();
         t.Host.SetFocus(false);

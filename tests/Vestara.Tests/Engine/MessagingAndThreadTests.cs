@@ -9,8 +9,8 @@ public class MessagingAndThreadTests
     public void Permanent_messages_keep_their_listeners_across_single_loads_and_others_lose_them()
     {
         using var t = new TestHost();
-        var a = DelegateScene.Register(() => { });
-        var b = DelegateScene.Register(() => { });
+        var a = TestScene.Register(() => { });
+        var b = TestScene.Register(() => { });
         var heard = new List<string>();
         t.Host.Boot(a);
         Messenger.AddListener("Kept", v => heard.Add("kept:" + v));

@@ -59,7 +59,7 @@ public class RoutineTests
     private static Runner Boot(TestHost t)
     {
         Runner? runner = null;
-        var scene = DelegateScene.Register(() => runner = new GameObject("Runner").AddComponent<Runner>());
+        var scene = TestScene.Register(() => runner = new GameObject("Runner").AddComponent<Runner>());
         t.Host.Boot(scene);
         return runner!;
     }
@@ -72,7 +72,7 @@ public class RoutineTests
     {
         using var t = new TestHost();
         Runner? runner = null;
-        var scene = DelegateScene.Register(() => runner = new GameObject("Runner").AddComponent<Runner>());
+        var scene = TestScene.Register(() => runner = new GameObject("Runner").AddComponent<Runner>());
         SceneManager.LoadScene(scene);
         t.Host.Step(step);
         runner!.StartCoroutine(runner.Wait(new WaitForSeconds(seconds), "w"));

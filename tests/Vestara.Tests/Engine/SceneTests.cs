@@ -5,7 +5,7 @@ namespace Vestara.Tests.Engine;
 [Collection("Engine")]
 public class SceneTests
 {
-    private static string SceneWith(string objectName) => DelegateScene.Register(() => new GameObject(objectName).AddComponent<Recorder>());
+    private static string SceneWith(string objectName) => TestScene.Register(() => new GameObject(objectName).AddComponent<Recorder>());
 
     [Fact]
     public void A_single_load_takes_effect_at_the_start_of_the_next_frame_and_replaces_the_loaded_scenes()
@@ -124,7 +124,7 @@ public class SceneTests
     {
         using var t = new TestHost();
         var main = SceneWith("Main");
-        var overlay = DelegateScene.Register(() =>
+        var overlay = TestScene.Register(() =>
         {
             var panel = new GameObject("Panel");
             new GameObject("Button").Transform.SetParent(panel.Transform);

@@ -118,6 +118,18 @@ public class StorageTests
         Assert.Equal(6, PlayerPrefs.GetInt("level"));
     }
 
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_it_is()
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataPath, "prefs.json");
+        File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.GetPreamble(), .. "{\"level\": {\"int\": 3}}"u8.ToArray()]);
+        PlayerPrefs.Unload();
+
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        Assert.Empty(Directory.GetFiles(t.DataPath, "prefs.json.corrupt-*"));
+    }
+
     [Theory]
     [InlineData("https://example.org/page?x=1", true)]
     [InlineData("http://example.org", true)]

@@ -1,92 +1,9 @@
 using System.Collections;
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Vestara.Engine;
 using WebRequest = Vestara.Engine.WebRequest;
 
 namespace Vestara.Tests.Engine;
-
-/// <summary>A tiny HTTP server on 127.0.0.1 for request tests.</summary>
-internal sealed class LoopbackServer : IDisposable
-{
-    private readonly HttpListener listener = new();
-    private readonly CancellationTokenSource stop = new();
-
-    public LoopbackServer()
-    {
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
-        _ = Task.Run(Serve);
-    }
-
-    public int Port { get; }
-
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
-
-    public static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private async Task Serve()
-    {
-        while (!stop.IsCancellationRequested)
-        {
-            HttpListenerContext context;
-            try { context = await listener.GetContextAsync(); }
-            catch (Exception) { return; }
-            _ = Task.Run(() => Answer(context));
-        }
-    }
-
-    private async Task Answer(HttpListenerContext context)
-    {
-        var request = context.Request;
-        var response = context.Response;
-        try
-        {
-            byte[] body;
-            switch (request.Url!.AbsolutePath)
-            {
-                case "/text":
-                    body = "héllo"u8.ToArray();
-                    response.ContentType = "text/plain; charset=utf-8";
-                    break;
-                case "/missing":
-                    response.StatusCode = 404;
-                    body = "no such page"u8.ToArray();
-                    break;
-                case "/echo":
-                    using (var reader = new StreamReader(request.InputStream, Encoding.UTF8))
-                        body = Encoding.UTF8.GetBytes($"{request.HttpMethod}|{request.ContentType}|{await reader.ReadToEndAsync()}");
-                    break;
-                case "/slow":
-                    await Task.Delay(TimeSpan.FromSeconds(20), stop.Token).ContinueWith(_ => { });
-                    body = "late"u8.ToArray();
-                    break;
-                default:
-                    body = new byte[100_000];
-                    break;
-            }
-            response.ContentLength64 = body.Length;
-            await response.OutputStream.WriteAsync(body);
-            response.Close();
-        }
-        catch (Exception) { response.Abort(); }
-    }
-
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Close();
-    }
-}
 
 [Collection("Engine")]
 public class WebRequestTests : IDisposable
@@ -144,7 +61,7 @@ public class WebRequestTests : IDisposable
     [Fact]
     public void A_closed_port_is_a_connection_error()
     {
-        using var request = Finish(WebRequest.Get($"http://127.0.0.1:{LoopbackServer.FreePort()}/x"));
+        using var request = Finish(WebRequest.Get(LoopbackServer.UnusedUrl("/x")));
         Assert.Equal(WebResult.ConnectionError, request.Result);
         Assert.NotEqual("", request.Error);
         Assert.Equal(0, request.ResponseCode);

@@ -4,23 +4,22 @@ using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Servers;
 using Vestara.Servers.Hosting;
-using Vestara.Tests.Content;
 
 namespace Vestara.Tests.Screens;
 
 /// <summary>
-/// The headless host as the desktop starts the game: the delivered assets, a fresh data folder, the game's scenes,
-/// and the game's servers answering on a loopback port (started once for the test run).
+/// The headless host as the desktop starts the game: the delivered assets, a fresh data folder, the game's scenes
+/// and the embedded servers on a free loopback port, every host pointed at them.
 /// </summary>
 sealed class RoadHost : IDisposable
 {
-    static readonly Lazy<RunningServers> Servers = new(() =>
-        EmbeddedServers.Start(Path.Combine(Path.GetTempPath(), "vestara-road-servers-" + Guid.NewGuid().ToString("N")), AssetFiles.Root));
+    readonly RunningServers servers;
 
     public RoadHost(string language = "English", string formFactor = "phone")
     {
         Host = new HeadlessHost(new HeadlessOptions { Arguments = ["--language", language, "--form-factor", formFactor] });
-        DeploymentSettings.PointAllHostsAt(Servers.Value.BaseUrl);
+        servers = EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath);
+        DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
         GameSceneRegistry.Register();
     }
 
@@ -34,5 +33,10 @@ sealed class RoadHost : IDisposable
         return run;
     }
 
-    public void Dispose() => Host.Dispose();
+    // As on the desktop: the game's quit handlers run while its servers still answer.
+    public void Dispose()
+    {
+        Host.Dispose();
+        servers.Dispose();
+    }
 }

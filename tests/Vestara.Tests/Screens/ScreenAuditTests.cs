@@ -40,7 +40,7 @@ public sealed class ScreenAuditTests
     public void The_audit_names_each_fault_and_passes_the_sound_twin()
     {
         using var host = new HeadlessHost();
-        StubScene.Register("Faults", () =>
+        TestScene.Register("Faults", () =>
         {
             var root = ScreenKit.Canvas("Canvas");
             Label(root, "Fits", "Short", new Vector2(600, 100), new Vector2(0, 800));
@@ -55,6 +55,12 @@ public sealed class ScreenAuditTests
             ScreenKit.Button(root, "Left", null, () => { }).RectTransform.AnchoredPosition = new Vector2(-100, -500);
             ScreenKit.Button(root, "Right", null, () => { }).RectTransform.AnchoredPosition = new Vector2(100, -500);
             ScreenKit.Button(root, "Apart", null, () => { }).RectTransform.AnchoredPosition = new Vector2(0, -800);
+            // A list row scrolled half under the header above its masked viewport is hidden where they meet.
+            ScreenKit.Button(root, "Header", null, () => { }).RectTransform.AnchoredPosition = new Vector2(0, -100);
+            var viewport = (RectTransform)UiFactory.Rect("Viewport", root).Transform;
+            UiFactory.Place(viewport, new Vector2(0.5f), new Vector2(0, -300), new Vector2(500, 250));
+            viewport.GameObject.AddComponent<RectMask2D>();
+            ScreenKit.Button(viewport, "Row", null, () => { }).RectTransform.AnchoredPosition = new Vector2(0, 150);
         });
         host.Boot("Faults");
 
@@ -64,7 +70,7 @@ public sealed class ScreenAuditTests
         Assert.Contains((AuditFinding.ShrunkToMinimum, "Shrunk"), found);
         Assert.Contains((AuditFinding.OffCanvas, "Outside"), found);
         Assert.Contains((AuditFinding.ButtonsOverlap, "Left"), found);
-        Assert.DoesNotContain(found, f => f.Name is "Fits" or "Apart" or "Canvas" or "Backdrop");
+        Assert.DoesNotContain(found, f => f.Name is "Fits" or "Apart" or "Header" or "Row" or "Canvas");
     }
 
     [Theory]

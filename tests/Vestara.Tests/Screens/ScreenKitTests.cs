@@ -28,7 +28,7 @@ public sealed class ScreenKitTests : IDisposable
     /// <summary>Two cards, each with an OK; the second is hidden.</summary>
     void TwoCards()
     {
-        StubScene.Register("Cards", () =>
+        TestScene.Register("Cards", () =>
         {
             var root = ScreenKit.Canvas("Canvas");
             foreach (var (card, shown) in new[] { ("First", true), ("Second", false) })
@@ -71,7 +71,7 @@ public sealed class ScreenKitTests : IDisposable
     public void A_click_by_name_that_two_open_overlays_answer_fails_naming_both_and_a_path_picks_one()
     {
         ServiceScenes.Register();
-        StubScene.Register("PopUp", () =>
+        TestScene.Register("PopUp", () =>
         {
             var root = ScreenKit.Canvas("PopUpCanvas", 50);
             ScreenKit.Button(ScreenKit.Card(root, "PopUpPanel", new Vector2(600, 400)), "OK", null, () => Clicked.Add("PopUp"));
@@ -94,7 +94,7 @@ public sealed class ScreenKitTests : IDisposable
     [Fact]
     public void The_binder_fills_fields_from_same_named_objects_and_names_every_one_it_cannot_fill()
     {
-        StubScene.Register("Bound", () => { });
+        TestScene.Register("Bound", () => { });
         host.Boot("Bound");
         var root = ScreenKit.Canvas("Canvas");
         var controller = root.GameObject.AddComponent<Controller>();
@@ -127,7 +127,7 @@ public sealed class ScreenKitTests : IDisposable
             host.Dispose();
             using var bare = new HeadlessHost(files.Options());
             var clicks = 0;
-            StubScene.Register("Bare", () =>
+            TestScene.Register("Bare", () =>
             {
                 var root = ScreenKit.Canvas("Canvas");
                 var card = ScreenKit.Card(root, "Card", new Vector2(600, 500));
@@ -151,7 +151,7 @@ public sealed class ScreenKitTests : IDisposable
     [Fact]
     public void A_label_takes_its_named_style_and_its_localised_key()
     {
-        StubScene.Register("Label", () => ScreenKit.Label(ScreenKit.Canvas("Canvas"), "Count", "coins", LabelStyle.Count));
+        TestScene.Register("Label", () => ScreenKit.Label(ScreenKit.Canvas("Canvas"), "Count", "coins", LabelStyle.Count));
         host.Boot("Label");
         var text = SceneObjects.Get("Count").GetComponent<Text>()!;
         Assert.Equal((72f, 40f, KitColours.Accent, true), (text.ResizeTextMaxSize, text.ResizeTextMinSize, text.Color, text.ResizeTextForBestFit));

@@ -69,6 +69,24 @@ public sealed class HostileInputTests(HostileInputTests.Fixture servers) : IClas
         Assert.NotEqual("impostor", (string)progress["result"]!["player_name"]!);
     }
 
+    [Theory]
+    [InlineData("multipart/form-data", "--x\r\nContent-Disposition: form-data; name=\"game_id\"\r\n\r\nvq\r\n--x--\r\n")]
+    [InlineData("multipart/form-data", "game_id=vq")]
+    [InlineData("multipart/form-data; boundary=x", "no parts here at all")]
+    [InlineData("multipart/form-data; boundary=\"\"", "--\r\n")]
+    [InlineData("application/x-www-form-urlencoded; charset=utf-7", "game_id=vq&user_id=u")]
+    [InlineData("application/x-www-form-urlencoded; charset=no-such-charset", "game_id=vq&user_id=u")]
+    public async Task A_malformed_form_is_answered_400_with_its_reason(string contentType, string body)
+    {
+        using var content = new ByteArrayContent(Encoding.ASCII.GetBytes(body));
+        content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+        using var answer = await S.Http.PostAsync(S.BaseUrl + "/uploads/vote", content);
+        string reason = await answer.Content.ReadAsStringAsync();
+
+        Assert.Equal(400, (int)answer.StatusCode);
+        Assert.Contains("form", reason);
+    }
+
     [Fact]
     public async Task A_body_that_is_not_a_form_or_is_too_large_is_refused()
     {

@@ -19,12 +19,12 @@ public sealed class AssetDownloadDisplayTests : IDisposable
 
     public AssetDownloadDisplayTests()
     {
-        StubScene.Register("Downloads", () =>
+        TestScene.Register("Downloads", () =>
         {
             new GameObject("ThreadedWWWManager").AddComponent<ThreadedWWWManager>();
             new GameObject("AssetDownloadHelper").AddComponent<AssetDownloadHelper>();
         });
-        StubScene.Register("PopUp", () =>
+        TestScene.Register("PopUp", () =>
         {
             var canvas = UiFactory.Canvas("PopUpCanvas", 50);
             var download = UiFactory.Rect("download", canvas.Transform);

@@ -27,7 +27,7 @@ public class CsvReaderTests
         { "quoted field over a LF break", "k,\"first\nsecond\",z\n", [["k", "first\nsecond", "z"]] },
         { "quoted field over a CR LF break gets two line feeds", "k,\"first\r\nsecond\"\r\n", [["k", "first\n\nsecond"]] },
         { "blank lines, CR LF ends and leading tabs skipped", "\r\n\r\n\ta,b\r\n\r\nc,d", [["a", "b"], ["c", "d"]] },
-        { "unfinished quoted field at the end is dropped", "a,b\nk,\"never closed\n", [["a", "b"]] },
+        { "unfinished quoted field at the end is kept for the caller to judge", "a,b\nk,\"never closed\n", [["a", "b"], ["k", "never closed"]] },
         { "line of only an opening quote has no field", "\"\nnext,row\n", [[], ["next", "row"]] },
     };
 

@@ -11,7 +11,7 @@ public sealed class DeliveredPicturesTests : IDisposable
 
     public DeliveredPicturesTests()
     {
-        StubScene.Register("Pictures", () => { });
+        TestScene.Register("Pictures", () => { });
         host.Boot("Pictures");
         ByteBuffer.SetSize(8);
         ByteBuffer.Initialize();

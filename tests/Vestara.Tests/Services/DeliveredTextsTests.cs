@@ -17,7 +17,7 @@ public sealed class DeliveredTextsTests : IDisposable
     public DeliveredTextsTests()
     {
         ServiceScenes.Register();
-        StubScene.Register("Texts", () => { });
+        TestScene.Register("Texts", () => { });
         host.Boot("Texts");
     }
 

@@ -22,7 +22,7 @@ public sealed class DeviceUtilityTests : IDisposable
     void Start(params string[] arguments)
     {
         host = new HeadlessHost(files.Options(arguments));
-        StubScene.Register("Device", () => { });
+        TestScene.Register("Device", () => { });
         host.Boot("Device");
     }
 

@@ -15,8 +15,8 @@ public sealed class GameMethodsTests : IDisposable
     public GameMethodsTests()
     {
         foreach (var name in new[] { "Intro", "MainMenu", "Ingame" })
-            StubScene.Register(name, () => new GameObject(name + "Root"));
-        StubScene.Register("PopUp", () =>
+            TestScene.Register(name, () => new GameObject(name + "Root"));
+        TestScene.Register("PopUp", () =>
         {
             var popUp = new GameObject("PopUpRoot");
             foreach (var panel in new[] { "notEnoughCoin", "levelBonus", "NoInternetPanel" })

@@ -25,7 +25,7 @@ public sealed class LocalisationTests : IDisposable
     void Start(params string[] arguments)
     {
         host = new HeadlessHost(files.Options(arguments));
-        StubScene.Register("Texts", () => { });
+        TestScene.Register("Texts", () => { });
         host.Boot("Texts");
     }
 
@@ -61,7 +61,6 @@ public sealed class LocalisationTests : IDisposable
     public static TheoryData<string, string, string> RejectedFiles => new()
     {
         { "first cell not KEY", "key,English,French\nx,X,Y\n", "Invalid localization CSV file." },
-        { "byte-order mark", "\uFEFFKEY,English,French\nx,X,Y\n", "Invalid localization CSV file." },
         { "other column count", "KEY,English\nx,X\n", "Localization file Texts/bad does not have the correct amount of languages, expected 2 but got 1" },
     };
 

@@ -13,7 +13,7 @@ public sealed class NoticeCardLookTests : IDisposable
     public NoticeCardLookTests()
     {
         ServiceScenes.Register();
-        StubScene.Register("Screen", () => { });
+        TestScene.Register("Screen", () => { });
         host.Boot("Screen");
     }
 

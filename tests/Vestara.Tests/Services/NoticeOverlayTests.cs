@@ -12,7 +12,7 @@ using Text = Vestara.Engine.UI.Text;
 public sealed class NoticeOverlayTests : IDisposable
 {
     static readonly string[] Notices =
-        ["NoInternetPanel", "FeatureUnavailable", "NoVideoAvailable", "MPPromotion", "ItemAdded", "CoinAdded", "AdRemoved"];
+        ["NoInternetPanel", "FeatureUnavailable", "NoVideoAvailable", "MPPromotion", "ItemAdded", "CoinAdded", "AdRemoved", "SavingUnavailable"];
 
     readonly AssetFixture files = new();
     readonly HeadlessHost host;
@@ -24,7 +24,7 @@ public sealed class NoticeOverlayTests : IDisposable
             "KEY,English\ncoins_earned,You earned {0} coins!\nno_internet,No internet connection\nok,OK\n");
         host = new HeadlessHost(files.Options());
         ServiceScenes.Register();
-        StubScene.Register("Screen", () =>
+        TestScene.Register("Screen", () =>
         {
             new GameObject("GameDatas").AddComponent<GameDatas>();
             new GameObject("Lips").AddComponent<CanvasOptions>().category = Category.Lips;
@@ -65,6 +65,7 @@ public sealed class NoticeOverlayTests : IDisposable
     [InlineData("CoinAdded")]
     [InlineData("ItemAdded")]
     [InlineData("MPPromotion")]
+    [InlineData("SavingUnavailable")]
     public void The_overlay_shows_exactly_the_notice_it_was_opened_with(string notice)
     {
         Assert.Equal([notice], ShownNotices(Open(notice)));

@@ -15,14 +15,14 @@ public sealed class ReadinessTests : IDisposable
 
     public ReadinessTests()
     {
-        StubScene.Register("Preloader", () =>
+        TestScene.Register("Preloader", () =>
         {
             new GameObject("BroadCastMessage").AddComponent<BroadCastMessage>();
             new GameObject("Preloader").AddComponent<PreloaderScript>().progressBar = Bar("PreloaderBar");
         });
-        StubScene.Register("Intro", BuildIntro);
-        StubScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
-        StubScene.Register("Other", () => new GameObject("Preloader").AddComponent<PreloaderScript>().progressBar = Bar("OtherBar"));
+        TestScene.Register("Intro", BuildIntro);
+        TestScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
+        TestScene.Register("Other", () => new GameObject("Preloader").AddComponent<PreloaderScript>().progressBar = Bar("OtherBar"));
     }
 
     public void Dispose() => host.Dispose();

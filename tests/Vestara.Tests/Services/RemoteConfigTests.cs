@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
@@ -21,24 +20,14 @@ public sealed class RemoteConfigTests : IDisposable
 
     public void Dispose() => _env.Dispose();
 
-    private void Configure(DependencyStatus deps = DependencyStatus.Available, string localConfig = "") =>
+    private void Configure(DependencyStatus deps = DependencyStatus.Available, string localConfig = "", string? dataFolder = null) =>
         AppBackendApp.Configure(new AppBackendSettings
         {
-            DataFolder = _env.DataPath, Dependencies = deps, LocalConfigFile = localConfig, Dispatch = MainThread.Post,
+            DataFolder = dataFolder ?? _env.DataPath, Dependencies = deps, LocalConfigFile = localConfig, Dispatch = MainThread.Post,
         });
 
     /// <summary>Steps frames until the condition holds; the back end reports from worker threads, so real time is allowed to pass.</summary>
-    private bool StepUntil(Func<bool> condition, int frames = 2000)
-    {
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !condition(); i++)
-        {
-            _env.Step();
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) break;
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    private bool StepUntil(Func<bool> condition) => _env.StepUntil(condition);
 
     [Fact]
     public void Work_queued_before_readiness_runs_first_in_call_order_and_later_work_at_once()
@@ -55,6 +44,21 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(["first", "second", "third"], Analytics.Events.Select(e => e.Name));
         Assert.True(StepUntil(() => _messages.Count == 2));
         Assert.Equal([RemoteConfigHelper.ReadyMessage, RemoteConfigHelper.ReadyMessage], _messages);
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_files_still_lets_the_back_end_get_ready()
+    {
+        // A file where the folder should be: nothing can be created in it, as on a read-only or full disk.
+        string blocked = Path.Combine(_env.ScratchPath, "blocked");
+        File.WriteAllText(blocked, "");
+        Configure(dataFolder: Path.Combine(blocked, "data"));
+        GAHelper.LogFireBaseEvent("waiting", "p", "1", true);
+        _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
+
+        Assert.True(StepUntil(() => RemoteConfigHelper.IsFirebaseInitialized));
+        Assert.NotNull(CloudMessaging.Token);
+        Assert.Equal(["waiting"], Analytics.Events.Select(e => e.Name));
     }
 
     [Fact]
@@ -126,6 +130,9 @@ public sealed class RemoteConfigTests : IDisposable
         { "coin_balance", "0", () => ZynGameConstants.IngameCoin },
         { "promotion_sequence_data", "{not json", () => PromotionsManager.PromotionSequenceData ?? "" },
         { "alsoplay_data", "[1,", () => ZynGameConstants.endScreenAlsoPlay },
+        { "multiplayerUnlock", "[1,2]", () => ZynGameConstants.multiplayerUnlock },
+        { "multiplayer_timer", "soon", () => ZynGameConstants.multiplayerTimer },
+        { "one_video_equivalent_coin", "", () => ZynGameConstants.OneVideoEquivalentCoin },
     };
 
     [Theory]
@@ -147,6 +154,36 @@ public sealed class RemoteConfigTests : IDisposable
         GameDataManager.LockedItemCoinData = GameDataManager.SinglePlayerScoreMultiplierData = "good";
         RemoteConfigRows.Apply(k => k == key ? text : null);
         Assert.Equal(("good", "good"), (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData));
+    }
+
+    [Theory]
+    [InlineData("coinMultiplierDataUrl", "5")]
+    [InlineData("lockedItemCoinDataUrl", "[]")]
+    [InlineData("outfit_category_data_url", "\"text\"")]
+    [InlineData("multiplayer_outfit_category", "null")]
+    public void A_malformed_table_leaves_every_other_key_to_be_applied(string key, string text)
+    {
+        using var restore = new RestoredStatics();
+        int timer = ZynGameConstants.multiplayerTimer;
+        float timeout = ZynGameConstants.DOWNLOAD_TIMEOUT;
+        GameDataManager.Use(new TuningTables());
+        try
+        {
+            RemoteConfigRows.Apply(k => k switch
+            {
+                _ when k == key => text,
+                "multiplayer_timer" => "77",
+                "download_timeout" => "12",
+                "low_end_device_event_count" => "3",
+                _ => null,
+            });
+            Assert.Equal((77, 12f, 3), (ZynGameConstants.multiplayerTimer, ZynGameConstants.DOWNLOAD_TIMEOUT, ZynGameConstants.LowEndDeviceEventCount));
+        }
+        finally
+        {
+            GameDataManager.Use(null);
+            (ZynGameConstants.multiplayerTimer, ZynGameConstants.DOWNLOAD_TIMEOUT) = (timer, timeout);
+        }
     }
 
     [Fact]
@@ -185,6 +222,7 @@ public sealed class RemoteConfigTests : IDisposable
         private readonly int _show = PromotionsManager.FirebaseShowPromotion;
         private readonly string? _sequence = PromotionsManager.PromotionSequenceData;
         private readonly string _alsoPlay = ZynGameConstants.endScreenAlsoPlay;
+        private readonly int _multiplayerUnlock = ZynGameConstants.multiplayerUnlock, _timer = ZynGameConstants.multiplayerTimer;
 
         public void Dispose()
         {
@@ -198,6 +236,7 @@ public sealed class RemoteConfigTests : IDisposable
             PromotionsManager.FirebaseShowPromotion = _show;
             PromotionsManager.PromotionSequenceData = _sequence;
             ZynGameConstants.endScreenAlsoPlay = _alsoPlay;
+            (ZynGameConstants.multiplayerUnlock, ZynGameConstants.multiplayerTimer) = (_multiplayerUnlock, _timer);
         }
     }
 }

@@ -13,7 +13,7 @@ public sealed class SoundTests : IDisposable
 
     public SoundTests()
     {
-        StubScene.Register("Sound", () =>
+        TestScene.Register("Sound", () =>
         {
             var go = new GameObject(SoundManager.ObjectName);
             go.AddComponent<AudioSource>().PlayOnAwake = false;

@@ -33,7 +33,7 @@ public sealed class StartupChainTests : IDisposable
     [Fact]
     public void Preloader_reaches_intro_after_three_readiness_messages_and_intro_reaches_the_main_menu()
     {
-        StubScene.Register("Preloader", () =>
+        TestScene.Register("Preloader", () =>
         {
             // The listener is created before remote configuration, whose first message comes at once.
             new GameObject("BroadCastMessage").AddComponent<BroadCastMessage>();
@@ -41,8 +41,8 @@ public sealed class StartupChainTests : IDisposable
             new GameObject("RemoteConfig").AddComponent<RemoteConfigSender>();
             new GameObject("AdManager").AddComponent<AdSender>();
         });
-        StubScene.Register("Intro", ReadinessTests.BuildIntro);
-        StubScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
+        TestScene.Register("Intro", ReadinessTests.BuildIntro);
+        TestScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
 
         host.Boot("Preloader");
         var scenes = new List<(string Scene, float At)>();

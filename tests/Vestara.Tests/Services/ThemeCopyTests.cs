@@ -18,7 +18,7 @@ public sealed class ThemeCopyTests : IDisposable
         files.Streaming("Bohemian/readme.txt", [4]);
         files.Streaming("Celebrity/bag/bag_4.png.bytes", [9]);
         host = new HeadlessHost(files.Options());
-        StubScene.Register("Copier", () => { });
+        TestScene.Register("Copier", () => { });
         host.Boot("Copier");
         unzipper = new GameObject("Unzipper").AddComponent<Unzipper>();
         host.Step();

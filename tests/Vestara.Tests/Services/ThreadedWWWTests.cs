@@ -17,7 +17,7 @@ public sealed class ThreadedWWWTests : IDisposable
     public ThreadedWWWTests()
     {
         host = new HeadlessHost();
-        StubScene.Register("Requests", () =>
+        TestScene.Register("Requests", () =>
         {
             new GameObject("ThreadedWWWManager").AddComponent<ThreadedWWWManager>();
             new GameObject("AssetDownloadHelper").AddComponent<AssetDownloadHelper>();
@@ -170,6 +170,54 @@ public sealed class ThreadedWWWTests : IDisposable
         Assert.Null(waiting.webClient);
         Assert.Null(queue.currentWWW);
         Assert.Equal(0, queue.GetCount());
+    }
+
+    [Fact]
+    public void An_aborted_queue_is_back_to_its_first_state_and_takes_new_work()
+    {
+        Manager.AddToQueue(AssetQueue, ThreadedWWW.Get(server.Url("/hold/gone1")));
+        Manager.AddToQueue(AssetQueue, ThreadedWWW.Get(server.Url("/hold/gone2")));
+        host.Step();
+        var queue = Manager.GetQueueWithName(AssetQueue)!;
+        queue.lastStoredProgress = 0.5f;
+        queue.Pause(true);
+        queue.IsAborted = true;
+
+        queue.Abort();
+
+        Assert.Equal((false, false, false, false, 0f, 0), (queue.IsInProgress, queue.IsComplete, queue.IsPaused, queue.IsAborted,
+            queue.lastStoredProgress, queue.GetCount()));
+        Assert.Null(queue.currentWWW);
+
+        var fresh = Tracked(ThreadedWWW.Get(server.Url("/fresh")), "fresh");
+        Assert.NotNull(Manager.AddToQueue(AssetQueue, fresh));
+        host.Step();
+        Assert.Same(fresh, queue.currentWWW);
+        WaitCompleted(fresh);
+        host.Steps(2);
+        Assert.Contains("fresh main onMain=True", events);
+        Assert.True(queue.IsComplete);
+    }
+
+    [Fact]
+    public void Between_a_completion_and_the_next_frame_the_finished_request_is_still_current_and_counted()
+    {
+        var only = Tracked(ThreadedWWW.Get(server.Url("/hold/only")), "only");
+        Manager.AddToQueue(ImageQueue, only);
+        host.Step();
+        var queue = Manager.GetQueueWithName(ImageQueue)!;
+        Assert.Equal((true, false, 0), (queue.IsInProgress, queue.IsComplete, queue.wwwsCompleted));
+
+        server.Release("/hold/only");
+        WaitCompleted(only);
+        Assert.Equal((false, false, 1), (queue.IsInProgress, queue.IsComplete, queue.wwwsCompleted));
+        Assert.Same(only, queue.currentWWW);
+        Assert.DoesNotContain("only main onMain=True", events);
+
+        host.Step();
+        Assert.Equal((false, true, 1), (queue.IsInProgress, queue.IsComplete, queue.wwwsCompleted));
+        Assert.Null(queue.currentWWW);
+        Assert.Equal(1f, queue.GetTotalWWWProgress());
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class StartupRoadTests : IDisposable
     void Accept()
     {
         host!.Click(StartupRoad.ConsentCard + "/Accept");
-        Assert.True(host.RunUntil(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), 5));
+        Assert.True(host!.RunUntil(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), 5));
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class StartupRoadTests : IDisposable
         Assert.Equal(1, ZynGameConstants.ZynConsentShown);
 
         host!.Click("ModeButtons/btnOnline");
-        host.Steps(3);
+        host!.Steps(3);
         // The select event is left pending: it goes out with the next event of another name.
         Assert.Equal("select_content", Vestara.Game.Services.GAHelper.currentEvent);
         var pending = Vestara.Game.Services.GAHelper.listOfParams.ToDictionary(p => p.Name, p => p.Value);

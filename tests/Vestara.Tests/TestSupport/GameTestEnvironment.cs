@@ -23,7 +23,7 @@ sealed class GameTestEnvironment : IDisposable
         {
             DataPath = DataPath, AssetsPath = assets, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
         });
-        SceneRegistry.Register(SceneName, () => new EmptyScene());
+        TestScene.Register(SceneName, () => { });
         host.Boot(SceneName);
         Log.Clear();
     }
@@ -48,23 +48,11 @@ sealed class GameTestEnvironment : IDisposable
     /// <summary>Loads a scene built by <paramref name="build"/> (as the only scene) and runs its first frame, as a real scene does.</summary>
     public void LoadScene(Action build)
     {
-        var name = "GameTest-" + Guid.NewGuid().ToString("N")[..8];
-        SceneRegistry.Register(name, () => new BuiltScene(build));
-        host.Boot(name);
+        host.Boot(TestScene.Register(build));
     }
 
     /// <summary>Steps frames until the condition holds or a few real seconds passed (for real network completions).</summary>
-    public bool StepUntil(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10)) return false;
-            host.Step();
-            Thread.Sleep(2);
-        }
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition) => Wait.Until(condition, host);
 
     public void SetSetting(string name, string value) => Application.Settings[name] = value;
 
@@ -80,15 +68,5 @@ sealed class GameTestEnvironment : IDisposable
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
-    }
-
-    sealed class EmptyScene : GameScene
-    {
-        public override void Build() { }
-    }
-
-    sealed class BuiltScene(Action build) : GameScene
-    {
-        public override void Build() => build();
     }
 }

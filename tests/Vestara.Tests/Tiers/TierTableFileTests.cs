@@ -26,6 +26,9 @@ public class TierTableFileTests
     [InlineData("[[SLOT],[[[],[],[],[],[],[],[0],[],[],[]]]]", "level 1, slot 0, tier 6, entry 0 holds 0")]
     [InlineData("[[SLOT],[[[],[],[],[],[],[],[],[1.5],[],[]]]]", "tier 7, entry 0 holds 1.5")]
     [InlineData("[[SLOT],[[[],[],[],[],[],[],[],[],[-3],[]]]]", "tier 8, entry 0 holds -3")]
+    [InlineData("[5,[SLOT]]", "level 0 is a Number, expected an array")]
+    [InlineData("[[SLOT],[7]]", "level 1, slot 0 is a Number, expected an array")]
+    [InlineData("[[SLOT],[[[],[],3,[],[],[],[],[],[],[]]]]", "level 1, slot 0, tier 2 is a Number, expected an array")]
     public void A_broken_file_fails_naming_the_file_and_the_place(string json, string message)
     {
         var e = Assert.Throws<InvalidDataException>(() => TierTableFile.Parse(json.Replace("SLOT", Slot()), "t.json", 2, 1, 2));
@@ -34,9 +37,18 @@ public class TierTableFileTests
     }
 
     [Fact]
-    public void A_missing_file_fails_naming_it()
+    public void The_file_is_asked_of_the_reader_given_and_a_missing_one_fails_naming_it()
     {
-        var e = Assert.Throws<FileNotFoundException>(() => TierTableFile.Load("gone.json", 1, 1, 1, _ => null));
+        var asked = new List<string>();
+        string? Reader(string name)
+        {
+            asked.Add(name);
+            return name == "here.json" ? $"[[{Slot("4")}]]" : null;
+        }
+
+        Assert.Equal([4], TierTableFile.Load("here.json", 1, 1, 1, Reader)[0][0][4]);
+        var e = Assert.Throws<FileNotFoundException>(() => TierTableFile.Load("gone.json", 1, 1, 1, Reader));
         Assert.Contains("gone.json", e.Message);
+        Assert.Equal(["here.json", "gone.json"], asked);
     }
 }

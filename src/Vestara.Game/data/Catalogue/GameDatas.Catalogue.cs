@@ -42,19 +42,32 @@ public partial class GameDatas
         try
         {
             var path = LiveCataloguePath;
-            if (UserPrefs.isFirstDatabase())
+            try
             {
-                Directory.CreateDirectory(Application.PersistentDataPath);
-                WriteDeliveredCatalogue(path);
-                UserPrefs.setFirstDatabaseFalse();
-            }
-            else if (!System.IO.File.Exists(path))
-            {
-                handleDatabase_V1_5();
-            }
-            if (!System.IO.File.Exists(path)) handleDatabase_V1_5();
+                if (UserPrefs.isFirstDatabase())
+                {
+                    Directory.CreateDirectory(Application.PersistentDataPath);
+                    WriteDeliveredCatalogue(path);
+                    UserPrefs.setFirstDatabaseFalse();
+                }
+                else if (!System.IO.File.Exists(path))
+                {
+                    handleDatabase_V1_5();
+                }
+                if (!System.IO.File.Exists(path)) handleDatabase_V1_5();
 
-            connection ??= OpenCatalogue(path);
+                if (connection is null && System.IO.File.Exists(path) && Damage(path) is { } damage)
+                {
+                    // Replaced from the delivered copy, with the closet rebuilt as for a fresh catalogue.
+                    Log.Error("The live catalogue " + path + " is damaged (" + damage + "); it is replaced by the delivered catalogue");
+                    handleDatabase_V1_5();
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("INIT Database Catch error:" + e.Message);
+            }
+            connection ??= System.IO.File.Exists(path) ? OpenCatalogue(path) : OpenRunOnlyCopy();
             BindQueries(connection);
         }
         catch (Exception e)
@@ -63,9 +76,43 @@ public partial class GameDatas
         }
     }
 
+    /// <summary>
+    /// When the data folder cannot hold the catalogue, the game still plays from a copy in the temporary folder;
+    /// its changes last for this run only.
+    /// </summary>
+    SQLiteConnection OpenRunOnlyCopy()
+    {
+        var bytes = dbFile ?? throw new InvalidOperationException("The delivered catalogue is missing");
+        var copy = Path.Combine(Path.GetTempPath(), "vestara-catalogue-" + Guid.NewGuid().ToString("N") + ".db");
+        System.IO.File.WriteAllBytes(copy, bytes);
+        Log.Warning("The catalogue cannot be kept in the data folder; this run uses a copy at " + copy);
+        return OpenCatalogue(copy);
+    }
+
     /// <summary>Opens a catalogue read-write; a missing file is an error (the open never creates one).</summary>
     public static SQLiteConnection OpenCatalogue(string path) =>
         new(new SQLiteConnectionString(path, SQLiteOpenFlags.ReadWrite, storeDateTimeAsTicks: true));
+
+    /// <summary>Why the catalogue at <paramref name="path"/> cannot be used, or null when it opens, checks whole and has every table.</summary>
+    static string? Damage(string path)
+    {
+        try
+        {
+            using SQLiteConnection db = OpenCatalogue(path);
+            string check = db.ExecuteScalar<string>("PRAGMA quick_check");
+            if (check != "ok") return check;
+            // Each category table must be there and readable.
+            _ = (db.Table<AccTable>().Take(1).Count(), db.Table<BagTable>().Take(1).Count(), db.Table<DressTable>().Take(1).Count(),
+                db.Table<HairTable>().Take(1).Count(), db.Table<JewelleryTable>().Take(1).Count(), db.Table<PantTable>().Take(1).Count(),
+                db.Table<ShoeTable>().Take(1).Count(), db.Table<TopTable>().Take(1).Count(), db.Table<EyesTable>().Take(1).Count(),
+                db.Table<LipsTable>().Take(1).Count(), db.Table<SkintoneTable>().Take(1).Count());
+            return null;
+        }
+        catch (SQLiteException e)
+        {
+            return e.Message;
+        }
+    }
 
     /// <summary>Binds the eleven category queries to a connection; binding reads nothing yet.</summary>
     public void BindQueries(SQLiteConnection db)
@@ -98,7 +145,7 @@ public partial class GameDatas
     {
         var bytes = dbFile ?? throw new InvalidOperationException("The delivered catalogue is missing");
         CloseCatalogue();
-        System.IO.File.WriteAllBytes(path, bytes);
+        AtomicFile.WriteAllBytes(path, bytes);
     }
 }
 

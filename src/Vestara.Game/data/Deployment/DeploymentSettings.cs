@@ -23,8 +23,9 @@ public sealed class DeploymentSettings
     [field: KeepAcrossRuns]
     public static DeploymentSettings Current { get; private set; } = Load();
 
-    // The settings object is changed in place (PointAllHostsAt), so a new run reads it afresh.
-    static DeploymentSettings() => EngineLoopHooks.EngineReset += Reload;
+    // A new run reads the settings afresh once its host has set the assets folder and the command line (the
+    // object is changed in place by PointAllHostsAt, so restoring the reference would not do).
+    static DeploymentSettings() => EngineLoopHooks.Configured += Reload;
 
     /// <summary>Root of the contest server (no trailing "/").</summary>
     public string ContestServer => Host("contestServer");

@@ -14,6 +14,7 @@ public class NoInternetAlert : Behaviour
     public GameObject? ItemAdded;
     public GameObject? CoinAdded;
     public GameObject? AdRemoved;
+    public GameObject? SavingUnavailable;
 
     public Text? MPLevelCount;
     public Text? coinsEarnedText;
@@ -38,6 +39,7 @@ public class NoInternetAlert : Behaviour
             case nameof(FeatureUnavailable): Show(FeatureUnavailable); break;
             case nameof(NoVideoAvailable): Show(NoVideoAvailable); break;
             case nameof(AdRemoved): Show(AdRemoved); break;
+            case nameof(SavingUnavailable): Show(SavingUnavailable); break;
             case nameof(CoinAdded):
                 Show(CoinAdded);
                 if (coinsEarnedText is not null)

@@ -36,6 +36,7 @@ public sealed class NoInternetScene : GameScene
         Card(root, alert, nameof(NoInternetAlert.FeatureUnavailable), "feature_unavailable", "info");
         Card(root, alert, nameof(NoInternetAlert.NoVideoAvailable), "no_video_available", "video");
         Card(root, alert, nameof(NoInternetAlert.AdRemoved), "ad_removed", "no_ads");
+        Card(root, alert, nameof(NoInternetAlert.SavingUnavailable), SavingUnavailableNotice.TextKey, "info");
         Card(root, alert, nameof(NoInternetAlert.CoinAdded), (nameof(NoInternetAlert.coinsEarnedText), null, "coin"));
         // One of the two texts shows, and each brings its own icon.
         Card(root, alert, nameof(NoInternetAlert.ItemAdded),

@@ -5,6 +5,9 @@ namespace Vestara.Game.Services;
 /// <summary>
 /// Reads the localisation CSV files record by record. Lines end at every CR and every LF byte; quoted fields may
 /// hold commas, doubled quotes and line breaks; the two characters backslash and n become a line feed.
+/// A byte-order mark at the start is skipped. A record whose quoted field runs to the end of the data is
+/// returned with <see cref="RecordUnclosed"/> set; the caller can go on from the line after the record's
+/// first line with <see cref="ResumeAfterRecordStart"/>, so one stray quote costs only its own line.
 /// </summary>
 public class CSVReader
 {
@@ -14,7 +17,38 @@ public class CSVReader
     readonly byte[] mBuffer;
     int mOffset;
 
-    public CSVReader(byte[] bytes) => mBuffer = bytes;
+    int mLineStart;
+    int mRecordStart;
+    int mAfterRecordFirstLine;
+
+    public CSVReader(byte[] bytes)
+    {
+        mBuffer = bytes;
+        if (bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble)) mOffset = Encoding.UTF8.Preamble.Length;
+    }
+
+    /// <summary>The last record went on over more than one line.</summary>
+    public bool RecordSpansLines { get; private set; }
+
+    /// <summary>The last record ended inside a quoted field, at the end of the data.</summary>
+    public bool RecordUnclosed { get; private set; }
+
+    /// <summary>The line number (from 1) where the last record began.</summary>
+    public int RecordLine
+    {
+        get
+        {
+            int line = 1;
+            for (int i = 0; i < mRecordStart; i++)
+            {
+                if (mBuffer[i] == '\n' || (mBuffer[i] == '\r' && (i + 1 >= mBuffer.Length || mBuffer[i + 1] != '\n'))) line++;
+            }
+            return line;
+        }
+    }
+
+    /// <summary>Reads on from the line after the first line of the last record.</summary>
+    public void ResumeAfterRecordStart() => mOffset = mAfterRecordFirstLine;
 
     public bool canRead => mOffset < mBuffer.Length;
 
@@ -29,6 +63,7 @@ public class CSVReader
         }
         if (mOffset >= max)
             return null;
+        mLineStart = mOffset;
         int end = mOffset;
         while (end < max && mBuffer[end] != '\r' && mBuffer[end] != '\n')
             end++;
@@ -41,9 +76,12 @@ public class CSVReader
     public List<string>? ReadCSV()
     {
         mTemp.Clear();
+        RecordSpansLines = RecordUnclosed = false;
         var line = ReadLine(skipEmptyLines: true);
         if (line is null)
             return null;
+        mRecordStart = mLineStart;
+        mAfterRecordFirstLine = mOffset;
         line = line.Replace("\\n", "\n");
 
         bool insideQuotes = false;
@@ -111,7 +149,12 @@ public class CSVReader
                 // The quoted field goes on in the next line.
                 var next = ReadLine(skipEmptyLines: false);
                 if (next is null)
-                    return null;
+                {
+                    RecordUnclosed = true;
+                    mTemp.Add(Unquote(line[fieldStart..]));
+                    return mTemp;
+                }
+                RecordSpansLines = true;
                 line = line + "\n" + next.Replace("\\n", "\n");
                 i = fieldStart;
                 continue;

@@ -83,8 +83,17 @@ public static class TextLocalization
             availableLanguages = header.Skip(1).ToArray();
         }
 
+        int columns = header.Count; // the header is the reader's shared list: counted before the next read
         while (reader.ReadCSV() is { } record)
         {
+            if (reader.RecordUnclosed || (reader.RecordSpansLines && record.Count != columns))
+            {
+                // A stray quote swallowed the lines after it: only its own line is dropped.
+                Log.Error(string.Format("Localization file {0}, line {1}: a quoted text does not close where it should; the line is skipped",
+                    asset.name, reader.RecordLine));
+                reader.ResumeAfterRecordStart();
+                continue;
+            }
             if (record.Count == 0)
                 continue; // a record without even a key
             var key = record[0];

@@ -102,7 +102,7 @@ public static class ScreenAudit
     static void CheckButtons(Canvas canvas, List<AuditFinding> findings)
     {
         var buttons = canvas.GetComponentsInChildren<Selectable>().Where(b => b.IsActiveAndEnabled)
-            .Select(b => (Button: b, Box: Bounds(b.RectTransform))).ToArray();
+            .Select(b => (Button: b, Box: VisibleBounds(b.RectTransform))).ToArray();
         for (int i = 0; i < buttons.Length; i++)
             for (int j = i + 1; j < buttons.Length; j++)
             {
@@ -115,6 +115,19 @@ public static class ScreenAudit
                     findings.Add(new(AuditFinding.ButtonsOverlap, SceneObjects.PathOf(a.Button.GameObject),
                         $"overlaps '{SceneObjects.PathOf(b.Button.GameObject)}' by {w:0} x {h:0}"));
             }
+    }
+
+    /// <summary>The object's box in canvas units, cut to the masks above it (a list row scrolled under its header is hidden there).</summary>
+    static (float Left, float Right, float Bottom, float Top) VisibleBounds(RectTransform rect)
+    {
+        var box = Bounds(rect);
+        for (var t = rect.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Mask>() is null && t.GameObject.GetComponent<RectMask2D>() is null) continue;
+            var mask = Bounds((RectTransform)t);
+            box = (MathF.Max(box.Left, mask.Left), MathF.Min(box.Right, mask.Right), MathF.Max(box.Bottom, mask.Bottom), MathF.Min(box.Top, mask.Top));
+        }
+        return box;
     }
 
     static (float Left, float Right, float Bottom, float Top) Bounds(RectTransform rect)

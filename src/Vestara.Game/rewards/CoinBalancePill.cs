@@ -1,0 +1,21 @@
+using System.Numerics;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Rewards;
+
+/// <summary>The coin balance of the reward screens: a light pill with a coin and the count.</summary>
+static class CoinBalancePill
+{
+    public static (RectTransform Pill, Text Count) Build(RectTransform card, string name, string countName, float top)
+    {
+        var pill = (RectTransform)UiFactory.Rect(name, card).Transform;
+        UiFactory.Place(pill, new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(520, 120), new Vector2(0.5f, 1));
+        ScreenKit.Picture(pill.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback).RaycastTarget = false;
+        ScreenKit.Icon(pill, "coin", new Vector2(90), name + "Icon").RectTransform.AnchoredPosition = new Vector2(-180, 0);
+        var count = ScreenKit.Label(pill, countName, null, LabelStyle.Count, left: 150, right: 90);
+        count.Alignment = TextAnchor.MiddleLeft;
+        return (pill, count);
+    }
+}

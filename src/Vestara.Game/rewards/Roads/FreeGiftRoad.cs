@@ -1,0 +1,34 @@
+using Vestara.Engine;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Rewards;
+
+/// <summary>The free gift: the boxes, one opened, its coins doubled by a video, then the countdown to the next gift.</summary>
+public sealed class FreeGiftRoad : Road
+{
+    public override int Order => 910;
+
+    public override void Play(RoadRun run)
+    {
+        AdRoadSetup.Start(run);
+        Engine.PlayerPrefs.DeleteKey(RewardSystem.LAST_REWARD_TIME);
+        run.OpenOverlay(RewardsScene.Name, "");
+        run.Until(() => SceneObjects.Find("RewardScreenPanel/BoxesPanel") is not null, "the gift boxes");
+        run.Shot(RewardsScene.Name, "boxes");
+
+        run.Click("BoxesPanel/BoxHolder3/Box3");
+        run.Until(() => SceneObjects.Find("CoinsWonPanel") is not null, "the coins-won panel");
+        run.Shot(RewardsScene.Name, "opened");
+
+        run.Click("CoinsWonPanel/DoubleItButton");
+        AdRoadSetup.WatchVideo(run, shoot: true);
+        run.Expect(SceneObjects.Find("CoinsWonPanel/DoubleItButton") is null, "the double-it button to go after its video");
+        run.Shot(RewardsScene.Name, "doubled");
+
+        run.Click("CoinsWonPanel/CoinsWonCloseButton");
+        run.Until(() => SceneObjects.Find("RewardScreenPanel/TimeRemainingPanel") is not null, "the countdown to the next gift");
+        run.Shot(RewardsScene.Name, "countdown");
+        run.Click("RewardScreenPanel/CloseButton");
+        run.Until(() => !SceneManager.IsLoaded(RewardsScene.Name), "the free gift to close");
+    }
+}

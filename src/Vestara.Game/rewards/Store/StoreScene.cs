@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Rewards;
+
+/// <summary>
+/// The coin store overlay "Store": the balance over a scrolling column of slots (the watch-a-video slot and the
+/// social-connect slot; the store's other slots stay hidden in this game), and the first-login bonus popup.
+/// </summary>
+public sealed class StoreScene : GameScene
+{
+    public const string Name = "Store";
+    const int SortingOrder = 55;
+    const int Places = 10;
+    const float SlotStep = 260;
+    static readonly Vector2 CardSize = new(980, 1180);
+    static readonly Vector2 SlotSize = new(880, 230);
+    static readonly string[] OtherSlots =
+        ["store_pack_1", "store_pack_2", "store_pack_3", "store_pack_4", "store_pack_5", "store_pack_6", "store_noads", "store_restore"];
+
+    public override void Build()
+    {
+        var root = ScreenKit.Canvas("StoreCanvas", SortingOrder);
+        ScreenKit.Backdrop(root);
+        var store = root.GameObject.AddComponent<Store>();
+        var layout = root.GameObject.AddComponent<StoreShuffle>();
+
+        var card = ScreenKit.Card(root, "StorePanel", CardSize);
+        ScreenKit.HeaderBand(card, 220);
+        ScreenKit.Label(card, "StoreTitle", "coin_store", LabelStyle.Title, left: 150, top: 26, right: 150, bottom: CardSize.Y - 246);
+        ScreenKit.CloseButton(card, store.closeStore);
+
+        CoinBalancePill.Build(card, "Balance", "coinText", top: 270);
+
+        ScreenKit.Label(card, "FreeCoinsText", "free_coins", LabelStyle.Message, left: 60, top: 410, right: 60, bottom: CardSize.Y - 500);
+
+        // The scrolling column: the slots sit in "otherPacks" inside the scroll content "MainHolder".
+        var view = (RectTransform)UiFactory.Rect("StoreScroll", card).Transform;
+        UiFactory.Stretch(view, left: 30, top: 510, right: 30, bottom: 40);
+        view.GameObject.AddComponent<Image>().Color = Color.Clear;
+        view.GameObject.AddComponent<RectMask2D>();
+        var holder = (RectTransform)UiFactory.Rect("MainHolder", view).Transform;
+        holder.AnchorMin = new Vector2(0, 1);
+        holder.AnchorMax = Vector2.One;
+        holder.Pivot = new Vector2(0.5f, 1);
+        holder.SizeDelta = new Vector2(-50, 2600);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = holder;
+        scroll.Viewport = view;
+        scroll.Horizontal = false;
+        var packs = (RectTransform)UiFactory.Rect("otherPacks", holder).Transform;
+        UiFactory.Place(packs, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(SlotSize.X, 2600), new Vector2(0.5f, 1));
+
+        // The built-in order puts the video slot at place 7 and the connect slot at 8: those places come first.
+        layout.allSlotPositions = Enumerable.Range(0, Places)
+            .Select(place => new Vector2(0, -20 - (place - 7 + Places) % Places * SlotStep)).ToArray();
+
+        var video = Slot(packs, "slot_watchVideo", "video", "watch_video_for_coins", "coinWatchVideo", "watch", store.WatchVideoForCoin,
+            InterfaceKit.ButtonColour.Green);
+        var connect = Slot(packs, "slot_FB", "profile", "connect_for_coins", "FB_coinAmountToDisplay", "login", layout.OnClickFBInStore,
+            InterfaceKit.ButtonColour.Purple);
+        layout.slot_watchVideo = video;
+        layout.slot_FB = connect;
+        foreach (var key in OtherSlots)
+        {
+            var other = UiFactory.Rect("slot_" + key, packs);
+            UiFactory.Place((RectTransform)other.Transform, new Vector2(0.5f, 1), Vector2.Zero, SlotSize, new Vector2(0.5f, 1));
+            layout.skippedSlots.Add(other);
+        }
+
+        var bonus = ScreenKit.Card(root, "CoinAddedPanelWithFB", new Vector2(880, 760));
+        ScreenKit.HeaderBand(bonus, 260);
+        ScreenKit.Icon(bonus, "coins_large", new Vector2(200), "BonusIcon").RectTransform.AnchoredPosition = new Vector2(0, 224);
+        ScreenKit.Label(bonus, "succesullyFBLoginFirstPaneltxt", null, LabelStyle.Message, left: 60, top: 310, right: 60, bottom: 230);
+        var ok = ScreenKit.Button(bonus, "BonusOK", "ok", layout.OffFBcoinAddedPanel);
+        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 60), ScreenKit.ButtonSize, new Vector2(0.5f, 0));
+        bonus.GameObject.SetActive(false);
+
+        layout.MainHolder = holder;
+        layout.otherPacks = packs;
+        layout.canvas = root.GameObject;
+        ScreenBinder.Bind(store);
+        ScreenBinder.Bind(layout);
+    }
+
+    /// <summary>One slot: an icon, its title, the coins it gives and its button.</summary>
+    static RectTransform Slot(RectTransform parent, string name, string icon, string titleKey, string amountName, string buttonKey,
+        Action onClick, InterfaceKit.ButtonColour colour)
+    {
+        var slot = (RectTransform)UiFactory.Rect(name, parent).Transform;
+        UiFactory.Place(slot, new Vector2(0.5f, 1), Vector2.Zero, SlotSize, new Vector2(0.5f, 1));
+        ScreenKit.Picture(slot.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback).RaycastTarget = false;
+        var badge = ScreenKit.Icon(slot, icon, new Vector2(130), name + "Icon");
+        UiFactory.Place(badge.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(130), new Vector2(0, 0.5f));
+        ScreenKit.Label(slot, name + "Title", titleKey, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), left: 180, top: 20, right: 300, bottom: 110);
+        var coin = ScreenKit.Icon(slot, "coin", new Vector2(64), name + "Coin");
+        UiFactory.Place(coin.RectTransform, new Vector2(0, 0), new Vector2(180, 28), new Vector2(64), Vector2.Zero);
+        ScreenKit.Label(slot, amountName, null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleLeft), left: 256, top: 120, right: 300, bottom: 16);
+        var button = ScreenKit.Button(slot, name + "Button", buttonKey, onClick, colour);
+        UiFactory.Place(button.RectTransform, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(260, 140), new Vector2(1, 0.5f));
+        slot.GameObject.SetActive(false);
+        return slot;
+    }
+}

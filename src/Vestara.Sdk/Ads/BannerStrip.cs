@@ -1,0 +1,112 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+
+namespace Vestara.Sdk.Ads;
+
+/// <summary>
+/// The banner: a strip across the top of the window. While it shows it keeps that strip for itself
+/// (<see cref="Screen.ReservedTop"/>), so the game's screens are laid out below it and nothing of theirs is covered.
+/// </summary>
+public sealed class BannerStrip : Behaviour
+{
+    public const string ObjectName = "AdBanner";
+    const int SortingOrder = 999;
+    // The strip's height as a share of the window's height (about a phone banner's 50 of 900 points).
+    const float HeightShare = 0.055f;
+
+    public string AdUnit { get; private set; } = "";
+    public bool Loaded { get; internal set; }
+    internal bool LoadPending { get; set; }
+    /// <summary>Whether the game last asked to show it.</summary>
+    public bool Wanted { get; private set; }
+    /// <summary>On screen: asked to show and filled.</summary>
+    public bool Visible => Wanted && Loaded && !GameObject.IsDestroyed;
+
+    Canvas? canvas;
+    Image? background;
+    RectTransform? strip;
+
+    internal static BannerStrip Create(string adUnit)
+    {
+        var canvas = AdCanvas.Create(ObjectName, SortingOrder);
+        var banner = canvas.GameObject.AddComponent<BannerStrip>();
+        banner.AdUnit = adUnit;
+        banner.canvas = canvas;
+        banner.Build((RectTransform)canvas.Transform);
+        banner.Apply();
+        return banner;
+    }
+
+    void Build(RectTransform root)
+    {
+        var go = UiFactory.Rect("AdBannerStrip", root);
+        strip = (RectTransform)go.Transform;
+        strip.AnchorMin = new Vector2(0, 1);
+        strip.AnchorMax = Vector2.One;
+        strip.Pivot = new Vector2(0.5f, 1);
+        strip.OffsetMin = new Vector2(0, -100);
+        strip.OffsetMax = Vector2.Zero;
+        background = go.AddComponent<Image>();
+        background.Color = Color.Black;
+
+        var chip = UiFactory.Rect("AdBannerCreative", strip);
+        var chipRect = UiFactory.Stretch((RectTransform)chip.Transform, left: 180, top: 12, right: 180, bottom: 12);
+        chipRect.Pivot = new Vector2(0.5f);
+        var chipImage = chip.AddComponent<Image>();
+        chipImage.Color = Color.FromRgba(255, 214, 102);
+        chipImage.RaycastTarget = false;
+
+        var labelGo = UiFactory.Rect("AdBannerLabel", chip.Transform);
+        UiFactory.Stretch((RectTransform)labelGo.Transform, left: 20, right: 20);
+        var label = labelGo.AddComponent<Text>();
+        label.Value = AdMediation.Text("ad_label");
+        label.FontStyle = FontStyle.Bold;
+        label.FontSize = 44;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 20;
+        label.ResizeTextMaxSize = 44;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.FromRgba(60, 30, 70);
+        label.RaycastTarget = false;
+    }
+
+    internal void SetBackground(Color colour)
+    {
+        if (background is not null) background.Color = colour;
+    }
+
+    internal void SetWanted(bool wanted)
+    {
+        Wanted = wanted;
+        Apply();
+    }
+
+    internal void Destroy()
+    {
+        Wanted = false;
+        Screen.ReservedTop = 0;
+        GameObject.Destroy(GameObject);
+    }
+
+    protected override void Update() => Apply();
+
+    protected override void OnDestroy()
+    {
+        if (AdMediation.Banner == this) Screen.ReservedTop = 0;
+    }
+
+    void Apply()
+    {
+        int pixels = Visible ? (int)MathF.Round(Screen.Height * HeightShare) : 0;
+        Screen.ReservedTop = pixels;
+        if (canvas is not null) canvas.GameObject.SetActive(true);
+        if (strip is not null)
+        {
+            strip.GameObject.SetActive(pixels > 0);
+            float units = canvas is { ScaleFactor: > 0 } c ? pixels / c.ScaleFactor : pixels;
+            strip.OffsetMin = new Vector2(0, -units);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Vestara.Servers.Hosting;
+
+/// <summary>
+/// The servers answer only requests addressed to them by a loopback name or address, or by the configured
+/// public address; and a write that a web page sends (it carries an Origin) is refused unless the page is
+/// the servers' own. So a page in the player's browser cannot use the loopback port, neither directly nor
+/// through a name that it points at 127.0.0.1. The game's own requests carry no Origin.
+/// </summary>
+public static class OwnHosts
+{
+    private static readonly string[] LoopbackNames = ["localhost", "127.0.0.1", "[::1]"];
+
+    public static IApplicationBuilder UseOwnHostsOnly(this IApplicationBuilder app, string? publicBaseUrl)
+    {
+        Uri? publicUrl = Uri.TryCreate(publicBaseUrl, UriKind.Absolute, out Uri? parsed) ? parsed : null;
+        return app.Use((context, next) =>
+        {
+            HttpRequest request = context.Request;
+            string host = request.Host.Host;
+            bool own = LoopbackNames.Contains(host, StringComparer.OrdinalIgnoreCase)
+                || (publicUrl is not null && string.Equals(host, publicUrl.IdnHost, StringComparison.OrdinalIgnoreCase));
+            if (!own) throw new BadRequestException("unknown host");
+
+            if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method) && request.Headers.Origin.Count > 0
+                && !IsOwnOrigin(request.Headers.Origin.ToString(), context.Connection.LocalPort, publicUrl))
+                throw new BadRequestException("writes from another site are refused", StatusCodes.Status403Forbidden);
+            return next(context);
+        });
+    }
+
+    private static bool IsOwnOrigin(string origin, int localPort, Uri? publicUrl)
+    {
+        if (!Uri.TryCreate(origin, UriKind.Absolute, out Uri? uri) || uri.AbsolutePath != "/") return false;
+        if (publicUrl is not null && uri.Scheme == publicUrl.Scheme && uri.Port == publicUrl.Port
+            && string.Equals(uri.IdnHost, publicUrl.IdnHost, StringComparison.OrdinalIgnoreCase)) return true;
+        return uri.Scheme == Uri.UriSchemeHttp && uri.Port == localPort
+            && LoopbackNames.Contains(uri.Host, StringComparer.OrdinalIgnoreCase);
+    }
+}

@@ -1,0 +1,137 @@
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+using Vestara.Sdk.Ads;
+
+namespace Vestara.Tests.Rewards;
+
+/// <summary>The reward roads a player takes, headless, from the overlays with the state a player would have.</summary>
+[Collection("Engine")]
+public sealed class RewardRoadTests : IDisposable
+{
+    static readonly DateTimeOffset FeedTime = new(2026, 12, 27, 10, 0, 0, TimeSpan.Zero);
+    readonly GameTestEnvironment env = new(Vestara.Tests.Content.AssetFiles.Root);
+
+    public void Dispose() => env.Dispose();
+
+    static string Text(string path) => SceneObjects.Get(path).GetComponent<Vestara.Engine.UI.Text>()!.Value;
+
+    [Fact]
+    public void A_free_gift_is_claimed_doubled_and_the_next_one_comes_when_its_countdown_ends()
+    {
+        // The fake clock: the device's time runs with the game's stepped time (the feed is covered by the clock's own tests).
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
+        AdRig.Start(env);
+        RewardSystem.Create().useTimeFeed = false;
+        ZynGameConstants.coinBalance = 1000;
+        RewardScreens.Open(env, RewardsScene.Name);
+        RewardScreens.WaitForClock(env);
+        Assert.True(RewardScreens.Shows("RewardScreenPanel/BoxesPanel"));
+        Assert.True(RewardScreens.Shows("RewardScreenPanel/Title"));
+        Assert.False(RewardScreens.Shows("RewardScreenPanel/CollectNowButton"));
+        Assert.Equal([100, 150, 200, 250, 300], RewardInterface.instance!.Rboxes.Select(b => b.coins).Order());
+
+        env.Host.Click("BoxesPanel/BoxHolder2/Box2");
+        int coins = RewardInterface.instance.CoinsOfOpenedBox;
+        Assert.Equal(1000 + coins, ZynGameConstants.coinBalance);
+        Assert.NotNull(RewardSystem.ReadLastClaim());
+        Assert.True(env.Host.RunUntil(() => Text("WonBalance/WonBalanceText") == (1000 + coins).ToString(), 10), "the count-up did not end");
+
+        env.Host.Click("CoinsWonPanel/DoubleItButton");
+        env.Host.Steps(3);
+        AdRig.WatchToEnd(env);
+        Assert.Equal(1000 + 2 * coins, ZynGameConstants.coinBalance);
+        Assert.Equal((2 * coins).ToString(), Text("CoinsWonRow/CoinsWon"));
+        Assert.False(RewardScreens.Shows("CoinsWonPanel/DoubleItButton"));
+        Assert.Equal(1, ZynGameConstants.WatchedVideCount_NoAds);
+
+        // Five seconds later the panel closes by itself onto the countdown of the next gift.
+        Assert.True(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/TimeRemainingPanel"), 8));
+        var countdown = Text("TimeRemainingPanel/TimerText");
+        Assert.InRange(countdown, "00:06:50", "00:07:00");
+        Assert.False(RewardScreens.Shows("RewardScreenPanel/BoxesPanel"));
+
+        Assert.False(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/BoxesPanel"), 6 * 60, step: 0.5f));
+        Assert.True(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/BoxesPanel"), 70, step: 0.5f), "the next gift never came");
+        Assert.False(RewardScreens.Shows("RewardScreenPanel/TimeRemainingPanel"));
+    }
+
+    [Fact]
+    public void The_store_pays_its_video_coins_and_refreshes_the_free_gift_under_it()
+    {
+        AdRig.Start(env);
+        ZynGameConstants.coinBalance = 500;
+        ZynGameConstants.StoreWatchVideoRewardCoin = 25000;
+        RewardScreens.Open(env, RewardsScene.Name);
+        RewardScreens.Open(env, StoreScene.Name);
+        Assert.Equal("500", Text("Balance/coinText"));
+        Assert.Equal("25,000", Text("slot_watchVideo/coinWatchVideo"));
+
+        env.Host.Click("slot_watchVideo/slot_watchVideoButton");
+        env.Host.Steps(3);
+        AdRig.WatchToEnd(env);
+        Assert.Equal(25500, ZynGameConstants.coinBalance);
+        Assert.Equal("25500", Text("Balance/coinText"));
+        Assert.Equal("25500", Text("Balance/TotalCoinsDisplay"));
+        Assert.True(AdRig.NoticeShown("CoinAdded"));
+        Assert.Equal(1, ZynGameConstants.WatchedVideCount_NoAds);
+    }
+
+    [Fact]
+    public void Fifty_paid_videos_make_the_game_ad_free_the_banner_goes_and_the_notice_shows_once()
+    {
+        AdRig.Start(env, s => { s.RewardedSeconds = 0.2f; s.Rewarded.LoadSeconds = 0.05f; });
+        RewardScreens.Open(env, StoreScene.Name);
+        ZynAdHelper.ToggleBanner(true);
+        Assert.True(env.Host.RunUntil(() => AdMediation.Banner is { Visible: true }, 5));
+        int start = ZynGameConstants.coinBalance;
+
+        for (int video = 1; video <= 50; video++)
+        {
+            Assert.True(env.Host.RunUntil(AdRig.VideoReady, 5), $"video {video} did not load");
+            env.Host.Click("slot_watchVideo/slot_watchVideoButton");
+            env.Host.Steps(2);
+            AdRig.WatchToEnd(env);
+            Assert.Equal(video == 50, ZynGameConstants.removeAds);
+            RewardScreens.DismissNotices(env);
+        }
+        Assert.Equal(start + 50 * ZynGameConstants.StoreWatchVideoRewardCoin, ZynGameConstants.coinBalance);
+        Assert.Equal(1, ZynGameConstants.AdFreeAlertShown);
+        Assert.Null(AdMediation.Banner);
+        Assert.Equal(0, Screen.ReservedTop);
+
+        // The count goes on after the goal; no second notice, no banner, no interstitial.
+        Assert.True(env.Host.RunUntil(AdRig.VideoReady, 5));
+        env.Host.Click("slot_watchVideo/slot_watchVideoButton");
+        env.Host.Steps(2);
+        AdRig.WatchToEnd(env);
+        Assert.Equal(51, ZynGameConstants.WatchedVideCount_NoAds);
+        Assert.False(AdRig.NoticeShown("AdRemoved"));
+        int requests = AdMediation.InterstitialLoadRequests;
+        ZynAdHelper.CheckForInterstitial("");
+        Assert.Equal(requests, AdMediation.InterstitialLoadRequests);
+    }
+
+    [Fact]
+    public void Back_from_the_coins_won_panel_returns_to_the_countdown_and_back_again_closes_the_free_gift()
+    {
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
+        RewardSystem.Create().useTimeFeed = false;
+        RewardScreens.Open(env, RewardsScene.Name);
+        RewardScreens.WaitForClock(env);
+        env.Host.Click("BoxesPanel/BoxHolder4/Box4");
+        Assert.True(RewardScreens.Shows("CoinsWonPanel"));
+
+        RewardInterface.instance!.Goback();
+        env.Step();
+        Assert.False(RewardScreens.Shows("CoinsWonPanel"));
+        Assert.True(RewardScreens.Shows("RewardScreenPanel/TimeRemainingPanel"));
+        Assert.True(RewardScreens.Shows("RewardScreenPanel/CollectNowButton"));
+
+        RewardInterface.instance.Goback();
+        Assert.True(env.Host.RunUntil(() => !SceneManager.IsLoaded(RewardsScene.Name), 5));
+        Assert.False(ZynGameConstants.RewardsOpen);
+    }
+}

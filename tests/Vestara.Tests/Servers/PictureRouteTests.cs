@@ -1,0 +1,59 @@
+using Vestara.Servers;
+using Vestara.Servers.Hosting;
+
+namespace Vestara.Tests.Servers;
+
+/// <summary>Pictures are drawn only for what exists, and the stored pictures stay within their size limit.</summary>
+public sealed class PictureRouteTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("vestara-pictures-").FullName;
+    private readonly HttpClient _http = new();
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private string PictureFolder => Path.Combine(_dataDir, "pictures");
+
+    private long StoredBytes() => Directory.Exists(PictureFolder)
+        ? Directory.EnumerateFiles(PictureFolder).Sum(f => new FileInfo(f).Length) : 0;
+
+    [Theory]
+    [InlineData("/images/contest/bg_5000.png", 404)]
+    [InlineData("/images/contest/header_987654.png", 404)]
+    [InlineData("/images/avatars/avatar_bot_0.png", 404)]
+    [InlineData("/images/avatars/avatar_bot_25000.png", 404)]
+    [InlineData("/images/promos/anything_at_all.png", 404)]
+    [InlineData("/images/looks/look_99999.png", 404)]
+    [InlineData("/images/contest/bg_1.png", 200)]
+    [InlineData("/images/contest/header_99.png", 200)]
+    [InlineData("/images/avatars/avatar_bot_24.png", 200)]
+    [InlineData("/images/promos/multi_promo_1.png", 200)]
+    [InlineData("/images/promos/alsoplay_1.png", 200)]
+    [InlineData("/images/looks/look_1.png", 200)]
+    public async Task Only_pictures_of_what_exists_are_drawn_and_stored(string path, int status)
+    {
+        using var servers = EmbeddedServers.Start(new ServerOptions { DataDir = _dataDir });
+        using var answer = await _http.GetAsync(servers.BaseUrl + path);
+
+        Assert.Equal(status, (int)answer.StatusCode);
+        if (status == 404) Assert.Equal(0, StoredBytes());
+        else Assert.Equal("image/png", answer.Content.Headers.ContentType!.MediaType);
+    }
+
+    [Fact]
+    public async Task Stored_pictures_stay_within_the_cache_limit_and_are_still_served()
+    {
+        const long Limit = 400 * 1024;
+        using var servers = EmbeddedServers.Start(new ServerOptions { DataDir = _dataDir, PictureCacheBytes = Limit });
+        for (int contest = 1; contest <= 40; contest++)
+        {
+            byte[] first = await _http.GetByteArrayAsync($"{servers.BaseUrl}/images/contest/bg_{contest}.png");
+            Assert.True(StoredBytes() <= Limit, $"{StoredBytes()} bytes stored after contest {contest}");
+            Assert.Equal(first, await _http.GetByteArrayAsync($"{servers.BaseUrl}/images/contest/bg_{contest}.png"));
+        }
+        Assert.True(StoredBytes() > 0);
+    }
+}

@@ -1,0 +1,117 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+using Vestara.Sdk.Social;
+
+namespace Vestara.Tests.Shell;
+
+/// <summary>The games service and the social login as the desktop stand-ins provide them.</summary>
+[Collection("Engine")]
+public sealed class SignInStandInTests : IDisposable
+{
+    readonly GameTestEnvironment env = new();
+
+    public SignInStandInTests() => env.CreateObject<GooglePlus>("GooglePlus");
+
+    public void Dispose() => env.Dispose();
+
+    [Fact]
+    public void Signing_in_saves_the_local_player_with_colons_replaced()
+    {
+        env.SetSetting("player-id", "g:123:45");
+        env.SetSetting("player-name", "Mira");
+        GooglePlus.SignIn();
+        Assert.False(GooglePlus.IsSignedIn()); // the answer comes later
+        env.Step();
+
+        Assert.True(GooglePlus.IsSignedIn());
+        Assert.Equal("g_123_45", ZynGameConstants.googlePlayerId);
+        Assert.Equal("Mira", ZynGameConstants.googlePlayerName);
+    }
+
+    [Fact]
+    public void A_refused_sign_in_saves_nothing_and_keeps_the_earlier_player()
+    {
+        ZynGameConstants.googlePlayerName = "Earlier";
+        env.SetSetting("games-service", "fail");
+        GooglePlus.SignIn();
+        env.Step();
+
+        Assert.False(GooglePlus.IsSignedIn());
+        Assert.Equal("Earlier", ZynGameConstants.googlePlayerName);
+        Assert.True(Log.Contains("Sign In Failed: "));
+    }
+
+    [Fact]
+    public void The_achievements_button_asks_for_network_then_a_sign_in_then_shows_the_list()
+    {
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        GooglePlus.AchievementDashboard();
+        Assert.Equal("NoInternetPanel", GameMethods.activePanel);
+        Assert.False(GooglePlus.IsSignedIn());
+
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        GooglePlus.AchievementDashboard();
+        env.Step();
+        Assert.True(GooglePlus.IsSignedIn());
+        Assert.Null(SceneObjects.Find(GamesService.ListObjectName));
+
+        GooglePlus.AchievementDashboard();
+        env.Step();
+        Assert.NotNull(SceneObjects.Find(GamesService.ListObjectName));
+    }
+
+    [Fact]
+    public void An_unlock_is_kept_in_the_data_folder_and_toasted_once()
+    {
+        GooglePlus.SignIn();
+        env.Step();
+        var id = ZynGameConstants.ORV_SCORE_ABOVE_8;
+
+        GooglePlus.Achievement(id);
+        env.Step();
+        Assert.NotNull(SceneObjects.Find(GamesService.ToastObjectName));
+        Assert.Contains(id, File.ReadAllText(Path.Combine(env.DataPath, GamesService.FileName)));
+        env.Host.RunFor(4);
+        Assert.Null(SceneObjects.Find(GamesService.ToastObjectName));
+
+        GooglePlus.Achievement(id);
+        env.Step();
+        Assert.Null(SceneObjects.Find(GamesService.ToastObjectName));
+        Assert.True(Log.Contains("Achievement Success: " + id + ", False"));
+
+        File.WriteAllText(Path.Combine(env.DataPath, GamesService.FileName), "{not json");
+        Assert.Empty(GamesService.Unlocked());
+    }
+
+    [Fact]
+    public void Social_login_asks_in_the_window_and_logout_forgets_the_token()
+    {
+        var social = env.CreateObject<FBWrapper>("FBWrapper");
+        int successes = 0, failures = 0;
+
+        social.LoginWithBasicPermissions(() => successes++, () => failures++);
+        env.Step();
+        env.Host.Click(SocialLogin.QuestionObjectName + "/Card/No");
+        env.Step();
+        Assert.Equal((0, 1), (successes, failures));
+        Assert.Null(social.CurrentAccessToken);
+
+        for (int i = 0; i < 2; i++)
+        {
+            social.LoginWithBasicPermissions(() => successes++, () => failures++);
+            env.Step();
+            env.Host.Click(SocialLogin.QuestionObjectName + "/Card/Yes");
+            env.Step();
+        }
+        Assert.Equal(2, successes);
+        Assert.True(FBWrapper.IsFBLoggedIn);
+        Assert.Equal(["email", "public_profile"], social.GrantedPermissions);
+        Assert.NotNull(social.CurrentAccessToken);
+
+        social.Logout();
+        Assert.False(FBWrapper.IsFBLoggedIn);
+        Assert.Null(social.CurrentAccessToken);
+        Assert.Null(social.UserId);
+    }
+}
