@@ -16,5 +16,6 @@ public static class GameSceneRegistry
         ServiceScenes.Register();
         Shell.ShellScenes.Register();
         RewardsScenes.Register();
+        Shell.PopUpScenes.Register();
     }
 }
