@@ -166,4 +166,59 @@ public sealed class PopUpTests : IDisposable
         Assert.Contains("120", lines[0]);
         Assert.Contains("500", lines[1]);
     }
+
+    [Theory]
+    [InlineData("   ", false)]
+    [InlineData("", false)]
+    [InlineData("  a", true)]
+    [InlineData("\t", true)]
+    public void The_submit_button_waits_for_a_character_other_than_a_space(string text, bool enabled)
+    {
+        StartAtMainMenu(Host);
+        Open("feedBack");
+        PopUp.instance!.feedbackText!.Text = text;
+        Host.Steps(2);
+        Assert.Equal(enabled, PopUp.instance.submitButton!.Interactable);
+    }
+
+    [Fact]
+    public void A_sent_feedback_closes_the_form_with_a_toast()
+    {
+        StartAtMainMenu(Host);
+        Open("feedBack");
+        Host.Click("PopUpCanvas/feedBack/feedbackText");
+        Host.Type("Lovely dresses");
+        Host.Steps(2);
+        Host.Click("PopUpCanvas/feedBack/submitButton");
+
+        Assert.True(Host.RunUntil(() => !PopUpOpen, 10), "the form never closed");
+        Assert.Equal(TextLocalization.Get("feedback_submitted"), TextOf(Toast.CanvasName + "/ToastCard/ToastText"));
+    }
+
+    public static TheoryData<string, string, bool> RefusedFeedback => new()
+    {
+        // the text, the reason the player reads, whether the post goes to a closed port instead of the server
+        { "Bell\u0001 rings", "feedback_bad_character", false },
+        { new string('a', 10_000), "feedback_too_long", false },
+        { "Lovely dresses", "feedback_failed", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFeedback))]
+    public void A_refused_or_failed_post_keeps_the_text_and_says_why(string text, string reasonKey, bool unreachable)
+    {
+        StartAtMainMenu(Host);
+        Open("feedBack");
+        var popUp = PopUp.instance!;
+        if (unreachable) popUp.uploadurl = "http://127.0.0.1:9/feedback/submit";
+        popUp.feedbackText!.Text = text;
+        Host.Steps(2);
+        Host.Click("PopUpCanvas/feedBack/submitButton");
+
+        Assert.True(Host.RunUntil(() => Shown("PopUpCanvas/feedBack/feedbackError"), 10), "no reason was shown");
+        Assert.Equal(TextLocalization.Get(reasonKey), TextOf("PopUpCanvas/feedBack/feedbackError"));
+        Assert.Equal(text, popUp.feedbackText.Text);
+        Assert.True(PopUpOpen);
+        Assert.False(Shown("PopUpCanvas/feedBack/sendingFeedback"));
+    }
 }

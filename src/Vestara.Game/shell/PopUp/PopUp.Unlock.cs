@@ -119,14 +119,22 @@ public partial class PopUp
     static void TwoLines(Text? text, string firstKey, int first, string secondKey, int second)
     {
         if (text is null) return;
-        text.Value = Line(firstKey, first) + "\n" + Line(secondKey, second);
-        if (TextLocalize.IsArabic) text.LineSpacing = TextLocalize.ArabicLineSpacing;
+        if (!TextLocalize.IsArabic)
+        {
+            text.Value = Line(firstKey, first) + "\n" + Line(secondKey, second);
+            return;
+        }
+        // Shaped Arabic runs in visual order, so each line is wrapped to the label by hand.
+        text.LineSpacing = TextLocalize.ArabicLineSpacing;
+        var top = TextLocalize.fixArabicSentenceWrap(text, ArabicShaper.Shape(Line(firstKey, first)));
+        var bottom = TextLocalize.fixArabicSentenceWrap(text, ArabicShaper.Shape(Line(secondKey, second)));
+        // The label stacks shaped Arabic lines from the last one up, so the second line is written first.
+        text.Value = bottom.TrimEnd() + "\n" + top.TrimEnd();
     }
 
     static string Line(string key, int number)
     {
         var format = TextLocalization.Get(key);
-        if (TextLocalize.IsArabic) format = ArabicShaper.Shape(format);
         return number < 0 ? format : LocalizedFormat.Apply(format, number);
     }
 
@@ -134,7 +142,15 @@ public partial class PopUp
     static void Format(Text? text, string key, int first, int second)
     {
         if (text is null) return;
-        if (first < 0) text.Value = TextLocalization.Get(key);
+        if (TextLocalize.IsArabic)
+        {
+            // Shaped Arabic runs in visual order, so it is wrapped to the label by hand.
+            var format = TextLocalization.Get(key);
+            var logical = first < 0 ? format : second < 0 ? LocalizedFormat.Apply(format, first) : LocalizedFormat.Apply(format, first, second);
+            text.LineSpacing = TextLocalize.ArabicLineSpacing;
+            text.Value = TextLocalize.fixArabicSentenceWrap(text, ArabicShaper.Shape(logical)).TrimEnd();
+        }
+        else if (first < 0) text.Value = TextLocalization.Get(key);
         else TextLocalization.manageLocalizedText(text, first, key, second);
     }
 
