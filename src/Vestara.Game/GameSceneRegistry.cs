@@ -20,5 +20,6 @@ public static class GameSceneRegistry
         Results.ResultScenes.Register();
         Rewards.DailyRewardScenes.Register();
         Styling.StylingScenes.Register();
+        Shell.PopUpScenes.Register();
     }
 }

@@ -15,20 +15,8 @@ public static class PendingNeighbours
     /// <summary><c>PromoCaching.promoCaching.CheckForPromoCaching()</c>.</summary>
     public static void CheckForPromoCaching() => Pending("PromoCaching.CheckForPromoCaching");
 
-    /// <summary>
-    /// <c>BackButtonScript.instance.backButtonPressed()</c>. Until the back-key chain is built, only the end of its
-    /// chain is done: on the bare main menu the game returns to the title and the banner goes.
-    /// </summary>
-    public static void BackButtonPressed()
-    {
-        Pending("BackButtonScript.backButtonPressed");
-        if (SceneObjects.Find("consentPopup") is not null) return;
-        if (SceneManager.IsLoaded("MainMenu") && SceneManager.SceneCount == 1)
-        {
-            Services.GameMethods.changeScene("Intro", "MainMenu", "Scene");
-            Rewards.ZynAdHelper.ToggleBanner(false);
-        }
-    }
+    /// <summary><c>BackButtonScript.instance.backButtonPressed()</c>.</summary>
+    public static void BackButtonPressed() => BackButtonScript.Pressed();
 
     /// <summary><c>ScrollerClass.alignButtons</c> over the single-player rows (count 100, mode "rivozUzova").</summary>
     public static void AlignRivozUzovaRows() => Pending("ScrollerClass.alignButtons rivozUzova");

@@ -4,8 +4,8 @@ using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 
-// The pop-up panel scene's controller: shows the one child panel named by the caller of GameMethods.loadAdditive.
-// The pop-up scene fills in its panels and their buttons.
+// The pop-up panel scene's controller: shows the one panel named by the caller of GameMethods.loadAdditive.
+// The rest of the controller (its panel table and the operations of the panels' controls) is in shell/PopUp.
 public partial class PopUp : Behaviour
 {
     public static PopUp? instance;
@@ -23,12 +23,6 @@ public partial class PopUp : Behaviour
     {
         instance = this;
         panelName = GameMethods.TakePanelName(GameMethods.PopUpScene);
-    }
-
-    protected override void Start()
-    {
-        foreach (var panel in Transform.Children)
-            panel.GameObject.SetActive(panel.GameObject.Name == panelName);
     }
 
     protected override void OnDestroy()

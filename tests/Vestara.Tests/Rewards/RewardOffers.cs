@@ -13,7 +13,7 @@ static class RewardScreens
     {
         RewardsScenes.Register();
         // The connectivity gate's own notice lives in the pop-up scene of the shell.
-        TestScene.Register("PopUp", () => new GameObject("PopUp").AddComponent<PopUp>());
+        PopUpScenes.Register();
         if (GameDatas.instance is null) env.CreateObject<GameDatas>("GameDatas");
     }
 
@@ -38,6 +38,8 @@ static class RewardScreens
     {
         foreach (var notice in GameObject.FindObjectsOfType<NoInternetAlert>())
             env.Host.Click(NoInternetScene.CanvasName + "/" + notice.panelName + "/OK");
+        if (PopUp.instance is { shownPanel: { } panel })
+            env.Host.Click(PopUpScene.CanvasName + "/" + panel.Name + "/OK");
         env.Host.Steps(2);
     }
 

@@ -16,13 +16,7 @@ public sealed class GameMethodsTests : IDisposable
     {
         foreach (var name in new[] { "Intro", "MainMenu", "Ingame" })
             TestScene.Register(name, () => new GameObject(name + "Root"));
-        TestScene.Register("PopUp", () =>
-        {
-            var popUp = new GameObject("PopUpRoot");
-            foreach (var panel in new[] { "notEnoughCoin", "levelBonus", "NoInternetPanel" })
-                new GameObject(panel).Transform.SetParent(popUp.Transform);
-            popUp.AddComponent<PopUp>();
-        });
+        PopUpScenes.Register();
         host.Boot("MainMenu");
     }
 
@@ -81,19 +75,20 @@ public sealed class GameMethodsTests : IDisposable
 
         var shown = Enumerable.Range(0, SceneManager.SceneCount).Select(SceneManager.GetSceneAt)
             .Where(scene => scene.Name == "PopUp")
-            .Select(scene => scene.GetRootGameObjects().Single().Transform.Children.Single(c => c.GameObject.ActiveSelf).GameObject.Name)
+            .Select(scene => scene.GetRootGameObjects().Select(r => r.GetComponent<PopUp>()).Single(p => p is not null)!.shownPanel!.Name)
             .ToArray();
         Assert.Equal(["levelBonus", "notEnoughCoin"], shown);
     }
 
     [Fact]
-    public void A_pop_up_shows_nothing_for_a_panel_name_it_does_not_know()
+    public void A_pop_up_shows_nothing_for_a_panel_name_it_does_not_know_and_closes_again()
     {
         GameMethods.loadAdditive("PopUp", "noSuchPanel");
         host.Step();
 
-        var popUp = PopUp.instance!;
-        Assert.All(popUp.Transform.Children, c => Assert.False(c.GameObject.ActiveSelf));
+        Assert.Null(PopUp.instance?.shownPanel);
+        host.Step();
+        Assert.False(SceneManager.IsLoaded("PopUp"));
     }
 
     public static TheoryData<Vector3, Vector3, float, Vector3> Moves => new()

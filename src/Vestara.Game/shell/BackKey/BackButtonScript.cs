@@ -1,0 +1,276 @@
+using System.Collections;
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+using static Vestara.Game.Shell.BackProbes;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// The game's one back action. The back key (Escape, the mouse's back button) and every close control that means
+/// "back" run it; it closes what is on top, tested in a fixed order of probes by name. The handler lives for the
+/// whole run, so the routines that reopen a list after a scene change survive that change.
+/// </summary>
+public sealed partial class BackButtonScript : Behaviour
+{
+    public const string ObjectName = "BackButtonScript";
+
+    public static BackButtonScript? instance;
+
+    static BackButtonScript()
+    {
+        EngineLoopHooks.EngineReset += () => instance = null;
+        EngineLoopHooks.BeforeUpdate += () =>
+        {
+            if (Input.BackPressed) Pressed();
+        };
+    }
+
+    /// <summary>Makes sure the back key is read every frame (the listener is set up once per process).</summary>
+    public static void Listen() { }
+
+    /// <summary>The kept handler, made on first use.</summary>
+    public static BackButtonScript Kept
+    {
+        get
+        {
+            if (instance is { } kept && kept.IsAlive()) return kept;
+            var holder = new GameObject(ObjectName);
+            var handler = holder.AddComponent<BackButtonScript>();
+            instance = handler;
+            GameObject.DontDestroyOnLoad(holder);
+            return handler;
+        }
+    }
+
+    /// <summary>Runs the back action on the kept handler.</summary>
+    public static void Pressed() => Kept.backButtonPressed();
+
+    protected override void Awake()
+    {
+        if (instance is { } kept && kept != this && kept.IsAlive())
+            GameObject.Destroy(GameObject);
+        else
+            instance = this;
+    }
+
+    /// <summary>The steps in the order they are tested; the first that matches acts and ends the chain.</summary>
+    public IReadOnlyList<BackStep> Steps => steps ??= BuildSteps();
+    IReadOnlyList<BackStep>? steps;
+
+    public void backButtonPressed()
+    {
+        try
+        {
+            foreach (var step in Steps)
+            {
+                if (!step.Matches()) continue;
+                step.Act();
+                if (step.GoesOn?.Invoke() == true) continue;
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error : " + e.Message);
+        }
+    }
+
+    /// <summary>Leaves the result screen for the contest list.</summary>
+    public void showViradAzuzav()
+    {
+        GameMethods.unloadAdditive("ScoreScene");
+        GameMethods.unloadAdditive(GameMethods.PopUpScene);
+        MainMenuScript.doOpenStyleEvent = false;
+        ToMainMenu();
+        StartCoroutine(Reopen(2, BackNeighbours.OpenContestList));
+    }
+
+    static void ToMainMenu() => GameMethods.changeScene("MainMenu", "Intro", "Scene");
+
+    static void ClosePopUp() => GameMethods.unloadAdditive(GameMethods.PopUpScene);
+
+    /// <summary>
+    /// After a change to the main menu, opens a list through the menu's own button once the menu is live: the
+    /// "Loading" cover shows meanwhile.
+    /// </summary>
+    IEnumerator Reopen(int screenNumber, Action open)
+    {
+        MainMenuScript.MainMenuScreenNum = screenNumber;
+        GameMethods.loadAdditive("Loading", "");
+        while (!BackNeighbours.MainMenuLive)
+            yield return new WaitForEndOfFrame();
+        GameMethods.unloadAdditive("Loading");
+        open();
+    }
+
+    bool Single => !(GameDatas.instance?.onlineContest ?? false);
+
+    List<BackStep> BuildSteps()
+    {
+        int n = 0;
+        BackStep S(string probe, Func<bool> matches, Action act) => new(++n, probe, matches, act);
+        BackStep ShownStep(string name, Action act) => S($"shown \"{name}\"", () => Shown(name), act);
+        BackStep AnyShown(string[] names, Action act) =>
+            S(string.Join(", else ", names.Select(x => $"shown \"{x}\"")), () => FirstShown(names) is not null, act);
+        BackStep HideStep(string name) => ShownStep(name, () => Hide(name));
+
+        return
+        [
+            ShownStep("consentPopup", () => { }),
+            S("overlay \"OpponentSearch\" loaded", () => Loaded("OpponentSearch"), () =>
+            {
+                SceneManager.UnloadSceneAsync("OpponentSearch");
+                if (PromotionsManager.isEndScreen) backButtonPressed();
+            }),
+            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => BackNeighbours.Call("RewardInterface.Goback")),
+            // The no-network notice closes in whichever overlay shows it.
+            AnyShown(["NoInternetPanel", "ItemAdded", "CoinAdded"], CloseNoNetworkNotice),
+            ShownStep("needNetwork", ClosePopUp),
+            ShownStep("EnoughCoinAlert", () => Hide("EnoughCoinAlert")),
+            ShownStep("CompareExit", () => BackNeighbours.Call("CompareScreen.onClickNo", "CompareExit")),
+            ShownStep("PurchaseBotLook", () => GameMethods.unloadAdditive("AssetPurchase")),
+            S("overlay \"MoreDesigns\" loaded", () => Loaded("MoreDesigns"), () => SceneManager.UnloadSceneAsync("MoreDesigns")),
+            new BackStep(++n, "daily-reward screen present", () => Shown("DailyRewardScreen"), () =>
+            {
+                if (!ZynGameConstants.ShowingDailyRewardsFromFreeGift) return;
+                ZynGameConstants.ShowingDailyRewardsFromFreeGift = false;
+                Hide("DailyRewardScreen");
+            }) { GoesOn = () => !ZynGameConstants.ShowingDailyRewardsFromFreeGift && Shown("DailyRewardScreen") },
+            ShownStep("AlsoPlay", () => GameMethods.unloadAdditive("PromotionPopUp")),
+            ShownStep(StorePanel, () =>
+            {
+                GameMethods.unloadAdditive("Store");
+                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
+                    BackNeighbours.Call("TimeKeeper.ShowEndScreen");
+            }),
+            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => BackNeighbours.Call("CompareScreen.onBackClick")),
+            ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),
+            ShownStep("ProfileSharePanel", () => BackNeighbours.Call("ProfilePage.closeSharePanel", "ProfileSharePanel")),
+            ShownStep("ProfilePanel", () =>
+            {
+                if (ActiveScene("MainMenu") && Single || ActiveScene("OnlineEventsLists")) BackNeighbours.RereadLevelList();
+                GameMethods.unloadAdditive("Profile");
+            }),
+            AnyShown(["VoteAlertPanel", "SignInPanel", "NoContestPanel", "NoImageToVotePanel", "gracePlayPanel", "voteBackAlertPanel"], ClosePopUp),
+            ShownStep("VotingTutorialPanel", () => BackNeighbours.Call("VotingDetail.removeTutorial", "VotingTutorialPanel")),
+            S("shown pop-up panel, else active scene \"PopUp\"", () => FirstShown(PopUpPanels) is not null || ActiveScene(GameMethods.PopUpScene), ClosePopUp),
+            ShownStep("Loading", () => GameMethods.unloadAdditive("Loading")),
+            S("active scene \"Winner\"", () => ActiveScene("Winner"), () =>
+            {
+                SceneManager.UnloadScene("Winner");
+                ZynGameConstants.DontTriggerEvent = true;
+                ZynGameConstants.clickedOnWinners = true;
+                ToMainMenu();
+            }),
+            S("active scene \"Voting\"", () => ActiveScene("Voting"), () =>
+            {
+                SceneManager.UnloadScene("Voting");
+                ZynGameConstants.DontTriggerEvent = true;
+                ZynGameConstants.clickedOnVoteOtherEvent = false;
+                ToMainMenu();
+                StartCoroutine(Reopen(3, BackNeighbours.OpenVoteList));
+            }),
+            ShownStep("Vote_Winners", () =>
+            {
+                MainMenuScript.MainMenuScreenNum = 1;
+                ZynGameConstants.clickedOnVoteOtherEvent = false;
+                ToMainMenu();
+            }),
+            ShownStep("Winner", () =>
+            {
+                ZynGameConstants.showVoteWinPanel = false;
+                GameMethods.unloadAdditive("Winner");
+            }),
+            HideStep("ReadyForMorePanel"),
+            ShownStep("TutorialPanel", () =>
+            {
+                GameMethods.unloadAdditive("Tutorial");
+                BackNeighbours.ShowMainMenuPanel();
+                ZynGameConstants.tutorialVisible = false;
+            }),
+            ShownStep("SettingsPanel", () =>
+            {
+                if (Shown("LanguageSelectionPanel")) Hide("LanguageSelectionPanel");
+                else GameMethods.unloadAdditive("Settings");
+            }),
+            HideStep("FirstTimePopUp"),
+            HideStep("TutorialPanel_offline"),
+            HideStep("OopsPanel"),
+            ShownStep("ViradAzuzav", () =>
+            {
+                BackNeighbours.AskContestSchedule();
+                MainMenuScript.MainMenuScreenNum = 1;
+                ToMainMenu();
+            }),
+            ShownStep("RivozUzova", () =>
+            {
+                MainMenuScript.MainMenuScreenNum = 1;
+                ToMainMenu();
+            }),
+            HideStep("UpdateAlertPopUp"),
+            ShownStep("PermissionPoup", () => { }),
+            // The bare main menu: its root is "MainMenu"; a menu built under another root shows its "mainMenuPanel".
+            S("shown \"MainMenu\"", () => Shown("MainMenu") || Shown("MainMenuCanvas/mainMenuPanel"), () =>
+            {
+                GameMethods.changeScene("Intro", "", "Scene");
+                ZynAdHelper.ToggleBanner(false);
+            }),
+            ShownStep("TimeNoCoinPopup", () => BackNeighbours.Call("InGameScript.PurchaseCoinPopup", "TimeNoCoinPopup")),
+            ShownStep("TimerRestyleAlert", () => BackNeighbours.Call("InGameScript.timeRestylePanel", "TimerRestyleAlert")),
+            ShownStep("LeaveGamePopup", () => BackNeighbours.Call("TimeKeeper.leavePopup None", "LeaveGamePopup")),
+            ShownStep("Permission_Write_Poup", () => BackNeighbours.Call("InGameScript.onPermissionPopupClosed", "Permission_Write_Poup")),
+            ShownStep("SharePanel", () => BackNeighbours.Call("InGameScript.hideSharePanel", "SharePanel")),
+            ShownStep("PerfectSnapPanel", () => BackNeighbours.Call("InGameScript.HidePerfectSnapPopup", "PerfectSnapPanel")),
+            ShownStep("LockedPanel", () => BackNeighbours.Call("InGameScript.hideLockScreen", "LockedPanel")),
+            ShownStep("LockedPanelShoes", () => BackNeighbours.Call("InGameScript.hideLockScreen", "LockedPanelShoes")),
+            HideStep("otherCategoryaPanel"),
+            AnyShown(["LowerPanel", "FinishStylingPanel"], () => BackNeighbours.Call("InGameScript.hidePreviewPanel")),
+            HideStep("TipPanel"),
+            S("active scene \"Store\"", () => ActiveScene("Store"), () => GameMethods.unloadAdditive("Store")),
+            S("shown \"Ingame_UIPanel\", single-player", () => Shown("Ingame_UIPanel") && Single, () =>
+            {
+                BackNeighbours.Call("BackButtonScript.removelockedItem");
+                SceneManager.UnloadSceneAsync("Ingame");
+                MainMenuScript.fromIngame = true;
+                MainMenuScript.doOpenRivozUzova = true;
+                ToMainMenu();
+            }),
+            S("shown \"Ingame_UIPanel\", contest", () => Shown("Ingame_UIPanel") && !Single, () => BackNeighbours.Call("TimeKeeper.leavePopup GoBack")),
+            ShownStep("AppRateBox", () => BackNeighbours.Call("ScoreHandlerScript.hideAppRater", "AppRateBox")),
+            ShownStep("BestScorePanel", () => BackNeighbours.Call("ScoreHandlerScript.hideBestScorePanel", "BestScorePanel")),
+            S("shown \"ResultPanel\", single-player", () => Shown("ResultPanel") && Single, () =>
+            {
+                SceneManager.UnloadSceneAsync("ScoreScene");
+                MainMenuScript.doOpenRivozUzova = true;
+                ToMainMenu();
+            }),
+            S("shown \"ResultPanel\", contest", () => Shown("ResultPanel") && !Single, () =>
+            {
+                SceneManager.UnloadSceneAsync("ScoreScene");
+                MainMenuScript.doOpenStyleEvent = true;
+                ZynGameConstants.clickedOnStyleEvent = false;
+                ToMainMenu();
+            }),
+        ];
+    }
+
+    /// <summary>The object name by which the chain recognises the coin store's panel.</summary>
+    public const string StorePanel = "StorePanel";
+
+    /// <summary>The pop-up panels the chain closes in its late pop-up step, in its order.</summary>
+    public static readonly string[] PopUpPanels =
+    [
+        "NoImageToWinPanel", "unlockRivozUzova", "unlockStyleEvent", "unlockVote", "unlockWinner", "notEnoughCoin", "feedBack",
+        "levelBonus", "NotEnoughSpace", "newContentAlert", "showCaseBrand", "HijabAlertJewel", "HijabAlertHair",
+    ];
+
+    // The notice can be the "NoInternet" overlay's or the pop-up's own.
+    static void CloseNoNetworkNotice()
+    {
+        foreach (var shown in SceneObjects.FindAll("NoInternetPanel"))
+            if (shown.Scene.Name == GameMethods.PopUpScene) ClosePopUp();
+        GameMethods.unloadAdditive(GameMethods.NoInternetScene);
+    }
+}

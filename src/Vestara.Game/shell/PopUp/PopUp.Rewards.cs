@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Xml;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>The level-bonus, won-contests and grace-play panels.</summary>
+public partial class PopUp
+{
+    public Text? BonusCoinText;
+    public Transform? resultHolder;
+    public GameObject? resultPrefab;
+
+    /// <summary>The coins of the won-contest rows of this opening, paid once by the claim.</summary>
+    [NotBound] public int wonReward;
+
+    void SetUpLevelBonus()
+    {
+        int variant = System.Random.Shared.Next(1, 4);
+        GAHelper.LogFireBaseEvent("claim_bonus", "level", ZynGameConstants.LevelsPlayed, false);
+        GAHelper.LogFireBaseEvent("claim_bonus", "coin_value", ZynGameConstants.LevelBonus, true);
+        if (BonusCoinText is not null)
+            TextLocalization.manageLocalizedText(BonusCoinText, ZynGameConstants.LevelBonus, "level_bonus_text_" + variant, -1);
+    }
+
+    public void getBonus()
+    {
+        int bonus = ZynGameConstants.LevelBonus;
+        ZynGameConstants.coinBalance += bonus;
+        ZynGameConstants.coinsEarnedOverall += bonus;
+        ZynGameConstants.EarnedCoin += bonus;
+        ZynGameConstants.LevelBonus = bonus + ZynGameConstants.BonusIncrement;
+        GAHelper.LogFireBaseEvent("total_coins_earned", "bonus", ZynGameConstants.LevelBonus, true);
+        GAHelper.UserProperty("total_coins_earned", ZynGameConstants.LevelBonus);
+        GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
+        PopUpNeighbours.ShowBalance(ZynGameConstants.coinBalance);
+        GameMethods.unloadAdditive(GameMethods.PopUpScene);
+    }
+
+    public void closeBonus() => GameMethods.unloadAdditive(GameMethods.PopUpScene);
+
+    /// <summary>One row per won contest: its name and its coins, which the claim pays.</summary>
+    public void addWinnerTab()
+    {
+        wonReward = 0;
+        if (resultHolder is null || resultPrefab is null) return;
+        foreach (var row in resultHolder.Children.ToList())
+            if (row.GameObject != resultPrefab) GameObject.Destroy(row.GameObject);
+        if (GameDatas.instance?.resultXML is not { } events) return;
+        foreach (XmlNode record in events)
+        {
+            var row = GameObject.Instantiate(resultPrefab, resultHolder);
+            row.Name = "WonContestRow";
+            row.SetActive(true);
+            var values = record.ChildNodes;
+            string name = values.Count > 1 ? values[1]!.InnerText.Trim() : "";
+            string coins = values.Count > 4 ? values[4]!.InnerText.Trim() : "";
+            SetRowText(row, "WonContestName", name);
+            if (int.TryParse(coins, NumberStyles.Integer, CultureInfo.InvariantCulture, out int prize) && prize > 0)
+            {
+                SetRowText(row, "WonContestCoins", prize.ToString(CultureInfo.InvariantCulture));
+                wonReward += prize;
+            }
+        }
+    }
+
+    static void SetRowText(GameObject row, string name, string value)
+    {
+        if (SceneObjects.GetUnder(row, name)?.GetComponent<Text>() is { } text) text.Value = value;
+    }
+
+    /// <summary>
+    /// Pays the won prizes once: the contest client credits the contests of the won list it has not paid yet and
+    /// empties the list, so a second opening cannot pay the same contests again.
+    /// </summary>
+    public void getReward()
+    {
+        wonReward = 0;
+        int reward = Contests.OnlineAPIHelper.instance?.CollectWonPrizes() ?? 0;
+        GAHelper.LogFireBaseEvent("total_coins_earned", "event_result", reward, true);
+        GAHelper.UserProperty("total_coins_earned", reward);
+        GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
+        PopUpNeighbours.ShowBalance(ZynGameConstants.coinBalance);
+        GameMethods.unloadAdditive(GameMethods.PopUpScene);
+    }
+
+    public void onGracePlayPanelClick() => GameMethods.unloadAdditive(GameMethods.PopUpScene);
+}
