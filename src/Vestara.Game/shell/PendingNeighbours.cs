@@ -13,7 +13,7 @@ public static class PendingNeighbours
 
 
     /// <summary><c>PromoCaching.promoCaching.CheckForPromoCaching()</c>.</summary>
-    public static void CheckForPromoCaching() => Pending("PromoCaching.CheckForPromoCaching");
+    public static void CheckForPromoCaching() => Rewards.PromoCaching.promoCaching?.CheckForPromoCaching();
 
     /// <summary><c>BackButtonScript.instance.backButtonPressed()</c>.</summary>
     public static void BackButtonPressed() => BackButtonScript.Pressed();

@@ -46,6 +46,9 @@ public sealed class PreloaderScene : GameScene
         Manager<FBWrapper>("FBWrapper");
         Manager<LoadDynamicData>("LoadDynamicData");
         Manager<ZynAdHelper>("ZynAdHelper");
+        RewardSystem.Create();
+        PromoCaching.Create();
+        ZynFlickocaching.Create();
     }
 
     static void Manager<T>(string name) where T : Behaviour, new() => new GameObject(name).AddComponent<T>();
