@@ -1,3 +1,4 @@
+using Vestara.Game.Authoring;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
@@ -10,5 +11,6 @@ public static class GameSceneRegistry
     {
         ServiceScenes.Register();
         RewardsScenes.Register();
+        AuthoringScenes.Register();
     }
 }

@@ -47,6 +47,14 @@ public partial class HotPerfectToolBehaviour
         OnItemSelected();
     }
 
+    /// <summary>Whether the lists of the current mode were loaded and hold the current level.</summary>
+    public bool IsReady =>
+        GameDatas.instance is { } data && (data.onlineContest ? _multiPlayerHotPerfectItems : _singlePlayerHotPerfectItems) is { } list
+        && data.contestId >= 0 && data.contestId < list.Count;
+
+    /// <summary>How many items of a kind the current level marks in a category.</summary>
+    public int CurrentCount(Category category, string kind) => GetItemsSelectedForType(GetHotPerfectItemDetailsForCurrentLevel(), category, kind);
+
     public int GetCountOfHotItemsMarkedForCategoryAndLevel(Category category) =>
         LimitCount(GetHotPerfectItemDetailsForCurrentLevel().hotItems, category);
 

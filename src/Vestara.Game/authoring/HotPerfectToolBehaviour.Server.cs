@@ -16,8 +16,27 @@ public partial class HotPerfectToolBehaviour
     public static string GET_HOT_PERFECT_URL_ALL => CMS_BASE_URL + "scoring/all?";
     public static string SET_HOT_PERFECT_URL_FOR_LEVEL => CMS_BASE_URL + "scoring?";
 
+    /// <summary>How many server loads are still waiting for their answer.</summary>
+    public int ServerLoadsRunning { get; private set; }
+
     /// <summary>Fetches every level's marks of one mode and merges them into that mode's list by level number.</summary>
     public IEnumerator LoadHotPerfectFromServer(bool singlePlayer)
+    {
+        ServerLoadsRunning++;
+        var load = Load(singlePlayer);
+        try
+        {
+            while (load.MoveNext()) yield return load.Current;
+        }
+        finally
+        {
+            // Also when the routine is abandoned while waiting: the request is released with it.
+            (load as IDisposable)?.Dispose();
+            ServerLoadsRunning--;
+        }
+    }
+
+    IEnumerator Load(bool singlePlayer)
     {
         Log.Info("Called LoadHotPerfectFromServer");
         if (!TryRequest(() => WebRequest.Get(string.Format(CultureInfo.InvariantCulture, "{0}single_player={1}", GET_HOT_PERFECT_URL_ALL, singlePlayer ? 1 : 0)), out var request, LoadFailed))
