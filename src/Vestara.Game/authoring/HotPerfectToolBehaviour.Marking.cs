@@ -89,6 +89,22 @@ public partial class HotPerfectToolBehaviour
     public void PopulateHotPerfectForInGameSideCanvasForCategory(Text label, Category category, int levelIndex) =>
         label.Value = CounterText(RecordAt(levelIndex), category);
 
+    /// <summary>
+    /// Fills a level-list badge: per category a child named after it, hidden when the level lacks the category,
+    /// else its child "Text" reads "(perfect,hot)". Children hidden once stay hidden.
+    /// </summary>
+    public void PopulateHotPerfectForLevelSelect(GameObject badge, int levelIndex)
+    {
+        var categories = GetCategoryFromXml(levelIndex);
+        var record = RecordAt(levelIndex);
+        foreach (var category in categoryNames ?? [.. Enum.GetValues<Category>()])
+        {
+            var child = SceneObjects.GetUnder(badge, category.ToString(), includeInactive: true);
+            if (!categories.Contains(category)) child.SetActive(false);
+            else SceneObjects.GetUnder(child, "Text", includeInactive: true).GetComponent<Text>()!.Value = "(" + CounterText(record, category) + ")";
+        }
+    }
+
     /// <summary>The categories a level's definition names (child 8, "|"-joined), over every definition with its id.</summary>
     public List<Category> GetCategoryFromXml(int levelIndex)
     {

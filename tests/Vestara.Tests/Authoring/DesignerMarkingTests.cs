@@ -62,6 +62,30 @@ public sealed class DesignerMarkingTests : IDisposable
         Assert.True(hot.Interactable && perfect.Interactable);
     }
 
+    [Fact]
+    public void A_level_list_badge_shows_the_levels_categories_and_hides_the_rest()
+    {
+        var badge = new GameObject("Badge");
+        foreach (var category in Enum.GetValues<Category>())
+        {
+            var child = new GameObject(category.ToString());
+            child.Transform.SetParent(badge.Transform, false);
+            var text = new GameObject("Text");
+            text.Transform.SetParent(child.Transform, false);
+            text.AddComponent<Vestara.Engine.UI.Text>();
+        }
+        Mark("top_1", "Hot");
+        Mark("top_2", "Hot");
+        Mark("top_5", "Perfect");
+
+        tool.PopulateHotPerfectForLevelSelect(badge, 0);
+
+        string Shown(string name) => SceneObjects.GetUnder(badge, name + "/Text").GetComponent<Vestara.Engine.UI.Text>()!.Value;
+        Assert.Equal(("(1,2)", "(0,0)"), (Shown("Top"), Shown("Dress")));
+        Assert.Null(SceneObjects.Find("Badge/Shoes"));
+        Assert.Equal(["Dress", "Top"], badge.Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name).Order());
+    }
+
     [Theory]
     [InlineData("dress", Category.Dress)]
     [InlineData("pant", Category.Pant)]
