@@ -1,3 +1,4 @@
+using Vestara.Game.Authoring;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
@@ -21,5 +22,6 @@ public static class GameSceneRegistry
         Rewards.DailyRewardScenes.Register();
         Styling.StylingScenes.Register();
         Shell.PopUpScenes.Register();
+        AuthoringScenes.Register();
     }
 }

@@ -131,6 +131,7 @@ public partial class InGameScript
         if (data is not null && Online && string.IsNullOrEmpty(data.EventCount)) data.EventCount = "0";
 
         setEventDetails();
+        Authoring.DesignerHook.StylingScreenOpened(this);
         ZynFireBaseEvents.LevelStart(!Online, LevelNumber);
         getMyCategories();
         putbg();

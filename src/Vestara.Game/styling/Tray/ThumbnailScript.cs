@@ -108,6 +108,7 @@ public sealed class ThumbnailScript : Behaviour
         if (ZynGameConstants.coinBalance < unlockCoins) screen.displayNotEnoughCoin(id, unlockCoins);
         else screen.displayLockedScreen(id, unlockCoins);
         screen.takeActionFromLockedThumbnail(table);
+        screen.ReportPickedItem(table);
     }
 
     void takeAction()
@@ -118,6 +119,7 @@ public sealed class ThumbnailScript : Behaviour
         screen.PreviewButtonGrey.SetActive(false);
         screen.PreviewButton.SetActive(true);
         screen.takeActionFromThumbnail(table);
+        screen.ReportPickedItem(table);
     }
 
     /// <summary>Moves the tray's selection mark to this button.</summary>

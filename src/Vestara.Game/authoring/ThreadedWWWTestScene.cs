@@ -1,0 +1,35 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Rendering;
+using Vestara.Engine.UI;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Authoring;
+
+/// <summary>The request-queue test screen: "Test" and "Pause" in the first two places of the debug button grid.</summary>
+public sealed class ThreadedWWWTestScene : GameScene
+{
+    public const string Name = "ThreadedWWWTest";
+
+    public override void Build()
+    {
+        // The pictures are sprites at the world origin: a camera that shows them at their own size, over the screen below.
+        var camera = new GameObject("ThreadedWWWTestCamera").AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        camera.OrthographicSize = Screen.Height / 200f;
+        camera.Depth = 10;
+        var root = ScreenKit.Canvas("ThreadedWWWTestCanvas", sortingOrder: 90);
+        ScreenKit.Backdrop(root);
+        var test = root.GameObject.AddComponent<ThreadedWWWTest>();
+        PlaceAt(ScreenKit.Button(root, "Test", "designer_queue_test", test.Test), GUIControls.GetButtonRect(1));
+        PlaceAt(ScreenKit.Button(root, "Pause", "designer_queue_pause", test.Pause, InterfaceKit.ButtonColour.Purple), GUIControls.GetButtonRect(2));
+        // The close button sits in the area kept for the log window, clear of the button grid.
+        var close = ScreenKit.CloseButton(root, () => SceneManager.UnloadSceneAsync(Name));
+        var box = GUIControls.GetBox();
+        UiFactory.Place(close.RectTransform, new Vector2(0, 1), new Vector2(box.Center.X, -box.Center.Y), close.RectTransform.SizeDelta, new Vector2(0.5f));
+    }
+
+    // The grid is in screen pixels from the top left; the canvas has the screen's reference size.
+    static void PlaceAt(Button button, RectF rect) =>
+        UiFactory.Place(button.RectTransform, new Vector2(0, 1), new Vector2(rect.X, -rect.Y), rect.Size, new Vector2(0, 1));
+}
