@@ -1,4 +1,4 @@
-using Vestara.Engine;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 
@@ -8,17 +8,19 @@ namespace Vestara.Game.Rewards;
 /// </summary>
 public static class StoreSocialLogin
 {
-    const string FirstLoginKey = "HasFBLoggedInFirstTime";
-
-    public static Func<bool> IsInited = () => false;
-    public static Func<bool> IsLoggedIn = () => false;
+    public static Func<bool> IsInited = () => FBWrapper.IsFBInited;
+    public static Func<bool> IsLoggedIn = () => FBWrapper.IsFBLoggedIn;
     /// <summary>Logs in with the basic permissions, then runs the success or the failure action.</summary>
-    public static Action<Action, Action> Login = (_, failed) => failed();
+    public static Action<Action, Action> Login = (done, failed) =>
+    {
+        if (FBWrapper.instance is { } wrapper) wrapper.LoginWithBasicPermissions(done, failed);
+        else failed();
+    };
 
     /// <summary>Saved: the first-login bonus has been paid (here or on the settings screen); never cleared.</summary>
     public static bool HasFBLoggedInFirstTime
     {
-        get => PlayerPrefs.GetInt(FirstLoginKey, 0) == 1;
-        set => PlayerPrefs.SetInt(FirstLoginKey, value ? 1 : 0);
+        get => FBWrapper.HasFBLoggedInFirstTime;
+        set => FBWrapper.HasFBLoggedInFirstTime = value;
     }
 }
