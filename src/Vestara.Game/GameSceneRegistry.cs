@@ -9,6 +9,7 @@ public static class GameSceneRegistry
     public static void Register()
     {
         ServiceScenes.Register();
+        Shell.ContestRoadScenes.Register();
         RewardsScenes.Register();
     }
 }
