@@ -26,7 +26,7 @@ public sealed class VotingRoad : Road
         ContestRoadStart.StartManagers();
         OnlineEventsListsManager.screenNumber = 1;
         run.Boot(OnlineEventsListsScene.Name);
-        run.Until(() => SceneObjects.Find("ContestRow0") is not null, "the contest rows");
+        run.Until(() => OnlineEventsListsManager.instance is { } lists && lists.endVal > lists.startVal, "the contest rows");
         run.Shot(OnlineEventsListsScene.Name, "contests");
 
         ContestRoadStart.FetchContests(run);
