@@ -11,5 +11,6 @@ public static class ContestRoadScenes
         SceneRegistry.Register<OnlineEventsListsScene>(OnlineEventsListsScene.Name);
         SceneRegistry.Register<VotingScene>(VotingScene.Name);
         SceneRegistry.Register<WinnerScene>(WinnerScene.Name);
+        SceneRegistry.Register<OpponentSearchScene>(SearchOpponent.SceneName);
     }
 }

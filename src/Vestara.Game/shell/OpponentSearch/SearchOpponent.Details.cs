@@ -2,28 +2,35 @@ using Vestara.Engine;
 
 namespace Vestara.Game.Shell;
 
-/// <summary>The player and the contest the opponent search shows, handed over before it opens.</summary>
+/// <summary>The player and the contest the opponent search shows, handed over before it opens, and the bot it settled on.</summary>
 public partial class SearchOpponent : Behaviour
 {
-    public static Sprite? playerAvatar;
-    public static string playerNameText = "";
-    public static string eventNameKey = "", eventDescriptionKey = "", winAmountText = "", timeText = "";
-    public static Sprite? eventHeader;
+    public const string YouKey = "opponent_you";
 
-    /// <summary>The player's avatar (none keeps the earlier one) and name.</summary>
-    public static void SetPlayerDetails(Sprite? avatar, string? name)
+    public static string mainEventName = "", mainEventDesc = "", mainWinAmt = "", mainEventTime = "";
+    public static Sprite? mainEventSprite, mainPlayerSprite;
+    public static string mainPlayerName = "";
+    public static Sprite? finalUserImage;
+    public static string? finalUserName;
+
+    /// <summary>The player's avatar (none keeps the earlier one); the name shown is always "You".</summary>
+    public static void SetPlayerDetails(Sprite? pImg, string? pName)
     {
-        if (avatar is not null) playerAvatar = avatar;
-        playerNameText = name ?? "";
+        if (pImg is not null) mainPlayerSprite = pImg;
+        mainPlayerName = YouKey;
     }
 
     /// <summary>The contest: suffixes of its name and description keys, two texts and its header picture.</summary>
-    public static void SetEventDetails(string nameKey, string descriptionKey, string winAmount, string time, Sprite? header)
+    public static void SetEventDetails(string eName, string eDesc, string winAmt, string time, Sprite? eSprite)
     {
-        eventNameKey = nameKey;
-        eventDescriptionKey = descriptionKey;
-        winAmountText = winAmount;
-        timeText = time;
-        eventHeader = header;
+        mainEventName = eName;
+        mainEventDesc = eDesc;
+        mainWinAmt = winAmt;
+        mainEventTime = time;
+        mainEventSprite = eSprite;
     }
+
+    public static Sprite? GetUserImage() => finalUserImage;
+
+    public static string? GetUserName() => finalUserName;
 }

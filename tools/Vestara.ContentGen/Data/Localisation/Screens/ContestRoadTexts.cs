@@ -126,5 +126,13 @@ public static class ContestRoadTexts
             "Главное меню", "Ana menü", "メインメニュー", "主菜单", "主選單", "Hoofdmenu", "Päävalikko", "Huvudmeny",
             "Menu chính", "القائمة الرئيسية", "เมนูหลัก", "Hovedmeny", "메인 메뉴", "Головне меню", "Басты мәзір", "Menu utama",
             "Pangunahing menu", "Meniu principal", "Menu główne"),
+        // The player's side of the opponent search.
+        LocalisedText.Of("opponent_you",
+            "You", "Toi", "Tu", "Tú", "Você", "Du", "Kamu", "Ты", "Sen", "あなた", "你", "你", "Jij", "Sinä", "Du", "Bạn",
+            "أنتِ", "คุณ", "Du", "나", "Ти", "Сен", "Anda", "Ikaw", "Tu", "Ty"),
+        LocalisedText.Of("opponent_start",
+            "Start", "Commencer", "Inizia", "Empezar", "Começar", "Los geht's", "Mulai", "Начать", "Başla", "スタート", "开始",
+            "開始", "Starten", "Aloita", "Starta", "Bắt đầu", "ابدئي", "เริ่ม", "Begynn", "시작", "Почати", "Бастау", "Mula",
+            "Simulan", "Începe", "Zacznij"),
     ];
 }
