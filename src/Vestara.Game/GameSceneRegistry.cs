@@ -16,6 +16,7 @@ public static class GameSceneRegistry
         Vestara.Engine.Application.Version = Version;
         ServiceScenes.Register();
         Shell.ShellScenes.Register();
+        Shell.ContestRoadScenes.Register();
         RewardsScenes.Register();
         Shell.LevelListScenes.Register();
         Results.ResultScenes.Register();

@@ -33,18 +33,6 @@ public partial class OnlineEventsListsManager : Behaviour
     /// <summary>The leaderboard's pictures are in: the "Winner" scene.</summary>
     public static void showLeaderBoard() => ContestScreens.ChangeScene(ContestScreens.Winner, "MainMenu");
 
-    /// <summary>Shows the contests open for voting; without one, the "NoContestPanel" panel.</summary>
-    public void showVoteEventList()
-    {
-        if (!LoadAsCurrentList(ContestCacheFile.VoteEvents)) ContestScreens.OpenPanel("NoContestPanel");
-    }
-
-    /// <summary>Shows the player's past contests; without one, the "NoImageToWinPanel" panel.</summary>
-    public void showPastEventList()
-    {
-        if (!LoadAsCurrentList(ContestCacheFile.PastContests)) ContestScreens.OpenPanel("NoImageToWinPanel");
-    }
-
     /// <summary>Makes a cache file's records the current level list; false when it holds none.</summary>
     static bool LoadAsCurrentList(string fileName)
     {

@@ -120,7 +120,7 @@ public static class PopUpTexts
             "离开", "離開", "Verlaten", "Poistu", "Lämna", "Rời đi", "مغادرة", "ออก", "Forlat", "나가기",
             "Вийти", "Шығу", "Keluar dari", "Umalis", "Ieși", "Wyjdź"),
         LocalisedText.Of("continue",
-            "Continue", "Continuer", "Continua", "Continuar", "Continuar a", "Weiter", "Lanjut", "Продолжить", "Devam", "続ける",
+            "Continue", "Continuer", "Continua", "Continuar", "Continuar", "Weiter", "Lanjut", "Продолжить", "Devam", "続ける",
             "继续", "繼續", "Doorgaan", "Jatka", "Fortsätt", "Tiếp tục", "متابعة", "ต่อไป", "Fortsett", "계속",
             "Продовжити", "Жалғастыру", "Teruskan", "Magpatuloy", "Continuă", "Dalej"),
         LocalisedText.Of("voting_tutorial",

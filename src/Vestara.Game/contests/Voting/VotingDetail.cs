@@ -1,0 +1,262 @@
+using System.Globalization;
+using System.Xml;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+using Vestara.Game.Shell;
+
+namespace Vestara.Game.Contests;
+
+/// <summary>
+/// "Voting": the looks of one vote page one at a time, each rated with hearts; after the last look the votes are
+/// posted and every look of the page pays the contest's vote reward; the end panel leads on. A failed post pays
+/// nothing and the vote button sends the same votes again.
+/// </summary>
+public sealed class VotingDetail : Behaviour
+{
+    public static VotingDetail? instance;
+
+    public Image inGameBG = null!;
+    public GameObject VotingTutorialPanel = null!, voteEndScreen = null!;
+    public RectTransform winnerContentHolder = null!;
+    public Text eventName = null!, imageVoted = null!, rewardCoinsText = null!;
+    [NotBound] public List<Image> voteSelectedState = [];
+
+    public int counter, noOfHeart, modelImageCount, currentModel;
+
+    readonly VoteUpload upload = new();
+    bool sending;
+
+    /// <summary>The votes sent as "votes".</summary>
+    public string voteList => upload.VoteList;
+
+    public bool IsSending => sending;
+
+    static GameDatas? Data => GameDatas.instance;
+
+    protected override void Start()
+    {
+        instance = this;
+        eventName.Value = Data?.eventName ?? "";
+        GAHelper.LogFireBaseEvent("screen", "start_screen", "vote", false);
+        GAHelper.LogFireBaseEvent("start_vote", "event_name", Data?.eventName ?? "", false);
+        GAHelper.LogFireBaseEvent("start_vote", "level", Data?.contestId ?? 0, false);
+        putbg();
+        resetVoteButton();
+        showTutorial();
+        ContestScreens.CloseLoading();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void putbg()
+    {
+        try
+        {
+            if (Data?.onlineInGameBG is { Length: > 0 } path && OnlineAPIHelper.LoadPNG(path) is { } background) inGameBG.Sprite = background;
+        }
+        catch (Exception error)
+        {
+            Log.Warning("UNABLE TO LOAD: " + error.Message);
+        }
+        var looks = Data?.onlineVoting;
+        modelImageCount = looks?.Values.Count(s => s is not null) ?? 0;
+        if (modelImageCount < 1)
+        {
+            ContestScreens.OpenPanel("NoImageToVotePanel");
+            return;
+        }
+        loadModelImage();
+        currentModel += 1;
+        ShowProgress();
+    }
+
+    void ShowProgress() => imageVoted.Value = currentModel.ToString(CultureInfo.InvariantCulture) + "/" + modelImageCount.ToString(CultureInfo.InvariantCulture);
+
+    public void resetVoteButton()
+    {
+        foreach (var heart in voteSelectedState) heart.GameObject.SetActive(false);
+    }
+
+    public void showTutorial()
+    {
+        if (ZynGameConstants.votingTutorialShown) return;
+        ZynGameConstants.votingTutorialShown = true;
+        VotingTutorialPanel.SetActive(true);
+    }
+
+    public void removeTutorial() => VotingTutorialPanel.SetActive(false);
+
+    /// <summary>The next position with a picture, shown in the holder; positions without one are passed over.</summary>
+    public void loadModelImage()
+    {
+        for (int i = winnerContentHolder.ChildCount - 1; i >= 0; i--)
+            GameObject.Destroy(winnerContentHolder.GetChild(i).GameObject);
+        var looks = Data?.onlineVoting;
+        if (looks is null) return;
+        int positions = PositionCount(looks);
+        while (counter < positions && (!looks.TryGetValue(counter, out var s) || s is null)) counter++;
+        if (counter >= positions) return;
+        var look = (RectTransform)UiFactory.Rect("Look", winnerContentHolder).Transform;
+        UiFactory.Stretch(look);
+        var picture = look.GameObject.AddComponent<Image>();
+        picture.Sprite = looks[counter];
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        counter++;
+    }
+
+    // Positions run 0 to n - 1 in the page's order; a position may lack a picture.
+    static int PositionCount(Dictionary<int, Sprite> looks) => looks.Count == 0 ? 0 : looks.Keys.Max() + 1;
+
+    public void onVoteScoreClick(int score)
+    {
+        resetVoteButton();
+        noOfHeart = score;
+        for (int i = 0; i < score && i < voteSelectedState.Count; i++) voteSelectedState[i].GameObject.SetActive(true);
+    }
+
+    /// <summary>The vote button: records the hearts for the look on screen, then the next look or the post.</summary>
+    public void showNextImage()
+    {
+        if (sending || upload.Paid) return;
+        if (noOfHeart < 1)
+        {
+            ContestScreens.OpenPanel("voteAlertPanel");
+            return;
+        }
+        var lookId = LookId(counter - 1);
+        upload.Add(lookId, noOfHeart);
+        GAHelper.LogFireBaseEvent("start_vote", "event_name", Data?.eventName ?? "", false);
+        GAHelper.LogFireBaseEvent("start_vote", "vote", noOfHeart, false);
+        GAHelper.LogFireBaseEvent("start_vote", "image_id", lookId, false);
+        if (currentModel < modelImageCount)
+        {
+            resetVoteButton();
+            noOfHeart = 0;
+            loadModelImage();
+            currentModel += 1;
+            ZynGameConstants.ImagesVotedOn += 1;
+            ShowProgress();
+            return;
+        }
+        sendVote();
+    }
+
+    static string LookId(int position) =>
+        Data?.xmls is { } list && position >= 0 && position < list.Count ? ContestCacheFile.ValueAt(list[position]!, 2) : "";
+
+    void sendVote()
+    {
+        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        sending = true;
+        StartCoroutine(upload.Send(modelImageCount, Sent));
+    }
+
+    void Sent(bool ok)
+    {
+        sending = false;
+        if (!ok || IsDestroyed) return;
+        voteEndScreen.SetActive(true);
+        ZynAdHelper.CheckForInterstitial("");
+        int coins = VoteUpload.Reward(modelImageCount);
+        GAHelper.LogFireBaseEvent("screen", "end_screen", "vote", true);
+        GAHelper.LogFireBaseEvent("end_vote", "coins_earned", coins, false);
+        GAHelper.LogFireBaseEvent("total_coins_earned", "vote", coins, true);
+        rewardCoinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- the end panel and back ----
+
+    /// <summary>The next page of the same contest (the client counted the page on).</summary>
+    public void keepVoting() => OnlineAPIHelper.instance?.getVotingImage();
+
+    /// <summary>The first page of the next contest open for voting; after the last one, the vote list.</summary>
+    public void voteNEXTEvents()
+    {
+        OnlineEventsListsManager.makeOnlineXml(ContestCacheFile.VoteEvents);
+        if (OnlineEventsListsManager.xmlNodeCount < 1 || Data?.xmls is not { } list)
+        {
+            ContestScreens.OpenPanel("NoImageToVotePanel");
+            return;
+        }
+        int current = -1;
+        for (int i = 0; i < list.Count; i++)
+            if (VoteButtonUtility.IntAt(list[i]!.ChildNodes, 0) == Data.contestId) { current = i; break; }
+        if (current < 0) return;
+        if (current == list.Count - 1)
+        {
+            OpenVoteList();
+            return;
+        }
+        var next = list[current + 1]!.ChildNodes;
+        Data.contestId = VoteButtonUtility.IntAt(next, 0);
+        Data.onlineInGameBG = VoteButtonUtility.TextAt(next, 6);
+        Data.eventName = VoteButtonUtility.TextAt(next, 1);
+        ZynGameConstants.votingRewardCoin = VoteButtonUtility.IntAt(next, 9);
+        ZynGameConstants.pageNum = 1;
+        OnlineAPIHelper.instance?.getVotingImage();
+    }
+
+    /// <summary>Back to the vote list.</summary>
+    public void voteOtherEvents()
+    {
+        OpenVoteList();
+        ZynAdHelper.CheckForInterstitial("");
+    }
+
+    void OpenVoteList()
+    {
+        ZynGameConstants.clickedOnVoteOtherEvent = false;
+        ZynGameConstants.showVoteWinPanel = false;
+        OnlineEventsListsManager.screenNumber = 2;
+        ContestNavigation.ToLists();
+    }
+
+    public void viradAzuzav()
+    {
+        ClearNavigationFlags();
+        ZynGameConstants.clickedOnStyleEvent = true;
+        ContestNavigation.ToMainMenu();
+    }
+
+    public void rivozUzova()
+    {
+        ClearNavigationFlags();
+        ZynGameConstants.clickedOnRivozUzova = true;
+        ContestNavigation.ToMainMenu();
+    }
+
+    public void loadMainMenu()
+    {
+        ClearNavigationFlags();
+        ContestNavigation.ToMainMenu();
+        ZynAdHelper.CheckForInterstitial("");
+    }
+
+    static void ClearNavigationFlags()
+    {
+        MainMenuScript.doOpenWinner = MainMenuScript.doOpenVoting = MainMenuScript.doOpenStyleEvent = MainMenuScript.doOpenRivozUzova = false;
+        ZynGameConstants.clickedOnStyleEvent = ZynGameConstants.clickedOnRivozUzova = false;
+        ZynGameConstants.clickedOnVoteOtherEvent = ZynGameConstants.clickedOnWinners = false;
+    }
+
+    /// <summary>The back button: the first time ever a leave warning, afterwards back to the vote list.</summary>
+    public void goBack()
+    {
+        ZynGameConstants.showVoteWinPanel = false;
+        if (ZynGameConstants.voteBackAlertShown)
+        {
+            OnlineEventsListsManager.screenNumber = 2;
+            ContestNavigation.ToLists();
+            return;
+        }
+        ZynGameConstants.voteBackAlertShown = true;
+        ContestScreens.OpenPanel("voteBackAlertPanel");
+    }
+}

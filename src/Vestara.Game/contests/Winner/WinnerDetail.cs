@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Xml;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+using Vestara.Game.Shell;
+
+namespace Vestara.Game.Contests;
+
+/// <summary>
+/// "Winner": the leaderboard of one past contest over its background, one row per look picture that arrived, each
+/// with the player's name, score and look; a tapped row fills the detail strip with its medal and flag.
+/// </summary>
+public sealed class WinnerDetail : Behaviour
+{
+    public static WinnerDetail? instance;
+
+    public Text eventName = null!, playerName = null!, playerScore = null!;
+    public Image inGameBG = null!, rank = null!, countryFlag = null!;
+    public RectTransform winnerContentHolder = null!;
+
+    /// <summary>Builds one leaderboard row in the holder.</summary>
+    [NotBound] public Func<Transform, int, WinnerBuilder> rowTemplate = null!;
+
+    static GameDatas? Data => GameDatas.instance;
+
+    protected override void Start()
+    {
+        instance = this;
+        eventName.Value = Data?.eventName ?? "";
+        makeOnlineXml(ContestCacheFile.Leaderboard);
+        putbg();
+        loadWinner();
+        ContestScreens.CloseLoading();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Reads a cache file as the current list; a file that does not read keeps the list it had.</summary>
+    public static void makeOnlineXml(string fileName)
+    {
+        var records = ContestCacheFile.ReadRecords(fileName);
+        if (records is null || Data is not { } data) return;
+        data.xmls = records;
+        Log.Info("Total XML Size : " + records.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void putbg()
+    {
+        if (Data is not { } data) return;
+        var background = data.onlineContest
+            ? OnlineAPIHelper.LoadPNG(data.onlineInGameBG ?? "")
+            : ResourceLoader.Load("BGS/backgrounds_" + (data.contestId + 1).ToString(CultureInfo.InvariantCulture));
+        if (background is not null) inGameBG.Sprite = background;
+    }
+
+    /// <summary>One row per look picture, paired with the entry at the same place; entries without a picture are not shown.</summary>
+    public void loadWinner()
+    {
+        for (int i = winnerContentHolder.ChildCount - 1; i >= 0; i--)
+            GameObject.Destroy(winnerContentHolder.GetChild(i).GameObject);
+        if (Data?.onlineWinner is not { } looks || Data.xmls is not { } list) return;
+        int rows = Math.Min(looks.Count, list.Count);
+        for (int i = 0; i < rows; i++)
+        {
+            var row = rowTemplate(winnerContentHolder, i);
+            var node = list[i]!;
+            row.initWinnerDetails(node.ChildNodes, i);
+            row.button.OnClick.AddListener(() => setDetails(node.ChildNodes));
+        }
+        if (rows > 0) setDetails(list[0]!.ChildNodes);
+    }
+
+    public void setDetails(XmlNodeList node)
+    {
+        playerName.Value = VoteButtonUtility.TextAt(node, 3);
+        playerScore.Value = VoteButtonUtility.TextAt(node, 6);
+        var country = VoteButtonUtility.TextAt(node, 7);
+        countryFlag.Sprite = ResourceLoader.Load(country.Length > 0 ? "LeaderBoard/C_" + country : "LeaderBoard/flag")
+            ?? ResourceLoader.Load("LeaderBoard/flag");
+        int place = VoteButtonUtility.IntAt(node, 1);
+        bool medal = place is >= 1 and < 4;
+        rank.GameObject.SetActive(medal);
+        if (medal) rank.Sprite = ResourceLoader.Load("LeaderBoard/rank_" + place.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Back to the winners list.</summary>
+    public void goBack()
+    {
+        ZynGameConstants.showVoteWinPanel = false;
+        ZynAdHelper.CheckForInterstitial("");
+        ZynGameConstants.DontTriggerEvent = true;
+        OnlineEventsListsManager.screenNumber = 3;
+        ContestNavigation.ToLists();
+    }
+}
+
+/// <summary>One leaderboard row: the player's name and score and the look.</summary>
+public sealed class WinnerBuilder : Behaviour
+{
+    public Text playerName = null!, playerScore = null!;
+    public Image creation = null!;
+    public Button button = null!;
+
+    public void initWinnerDetails(XmlNodeList node, int index)
+    {
+        playerName.Value = VoteButtonUtility.TextAt(node, 3);
+        playerScore.Value = VoteButtonUtility.TextAt(node, 6);
+        if (GameDatas.instance?.onlineWinner is { } looks && looks.TryGetValue(index + 1, out var look)) creation.Sprite = look;
+    }
+}

@@ -1,0 +1,35 @@
+using Vestara.Engine;
+using Vestara.Game.Services;
+using Vestara.Game.Shell;
+
+namespace Vestara.Game.Contests;
+
+/// <summary>The winners of a past contest: the winners list, a row tapped, the leaderboard with its looks, back to the list.</summary>
+public sealed class WinnerRoad : Road
+{
+    public override int Order => 630;
+
+    /// <summary>Rows the leaderboard showed, for the tests.</summary>
+    public int RowsShown { get; private set; }
+
+    public override void Play(RoadRun run)
+    {
+        LanguagePicker.PickAtStartup();
+        ContestRoadStart.StartManagers();
+        OnlineEventsListsManager.screenNumber = 1;
+        run.Boot(OnlineEventsListsScene.Name);
+        ContestRoadStart.FetchContests(run);
+        OnlineEventsListsManager.screenNumber = 3;
+        GameMethods.changeScene(OnlineEventsListsScene.Name, "MainMenu", "Scene");
+        run.Until(() => SceneObjects.Find("WinnerRow0") is not null, "the winners rows");
+
+        run.Click("WinnerRow0");
+        run.Until(() => SceneManager.IsLoaded(WinnerScene.Name) && WinnerDetail.instance is not null, "the winner screen", 60);
+        run.Step(2);
+        RowsShown = WinnerDetail.instance!.winnerContentHolder.ChildCount;
+        run.Shot(WinnerScene.Name);
+
+        run.Click("WinnerBackButton");
+        run.Until(() => SceneManager.IsLoaded(OnlineEventsListsScene.Name) && OnlineEventsListsManager.openWin, "the winners list again");
+    }
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Contests;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// The contest lists: the contest levels (paged from a pool of rows, with play-next), the contests open for voting
+/// and the past contests, the last two read from the contest client's cache files.
+/// </summary>
+public partial class OnlineEventsListsManager
+{
+    public const string ContestPanelName = "ViradAzuzav";
+    public const string VoteWinnersPanelName = "Vote_Winners";
+    public const string OopsPanelName = "OopsPanel";
+
+    public static bool openVote, openWin;
+
+    /// <summary>"event" entries read by the last <see cref="makeOnlineXml"/>; 0 after a failed read.</summary>
+    public static int xmlNodeCount;
+
+    public Text headOnlineTxt = null!, headTxtWinner = null!, totalCoinsEvents = null!, totalCoinsVoteWin = null!;
+    [NotBound] public GameObject onlinePlayPanel = null!, voteWinnersPanel = null!, oopsPanel = null!;
+    public RectTransform contentHolderStyleEvent = null!, contentHolderWinner = null!;
+    public Image googlePlayerImage = null!, mySprite = null!;
+    [NotBound] public ScrollRect contestScroll = null!;
+
+    /// <summary>Builds one pooled contest row under the contest list's content.</summary>
+    [NotBound] public Func<Transform, int, StyleEventUtility> styleButtonTemplate = null!;
+
+    public readonly StyleEventUtility[] rowPool = new StyleEventUtility[ContestPaging.PoolSize];
+    public int startVal, endVal;
+    public bool isLevelLoading;
+    public int levelLoadedCounter;
+
+    RowRange Shown => new(startVal, endVal);
+
+    protected override void Start()
+    {
+        instance = this;
+        try
+        {
+            for (int slot = 0; slot < rowPool.Length; slot++)
+            {
+                rowPool[slot] = styleButtonTemplate(contentHolderStyleEvent, slot);
+                rowPool[slot].GameObject.SetActive(false);
+            }
+            DisplayScreen(screenNumber);
+        }
+        catch (Exception error)
+        {
+            Log.Error("Contest lists could not be built: " + error.Message);
+        }
+        showPlayerImage();
+        RefreshCoins();
+    }
+
+    public void RefreshCoins()
+    {
+        var coins = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
+        totalCoinsVoteWin.Value = coins;
+        totalCoinsEvents.Value = coins;
+    }
+
+    public void DisplayScreen(int num)
+    {
+        ZynGameConstants.showVoteWinPanel = false;
+        openVote = openWin = false;
+        onlinePlayPanel.SetActive(false);
+        voteWinnersPanel.SetActive(false);
+        switch (num)
+        {
+            case 3:
+                openWin = true;
+                Winners();
+                break;
+            case 2:
+                openVote = true;
+                Voting();
+                break;
+            default:
+                OnLineEvents();
+                break;
+        }
+    }
+
+    // ---- the contest levels ----
+
+    int EntryCount => GameDatas.instance?.xmls?.Count is > 0 and var count ? count : GameDataManager.GetLevelOrder(false).Count;
+
+    public void OnLineEvents()
+    {
+        if (GameDatas.instance is { } data) data.onlineContest = true;
+        if (headTxtWinner.GetComponent<TextLocalize>() is { } localize) localize.key = "styleevent_ingame";
+        onlinePlayPanel.SetActive(true);
+        addButtonToOnlineContest();
+    }
+
+    public void addButtonToOnlineContest()
+    {
+        var progress = ContestProgress.Saved();
+        startVal = 0;
+        endVal = EntryCount;
+        contentHolderStyleEvent.SizeDelta = new Vector2(contentHolderStyleEvent.SizeDelta.X, endVal * ContestPaging.RowSpacing);
+        loadEventDetails(0);
+        float y = ContestPaging.ScrollPosition(progress);
+        contentHolderStyleEvent.AnchoredPosition = new Vector2(contentHolderStyleEvent.AnchoredPosition.X, y);
+        if (progress.FirstVisit) UserPrefs.setFirstStyleEventFalse();
+        lastPosition = contentHolderStyleEvent.AnchoredPosition.Y;
+    }
+
+    public void loadEventDetails(int INDEX)
+    {
+        var page = ContestPaging.Page(INDEX, Shown, EntryCount, ContestProgress.Saved());
+        startVal = page.Start;
+        endVal = page.End;
+        for (int index = page.Start; index < page.End; index++)
+        {
+            var row = rowPool[index % rowPool.Length];
+            row.GameObject.SetActive(true);
+            UiFactory.Place((RectTransform)row.Transform, new Vector2(0.5f, 1), new Vector2(0, -index * ContestPaging.RowSpacing),
+                new Vector2(1000, ContestPaging.RowSpacing - 40), new Vector2(0.5f, 1));
+            row.initObject(index);
+        }
+        isLevelLoading = false;
+    }
+
+    public void loadNext() => loadEventDetails(1);
+
+    public void loadPrev() => loadEventDetails(-1);
+
+    float lastPosition;
+
+    // Pages follow the list's scroll position, whether dragged or wheeled: a page load is asked once per move.
+    protected override void Update()
+    {
+        if (!onlinePlayPanel.ActiveInHierarchy || EntryCount <= levelLoadedCounter || isLevelLoading) return;
+        float position = contentHolderStyleEvent.AnchoredPosition.Y;
+        if (position == lastPosition) return;
+        bool down = position > lastPosition;
+        lastPosition = position;
+        if (down && endVal < EntryCount && ContestPaging.WantsNext(position, Shown))
+        {
+            isLevelLoading = true;
+            loadNext();
+        }
+        else if (!down && ContestPaging.WantsPrevious(position, Shown))
+        {
+            isLevelLoading = true;
+            loadPrev();
+        }
+    }
+
+    public void displayOopsPanel() => oopsPanel.SetActive(true);
+
+    public void hideOopsPanel()
+    {
+        oopsPanel.SetActive(false);
+        addButtonToOnlineContest();
+    }
+
+    /// <summary>Starts the next unplayed contest level through the opponent search.</summary>
+    public void openLastPlayedLevel()
+    {
+        int position = ZynGameConstants.MultiPlayerLevelsPlayed;
+        int levelId = ContestStart.LevelIdAt(position);
+        if (levelId < 0) return;
+        oopsPanel.SetActive(false);
+        var name = TextLocalization.Get("mp_eventname_" + levelId.ToString(CultureInfo.InvariantCulture));
+        GAHelper.LogFireBaseEvent("screen", "start_screen", "style_events", true);
+        ContestStart.PrepareLevel(position, levelId);
+        GAHelper.LogFireBaseEvent("select_se_level", "level", levelId + 1, true);
+        mySprite.Sprite = ContestStart.HeaderPicture(levelId);
+        ContestStart.OpenOpponentSearch(levelId, name, mySprite.Sprite);
+    }
+
+    // ---- the vote list and the winners list ----
+
+    public void Voting() => OpenContestList("vote", "voteonlook_ingame");
+
+    public void Winners() => OpenContestList("winner", "winnertab");
+
+    void OpenContestList(string item, string headerKey)
+    {
+        ZynAdHelper.isIngameTimeStarted = true;
+        if (!ZynGameConstants.DontTriggerEvent)
+        {
+            GAHelper.LogFireBaseEvent("select_content", "content_type", "unlocked", false);
+            GAHelper.LogFireBaseEvent("select_content", "item_id", item, false);
+        }
+        ZynGameConstants.DontTriggerEvent = false;
+        if (GameDatas.instance is { } data) data.onlineContest = true;
+        if (item == "vote") showVoteEventList();
+        else showPastEventList();
+        if (headTxtWinner.GetComponent<TextLocalize>() is { } localize)
+        {
+            localize.key = headerKey;
+            headTxtWinner.GameObject.SetActive(false);
+            headTxtWinner.GameObject.SetActive(true);
+        }
+        voteWinnersPanel.SetActive(true);
+    }
+
+    /// <summary>Shows the contests open for voting; without one, the "NoContestPanel" panel.</summary>
+    public void showVoteEventList() => ShowCacheList(ContestCacheFile.VoteEvents, "NoContestPanel", vote: true);
+
+    /// <summary>Shows the player's past contests; without one, the "NoImageToWinPanel" panel.</summary>
+    public void showPastEventList() => ShowCacheList(ContestCacheFile.PastContests, "NoImageToWinPanel", vote: false);
+
+    void ShowCacheList(string fileName, string emptyPanel, bool vote)
+    {
+        makeOnlineXml(fileName);
+        if (xmlNodeCount < 1)
+        {
+            ContestScreens.OpenPanel(emptyPanel);
+            return;
+        }
+        // The contest client also calls this after a background refresh, when the screen may have gone or show
+        // the other list.
+        if (IsDestroyed || openVote != vote || openWin == vote) return;
+        if (vote) addVoteEvents();
+        else addPastEvents();
+    }
+
+    public void addVoteEvents() => LayOutRows(node =>
+    {
+        var row = ContestListRows.VoteRow(contentHolderWinner, contentHolderWinner.ChildCount);
+        if (VoteButtonUtility.IntAt(node.ChildNodes, 2) > 0) row.initVoteEvents(node.ChildNodes);
+    });
+
+    public void addPastEvents() => LayOutRows(node =>
+        ContestListRows.WinnerRow(contentHolderWinner, contentHolderWinner.ChildCount).initPastEvents(node.ChildNodes));
+
+    void LayOutRows(Action<XmlNode> addRow)
+    {
+        for (int i = contentHolderWinner.ChildCount - 1; i >= 0; i--)
+            GameObject.Destroy(contentHolderWinner.GetChild(i).GameObject);
+        if (GameDatas.instance?.xmls is not { } list) return;
+        foreach (XmlNode node in list) addRow(node);
+    }
+
+    /// <summary>A vote row whose time ran out leaves the list; the others close up.</summary>
+    public void RemoveVoteRow(GameObject row) => GameObject.Destroy(row);
+
+    /// <summary>
+    /// Reads a contest cache file as the current list. A file that is missing or does not parse keeps the
+    /// previous list and leads back to the main menu; the caller sees the count 0.
+    /// </summary>
+    public static void makeOnlineXml(string fileName)
+    {
+        xmlNodeCount = 0;
+        var records = ContestCacheFile.ReadRecords(fileName);
+        if (records is null)
+        {
+            if (SceneRegistry.IsRegistered("MainMenu")) GameMethods.changeScene("MainMenu", "Intro", "Scene");
+            return;
+        }
+        if (GameDatas.instance is { } data) data.xmls = records;
+        xmlNodeCount = records.Count;
+    }
+
+    public void openProfile()
+    {
+        ZynGameConstants.openProfile = true;
+        GAHelper.LogFireBaseEvent("open_profile", "source", "se_levelselect_screen", true);
+        ContestScreens.OpenLoading();
+    }
+
+    public void openStore()
+    {
+        ZynGameConstants.storeAccessed = "Level Select";
+        if (SceneRegistry.IsRegistered("Store")) GameMethods.loadAdditive("Store", "");
+    }
+
+    public void Back()
+    {
+        if (SceneRegistry.IsRegistered("MainMenu")) GameMethods.changeScene("MainMenu", "Intro", "Scene");
+        else Log.Warning("Scene \"MainMenu\" is not part of this build; it is not opened");
+    }
+
+    public void handleHeaderText(string val) => headTxtWinner.Value = val;
+
+    public void showPlayerImage()
+    {
+        if (ContestStart.PlayerAvatar() is { } avatar) googlePlayerImage.Sprite = avatar;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+using Vestara.Game.Contests;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// "OnlineEventsLists": the contest panel (a paged list of contest levels and play-next) and the vote and winners
+/// panel (one list for either), each under a top bar with back, title, avatar and coins; and the oops notice.
+/// </summary>
+public sealed class OnlineEventsListsScene : GameScene
+{
+    public const string Name = "OnlineEventsLists";
+    public const string CanvasName = "OnlineEventsListsCanvas";
+    const float PlayNextBand = 240;
+
+    public override void Build()
+    {
+        var root = ScreenKit.Canvas(CanvasName);
+        var lists = root.GameObject.AddComponent<OnlineEventsListsManager>();
+        ContestLayout.Background(root);
+
+        lists.onlinePlayPanel = ContestPanel(root, lists);
+        lists.voteWinnersPanel = VoteWinnersPanel(root, lists);
+        lists.oopsPanel = OopsPanel(root, lists);
+        lists.styleButtonTemplate = ContestRow;
+        ScreenBinder.Bind(lists);
+    }
+
+    static GameObject ContestPanel(RectTransform root, OnlineEventsListsManager lists)
+    {
+        var panel = Panel(root, OnlineEventsListsManager.ContestPanelName);
+        var bar = TopBar(panel, lists, nameof(OnlineEventsListsManager.headOnlineTxt), "styleevent_ingame",
+            nameof(OnlineEventsListsManager.totalCoinsEvents), "ContestBackButton");
+        var avatar = (RectTransform)UiFactory.Rect(nameof(OnlineEventsListsManager.googlePlayerImage), bar).Transform;
+        UiFactory.Place(avatar, new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(0), new Vector2(0, 0.5f));
+        avatar.GameObject.AddComponent<Image>().RaycastTarget = false;
+        var header = (RectTransform)UiFactory.Rect(nameof(OnlineEventsListsManager.mySprite), panel).Transform;
+        header.GameObject.AddComponent<Image>().RaycastTarget = false;
+        header.GameObject.SetActive(false);
+
+        ContestLayout.ScrollList(panel, "ContestScroll", nameof(OnlineEventsListsManager.contentHolderStyleEvent),
+            ContestLayout.TopBarHeight + 20, PlayNextBand, stacked: false, 0, out var scroll);
+        lists.contestScroll = scroll;
+
+        var playNext = ScreenKit.Button(panel, "PlayNextButton", "contest_play_next", lists.openLastPlayedLevel, InterfaceKit.ButtonColour.Green);
+        UiFactory.Place(playNext.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(560, 150), new Vector2(0.5f, 0));
+        return panel.GameObject;
+    }
+
+    static GameObject VoteWinnersPanel(RectTransform root, OnlineEventsListsManager lists)
+    {
+        var panel = Panel(root, OnlineEventsListsManager.VoteWinnersPanelName);
+        TopBar(panel, lists, nameof(OnlineEventsListsManager.headTxtWinner), "voteonlook_ingame",
+            nameof(OnlineEventsListsManager.totalCoinsVoteWin), "ListBackButton");
+        ContestLayout.ScrollList(panel, "ContestListScroll", nameof(OnlineEventsListsManager.contentHolderWinner),
+            ContestLayout.TopBarHeight + 20, 40, stacked: true, 30, out _);
+        return panel.GameObject;
+    }
+
+    static RectTransform TopBar(RectTransform panel, OnlineEventsListsManager lists, string titleName, string titleKey, string coinsName, string backName)
+    {
+        var bar = ContestLayout.TopBar(panel, titleName, titleKey, out _);
+        ContestLayout.RoundButton(bar, backName, "arrow_left", lists.Back, new Vector2(0, 0.5f), new Vector2(30, 0));
+        ContestLayout.CoinBox(bar, coinsName);
+        return bar;
+    }
+
+    static GameObject OopsPanel(RectTransform root, OnlineEventsListsManager lists)
+    {
+        var holder = (RectTransform)UiFactory.Rect(OnlineEventsListsManager.OopsPanelName, root).Transform;
+        UiFactory.Stretch(holder);
+        ScreenKit.Backdrop(holder);
+        var card = ScreenKit.Card(holder, "OopsCard", new Vector2(900, 760));
+        ScreenKit.HeaderBand(card, 240);
+        var icon = ScreenKit.Icon(card, "lock", new Vector2(170));
+        UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(170), new Vector2(0.5f, 0.5f));
+        ScreenKit.Label(card, "OopsText", "contest_locked", LabelStyle.Message, 70, 290, 70, 250);
+        var ok = ScreenKit.Button(card, "OopsOK", "ok", lists.hideOopsPanel);
+        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 70), ScreenKit.ButtonSize, new Vector2(0.5f, 0));
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
+    }
+
+    static RectTransform Panel(RectTransform root, string name)
+    {
+        var panel = (RectTransform)UiFactory.Rect(name, root).Transform;
+        UiFactory.Stretch(panel);
+        return panel;
+    }
+
+    /// <summary>One pooled contest row: header picture on top, number, name, description, score badge, lock cover.</summary>
+    static StyleEventUtility ContestRow(Transform content, int slot)
+    {
+        var card = (RectTransform)UiFactory.Rect("ContestRow" + slot, content).Transform;
+        var image = card.GameObject.AddComponent<Image>();
+        ScreenKit.Picture(image, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
+        var button = card.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        var row = card.GameObject.AddComponent<StyleEventUtility>();
+        button.OnClick.AddListener(row.clickedButton);
+
+        var header = (RectTransform)UiFactory.Rect("mySprite", card).Transform;
+        header.AnchorMin = new Vector2(0, 1);
+        header.AnchorMax = Vector2.One;
+        header.Pivot = new Vector2(0.5f, 1);
+        header.OffsetMin = new Vector2(30, -330);
+        header.OffsetMax = new Vector2(-30, -30);
+        row.mySprite = header.GameObject.AddComponent<Image>();
+        row.mySprite.PreserveAspect = true;
+        row.mySprite.RaycastTarget = false;
+
+        var number = (RectTransform)UiFactory.Rect("LevelBadge", card).Transform;
+        UiFactory.Place(number, new Vector2(0, 1), new Vector2(50, -50), new Vector2(150, 110), new Vector2(0, 1));
+        ScreenKit.Picture(number.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
+        row.levelNo = ScreenKit.Label(number, "levelNo", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleCenter), 6, 6, 6, 6);
+
+        row.txtEvent = ScreenKit.Label(card, "txtEvent", "mp_eventname_0", LabelStyle.Message, 50, 350, 50, 160);
+        row.txtDescription = ScreenKit.Label(card, "txtDescription", "mp_eventdescription_0", LabelStyle.Body, 50, 450, 50, 30);
+
+        var badge = (RectTransform)UiFactory.Rect("levelCompletedImage", card).Transform;
+        UiFactory.Place(badge, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(210, 100), new Vector2(1, 1));
+        ScreenKit.Picture(badge.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
+        var tick = ScreenKit.Icon(badge, "star", new Vector2(64));
+        UiFactory.Place(tick.RectTransform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64), new Vector2(0, 0.5f));
+        row.txtScore = ScreenKit.Label(badge, "txtScore", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), 76, 4, 8, 4);
+        row.levelCompletedImage = badge.GameObject;
+        var patch = UiFactory.Rect("scorePatch", card);
+        row.scorePatch = patch;
+
+        var cover = (RectTransform)UiFactory.Rect("inActivePanel", card).Transform;
+        UiFactory.Stretch(cover);
+        cover.GameObject.AddComponent<Image>().Color = Color.FromRgba(40, 20, 50, 150);
+        var lockIcon = ScreenKit.Icon(cover, "lock", new Vector2(180));
+        row.inActivePanel = cover.GameObject;
+        return row;
+    }
+}

@@ -1,0 +1,103 @@
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Contests;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// The opponent search over the contest list: the contest and the player, bot avatars flipping past until the
+/// seventh tick settles on one with a random name; start opens the styling screen, cancel closes the overlay.
+/// </summary>
+public partial class SearchOpponent
+{
+    public const string SceneName = "OpponentSearch";
+    public const int shuffleCap = 7;
+    const float FirstTick = 0.5f, Tick = 0.1f;
+
+    public Image userImage = null!, playerImage = null!, eventHeader = null!, loadHeaderImg = null!, refreshImage = null!;
+    public Text userName = null!, playerName = null!, eventName = null!, eventDescription = null!, eventWinAmount = null!,
+        eventTimer = null!, loadingHeaderText = null!;
+    public Button btnStart = null!;
+    [NotBound] public List<Sprite?> botUserImagePool = [];
+    [NotBound] public List<string> botUserNamePool = [];
+
+    public int startIndex, shuffleCount;
+    float untilTick = FirstTick;
+    bool shuffling;
+
+    protected override void Start()
+    {
+        startIndex = botUserImagePool.Count == 0 ? 0 : Random.Shared.Next(botUserImagePool.Count);
+        btnStart.Interactable = false;
+        refreshImage.GameObject.SetActive(true);
+        userImage.GameObject.SetActive(false);
+        shuffling = botUserImagePool.Count > 0;
+        if (mainPlayerSprite is not null) playerImage.Sprite = mainPlayerSprite;
+        Relocalise(playerName, mainPlayerName.Length > 0 ? mainPlayerName : YouKey);
+        eventHeader.Sprite = mainEventSprite;
+        Relocalise(eventName, "mp_eventname_" + mainEventName);
+        Relocalise(eventDescription, "mp_eventdescription_" + mainEventDesc);
+        eventWinAmount.Value = mainWinAmt;
+        eventTimer.Value = mainEventTime;
+        bool noHeader = eventHeader.Sprite is null;
+        loadingHeaderText.GameObject.SetActive(noHeader);
+        loadHeaderImg.GameObject.SetActive(noHeader);
+        eventHeader.GameObject.SetActive(!noHeader);
+    }
+
+    static void Relocalise(Text text, string key)
+    {
+        if (text.GetComponent<TextLocalize>() is { } localize) localize.key = key;
+        text.GameObject.SetActive(false);
+        text.GameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!shuffling) return;
+        untilTick -= Time.DeltaTime;
+        while (shuffling && untilTick <= 0)
+        {
+            untilTick += Tick;
+            CallShuffle();
+        }
+    }
+
+    public void CallShuffle()
+    {
+        shuffleCount += 1;
+        startIndex = (startIndex + 1) % botUserImagePool.Count;
+        ShuffleUsers(startIndex);
+    }
+
+    void ShuffleUsers(int index)
+    {
+        userImage.GameObject.SetActive(true);
+        refreshImage.GameObject.SetActive(false);
+        userImage.Sprite = botUserImagePool[index];
+        if (shuffleCount != shuffleCap) return;
+        shuffling = false;
+        btnStart.Interactable = true;
+        userName.Value = botUserNamePool.Count == 0 ? "" : botUserNamePool[Random.Shared.Next(botUserNamePool.Count)];
+        finalUserName = userName.Value;
+        finalUserImage = userImage.Sprite;
+    }
+
+    public void CallGameplayScene()
+    {
+        GAHelper.LogFireBaseEvent("start_level", "level", (GameDatas.instance?.contestId ?? 0) + 1, false);
+        GAHelper.LogFireBaseEvent("start_level", "source", ZynGameConstants.LEVELSTARTSOURCE, false);
+        GAHelper.LogFireBaseEvent("start_level", "event_name", eventName.Value, true);
+        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (SceneRegistry.IsRegistered("Ingame")) GameMethods.changeScene("Ingame", "OnlineContestMenu", "Scene");
+        else Log.Warning("Scene \"Ingame\" is not part of this build; it is not opened");
+    }
+
+    public void CancelFindingOpponent()
+    {
+        shuffling = false;
+        if (SceneManager.IsLoaded(SceneName)) GameMethods.unloadAdditive(SceneName);
+    }
+}

@@ -1,0 +1,29 @@
+using Vestara.Game.Shell;
+using Vestara.Tests.Screens;
+
+namespace Vestara.Tests.Contests;
+
+/// <summary>Play-next on the contest list opens the opponent search, which settles on a bot from its pools.</summary>
+[Collection("Engine")]
+public sealed class OpponentSearchRoadTests
+{
+    [Fact]
+    public void Play_next_settles_on_a_bot_after_seven_ticks_and_cancel_closes_the_search()
+    {
+        using var host = new RoadHost();
+        int ticks = 0;
+        string? botName = null;
+        host.Play(new OpponentSearchRoad(), (run, shot) =>
+        {
+            var search = Vestara.Engine.SceneObjects.Get(OpponentSearchScene.CanvasName).GetComponent<SearchOpponent>()!;
+            ticks = search.shuffleCount;
+            botName = search.userName.Value;
+            Assert.Contains(botName, search.botUserNamePool);
+            Assert.Same(search.userImage.Sprite, SearchOpponent.GetUserImage());
+        });
+
+        Assert.Equal(SearchOpponent.shuffleCap, ticks);
+        Assert.Equal(botName, SearchOpponent.GetUserName());
+        Assert.Equal("mp_eventname_" + SearchOpponent.mainEventName, "mp_eventname_" + Vestara.Game.Data.GameDatas.instance?.MultiPlayerEventID);
+    }
+}
