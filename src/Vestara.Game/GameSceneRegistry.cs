@@ -10,5 +10,9 @@ public static class GameSceneRegistry
     {
         ServiceScenes.Register();
         RewardsScenes.Register();
+        Shell.LevelListScenes.Register();
+        Results.ResultScenes.Register();
+        Rewards.DailyRewardScenes.Register();
+        Styling.StylingScenes.Register();
     }
 }

@@ -66,6 +66,12 @@ public static class PlayerPrefs
         }
     }
 
+    /// <summary>Whether a change is not in the file yet (after a failed write, until a write succeeds).</summary>
+    public static bool HasUnsavedChanges
+    {
+        get { lock (Gate) return dirty; }
+    }
+
     /// <summary>Writes the file now.</summary>
     public static void Save()
     {

@@ -8,10 +8,19 @@ public partial class ScoreHandlerScript : Behaviour
 {
     public static ScoreHandlerScript? instance;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        ResultPlatform.ClearPromptFlags();
+        Rewards.PromotionsManager.isEndScreen = true;
+    }
 
     protected override void OnDestroy()
     {
+        // A grant still waiting for a video must never reach a closed screen.
+        ResultPlatform.WithdrawGrant(RewardDoubleCoins);
+        // The off-screen target holds the last drawn look (and its pictures) until it is released.
+        lookTarget?.Release();
         if (instance == this) instance = null;
     }
 }

@@ -1,9 +1,10 @@
 using Vestara.Engine;
+using Vestara.Game.Results;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 
-public static partial class EventButtonUtility
+public partial class EventButtonUtility : Behaviour
 {
     /// <summary>True when the device has any internet reachability; otherwise, when asked, shows the no-internet panel.</summary>
     public static bool NetworkAvailable(bool showPrompt, string message, string buttonName)
@@ -11,7 +12,7 @@ public static partial class EventButtonUtility
         if (Application.InternetReachability != NetworkReachability.NotReachable)
             return true;
         if (showPrompt)
-            GameMethods.loadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
+            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
         return false;
     }
 }

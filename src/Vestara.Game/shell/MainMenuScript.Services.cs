@@ -12,9 +12,14 @@ public partial class MainMenuScript
     public static bool doOpenVoting;
     public static bool doOpenStyleEvent;
     public static bool doOpenRivozUzova;
+    /// <summary>The amount a not-enough-coins text names as needed (the extra contest time sets it).</summary>
+    public static int coinAmount;
 
     static MainMenuScript() => EngineLoopHooks.EngineReset += () =>
+    {
         fromIngame = doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
+        coinAmount = 0;
+    };
 
     /// <summary>Scenes of play that the won-contests list never interrupts; the list waits for the next call.</summary>
     public static readonly HashSet<string> ScenesWithoutWonList = ["Ingame", "OpponentSearch", "CompareScreen", "Voting"];
@@ -31,4 +36,7 @@ public partial class MainMenuScript
         if (records.Count > 0 && !ScenesWithoutWonList.Contains(SceneManager.GetActiveScene().Name))
             ContestScreens.OpenPanel("winnersList");
     }
+
+    /// <summary>The main menu's screen: 1 at start, 3 the vote list, 4 the winners list.</summary>
+    public static int MainMenuScreenNum = 1;
 }

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game.Data;
 
 namespace Vestara.Game.Styling;
 
@@ -14,8 +15,18 @@ public partial class InGameScript : Behaviour
     public string? currentItem;
     /// <summary>The tray type of that item.</summary>
     public string? ItemType;
-    /// <summary>The closet count of the screen.</summary>
+    /// <summary>The closet flag: 1 once a scored look held an item bought with coins.</summary>
     public int CLOSET_ITEM;
+
+    /// <summary>The level's category slots in order (child 8 of the level element).</summary>
+    public List<Category> ItemCategory = [];
+    /// <summary>The player's record of the level in play.</summary>
+    public EventInfo? myEvent;
+    /// <summary>The bot look's record of a contest level.</summary>
+    public EventInfo? botEvent;
+    /// <summary>Per wardrobe category (Accessory, Bag, Beach, Dress, Jewellery, Pant, Shoes, Top): whether the
+    /// item last tried on came from another theme than the level's.</summary>
+    public bool[] otherCategoryItemApplied = new bool[8];
 }
 
 /// <summary>A wardrobe category button of the styling screen.</summary>
@@ -36,5 +47,13 @@ public partial class IngameVideo : Behaviour
     /// <summary>The number of watched videos that unlocks the current item.</summary>
     public int ItemUnlockCount;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } live && live != this)
+        {
+            GameObject.Destroy(this);
+            return;
+        }
+        instance = this;
+    }
 }

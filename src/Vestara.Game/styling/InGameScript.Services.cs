@@ -13,13 +13,14 @@ public partial class InGameScript : Behaviour
 
     static InGameScript() => EngineLoopHooks.EngineReset += () => instance = null;
 
+    /// <summary>Whether a live styling screen is open (its object not destroyed).</summary>
+    public static bool IsOpen => instance is { IsDestroyed: false };
+
     protected override void Awake()
     {
         instance = this;
+        FirstStartUp();
     }
-
-    /// <summary>Opens that wardrobe category (its tabs and thumbnail tray).</summary>
-    public virtual void performSideCanvasClick(Category cat) { }
 
     /// <summary>
     /// Started by name: downloads one item image of the content host into <see cref="ResourceLoader.imageLocation"/>

@@ -51,6 +51,7 @@ public sealed class RewardVideoGrantTests : IDisposable
         ["coin store video"] = () => new StoreVideoOffer(),
         ["free gift, double it"] = () => new DoubleGiftOffer(),
         ["free gift, collect now"] = () => new CollectNowOffer(),
+        ["result screen double coins"] = () => new ResultDoubleCoinsOffer(),
     };
 
     public static TheoryData<string, AdOutcome> Cases()

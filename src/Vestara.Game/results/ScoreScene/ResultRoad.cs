@@ -1,0 +1,59 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Results;
+
+/// <summary>The result screen after a diary level with a high and with a low score, its best-outfits panel, the
+/// rate-us box on the day's third result screen, a contest win, and the daily-reward calendar on its own.</summary>
+public sealed class ResultRoad : Road
+{
+    public override int Order => 400;
+
+    public override void Play(RoadRun run)
+    {
+        var data = StandaloneState.Ensure();
+        Finish(run, data, index: 4, score: 93);
+        run.Shot(ScoreHandlerScript.SceneName, "high");
+        run.Click("BestLook1");
+        run.Expect(ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == true, "the best-outfits panel to open");
+        run.Shot(ScoreHandlerScript.SceneName, "bestlooks");
+        run.Back();
+        run.Expect(ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == false, "back to close the panel");
+
+        var day = ScoreHandlerScript.Today;
+        ScoreHandlerScript.Today = () => 1;
+        ZynGameConstants.RateUs_CountDay_1 = ZynGameConstants.APP_RATER_LEVEL - 1;
+        Finish(run, data, index: 5, score: 22);
+        ScoreHandlerScript.Today = day;
+        run.Expect(ScoreHandlerScript.instance?.appRater?.ActiveSelf == true, "the rate-us box on the day's third result");
+        run.Shot(ScoreHandlerScript.SceneName, "rateus");
+        run.Click("RateCloseButton");
+        run.Shot(ScoreHandlerScript.SceneName, "low");
+
+        data.onlineContest = true;
+        data.EventCount = "2";
+        data.contestId = 2;
+        data.myCurrentScore = 87;
+        data.botScore = 61;
+        run.Boot(ScoreHandlerScript.SceneName);
+        run.Shot(ScoreHandlerScript.SceneName, "contest-win");
+        data.onlineContest = false;
+
+        run.OpenOverlay(DailyRewardCalendar.SceneName, "");
+        run.Shot(DailyRewardCalendar.SceneName);
+        run.Click("ClaimButton");
+        run.Shot(DailyRewardCalendar.SceneName, "claimed");
+    }
+
+    static void Finish(RoadRun run, GameDatas data, int index, float score)
+    {
+        data.onlineContest = false;
+        data.contestId = index;
+        data.SinglePlayerEventID = GameDataManager.GetLevelOrder(true)[index];
+        data.myCurrentScore = score;
+        run.Boot(ScoreHandlerScript.SceneName);
+        run.Step(8);
+    }
+}

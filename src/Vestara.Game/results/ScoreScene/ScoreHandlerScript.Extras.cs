@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Rewards;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Results;
+
+// Two extras of the result screen: the daily-reward indicator with its calendar, and the promotion slot. The set-up
+// hides both and starts neither.
+public partial class ScoreHandlerScript
+{
+    public const int CalendarDays = 30;
+    const int TimeFeedAttempts = 4;
+
+    public DateTime now = DateTime.MinValue;
+    public double timeDiff;
+    public GameObject? dailyRewardBlip, dailyRewardBlip2;
+    public RawImage? flickoRawImage;
+
+    /// <summary>Whether the promotion image cache holds an up-to-date creative in this run (the cache sets it).</summary>
+    public static Func<bool> PromotionCacheReady = () => false;
+
+    /// <summary>Asks the time feed for the current time (up to four requests) and shows the indicator marks when a
+    /// day has passed since the calendar was last opened here and the calendar has days left.</summary>
+    public IEnumerator CalculateCurrentDate()
+    {
+        var url = DeploymentSettings.Current.ServiceHost + "/feeds/utcnow";
+        for (int attempt = 0; attempt < TimeFeedAttempts; attempt++)
+        {
+            using var request = WebRequest.Get(url).Send();
+            yield return request;
+            if (request.Error.Length > 0) continue;
+            if (DateMaster.ReadFeedTime(request.Text) is not { } time) yield break;
+            now = time.AddSeconds(DateMaster.DeviceNow().Second);
+            timeDiff = (now - ZynGameConstants.RewardStoredDate).TotalDays;
+            ShowBlips(IndicatorShown(timeDiff, PlayerPrefs.GetInt("currentDay")));
+            yield break;
+        }
+    }
+
+    public static bool IndicatorShown(double daysSinceOpened, int calendarDay) => daysSinceOpened >= 1.0 && calendarDay < CalendarDays;
+
+    void ShowBlips(bool on)
+    {
+        dailyRewardBlip?.SetActive(on);
+        dailyRewardBlip2?.SetActive(on);
+    }
+
+    public void openDailyRewards()
+    {
+        ZynGameConstants.RewardStoredDate = now;
+        ShowBlips(false);
+        GAHelper.LogFireBaseEvent("select_daily_rewards", "source", "end_screen", false);
+        ZynGameConstants.ShowingDailyRewardsFromFreeGift = true;
+        if (DailyRewardCalendar.instance is { } calendar) calendar.Show();
+        else if (SceneRegistry.IsRegistered(DailyRewardCalendar.SceneName)) SceneManager.LoadScene(DailyRewardCalendar.SceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>The free-gift clock's hook when its timer is reset; nothing to do here.</summary>
+    public void handleRewardCollected() { }
+
+    /// <summary>Puts the next cached promotion creative into the slot, rotating through the cache.</summary>
+    public void LoadFlicko()
+    {
+        if (!PromotionCacheReady()) return;
+        int i = PlayerPrefs.GetInt("currentflickocount");
+        if (i > PlayerPrefs.GetInt("flickoCount") - 1) i = 0;
+        var file = Application.PersistentDataPath + "/flickoImg_" + i.ToString(CultureInfo.InvariantCulture) + ".flicko";
+        if (!File.Exists(file)) return;
+        try
+        {
+            if (Texture2D.FromFile(file) is not { } picture) return;
+            if (flickoRawImage is not null) flickoRawImage.Texture = picture;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Warning("Promotion creative " + file + " could not be shown: " + e.Message);
+            return;
+        }
+        var link = PlayerPrefs.GetString("flicko_click_url" + i.ToString(CultureInfo.InvariantCulture));
+        if (link.Length > 0) flickoClickURL = link;
+        PlayerPrefs.SetInt("currentflickocount", i + 1);
+    }
+
+    public void Flicko()
+    {
+        if (Application.InternetReachability == NetworkReachability.NotReachable)
+        {
+            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
+            return;
+        }
+        GAHelper.LogFireBaseEvent("promo_clicked", "image_url", flickoClickURL, false);
+        GAHelper.LogFireBaseEvent("promo_clicked", "session", ZynGameConstants.sessionCount, false);
+        GAHelper.LogFireBaseEvent("promo_clicked", "days_since_install",
+            (DateMaster.instance?.returnDays() ?? 1).ToString(CultureInfo.InvariantCulture), false);
+        GAHelper.LogFireBaseEvent("promo_clicked", "last_played_chapter", Online ? "style_events" : "style_diary", false);
+        GAHelper.LogFireBaseEvent("promo_clicked", "last_played_level", Data.contestId + 1, false);
+        Application.OpenURL(flickoClickURL);
+    }
+}

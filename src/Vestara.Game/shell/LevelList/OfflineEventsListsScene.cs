@@ -1,0 +1,136 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Results;
+using Vestara.Game.Services;
+using static Vestara.Game.Results.ScreenParts;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>
+/// The single-player level list: a top bar (back, title, coins, profile, store), the scrolling list of level rows
+/// and the continue button; a hidden locked-level notice on top.
+/// </summary>
+public sealed class OfflineEventsListsScene : GameScene
+{
+    const float BarHeight = 250;
+    const float FooterHeight = 250;
+
+    public override void Build()
+    {
+        var canvas = UiFactory.Canvas("OfflineEventsListsCanvas", 10);
+        var root = (RectTransform)canvas.Transform;
+        var screen = Fill("RivozUzova", root);
+        Picture(screen, ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), Cream);
+        var list = screen.GameObject.AddComponent<OfflineEventsListsManager>();
+        list.scroll = screen.GameObject.AddComponent<ScrollerClass>();
+
+        BuildList(screen, list);
+        BuildTopBar(screen, list);
+        var footer = Box("Footer", screen, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(760, 170));
+        Button(footer, InterfaceKit.ButtonColour.Pink, list.openLastPlayedLevel, "diary_continue", "play", 60).GameObject.Name = "ContinueButton";
+
+        list.oopsPanel = BuildNotice(screen, list);
+        list.loadingPopup = Fill("LoadingPopup", screen).GameObject;
+        list.loadingPopup.SetActive(false);
+        screen.GameObject.AddComponent<HandleOfflinePage>();
+    }
+
+    static void BuildTopBar(RectTransform screen, OfflineEventsListsManager list)
+    {
+        var bar = Box("TopBar", screen, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, BarHeight));
+        Picture(bar, InterfaceKit.Panel("panel_main"), Cream);
+        RoundButton(Box("BackButton", bar, new Vector2(0, 0.5f), new Vector2(30, -10), new Vector2(140, 140)), "arrow_left", list.Back);
+        Label(Box("Title", bar, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(560, 90)), "diary_title", 64);
+
+        var coins = Box("CoinPill", bar, new Vector2(0.5f, 0), new Vector2(-40, 26), new Vector2(360, 96));
+        Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk);
+        Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(76, 76)), "coin");
+        list.totalCoinsEvents = Label(Fill("totalCoinsEvents", coins, 100, 8, 20, 8), null, 52, colour: Color.White);
+
+        var avatar = Box("PlayerImage", bar, new Vector2(1, 0.5f), new Vector2(-190, -10), new Vector2(140, 140));
+        var profile = RoundButton(avatar, "profile", list.openProfile);
+        profile.GameObject.Name = "ProfileButton";
+        list.googlePlayerImage = avatar.Find("Icon")!.GetComponent<Image>();
+        RoundButton(Box("StoreButton", bar, new Vector2(1, 0.5f), new Vector2(-30, -10), new Vector2(140, 140)), "store", list.openStore);
+    }
+
+    static void BuildList(RectTransform screen, OfflineEventsListsManager list)
+    {
+        var view = Fill("ScrollView", screen, 0, BarHeight, 0, FooterHeight);
+        view.GameObject.AddComponent<RectMask2D>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = view;
+        var content = Rect("Content", view);
+        // Stretched across the view, so its lower-corner x offset (the x the list keeps when it scrolls) is 0.
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.OffsetMin = content.OffsetMax = Vector2.Zero;
+        scroll.Content = content;
+        scroll.OnEndDrag.AddListener(list.onScrollstop);
+        list.scrollView = scroll;
+        list.contentHolderRivozUzova = content;
+        list.levelRowTemplate = LevelRow.Build(view);
+        list.levelRowTemplate.SetActive(false);
+    }
+
+    static GameObject BuildNotice(RectTransform screen, OfflineEventsListsManager list)
+    {
+        var panel = Fill("OopsPanel", screen);
+        Picture(panel, null, Dim, raycast: true);
+        var card = Box("Card", panel, new Vector2(0.5f), Vector2.Zero, new Vector2(900, 760));
+        Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        Icon(Box("LockIcon", card, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(200, 200)), "lock");
+        Label(Fill("Message", card, 70, 300, 70, 260), "diary_level_locked", 56, minSize: 34);
+        Button(Box("OK", card, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(440, 150)), InterfaceKit.ButtonColour.Pink, list.hideOopsPanel, "ok", captionSize: 60);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+}
+
+/// <summary>The row template of the level list: a card with the header picture, number, name, description,
+/// best-score badge and lock cover.</summary>
+static class LevelRow
+{
+    public static GameObject Build(Transform parent)
+    {
+        var slot = Rect("LevelRow", parent);
+        slot.SizeDelta = new Vector2(1000, ScrollerClass.LevelPitch);
+        var row = slot.GameObject.AddComponent<EventButtonUtility>();
+        var card = Fill("Card", slot, 20, 15, 20, 15);
+        Picture(card, InterfaceKit.Panel("panel_row"), Cream, raycast: true);
+        var tap = card.GameObject.AddComponent<Button>();
+        tap.OnClick.AddListener(row.clickedButton);
+
+        var header = Box("Header", card, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(912, 285));
+        row.mySprite = Picture(header, null, Color.Clear);
+        row.mySprite.PreserveAspect = true;
+
+        var number = Box("LevelNumber", card, new Vector2(0, 1), new Vector2(30, -326), new Vector2(140, 96));
+        Picture(number, InterfaceKit.Panel("panel_dark"), SoftInk);
+        row.levelNo = Label(Fill("levelNo", number, 10, 8, 10, 8), null, 60, colour: Color.White);
+
+        row.txtEvent = Label(Box("txtEvent", card, new Vector2(0.5f, 1), new Vector2(0, -324), new Vector2(560, 100)), "eventname_0", 54, minSize: 34);
+        row.txtDescription = Label(Box("txtDescription", card, new Vector2(0.5f, 1), new Vector2(0, -436), new Vector2(880, 160)), "eventdescription_0",
+            38, bold: false, colour: SoftInk, minSize: 26);
+
+        var badge = Box("scorePatch", card, new Vector2(1, 1), new Vector2(-30, -326), new Vector2(170, 96));
+        Picture(badge, InterfaceKit.Panel("panel_dark"), SoftInk);
+        Icon(Box("Star", badge, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(70, 70)), "star");
+        row.txtScore = Label(Fill("txtScore", badge, 84, 8, 12, 8), null, 54, colour: Color.White);
+        row.scorePatch = badge.GameObject;
+
+        var done = Box("levelCompletedImage", card, new Vector2(1, 1), new Vector2(-30, -24), new Vector2(110, 110));
+        Picture(done, ResourceLoader.Load("UI/Tags/badge_completed"), Color.Clear);
+        row.levelCompletedImage = done.GameObject;
+
+        var cover = Fill("inActivePanel", card);
+        Picture(cover, null, Color.FromRgba(60, 30, 70, 140), raycast: true);
+        cover.GameObject.AddComponent<Button>().OnClick.AddListener(row.onClickShowUnlockNotice);
+        Icon(Box("Lock", cover, new Vector2(0.5f), new Vector2(0, 40), new Vector2(200, 200)), "lock");
+        row.inActivePanel = cover.GameObject;
+        return slot.GameObject;
+    }
+}

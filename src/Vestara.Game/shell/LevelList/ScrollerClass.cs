@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Rendering;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+
+namespace Vestara.Game.Shell;
+
+/// <summary>A level list that owns a pool of 15 reused rows and fills one for a level index.</summary>
+public interface IPagedLevelList
+{
+    GameObject[] RowPool { get; }
+    void FillRow(GameObject row, int index);
+}
+
+/// <summary>
+/// Lays out the rows of a vertical list inside a scroll view's content. Full layout makes one row per item and
+/// stacks them at a fixed pitch; paged placement sizes the content once for every level and moves the pooled rows
+/// of one page into their levels' fixed 680-unit slots, so a long list holds no more than 15 rows.
+/// </summary>
+public class ScrollerClass : Behaviour
+{
+    public const float LevelPitch = 680;
+    public const int PoolSize = 15;
+    const float PagedContainerY = -739;
+
+    public static ScrollerClass? instance;
+
+    /// <summary>The paged lists by mode: the single-player list and the contest list, while their screens are live.</summary>
+    public static IPagedLevelList? DiaryList, ContestList;
+
+    /// <summary>How each full-layout mode fills row i; the single-player rows are built in.</summary>
+    public static readonly Dictionary<string, Action<GameObject, int>> Fillers = new()
+    {
+        ["rivozUzova"] = (row, i) => row.GetComponent<EventButtonUtility>()?.initObject(i),
+    };
+
+    public int itemCount = 100;
+    public int columnCount = 1;
+    public RectF rowRect;
+    public RectF containerRect;
+    public string mode = "";
+
+    static ScrollerClass() => EngineLoopHooks.EngineReset += () => (instance, DiaryList, ContestList) = (null, null, null);
+
+    protected override void Awake() => instance = this;
+
+    public void alignButtons(RectTransform holder, GameObject template, int count, string listMode) => loadHeaders(holder, template, count, listMode);
+
+    /// <summary>Full layout: one copy of the template per item, row 1 against the holder's top edge.</summary>
+    public void loadHeaders(RectTransform holder, GameObject template, int count, string listMode)
+    {
+        mode = listMode;
+        foreach (var child in holder.Children) GameObject.Destroy(child.GameObject);
+        itemCount = count;
+        rowRect = ((RectTransform)template.Transform).Rect;
+        containerRect = holder.Rect;
+        float columnWidth = holder.Rect.Width / columnCount;
+        int rows = count / columnCount + (count % 2 == 1 ? 1 : 0);
+        bool phone = DeviceSize.isPhone();
+        var (pitch, shownRows, anchoredY) = listMode switch
+        {
+            "voting" => phone ? (739f, rows - 1, -500f) : (680f, rows, -500f),
+            "winner" => phone ? (450f, rows - 1, -350f) : (680f, rows, -350f),
+            "winnerList" => phone ? (480f, rows - 1, -500f) : (680f, rows, -500f),
+            _ => (680f, rows, -739f),
+        };
+        SetHeight(holder, pitch * shownRows, anchoredY);
+
+        Fillers.TryGetValue(listMode, out var fill);
+        int row = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (i % columnCount == 0) row++;
+            var item = GameObject.Instantiate(template, holder);
+            item.SetActive(true);
+            fill?.Invoke(item, i);
+            NameFirstButton(item, i);
+            PlaceInSlot(holder, item, i, columnWidth, holder.Rect.Height / 2 - pitch * row, pitch);
+        }
+    }
+
+    /// <summary>Container sizing of a paged list: one 680-unit slot per level and 20 units below the last.</summary>
+    public void expandContainer(RectTransform holder, GameObject template, int start, int end)
+    {
+        rowRect = ((RectTransform)template.Transform).Rect;
+        containerRect = holder.Rect;
+        SetHeight(holder, (end - start) * LevelPitch + 20, PagedContainerY);
+        containerRect = holder.Rect;
+    }
+
+    public void handleRivozUzovaPage(RectTransform holder, GameObject template, int start, int end) => loadRivozUzovaLevel(holder, template, start, end);
+
+    /// <summary>Paged placement of items start to end - 1 into the pooled rows of slot i mod 15.</summary>
+    public void loadRivozUzovaLevel(RectTransform holder, GameObject template, int start, int end)
+    {
+        if (start >= end) return;
+        var list = (GameDatas.instance?.onlineContest ?? false) ? ContestList : DiaryList;
+        if (list is null) return;
+        float columnWidth = containerRect.Width / columnCount;
+        int row = 0;
+        for (int i = start; i < end; i++)
+        {
+            if (i % columnCount == 0) row++;
+            var item = list.RowPool[i % PoolSize];
+            item.SetActive(true);
+            if (item.Transform.Parent != holder) item.Transform.SetParent(holder, false);
+            list.FillRow(item, i);
+            NameFirstButton(item, i);
+            PlaceInSlot(holder, item, i, columnWidth, holder.Rect.Height / 2 - LevelPitch * row - LevelPitch * start, LevelPitch);
+        }
+    }
+
+    static void SetHeight(RectTransform holder, float height, float anchoredY)
+    {
+        holder.OffsetMin = new Vector2(holder.OffsetMin.X, -height / 2);
+        holder.OffsetMax = new Vector2(holder.OffsetMax.X, height / 2);
+        holder.AnchoredPosition = new Vector2(holder.OffsetMin.X, anchoredY);
+    }
+
+    void PlaceInSlot(RectTransform holder, GameObject item, int i, float columnWidth, float bottom, float pitch)
+    {
+        var rect = (RectTransform)item.Transform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f);
+        float left = columnWidth * (i % columnCount) - holder.Rect.Width / 2;
+        rect.OffsetMin = new Vector2(left, bottom);
+        rect.OffsetMax = new Vector2(left + columnWidth, bottom + pitch);
+    }
+
+    static void NameFirstButton(GameObject item, int i)
+    {
+        if (item.GetComponentInChildren<Button>() is { } button) button.GameObject.Name = i.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,344 @@
+using System.Collections;
+using System.Globalization;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Results;
+using Vestara.Game.Services;
+using Vestara.Game.Shell;
+
+namespace Vestara.Game.Styling;
+
+// Sending the look: the mandatory check, scoring, the level record, the look picture and the next screen.
+public partial class InGameScript
+{
+    public const string DefaultMandatory = "bottom,dress,top";
+    public const int LookImageWidth = 600, LookImageHeight = 875;
+
+    public Button btnSendToClient = null!, btnRestyle = null!, btnShare = null!, btnScreenshot = null!;
+    /// <summary>The notice that a save failed (read-only data folder): nothing was lost, the player may try again.</summary>
+    public GameObject saveFailedPanel = null!;
+    /// <summary>The scorer of the screen; the scene supplies it.</summary>
+    [NotBound] public ScoreCalculator scorer = null!;
+
+    public void SendToClient()
+    {
+        sharekeytext = "completelook";
+        StartCoroutine(DisableSendBtn());
+        StartCoroutine(waitAndNext("SendToClient"));
+    }
+
+    public IEnumerator DisableSendBtn()
+    {
+        btnSendToClient.Interactable = false;
+        SetSendControls(false);
+        yield return new WaitForSeconds(1f);
+        btnSendToClient.Interactable = true;
+        SetSendControls(true);
+    }
+
+    /// <summary>Both send controls (of the styling view and of the preview) follow the one Send control.</summary>
+    void SetSendControls(bool on)
+    {
+        foreach (var go in new[] { submitButton, submitButtonOnline })
+            if (go.GetComponent<Button>() is { } b) b.Interactable = on;
+    }
+
+    public IEnumerator waitAndNext(string buttonClicked)
+    {
+        yield return new WaitForSeconds(0.5f);
+        submitCreation = IsSubmitting = true;
+        bool applied = AllOutfitApplied(out _);
+        if (!applied)
+        {
+            if (Online) submitCreation = IsSubmitting = false;
+            if (buttonClicked != "PerfectSnap") showFinishStyleAlert();
+            // A diary look that misses a category is not being submitted either.
+            if (!Online) submitCreation = IsSubmitting = false;
+            yield break;
+        }
+        switch (buttonClicked)
+        {
+            case "PerfectSnap":
+                submitCreation = IsSubmitting = false;
+                GAHelper.LogFireBaseEvent("share_click", "click", 1, false);
+                break;
+            case "SendToClient":
+                if (timeKeep.GetTimeRemaining() > 20)
+                {
+                    submitCreation = IsSubmitting = false;
+                    timeRestylePanel.SetActive(true);
+                }
+                else
+                {
+                    onClickSendToClient();
+                }
+                break;
+            case "Share":
+                submitCreation = IsSubmitting = false;
+                onClickShareBtn();
+                break;
+        }
+    }
+
+    /// <summary>The mandatory rule: every mandatory category the level offers has a choice above 0.</summary>
+    public bool AllOutfitApplied(out string outfitName)
+    {
+        var list = ZynGameConstants.GetMandatoryItemList;
+        if (list.Length <= 1) ZynGameConstants.MandatoryItem = DefaultMandatory;
+        outfitName = "";
+        foreach (var slot in ItemCategory)
+        {
+            if (Array.IndexOf(list, ZynGameConstants.GetCategoryName(slot)) >= 0 && (myEvent?.getDressIndex(slot) ?? -1) < 1)
+            {
+                outfitName = slot.ToString();
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void checkForMissingOutfit()
+    {
+        submitCreation = true;
+        if (!AllOutfitApplied(out _) && Online) submitCreation = false;
+    }
+
+    public void showFinishStyleAlert()
+    {
+        MandatoryPopupShown = true;
+        if (myEvent is not null) inCompleteStylingPopup.InitItems(ItemCategory, myEvent);
+        ManageItemBlip();
+    }
+
+    public void hideFinishStylingPopUp() => inCompleteStylingPopup.HidePanel();
+
+    public void onClickSendToClient()
+    {
+        timeRestylePanel.SetActive(false);
+        if (!Online)
+        {
+            StartCoroutine(uploadPicOnOfflineServer());
+            return;
+        }
+        IsSubmitting = true;
+        if (!EventButtonUtility.NetworkAvailable(false, "", ""))
+        {
+            submitCreation = IsSubmitting = false;
+            EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK");
+            return;
+        }
+        if (timeKeep.timeOutPopup.ActiveSelf)
+        {
+            var name = timeKeep.timePurchaseCount == 2 ? "time_up_submit" : "buy_time_submit";
+            GAHelper.LogFireBaseEvent(name, "event_name", EventName ?? "", false);
+            GAHelper.LogFireBaseEvent(name, "level", LevelNumber, true);
+        }
+        uploadPicOnServer();
+    }
+
+    /// <summary>The diary road: scored, the record completed, the look picture saved, on to the result screen.</summary>
+    public IEnumerator uploadPicOnOfflineServer()
+    {
+        var data = GameDatas.instance!;
+        IsSubmitting = true;
+        try
+        {
+            data.myCurrentScore = scorer.calculateofflineScore();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A level whose tables do not fit its slots cannot be scored: the player styles on.
+            Log.Error("The look could not be scored: " + e.Message);
+            submitCreation = IsSubmitting = false;
+            yield break;
+        }
+        var outfit = OutfitId.Build(myEvent!, OutfitId.Form.Diary);
+        GAHelper.LogFireBaseEvent("submit_level", "chapter_name", ZynFireBaseEvents.STYLE_DIARY, false);
+        GAHelper.LogFireBaseEvent("submit_level", "level", LevelNumber, false);
+        GAHelper.LogFireBaseEvent("submit_level", "assest_id", outfit, false);
+        myEvent!.setBackToDefault();
+        var record = new EventInfo(EventCategory.RivozUzova, data.SinglePlayerEventID);
+        if (!record.isCracked)
+        {
+            ZynGameConstants.LevelsPlayed += 1;
+            int levels = data.xmls?.Count ?? 0;
+            if (ZynGameConstants.LevelsPlayed < levels && ZynGameConstants.SinglePlayerLevelPool > 0)
+                ZynGameConstants.currentPageNum = (int)Math.Ceiling((ZynGameConstants.LevelsPlayed + 1) / (double)ZynGameConstants.SinglePlayerLevelPool);
+        }
+        if (record.score == 0) ZynGameConstants.defaultUnlockledLevelsPlayed += 1;
+        record.levelComplete(MathF.Ceiling(data.myCurrentScore / 10));
+        getScreenShotBytes();
+        record.setBackToDefault();
+        myEvent.setBackToDefault();
+        CountSubmission(contest: false);
+        if (!SavedNow()) yield break;
+        GameMethods.changeScene("ScoreScene", "MaineMenu", "Async");
+        if (SceneRegistry.IsRegistered("ScoreScene"))
+        {
+            var load = SceneManager.LoadSceneAsync("ScoreScene", LoadSceneMode.Single);
+            while (!load.IsDone) yield return null;
+            yield return null;
+        }
+        else
+        {
+            Log.Warning("The result screen is not part of this build");
+            IsSubmitting = false;
+        }
+    }
+
+    /// <summary>The contest road: both looks scored, the record completed, the look picture saved, on to the comparison.</summary>
+    public void uploadPicOnServer()
+    {
+        var data = GameDatas.instance!;
+        SetInteractable(false);
+        try
+        {
+            if (data.isSpecialEvent is "no" or null)
+            {
+                data.myCurrentScore = scorer.calculateOnlineScore(false);
+                data.botScore = scorer.calculateOnlineScore(true);
+            }
+            else
+            {
+                data.myCurrentScore = scorer.calculateSpecialScore(false);
+                data.botScore = scorer.calculateSpecialScore(true);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("The look could not be scored: " + e.Message);
+            SetInteractable(true);
+            submitCreation = IsSubmitting = false;
+            return;
+        }
+        (data.myCurrentScore, data.botScore) = AdjustContestScores(data.myCurrentScore, data.botScore);
+        ZynGameConstants.outfitID = OutfitId.Build(myEvent!, OutfitId.Form.Contest);
+        sharePanel.SetActive(false);
+        getScreenShotBytes();
+        SetInteractable(true);
+        CountSubmission(contest: true);
+        var record = new EventInfo(EventCategory.OnlineContest, data.MultiPlayerEventID);
+        if (!record.isCracked) ZynGameConstants.MultiPlayerLevelsPlayed += 1;
+        record.levelComplete(MathF.Ceiling(data.myCurrentScore / 10));
+        if (!SavedNow()) return;
+        if (SceneRegistry.IsRegistered("CompareScreen"))
+        {
+            GameMethods.changeScene("CompareScreen", "Ingame", "Scene");
+        }
+        else
+        {
+            Log.Warning("The comparison screen is not part of this build");
+            IsSubmitting = false;
+        }
+    }
+
+    /// <summary>A tie lowers the bot by 10; a player at 100 or more gets 100 and the bot 90.</summary>
+    public static (float Player, float Bot) AdjustContestScores(float player, float bot)
+    {
+        if (bot == player) bot -= 10;
+        if (player >= 100)
+        {
+            player = 100;
+            bot = 90;
+        }
+        return (player, bot);
+    }
+
+    void SetInteractable(bool on)
+    {
+        btnSendToClient.Interactable = on;
+        btnRestyle.Interactable = on;
+        btnShare.Interactable = on;
+        btnScreenshot.Interactable = on;
+    }
+
+    /// <summary>Writes the saved state now; when it cannot be written the player is told and stays on the screen.</summary>
+    bool SavedNow()
+    {
+        PlayerPrefs.Save();
+        if (!PlayerPrefs.HasUnsavedChanges) return true;
+        saveFailedPanel.SetActive(true);
+        submitCreation = IsSubmitting = false;
+        SetInteractable(true);
+        return false;
+    }
+
+    /// <summary>The submission counter and the achievements it earns.</summary>
+    static void CountSubmission(bool contest)
+    {
+        int count = ZynGameConstants.submitImageCounter += 1;
+        if (count >= 100)
+        {
+            Achievements.Unlock(ZynGameConstants.ORV_SUBMIT_100_DESIGNS);
+            ZynGameConstants.submitHundredDesign = true;
+        }
+        if (count >= 10)
+        {
+            Achievements.Unlock(ZynGameConstants.ORV_SUBMIT_10_DESIGNS);
+            ZynGameConstants.submitTenDesign = true;
+        }
+        if (contest && count == 1)
+        {
+            Achievements.Unlock(ZynGameConstants.ORV_SUBMIT_ENTRY);
+            ZynGameConstants.submitEntryFirstTime = true;
+        }
+        if (!contest && count >= 1)
+        {
+            Achievements.Unlock(ZynGameConstants.ORV_VOTE_FIRST_TIME);
+            ZynGameConstants.voteFirstTime = true;
+        }
+    }
+
+    /// <summary>The saved look's path: Profile/{SinglePlayer|MultiPlayer}/VQ_{level}_{score in tenths}_{n}.png.bytes.</summary>
+    public string creationName() => LookImageName.For(Application.PersistentDataPath, Online,
+        GameDatas.instance?.SinglePlayerEventID ?? 0, GameDatas.instance?.myCurrentScore ?? 0);
+
+    /// <summary>Renders the look with the screenshot camera, writes it where the profile reads it and returns its bytes.</summary>
+    public byte[]? getScreenShotBytes()
+    {
+        try
+        {
+            screenShotCam.GameObject.SetActive(true);
+            var image = screenShotCam.RenderToImage(LookImageWidth, LookImageHeight);
+            screenShotCam.GameObject.SetActive(false);
+            var bytes = ImageCodec.EncodePng(image);
+            File.WriteAllBytes(creationName(), bytes);
+            return bytes;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            screenShotCam.GameObject.SetActive(false);
+            Log.Warning("The look picture was not saved: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The Next control: its only step is a legacy analytics call that sends nothing.</summary>
+    public void onClickNext() => GAHelper.LogEvent("Ingame", "Next");
+
+    public void DisplayScore()
+    {
+        showScore.Value = Online
+            ? "Your Score:" + (scorer.calculateOnlineScore(false) / 10).ToString(CultureInfo.InvariantCulture)
+            : "Your Score:" + MathF.Ceiling(scorer.calculateofflineScore() / 10).ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>The name of a saved look picture.</summary>
+public static class LookImageName
+{
+    public static string Folder(string dataFolder, bool contest) =>
+        Path.Combine(dataFolder, "Profile", contest ? "MultiPlayer" : "SinglePlayer");
+
+    /// <summary>Creates the mode's folder when missing; the sequence number is the folder's entry count plus 1.</summary>
+    public static string For(string dataFolder, bool contest, int levelId, float score)
+    {
+        var folder = Folder(dataFolder, contest);
+        Directory.CreateDirectory(folder);
+        int count = Directory.GetFileSystemEntries(folder).Length;
+        var tenths = MathF.Ceiling(score / 10).ToString(CultureInfo.InvariantCulture);
+        return Path.Combine(folder, "VQ_" + levelId.ToString(CultureInfo.InvariantCulture) + "_" + tenths + "_" +
+                                    (count + 1).ToString(CultureInfo.InvariantCulture) + ".png.bytes");
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+using Vestara.Game.Shell;
+
+namespace Vestara.Game.Styling;
+
+// Locked items: the popup in its buy and out-of-coins variants, buying with coins, and the unlock bookkeeping.
+public partial class InGameScript
+{
+    [NotBound] public int unlockCoin;
+    [NotBound] public int VideoCount;
+
+    public Text lockedText = null!, lockedShoeText = null!, lockedScoreTxt = null!, lockedScoreShoeTxt = null!;
+    public GameObject notEnoughCoinText = null!, notEnoughShoeText = null!;
+    public GameObject buyNow = null!, buyNowShoe = null!, buyCoin = null!, buyCoinShoe = null!;
+    /// <summary>The store buttons beside the out-of-coins tray of each popup variant.</summary>
+    public GameObject oocStoreButton = null!, oocStoreShoeButton = null!;
+    public TogglePreviewLockedPopup togglePreviewLockPopup = null!;
+    /// <summary>The not-enough-coins popup of the contest's extra time ("TimeNoCoinPopup") and its text.</summary>
+    [NotBound] public GameObject PurchaseCoinPopup = null!;
+    public Text PurchaseCoinText = null!;
+
+    /// <summary>The shoe-and-prop variant of the popup serves items whose id names shoes or props.</summary>
+    public static bool UsesShoePanel(string item) => item.Contains("shoes", StringComparison.Ordinal) || item.Contains("prop", StringComparison.Ordinal);
+
+    /// <summary>Under the video option a locked item can also be unlocked with reward videos.</summary>
+    public static bool VideoOption(int cost) =>
+        ZynGameConstants.HandleOutfitUnlockByViedo == 1 && cost < ZynGameConstants.item_unlock_options_threshold_coins;
+
+    public void displayLockedScreen(string item, int coins)
+    {
+        if (!UsesShoePanel(item))
+        {
+            lockedPopUpPanel.SetActive(true);
+            lockedPopUpShoePanel.SetActive(false);
+            buyCoin.SetActive(false);
+            buyNow.SetActive(true);
+            ingameCoinStore.ingameStorePatch.SetActive(false);
+            notEnoughCoinText.SetActive(false);
+            lockedText.GameObject.SetActive(true);
+            if (GameObject.Find("Shiftable_Container") is { ActiveInHierarchy: true } tray) tray.SetActive(false);
+        }
+        else
+        {
+            lockedPopUpShoePanel.SetActive(true);
+            lockedPopUpPanel.SetActive(false);
+            TrayArea?.SetActive(true);
+            buyCoinShoe.SetActive(false);
+            buyNowShoe.SetActive(true);
+            ingameCoinStore.ingameStoreShoePatch.SetActive(false);
+            notEnoughShoeText.SetActive(false);
+            lockedShoeText.GameObject.SetActive(true);
+        }
+        oocStoreButton.SetActive(false);
+        oocStoreShoeButton.SetActive(false);
+        lowerTabPanel.SetActive(true);
+        PreviewButtonGrey.SetActive(true);
+        PreviewButton.SetActive(false);
+        var balance = ZynGameConstants.coinBalance;
+        TextLocalization.manageLocalizedText(lockedScoreShoeTxt, balance, "youhavext", -1);
+        TextLocalization.manageLocalizedText(lockedScoreTxt, balance, "youhavext", -1);
+        var key = VideoOption(coins) ? "buy_with_video" : "youneedtext";
+        TextLocalization.manageLocalizedText(lockedShoeText, coins, key, -1);
+        TextLocalization.manageLocalizedText(lockedText, coins, key, -1);
+        ZynGameConstants.BotLookAccessed = Online ? "se_ingame" : "sd_ingame";
+        if (VideoOption(coins)) ingameVideo.HandleButtonPlacements();
+        else ingameVideo.HandleButtonPlacements_NoVideoButton();
+        ingameVideo.DisplayCounter();
+    }
+
+    public void displayNotEnoughCoin(string item, int coins)
+    {
+        if (!UsesShoePanel(item))
+        {
+            buyNow.SetActive(false);
+            lockedPopUpPanel.SetActive(true);
+            lockedPopUpShoePanel.SetActive(false);
+            if (GameObject.Find("Shiftable_Container") is { ActiveInHierarchy: true } tray) tray.SetActive(false);
+        }
+        else
+        {
+            buyNowShoe.SetActive(false);
+            lockedPopUpPanel.SetActive(false);
+            TrayArea?.SetActive(true);
+            lockedPopUpShoePanel.SetActive(true);
+        }
+        lowerTabPanel.SetActive(false);
+        PreviewButton.SetActive(false);
+        PreviewButtonGrey.SetActive(false);
+        buyCoin.SetActive(false);
+        buyCoinShoe.SetActive(false);
+        ingameCoinStore.displayCoinPack(coins);
+        oocStoreButton.SetActive(!UsesShoePanel(item));
+        oocStoreShoeButton.SetActive(UsesShoePanel(item));
+        foreach (var text in new[] { lockedScoreShoeTxt, lockedScoreTxt, lockedShoeText, lockedText })
+            if (text.GetComponent<TextLocalize>() is { } binding) GameObject.Destroy(binding);
+        TextLocalization.manageLocalizedText(lockedScoreTxt, coins, "itemcost", -1);
+        TextLocalization.manageLocalizedText(lockedScoreShoeTxt, coins, "itemcost", -1);
+        lockedText.Value = "";
+        lockedShoeText.Value = "";
+        ingameVideo.HideWatchVideo();
+    }
+
+    /// <summary>Closes the popup; the locked item stays on the model and the Preview control is greyed.</summary>
+    public void hideLockScreen()
+    {
+        lockedPopUpPanel.SetActive(false);
+        lockedPopUpShoePanel.SetActive(false);
+        TrayArea?.SetActive(true);
+        shiftableContainer.SetActive(true);
+        StartCoroutine(togglePreviewLockPopup.TurnOffPopup(0));
+        PreviewButton.SetActive(false);
+        PreviewButtonGrey.SetActive(true);
+        lockedItemApplied = true;
+        lowerTabPanel.SetActive(true);
+        if (myEvent is not null) currentCategory = myEvent.currentCat;
+    }
+
+    /// <summary>The greyed Preview control: the popup again, in the variant the balance allows, with a short notice.</summary>
+    public void showTogglePreviewLockPopup()
+    {
+        var cat = myEvent?.currentCat;
+        if (togglePreviewLockPopup.PopUp is RectTransform notice)
+            notice.AnchoredPosition = cat is Category.Shoes or Category.Prop ? new Vector2(20, -82) : new Vector2(20, -22);
+        if (ZynGameConstants.coinBalance < unlockCoin) displayNotEnoughCoin(currentItem ?? "", unlockCoin);
+        else displayLockedScreen(currentItem ?? "", unlockCoin);
+        togglePreviewLockPopup.TurnOnPopup();
+        shiftableContainer.SetActive(false);
+    }
+
+    /// <summary>After a balance change elsewhere: an open popup becomes the buy variant; the coin count is rewritten.</summary>
+    public void handleLockPanel()
+    {
+        if (lockedPopUpPanel.ActiveSelf || lockedPopUpShoePanel.ActiveSelf) displayLockedScreen(currentItem ?? "", unlockCoin);
+        totalCoinText.Value = UnlockBookkeeping.Coins(ZynGameConstants.coinBalance);
+    }
+
+    /// <summary>The buy buttons: the unlock with coins of the current locked item.</summary>
+    public void unlockSpecificItem()
+    {
+        var item = currentItem ?? "";
+        var category = GameDatas.instance?.sideCanvasSelected?.getMe() ?? Category.Dress;
+        var word = category switch { Category.Pant => "bottom", Category.Beach => "swim", _ => category.ToString() };
+        if (!UnlockBookkeeping.PayWithCoins(item, word, category.ToString(), unlockCoin, ItemType ?? "locked",
+                balance => totalCoinText.Value = UnlockBookkeeping.Coins(balance)))
+        {
+            saveFailedPanel.SetActive(true);
+            return;
+        }
+        HandleUI();
+    }
+
+    /// <summary>The steps after the coins (or after the last reward video): counters, flags, popup reset, tray refresh.</summary>
+    public void HandleUI()
+    {
+        var item = currentItem ?? "";
+        UnlockBookkeeping.Count(item);
+        lockedPopUpPanel.SetActive(false);
+        TrayArea?.SetActive(true);
+        shiftableContainer.SetActive(true);
+        lockedPopUpShoePanel.SetActive(false);
+        PreviewButtonGrey.SetActive(false);
+        PreviewButton.SetActive(true);
+        lockedItemApplied = false;
+        isItemLocked = false;
+        // The item now belongs to the player: the look with it on is saved.
+        if (myEvent is not null) myEvent.setValues(myEvent.currentCat, myEvent.getDressIndex(myEvent.currentCat));
+        UnlockBookkeeping.Record(item);
+        ClearShuffleCaches();
+        lowerTabPanel.SetActive(true);
+        performLowerCanvasClick(SubCategory.Shop);
+    }
+
+    // The out-of-coins tray's store button, and the extra time's not-enough-coins popup.
+
+    public void notEnoughCoinOpenStore()
+    {
+        ZynGameConstants.storeAccessed = Online ? "se_asset_popup" : "sd_asset_popup";
+        ZynGameConstants.BotLookAccessed = Online ? "se_ingame" : "sd_ingame";
+        GAHelper.LogFireBaseEvent("assets", "coin_difference", ZynGameConstants.coinBalance - unlockCoin, false);
+        GAHelper.LogFireBaseEvent("assets", "chapter_name", ChapterName, false);
+        GAHelper.LogFireBaseEvent("assets", "Level", LevelNumber, false);
+        GAHelper.LogFireBaseEvent("assets", "asset_id", currentItem ?? "", false);
+        GAHelper.LogFireBaseEvent("assets", "buy_coins", 1, false);
+        GAHelper.LogFireBaseEvent("assets", "type", ItemType ?? "", false);
+        GAHelper.LogFireBaseEvent("assets", "buy_these_items", ZynGameConstants.BotLookAccessed, false);
+        GAHelper.LogFireBaseEvent("assets", "coin_value", unlockCoin, true);
+        Overlays.Open("Store", "");
+    }
+
+    public void showPurchaseCoinPopup()
+    {
+        PurchaseCoinPopup.SetActive(true);
+        TextLocalization.manageLocalizedText(PurchaseCoinText, ZynGameConstants.coinBalance, "coinsnotenough", MainMenuScript.coinAmount);
+    }
+
+    public void openStore()
+    {
+        PurchaseCoinPopup.SetActive(false);
+        ZynGameConstants.storeAccessed = "Ingame Screen";
+        Overlays.Open("Store", "");
+    }
+}

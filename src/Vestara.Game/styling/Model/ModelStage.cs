@@ -1,0 +1,92 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Rendering;
+using Vestara.Engine.UI;
+
+namespace Vestara.Game.Styling;
+
+/// <summary>
+/// Keeps models standing in their boxes of the interface, whatever the window's shape: the camera sees the canvas
+/// at 100 canvas units a world unit, and each model is scaled and moved to fill its box (a model of 1200 pixels in a
+/// box 1200 units tall is drawn at scale 1). The zoomed camera, when on, shows the first model's face
+/// <see cref="Zoom"/> times larger in the middle of its box. Positions are worked out again when the window
+/// changes size, so a steady frame costs nothing.
+/// </summary>
+public sealed class ModelStage : Behaviour
+{
+    public const float CanvasUnitsPerWorldUnit = 100f;
+
+    public Camera? mainCamera;
+    public Camera? zoomedCamera;
+    public float Zoom = 2.4f;
+    /// <summary>The background picture, scaled to cover the main camera's view.</summary>
+    public SpriteRenderer? background;
+    public float backgroundScale = 1f;
+
+    readonly List<(ModelLayers Model, RectTransform Box)> models = [];
+    (int W, int H) placedFor;
+    int settleFrames;
+
+    /// <summary>Puts a model in a box; the first model is the one the zoomed camera looks at.</summary>
+    public void Add(ModelLayers model, RectTransform box)
+    {
+        models.Add((model, box));
+        settleFrames = 0;
+    }
+
+    protected override void LateUpdate()
+    {
+        // The interface is laid out while it is drawn, so the boxes are known from the second frame on.
+        if (placedFor == (Screen.Width, Screen.Height) && settleFrames > 2) return;
+        if (placedFor != (Screen.Width, Screen.Height)) settleFrames = 0;
+        placedFor = (Screen.Width, Screen.Height);
+        settleFrames++;
+        Place();
+    }
+
+    /// <summary>Places the cameras, the background and every model now.</summary>
+    public void Place()
+    {
+        if (models.Count == 0 || Canvas.RootOf(models[0].Box) is not { } canvas) return;
+        var canvasSize = canvas.CanvasSize;
+        float size = canvasSize.Y / 2f / CanvasUnitsPerWorldUnit;
+        if (mainCamera is not null)
+        {
+            mainCamera.OrthographicSize = size;
+            mainCamera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        }
+        foreach (var (model, box) in models)
+        {
+            var (centre, scale) = Fit(box, canvasSize);
+            model.Transform.LocalPosition = new Vector3(centre, 0);
+            model.Transform.LocalScale = new Vector3(scale, scale, 1);
+        }
+        if (zoomedCamera is not null)
+        {
+            var (areaCentre, scale) = Fit(models[0].Box, canvasSize);
+            var face = areaCentre + new Vector2(0, ModelLayers.FaceHeight * scale);
+            zoomedCamera.OrthographicSize = size / Zoom;
+            var position = face - areaCentre / Zoom;
+            zoomedCamera.Transform.LocalPosition = new Vector3(position, -10);
+        }
+        if (background?.Sprite is { } picture)
+        {
+            var bounds = picture.Bounds;
+            float cover = MathF.Max(canvasSize.X / CanvasUnitsPerWorldUnit / bounds.X, 2 * size / bounds.Y) * backgroundScale;
+            background.Transform.LocalScale = new Vector3(cover, cover, 1);
+            background.Transform.LocalPosition = new Vector3(0, 0, 5);
+        }
+    }
+
+    /// <summary>The centre of a box in world units (camera at the origin) and the model scale that fills it.</summary>
+    static (Vector2 Centre, float Scale) Fit(RectTransform box, Vector2 canvasSize)
+    {
+        var corners = box.GetCanvasCorners();
+        var min = corners[0];
+        var max = corners[2];
+        var centre = ((min + max) / 2 - canvasSize / 2) / CanvasUnitsPerWorldUnit;
+        var extent = (max - min) / CanvasUnitsPerWorldUnit;
+        float scale = MathF.Min(extent.X / ModelLayers.FrameSize.X, extent.Y / ModelLayers.FrameSize.Y);
+        return (centre, MathF.Max(scale, 0.01f));
+    }
+}

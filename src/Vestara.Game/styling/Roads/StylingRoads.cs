@@ -1,0 +1,188 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Styling;
+
+/// <summary>Steps the styling roads share: finding thumbnails by what they offer, and waiting for the screen.</summary>
+public static class StylingSteps
+{
+    public static InGameScript Screen => InGameScript.instance ?? throw new RoadFailedException("the styling screen is not open");
+
+    /// <summary>The tray's thumbnails in order, with their buttons' paths.</summary>
+    public static IEnumerable<(string Path, ThumbnailScript Thumb)> Thumbnails()
+    {
+        foreach (var go in Screen.thumbnailsGameObject)
+            if (!go.IsDestroyed && go.GetComponent<ThumbnailScript>() is { } thumb)
+                yield return (go.Transform.Parent!.GameObject.Name + "/" + go.Name, thumb);
+    }
+
+    /// <summary>Pages the tray to the page holding the thumbnail of an item, and answers its path.</summary>
+    public static string Reveal(RoadRun run, string itemId)
+    {
+        var (path, _) = Thumbnails().First(t => t.Thumb.itemID == itemId);
+        int page = int.Parse(path[4..path.IndexOf('/')], System.Globalization.CultureInfo.InvariantCulture);
+        Screen.trayPager?.ShowPage(page);
+        run.Step(60);
+        return path;
+    }
+
+    public static bool IsLocked(ThumbnailScript t) => t.lockMark.ActiveSelf;
+
+    /// <summary>The path of the first thumbnail of the page on show that is free (or owned) and has its picture.</summary>
+    public static string? FreeThumbnail() =>
+        OnShow().Where(t => !IsLocked(t.Thumb) && t.Thumb.image.Sprite is not null).Select(t => t.Path).FirstOrDefault();
+
+    /// <summary>The path of the first locked thumbnail of the page on show whose price passes the test.</summary>
+    public static string? LockedThumbnail(Func<int, bool> price) =>
+        OnShow().Where(t => IsLocked(t.Thumb) && price(t.Thumb.table.score)).Select(t => t.Path).FirstOrDefault();
+
+    /// <summary>The thumbnails of the tray's page on show (the tray starts at its first page).</summary>
+    static IEnumerable<(string Path, ThumbnailScript Thumb)> OnShow()
+    {
+        var page = "Page" + (Screen.trayPager?.CurrentPage ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/";
+        return Thumbnails().Where(t => t.Path.StartsWith(page, StringComparison.Ordinal) || Screen.ThumbcontentHolderArr.Count == 1);
+    }
+
+    public static void OpenCategory(RoadRun run, Category category)
+    {
+        if (InGameScript.IsMakeupCategory(category) != Screen.isMakeupOpen) run.Click(Screen.isMakeupOpen ? "CloseMakeup" : "OpenMakeup");
+        run.Click(category + "Button");
+    }
+
+    /// <summary>Wears a free item of every category of the level (a category without one is left as it is).</summary>
+    public static void DressFully(RoadRun run, Category? except = null)
+    {
+        foreach (var category in Screen.ItemCategory.ToArray())
+        {
+            if (category == except) continue;
+            OpenCategory(run, category);
+            if (FreeThumbnail() is { } path) run.Click(path);
+            if (Screen.otherCategoryPanel.ActiveSelf) run.Click("OtherCategoryYes");
+        }
+        if (Screen.isMakeupOpen) run.Click("CloseMakeup");
+    }
+}
+
+/// <summary>
+/// A diary level from the list's state: the tip, every category of the level open in turn, a locked item, the
+/// out-of-coins tray, the incomplete popup, and the styled look sent.
+/// </summary>
+public sealed class DiaryStylingRoad : Road
+{
+    public override int Order => 300;
+
+    public override void Play(RoadRun run)
+    {
+        LanguagePicker.PickAtStartup();
+        LevelEntry.Diary(0);
+        run.Boot(StylingScene.Name);
+        run.Expect(StylingSteps.Screen.inGameTipPanel.ActiveSelf, "the tip panel to open with a diary level");
+        run.Shot(StylingScene.Name, "tip");
+        run.Click("TipOk");
+        run.Until(() => !StylingSteps.Screen.inGameTipPanel.ActiveSelf, "the tip panel to close");
+
+        foreach (var category in StylingSteps.Screen.ItemCategory.ToArray())
+        {
+            StylingSteps.OpenCategory(run, category);
+            if (StylingSteps.FreeThumbnail() is { } free) run.Click(free);
+            if (StylingSteps.Screen.otherCategoryPanel.ActiveSelf) run.Click("OtherCategoryYes");
+            run.Shot(StylingScene.Name, category.ToString().ToLowerInvariant());
+        }
+        if (StylingSteps.Screen.isMakeupOpen) run.Click("CloseMakeup");
+
+        StylingSteps.OpenCategory(run, StylingSteps.Screen.ItemCategory[0]);
+        int balance = ZynGameConstants.coinBalance;
+        if (StylingSteps.LockedThumbnail(price => price <= balance) is { } locked)
+        {
+            run.Click(locked);
+            run.Shot(StylingScene.Name, "locked");
+            run.Back();
+        }
+        ZynGameConstants.coinBalance = 0;
+        if (StylingSteps.LockedThumbnail(_ => true) is { } tooDear)
+        {
+            run.Click(tooDear);
+            run.Shot(StylingScene.Name, "out-of-coins");
+            run.Back();
+        }
+        ZynGameConstants.coinBalance = balance;
+
+        // A mandatory category of the level is left without a choice, so Send opens the incomplete-styling popup.
+        var mandatory = ZynGameConstants.GetMandatoryItemList;
+        var missing = StylingSteps.Screen.ItemCategory.First(c => Array.IndexOf(mandatory, ZynGameConstants.GetCategoryName(c)) >= 0);
+        if (StylingSteps.Screen.isMakeupOpen) run.Click("CloseMakeup");
+        StylingSteps.Screen.myEvent!.setValues(missing, -1);
+        run.Click("submitButton");
+        run.Until(() => StylingSteps.Screen.inCompleteStylingPopup.IsShowing, "the incomplete-styling popup");
+        run.Shot(StylingScene.Name, "incomplete");
+        run.Click("IncompleteOk");
+
+        StylingSteps.DressFully(run);
+        run.Click("PreviewButton");
+        run.Shot(StylingScene.Name, "preview");
+        run.Click("btnSendToClient");
+        run.Until(() => !StylingSteps.Screen.IsSubmitting && StylingSteps.Screen.myEvent!.Top == -1 || !SceneManager.IsLoaded(StylingScene.Name),
+            "the look to be sent");
+    }
+}
+
+/// <summary>A contest level under its countdown: the extra-time offer when the time runs out, and the loss on time.</summary>
+public sealed class ContestStylingRoad : Road
+{
+    public override int Order => 310;
+
+    public override void Play(RoadRun run)
+    {
+        LanguagePicker.PickAtStartup();
+        int limit = ZynGameConstants.multiplayerTimer;
+        ZynGameConstants.multiplayerTimer = 4;
+        try
+        {
+            LevelEntry.Contest(0);
+            run.Boot(StylingScene.Name);
+            run.Step(3);
+            run.Shot(StylingScene.Name, "contest");
+            run.Until(() => StylingSteps.Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
+            run.Shot(StylingScene.Name, "countdown-offer");
+            run.Until(() => !SceneManager.IsLoaded(StylingScene.Name) || ZynGameConstants.showTimeUpLoseScreen, "the loss on time", 20);
+        }
+        finally
+        {
+            ZynGameConstants.multiplayerTimer = limit;
+        }
+    }
+}
+
+/// <summary>The buy-this-look overlay on its own, holding a recorded look of the first diary level.</summary>
+public sealed class AssetPurchaseRoad : Road
+{
+    public override int Order => 905;
+
+    public override void Play(RoadRun run)
+    {
+        LanguagePicker.PickAtStartup();
+        var data = LevelEntry.Diary(0);
+        if (data.connection is null) data.initializeDB();
+        var level = data.xmls?.Count > 0 ? data.xmls[0] : null;
+        var rows = new List<Table>();
+        if (level is not null && LevelDefinition.Looks(level) is { Count: > 0 } looks)
+            foreach (var id in looks[0].Split('|'))
+            {
+                var row = new Table(id);
+                try { row.setPaths(""); }
+                catch (FormatException) { continue; }
+                rows.Add(row);
+            }
+        data.purchasableItems = [rows];
+        run.OpenOverlay(AssetPurchase.SceneName, "");
+        run.Shot(AssetPurchase.SceneName);
+        if (AssetPurchase.instance?.thumbnailsGameObject.FirstOrDefault(t => t.GetComponent<BuyBotLook>()?.coinPatch.ActiveSelf == true) is { } priced)
+        {
+            run.Click("itemContainer/" + priced.Name);
+            run.Shot(AssetPurchase.SceneName, "item");
+        }
+        run.Click("PurchaseBotLook/CloseButton");
+        run.Until(() => !SceneManager.IsLoaded(AssetPurchase.SceneName), "the overlay to close");
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections;
+using Vestara.Engine;
+
+namespace Vestara.Game.Styling;
+
+/// <summary>The short notice over the greyed Preview control: shown, then hidden again after a delay.</summary>
+public sealed class TogglePreviewLockedPopup : Behaviour
+{
+    public const float ShowSeconds = 4f;
+
+    /// <summary>The child that is placed for the open category.</summary>
+    public Transform? PopUp;
+
+    /// <summary>Shows the notice unless it already shows; a notice already showing keeps its running delay.</summary>
+    public void TurnOnPopup()
+    {
+        if (GameObject.ActiveSelf) return;
+        GameObject.SetActive(true);
+        InGameScript.instance?.StartCoroutine(TurnOffPopup(ShowSeconds));
+    }
+
+    public IEnumerator TurnOffPopup(float time)
+    {
+        if (time > 0) yield return new WaitForSeconds(time);
+        else yield return null;
+        GameObject.SetActive(false);
+    }
+}

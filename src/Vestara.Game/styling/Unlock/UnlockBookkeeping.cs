@@ -1,0 +1,110 @@
+using System.Globalization;
+using SQLite;
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Styling;
+
+/// <summary>
+/// The steps every unlock runs, whether bought with coins here or on the buy-this-look screen, or earned with
+/// reward videos: the catalogue row, the coins and their totals, the unlock counters and achievements, the user
+/// properties, the saved unlocked flag and the closet file. A write that fails (a read-only data folder) stops the
+/// unlock before any coin is taken, and the caller tells the player.
+/// </summary>
+public static class UnlockBookkeeping
+{
+    /// <summary>The catalogue query of a category word ("dress", "bottom"/"pant", ...); none for hair, skin tone, swim and prop.</summary>
+    public static IEnumerable<Table>? RowsOf(GameDatas data, string word) => word.ToLowerInvariant() switch
+    {
+        "dress" => data.dresses,
+        "top" => data.tops,
+        "pant" or "bottom" => data.pants,
+        "shoes" => data.shoes,
+        "bag" => data.bags,
+        "accessory" => data.accessories,
+        "jewellery" or "jewelry" => data.jewelleries,
+        "eyes" => data.eyes,
+        "lips" => data.lips,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Marks the first row of the word's table with the item id unlocked and writes it back. Throws when the write
+    /// fails; no matching row or no table writes nothing.
+    /// </summary>
+    public static void UnlockRow(GameDatas? data, string word, string itemId)
+    {
+        if (data?.connection is not { } db || RowsOf(data, word) is not { } rows) return;
+        foreach (var row in rows)
+        {
+            if (row.scoreMap != itemId) continue;
+            row.lockState = "unlocked";
+            db.Update(row);
+            return;
+        }
+    }
+
+    /// <summary>Whether saved state can be written now (tried once); the unlock goes ahead only then.</summary>
+    public static bool CanSave()
+    {
+        PlayerPrefs.Save();
+        return !PlayerPrefs.HasUnsavedChanges;
+    }
+
+    /// <summary>The coin steps: analytics, the row, the earned-coin counter, the balance and its totals.</summary>
+    public static bool PayWithCoins(string itemId, string analyticsWord, string tableWord, int cost, string itemType, Action<int>? showBalance)
+    {
+        if (!CanSave()) return false;
+        try
+        {
+            UnlockRow(GameDatas.instance, tableWord, itemId);
+        }
+        catch (Exception e) when (e is SQLiteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The unlock could not be saved: " + e.Message);
+            return false;
+        }
+        ZynFireBaseEvents.AssetsUnlockSpecific(itemId, analyticsWord, cost, itemType);
+        GAHelper.spendVirtualCurrency(cost, analyticsWord);
+        ZynGameConstants.coinBalance -= cost;
+        ZynGameConstants.totalCoinSpent += cost;
+        ZynGameConstants.totalClosetValue += cost;
+        GAHelper.UserProperty("total_coins_spent", ZynGameConstants.totalCoinSpent);
+        GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
+        GAHelper.UserProperty("total_closet_value", ZynGameConstants.totalClosetValue);
+        showBalance?.Invoke(ZynGameConstants.coinBalance);
+        return true;
+    }
+
+    /// <summary>The counter steps shared by every unlock; <paramref name="hundredOnce"/> grants the 100-unlocks achievement only once.</summary>
+    public static void Count(string itemId, bool hundredOnce = false)
+    {
+        ZynGameConstants.lockedItemCount -= 1;
+        ZynGameConstants.ItemUnlockCounter += 1;
+        if (ZynGameConstants.ItemUnlockCounter > 99 && !(hundredOnce && ZynGameConstants.voteHundredDesign))
+        {
+            Achievements.Unlock(ZynGameConstants.ORV_VOTE_100_DESIGNS);
+            ZynGameConstants.voteHundredDesign = true;
+        }
+        GAHelper.UserProperty("unlock_asset", ZynGameConstants.ItemUnlockCounter);
+        if (ZynGameConstants.lockedItemCount < 1) Achievements.Unlock(ZynGameConstants.ORV_UNLOCK_ALL_GARMENT);
+        ZynGameConstants.UpdateItemOnCloud(itemId);
+    }
+
+    /// <summary>The closing steps: the unlock count and the closet file line.</summary>
+    public static void Record(string itemId)
+    {
+        ZynGameConstants.outfitUnlockCount += 1;
+        try
+        {
+            GameDatas.instance?.updateUnlockedItemFile(itemId + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The closet file was not written: " + e.Message);
+        }
+    }
+
+    public static string Coins(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

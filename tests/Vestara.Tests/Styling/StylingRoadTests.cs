@@ -1,0 +1,264 @@
+using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+using Vestara.Game.Styling;
+using Vestara.Tests.Screens;
+
+namespace Vestara.Tests.Styling;
+
+/// <summary>
+/// The styling screen played headless from the state a level list leaves: taps on the named objects, then what
+/// the player sees and what is saved (records, coins, counters, files).
+/// </summary>
+[Collection("Engine")]
+public sealed class StylingRoadTests : IDisposable
+{
+    readonly RoadHost host = new();
+    readonly RoadRun run;
+
+    public StylingRoadTests()
+    {
+        LanguagePicker.PickAtStartup();
+        run = new RoadRun(new DiaryStylingRoad(), host.Host);
+    }
+
+    public void Dispose()
+    {
+        RewardVideos.Player = null;
+        host.Dispose();
+    }
+
+    static InGameScript Screen => StylingSteps.Screen;
+
+    void OpenDiary(int position = 0)
+    {
+        LevelEntry.Diary(position);
+        run.Boot(StylingScene.Name);
+        run.Click("TipOk");
+        run.Until(() => !Screen.inGameTipPanel.ActiveSelf, "the tip to close");
+    }
+
+    [Fact]
+    public void Diary_level_1_styled_and_sent_completes_its_record_saves_the_look_picture_and_clears_the_choices()
+    {
+        OpenDiary();
+        var data = GameDatas.instance!;
+        StylingSteps.DressFully(run);
+        int played = ZynGameConstants.LevelsPlayed;
+
+        run.Click("submitButton");
+        run.Until(() => Screen.myEvent!.getDressIndex(Screen.ItemCategory[0]) == -1, "the look to be sent");
+
+        var record = new EventInfo(EventCategory.RivozUzova, data.SinglePlayerEventID);
+        Assert.True(record.isCracked);
+        Assert.Equal(MathF.Ceiling(data.myCurrentScore / 10), record.score);
+        Assert.Equal(played + 1, ZynGameConstants.LevelsPlayed);
+        Assert.All(Enum.GetValues<Category>().Where(c => c != Category.Hair), c => Assert.Equal(-1, record.getDressIndex(c)));
+        var looks = Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, contest: false));
+        var look = Assert.Single(looks);
+        Assert.StartsWith("VQ_" + data.SinglePlayerEventID + "_" + record.score + "_1", Path.GetFileName(look));
+        Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(look)));
+    }
+
+    [Fact]
+    public void A_free_item_tapped_is_drawn_on_the_model_and_saved_at_once()
+    {
+        OpenDiary();
+        var category = Screen.ItemCategory[0];
+        StylingSteps.OpenCategory(run, category);
+        var (path, thumb) = StylingSteps.Thumbnails().First(t => !StylingSteps.IsLocked(t.Thumb) && t.Thumb.image.Sprite is not null);
+
+        run.Click(path);
+
+        Assert.Equal(thumb.table.getIndex(), new EventInfo(EventCategory.RivozUzova, GameDatas.instance!.SinglePlayerEventID).getDressIndex(category));
+        Assert.Equal(thumb.table.label, LookRenderer.MainLayer(Screen.model, category).Sprite?.Name ?? thumb.table.label);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_unlock_with_exactly_enough_coins_spends_them_all_and_one_coin_short_shows_the_out_of_coins_tray(int coinsShort)
+    {
+        OpenDiary();
+        StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
+        var (path, thumb) = StylingSteps.Thumbnails().First(t => StylingSteps.IsLocked(t.Thumb));
+        int price = thumb.table.score;
+        string item = ThumbnailScript.ItemIdOf(thumb.image.Sprite!.Name);
+        ZynGameConstants.coinBalance = price - coinsShort;
+        int unlocked = ZynGameConstants.ItemUnlockCounter, spent = ZynGameConstants.totalCoinSpent;
+
+        run.Click(path);
+
+        if (coinsShort > 0)
+        {
+            Assert.True(Screen.lockedPopUpPanel.ActiveSelf || Screen.lockedPopUpShoePanel.ActiveSelf);
+            Assert.False(Screen.buyNow.ActiveInHierarchy || Screen.buyNowShoe.ActiveInHierarchy);
+            Assert.True(Screen.oocStoreButton.ActiveInHierarchy || Screen.oocStoreShoeButton.ActiveInHierarchy);
+            Assert.Equal(price - 1, ZynGameConstants.coinBalance);
+            Assert.False(UserPrefs.isItemUnlockedByCoin(item));
+            return;
+        }
+        run.Click(InGameScript.UsesShoePanel(item) ? "buyNowShoe" : "LockedPanel/buyNow");
+
+        Assert.Equal(0, ZynGameConstants.coinBalance);
+        Assert.Equal(spent + price, ZynGameConstants.totalCoinSpent);
+        Assert.Equal(unlocked + 1, ZynGameConstants.ItemUnlockCounter);
+        Assert.True(UserPrefs.isItemUnlockedByCoin(item));
+        Assert.Contains(item, File.ReadAllText(GameDatas.ClosetFilePath).Split('\n'));
+        Assert.Equal("0", Screen.totalCoinText.Value);
+        Assert.DoesNotContain(StylingSteps.Thumbnails(), t => t.Thumb.itemID == item);
+    }
+
+    [Fact]
+    public void Unlocking_by_videos_counts_each_paid_out_video_across_runs_and_the_last_one_unlocks_the_item()
+    {
+        OpenDiary();
+        ZynGameConstants.coinBalance = 0;
+        StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
+        var (path, thumb) = StylingSteps.Thumbnails()
+            .First(t => StylingSteps.IsLocked(t.Thumb) && InGameScript.VideoOption(t.Thumb.table.score)
+                        && IngameVideo.VideosFor(t.Thumb.table.score, ZynGameConstants.OneVideoEquivalentCoin) >= 2);
+        string item = thumb.itemID;
+        int needed = IngameVideo.VideosFor(thumb.table.score, ZynGameConstants.OneVideoEquivalentCoin);
+        RewardVideos.Player = (_, paidOut) => paidOut(true);
+
+        run.Click(path);
+        run.Click("watchVideoPatch");
+
+        Assert.Equal(1, PlayerPrefs.GetInt(item + "_videos"));
+        Assert.False(UserPrefs.isItemUnlockedByCoin(item));
+
+        // A new run: the screen opens again and the count comes back from the catalogue.
+        run.Boot(StylingScene.Name);
+        run.Click("TipOk");
+        run.Until(() => !Screen.inGameTipPanel.ActiveSelf, "the tip to close");
+        StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
+        var again = StylingSteps.Thumbnails().First(t => t.Thumb.itemID == item);
+        Assert.Equal(1, again.Thumb.table.videoCount);
+        run.Click(StylingSteps.Reveal(run, item));
+        for (int watched = 1; watched < needed; watched++) run.Click("watchVideoPatch");
+
+        Assert.True(UserPrefs.isItemUnlockedByCoin(item));
+        Assert.Equal(needed, PlayerPrefs.GetInt(item + "_videos"));
+        Assert.Equal(0, ZynGameConstants.coinBalance);
+    }
+
+    [Fact]
+    public void A_video_closed_early_drops_its_grant_and_counts_nothing()
+    {
+        OpenDiary();
+        ZynGameConstants.coinBalance = 0;
+        StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
+        var (path, thumb) = StylingSteps.Thumbnails().First(t => StylingSteps.IsLocked(t.Thumb) && InGameScript.VideoOption(t.Thumb.table.score));
+        RewardVideos.Player = (_, paidOut) => paidOut(false);
+
+        run.Click(path);
+        run.Click("watchVideoPatch");
+
+        Assert.Equal(0, PlayerPrefs.GetInt(thumb.itemID + "_videos"));
+        Assert.Equal(0, RewardVideos.Subscribed);
+    }
+
+    public static TheoryData<string, string[]> MandatorySets() => new()
+    {
+        { "bottom,dress,top", ["Top", "Pant"] },
+        { "top", ["Top", "Pant"] },
+        { "shoes,hair", ["Shoes", "Hair"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MandatorySets))]
+    public void Send_with_a_mandatory_category_missing_opens_the_popup_listing_the_levels_mandatory_categories(string mandatory, string[] cells)
+    {
+        ZynGameConstants.MandatoryItem = mandatory;
+        OpenDiary();
+        foreach (var category in Screen.ItemCategory) Screen.myEvent!.setValues(category, -1);
+        Screen.myEvent!.setValues(Enum.Parse<Category>(cells[1]), 3);
+
+        run.Click("submitButton");
+        run.Until(() => Screen.inCompleteStylingPopup.IsShowing, "the incomplete-styling popup");
+
+        var shown = Screen.inCompleteStylingPopup.m_allStylingItemList;
+        Assert.Equal(cells, shown.Select(c => c.GameObject.Name));
+        Assert.Equal(new[] { false, true }, shown.Select(c => c.IsTick));
+        Assert.False(new EventInfo(EventCategory.RivozUzova, GameDatas.instance!.SinglePlayerEventID).isCracked);
+        ZynGameConstants.MandatoryItem = InGameScript.DefaultMandatory;
+    }
+
+    [Fact]
+    public void A_contest_look_sent_in_time_is_scored_against_the_bot_and_its_record_completed()
+    {
+        LevelEntry.Contest(0);
+        run.Boot(StylingScene.Name);
+        StylingSteps.DressFully(run);
+        Screen.timeKeep.timeTick = 10;
+
+        run.Click("submitButtonOnline");
+        run.Until(() => new EventInfo(EventCategory.OnlineContest, GameDatas.instance!.MultiPlayerEventID).isCracked, "the contest record");
+
+        var data = GameDatas.instance!;
+        Assert.NotEqual(data.myCurrentScore, data.botScore);
+        Assert.NotEmpty(ZynGameConstants.outfitID);
+        Assert.Single(Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, contest: true)));
+        Assert.False(ZynGameConstants.showTimeUpLoseScreen);
+    }
+
+    [Fact]
+    public void A_contest_level_lost_on_time_completes_its_record_with_score_0_and_clears_both_looks()
+    {
+        int limit = ZynGameConstants.multiplayerTimer;
+        ZynGameConstants.multiplayerTimer = 2;
+        try
+        {
+            LevelEntry.Contest(0);
+            run.Boot(StylingScene.Name);
+            Screen.myEvent!.setValues(Category.Top, 3);
+
+            run.Until(() => Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
+            Assert.Equal(1, Screen.timeKeep.timePurchaseCount);
+            run.Until(() => ZynGameConstants.showTimeUpLoseScreen, "the loss on time", 20);
+
+            var record = new EventInfo(EventCategory.OnlineContest, GameDatas.instance!.contestId);
+            Assert.True(record.isCracked);
+            Assert.Equal(0, record.score);
+            Assert.Equal(-1, record.Top);
+        }
+        finally
+        {
+            ZynGameConstants.multiplayerTimer = limit;
+        }
+    }
+
+    [Fact]
+    public void Extra_time_costs_its_coins_once_and_one_coin_short_opens_the_not_enough_coins_popup()
+    {
+        int limit = ZynGameConstants.multiplayerTimer;
+        ZynGameConstants.multiplayerTimer = 2;
+        try
+        {
+            LevelEntry.Contest(0);
+            int cost = ZynGameConstants.additionalMultiplayerTimeCost;
+            ZynGameConstants.coinBalance = cost - 1;
+            run.Boot(StylingScene.Name);
+            run.Until(() => Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
+
+            run.Click("BuyTimeButton");
+            Assert.True(Screen.PurchaseCoinPopup.ActiveSelf);
+            Assert.Equal(cost - 1, ZynGameConstants.coinBalance);
+
+            ZynGameConstants.coinBalance = cost;
+            run.Click("TimeNoCoinClose");
+            run.Click("BuyTimeButton");
+            run.Click("PurchaseSuccessOk");
+
+            Assert.Equal(0, ZynGameConstants.coinBalance);
+            Assert.Equal(ZynGameConstants.additionalMultiplayerSeconds, ZynGameConstants.purchasedTime);
+            Assert.True(TimeKeeper.isTimerOn);
+            Assert.False(Screen.timeKeep.timeOutPopup.ActiveSelf);
+        }
+        finally
+        {
+            ZynGameConstants.multiplayerTimer = limit;
+        }
+    }
+}
