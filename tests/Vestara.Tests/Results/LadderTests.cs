@@ -5,10 +5,10 @@ namespace Vestara.Tests.Results;
 public class LadderTests
 {
     /// <summary>Ten tier lists from "tier:items" pieces, for example "8:4,5 0:9".</summary>
-    static int[][] Tiers(string spec)
+    static int[][] Tiers(string rows)
     {
         var tiers = Enumerable.Range(0, 10).Select(_ => Array.Empty<int>()).ToArray();
-        foreach (var piece in spec.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var piece in rows.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var (tier, items) = (int.Parse(piece[..piece.IndexOf(':')]), piece[(piece.IndexOf(':') + 1)..]);
             tiers[tier] = items.Split(',').Select(int.Parse).ToArray();

@@ -110,6 +110,59 @@ public sealed class ResultScreenTests : IDisposable
 }
 
 [Collection("Engine")]
+public sealed class RateUsBoxTests : IDisposable
+{
+    readonly PlayerRoad road = new();
+    readonly Func<int> clock = ScoreHandlerScript.Today;
+
+    public RateUsBoxTests()
+    {
+        ScoreHandlerScript.Today = () => 1;
+        ZynGameConstants.APP_RATER_LEVEL = 1;
+    }
+
+    public void Dispose()
+    {
+        ScoreHandlerScript.Today = clock;
+        ZynGameConstants.APP_RATER_LEVEL = 3;
+        road.Dispose();
+    }
+
+    static ScoreHandlerScript Result => ScoreHandlerScript.instance!;
+
+    [Fact]
+    public void Rate_now_offline_keeps_the_box_online_ends_the_schedule_and_back_closes_panels_first()
+    {
+        road.Data.myCurrentScore = 64;
+        road.Open(ScoreHandlerScript.SceneName);
+        Assert.True(PlayerRoad.Shown("AppRateBox"));
+
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        Result.onRateClick();
+        Assert.True(PlayerRoad.Shown("AppRateBox"));
+        Assert.False(ZynGameConstants.RateUsDone);
+
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        road.Host.PressBack();
+        road.Host.Step();
+        Assert.False(PlayerRoad.Shown("AppRateBox"));            // back closes the box, the screen stays
+        Assert.NotNull(ScoreHandlerScript.instance);
+        Assert.False(ZynGameConstants.RateUsDone);
+
+        Result.onClickSeeMoreOutfits(2);
+        road.Host.PressBack();
+        road.Host.Step();
+        Assert.False(PlayerRoad.Shown("BestScorePanel"));
+        Assert.True(PlayerRoad.Shown("ResultPanel"));
+
+        Result.appRater!.SetActive(true);
+        Result.onRateClick();
+        Assert.True(ZynGameConstants.RateUsDone);
+        Assert.False(PlayerRoad.Shown("AppRateBox"));
+    }
+}
+
+[Collection("Engine")]
 public sealed class ContestResultTests : IDisposable
 {
     readonly PlayerRoad road = new();

@@ -49,10 +49,13 @@ public sealed class ResultRoad : Road
 
     static void Finish(RoadRun run, GameDatas data, int index, float score)
     {
-        data.onlineContest = false;
-        data.contestId = index;
-        data.SinglePlayerEventID = GameDataManager.GetLevelOrder(true)[index];
+        // The level as the list starts it, its theme pack copied as for the styling screen.
+        Styling.LevelEntry.Diary(index);
         data.myCurrentScore = score;
+        // The name the styling screen leaves for the level it set up last.
+        var level = Shell.DiaryCatalogue.Use() is { } levels ? LevelDefinition.FindById(levels, data.SinglePlayerEventID) : null;
+        data.eventName = level is null ? "" : LevelDefinition.Name(level);
+        if (Styling.InGameScript.instance is { } styling) styling.EventName = data.eventName;
         run.Boot(ScoreHandlerScript.SceneName);
         run.Step(8);
     }

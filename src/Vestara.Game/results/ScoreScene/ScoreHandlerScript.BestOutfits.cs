@@ -51,8 +51,6 @@ public partial class ScoreHandlerScript
             break;
         }
         if (level is null) return;
-        // The looks' pictures come from the level's theme pack, as on the styling screen.
-        if (LevelDefinition.TypeWord(level) is { Length: > 0 } theme) ZynGameConstants.Event_Type = theme;
         bestOutFits ??= [[], [], [], [], []];
         List<string> looks;
         try

@@ -26,7 +26,9 @@ public partial class ScoreHandlerScript
     public GameObject? doubleCoin, multiplayerDoubleCoin, offline_coinDoubled, online_coinDouble, coinAnim;
     /// <summary>The strip of the level's five best looks (diary results only).</summary>
     public GameObject? BestLooks;
-    public GameObject? dailyRewardBtn, GOBflicko, loadingPopup, unlockPanel, scoreSceneCanvas, mainPanel, profileTutorial;
+    public GameObject? dailyRewardBtn, GOBflicko, loadingPopup, unlockPanel, scoreSceneCanvas;
+    /// <summary>The main panel and the profile tutorial, named "ResultPanel" and "ProfileTutorial" for the back action.</summary>
+    [NotBound] public GameObject? mainPanel, profileTutorial;
     public Text? currentScore, multiplayerCurrentScore, scoreLine, winloseText, eventName, styleTip;
     public Text? coinsEarned, multiplayerCoinsEarned, multiplayerBonusCoin, totalCoin, mainScore;
     public Text? doubleCoinSingle, doubleCoinMultiplayer, youHavedEarnedOffline;

@@ -28,7 +28,8 @@ public sealed class ScoreScene : GameScene
         var result = screen.GameObject.AddComponent<ScoreHandlerScript>();
         Picture(Fill("Background", screen), ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), Cream);
 
-        var main = Fill("mainPanel", screen);
+        var main = Fill("ResultPanel", screen);
+        result.mainPanel = main.GameObject;
         TopBar(main, result);
         DiaryCard(main, result);
         ContestCard(main, result);
@@ -217,7 +218,8 @@ public sealed class ScoreScene : GameScene
 
     static void ProfileTutorial(RectTransform screen, ScoreHandlerScript result)
     {
-        var tutorial = Fill("profileTutorial", screen);
+        var tutorial = Fill("ProfileTutorial", screen);
+        result.profileTutorial = tutorial.GameObject;
         Picture(tutorial, null, Dim, raycast: true);
         tutorial.GameObject.AddComponent<Button>().OnClick.AddListener(result.removeProfileTutorial);
         Picture(Box("googlePlayerTutorial", tutorial, new Vector2(1, 1), new Vector2(-190, -30), new Vector2(140, 140)),
