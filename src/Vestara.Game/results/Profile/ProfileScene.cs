@@ -203,7 +203,7 @@ public sealed class ProfileScene : GameScene
     {
         var share = Fill("ProfileSharePanel", root);
         Picture(share, null, Dim, raycast: true);
-        var card = Box("ShareCard", share, new Vector2(0.5f), new Vector2(0, 0), new Vector2(1040, 1800));
+        var card = Box("ShareCard", share, new Vector2(0.5f), new Vector2(0, 0), new Vector2(1060, 1800));
         Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
         var patch = Box("eventPatch", card, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 200));
         Picture(patch, InterfaceKit.Panel("panel_dark"), SoftInk);
@@ -213,8 +213,8 @@ public sealed class ProfileScene : GameScene
         // The look copy is shown at its own size inside a holder scaled to the card.
         var display = Box("shareImageDisplay", card, new Vector2(0.5f, 1), new Vector2(0, -260), LookCellSize + new Vector2(108, 122));
         display.LocalScale = new Vector3(0.36f, 0.36f, 1);
-        var buttons = Box("shareButtons", card, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1040, 300));
-        ShareAction(buttons, "btnReplay", "result_replay", page.ReplayRivozUzova, new Vector2(-345, 149), InterfaceKit.ButtonColour.Purple);
+        var buttons = Box("shareButtons", card, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1060, 300));
+        ShareAction(buttons, "btnReplay", "result_replay", page.ReplayRivozUzova, new Vector2(-350, 149), InterfaceKit.ButtonColour.Purple);
         ShareAction(buttons, "btnShare", "profile_share", page.ShowNativeShare, new Vector2(60, 149), InterfaceKit.ButtonColour.Pink);
         ShareAction(buttons, "btnMoreDesigns", "profile_more_designs", page.MoreDesigns, new Vector2(370, 149), InterfaceKit.ButtonColour.Gold);
         var close = ScreenKit.CloseButton(card, page.closeSharePanel, "closeButton");
@@ -226,7 +226,7 @@ public sealed class ProfileScene : GameScene
     static void ShareAction(RectTransform parent, string name, string key, Action onClick, Vector2 at, InterfaceKit.ButtonColour colour)
     {
         var button = ScreenKit.Button(parent, name, key, onClick, colour, ShareCaption);
-        UiFactory.Place(button.RectTransform, new Vector2(0.5f, 0), at, new Vector2(300, 140), new Vector2(0.5f, 0.5f));
+        UiFactory.Place(button.RectTransform, new Vector2(0.5f, 0), at, new Vector2(290, 140), new Vector2(0.5f, 0.5f));
     }
 
     static void PermissionPopup(RectTransform root, ProfilePage page)
