@@ -1,0 +1,131 @@
+using System.Globalization;
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Results;
+
+/// <summary>
+/// A look cell of the profile: the level's background, the saved look picture, the level name, the score and,
+/// for a won contest, the crown. Tapping it opens the look full screen.
+/// </summary>
+public sealed class CreationScript : Behaviour
+{
+    public static readonly Vector2 DiaryShareButtonPosition = new(60, 149);
+    public static readonly Vector2 ContestShareButtonPosition = new(0, 149);
+
+    public Image? bgImage, modelImage, crownImage;
+    public Text? eventNameText, eventNameHeaderText, eventNameTextMultiplayer, eventNameHeaderMultiplayer, scoreText;
+    [NotBound] public RectTransform? btnShareRectTransform;
+    [NotBound] public Texture2D? M_TEX;
+
+    // Where the cell's pictures came from, for the shared picture.
+    string lookPath = "", backgroundResource = "", backgroundFile = "";
+
+    public byte[]? LookBytes() => ReadFile(lookPath);
+
+    public byte[]? BackgroundBytes() => backgroundResource.Length > 0 ? Resources.LoadBytes(backgroundResource) : ReadFile(backgroundFile);
+
+    static byte[]? ReadFile(string path)
+    {
+        try
+        {
+            return path.Length > 0 && File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    protected override void Start() => btnShareRectTransform = ProfilePage.instance?.btnShare?.Transform as RectTransform;
+
+    /// <summary>A look named by its file: level and score come from the file name, the rest from the mode.</summary>
+    public void initObject(string profileLocation, string themeName, string score, string bgURL, string isWon)
+    {
+        bool diary = ProfilePage.instance?.currentMode == "offline";
+        if (LookFile.TryParse(profileLocation, out var look))
+        {
+            try
+            {
+                backgroundResource = GameDataManager.GetBGPathForLevel(look.Level, diary);
+                Show(bgImage, ResourceLoader.LoadJPG(backgroundResource));
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                // A level outside the background map keeps the cell's plain background.
+            }
+            eventNameTextMultiplayer?.GameObject.SetActive(false);
+            eventNameHeaderMultiplayer?.GameObject.SetActive(false);
+            var key = (diary ? "eventname_" : "mp_eventname_") + look.Level.ToString(CultureInfo.InvariantCulture);
+            Localise(eventNameText, key);
+            Localise(eventNameHeaderText, key);
+            if (scoreText is not null) TextLocalization.manageLocalizedText(scoreText, look.Score, "profile_score", -1);
+        }
+        crownImage?.GameObject.SetActive(IsWon(isWon));
+        lookPath = profileLocation;
+        Show(modelImage, ResourceLoader.loadProfile(profileLocation));
+    }
+
+    /// <summary>A contest look described by the contest server's data.</summary>
+    public void init(string profileLocation, string themeName, string score, string bgURL, string isWon)
+    {
+        Sprite? backdrop = null;
+        try
+        {
+            var background = SafeFileName.PathFor(Path.Combine(Application.PersistentDataPath, "online_images", "bg"), bgURL);
+            backgroundFile = background;
+            if (File.Exists(background)) backdrop = SpriteXT.CreateSprite(background, out M_TEX, TextureFormat.ARGB32, false, TextureWrapMode.Clamp);
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
+        {
+            // No background: the cell keeps its plain one.
+        }
+        Show(bgImage, backdrop);
+        eventNameText?.GameObject.SetActive(false);
+        eventNameHeaderText?.GameObject.SetActive(false);
+        foreach (var label in new[] { eventNameTextMultiplayer, eventNameHeaderMultiplayer })
+        {
+            if (label is null) continue;
+            label.GameObject.SetActive(true);
+            label.Value = themeName;
+        }
+        if (scoreText is not null) scoreText.Value = score;
+        lookPath = profileLocation;
+        Show(modelImage, ResourceLoader.loadProfile(profileLocation));
+        crownImage?.GameObject.SetActive(IsWon(isWon));
+    }
+
+    public void openFullScreenView()
+    {
+        if (ProfilePage.instance is not { } page) return;
+        ProfilePage.currentSelected = GameObject;
+        if (page.rivozUzovaSharePanelScore is not null) page.rivozUzovaSharePanelScore.Value = (scoreText?.Value ?? "") + "/10";
+        bool diary = page.currentMode == "offline";
+        int level = int.TryParse(GameObject.Name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : 1;
+        page.singlePlayerLevelToReplay = diary ? level : -1;
+        page.btnReplay?.SetActive(diary);
+        page.btnMoreDesigns?.SetActive(diary);
+        if (page.btnShare?.Transform is RectTransform share)
+            share.AnchoredPosition = diary ? DiaryShareButtonPosition : ContestShareButtonPosition;
+        page.showShareOption();
+    }
+
+    public static bool IsWon(string? flag) => string.Equals(flag, "true", StringComparison.OrdinalIgnoreCase);
+
+    static void Localise(Text? label, string key)
+    {
+        if (label?.GetComponent<TextLocalize>() is not { } localise) return;
+        // The label shows the text from its start on.
+        localise.key = key;
+    }
+
+    static void Show(Image? image, Sprite? sprite)
+    {
+        if (image is null) return;
+        image.Sprite = sprite;
+        image.Color = sprite is null ? Color.Clear : Color.White;
+    }
+}

@@ -1,0 +1,196 @@
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
+using Vestara.Game.Results;
+using Vestara.Game.Styling;
+using Vestara.Sdk.Share;
+
+namespace Vestara.Tests.Results.Profile;
+
+using Text = Vestara.Engine.UI.Text;
+
+/// <summary>
+/// The profile over a screen, with looks on disk written as the styling screen names them, level records and a
+/// closet: what the header shows, the pages of cells, the full-screen look, sharing and replay.
+/// </summary>
+[Collection("Engine")]
+public sealed class ProfileScreenTests : IDisposable
+{
+    readonly PlayerRoad road = new();
+
+    public void Dispose() => road.Dispose();
+
+    static ProfilePage Page => ProfilePage.instance!;
+
+    static string Shown(string name) => PlayerRoad.Find<Text>(name)!.Value;
+
+    /// <summary>Five diary looks and two contest looks, with their records, and nine closet items.</summary>
+    void PlayFiveDiaryLevelsAndTwoContests()
+    {
+        (int Level, float Score)[] diary = [(0, 70), (3, 80), (5, 55), (8, 100), (12, 42)];
+        foreach (var (level, score) in diary)
+        {
+            new EventInfo(EventCategory.RivozUzova, level).setMyScore(MathF.Ceiling(score / 10));
+            WriteLook(LookImageName.For(Application.PersistentDataPath, false, level, score));
+        }
+        new EventInfo(EventCategory.OnlineContest, 1).setMyScore(7);
+        new EventInfo(EventCategory.OnlineContest, 4).setMyScore(8);
+        WriteLook(LookImageName.For(Application.PersistentDataPath, true, 1, 70));
+        WriteLook(LookImageName.For(Application.PersistentDataPath, true, 4, 80));
+        ZynGameConstants.TotalMultiplayerWin = 1;
+        ZynGameConstants.MultiplayerLevelsPlayed = 2;
+        ZynGameConstants.googlePlayerName = "Mira";
+        File.WriteAllText(GameDatas.ClosetFilePath, string.Concat(Enumerable.Range(1, 9).Select(n => "dress_" + n + "\n")) + "dress_1\n");
+        ZynGameConstants.outfitUnlockCount = 9;
+    }
+
+    static void WriteLook(string path) => File.WriteAllBytes(path, ImageCodec.EncodePng(new ImageData(60, 88)));
+
+    void OpenProfile()
+    {
+        road.Open(TestScene.Register(() => new GameObject("UnderneathScreen")));
+        SceneManager.LoadScene(ProfilePage.SceneName, LoadSceneMode.Additive);
+        road.Host.RunFor(2f);
+    }
+
+    static int Cells(GameObject? holder) => holder!.Transform.ChildCount;
+
+    [Fact]
+    public void The_header_shows_the_statistics_of_the_played_levels_and_contests()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        OpenProfile();
+
+        Assert.Equal("Mira", Shown("userName"));
+        Assert.Equal("7.5", Shown("averageRate"));
+        Assert.Equal("1/2", Shown("eventParticipated"));
+        Assert.Equal("5", Shown("levelsPlayed"));
+        Assert.Equal("8", Shown("averageScore")); // 7, 8, 6, 10, 5: 36 / 5 = 7.2, rounded up
+        Assert.Equal(ZynGameConstants.coinBalance.ToString(), Shown("coinBalance"));
+        Assert.Equal(5, Page.progressBar!.Value);
+        Assert.Equal(ProfilePage.CostCalc.ToString(), Shown("closetValue"));
+        Assert.True(PlayerRoad.Shown("UnderneathScreen"));
+        Assert.Equal("closet", Page.currentMode);
+    }
+
+    [Fact]
+    public void The_closet_pages_eight_items_and_a_repeated_line_gives_one_cell()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        OpenProfile();
+
+        Assert.Equal(8, Cells(Page.unlockItemContent));
+        Assert.True(Page.btnLoadMore_Closet!.ActiveSelf);
+        road.Host.Click("btnLoadMore_Closet");
+        road.Host.RunFor(2f);
+        Assert.Equal(9, Cells(Page.unlockItemContent));
+        Assert.False(Page.btnLoadMore_Closet.ActiveSelf);
+        Assert.False(Page.loadingScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_looks_of_both_modes_show_last_saved_first_and_bad_files_are_skipped_and_logged()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        var folder = LookImageName.Folder(Application.PersistentDataPath, false);
+        File.WriteAllBytes(Path.Combine(folder, "VQ_notalevel_3_9.png.bytes"), ImageCodec.EncodePng(new ImageData(60, 88)));
+        File.WriteAllBytes(Path.Combine(folder, "VQ_2_3_10.png.bytes"), []);
+        File.WriteAllBytes(Path.Combine(folder, "VQ_2_4_11.png.bytes"), ImageCodec.EncodePng(new ImageData(60, 88))[..40]);
+        OpenProfile();
+
+        road.Host.Click("myLookButton");
+        road.Host.RunFor(2f);
+        Assert.Equal("offline", Page.currentMode);
+        Assert.True(PlayerRoad.Shown("rivozUzovaLooksPanel"));
+        while (Page.btnLoadMore!.ActiveSelf)
+        {
+            road.Host.Click("btnLoadMore");
+            road.Host.RunFor(2f);
+        }
+        var levels = Page.ParentOutfitHolderRivozUzova!.Transform.Children.Select(c => c.GameObject.Name).Order().ToArray();
+        Assert.Equal(["0", "12", "3", "5", "8"], levels);
+        Assert.Equal(3, Log.Entries.Count(e => e.Text.Contains("left out")));
+        Assert.False(PlayerRoad.Shown("lookAlertRivozUzova"));
+
+        road.Host.Click("styleEventButton");
+        road.Host.RunFor(2f);
+        Assert.Equal("online", Page.currentMode);
+        Assert.Equal(2, Cells(Page.ParentOutfitHolderStyleEvent));
+        var cell = Page.ParentOutfitHolderStyleEvent!.Transform.Children.First().GetComponent<CreationScript>()!;
+        Assert.StartsWith("Score", cell.scoreText!.Value);
+        Assert.False(cell.crownImage!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_diary_look_opens_full_screen_and_its_share_writes_the_picture_to_the_share_folder()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        OpenProfile();
+        road.Host.Click("myLookButton");
+        road.Host.RunFor(2f);
+
+        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
+        cell.GetComponent<CreationScript>()!.openFullScreenView();
+        road.Host.Steps(2);
+        Assert.True(PlayerRoad.Shown("ProfileSharePanel"));
+        Assert.Equal(int.Parse(cell.GameObject.Name), Page.singlePlayerLevelToReplay);
+        Assert.True(Page.btnReplay!.ActiveSelf);
+        Assert.EndsWith("/10", Page.rivozUzovaSharePanelScore!.Value);
+        Assert.Equal(1, Page.shareImageDisplay!.Transform.ChildCount);
+
+        road.Host.Click("btnShare");
+        road.Host.Steps(2);
+        var shared = Assert.Single(ShareSheet.Shared);
+        Assert.StartsWith(ShareSheet.SharedFolder, shared.SharedPath);
+        var picture = ImageCodec.Decode(File.ReadAllBytes(shared.SharedPath));
+        Assert.Equal((800, 1420), (picture.Width, picture.Height));
+        Assert.True(ZynGameConstants.leaderBoardTopper);
+        Assert.True(Page.shareButtons!.ActiveSelf);
+
+        road.Host.Click("closeButton");
+        road.Host.Steps(2);
+        Assert.False(PlayerRoad.Shown("ProfileSharePanel"));
+    }
+
+    [Fact]
+    public void Replay_starts_the_diary_level_of_the_look_on_the_styling_screen()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        OpenProfile();
+        road.Host.Click("myLookButton");
+        road.Host.RunFor(2f);
+        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
+        int level = int.Parse(cell.GameObject.Name);
+        cell.GetComponent<CreationScript>()!.openFullScreenView();
+        road.Host.Steps(2);
+        int plays = ZynGameConstants.GamePlayCount;
+
+        road.Host.Click("btnReplay");
+        road.Host.Steps(5);
+
+        Assert.True(SceneManager.IsLoaded("Ingame"));
+        Assert.False(SceneManager.IsLoaded(ProfilePage.SceneName));
+        Assert.Equal((level, level), (road.Data.contestId, road.Data.SinglePlayerEventID));
+        Assert.False(road.Data.onlineContest);
+        Assert.Equal(plays + 1, ZynGameConstants.GamePlayCount);
+    }
+
+    [Fact]
+    public void Without_saved_looks_each_mode_shows_its_alert_and_no_load_more()
+    {
+        OpenProfile();
+        road.Host.Click("myLookButton");
+        road.Host.RunFor(2f);
+        Assert.True(PlayerRoad.Shown("lookAlertRivozUzova"));
+        Assert.False(Page.btnLoadMore!.ActiveSelf);
+        road.Host.Click("styleEventButton");
+        road.Host.RunFor(2f);
+        Assert.True(PlayerRoad.Shown("lookAlertStyleEvent"));
+        Assert.Equal(0, Cells(Page.ParentOutfitHolderStyleEvent));
+
+        road.Host.Click("BackButton");
+        road.Host.Steps(3);
+        Assert.False(SceneManager.IsLoaded(ProfilePage.SceneName));
+        Assert.True(PlayerRoad.Shown("UnderneathScreen"));
+    }
+}
