@@ -44,6 +44,9 @@ public static class ScreenDriving
         {
             if (Time.RealtimeAsDouble + 1e-6 >= end || driver.HasQuit) return false;
             driver.Frame();
+            // A headless clock runs far ahead of the wall clock; a wait gives answers from other threads (the game's
+            // servers, decoders) a moment of real time per frame, so a game-time limit does not pass before they can come.
+            if (driver is HeadlessHost) Thread.Sleep(1);
         }
         return true;
     }

@@ -124,6 +124,7 @@ public sealed class DiaryRoadTests : IDisposable
         road.Data.myCurrentScore = 50;
         road.Open(ScoreHandlerScript.SceneName);
 
+        var opened = OpenedScenes();
         ScoreHandlerScript.instance!.onClickNext();
         int nextIndex = road.Data.contestId;
         bool nextBackground = ZynGameConstants.bgSpt is not null;
@@ -131,13 +132,17 @@ public sealed class DiaryRoadTests : IDisposable
 
         Assert.Equal(expectedIndex, nextIndex);
         Assert.Equal(expectedIndex != index, nextBackground);
-        Assert.Equal(!online && expectedIndex == index, Opened("PopUp"));
-        Assert.Equal(index == 149 && online, Opened("MainMenu"));
+        Assert.Equal(!online && expectedIndex == index, opened.Contains("PopUp"));
+        Assert.Equal(index == 149 && online, opened.Contains("MainMenu"));
     }
 
-    /// <summary>The scene was opened, or asked for while this build has no such scene.</summary>
-    static bool Opened(string scene) =>
-        SceneManager.IsLoaded(scene) || Log.Contains("Scene " + scene + " is not part of this build") || Log.Contains("Scene \"" + scene + "\" is not part of this build");
+    /// <summary>The names of the scenes loaded from now on.</summary>
+    static HashSet<string> OpenedScenes()
+    {
+        var names = new HashSet<string>();
+        SceneManager.SceneLoaded += (scene, _) => names.Add(scene.Name);
+        return names;
+    }
 
     [Theory]
     [InlineData(499, "notEnoughCoin")]
@@ -148,9 +153,11 @@ public sealed class DiaryRoadTests : IDisposable
         road.Open(ScoreHandlerScript.SceneName);
         ZynGameConstants.coinBalance = balance;
 
+        var opened = OpenedScenes();
         ScoreHandlerScript.instance!.onClickVote();
+        road.Host.Steps(3);
 
-        Assert.True(Log.Contains("Scene PopUp is not part of this build"));
+        Assert.Contains("PopUp", opened);
         Assert.Equal(3, MainMenuScript.MainMenuScreenNum);
         Assert.Equal(panel == "notEnoughCoin" ? 500 : 0, MainMenuScript.coinAmount);
     }

@@ -52,7 +52,11 @@ public sealed partial class BackButtonScript : Behaviour
         if (instance is { } kept && kept != this && kept.IsAlive())
             GameObject.Destroy(GameObject);
         else
+        {
             instance = this;
+            // This chain runs the styling screen's own back steps, so the screen no longer answers the key itself.
+            Styling.StylingBack.ShellHandlesBack = true;
+        }
     }
 
     /// <summary>The steps in the order they are tested; the first that matches acts and ends the chain.</summary>
@@ -217,27 +221,9 @@ public sealed partial class BackButtonScript : Behaviour
                 GameMethods.changeScene("Intro", "", "Scene");
                 ZynAdHelper.ToggleBanner(false);
             }),
-            ShownStep("TimeNoCoinPopup", () => BackNeighbours.Call("InGameScript.PurchaseCoinPopup", "TimeNoCoinPopup")),
-            ShownStep("TimerRestyleAlert", () => BackNeighbours.Call("InGameScript.timeRestylePanel", "TimerRestyleAlert")),
-            ShownStep("LeaveGamePopup", () => BackNeighbours.Call("TimeKeeper.leavePopup None", "LeaveGamePopup")),
-            ShownStep("Permission_Write_Poup", () => BackNeighbours.Call("InGameScript.onPermissionPopupClosed", "Permission_Write_Poup")),
-            ShownStep("SharePanel", () => BackNeighbours.Call("InGameScript.hideSharePanel", "SharePanel")),
-            ShownStep("PerfectSnapPanel", () => BackNeighbours.Call("InGameScript.HidePerfectSnapPopup", "PerfectSnapPanel")),
-            ShownStep("LockedPanel", () => BackNeighbours.Call("InGameScript.hideLockScreen", "LockedPanel")),
-            ShownStep("LockedPanelShoes", () => BackNeighbours.Call("InGameScript.hideLockScreen", "LockedPanelShoes")),
-            HideStep("otherCategoryaPanel"),
-            AnyShown(["LowerPanel", "FinishStylingPanel"], () => BackNeighbours.Call("InGameScript.hidePreviewPanel")),
-            HideStep("TipPanel"),
             S("active scene \"Store\"", () => ActiveScene("Store"), () => GameMethods.unloadAdditive("Store")),
-            S("shown \"Ingame_UIPanel\", single-player", () => Shown("Ingame_UIPanel") && Single, () =>
-            {
-                BackNeighbours.Call("BackButtonScript.removelockedItem");
-                SceneManager.UnloadSceneAsync("Ingame");
-                MainMenuScript.fromIngame = true;
-                MainMenuScript.doOpenRivozUzova = true;
-                ToMainMenu();
-            }),
-            S("shown \"Ingame_UIPanel\", contest", () => Shown("Ingame_UIPanel") && !Single, () => BackNeighbours.Call("TimeKeeper.leavePopup GoBack")),
+            // The styling screen closes its own panels in its fixed order, then leaves the level.
+            S("the styling screen", () => Styling.InGameScript.IsOpen, () => Styling.StylingBack.Press()),
             ShownStep("AppRateBox", () => BackNeighbours.Call("ScoreHandlerScript.hideAppRater", "AppRateBox")),
             ShownStep("BestScorePanel", () => BackNeighbours.Call("ScoreHandlerScript.hideBestScorePanel", "BestScorePanel")),
             S("shown \"ResultPanel\", single-player", () => Shown("ResultPanel") && Single, () =>
