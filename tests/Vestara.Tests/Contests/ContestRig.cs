@@ -15,6 +15,9 @@ sealed class ContestRig : IDisposable
 
     public ContestRig(string serverUrl)
     {
+        // The client's data alone, over an empty assets folder: the screens it opens (registered by earlier tests of
+        // the run) would be built without their pictures and texts, so the client only records what it asked for.
+        foreach (var scene in ContestScenes) SceneRegistry.Unregister(scene);
         DeploymentSettings.PointAllHostsAt(serverUrl);
         UserPrefs.setFirstRunFalse(); // the client's first-run coins request is tested on its own
         Env.CreateObject<ThreadedWWWManager>("ThreadedWWWManager");
@@ -28,6 +31,8 @@ sealed class ContestRig : IDisposable
         ZynGameConstants.pageNum = 1;
         ZynGameConstants.totalEvents = 0;
     }
+
+    static readonly string[] ContestScenes = ["PopUp", "Loading", "Voting", "Winner", "OnlineEventsLists"];
 
     public GameDatas Data { get; }
     public OnlineAPIHelper Client { get; }
