@@ -101,7 +101,15 @@ public static class ScreenAudit
 
     static void CheckButtons(Canvas canvas, List<AuditFinding> findings)
     {
-        var buttons = canvas.GetComponentsInChildren<Selectable>().Where(b => b.IsActiveAndEnabled)
+        // Drawing order is hierarchy order. A click-blocking layer over the whole canvas (a modal's dim backdrop)
+        // hides every control drawn before it that is not inside it: those cannot be seen or pressed.
+        var order = canvas.GetComponentsInChildren<Transform>().Select((t, i) => (t, i)).ToDictionary(p => p.t, p => p.i);
+        var size = canvas.CanvasSize;
+        var blockers = canvas.GetComponentsInChildren<Graphic>()
+            .Where(g => g.IsActiveAndEnabled && g.RaycastTarget && CoversCanvas(Bounds(g.RectTransform), size))
+            .Select(g => g.Transform).ToArray();
+        bool Hidden(Selectable b) => blockers.Any(x => order[x] > order[b.Transform] && !b.Transform.IsChildOf(x));
+        var buttons = canvas.GetComponentsInChildren<Selectable>().Where(b => b.IsActiveAndEnabled && !Hidden(b))
             .Select(b => (Button: b, Box: VisibleBounds(b.RectTransform))).ToArray();
         for (int i = 0; i < buttons.Length; i++)
             for (int j = i + 1; j < buttons.Length; j++)
@@ -116,6 +124,9 @@ public static class ScreenAudit
                         $"overlaps '{SceneObjects.PathOf(b.Button.GameObject)}' by {w:0} x {h:0}"));
             }
     }
+
+    static bool CoversCanvas((float Left, float Right, float Bottom, float Top) box, System.Numerics.Vector2 size) =>
+        box.Left <= Tolerance && box.Bottom <= Tolerance && box.Right >= size.X - Tolerance && box.Top >= size.Y - Tolerance;
 
     /// <summary>The object's box in canvas units, cut to the masks above it (a list row scrolled under its header is hidden there).</summary>
     static (float Left, float Right, float Bottom, float Top) VisibleBounds(RectTransform rect)
