@@ -43,8 +43,10 @@ public sealed class CompareScene : GameScene
         TopBarOf(canvas, screen);
         var playerBox = Column(canvas, screen, "Player", left: true);
         var botBox = Column(canvas, screen, "Bot", left: false);
-        screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, 0);
-        screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, 0);
+        // The marker sits at the foot of the winner's model box, clear of the face.
+        const float markerTop = 1920 - (BottomArea + BarHeight + 30) - 150;
+        screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, -markerTop);
+        screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, -markerTop);
         WinMarker(canvas, screen, effects);
         TimerCard(canvas);
         BottomButtons(canvas, screen);
@@ -128,9 +130,10 @@ public sealed class CompareScene : GameScene
     /// <summary>The win effect: a glow and the "Winner!" marker, moved under the winning side when the bars are full.</summary>
     static void WinMarker(RectTransform canvas, CompareScreen screen, EffectsScript effects)
     {
-        var holder = Box("effectParent", canvas, new Vector2(0.5f, 1), new Vector2(0, -(LookTop + 40)), new Vector2(440, 150));
+        var holder = Box("effectParent", canvas, new Vector2(0.5f, 1), new Vector2(0, -(LookTop + 24)), new Vector2(440, 140));
         var patch = Fill("winPatch", holder);
-        Picture(patch, InterfaceKit.Panel("panel_dark"), Rose);
+        var band = Picture(patch, InterfaceKit.Panel("panel_dark"), Rose);
+        if (band.Sprite is not null) band.Color = Rose;
         Icon(Box("WinCrown", patch, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110)), "crown");
         Label(Fill("WinText", patch, 140, 16, 24, 16), "compare_winner", 60, colour: Color.White, minSize: 34);
         patch.GameObject.AddComponent<WinAnimation>().effects = effects;
@@ -164,6 +167,7 @@ public sealed class CompareScene : GameScene
     static void Confetti(RectTransform canvas)
     {
         var layer = Fill("confettiAnim", canvas);
+        layer.GameObject.AddComponent<RectMask2D>();
         layer.GameObject.AddComponent<ConfettiFall>();
         layer.GameObject.SetActive(false);
     }

@@ -158,7 +158,7 @@ public sealed partial class BackButtonScript : Behaviour
                 GameMethods.unloadAdditive("Profile");
             }),
             AnyShown(["VoteAlertPanel", "SignInPanel", "NoContestPanel", "NoImageToVotePanel", "gracePlayPanel", "voteBackAlertPanel"], ClosePopUp),
-            ShownStep("VotingTutorialPanel", () => BackNeighbours.Call("VotingDetail.removeTutorial", "VotingTutorialPanel")),
+            ShownStep("VotingTutorialPanel", () => Contests.VotingDetail.instance?.removeTutorial()),
             S("shown pop-up panel, else active scene \"PopUp\"", () => FirstShown(PopUpPanels) is not null || ActiveScene(GameMethods.PopUpScene), ClosePopUp),
             ShownStep("Loading", () => GameMethods.unloadAdditive("Loading")),
             S("active scene \"Winner\"", () => ActiveScene("Winner"), () =>

@@ -15,7 +15,7 @@ public static class CompareTexts
         LocalisedText.Of("compare_opponent_styling",
             "Your opponent is still styling", "Ton adversaire s'habille encore", "La tua avversaria sta ancora creando il look",
             "Tu rival sigue creando su look", "Sua rival ainda está montando o look", "Deine Gegnerin stylt noch",
-            "Lawanmu masih menata gaya", "Соперница ещё создаёт образ", "Rakibin hâlâ stil oluşturuyor", "相手はまだコーデ中です",
+            "Lawanmu masih menata gaya", "Соперница ещё создаёт образ", "Rakibin hâlâ stil oluşturuyor", "相手はまだコーデ中",
             "对手还在搭配中", "對手還在搭配中", "Je tegenstander is nog aan het stylen", "Vastustajasi stailaa vielä",
             "Din motståndare stylar fortfarande", "Đối thủ vẫn đang phối đồ", "منافستك ما زالت تنسّق إطلالتها",
             "คู่แข่งยังแต่งตัวอยู่", "Motstanderen din styler fortsatt", "상대가 아직 스타일링 중이에요", "Суперниця ще створює образ",
