@@ -119,9 +119,14 @@ public sealed class CompareScene : GameScene
         look.OffsetMin = new Vector2(x, BottomArea + BarHeight + 30);
         look.OffsetMax = new Vector2(-(1080 - x - ColumnWidth), -LookTop);
 
-        var bar = ShellPieces.ProgressBar(canvas, player ? "playerProgressBar" : "botProgressBar", new Vector2(0, 0),
-            new Vector2(x + ColumnWidth / 2, BottomArea + 10 + BarHeight / 2), new Vector2(ColumnWidth - 40, BarHeight));
-        var glitter = Box(player ? "playerBarAnim" : "opponentBarAnim", bar.FillRect!, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(110, 110));
+        // The bar's row clips the glitter, which follows the end of the fill and may reach past a short bar.
+        var row = Box(side + "BarRow", canvas, new Vector2(0, 0), new Vector2(x + ColumnWidth / 2, BottomArea + 10 + BarHeight / 2),
+            new Vector2(ColumnWidth, BarHeight + 60));
+        row.Pivot = new Vector2(0.5f);
+        row.GameObject.AddComponent<RectMask2D>();
+        var bar = ShellPieces.ProgressBar(row, player ? "playerProgressBar" : "botProgressBar", new Vector2(0.5f),
+            Vector2.Zero, new Vector2(ColumnWidth - 40, BarHeight));
+        var glitter = Box(player ? "playerBarAnim" : "opponentBarAnim", bar.FillRect!, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 90));
         Icon(glitter, "sparkle");
         glitter.GameObject.SetActive(false);
         return look;
