@@ -1,5 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Results;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Tests.Screens;
@@ -46,9 +47,33 @@ public sealed class BackKeyTests : IDisposable
         ["notice over a pop-up panel"] = new(() => { PopUp("unlockVote"); GameMethods.loadAdditive(GameMethods.NoInternetScene, "NoInternetPanel"); },
             () => !Loaded(GameMethods.NoInternetScene) && Loaded(PopUpScene.Name), "the notice closes first, the pop-up stays"),
         ["pop-up's own no-internet panel"] = PopUpCloses("NoInternetPanel"),
+        ["comparison screen"] = new(OpenComparison, () => CompareExitShown,
+            "the leave-the-contest question opens over the comparison") { Ready = () => CompareScreen.instance is not null },
+        ["comparison's leave question"] = new(OpenComparison,
+            () => !CompareExitShown && Active(CompareScreen.SceneName), "the question closes, the comparison stays")
+        {
+            // The question is asked once the comparison has started.
+            Ready = () =>
+            {
+                CompareScreen.instance?.onBackClick();
+                return CompareExitShown;
+            },
+        },
         ["panel no step names"] = new(() => PopUp("fireabasePromotion"), () => Active("Intro"),
             "the chain passes over it to the menu's own step: the title screen"),
     };
+
+    static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;
+
+    /// <summary>The comparison of a contest level sent with no time left.</summary>
+    static void OpenComparison()
+    {
+        var data = Vestara.Game.Styling.LevelEntry.Contest(0);
+        data.myCurrentScore = 70;
+        data.botScore = 60;
+        data.timeSpent = ZynGameConstants.multiplayerTimer;
+        SceneManager.LoadScene(CompareScreen.SceneName, LoadSceneMode.Single);
+    }
 
     // Every pop-up panel the chain closes by its own step.
     static readonly string[] ClosedPanels =

@@ -133,7 +133,7 @@ public sealed partial class BackButtonScript : Behaviour
             AnyShown(["NoInternetPanel", "ItemAdded", "CoinAdded"], CloseNoNetworkNotice),
             ShownStep("needNetwork", ClosePopUp),
             ShownStep("EnoughCoinAlert", () => Hide("EnoughCoinAlert")),
-            ShownStep("CompareExit", () => BackNeighbours.Call("CompareScreen.onClickNo", "CompareExit")),
+            ShownStep("CompareExit", () => Results.CompareScreen.instance?.onClickNo()),
             ShownStep("PurchaseBotLook", () => GameMethods.unloadAdditive("AssetPurchase")),
             S("overlay \"MoreDesigns\" loaded", () => Loaded("MoreDesigns"), () => SceneManager.UnloadSceneAsync("MoreDesigns")),
             new BackStep(++n, "daily-reward screen present", () => Shown("DailyRewardScreen"), () =>
@@ -149,7 +149,7 @@ public sealed partial class BackButtonScript : Behaviour
                 if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
                     BackNeighbours.Call("TimeKeeper.ShowEndScreen");
             }),
-            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => BackNeighbours.Call("CompareScreen.onBackClick")),
+            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => Results.CompareScreen.instance?.onBackClick()),
             ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),
             ShownStep("ProfileSharePanel", () => BackNeighbours.Call("ProfilePage.closeSharePanel", "ProfileSharePanel")),
             ShownStep("ProfilePanel", () =>
@@ -158,7 +158,7 @@ public sealed partial class BackButtonScript : Behaviour
                 GameMethods.unloadAdditive("Profile");
             }),
             AnyShown(["VoteAlertPanel", "SignInPanel", "NoContestPanel", "NoImageToVotePanel", "gracePlayPanel", "voteBackAlertPanel"], ClosePopUp),
-            ShownStep("VotingTutorialPanel", () => BackNeighbours.Call("VotingDetail.removeTutorial", "VotingTutorialPanel")),
+            ShownStep("VotingTutorialPanel", () => Contests.VotingDetail.instance?.removeTutorial()),
             S("shown pop-up panel, else active scene \"PopUp\"", () => FirstShown(PopUpPanels) is not null || ActiveScene(GameMethods.PopUpScene), ClosePopUp),
             ShownStep("Loading", () => GameMethods.unloadAdditive("Loading")),
             S("active scene \"Winner\"", () => ActiveScene("Winner"), () =>

@@ -185,10 +185,13 @@ public sealed class PopUpScene : GameScene
         list.ChildForceExpandHeight = false;
         var row = ScreenKit.Card(holder.Transform, "resultPrefab", new Vector2(820, 120), null, "panel_row");
         row.SizeDelta = new Vector2(0, 120);
-        ScreenKit.Label(row, "WonContestName", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 30, 10, 260, 10);
+        var rowButton = row.GameObject.AddComponent<Button>();
+        rowButton.TargetGraphic = row.GameObject.GetComponent<Image>();
+        var won = row.GameObject.AddComponent<ResultButtonUtility>();
+        won.eventNameText = ScreenKit.Label(row, "WonContestName", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 30, 10, 260, 10);
         var coin = ScreenKit.Icon(row, "coin", new Vector2(70));
         UiFactory.Place(coin.RectTransform, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(70), new Vector2(1, 0.5f));
-        ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 }, 660, 10, 30, 10);
+        won.coinText = ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 }, 660, 10, 30, 10);
         row.GameObject.SetActive(false);
         Buttons(card, ("ClaimButton", "claim", popUp.getReward));
         ScreenKit.CloseButton(card, popUp.closePanel);
