@@ -63,6 +63,10 @@ public sealed class MoreDesignsTests : IDisposable
 
     void AssertWearing(int look)
     {
+        // Nothing of an earlier look stays on a layer this look does not use.
+        foreach (var category in new[] { Category.Dress, Category.Top, Category.Bag, Category.Jewellery, Category.Eyes, Category.Lips, Category.Prop, Category.Beach })
+            if (!LookIds(look).Any(id => id.StartsWith(CategoryWords.FolderWord(category) + "_", StringComparison.Ordinal)))
+                Assert.True(LookRenderer.MainLayer(Model, category).Sprite is null, category + " left over on look " + look);
         foreach (var id in LookIds(look))
         {
             var row = new Table(id);
