@@ -27,6 +27,24 @@ public sealed class BackKeyTests : IDisposable
     {
         /// <summary>The layer is up and ready for the key.</summary>
         public Func<bool> Ready { get; init; } = () => true;
+        /// <summary>Opens the top layer once the one under it is ready.</summary>
+        public Action? Then { get; init; }
+    }
+
+    // The profile through its real road: the menu's button, the "Loading" hop, the profile with its closet loaded.
+    static void OpenProfileFromMenu() => MainMenuScript.instance!.openProfile();
+
+    static bool ProfileReady() =>
+        ProfilePage.instance is { loadingScreen.ActiveSelf: false } && !Loaded(LoadingScript.SceneName);
+
+    static bool ShareViewShown() => ProfilePage.instance?.sharePanel is { ActiveSelf: true };
+
+    static void OpenMoreDesigns()
+    {
+        var page = ProfilePage.instance!;
+        page.showShareOption();
+        page.singlePlayerLevelToReplay = 0;
+        page.MoreDesigns();
     }
 
     static void PopUp(string panel) => GameMethods.loadAdditive(PopUpScene.Name, panel);
@@ -61,6 +79,13 @@ public sealed class BackKeyTests : IDisposable
         },
         ["panel no step names"] = new(() => PopUp("fireabasePromotion"), () => Active("Intro"),
             "the chain passes over it to the menu's own step: the title screen"),
+        ["profile over the menu"] = new(OpenProfileFromMenu, () => !Loaded(ProfilePage.SceneName) && Loaded("MainMenu"),
+            "the profile closes, the menu stays") { Ready = ProfileReady },
+        ["profile's full-screen look"] = new(OpenProfileFromMenu, () => Loaded(ProfilePage.SceneName) && !ShareViewShown(),
+            "the full-screen look closes, the profile stays") { Ready = ProfileReady, Then = () => ProfilePage.instance!.showShareOption() },
+        ["more designs over the profile"] = new(OpenProfileFromMenu,
+            () => !Loaded(ProfilePageMoreDesigns.SceneName) && Loaded(ProfilePage.SceneName) && ShareViewShown(),
+            "more designs closes, the profile stays as it was") { Ready = ProfileReady, Then = OpenMoreDesigns },
     };
 
     static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;
@@ -101,6 +126,11 @@ public sealed class BackKeyTests : IDisposable
         layer.PutOnTop();
         Host.Steps(3);
         Assert.True(Host.RunUntil(layer.Ready, 5), row + ": the layer never showed");
+        if (layer.Then is { } then)
+        {
+            then();
+            Host.Steps(3);
+        }
 
         Host.Back();
         Host.Steps(3);

@@ -135,7 +135,7 @@ public sealed partial class BackButtonScript : Behaviour
             ShownStep("EnoughCoinAlert", () => Hide("EnoughCoinAlert")),
             ShownStep("CompareExit", () => Results.CompareScreen.instance?.onClickNo()),
             ShownStep("PurchaseBotLook", () => GameMethods.unloadAdditive("AssetPurchase")),
-            S("overlay \"MoreDesigns\" loaded", () => Loaded("MoreDesigns"), () => SceneManager.UnloadSceneAsync("MoreDesigns")),
+            S("overlay \"MoreDesigns\" loaded", () => Loaded(Results.ProfilePageMoreDesigns.SceneName), () => GameMethods.unloadAdditive(Results.ProfilePageMoreDesigns.SceneName)),
             new BackStep(++n, "daily-reward screen present", () => Shown("DailyRewardScreen"), () =>
             {
                 if (!ZynGameConstants.ShowingDailyRewardsFromFreeGift) return;
@@ -151,7 +151,7 @@ public sealed partial class BackButtonScript : Behaviour
             }),
             S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => Results.CompareScreen.instance?.onBackClick()),
             ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),
-            ShownStep("ProfileSharePanel", () => BackNeighbours.Call("ProfilePage.closeSharePanel", "ProfileSharePanel")),
+            ShownStep("ProfileSharePanel", () => Results.ProfilePage.instance?.closeSharePanel()),
             ShownStep("ProfilePanel", () =>
             {
                 if (ActiveScene("MainMenu") && Single || ActiveScene("OnlineEventsLists")) BackNeighbours.RereadLevelList();

@@ -11,11 +11,13 @@ namespace Vestara.Game.Styling;
 /// </summary>
 public sealed class AssetPurchaseScene : GameScene
 {
+    // Above the screens it is laid over, the profile's more-designs screen (63) included.
+    public const int SortingOrder = 64;
     static readonly Vector2 TileSize = new(220, 250);
 
     public override void Build()
     {
-        var canvas = ScreenKit.Canvas("AssetPurchaseCanvas", 60);
+        var canvas = ScreenKit.Canvas("AssetPurchaseCanvas", SortingOrder);
         ScreenKit.Backdrop(canvas);
         var card = ScreenKit.Card(canvas, "PurchaseBotLook", new Vector2(980, 1400));
         var screen = card.GameObject.AddComponent<AssetPurchase>();
