@@ -1,7 +1,9 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 using Vestara.Tests.Screens;
 
 namespace Vestara.Tests.Shell;
@@ -26,6 +28,9 @@ public sealed class BackKeyTests : IDisposable
     {
         /// <summary>The layer is up and ready for the key.</summary>
         public Func<bool> Ready { get; init; } = () => true;
+
+        /// <summary>What a player does on the layer once it is up, before the key.</summary>
+        public Action Then { get; init; } = () => { };
     }
 
     static void PopUp(string panel) => GameMethods.loadAdditive(PopUpScene.Name, panel);
@@ -48,6 +53,42 @@ public sealed class BackKeyTests : IDisposable
         ["pop-up's own no-internet panel"] = PopUpCloses("NoInternetPanel"),
         ["panel no step names"] = new(() => PopUp("fireabasePromotion"), () => Active("Intro"),
             "the chain passes over it to the menu's own step: the title screen"),
+        ["free-gift screen"] = new(() => GameMethods.loadAdditive(RewardsScene.Name, ""),
+            () => !Loaded(RewardsScene.Name) && Loaded("MainMenu"), "the free-gift screen closes over the menu")
+        {
+            Ready = () => RewardInterface.instance?.RewardScreenPanel is { ActiveSelf: true },
+        },
+        ["coins won on the free-gift screen"] = new(() => GameMethods.loadAdditive(RewardsScene.Name, ""),
+            () => Loaded(RewardsScene.Name) && RewardInterface.instance is { RewardScreenPanel.ActiveSelf: true, CoinsWonPanel.ActiveSelf: false },
+            "the coins-won panel gives way to the gifts; the screen stays")
+        {
+            Ready = () => RewardInterface.instance?.RewardScreenPanel is { ActiveSelf: true },
+            Then = () =>
+            {
+                RewardInterface.instance!.RewardScreenPanel!.SetActive(false);
+                RewardInterface.instance.CoinsWonPanel!.SetActive(true);
+            },
+        },
+        ["coin store"] = new(() => GameMethods.loadAdditive(StoreScene.Name, ""),
+            () => !Loaded(StoreScene.Name) && Loaded("MainMenu") && !Loaded("ScoreScene"), "the store closes over the menu")
+        {
+            Ready = () => SceneObjects.Find(BackButtonScript.StorePanel) is not null,
+        },
+        ["coin store over a contest level whose time ran out"] = new(() =>
+            {
+                LevelEntry.Contest(0);
+                SceneManager.LoadScene(StylingScene.Name);
+            },
+            () => !Loaded(StoreScene.Name) && Active("ScoreScene") && ZynGameConstants.MultiPlayerLevelsPlayed == 1,
+            "the store closes and the level ends with the result screen")
+        {
+            Ready = () => InGameScript.IsOpen,
+            Then = () =>
+            {
+                GameMethods.loadAdditive(StoreScene.Name, "");
+                ZynGameConstants.showTimeUpLoseScreen = true;
+            },
+        },
     };
 
     // Every pop-up panel the chain closes by its own step.
@@ -76,6 +117,8 @@ public sealed class BackKeyTests : IDisposable
         layer.PutOnTop();
         Host.Steps(3);
         Assert.True(Host.RunUntil(layer.Ready, 5), row + ": the layer never showed");
+        layer.Then();
+        Host.Steps(2);
 
         Host.Back();
         Host.Steps(3);
