@@ -2,7 +2,9 @@ using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 using Vestara.Tests.Screens;
 
 namespace Vestara.Tests.Shell;
@@ -86,6 +88,42 @@ public sealed class BackKeyTests : IDisposable
         ["more designs over the profile"] = new(OpenProfileFromMenu,
             () => !Loaded(ProfilePageMoreDesigns.SceneName) && Loaded(ProfilePage.SceneName) && ShareViewShown(),
             "more designs closes, the profile stays as it was") { Ready = ProfileReady, Then = OpenMoreDesigns },
+        ["free-gift screen"] = new(() => GameMethods.loadAdditive(RewardsScene.Name, ""),
+            () => !Loaded(RewardsScene.Name) && Loaded("MainMenu"), "the free-gift screen closes over the menu")
+        {
+            Ready = () => RewardInterface.instance?.RewardScreenPanel is { ActiveSelf: true },
+        },
+        ["coins won on the free-gift screen"] = new(() => GameMethods.loadAdditive(RewardsScene.Name, ""),
+            () => Loaded(RewardsScene.Name) && RewardInterface.instance is { RewardScreenPanel.ActiveSelf: true, CoinsWonPanel.ActiveSelf: false },
+            "the coins-won panel gives way to the gifts; the screen stays")
+        {
+            Ready = () => RewardInterface.instance?.RewardScreenPanel is { ActiveSelf: true },
+            Then = () =>
+            {
+                RewardInterface.instance!.RewardScreenPanel!.SetActive(false);
+                RewardInterface.instance.CoinsWonPanel!.SetActive(true);
+            },
+        },
+        ["coin store"] = new(() => GameMethods.loadAdditive(StoreScene.Name, ""),
+            () => !Loaded(StoreScene.Name) && Loaded("MainMenu") && !Loaded("ScoreScene"), "the store closes over the menu")
+        {
+            Ready = () => SceneObjects.Find(BackButtonScript.StorePanel) is not null,
+        },
+        ["coin store over a contest level whose time ran out"] = new(() =>
+            {
+                LevelEntry.Contest(0);
+                SceneManager.LoadScene(StylingScene.Name);
+            },
+            () => !Loaded(StoreScene.Name) && Active("ScoreScene") && ZynGameConstants.MultiPlayerLevelsPlayed == 1,
+            "the store closes and the level ends with the result screen")
+        {
+            Ready = () => InGameScript.IsOpen,
+            Then = () =>
+            {
+                GameMethods.loadAdditive(StoreScene.Name, "");
+                ZynGameConstants.showTimeUpLoseScreen = true;
+            },
+        },
     };
 
     static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;

@@ -128,7 +128,7 @@ public sealed partial class BackButtonScript : Behaviour
                 SceneManager.UnloadSceneAsync("OpponentSearch");
                 if (PromotionsManager.isEndScreen) backButtonPressed();
             }),
-            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => BackNeighbours.Call("RewardInterface.Goback")),
+            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => RewardInterface.instance?.Goback()),
             // The no-network notice closes in whichever overlay shows it.
             AnyShown(["NoInternetPanel", "ItemAdded", "CoinAdded"], CloseNoNetworkNotice),
             ShownStep("needNetwork", ClosePopUp),
@@ -146,8 +146,9 @@ public sealed partial class BackButtonScript : Behaviour
             ShownStep(StorePanel, () =>
             {
                 GameMethods.unloadAdditive("Store");
-                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-                    BackNeighbours.Call("TimeKeeper.ShowEndScreen");
+                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen
+                    && Styling.TimeKeeper.instance is { IsDestroyed: false } countdown)
+                    countdown.ShowEndScreen();
             }),
             S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => Results.CompareScreen.instance?.onBackClick()),
             ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),

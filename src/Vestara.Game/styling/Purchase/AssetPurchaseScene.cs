@@ -22,7 +22,8 @@ public sealed class AssetPurchaseScene : GameScene
         var card = ScreenKit.Card(canvas, "PurchaseBotLook", new Vector2(980, 1400));
         var screen = card.GameObject.AddComponent<AssetPurchase>();
         ScreenKit.HeaderBand(card, 170);
-        ScreenKit.Label(card, "PurchaseTitle", "buy_these_items_title", LabelStyle.Title, 60, 60, 260, 1240);
+        // The whole height of the band, so a title that needs two lines (Arabic) keeps its size.
+        ScreenKit.Label(card, "PurchaseTitle", "buy_these_items_title", LabelStyle.Title, 60, 25, 260, 1255);
         ScreenKit.CloseButton(card, screen.onCloseClick);
 
         var balance = ScreenKit.Card(card, "Balance", new Vector2(300, 100), new Vector2(0, 500), "panel_row");
