@@ -54,8 +54,12 @@ public sealed partial class BackButtonScript : Behaviour
         else
         {
             instance = this;
-            // This chain runs the styling screen's own back steps, so the screen no longer answers the key itself.
+            // This chain runs the styling screen's, the result screen's and the level list's own back steps, so
+            // those screens no longer answer the key themselves (one press would act twice: an overlay closed and
+            // the screen under it left).
             Styling.StylingBack.ShellHandlesBack = true;
+            Results.ScoreHandlerScript.OwnBackKey = false;
+            OfflineEventsListsManager.OwnBackKey = false;
         }
     }
 
@@ -128,7 +132,7 @@ public sealed partial class BackButtonScript : Behaviour
                 SceneManager.UnloadSceneAsync("OpponentSearch");
                 if (PromotionsManager.isEndScreen) backButtonPressed();
             }),
-            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => BackNeighbours.Call("RewardInterface.Goback")),
+            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => Rewards.RewardInterface.instance?.Goback()),
             // The no-network notice closes in whichever overlay shows it.
             AnyShown(["NoInternetPanel", "ItemAdded", "CoinAdded"], CloseNoNetworkNotice),
             ShownStep("needNetwork", ClosePopUp),
@@ -147,18 +151,18 @@ public sealed partial class BackButtonScript : Behaviour
             {
                 GameMethods.unloadAdditive("Store");
                 if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-                    BackNeighbours.Call("TimeKeeper.ShowEndScreen");
+                    Styling.InGameScript.instance?.timeKeep?.ShowEndScreen();
             }),
             S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => BackNeighbours.Call("CompareScreen.onBackClick")),
-            ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),
-            ShownStep("ProfileSharePanel", () => BackNeighbours.Call("ProfilePage.closeSharePanel", "ProfileSharePanel")),
+            ShownStep("ProfileTutorial", () => Results.ScoreHandlerScript.instance?.removeProfileTutorial()),
+            ShownStep("ProfileSharePanel", () => Results.ProfilePage.instance?.closeSharePanel()),
             ShownStep("ProfilePanel", () =>
             {
                 if (ActiveScene("MainMenu") && Single || ActiveScene("OnlineEventsLists")) BackNeighbours.RereadLevelList();
                 GameMethods.unloadAdditive("Profile");
             }),
             AnyShown(["VoteAlertPanel", "SignInPanel", "NoContestPanel", "NoImageToVotePanel", "gracePlayPanel", "voteBackAlertPanel"], ClosePopUp),
-            ShownStep("VotingTutorialPanel", () => BackNeighbours.Call("VotingDetail.removeTutorial", "VotingTutorialPanel")),
+            ShownStep("VotingTutorialPanel", () => Contests.VotingDetail.instance?.removeTutorial()),
             S("shown pop-up panel, else active scene \"PopUp\"", () => FirstShown(PopUpPanels) is not null || ActiveScene(GameMethods.PopUpScene), ClosePopUp),
             ShownStep("Loading", () => GameMethods.unloadAdditive("Loading")),
             S("active scene \"Winner\"", () => ActiveScene("Winner"), () =>
@@ -224,8 +228,8 @@ public sealed partial class BackButtonScript : Behaviour
             S("active scene \"Store\"", () => ActiveScene("Store"), () => GameMethods.unloadAdditive("Store")),
             // The styling screen closes its own panels in its fixed order, then leaves the level.
             S("the styling screen", () => Styling.InGameScript.IsOpen, () => Styling.StylingBack.Press()),
-            ShownStep("AppRateBox", () => BackNeighbours.Call("ScoreHandlerScript.hideAppRater", "AppRateBox")),
-            ShownStep("BestScorePanel", () => BackNeighbours.Call("ScoreHandlerScript.hideBestScorePanel", "BestScorePanel")),
+            ShownStep("AppRateBox", () => Results.ScoreHandlerScript.instance?.hideAppRater()),
+            ShownStep("BestScorePanel", () => Results.ScoreHandlerScript.instance?.hideBestScorePanel()),
             S("shown \"ResultPanel\", single-player", () => Shown("ResultPanel") && Single, () =>
             {
                 SceneManager.UnloadSceneAsync("ScoreScene");
