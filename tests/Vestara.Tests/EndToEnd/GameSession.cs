@@ -17,13 +17,17 @@ sealed class GameSession : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "vestara-e2e-" + Guid.NewGuid().ToString("N"));
     readonly string language;
+    readonly bool networkUp;
     RunningServers? servers;
     HeadlessHost? host;
     RoadRun? run;
 
-    public GameSession(bool online = true, string language = "English")
+    /// <param name="online">The embedded servers answer; otherwise nothing listens at the servers' address.</param>
+    /// <param name="networkUp">Offline only: the device still reports a network (the servers are down, not the network).</param>
+    public GameSession(bool online = true, string language = "English", bool networkUp = false)
     {
         Online = online;
+        this.networkUp = networkUp;
         this.language = language;
         Directory.CreateDirectory(DataPath);
     }
@@ -55,7 +59,7 @@ sealed class GameSession : IDisposable
         else
         {
             DeploymentSettings.PointAllHostsAt(LoopbackServer.UnusedUrl("").TrimEnd('/'));
-            Application.InternetReachability = NetworkReachability.NotReachable;
+            if (!networkUp) Application.InternetReachability = NetworkReachability.NotReachable;
         }
         GameSceneRegistry.Register();
         Loaded.Clear();

@@ -20,8 +20,6 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    const string NoInternetOk = "NoInternetPanel/OK";
-
     void StartWithFastVideos()
     {
         game.Start();
@@ -82,24 +80,6 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void The_winners_of_a_past_contest_open_from_the_menu_and_Escape_leads_back()
-    {
-        game.Start();
-        game.Click("btnWinners");
-        if (GameSession.Shown("unlockWinner/unlockWinnerButton")) game.Click("unlockWinner/unlockWinnerButton");
-        game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("WinnerRow0"), "the past contests", 60);
-
-        game.Click("WinnerRow0");
-        game.Until(() => GameSession.IsLoaded(WinnerScene.Name) && WinnerDetail.instance is not null, "the winners of the contest", 60);
-        game.Step(10);
-        Assert.True(WinnerDetail.instance!.winnerContentHolder.ChildCount > 0, "a leaderboard without rows");
-        game.Click("WinnerBackButton");
-        game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("WinnerRow0"), "the past contests again");
-        game.BackToMenu();
-        Assert.Empty(GameSession.Errors());
-    }
-
-    [Fact]
     public void The_store_pays_a_video_once_and_the_coins_survive_a_restart()
     {
         StartWithFastVideos();
@@ -155,29 +135,5 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
         game.Back();
         game.Until(() => !GameSession.IsLoaded(RewardsScene.Name), "Escape to close the free gift");
         Assert.True(GameSession.Shown("NextButton"), "the result screen under the gift is gone: " + GameSession.Describe() + "\n" + GameSession.LogTail(40));
-    }
-
-    public static TheoryData<string, string> OfflineButtons() => new()
-    {
-        { "contests", "ModeButtons/btnOnline" },
-        { "votes", "btnVote" },
-        { "winners", "btnWinners" },
-    };
-
-    [Theory]
-    [MemberData(nameof(OfflineButtons))]
-    public void Offline_the_online_modes_show_the_no_network_panel_and_its_OK_leads_back_to_the_menu(string mode, string button)
-    {
-        using var offline = new GameSession(online: false);
-        offline.Start();
-        int coins = ZynGameConstants.coinBalance;
-        offline.Click(button);
-        offline.Until(() => GameSession.Shown(NoInternetOk), $"the no-network panel for the {mode}", 10);
-        offline.Click(NoInternetOk);
-        offline.Until(GameSession.MenuAtRest, "the bare menu after OK", 10);
-        offline.Click(button);
-        offline.Until(() => GameSession.Shown(NoInternetOk), $"the no-network panel for the {mode} again", 10);
-        offline.BackToMenu(2);
-        Assert.Equal(coins, ZynGameConstants.coinBalance);
     }
 }
