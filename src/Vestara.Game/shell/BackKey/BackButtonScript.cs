@@ -54,8 +54,12 @@ public sealed partial class BackButtonScript : Behaviour
         else
         {
             instance = this;
-            // This chain runs the styling screen's own back steps, so the screen no longer answers the key itself.
+            // This chain runs the styling screen's, the result screen's and the level list's own back steps, so
+            // those screens no longer answer the key themselves (one press would act twice: an overlay closed and
+            // the screen under it left).
             Styling.StylingBack.ShellHandlesBack = true;
+            Results.ScoreHandlerScript.OwnBackKey = false;
+            OfflineEventsListsManager.OwnBackKey = false;
         }
     }
 
@@ -151,7 +155,7 @@ public sealed partial class BackButtonScript : Behaviour
                     countdown.ShowEndScreen();
             }),
             S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => Results.CompareScreen.instance?.onBackClick()),
-            ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),
+            ShownStep("ProfileTutorial", () => Results.ScoreHandlerScript.instance?.removeProfileTutorial()),
             ShownStep("ProfileSharePanel", () => Results.ProfilePage.instance?.closeSharePanel()),
             ShownStep("ProfilePanel", () =>
             {
@@ -225,8 +229,8 @@ public sealed partial class BackButtonScript : Behaviour
             S("active scene \"Store\"", () => ActiveScene("Store"), () => GameMethods.unloadAdditive("Store")),
             // The styling screen closes its own panels in its fixed order, then leaves the level.
             S("the styling screen", () => Styling.InGameScript.IsOpen, () => Styling.StylingBack.Press()),
-            ShownStep("AppRateBox", () => BackNeighbours.Call("ScoreHandlerScript.hideAppRater", "AppRateBox")),
-            ShownStep("BestScorePanel", () => BackNeighbours.Call("ScoreHandlerScript.hideBestScorePanel", "BestScorePanel")),
+            ShownStep("AppRateBox", () => Results.ScoreHandlerScript.instance?.hideAppRater()),
+            ShownStep("BestScorePanel", () => Results.ScoreHandlerScript.instance?.hideBestScorePanel()),
             S("shown \"ResultPanel\", single-player", () => Shown("ResultPanel") && Single, () =>
             {
                 SceneManager.UnloadSceneAsync("ScoreScene");
