@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Vestara.Engine;
+using Vestara.Engine.Text;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
@@ -58,7 +59,8 @@ public partial class PopUp
             var values = record.ChildNodes;
             string name = values.Count > 1 ? values[1]!.InnerText.Trim() : "";
             string coins = values.Count > 4 ? values[4]!.InnerText.Trim() : "";
-            SetRowText(row, "WonContestName", name);
+            // Names come from the contest server in the player's language; Arabic ones are shaped like every label.
+            SetRowText(row, "WonContestName", TextLocalize.IsArabic ? ArabicShaper.Shape(name) : name);
             if (int.TryParse(coins, NumberStyles.Integer, CultureInfo.InvariantCulture, out int prize) && prize > 0)
             {
                 SetRowText(row, "WonContestCoins", prize.ToString(CultureInfo.InvariantCulture));
