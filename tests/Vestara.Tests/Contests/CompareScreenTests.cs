@@ -145,6 +145,22 @@ public sealed class CompareScreenTests : IDisposable
     }
 
     [Fact]
+    public void After_the_confetti_time_away_shortens_the_idle_countdown()
+    {
+        Open(player: 74, bot: 64, timeSpent: ZynGameConstants.multiplayerTimer);
+        Assert.True(Host.RunUntil(() => Screen.NextButtonEnabled, 15));
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        CompareScreen.Now = () => now;
+        int idle = Screen.idleTime, left = Screen.timeRemaining;
+        Host.SetFocus(false);
+        now = now.AddSeconds(30);
+        Host.SetFocus(true);
+        Host.Steps(1);
+        Assert.InRange(Screen.idleTime, idle - 31, idle - 30);   // a second of the countdown may tick meanwhile
+        Assert.Equal(left, Screen.timeRemaining);
+    }
+
+    [Fact]
     public void Leaving_through_the_question_saves_nothing_and_returns_to_the_contest_list()
     {
         Open(player: 74, bot: 64, timeSpent: ZynGameConstants.multiplayerTimer);
