@@ -161,6 +161,32 @@ public sealed class CompareScreenTests : IDisposable
     }
 
     [Fact]
+    public void Buy_this_look_offers_the_opponents_items_and_time_away_meanwhile_leaves_the_idle_countdown()
+    {
+        Open(player: 74, bot: 64, timeSpent: ZynGameConstants.multiplayerTimer);
+        Assert.True(Host.RunUntil(() => Screen.NextButtonEnabled, 15));
+        Host.Click("BottomArea/buytButtonExpanded");
+        Assert.True(Host.RunUntil(() => SceneManager.IsLoaded(AssetPurchase.SceneName), 5));
+        var data = GameDatas.instance!;
+        Assert.Same(data.BotLook![0], Assert.Single(data.purchasableItems!));
+        Assert.Equal("se_end", ZynGameConstants.BotLookAccessed);
+
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        CompareScreen.Now = () => now;
+        int idle = Screen.idleTime;
+        Host.SetFocus(false);
+        now = now.AddSeconds(30);
+        Host.SetFocus(true);
+        Host.Steps(1);
+        Assert.InRange(Screen.idleTime, idle - 1, idle);
+
+        Host.Back();
+        Host.Steps(3);
+        Assert.False(SceneManager.IsLoaded(AssetPurchase.SceneName));
+        Assert.True(SceneManager.IsLoaded(CompareScreen.SceneName));
+    }
+
+    [Fact]
     public void Leaving_through_the_question_saves_nothing_and_returns_to_the_contest_list()
     {
         Open(player: 74, bot: 64, timeSpent: ZynGameConstants.multiplayerTimer);
