@@ -66,13 +66,14 @@ public sealed class PopUpScene : GameScene
         ScreenBinder.Bind(popUp);
     }
 
+    /// <summary>The counter lies exactly over the main menu's own, so the menu below never shows a second one beside it.</summary>
     static void CoinCounter(RectTransform root)
     {
-        var pill = ScreenKit.Card(root, "CoinCounter", new Vector2(320, 120), null, "panel_row");
-        UiFactory.Place(pill, Vector2.One, new Vector2(-40, -40), new Vector2(320, 120), Vector2.One);
-        var icon = ScreenKit.Icon(pill, "coin", new Vector2(80));
-        UiFactory.Place(icon.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80), new Vector2(0, 0.5f));
-        ScreenKit.Label(pill, "totalCoin", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleCenter), 110, 10, 20, 10);
+        var pill = ScreenKit.Card(root, "CoinCounter", MainMenuScene.CoinPillSize, null, "panel_row");
+        UiFactory.Place(pill, Vector2.One, MainMenuScene.CoinPillPosition, MainMenuScene.CoinPillSize, Vector2.One);
+        var icon = ScreenKit.Icon(pill, "coin", new Vector2(96));
+        UiFactory.Place(icon.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96), new Vector2(0, 0.5f));
+        ScreenKit.Label(pill, "totalCoin", null, LabelStyle.Count, 140, 10, 30, 10);
     }
 
     /// <summary>A hidden card with its band and icon, a message and one or two buttons along the bottom.</summary>
