@@ -39,6 +39,7 @@ public static class LevelsMemoryRun
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
+
     static void PlayLevel(HeadlessHost host, int position)
     {
         host.Boot(OfflineEventsListsManager.SceneName);
@@ -74,10 +75,6 @@ public static class LevelsMemoryRun
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var info = GC.GetGCMemoryInfo();
-        var ageField = typeof(ItemPictures).GetField("age", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
-        long cached = 0; int n = 0;
-        foreach (var (_, sprite) in (System.Collections.Generic.LinkedList<(string, Sprite)>)ageField.GetValue(null)!) { cached += (long)sprite.Texture.Width * sprite.Texture.Height * 4; n++; }
-        Console.WriteLine($"   item cache {n} pictures {cached / 1048576.0:F0} MB; LOH {info.GenerationInfo[3].SizeAfterBytes / 1048576.0:F0} MB frag {info.FragmentedBytes / 1048576.0:F0} MB");
         Console.WriteLine($"{levels,6} | {managed / 1048576.0,15:F0} | {info.TotalCommittedBytes / 1048576.0,15:F0} | {self.WorkingSet64 / 1048576.0,15:F0}");
     }
 }
