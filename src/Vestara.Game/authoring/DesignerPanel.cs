@@ -62,14 +62,26 @@ public class DesignerPanel : Behaviour
         var picked = tool.stylingScreen?.lastClickedThumb;
         bool canMark = picked is not null && tool.IsReady;
         if (!canMark) HotButton.Interactable = PerfectButton.Interactable = false;
-        HotPerfectCount.Value = canMark
+        Show(HotPerfectCount, canMark
             ? string.Format(TextLocalization.Get("designer_counts"), tool.CurrentCount(picked!.getCategory(), "Perfect"), tool.CurrentCount(picked.getCategory(), "Hot"))
-            : TextLocalization.Get("designer_pick_item");
+            : TextLocalization.Get("designer_pick_item"));
     }
 
     void ShowNotice(DesignerNotice notice)
     {
-        DesignerNotice.Value = string.Format(TextLocalization.Get(notice.Key), notice.Detail);
+        Show(DesignerNotice, string.Format(TextLocalization.Get(notice.Key), notice.Detail));
         DesignerNotice.Color = notice.IsFailure ? KitColours.Accent : KitColours.Ink;
+    }
+
+    /// <summary>A text the panel composes itself; Arabic is shaped and wrapped to the label by hand, as the tables' texts are.</summary>
+    static void Show(Text label, string text)
+    {
+        if (!TextLocalize.IsArabic)
+        {
+            label.Value = text;
+            return;
+        }
+        label.LineSpacing = TextLocalize.ArabicLineSpacing;
+        label.Value = TextLocalize.fixArabicSentenceWrap(label, Vestara.Engine.Text.ArabicShaper.Shape(text)).TrimEnd();
     }
 }

@@ -2,6 +2,7 @@ using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 using Vestara.Tests.Screens;
 
 namespace Vestara.Tests.Shell;
@@ -48,7 +49,39 @@ public sealed class BackKeyTests : IDisposable
         ["pop-up's own no-internet panel"] = PopUpCloses("NoInternetPanel"),
         ["panel no step names"] = new(() => PopUp("fireabasePromotion"), () => Active("Intro"),
             "the chain passes over it to the menu's own step: the title screen"),
+        ["tutorial panel"] = new(OpenTutorial, TutorialClosedOverMenu, "the tutorial closes and the menu's panel shows")
+        {
+            Ready = () => SceneObjects.Find(TutorialScene.RootName) is not null,
+        },
+        ["tutorial closing screen"] = new(OpenTutorial, TutorialClosedOverMenu, "the tutorial closes from its closing screen too")
+        {
+            Ready = () => TutorialHandler.instance is { } tutorial && OnClosingScreen(tutorial),
+        },
     };
+
+    static void OpenTutorial()
+    {
+        MainMenuScript.instance!.mainMenuPanel!.SetActive(false);
+        GameMethods.loadAdditive(TutorialHandler.SceneName, "");
+    }
+
+    static bool TutorialClosedOverMenu() =>
+        !Loaded(TutorialHandler.SceneName) && Loaded("MainMenu") && MainMenuScript.instance!.mainMenuPanel!.ActiveSelf
+        && !ZynGameConstants.tutorialVisible;
+
+    static bool OnClosingScreen(TutorialHandler tutorial)
+    {
+        if (!tutorial.finalScreen.ActiveSelf)
+        {
+            tutorial.panel1Tapped();
+            tutorial.panel2Tapped();
+            tutorial.panel3Tapped();
+            tutorial.panel3_1Tapped();
+            tutorial.panel4Tapped();
+            tutorial.panel5Tapped();
+        }
+        return tutorial.finalScreen.ActiveSelf;
+    }
 
     // Every pop-up panel the chain closes by its own step.
     static readonly string[] ClosedPanels =

@@ -30,8 +30,11 @@ public static class StylingSteps
     public static bool IsLocked(ThumbnailScript t) => t.lockMark.ActiveSelf;
 
     /// <summary>The path of the first thumbnail of the page on show that is free (or owned) and has its picture.</summary>
-    public static string? FreeThumbnail() =>
-        OnShow().Where(t => !IsLocked(t.Thumb) && t.Thumb.image.Sprite is not null).Select(t => t.Path).FirstOrDefault();
+    public static string? FreeThumbnail() => FreeThumbnails().FirstOrDefault();
+
+    /// <summary>The paths of the thumbnails of the page on show that are free (or owned) and have their picture.</summary>
+    public static IEnumerable<string> FreeThumbnails() =>
+        OnShow().Where(t => !IsLocked(t.Thumb) && t.Thumb.image.Sprite is not null).Select(t => t.Path);
 
     /// <summary>The path of the first locked thumbnail of the page on show whose price passes the test.</summary>
     public static string? LockedThumbnail(Func<int, bool> price) =>
