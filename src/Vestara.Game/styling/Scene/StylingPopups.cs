@@ -256,12 +256,8 @@ public static class StylingPopups
         var holder = StylingUi.Rect("BrandingHolder", area);
         UiFactory.Place(holder, new Vector2(0, 0), new Vector2(10, 450), new Vector2(238, 300), new Vector2(0, 0));
         var logo = holder.GameObject.AddComponent<BrandingLogo>();
-        // The logo code moves and grows the patch by its local position, counted from a point under the caption
-        // (the middle of the one-logo patch), so that point gets an object of its own.
-        var patchOrigin = StylingUi.Rect("whitePatchOrigin", holder);
-        UiFactory.Place(patchOrigin, new Vector2(0.5f, 1), new Vector2(0, -60), Vector2.Zero);
-        var patch = StylingUi.Rect("whitePatch", patchOrigin);
-        UiFactory.Place(patch, new Vector2(0.5f), Vector2.Zero, new Vector2(238, 120));
+        var patch = StylingUi.Rect("whitePatch", holder);
+        UiFactory.Place(patch, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(238, 120), new Vector2(0.5f, 1));
         ScreenKit.Picture(patch.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), Color.White).RaycastTarget = false;
         logo.whitePatch = patch;
         logo.mainTransform = holder;
