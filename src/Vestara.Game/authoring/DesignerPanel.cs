@@ -14,6 +14,7 @@ public class DesignerPanel : Behaviour
     public Button HotButton = null!, PerfectButton = null!, BotLookPrev = null!, BotLookNext = null!, NextLookButton = null!;
     public Text BotLookCount = null!, HotPerfectCount = null!, DesignerNotice = null!;
     public GameObject BotLookRow = null!;
+    public RectTransform DesignerCard = null!;
 
     [NotBound] public HotPerfectToolBehaviour? tool;
 
@@ -28,7 +29,9 @@ public class DesignerPanel : Behaviour
         (tool.hotButton, tool.perfectButton, tool.botLooksPrevButton, tool.botLooksNextButton, tool.botLooksCountText) =
             (HotButton, PerfectButton, BotLookPrev, BotLookNext, BotLookCount);
         tool.NoticeChanged += ShowNotice;
-        BotLookRow.SetActive(GameDatas.instance?.onlineContest ?? false);
+        bool contest = GameDatas.instance?.onlineContest ?? false;
+        BotLookRow.SetActive(contest);
+        if (!contest) DesignerCard.SizeDelta -= new System.Numerics.Vector2(0, DesignerToolScene.BotLookRowHeight);
         BotLookCount.Value = tool.CounterOfLooks;
         BotLookPrev.Interactable = tool.currentBotLook > 0;
         if (tool.LastNotice is { } notice) ShowNotice(notice);

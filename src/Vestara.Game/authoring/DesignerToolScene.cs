@@ -13,7 +13,9 @@ public sealed class DesignerToolScene : GameScene
 {
     public const string Name = "DesignerTool";
     // The card's left edge clears the category column; its bottom stays above the featured-brand strip.
-    const float Left = 182, Top = 200, Width = 620, Height = 660;
+    const float Left = 182, Top = 200, Width = 620, Height = 660, TextHeight = 100;
+    /// <summary>How much shorter the card is without its bot look row.</summary>
+    public const float BotLookRowHeight = 120 + Gap;
     const float Margin = 24, Gap = 14, Tall = 130, Half = (Width - 2 * Margin - Gap) / 2;
     // The longest translations of the queue test and of "next look" need a smaller caption in this narrow column.
     static readonly LabelStyle SmallCaption = LabelStyle.Caption with { Size = 48, MinSize = 24 };
@@ -33,18 +35,23 @@ public sealed class DesignerToolScene : GameScene
         Place(ScreenKit.Button(card, "QueueTestButton", "designer_queue_screen", panel.onQueueTestClick, InterfaceKit.ButtonColour.Purple,
             SmallCaption), Margin + Half + Gap, row2, Half);
 
-        var row = UiFactory.Stretch(Child(card, "BotLookRow"), Margin, row3, Margin, Height - row3 - 120);
+        // The texts come before the bot look row, so that without the row (diary levels) the card just ends earlier.
+        TopLine(ScreenKit.Label(card, "HotPerfectCount", null, LabelStyle.Body), row3);
+        TopLine(ScreenKit.Label(card, "DesignerNotice", null, LabelStyle.Body), row3 + TextHeight);
+
+        var row = Child(card, "BotLookRow");
+        UiFactory.Place(row, new Vector2(0, 1), new Vector2(Margin, -(row3 + 2 * TextHeight + Gap)), new Vector2(Width - 2 * Margin, 120),
+            new Vector2(0, 1));
         Place(Round(row, "BotLookPrev", "arrow_left", panel.onPreviousLookClick), 0, 10, 100, 100);
         ScreenKit.Label(row, "BotLookCount", null, LabelStyle.Count, left: 102, top: 0, right: Width - 2 * Margin - 206, bottom: 0);
         Place(Round(row, "BotLookNext", "arrow_right", panel.onNextLookClick), 208, 10, 100, 100);
         Place(ScreenKit.Button(row, "NextLookButton", "designer_next_look", panel.onMoveOnClick, InterfaceKit.ButtonColour.Gold,
             SmallCaption), 322, 0, Width - 2 * Margin - 322, 120);
-
-        float texts = row3 + 120 + Gap;
-        ScreenKit.Label(card, "HotPerfectCount", null, LabelStyle.Body, left: Margin, top: texts, right: Margin, bottom: Height - texts - 100);
-        ScreenKit.Label(card, "DesignerNotice", null, LabelStyle.Body, left: Margin, top: texts + 100, right: Margin, bottom: Margin);
         ScreenBinder.Bind(panel);
     }
+
+    static void TopLine(Text label, float top) =>
+        UiFactory.Place(label.RectTransform, new Vector2(0, 1), new Vector2(Margin, -top), new Vector2(Width - 2 * Margin, TextHeight), new Vector2(0, 1));
 
     static RectTransform Child(Transform parent, string name)
     {
