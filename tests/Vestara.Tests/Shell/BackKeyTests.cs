@@ -124,6 +124,14 @@ public sealed class BackKeyTests : IDisposable
                 ZynGameConstants.showTimeUpLoseScreen = true;
             },
         },
+        ["tutorial panel"] = new(OpenTutorial, TutorialClosedOverMenu, "the tutorial closes and the menu's panel shows")
+        {
+            Ready = () => SceneObjects.Find(TutorialScene.RootName) is not null,
+        },
+        ["tutorial closing screen"] = new(OpenTutorial, TutorialClosedOverMenu, "the tutorial closes from its closing screen too")
+        {
+            Ready = () => TutorialHandler.instance is { } tutorial && OnClosingScreen(tutorial),
+        },
     };
 
     static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;
@@ -136,6 +144,30 @@ public sealed class BackKeyTests : IDisposable
         data.botScore = 60;
         data.timeSpent = ZynGameConstants.multiplayerTimer;
         SceneManager.LoadScene(CompareScreen.SceneName, LoadSceneMode.Single);
+    }
+
+    static void OpenTutorial()
+    {
+        MainMenuScript.instance!.mainMenuPanel!.SetActive(false);
+        GameMethods.loadAdditive(TutorialHandler.SceneName, "");
+    }
+
+    static bool TutorialClosedOverMenu() =>
+        !Loaded(TutorialHandler.SceneName) && Loaded("MainMenu") && MainMenuScript.instance!.mainMenuPanel!.ActiveSelf
+        && !ZynGameConstants.tutorialVisible;
+
+    static bool OnClosingScreen(TutorialHandler tutorial)
+    {
+        if (!tutorial.finalScreen.ActiveSelf)
+        {
+            tutorial.panel1Tapped();
+            tutorial.panel2Tapped();
+            tutorial.panel3Tapped();
+            tutorial.panel3_1Tapped();
+            tutorial.panel4Tapped();
+            tutorial.panel5Tapped();
+        }
+        return tutorial.finalScreen.ActiveSelf;
     }
 
     // Every pop-up panel the chain closes by its own step.

@@ -193,9 +193,10 @@ public sealed partial class BackButtonScript : Behaviour
                 GameMethods.unloadAdditive("Winner");
             }),
             HideStep("ReadyForMorePanel"),
-            ShownStep("TutorialPanel", () =>
+            ShownStep(Styling.TutorialScene.RootName, () =>
             {
-                GameMethods.unloadAdditive("Tutorial");
+                Log.Info("TutorialPanel" + new string(':', 32));
+                GameMethods.unloadAdditive(Styling.TutorialHandler.SceneName);
                 BackNeighbours.ShowMainMenuPanel();
                 ZynGameConstants.tutorialVisible = false;
             }),
