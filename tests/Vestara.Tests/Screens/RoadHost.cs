@@ -15,9 +15,12 @@ sealed class RoadHost : IDisposable
 {
     readonly RunningServers servers;
 
-    public RoadHost(string language = "English", string formFactor = "phone")
+    /// <param name="language">The language forced for the run; none leaves it to the saved choice or the device.</param>
+    /// <param name="dataPath">The data folder; a fresh one when none is given.</param>
+    public RoadHost(string? language = "English", string formFactor = "phone", string? dataPath = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Arguments = ["--language", language, "--form-factor", formFactor] });
+        string[] forced = language is null ? [] : ["--language", language];
+        Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath, Arguments = [.. forced, "--form-factor", formFactor] });
         servers = EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath);
         DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
         GameSceneRegistry.Register();

@@ -48,7 +48,38 @@ public sealed class BackKeyTests : IDisposable
         ["pop-up's own no-internet panel"] = PopUpCloses("NoInternetPanel"),
         ["panel no step names"] = new(() => PopUp("fireabasePromotion"), () => Active("Intro"),
             "the chain passes over it to the menu's own step: the title screen"),
+        ["settings"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => !Loaded(Settings.SceneName) && Loaded("MainMenu"), "the settings close over the menu")
+        {
+            Ready = () => SceneObjects.Find(SettingsRoad.Panel) is not null,
+        },
+        ["settings' language list"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => SceneObjects.Find(SettingsRoad.LanguageList) is null && SceneObjects.Find(SettingsRoad.Panel) is not null,
+            "only the language list closes; the settings stay")
+        {
+            Ready = () => OnceSettingsStarted(s => s.OpenLanguageSelectionPanel(), SettingsRoad.LanguageList),
+        },
+        ["settings' language confirmation"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => SceneObjects.Find("languageAlertPanel") is null && SceneObjects.Find(SettingsRoad.Panel) is not null
+                && ZynGameConstants.GameLanguage == "en",
+            "the confirmation is answered No: the settings show again, the language stays")
+        {
+            Ready = () => OnceSettingsStarted(AskForGerman, "languageAlertPanel"),
+        },
     };
+
+    // The settings' own layers are opened by their buttons' operations once the overlay has started.
+    static bool OnceSettingsStarted(Action<Settings> open, string shown)
+    {
+        if (SceneObjects.Find(shown) is null && Settings.Open is { } settings) open(settings);
+        return SceneObjects.Find(shown) is not null;
+    }
+
+    static void AskForGerman(Settings settings)
+    {
+        settings.OpenLanguageSelectionPanel();
+        settings.currentSelectedLanguage[GameLanguages.ByColumn("German").Index].IsOn = true;
+    }
 
     // Every pop-up panel the chain closes by its own step.
     static readonly string[] ClosedPanels =
