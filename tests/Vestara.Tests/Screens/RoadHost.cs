@@ -20,11 +20,21 @@ sealed class RoadHost : IDisposable
     public RoadHost(string? language = "English", string formFactor = "phone", string? dataPath = null)
     {
         string[] forced = language is null ? [] : ["--language", language];
-        Host = new HeadlessHost(new HeadlessOptions { DataPath = dataPath, Arguments = [.. forced, "--form-factor", formFactor] });
+        // A tablet's screen has a tablet's 3:4 shape, as the desktop's tablet view has.
+        bool tablet = formFactor == "tablet";
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            DataPath = dataPath,
+            ScreenWidth = tablet ? TabletWidth : 1080,
+            Arguments = [.. forced, "--form-factor", formFactor],
+        });
         servers = EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath);
         DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
         GameSceneRegistry.Register();
     }
+
+    /// <summary>The width of a 3:4 tablet screen 1920 pixels high.</summary>
+    public const int TabletWidth = 1440;
 
     public HeadlessHost Host { get; }
 

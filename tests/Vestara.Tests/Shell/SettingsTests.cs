@@ -227,6 +227,20 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData("phone", 1080, -20)]
+    [InlineData("tablet", 1440, 0)]
+    public void A_tablet_gets_a_three_by_four_screen_and_the_squat_position_of_the_settings_card(string shape, float canvasWidth, float y)
+    {
+        using var road = new RoadHost(formFactor: shape);
+        PopUpTests.StartAtMainMenu(road.Host);
+        OpenSettings(road.Host);
+        var card = (RectTransform)SceneObjects.Get(Panel).Transform;
+        Assert.Equal(canvasWidth, Canvas.RootOf(card)!.CanvasSize.X, 1);
+        Assert.Equal(new Vector2(0, y), card.AnchoredPosition);
+        Assert.Empty(ScreenAudit.Check());
+    }
+
+    [Theory]
     [InlineData(1080, 1920, true)]
     [InlineData(1080, 2340, true)]
     [InlineData(1000, 1700, true)]

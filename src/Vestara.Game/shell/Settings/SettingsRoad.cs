@@ -20,10 +20,18 @@ public sealed class SettingsRoad : Road
 
     public override void Play(RoadRun run)
     {
-        run.Boot(PreloaderScene.Name);
-        run.Until(() => SceneObjects.Find(StartupRoad.ConsentCard) is not null, "the consent popup over the main menu", 20);
-        run.Click(StartupRoad.ConsentCard + "/Accept");
-        run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+        // A fresh game starts from the preloader, which makes the run-long managers; a tour that has them opens the menu.
+        bool started = FBWrapper.instance is { } wrapper && wrapper.GameObject.IsAlive();
+        run.Boot(started ? MainMenuScript.SceneName : PreloaderScene.Name);
+        run.Until(() => MainMenuScript.instance is { SceneIsLoaded: true }, "the main menu", 30);
+        // A fresh install asks for consent first; a tour that accepted it earlier goes straight on.
+        run.Step(5);
+        if (ZynGameConstants.ZynConsentShown == 0)
+        {
+            run.Until(() => SceneObjects.Find(StartupRoad.ConsentCard) is not null, "the consent popup over the main menu");
+            run.Click(StartupRoad.ConsentCard + "/Accept");
+            run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+        }
         int language = ZynGameConstants.currentLanguage;
         // The language the road switches to: Japanese, or English when the run is in Japanese already.
         int other = GameLanguages.All[language].Code == "ja" ? 0 : GameLanguages.All.First(l => l.Code == "ja").Index;
@@ -55,12 +63,19 @@ public sealed class SettingsRoad : Road
         run.Shot(MainMenuScript.SceneName, GameLanguages.All[other].ColumnName.ToLowerInvariant());
 
         Open(run);
+        // The reward comes with the first sign-in only; a tour that signed in before signs out and in again.
+        bool first = !FBWrapper.HasFBLoggedInFirstTime;
+        if (!first && FBWrapper.IsFBLoggedIn) run.Click(Panel + "/fbLoginButton");
         run.Click(Panel + "/fbLoginButton");
         run.Until(() => SceneObjects.Find(Sdk.Social.SocialLogin.QuestionObjectName + "/Card/Yes") is not null, "the sign-in question");
         run.Click(Sdk.Social.SocialLogin.QuestionObjectName + "/Card/Yes");
-        run.Until(() => SceneObjects.Find("CoinAddedPanelWithFB/RewardCard") is not null, "the sign-in reward");
-        run.Shot(Settings.SceneName, "reward");
-        run.Click("RewardCard/RewardOkButton");
+        if (first)
+        {
+            run.Until(() => SceneObjects.Find("CoinAddedPanelWithFB/RewardCard") is not null, "the sign-in reward");
+            run.Shot(Settings.SceneName, "reward");
+            run.Click("RewardCard/RewardOkButton");
+        }
+        run.Until(() => FBWrapper.IsFBLoggedIn, "the sign-in");
         run.Shot(Settings.SceneName, "signed-in");
 
         Choose(run, language);

@@ -22,7 +22,7 @@ public sealed class SettingsScene : GameScene
     const float ToggleHeight = 92, ToggleGap = 10, ToggleColumnWidth = 440;
     static readonly LabelStyle RowCaption = LabelStyle.Message.WithColour(KitColours.OnButton).WithAlignment(TextAnchor.MiddleLeft);
     // The three link buttons share a row: a long single word ("Integritetspolicy") may shrink a little further.
-    static readonly LabelStyle LinkCaption = new(44, 24, KitColours.OnButton);
+    static readonly LabelStyle LinkCaption = new(40, 24, KitColours.OnButton);
 
     public override void Build()
     {
@@ -55,23 +55,22 @@ public sealed class SettingsScene : GameScene
         ScreenKit.CloseButton(card, settings.Close);
 
         var language = Row(card, "LanguageButton", 0, RowHeight, settings.OpenLanguageSelectionPanel, InterfaceKit.ButtonColour.Purple);
-        ScreenKit.Label(language.Transform, "LanguageCaption", "settings_language", RowCaption, 50, 14, RowWidth / 2, 30);
-        ScreenKit.Label(language.Transform, "CurrentLanguageName", null, RowCaption.WithAlignment(TextAnchor.MiddleRight), RowWidth / 2, 14, 50, 30)
+        Caption(language.Transform, "LanguageCaption", "settings_language", RowCaption, 50, 14, RowWidth / 2, 30);
+        Caption(language.Transform, "CurrentLanguageName", null, RowCaption.WithAlignment(TextAnchor.MiddleRight), RowWidth / 2, 14, 50, 30)
             .GameObject.AddComponent<CurrentLanguageName>();
 
         var sound = (RectTransform)UiFactory.Rect("SoundRow", card).Transform;
         PlaceRow(sound, 1, RowHeight);
         ScreenKit.Picture(sound.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback).RaycastTarget = false;
-        ScreenKit.Label(sound, "SoundCaption", "settings_sound", LabelStyle.Message.WithAlignment(TextAnchor.MiddleLeft), 50, 10, 220, 10);
+        Caption(sound, "SoundCaption", "settings_sound", LabelStyle.Message.WithAlignment(TextAnchor.MiddleLeft), 50, 10, 220, 10);
         SoundSwitch(sound);
 
         var signIn = Row(card, "fbLoginButton", 2, RowHeight + 20, settings.FBLoginOrLogout, InterfaceKit.ButtonColour.Green);
         settings.fbLoginFirstTime = InterfaceKit.Button(InterfaceKit.ButtonColour.Green, InterfaceKit.ButtonState.Normal);
         settings.fbLoginAfterFirstTime = InterfaceKit.Button(InterfaceKit.ButtonColour.Pink, InterfaceKit.ButtonState.Normal);
-        ScreenKit.Label(signIn.Transform, "fbLoginText", "login", RowCaption, 50, 14, 330, 30);
-        var reward = ScreenKit.Label(signIn.Transform, "coinRewardedTextFB", null, LabelStyle.Caption.WithAlignment(TextAnchor.MiddleRight), RowWidth - 300, 14, 50, 30);
-        var coin = ScreenKit.Icon(reward.Transform, "coin", new Vector2(80), "RewardCoin");
-        UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(-10, 0), new Vector2(80), new Vector2(0, 0.5f));
+        Caption(signIn.Transform, "fbLoginText", "login", RowCaption, 50, 14, 330, 30);
+        var reward = Caption(signIn.Transform, "coinRewardedTextFB", null, LabelStyle.Caption.WithAlignment(TextAnchor.MiddleRight), RowWidth - 300, 14, 50, 30);
+        AtStart(ScreenKit.Icon(reward.Transform, "coin", new Vector2(80), "RewardCoin").RectTransform, -10, 0, new Vector2(80));
         ScreenKit.Label(card, "fb_connect_and_get_text", "connect_for_coins", LabelStyle.Body, 60, RowTop(2) + RowHeight + 24, 60,
             CardHeight - RowTop(2) - RowHeight - 84);
 
@@ -95,10 +94,41 @@ public sealed class SettingsScene : GameScene
         for (int i = 0; i < links.Length; i++)
         {
             var button = ScreenKit.Button(card, links[i].Name, null, links[i].Click, InterfaceKit.ButtonColour.Pink);
-            UiFactory.Place(button.RectTransform, new Vector2(0.5f, 1), new Vector2(-RowWidth / 2 + i * (linkWidth + 20), -linksTop),
+            int place = RightToLeft ? links.Length - 1 - i : i;
+            UiFactory.Place(button.RectTransform, new Vector2(0.5f, 1), new Vector2(-RowWidth / 2 + place * (linkWidth + 20), -linksTop),
                 new Vector2(linkWidth, 140), new Vector2(0, 1));
             ScreenKit.Label(button.Transform, links[i].Name + "Text", links[i].Key, LinkCaption, 14, 10, 14, 26);
         }
+    }
+
+    // Rows read from the right in Arabic: captions, icons and switches swap sides.
+    static bool RightToLeft => TextLocalize.IsArabic;
+
+    /// <summary>-1 when lines start at the left, 1 when they start at the right: what comes first goes to that side.</summary>
+    static float StartSign => RightToLeft ? 1 : -1;
+
+    /// <summary>A label inside its parent with margins counted from where a line starts and ends in the game's language.</summary>
+    static Text Caption(Transform parent, string name, string? key, LabelStyle style, float start, float top, float end, float bottom) =>
+        RightToLeft
+            ? ScreenKit.Label(parent, name, key, style.WithAlignment(Mirrored(style.Alignment)), end, top, start, bottom)
+            : ScreenKit.Label(parent, name, key, style, start, top, end, bottom);
+
+    static TextAnchor Mirrored(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
+        _ => anchor,
+    };
+
+    /// <summary>Places a rectangle by its parent's side where a line starts (left, or right in Arabic), inset by <paramref name="inset"/>.</summary>
+    static void AtStart(RectTransform rect, float inset, float y, Vector2 size) => AtSide(rect, !RightToLeft, inset, y, size);
+
+    static void AtEnd(RectTransform rect, float inset, float y, Vector2 size) => AtSide(rect, RightToLeft, inset, y, size);
+
+    static void AtSide(RectTransform rect, bool left, float inset, float y, Vector2 size)
+    {
+        var anchor = new Vector2(left ? 0 : 1, 0.5f);
+        UiFactory.Place(rect, anchor, new Vector2(left ? inset : -inset, y), size, anchor);
     }
 
     static void PlaceRow(RectTransform rect, int row, float height) =>
@@ -117,15 +147,14 @@ public sealed class SettingsScene : GameScene
     {
         var button = ScreenKit.Button(card, name, null, onClick, colour);
         UiFactory.Place(button.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(RowWidth, RowHeight), new Vector2(0.5f, 1));
-        var image = ScreenKit.Icon(button.Transform, icon, new Vector2(86), iconName);
-        UiFactory.Place(image.RectTransform, new Vector2(0, 0.5f), new Vector2(40, 8), new Vector2(86), new Vector2(0, 0.5f));
-        ScreenKit.Label(button.Transform, captionName ?? name + "Text", key, RowCaption, 150, 14, 40, 30);
+        AtStart(ScreenKit.Icon(button.Transform, icon, new Vector2(86), iconName).RectTransform, 40, 8, new Vector2(86));
+        Caption(button.Transform, captionName ?? name + "Text", key, RowCaption, 150, 14, 40, 30);
     }
 
     static void SoundSwitch(RectTransform row)
     {
         var rect = (RectTransform)UiFactory.Rect("SoundButton", row).Transform;
-        UiFactory.Place(rect, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(112), new Vector2(1, 0.5f));
+        AtEnd(rect, 30, 0, new Vector2(112));
         var image = rect.GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
         var button = rect.GameObject.AddComponent<Button>();
@@ -155,13 +184,13 @@ public sealed class SettingsScene : GameScene
             int column = i / rows, row = i % rows;
             var rect = (RectTransform)UiFactory.Rect("Language_" + GameLanguages.All[i].ColumnName, card).Transform;
             UiFactory.Place(rect, new Vector2(0.5f, 1),
-                new Vector2((column == 0 ? -1 : 1) * (ToggleColumnWidth / 2 + 10), -(HeaderHeight + 70 + row * (ToggleHeight + ToggleGap))),
+                new Vector2((column == 0 ? StartSign : -StartSign) * (ToggleColumnWidth / 2 + 10), -(HeaderHeight + 70 + row * (ToggleHeight + ToggleGap))),
                 new Vector2(ToggleColumnWidth, ToggleHeight), new Vector2(0.5f, 1));
             var back = rect.GameObject.AddComponent<Image>();
             ScreenKit.Picture(back, InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback);
             var tick = ScreenKit.Icon(rect, "tick", new Vector2(60), "Check");
-            UiFactory.Place(tick.RectTransform, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(60), new Vector2(0, 0.5f));
-            var name = ScreenKit.Label(rect, "LanguageName", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 100, 8, 20, 8);
+            AtStart(tick.RectTransform, 22, 0, new Vector2(60));
+            var name = Caption(rect, "LanguageName", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 100, 8, 20, 8);
             name.FontStyle = FontStyle.Bold;
             name.Value = SettingsLanguages.NativeName(i);
             var toggle = rect.GameObject.AddComponent<Toggle>();
@@ -179,9 +208,9 @@ public sealed class SettingsScene : GameScene
         var card = Modal(root, "languageAlertPanel", "LanguageAlertCard", new Vector2(860, 560));
         ScreenKit.Label(card, "LanguageAlertText", "settings_language_confirm", LabelStyle.Message, 70, 80, 70, 260);
         var ok = ScreenKit.Button(card, "OkButton", "ok", settings.OnClickOkButton, InterfaceKit.ButtonColour.Green);
-        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(-190, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
+        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(190 * StartSign, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
         var no = ScreenKit.Button(card, "NoButton", "exit_no", settings.OnClickNoButton, InterfaceKit.ButtonColour.Pink);
-        UiFactory.Place(no.RectTransform, new Vector2(0.5f, 0), new Vector2(190, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
+        UiFactory.Place(no.RectTransform, new Vector2(0.5f, 0), new Vector2(-190 * StartSign, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
         card.Parent!.GameObject.SetActive(false);
     }
 
