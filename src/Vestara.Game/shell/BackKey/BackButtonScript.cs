@@ -54,8 +54,12 @@ public sealed partial class BackButtonScript : Behaviour
         else
         {
             instance = this;
-            // This chain runs the styling screen's own back steps, so the screen no longer answers the key itself.
+            // This chain runs the styling screen's, the result screen's and the level list's own back steps, so
+            // those screens no longer answer the key themselves (one press would act twice: an overlay closed and
+            // the screen under it left).
             Styling.StylingBack.ShellHandlesBack = true;
+            Results.ScoreHandlerScript.OwnBackKey = false;
+            OfflineEventsListsManager.OwnBackKey = false;
         }
     }
 
@@ -128,14 +132,14 @@ public sealed partial class BackButtonScript : Behaviour
                 SceneManager.UnloadSceneAsync("OpponentSearch");
                 if (PromotionsManager.isEndScreen) backButtonPressed();
             }),
-            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => BackNeighbours.Call("RewardInterface.Goback")),
+            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => RewardInterface.instance?.Goback()),
             // The no-network notice closes in whichever overlay shows it.
             AnyShown(["NoInternetPanel", "ItemAdded", "CoinAdded"], CloseNoNetworkNotice),
             ShownStep("needNetwork", ClosePopUp),
             ShownStep("EnoughCoinAlert", () => Hide("EnoughCoinAlert")),
-            ShownStep("CompareExit", () => BackNeighbours.Call("CompareScreen.onClickNo", "CompareExit")),
+            ShownStep("CompareExit", () => Results.CompareScreen.instance?.onClickNo()),
             ShownStep("PurchaseBotLook", () => GameMethods.unloadAdditive("AssetPurchase")),
-            S("overlay \"MoreDesigns\" loaded", () => Loaded("MoreDesigns"), () => SceneManager.UnloadSceneAsync("MoreDesigns")),
+            S("overlay \"MoreDesigns\" loaded", () => Loaded(Results.ProfilePageMoreDesigns.SceneName), () => GameMethods.unloadAdditive(Results.ProfilePageMoreDesigns.SceneName)),
             new BackStep(++n, "daily-reward screen present", () => Shown("DailyRewardScreen"), () =>
             {
                 if (!ZynGameConstants.ShowingDailyRewardsFromFreeGift) return;
@@ -146,19 +150,20 @@ public sealed partial class BackButtonScript : Behaviour
             ShownStep(StorePanel, () =>
             {
                 GameMethods.unloadAdditive("Store");
-                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-                    BackNeighbours.Call("TimeKeeper.ShowEndScreen");
+                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen
+                    && Styling.TimeKeeper.instance is { IsDestroyed: false } countdown)
+                    countdown.ShowEndScreen();
             }),
-            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => BackNeighbours.Call("CompareScreen.onBackClick")),
-            ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),
-            ShownStep("ProfileSharePanel", () => BackNeighbours.Call("ProfilePage.closeSharePanel", "ProfileSharePanel")),
+            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => Results.CompareScreen.instance?.onBackClick()),
+            ShownStep("ProfileTutorial", () => Results.ScoreHandlerScript.instance?.removeProfileTutorial()),
+            ShownStep("ProfileSharePanel", () => Results.ProfilePage.instance?.closeSharePanel()),
             ShownStep("ProfilePanel", () =>
             {
                 if (ActiveScene("MainMenu") && Single || ActiveScene("OnlineEventsLists")) BackNeighbours.RereadLevelList();
                 GameMethods.unloadAdditive("Profile");
             }),
             AnyShown(["VoteAlertPanel", "SignInPanel", "NoContestPanel", "NoImageToVotePanel", "gracePlayPanel", "voteBackAlertPanel"], ClosePopUp),
-            ShownStep("VotingTutorialPanel", () => BackNeighbours.Call("VotingDetail.removeTutorial", "VotingTutorialPanel")),
+            ShownStep("VotingTutorialPanel", () => Contests.VotingDetail.instance?.removeTutorial()),
             S("shown pop-up panel, else active scene \"PopUp\"", () => FirstShown(PopUpPanels) is not null || ActiveScene(GameMethods.PopUpScene), ClosePopUp),
             ShownStep("Loading", () => GameMethods.unloadAdditive("Loading")),
             S("active scene \"Winner\"", () => ActiveScene("Winner"), () =>
@@ -226,8 +231,8 @@ public sealed partial class BackButtonScript : Behaviour
             S("active scene \"Store\"", () => ActiveScene("Store"), () => GameMethods.unloadAdditive("Store")),
             // The styling screen closes its own panels in its fixed order, then leaves the level.
             S("the styling screen", () => Styling.InGameScript.IsOpen, () => Styling.StylingBack.Press()),
-            ShownStep("AppRateBox", () => BackNeighbours.Call("ScoreHandlerScript.hideAppRater", "AppRateBox")),
-            ShownStep("BestScorePanel", () => BackNeighbours.Call("ScoreHandlerScript.hideBestScorePanel", "BestScorePanel")),
+            ShownStep("AppRateBox", () => Results.ScoreHandlerScript.instance?.hideAppRater()),
+            ShownStep("BestScorePanel", () => Results.ScoreHandlerScript.instance?.hideBestScorePanel()),
             S("shown \"ResultPanel\", single-player", () => Shown("ResultPanel") && Single, () =>
             {
                 SceneManager.UnloadSceneAsync("ScoreScene");
