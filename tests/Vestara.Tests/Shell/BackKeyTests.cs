@@ -132,7 +132,24 @@ public sealed class BackKeyTests : IDisposable
         {
             Ready = () => TutorialHandler.instance is { } tutorial && OnClosingScreen(tutorial),
         },
+        ["settings"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => !Loaded(Settings.SceneName) && Loaded("MainMenu"), "the settings close over the menu") { Ready = SettingsReady },
+        ["settings' language list"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => SceneObjects.Find(SettingsRoad.LanguageList) is null && SceneObjects.Find(SettingsRoad.Panel) is not null,
+            "only the language list closes; the settings stay") { Ready = SettingsReady, Then = () => Settings.Open!.OpenLanguageSelectionPanel() },
+        ["settings' language confirmation"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => SceneObjects.Find("languageAlertPanel") is null && SceneObjects.Find(SettingsRoad.Panel) is not null
+                && ZynGameConstants.GameLanguage == "en",
+            "the confirmation is answered No: the settings show again, the language stays") { Ready = SettingsReady, Then = AskForGerman },
     };
+
+    static bool SettingsReady() => SceneObjects.Find(SettingsRoad.Panel) is not null;
+
+    static void AskForGerman()
+    {
+        Settings.Open!.OpenLanguageSelectionPanel();
+        Settings.Open.currentSelectedLanguage[GameLanguages.ByColumn("German").Index].IsOn = true;
+    }
 
     static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;
 
