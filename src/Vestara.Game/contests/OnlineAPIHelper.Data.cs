@@ -63,8 +63,16 @@ public partial class OnlineAPIHelper : Behaviour
         request.Send();
     }
 
-    // Runs on the request's worker thread: it only writes to the log.
-    static readonly Action RegistrationDone = () => Log.Info("Upload complete");
+    /// <summary>Registrations the contest server has answered in this run (roads wait on it; the log drops old lines).</summary>
+    public static int RegistrationsDone => Volatile.Read(ref registrationsDone);
+    static int registrationsDone;
+
+    // Runs on the request's worker thread: it only counts and writes to the log.
+    static readonly Action RegistrationDone = () =>
+    {
+        Interlocked.Increment(ref registrationsDone);
+        Log.Info("Upload complete");
+    };
 
     /// <summary>The avatar file of an address: its safe name in the data folder; none for an empty address.</summary>
     public static string? AvatarFile(string? playerUrl) =>

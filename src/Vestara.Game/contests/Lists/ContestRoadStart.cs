@@ -24,19 +24,18 @@ public static class ContestRoadStart
     {
         StartManagers();
         run.Step(2);
+        // Registration needs both a player id and a push token; a player signed in earlier may still wait for its token.
         if (ZynGameConstants.googlePlayerId.Length == 0)
         {
             ZynGameConstants.googlePlayerId = PlayerId;
             ZynGameConstants.googlePlayerName = "Mira";
-            ZynGameConstants.PNSRegistrationID = "road-token";
         }
-        int done = Registered();
+        if (ZynGameConstants.PNSRegistrationID.Length == 0) ZynGameConstants.PNSRegistrationID = "road-token";
+        int done = OnlineAPIHelper.RegistrationsDone;
         OnlineAPIHelper.instance!.registerUser();
-        run.Until(() => Registered() > done, "the registration with the contest server");
+        run.Until(() => OnlineAPIHelper.RegistrationsDone > done, "the registration with the contest server");
         OnlineAPIHelper.instance!.callData();
         run.Until(() => ContestOutcomes.Of(ContestCacheFile.VoteEvents) != ContestOutcome.None
             && ContestOutcomes.Of(ContestCacheFile.PastContests) != ContestOutcome.None, "the contest lists");
     }
-
-    static int Registered() => Log.Entries.Count(e => e.Text == "Upload complete");
 }
