@@ -144,9 +144,15 @@ public sealed class RateUsBoxTests : IDisposable
         Assert.False(ZynGameConstants.RateUsDone);
 
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        road.Host.Steps(2);
+        Assert.True(PlayerRoad.Shown("NoInternetPanel"));
+        road.Host.PressBack();
+        road.Host.Steps(2);
+        Assert.False(PlayerRoad.Shown("NoInternetPanel"));       // the notice on top closes first
+        Assert.True(PlayerRoad.Shown("AppRateBox"));
         road.Host.PressBack();
         road.Host.Step();
-        Assert.False(PlayerRoad.Shown("AppRateBox"));            // back closes the box, the screen stays
+        Assert.False(PlayerRoad.Shown("AppRateBox"));            // then back closes the box, the screen stays
         Assert.NotNull(ScoreHandlerScript.instance);
         Assert.False(ZynGameConstants.RateUsDone);
 

@@ -1,5 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Results;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Tests.Screens;
@@ -26,6 +28,8 @@ public sealed class BackKeyTests : IDisposable
     {
         /// <summary>The layer is up and ready for the key.</summary>
         public Func<bool> Ready { get; init; } = () => true;
+        /// <summary>What the player opens on the layer once it is up (a box over the result screen).</summary>
+        public Action? ThenOpen { get; init; }
     }
 
     static void PopUp(string panel) => GameMethods.loadAdditive(PopUpScene.Name, panel);
@@ -48,7 +52,43 @@ public sealed class BackKeyTests : IDisposable
         ["pop-up's own no-internet panel"] = PopUpCloses("NoInternetPanel"),
         ["panel no step names"] = new(() => PopUp("fireabasePromotion"), () => Active("Intro"),
             "the chain passes over it to the menu's own step: the title screen"),
+        ["promotion popup"] = new(() => GameMethods.loadAdditive(PromotionPopUpScene.Name, ""),
+            () => !Loaded(PromotionPopUpScene.Name) && Loaded("MainMenu"), "the popup closes over the menu")
+        {
+            Ready = () => SceneObjects.Find(PromotionPopUpScene.CanvasName + "/AlsoPlay") is not null,
+        },
+        ["diary result screen"] = Result(false, null, () => LeftResultFor("OfflineEventsLists", () => MainMenuScript.doOpenRivozUzova),
+            "the result screen leaves for the menu, which opens the diary list"),
+        ["contest result screen"] = Result(true, null, () => LeftResultFor("Loading", () => MainMenuScript.doOpenStyleEvent || Loaded(PopUpScene.Name)),
+            "the result screen leaves for the menu, which takes the contest road (its list, or the notice it shows this player)"),
+        ["rate-us box over the result"] = Result(false, r => { r.mainPanel!.SetActive(false); r.appRater!.SetActive(true); },
+            () => ResultUp(r => !r.appRater!.ActiveSelf && r.mainPanel!.ActiveSelf), "the box closes, the result stays"),
+        ["best-outfits panel over the result"] = Result(false, r => r.onClickSeeMoreOutfits(0),
+            () => ResultUp(r => !r.bestScorePanel!.ActiveSelf && r.mainPanel!.ActiveSelf), "the panel closes, the result stays"),
+        ["profile tutorial over the result"] = Result(false, r => r.profileTutorial!.SetActive(true),
+            () => ResultUp(r => !r.profileTutorial!.ActiveSelf), "the tutorial closes, the result stays"),
     };
+
+    /// <summary>The result screen of a finished level, with what the player opens on it.</summary>
+    static Layer Result(bool contest, Action<ScoreHandlerScript>? open, Func<bool> afterBack, string expected) =>
+        new(() =>
+        {
+            GameDatas.instance!.onlineContest = contest;
+            GameDatas.instance.EventCount = "0";
+            GameDatas.instance.myCurrentScore = 62;
+            SceneManager.LoadScene(ScoreHandlerScript.SceneName);
+        }, afterBack, expected)
+        {
+            Ready = () => ScoreHandlerScript.instance is { mainPanel.ActiveInHierarchy: true },
+            ThenOpen = open is null ? null : () => open(ScoreHandlerScript.instance!),
+        };
+
+    // The result screen is gone and the menu it left for is on its way to the list (or already opened it).
+    static bool LeftResultFor(string listScene, Func<bool> reopenAsked) =>
+        !Loaded(ScoreHandlerScript.SceneName) && (reopenAsked() || Loaded(listScene));
+
+    static bool ResultUp(Func<ScoreHandlerScript, bool> state) =>
+        Loaded(ScoreHandlerScript.SceneName) && ScoreHandlerScript.instance is { } result && state(result);
 
     // Every pop-up panel the chain closes by its own step.
     static readonly string[] ClosedPanels =
@@ -76,11 +116,14 @@ public sealed class BackKeyTests : IDisposable
         layer.PutOnTop();
         Host.Steps(3);
         Assert.True(Host.RunUntil(layer.Ready, 5), row + ": the layer never showed");
+        layer.ThenOpen?.Invoke();
+        Host.Steps(2);
 
         Host.Back();
         Host.Steps(3);
 
-        Assert.True(layer.AfterBack(), $"{row}: expected {layer.Expected}");
+        var scenes = string.Join(", ", Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name));
+        Assert.True(layer.AfterBack(), $"{row}: expected {layer.Expected}; loaded: {scenes}");
     }
 
     [Fact]

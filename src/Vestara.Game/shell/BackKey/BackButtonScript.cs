@@ -142,7 +142,7 @@ public sealed partial class BackButtonScript : Behaviour
                 ZynGameConstants.ShowingDailyRewardsFromFreeGift = false;
                 Hide("DailyRewardScreen");
             }) { GoesOn = () => !ZynGameConstants.ShowingDailyRewardsFromFreeGift && Shown("DailyRewardScreen") },
-            ShownStep("AlsoPlay", () => GameMethods.unloadAdditive("PromotionPopUp")),
+            ShownStep("AlsoPlay", () => PromotionsManager.instance?.Goback()),
             ShownStep(StorePanel, () =>
             {
                 GameMethods.unloadAdditive("Store");
@@ -150,7 +150,7 @@ public sealed partial class BackButtonScript : Behaviour
                     BackNeighbours.Call("TimeKeeper.ShowEndScreen");
             }),
             S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => BackNeighbours.Call("CompareScreen.onBackClick")),
-            ShownStep("ProfileTutorial", () => BackNeighbours.Call("ScoreHandlerScript.removeProfileTutorial", "ProfileTutorial")),
+            ShownStep("ProfileTutorial", () => Results.ScoreHandlerScript.instance?.removeProfileTutorial()),
             ShownStep("ProfileSharePanel", () => BackNeighbours.Call("ProfilePage.closeSharePanel", "ProfileSharePanel")),
             ShownStep("ProfilePanel", () =>
             {
@@ -224,8 +224,8 @@ public sealed partial class BackButtonScript : Behaviour
             S("active scene \"Store\"", () => ActiveScene("Store"), () => GameMethods.unloadAdditive("Store")),
             // The styling screen closes its own panels in its fixed order, then leaves the level.
             S("the styling screen", () => Styling.InGameScript.IsOpen, () => Styling.StylingBack.Press()),
-            ShownStep("AppRateBox", () => BackNeighbours.Call("ScoreHandlerScript.hideAppRater", "AppRateBox")),
-            ShownStep("BestScorePanel", () => BackNeighbours.Call("ScoreHandlerScript.hideBestScorePanel", "BestScorePanel")),
+            ShownStep("AppRateBox", () => Results.ScoreHandlerScript.instance?.hideAppRater()),
+            ShownStep("BestScorePanel", () => Results.ScoreHandlerScript.instance?.hideBestScorePanel()),
             S("shown \"ResultPanel\", single-player", () => Shown("ResultPanel") && Single, () =>
             {
                 SceneManager.UnloadSceneAsync("ScoreScene");
