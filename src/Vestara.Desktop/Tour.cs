@@ -18,46 +18,62 @@ public static class Tour
         Directory.CreateDirectory(folder);
         int number = 0, findings = 0;
         var seen = new HashSet<string>();
+        var saved = new List<string>();
         void Save(string label)
         {
             var file = Path.Combine(folder, $"{++number:00}-{SafeName(label)}.png");
             File.WriteAllBytes(file, ImageCodec.EncodePng(host.Capture()));
+            saved.Add(file);
             Console.WriteLine($"tour: {file}");
         }
+        try { return PlayAll(); }
+        finally { WriteSheet(folder, saved); }
 
-        bool some = onlyRoads is { Count: > 0 };
-        var roads = GameRoads.All().Where(r => !some || onlyRoads!.Contains(r.Name)).ToList();
-        var unknown = some ? onlyRoads!.Except(roads.Select(r => r.Name)).Except(SceneRegistry.Names).ToList() : [];
-        if (unknown.Count > 0)
+        int PlayAll()
         {
-            Console.Error.WriteLine("tour: no road or scene named " + string.Join(", ", unknown));
-            return 2;
-        }
-        foreach (var road in roads)
-        {
-            var run = new RoadRun(road, host, (_, shot) =>
+            bool some = onlyRoads is { Count: > 0 };
+            var roads = GameRoads.All().Where(r => !some || onlyRoads!.Contains(r.Name)).ToList();
+            var unknown = some ? onlyRoads!.Except(roads.Select(r => r.Name)).Except(SceneRegistry.Names).ToList() : [];
+            if (unknown.Count > 0)
             {
-                seen.Add(shot.Scene);
-                Save(shot.Label);
-                findings += Report(shot);
-            });
-            try { run.Play(); }
-            catch (Exception e) when (e is RoadFailedException or MissingObjectException or AmbiguousObjectException)
-            {
-                Console.Error.WriteLine($"tour: road {road.Name} stopped: {e.Message}");
-                findings++;
+                Console.Error.WriteLine("tour: no road or scene named " + string.Join(", ", unknown));
+                return 2;
             }
-            if (host.HasQuit) return 1;
-        }
+            foreach (var road in roads)
+            {
+                var run = new RoadRun(road, host, (_, shot) =>
+                {
+                    seen.Add(shot.Scene);
+                    Save(shot.Label);
+                    findings += Report(shot);
+                });
+                try { run.Play(); }
+                catch (Exception e) when (e is RoadFailedException or MissingObjectException or AmbiguousObjectException)
+                {
+                    Console.Error.WriteLine($"tour: road {road.Name} stopped: {e.Message}");
+                    findings++;
+                }
+                if (host.HasQuit) return 1;
+            }
 
-        foreach (var name in SceneRegistry.Names.Where(n => !seen.Contains(n) && (!some || onlyRoads!.Contains(n))).ToArray())
-        {
-            host.Boot(name);
-            host.Step(SettleFrames);
-            if (host.HasQuit) return 1;
-            Save(name);
+            foreach (var name in SceneRegistry.Names.Where(n => !seen.Contains(n) && (!some || onlyRoads!.Contains(n))).ToArray())
+            {
+                host.Boot(name);
+                host.Step(SettleFrames);
+                if (host.HasQuit) return 1;
+                Save(name);
+            }
+            return findings == 0 ? 0 : 1;
         }
-        return findings == 0 ? 0 : 1;
+    }
+
+    /// <summary>The tour's pictures on one sheet, in the order taken, each with its file name.</summary>
+    static void WriteSheet(string folder, IReadOnlyList<string> pictures)
+    {
+        if (pictures.Count == 0) return;
+        var sheet = Path.Combine(folder, ContactSheet.FileName);
+        ContactSheet.Write(pictures, sheet);
+        Console.WriteLine($"tour: {sheet} ({pictures.Count} pictures)");
     }
 
     private static int Report(RoadShot shot)

@@ -54,9 +54,8 @@ public sealed class StoreScene : GameScene
         var packs = (RectTransform)UiFactory.Rect("otherPacks", holder).Transform;
         UiFactory.Place(packs, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(SlotSize.X, 2600), new Vector2(0.5f, 1));
 
-        // The built-in order puts the video slot at place 7 and the connect slot at 8: those places come first.
-        layout.allSlotPositions = Enumerable.Range(0, Places)
-            .Select(place => new Vector2(0, -20 - (place - 7 + Places) % Places * SlotStep)).ToArray();
+        // One row per place, from the top; the shown slots fill them in order.
+        layout.allSlotPositions = Enumerable.Range(0, Places).Select(row => new Vector2(0, -20 - row * SlotStep)).ToArray();
 
         var video = Slot(packs, "slot_watchVideo", "video", "watch_video_for_coins", "coinWatchVideo", "watch", store.WatchVideoForCoin,
             InterfaceKit.ButtonColour.Green);

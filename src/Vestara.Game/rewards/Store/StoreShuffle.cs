@@ -104,14 +104,21 @@ public class StoreShuffle : Behaviour
             ShowFacebookAtFirstTimeInStore();
             ZynGameConstants.FB_SlotInStore = connect;
         }
-        Place(slot_FB, ZynGameConstants.FB_SlotInStore);
-        Place(slot_watchVideo, ZynGameConstants.store_watchVideoPosition);
+        // The store shows two of the order list's keys, so a place is a rank, not a row: the remote order puts the
+        // video slot at place 0, the built-in one at place 7, and both show it in the first row.
+        int videoPlace = ZynGameConstants.store_watchVideoPosition, connectPlace = ZynGameConstants.FB_SlotInStore;
+        bool videoFirst = !(slot_FB is { GameObject.ActiveSelf: true }) || videoPlace <= connectPlace;
+        int row = 0;
+        if (videoFirst) Place(slot_watchVideo, videoPlace, ref row);
+        Place(slot_FB, connectPlace, ref row);
+        if (!videoFirst) Place(slot_watchVideo, videoPlace, ref row);
     }
 
-    void Place(RectTransform? slot, int place)
+    /// <summary>A shown slot takes the next row from the top; a place beyond the position table leaves it where it stood.</summary>
+    void Place(RectTransform? slot, int place, ref int row)
     {
-        // A place beyond the position table leaves the slot where it stood.
-        if (slot is not null && place >= 0 && place < allSlotPositions.Length) slot.AnchoredPosition = allSlotPositions[place];
+        if (slot is not { GameObject.ActiveSelf: true } || place < 0 || place >= allSlotPositions.Length || row >= allSlotPositions.Length) return;
+        slot.AnchoredPosition = allSlotPositions[row++];
     }
 
     public void ShowFacebookAtFirstTimeInStore()

@@ -54,7 +54,9 @@ public sealed partial class BackButtonScript : Behaviour
         else
         {
             instance = this;
-            // This chain runs the styling screen's own back steps, so the screen no longer answers the key itself.
+            // This chain runs the styling screen's own back steps, so the screen no longer answers the key itself
+            // (one press would act twice: an overlay closed and the screen under it left). The result screen and
+            // the level list never read the key themselves.
             Styling.StylingBack.ShellHandlesBack = true;
         }
     }
@@ -128,14 +130,14 @@ public sealed partial class BackButtonScript : Behaviour
                 SceneManager.UnloadSceneAsync("OpponentSearch");
                 if (PromotionsManager.isEndScreen) backButtonPressed();
             }),
-            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => BackNeighbours.Call("RewardInterface.Goback")),
+            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => RewardInterface.instance?.Goback()),
             // The no-network notice closes in whichever overlay shows it.
             AnyShown(["NoInternetPanel", "ItemAdded", "CoinAdded"], CloseNoNetworkNotice),
             ShownStep("needNetwork", ClosePopUp),
             ShownStep("EnoughCoinAlert", () => Hide("EnoughCoinAlert")),
-            ShownStep("CompareExit", () => BackNeighbours.Call("CompareScreen.onClickNo", "CompareExit")),
+            ShownStep("CompareExit", () => Results.CompareScreen.instance?.onClickNo()),
             ShownStep("PurchaseBotLook", () => GameMethods.unloadAdditive("AssetPurchase")),
-            S("overlay \"MoreDesigns\" loaded", () => Loaded("MoreDesigns"), () => SceneManager.UnloadSceneAsync("MoreDesigns")),
+            S("overlay \"MoreDesigns\" loaded", () => Loaded(Results.ProfilePageMoreDesigns.SceneName), () => GameMethods.unloadAdditive(Results.ProfilePageMoreDesigns.SceneName)),
             new BackStep(++n, "daily-reward screen present", () => Shown("DailyRewardScreen"), () =>
             {
                 if (!ZynGameConstants.ShowingDailyRewardsFromFreeGift) return;
@@ -146,19 +148,20 @@ public sealed partial class BackButtonScript : Behaviour
             ShownStep(StorePanel, () =>
             {
                 GameMethods.unloadAdditive("Store");
-                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-                    BackNeighbours.Call("TimeKeeper.ShowEndScreen");
+                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen
+                    && Styling.TimeKeeper.instance is { IsDestroyed: false } countdown)
+                    countdown.ShowEndScreen();
             }),
-            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => BackNeighbours.Call("CompareScreen.onBackClick")),
+            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => Results.CompareScreen.instance?.onBackClick()),
             ShownStep("ProfileTutorial", () => Results.ScoreHandlerScript.instance?.removeProfileTutorial()),
-            ShownStep("ProfileSharePanel", () => BackNeighbours.Call("ProfilePage.closeSharePanel", "ProfileSharePanel")),
+            ShownStep("ProfileSharePanel", () => Results.ProfilePage.instance?.closeSharePanel()),
             ShownStep("ProfilePanel", () =>
             {
                 if (ActiveScene("MainMenu") && Single || ActiveScene("OnlineEventsLists")) BackNeighbours.RereadLevelList();
                 GameMethods.unloadAdditive("Profile");
             }),
             AnyShown(["VoteAlertPanel", "SignInPanel", "NoContestPanel", "NoImageToVotePanel", "gracePlayPanel", "voteBackAlertPanel"], ClosePopUp),
-            ShownStep("VotingTutorialPanel", () => BackNeighbours.Call("VotingDetail.removeTutorial", "VotingTutorialPanel")),
+            ShownStep("VotingTutorialPanel", () => Contests.VotingDetail.instance?.removeTutorial()),
             S("shown pop-up panel, else active scene \"PopUp\"", () => FirstShown(PopUpPanels) is not null || ActiveScene(GameMethods.PopUpScene), ClosePopUp),
             ShownStep("Loading", () => GameMethods.unloadAdditive("Loading")),
             S("active scene \"Winner\"", () => ActiveScene("Winner"), () =>

@@ -59,8 +59,21 @@ public static class StylingSteps
             OpenCategory(run, category);
             if (FreeThumbnail() is { } path) run.Click(path);
             if (Screen.otherCategoryPanel.ActiveSelf) run.Click("OtherCategoryYes");
+            CloseHijabAlert(run);
         }
         if (Screen.isMakeupOpen) run.Click("CloseMakeup");
+    }
+
+    /// <summary>A hijab worn with hair, jewellery or an accessory brings up a notice; the player reads it and taps OK.</summary>
+    public static void CloseHijabAlert(RoadRun run)
+    {
+        run.Step(2);
+        foreach (var alert in new[] { "HijabAlertHair", "HijabAlertJewel", "HijabAlertAccessory" })
+            if (SceneObjects.Find(alert + "/OK") is not null)
+            {
+                run.Click(alert + "/OK");
+                run.Step(2);
+            }
     }
 }
 
