@@ -45,6 +45,29 @@ public static class PlainPictures
         canvas.DrawRoundRect(60, 60, 480, 280, 40, 40, shape);
     });
 
+    /// <summary>The poster frame of a promotion clip: a colour field, a rounded frame and a play mark.</summary>
+    public static byte[] VideoPoster(string name) => Draw(640, 360, canvas =>
+    {
+        var (a, b) = Palette(StableHash(name));
+        using var field = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(640, 360), [a, b], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(0, 0, 640, 360, field);
+        using var frame = new SKPaint { Color = SKColors.White.WithAlpha(70), IsAntialias = true };
+        canvas.DrawRoundRect(40, 40, 560, 280, 36, 36, frame);
+        using var mark = new SKPaint { Color = SKColors.White.WithAlpha(230), IsAntialias = true };
+        canvas.DrawCircle(320, 180, 70, mark);
+        using var play = new SKPaint { Color = b, IsAntialias = true };
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(300, 140);
+        builder.LineTo(360, 180);
+        builder.LineTo(300, 220);
+        builder.Close();
+        using var triangle = builder.Detach();
+        canvas.DrawPath(triangle, play);
+    });
+
     /// <summary>Two related colours for a seed.</summary>
     public static (SKColor, SKColor) Palette(int seed)
     {

@@ -105,6 +105,25 @@ public sealed class CreativeCacheTests : IDisposable
     }
 
     [Fact]
+    public void Result_screens_seen_offline_leave_one_waiting_video_fetcher_which_fetches_the_clip_once_online()
+    {
+        ZynGameConstants.VideoFLICKO = "{\"1\":" + Entry("/clip.mp4") + "}";
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        var caching = PromoCaching.promoCaching ?? PromoCaching.Create();
+        for (int screen = 0; screen < 3; screen++)
+        {
+            caching.CheckForPromoCaching();
+            env.Host.Steps(5);
+        }
+        Assert.Equal(1, caching.RunningFetchers);
+
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Wait.For(() => caching.RunningFetchers == 0, "the waiting fetcher to end", env.Host);
+        Assert.Equal(1, server.Requests.Count(r => r == "GET /clip.mp4"));
+        Assert.True(PromoCaching.VideoFlickoLoaded);
+    }
+
+    [Fact]
     public void The_video_is_kept_as_sent_with_its_plain_keys()
     {
         ZynGameConstants.VideoFLICKO = "{\"1\":" + Entry("/clip.mp4", "https://apps.example/x") + "}";

@@ -130,4 +130,25 @@ public sealed class CrossPromotionCacheTests : IDisposable
         Assert.Empty(server.Requests);
         Assert.Null(ZynFlickocaching.NextPicture());
     }
+
+    [Fact]
+    public void The_second_cache_fills_the_same_files_raises_only_its_own_flag_and_shows_without_waiting_for_it()
+    {
+        answer = List(Promo("/a.png", "https://apps.example/a"), Promo("/b.png", "https://apps.example/b"));
+        var second = Flickocaching.Create();
+        env.Step();
+        Wait.For(() => second.RunningRefreshes == 0 && Flickocaching.flickoLoaded, "the second cache's refresh", env.Host);
+
+        Assert.Equal(["flickoImg_0.flicko", "flickoImg_1.flicko"], Files());
+        Assert.False(ZynFlickocaching.flickoLoaded);
+        Assert.Null(ZynFlickocaching.NextPicture());
+        Assert.True(Log.Contains("Image URL: " + server.Url("/b.png")));
+
+        Flickocaching.flickoLoaded = false;
+        var widget = new GameObject("Promo").AddComponent<Vestara.Engine.UI.RawImage>();
+        second.showFlicko(widget);
+        Assert.Same(widget, second.flickoImage);
+        Assert.Equal(4, widget.Texture!.Width);
+        Assert.Equal(1, PlayerPrefs.GetInt("currentflickocount"));
+    }
 }

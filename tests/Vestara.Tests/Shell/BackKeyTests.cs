@@ -141,6 +141,21 @@ public sealed class BackKeyTests : IDisposable
             () => SceneObjects.Find("languageAlertPanel") is null && SceneObjects.Find(SettingsRoad.Panel) is not null
                 && ZynGameConstants.GameLanguage == "en",
             "the confirmation is answered No: the settings show again, the language stays") { Ready = SettingsReady, Then = AskForGerman },
+        ["promotion popup"] = new(() => GameMethods.loadAdditive(PromotionPopUpScene.Name, ""),
+            () => !Loaded(PromotionPopUpScene.Name) && Loaded("MainMenu"), "the popup closes over the menu")
+        {
+            Ready = () => SceneObjects.Find(PromotionPopUpScene.CanvasName + "/AlsoPlay") is not null,
+        },
+        ["diary result screen"] = Result(false, null, () => LeftResultFor("OfflineEventsLists", () => MainMenuScript.doOpenRivozUzova),
+            "the result screen leaves for the menu, which opens the diary list"),
+        ["contest result screen"] = Result(true, null, () => LeftResultFor("Loading", () => MainMenuScript.doOpenStyleEvent || Loaded(PopUpScene.Name)),
+            "the result screen leaves for the menu, which takes the contest road (its list, or the notice it shows this player)"),
+        ["rate-us box over the result"] = Result(false, r => { r.mainPanel!.SetActive(false); r.appRater!.SetActive(true); },
+            () => ResultUp(r => !r.appRater!.ActiveSelf && r.mainPanel!.ActiveSelf), "the box closes, the result stays"),
+        ["best-outfits panel over the result"] = Result(false, r => r.onClickSeeMoreOutfits(0),
+            () => ResultUp(r => !r.bestScorePanel!.ActiveSelf && r.mainPanel!.ActiveSelf), "the panel closes, the result stays"),
+        ["profile tutorial over the result"] = Result(false, r => r.profileTutorial!.SetActive(true),
+            () => ResultUp(r => !r.profileTutorial!.ActiveSelf), "the tutorial closes, the result stays"),
     };
 
     static bool SettingsReady() => SceneObjects.Find(SettingsRoad.Panel) is not null;
@@ -150,6 +165,28 @@ public sealed class BackKeyTests : IDisposable
         Settings.Open!.OpenLanguageSelectionPanel();
         Settings.Open.currentSelectedLanguage[GameLanguages.ByColumn("German").Index].IsOn = true;
     }
+
+
+    /// <summary>The result screen of a finished level, with what the player opens on it.</summary>
+    static Layer Result(bool contest, Action<ScoreHandlerScript>? open, Func<bool> afterBack, string expected) =>
+        new(() =>
+        {
+            GameDatas.instance!.onlineContest = contest;
+            GameDatas.instance.EventCount = "0";
+            GameDatas.instance.myCurrentScore = 62;
+            SceneManager.LoadScene(ScoreHandlerScript.SceneName);
+        }, afterBack, expected)
+        {
+            Ready = () => ScoreHandlerScript.instance is { mainPanel.ActiveInHierarchy: true },
+            Then = open is null ? null : () => open(ScoreHandlerScript.instance!),
+        };
+
+    // The result screen is gone and the menu it left for is on its way to the list (or already opened it).
+    static bool LeftResultFor(string listScene, Func<bool> reopenAsked) =>
+        !Loaded(ScoreHandlerScript.SceneName) && (reopenAsked() || Loaded(listScene));
+
+    static bool ResultUp(Func<ScoreHandlerScript, bool> state) =>
+        Loaded(ScoreHandlerScript.SceneName) && ScoreHandlerScript.instance is { } result && state(result);
 
     static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;
 
@@ -222,7 +259,8 @@ public sealed class BackKeyTests : IDisposable
         Host.Back();
         Host.Steps(3);
 
-        Assert.True(layer.AfterBack(), $"{row}: expected {layer.Expected}");
+        var scenes = string.Join(", ", Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name));
+        Assert.True(layer.AfterBack(), $"{row}: expected {layer.Expected}; loaded: {scenes}");
     }
 
     [Fact]

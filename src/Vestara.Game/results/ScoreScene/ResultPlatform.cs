@@ -1,13 +1,14 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 
 /// <summary>
-/// The result screen's calls into the ad manager, the games service and the social SDK, kept in one place: the
-/// reward video and its grant, the interstitial chance, achievements and the social level event. The games
-/// service and the social SDK are not part of this build yet; their calls are logged.
+/// The result screen's calls into the ad manager, the games service, the social SDK and the push notifications,
+/// kept in one place: the reward video and its grant, the interstitial chance, achievements, the social level
+/// event and the switch-on of push notifications.
 /// </summary>
 public static class ResultPlatform
 {
@@ -24,15 +25,27 @@ public static class ResultPlatform
 
     public static void CheckForInterstitial() => ZynAdHelper.CheckForInterstitial("");
 
+    /// <summary>Unlocks a games-service achievement; an id the settings leave empty unlocks nothing.</summary>
     public static void Achievement(string id)
     {
-        if (id.Length > 0) Log.Info("Achievement unlocked: " + id);
+        if (id.Length > 0) GooglePlus.Achievement(id);
     }
 
-    public static void AchievedLevel(string chapterName, int level) => Log.Info("AchievedLevel " + chapterName + " " + level);
+    public static void AchievedLevel(string chapterName, int level) => FBWrapper.instance?.AchievedLevel(chapterName, level);
 
-    /// <summary>A result screen opens: no rate-us box has been shown over it yet, so the interstitial may show.</summary>
-    public static void ClearPromptFlags() => ZynGameConstants.AppRatorShown = false;
+    /// <summary>A result screen opens: no rate-us box or push prompt has been shown over it yet.</summary>
+    public static void ClearPromptFlags()
+    {
+        ZynGameConstants.AppRatorShown = false;
+        ZynGameConstants.PNSPopupShown = false;
+    }
 
-    public static void NotificationPromptShown() { }
+    /// <summary>Switches push notifications on once, the first time a player who has played enough reaches a result.</summary>
+    public static void NotificationPromptShown()
+    {
+        if (PNSManager.PNSActivated != 0) return;
+        ZynGameConstants.PNSPopupShown = true;
+        // Without the push component in this run nothing is switched on; the next result screen asks again.
+        PNSManager.instance?.EnablePNSScript();
+    }
 }

@@ -6,7 +6,8 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Results;
 
 /// <summary>The result screen after a diary level with a high and with a low score, its best-outfits panel, the
-/// rate-us box on the day's third result screen, a contest win, and the daily-reward calendar on its own.</summary>
+/// rate-us box on the day's third result screen, a contest win, the promotion video at its turn, and the
+/// daily-reward calendar on its own.</summary>
 public sealed class ResultRoad : Road
 {
     public override int Order => 400;
@@ -41,10 +42,26 @@ public sealed class ResultRoad : Road
         run.Shot(ScoreHandlerScript.SceneName, "contest-win");
         data.onlineContest = false;
 
+        PromotionVideo(run, data);
+
         run.OpenOverlay(DailyRewardCalendar.SceneName, "");
         run.Shot(DailyRewardCalendar.SceneName);
         run.Click("ClaimButton");
         run.Shot(DailyRewardCalendar.SceneName, "claimed");
+    }
+
+    // The clip cached from the content host, then a result screen at the video's turn.
+    static void PromotionVideo(RoadRun run, GameDatas data)
+    {
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        PromotionRoadSetup.Caches().CheckForPromoCaching();
+        PromotionRoadSetup.UntilDownloaded(run, () => PromoCaching.VideoFlickoLoaded, "the promotion clip to be cached");
+        int every = ZynGameConstants.VideoFLICKOLevel;
+        ZynGameConstants.VideoFLICKOLevel = 1;
+        Finish(run, data, index: 6, score: 71);
+        run.Until(() => VideoFlicko.instance is { videoPlayerFlicko.IsPlaying: true }, "the promotion video to play");
+        run.Shot(ScoreHandlerScript.SceneName, "promo-video");
+        ZynGameConstants.VideoFLICKOLevel = every;
     }
 
     static void Finish(RoadRun run, GameDatas data, int index, float score)

@@ -20,9 +20,6 @@ public partial class ScoreHandlerScript
     public GameObject? dailyRewardBlip, dailyRewardBlip2;
     public RawImage? flickoRawImage;
 
-    /// <summary>Whether the promotion image cache holds an up-to-date creative in this run (the cache sets it).</summary>
-    public static Func<bool> PromotionCacheReady = () => false;
-
     /// <summary>Asks the time feed for the current time (up to four requests) and shows the indicator marks when a
     /// day has passed since the calendar was last opened here and the calendar has days left.</summary>
     public IEnumerator CalculateCurrentDate()
@@ -65,26 +62,22 @@ public partial class ScoreHandlerScript
     /// <summary>Puts the next cached promotion creative into the slot, rotating through the cache.</summary>
     public void LoadFlicko()
     {
-        if (!PromotionCacheReady()) return;
+        if (!ZynFlickocaching.flickoLoaded) return;
         int i = PlayerPrefs.GetInt("currentflickocount");
         if (i > PlayerPrefs.GetInt("flickoCount") - 1) i = 0;
-        var file = Application.PersistentDataPath + "/flickoImg_" + i.ToString(CultureInfo.InvariantCulture) + ".flicko";
-        if (!File.Exists(file)) return;
-        try
+        // A missing or unreadable creative leaves the slot and the rotation as they are.
+        if (PromoFiles.LoadPicture(ZynFlickocaching.PictureFile(i)) is not { } picture) return;
+        if (flickoRawImage is not null)
         {
-            if (Texture2D.FromFile(file) is not { } picture) return;
-            if (flickoRawImage is not null) flickoRawImage.Texture = picture;
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-        {
-            Log.Warning("Promotion creative " + file + " could not be shown: " + e.Message);
-            return;
+            flickoRawImage.Texture = picture;
+            flickoRawImage.Color = Color.White;
         }
         var link = PlayerPrefs.GetString("flicko_click_url" + i.ToString(CultureInfo.InvariantCulture));
         if (link.Length > 0) flickoClickURL = link;
         PlayerPrefs.SetInt("currentflickocount", i + 1);
     }
 
+    /// <summary>A tap on the promotion: the notice offline; otherwise the tap's report and the link (web links only).</summary>
     public void Flicko()
     {
         if (Application.InternetReachability == NetworkReachability.NotReachable)
@@ -96,8 +89,13 @@ public partial class ScoreHandlerScript
         GAHelper.LogFireBaseEvent("promo_clicked", "session", ZynGameConstants.sessionCount, false);
         GAHelper.LogFireBaseEvent("promo_clicked", "days_since_install",
             (DateMaster.instance?.returnDays() ?? 1).ToString(CultureInfo.InvariantCulture), false);
-        GAHelper.LogFireBaseEvent("promo_clicked", "last_played_chapter", Online ? "style_events" : "style_diary", false);
-        GAHelper.LogFireBaseEvent("promo_clicked", "last_played_level", Data.contestId + 1, false);
+        if (Contests.VotingDetail.instance.IsAlive())
+            GAHelper.LogFireBaseEvent("promo_clicked", "last_played_chapter", "vote", false);
+        else
+        {
+            GAHelper.LogFireBaseEvent("promo_clicked", "last_played_chapter", Online ? "style_events" : "style_diary", false);
+            GAHelper.LogFireBaseEvent("promo_clicked", "last_played_level", Data.contestId + 1, false);
+        }
         Application.OpenURL(flickoClickURL);
     }
 }

@@ -176,6 +176,7 @@ public partial class ScoreHandlerScript
         if (ZynGameConstants.votingUnlocked)
         {
             ZynGameConstants.clickedOnVoteOtherEvent = true;
+            OnlineEventsListsManager.screenNumber = 2;
             SceneDoor.LoadAdditive("Loading", "");
         }
         else if (ZynGameConstants.coinBalance < ZynGameConstants.votingUnlock)

@@ -5,6 +5,7 @@ using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Game.Styling;
@@ -120,12 +121,9 @@ public partial class ScoreHandlerScript
         PlayerPrefs.Save();
     }
 
-    /// <summary>Whether this screen answers the back key itself; the game's one back-key handler turns it off when it runs.</summary>
-    public static bool OwnBackKey = true;
-
+    // The back key is the game's one back action (BackButtonScript), which runs this screen's own back steps.
     protected override void Update()
     {
-        if (OwnBackKey && Input.BackPressed && !SceneManager.IsLoaded(GameMethods.PopUpScene)) onBackPressed();
         if (loadingPopup is { ActiveSelf: true } && AssetDownloadHelper.assetsDownloaded)
             SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu));
     }
@@ -296,9 +294,10 @@ public partial class ScoreHandlerScript
         if (googlePlayerTutorial is not null) googlePlayerTutorial.Sprite = picture;
     }
 
-    /// <summary>Copies every theme out of the app package (each once per install).</summary>
+    /// <summary>Refreshes the promotion caches, then copies every theme out of the app package (each once per install).</summary>
     public void CopyStuff()
     {
+        PromoCaching.promoCaching?.CheckForPromoCaching();
         if (Unzipper.instance is not { } copier) return;
         if (copier.GetPackStatus(nameof(SubCategory.Indian)) != AssetDownloadHelper.NOT_DOWNLOADED) copier.CopyStuff(nameof(SubCategory.Indian));
         foreach (var theme in new[] { SubCategory.GlamRock, SubCategory.Sporty, SubCategory.Bohemian, SubCategory.Celebrity, SubCategory.JapaneseHime })

@@ -3,6 +3,7 @@ using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.Text;
 using Vestara.Engine.UI;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using static Vestara.Game.Results.ScreenParts;
@@ -17,7 +18,14 @@ namespace Vestara.Game.Results;
 /// </summary>
 public sealed class ScoreScene : GameScene
 {
-    const float CardTop = 230;
+    // From the top: the bar, the result card, the feedback link, the promotion slot, the best looks (diary), and
+    // replay and next at the bottom. Cards, slot and strip are drawn smaller than their own size to share the height.
+    const float CardTop = 215;
+    const float CardScale = 0.85f;
+    const float FeedbackTop = 985;
+    const float SlotTop = 1068, ContestSlotTop = 1150;
+    const float DiarySlotScale = 0.62f, ContestSlotScale = 0.8f;
+    const float LooksTop = 1422, LooksScale = 0.75f;
     static readonly Vector2 LookStage = new(1000, 0);
 
     public override void Build()
@@ -34,12 +42,18 @@ public sealed class ScoreScene : GameScene
         DiaryCard(main, result);
         ContestCard(main, result);
         BestLooks(main, result);
+        PromotionSlotFor(main);
         Hidden(main, "dailyRewardBtn", d =>
         {
             Hidden(d, "dailyRewardBlip");
             Hidden(d, "dailyRewardBlip2");
         });
-        Hidden(main, "GOBflicko", g => Fill("flickoRawImage", g).GameObject.AddComponent<RawImage>());
+        Hidden(main, "GOBflicko", g =>
+        {
+            var creative = Fill("flickoRawImage", g).GameObject;
+            creative.AddComponent<RawImage>();
+            creative.AddComponent<Button>().OnClick.AddListener(result.Flicko);
+        });
         Hidden(main, "styleTipHolder", s => Label(Fill("styleTip", s), null, 36));
 
         RateBox(screen, result);
@@ -77,7 +91,7 @@ public sealed class ScoreScene : GameScene
 
     static void DiaryCard(RectTransform main, ScoreHandlerScript result)
     {
-        var card = Box("offlinePanel", main, new Vector2(0.5f, 1), new Vector2(0, -CardTop), new Vector2(960, 900));
+        var card = Scaled(Box("offlinePanel", main, new Vector2(0.5f, 1), new Vector2(0, -CardTop), new Vector2(960, 900)), CardScale);
         Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
         Label(Box("eventName", card, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 90)), null, 56, minSize: 34);
         Label(Box("scoreLine", card, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(820, 100)), "scorelessthan4_1", 70, colour: Rose, minSize: 40);
@@ -120,7 +134,7 @@ public sealed class ScoreScene : GameScene
 
     static void ContestCard(RectTransform main, ScoreHandlerScript result)
     {
-        var card = Box("onlinePanel", main, new Vector2(0.5f, 1), new Vector2(0, -CardTop), new Vector2(960, 900));
+        var card = Scaled(Box("onlinePanel", main, new Vector2(0.5f, 1), new Vector2(0, -CardTop), new Vector2(960, 900)), CardScale);
         Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
         Label(Box("winloseText", card, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(820, 110)), null, 76, colour: Rose, minSize: 40);
 
@@ -151,7 +165,7 @@ public sealed class ScoreScene : GameScene
 
     static void BestLooks(RectTransform main, ScoreHandlerScript result)
     {
-        var strip = Box("BestLooks", main, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(1000, 470));
+        var strip = Scaled(Box("BestLooks", main, new Vector2(0.5f, 1), new Vector2(0, -LooksTop), new Vector2(1000, 400)), LooksScale);
         Picture(strip, InterfaceKit.Panel("panel_row"), Cream);
         Label(Box("BestLooksTitle", strip, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 76)), "result_best_looks", 46, minSize: 30);
         for (int i = 0; i < ScoreHandlerScript.BestLookCount; i++)
@@ -165,23 +179,38 @@ public sealed class ScoreScene : GameScene
             result.bestScorePatchArr[i] = thumb;
         }
 
-        var replay = Box("ReplayButton", main, new Vector2(0, 0), new Vector2(60, 60), new Vector2(420, 160));
+        var replay = Box("ReplayButton", main, new Vector2(0, 0), new Vector2(60, 40), new Vector2(420, 150));
         Button(replay, InterfaceKit.ButtonColour.Purple, result.onClickReplay, "result_replay");
-        var next = Box("NextButton", main, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(480, 160));
+        var next = Box("NextButton", main, new Vector2(1, 0), new Vector2(-60, 40), new Vector2(480, 150));
         Button(next, InterfaceKit.ButtonColour.Pink, () =>
         {
             if (GameDatasOnline()) result.onClickNextOnline();
             else result.onClickNext();
         }, "result_next");
-        var feedback = Box("FeedbackButton", main, new Vector2(0.5f, 0), new Vector2(0, 740), new Vector2(360, 90));
-        Label(feedback, "result_feedback", 40, colour: SoftInk).RaycastTarget = true;
+        var feedback = Box("FeedbackButton", main, new Vector2(0.5f, 1), new Vector2(0, -FeedbackTop), new Vector2(360, 76));
+        Label(feedback, "result_feedback", 38, colour: SoftInk).RaycastTarget = true;
         feedback.GameObject.AddComponent<Button>().OnClick.AddListener(result.openFeedBack);
         // The free gift is reached from here only: the button beside the feedback line, over the card's corner.
         var gift = (RectTransform)Rewards.RewardButton.Build(main).Transform;
-        UiFactory.Place(gift, Vector2.Zero, new Vector2(60, 670), new Vector2(150, 150), Vector2.Zero);
+        UiFactory.Place(gift, new Vector2(0, 1), new Vector2(60, -(FeedbackTop - 25)), new Vector2(150, 150), new Vector2(0, 1));
     }
 
     static bool GameDatasOnline() => Data.GameDatas.instance?.onlineContest ?? false;
+
+    static RectTransform Scaled(RectTransform rect, float scale)
+    {
+        rect.LocalScale = new Vector3(scale, scale, 1);
+        return rect;
+    }
+
+    /// <summary>The promotion slot below the feedback link: smaller over a diary result, which also shows the best looks.</summary>
+    static void PromotionSlotFor(RectTransform main)
+    {
+        var slot = (RectTransform)PromotionSlot.Build(main).Transform;
+        bool contest = GameDatasOnline();
+        UiFactory.Place(slot, new Vector2(0.5f, 1), new Vector2(0, -(contest ? ContestSlotTop : SlotTop)), PromotionSlot.Size, new Vector2(0.5f, 1));
+        Scaled(slot, contest ? ContestSlotScale : DiarySlotScale);
+    }
 
     static void RateBox(RectTransform screen, ScoreHandlerScript result)
     {

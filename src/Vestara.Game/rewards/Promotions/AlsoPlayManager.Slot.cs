@@ -7,9 +7,10 @@ using Vestara.Game.Shell;
 namespace Vestara.Game.Rewards;
 
 /// <summary>
-/// The result screen's promotion slot: each time the screen opens it shows the next kind of the configured sequence
-/// (a cached also-play picture, or the go-ad-free panel), passing over paid entries, with the built-in picture when
-/// the network or the cached picture is missing.
+/// The result screen's promotion slot: each time the screen opens it shows, at every few screens of the run, the
+/// cross-promotion video, and otherwise the next kind of the configured sequence (a cached also-play picture, or
+/// the go-ad-free panel), passing over paid entries, with the built-in picture when the network or the cached
+/// picture is missing.
 /// </summary>
 public partial class AlsoPlayManager
 {
@@ -35,14 +36,43 @@ public partial class AlsoPlayManager
     [NotBound] public System.Numerics.Vector2 pictureBox;
     /// <summary>The also-play entries as last read for this slot.</summary>
     [NotBound] public System.Text.Json.Nodes.JsonNode? alsoPlayData;
+    /// <summary>The slot's video player; its container is <see cref="VideoFlicko.videoFlickoPatch"/>.</summary>
+    [NotBound] public VideoFlicko? videoFlicko;
 
     protected override void Start()
     {
         if (instance != this) return;
         changeHardcodedAlsoPlay();
         if (EndScreenCounter >= ZynGameConstants.AlsoPlaySeq.Length) EndScreenCounter = 0;
+        ManageVideoFlicko();
+    }
+
+    /// <summary>Counts this end screen and gives the slot to the video at its turn, else to the kind sequence.</summary>
+    public void ManageVideoFlicko()
+    {
+        ZynGameConstants.VideoFlickoCount++;
+        if (ZynGameConstants.VideoFlickoCount >= ZynGameConstants.VideoFLICKOLevel && ZynGameConstants.SHOW_VIDEO_FLICKO == 1
+            && Online && videoFlicko is not null)
+        {
+            ZynGameConstants.VideoFlickoCount = 0;
+            HandleOtherPromo();
+            Log.Info("LoadFlicko");
+            videoFlicko.LoadFlicko();
+            return;
+        }
         Log.Info("HandleDisplayedPromo");
         HandleDisplayedPromo();
+    }
+
+    /// <summary>Clears the slot for the video: the other contents hide, the video's container shows.</summary>
+    public void HandleOtherPromo()
+    {
+        more_game_offline?.SetActive(false);
+        more_game_online?.SetActive(false);
+        videoNoAds?.NoAdPatch?.SetActive(false);
+        foreach (var picture in Pictures) picture.GameObject.SetActive(false);
+        AndroidAlsoPlay?.SetActive(false);
+        videoFlicko?.videoFlickoPatch?.SetActive(true);
     }
 
     protected override void OnDestroy()

@@ -9,24 +9,29 @@ using Vestara.Game.Shell;
 namespace Vestara.Game.Rewards;
 
 /// <summary>
-/// A cross-promotion panel of two games: each time it becomes active it reads the game-init answer's "more_games"
-/// and shows their pictures and links; without a network it shows its built-in pictures and keeps its built-in links.
+/// A cross-promotion panel of three slots: each time it becomes active it reads the game-init answer's "more_games"
+/// and shows the first two games' pictures and links; without a network it shows its built-in pictures and keeps
+/// its built-in links. The third slot keeps its built-in picture and its empty link.
 /// </summary>
 public class DynamicAlsoPlay : Behaviour
 {
     [NotBound] public RawImage? alsoPlayImg01;
     [NotBound] public RawImage? alsoPlayImg02;
+    [NotBound] public RawImage? alsoPlayImg03;
     [NotBound] public GameObject? defaultImage01;
     [NotBound] public GameObject? defaultImage02;
+    [NotBound] public GameObject? defaultImage03;
     [NotBound] public string ImageURL01 = "";
     [NotBound] public string ImageURL02 = "";
+    [NotBound] public string ImageURL03 = "";
     [NotBound] public System.Numerics.Vector2 pictureBox;
 
     string clickURL01 = "";
     string clickURL02 = "";
+    string clickURL03 = "";
 
-    /// <summary>The links the two slots open now.</summary>
-    public (string First, string Second) ClickUrls => (clickURL01, clickURL02);
+    /// <summary>The links the three slots open now.</summary>
+    public (string First, string Second, string Third) ClickUrls => (clickURL01, clickURL02, clickURL03);
 
     /// <summary>The built-in links: two of the maker's games, each with its own campaign.</summary>
     public static (string First, string Second) BuiltInLinks()
@@ -39,12 +44,14 @@ public class DynamicAlsoPlay : Behaviour
     protected override void OnEnable()
     {
         (clickURL01, clickURL02) = BuiltInLinks();
+        clickURL03 = "";
         if (Application.InternetReachability != NetworkReachability.NotReachable)
             StartCoroutine(FetchPromoData_alsoplay());
         else
         {
             Show(alsoPlayImg01, defaultImage01, null);
             Show(alsoPlayImg02, defaultImage02, null);
+            Show(alsoPlayImg03, defaultImage03, null);
         }
     }
 
@@ -89,24 +96,39 @@ public class DynamicAlsoPlay : Behaviour
     public void promoClick1() => Click(1, clickURL01, ImageURL01);
     public void promoClick2() => Click(2, clickURL02, ImageURL02);
 
+    /// <summary>Slot 3's link is never filled: online the empty link goes to the opener, which opens nothing; no report.</summary>
+    public void promoClick3()
+    {
+        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        Application.OpenURL(clickURL03);
+    }
+
     static void Click(int slot, string link, string image)
     {
         if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
         Application.OpenURL(link);
-        GAHelper.LogFireBaseEvent("cross_promotion", "slot", slot, false);
-        GAHelper.LogFireBaseEvent("cross_promotion", "image_url", image, false);
-        GAHelper.LogFireBaseEvent("cross_promotion", "session", ZynGameConstants.sessionCount, false);
+        const string name = "cross_promotion";
+        GAHelper.LogFireBaseEvent(name, "slot", slot, false);
+        GAHelper.LogFireBaseEvent(name, "image_url", image, false);
+        GAHelper.LogFireBaseEvent(name, "session", ZynGameConstants.sessionCount, false);
+        GAHelper.LogFireBaseEvent(name, "days_since_install",
+            (DateMaster.instance?.returnDays() ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture), false);
+        if (Contests.VotingDetail.instance.IsAlive())
+        {
+            GAHelper.LogFireBaseEvent(name, "last_played_chapter", "vote", false);
+            return;
+        }
         var data = GameDatas.instance;
-        GAHelper.LogFireBaseEvent("cross_promotion", "last_played_chapter", data is { onlineContest: true } ? "style_events" : "style_diary", false);
-        GAHelper.LogFireBaseEvent("cross_promotion", "last_played_level", slot == 1 ? (data?.contestId ?? 0) + 1 : GameDatas.GetCurrentLevel, false);
+        GAHelper.LogFireBaseEvent(name, "last_played_chapter", data is { onlineContest: true } ? "style_events" : "style_diary", false);
+        GAHelper.LogFireBaseEvent(name, "last_played_level", slot == 1 ? (data?.contestId ?? 0) + 1 : GameDatas.GetCurrentLevel, false);
     }
 }
 
-/// <summary>Builds the also-play panel: a heading and two game pictures side by side, each a button.</summary>
+/// <summary>Builds the also-play panel: a heading, two game pictures side by side and a third below, each a button.</summary>
 public static class AlsoPlayPanel
 {
     public const string ObjectName = "DynamicAlsoPlay";
-    public static readonly System.Numerics.Vector2 Size = new(900, 620);
+    public static readonly System.Numerics.Vector2 Size = new(900, 1030);
     static readonly System.Numerics.Vector2 PictureBox = new(380, 380);
 
     public static DynamicAlsoPlay Build(Transform parent)
@@ -116,15 +138,16 @@ public static class AlsoPlayPanel
         var panel = card.GameObject.AddComponent<DynamicAlsoPlay>();
         ScreenKit.Label(card, "AlsoPlayTitle", "promo_also_play", LabelStyle.Title, left: 40, top: 40, right: 40, bottom: Size.Y - 150);
         panel.pictureBox = PictureBox;
-        (panel.alsoPlayImg01, panel.defaultImage01) = Slot(card, "AlsoPlaySlot1", -200, panel.promoClick1);
-        (panel.alsoPlayImg02, panel.defaultImage02) = Slot(card, "AlsoPlaySlot2", 200, panel.promoClick2);
+        (panel.alsoPlayImg01, panel.defaultImage01) = Slot(card, "AlsoPlaySlot1", -200, 460, panel.promoClick1);
+        (panel.alsoPlayImg02, panel.defaultImage02) = Slot(card, "AlsoPlaySlot2", 200, 460, panel.promoClick2);
+        (panel.alsoPlayImg03, panel.defaultImage03) = Slot(card, "AlsoPlaySlot3", 0, 50, panel.promoClick3);
         return panel;
     }
 
-    static (RawImage, GameObject) Slot(RectTransform card, string name, float x, Action onClick)
+    static (RawImage, GameObject) Slot(RectTransform card, string name, float x, float bottom, Action onClick)
     {
         var frame = (RectTransform)UiFactory.Rect(name, card).Transform;
-        UiFactory.Place(frame, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(x, 50), PictureBox, new System.Numerics.Vector2(0.5f, 0));
+        UiFactory.Place(frame, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(x, bottom), PictureBox, new System.Numerics.Vector2(0.5f, 0));
         var builtIn = PromoBuiltIn.Build(frame);
         var picture = (RectTransform)UiFactory.Rect(name + "Image", frame).Transform;
         UiFactory.Place(picture, new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, PictureBox);

@@ -50,22 +50,27 @@ public partial class PromoCaching : Behaviour
         if (promoCaching == this) promoCaching = null;
     }
 
-    /// <summary>Starts the fetchers on this component and returns at once.</summary>
+    /// <summary>
+    /// Starts the fetchers on this component and returns at once. A fetcher still running from an earlier call is
+    /// not started again: every result screen calls this, and offline the video fetcher waits for a network, so
+    /// copies would pile up and later fetch the same clip side by side.
+    /// </summary>
     public void CheckForPromoCaching()
     {
-        StartCoroutine(Counted(FetchPromotionCreatives()));
-        StartCoroutine(Counted(FetchAlsoPlay()));
-        if (!VideoFlickoLoaded) StartCoroutine(Counted(FetchDynamicVideoFlicko()));
+        Start(nameof(FetchPromotionCreatives), FetchPromotionCreatives);
+        Start(nameof(FetchAlsoPlay), FetchAlsoPlay);
+        if (!VideoFlickoLoaded) Start(nameof(FetchDynamicVideoFlicko), FetchDynamicVideoFlicko);
     }
 
     /// <summary>How many fetchers are still running (the video fetcher waits for a network without a limit).</summary>
-    public int RunningFetchers { get; private set; }
+    public int RunningFetchers => fetchers.Values.Count(f => !f.IsFinished);
 
-    IEnumerator Counted(IEnumerator fetcher)
+    readonly Dictionary<string, Coroutine> fetchers = [];
+
+    void Start(string kind, Func<IEnumerator> fetcher)
     {
-        RunningFetchers++;
-        try { yield return fetcher; }
-        finally { RunningFetchers--; }
+        if (fetchers.TryGetValue(kind, out var earlier) && !earlier.IsFinished) return;
+        fetchers[kind] = StartCoroutine(fetcher());
     }
 
     static bool Online => Application.InternetReachability != NetworkReachability.NotReachable;

@@ -6,8 +6,8 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Rewards;
 
 /// <summary>
-/// Builds the result screen's promotion slot: the also-play picture (with the built-in picture behind it) and the
-/// go-ad-free panel in the same place. The result screen places the returned rectangle; the slot fills itself when
+/// Builds the result screen's promotion slot: the also-play picture (with the built-in picture behind it), the
+/// go-ad-free panel and the promotion video in the same place. The result screen places the returned rectangle; the slot fills itself when
 /// the screen starts.
 /// </summary>
 public static class PromotionSlot
@@ -44,6 +44,41 @@ public static class PromotionSlot
         manager.pictureBox = PictureBox;
         manager.videoNoAds = GoAdFreePanel.Build(slot);
         manager.videoNoAds.NoAdPatch?.SetActive(false);
+        manager.videoFlicko = BuildVideo(slot);
         return manager;
+    }
+
+    /// <summary>The video's container: a heading, the player's picture in a frame that takes the tap, the busy indicator.</summary>
+    static VideoFlicko BuildVideo(RectTransform slot)
+    {
+        var card = ScreenKit.Card(slot, "videoFlickoPatch", Size);
+        var video = card.GameObject.AddComponent<VideoFlicko>();
+        video.videoPlayerFlicko = card.GameObject.AddComponent<Sdk.Video.VideoPlayer>();
+        ScreenKit.Label(card, "VideoTitle", "promo_also_play", LabelStyle.Title, left: 40, top: 30, right: 40, bottom: Size.Y - 130);
+
+        var frame = (RectTransform)UiFactory.Rect("VideoFrame", card).Transform;
+        UiFactory.Place(frame, new Vector2(0.5f, 0), new Vector2(0, 40), PictureBox, new Vector2(0.5f, 0));
+        var tap = frame.GameObject.AddComponent<Image>();
+        tap.Color = Color.Clear;
+        var button = frame.GameObject.AddComponent<Button>();
+        button.TargetGraphic = tap;
+        button.OnClick.AddListener(video.openFlickoURL);
+
+        var picture = (RectTransform)UiFactory.Rect("VideoPicture", frame).Transform;
+        UiFactory.Place(picture, new Vector2(0.5f), Vector2.Zero, PictureBox);
+        video.flickoRawImage = picture.GameObject.AddComponent<RawImage>();
+        video.flickoRawImage.RaycastTarget = false;
+        picture.GameObject.SetActive(false);
+        video.pictureBox = PictureBox;
+
+        var spinner = (RectTransform)UiFactory.Rect("loadingCircle", frame).Transform;
+        UiFactory.Place(spinner, new Vector2(0.5f), Vector2.Zero, new Vector2(160, 160));
+        var spinnerImage = ScreenKit.Picture(spinner.GameObject.AddComponent<Image>(), ResourceLoader.Load("UI/Title/loading_spinner"), Color.Clear);
+        spinnerImage.PreserveAspect = true;
+        spinnerImage.RaycastTarget = false;
+        video.loadingCircle = spinner.GameObject;
+        video.videoFlickoPatch = card.GameObject;
+        card.GameObject.SetActive(false);
+        return video;
     }
 }

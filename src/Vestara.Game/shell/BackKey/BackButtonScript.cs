@@ -54,12 +54,10 @@ public sealed partial class BackButtonScript : Behaviour
         else
         {
             instance = this;
-            // This chain runs the styling screen's, the result screen's and the level list's own back steps, so
-            // those screens no longer answer the key themselves (one press would act twice: an overlay closed and
-            // the screen under it left).
+            // This chain runs the styling screen's own back steps, so the screen no longer answers the key itself
+            // (one press would act twice: an overlay closed and the screen under it left). The result screen and
+            // the level list never read the key themselves.
             Styling.StylingBack.ShellHandlesBack = true;
-            Results.ScoreHandlerScript.OwnBackKey = false;
-            OfflineEventsListsManager.OwnBackKey = false;
         }
     }
 
@@ -146,7 +144,7 @@ public sealed partial class BackButtonScript : Behaviour
                 ZynGameConstants.ShowingDailyRewardsFromFreeGift = false;
                 Hide("DailyRewardScreen");
             }) { GoesOn = () => !ZynGameConstants.ShowingDailyRewardsFromFreeGift && Shown("DailyRewardScreen") },
-            ShownStep("AlsoPlay", () => GameMethods.unloadAdditive("PromotionPopUp")),
+            ShownStep("AlsoPlay", () => PromotionsManager.instance?.Goback()),
             ShownStep(StorePanel, () =>
             {
                 GameMethods.unloadAdditive("Store");

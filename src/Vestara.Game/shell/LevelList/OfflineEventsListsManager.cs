@@ -182,16 +182,9 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
         if (contentHolderRivozUzova is not null) currentYPos = new Vector3(0, contentHolderRivozUzova.AnchoredPosition.Y, 0);
     }
 
-    /// <summary>Whether this screen answers the back key itself; the game's one back-key handler turns it off when it runs.</summary>
-    public static bool OwnBackKey = true;
-
+    // The back key is the game's one back action (BackButtonScript): it closes "OopsPanel", then leaves the list.
     protected override void Update()
     {
-        if (OwnBackKey && Input.BackPressed && !SceneManager.IsLoaded(GameMethods.PopUpScene))
-        {
-            if (oopsPanel is { ActiveSelf: true }) hideOopsPanel();
-            else Back();
-        }
         if (loadingPopup is { ActiveSelf: true } && AssetDownloadHelper.assetsDownloaded)
             SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
         if (levelLoadedCounter >= LevelCount || contentHolderRivozUzova is null) return;

@@ -100,7 +100,7 @@ public static class PromotionTexts
             "Lebih banyak game fesyen",
             "Больше модных игр",
             "Daha fazla moda oyunu",
-            "ファッションゲームをもっと",
+            "もっとファッションゲーム",
             "更多时尚游戏",
             "更多時尚遊戲",
             "Meer modespellen",
