@@ -46,10 +46,23 @@ public sealed class PreloaderScene : GameScene
         Manager<FBWrapper>("FBWrapper");
         Manager<LoadDynamicData>("LoadDynamicData");
         Manager<ZynAdHelper>("ZynAdHelper");
+        PushMessaging();
         RewardSystem.Create();
         PromoCaching.Create();
         ZynFlickocaching.Create();
     }
 
     static void Manager<T>(string name) where T : Behaviour, new() => new GameObject(name).AddComponent<T>();
+
+    // The push component starts switched off: its manager switches it on once the player has agreed (kept in
+    // "PNSActivated"). Its token is what registers the player with the contest server.
+    static void PushMessaging()
+    {
+        var holder = new GameObject("PNS");
+        holder.SetActive(false);
+        var push = holder.AddComponent<PNS>();
+        push.Enabled = false;
+        holder.AddComponent<PNSManager>().pnsScript = push;
+        holder.SetActive(true);
+    }
 }
