@@ -64,7 +64,14 @@ public partial class OnlineAPIHelper : Behaviour
     }
 
     // Runs on the request's worker thread: it only writes to the log.
-    static readonly Action RegistrationDone = () => Log.Info("Upload complete");
+    static readonly Action RegistrationDone = () =>
+    {
+        Registrations++;
+        Log.Info("Upload complete");
+    };
+
+    /// <summary>Registrations the contest server has answered in this run.</summary>
+    public static int Registrations { get; private set; }
 
     /// <summary>The avatar file of an address: its safe name in the data folder; none for an empty address.</summary>
     public static string? AvatarFile(string? playerUrl) =>

@@ -38,5 +38,6 @@ public static class ContestRoadStart
             && ContestOutcomes.Of(ContestCacheFile.PastContests) != ContestOutcome.None, "the contest lists");
     }
 
-    static int Registered() => Log.Entries.Count(e => e.Text == "Upload complete");
+    // Counted by the client, not in the log: a long run (the tour) drops the log's oldest lines.
+    static int Registered() => OnlineAPIHelper.Registrations;
 }

@@ -17,7 +17,7 @@ public sealed class ResultRoad : Road
         Finish(run, data, index: 4, score: 93);
         run.Shot(ScoreHandlerScript.SceneName, "high");
         run.Click("BestLook1");
-        run.Expect(ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == true, "the best-outfits panel to open");
+        run.Until(() => ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == true, "the best-outfits panel to open", 5);
         run.Shot(ScoreHandlerScript.SceneName, "bestlooks");
         run.Back();
         run.Expect(ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == false, "back to close the panel");

@@ -176,9 +176,9 @@ public sealed class ScoreScene : GameScene
         var feedback = Box("FeedbackButton", main, new Vector2(0.5f, 0), new Vector2(0, 740), new Vector2(360, 90));
         Label(feedback, "result_feedback", 40, colour: SoftInk).RaycastTarget = true;
         feedback.GameObject.AddComponent<Button>().OnClick.AddListener(result.openFeedBack);
-        // The free gift is reached from here only: the button beside the feedback line, over the card's corner.
+        // The free gift is reached from here only: its button sits in the card's empty left side, beside the score.
         var gift = (RectTransform)Rewards.RewardButton.Build(main).Transform;
-        UiFactory.Place(gift, Vector2.Zero, new Vector2(60, 670), new Vector2(150, 150), Vector2.Zero);
+        UiFactory.Place(gift, new Vector2(0, 1), new Vector2(100, -CardTop - 230), new Vector2(130, 130), new Vector2(0, 1));
     }
 
     static bool GameDatasOnline() => Data.GameDatas.instance?.onlineContest ?? false;
