@@ -20,6 +20,7 @@ public static class GameSceneRegistry
         RewardsScenes.Register();
         Shell.LevelListScenes.Register();
         Results.ResultScenes.Register();
+        Results.CompareScenes.Register();
         Results.ProfileScenes.Register();
         Rewards.DailyRewardScenes.Register();
         Styling.StylingScenes.Register();

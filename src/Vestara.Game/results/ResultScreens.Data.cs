@@ -25,19 +25,6 @@ public partial class ScoreHandlerScript : Behaviour
     }
 }
 
-/// <summary>The comparison screen's controller; present while the comparison screen is loaded.</summary>
-public partial class CompareScreen : Behaviour
-{
-    public static CompareScreen? instance;
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-}
-
 /// <summary>The profile screen.</summary>
 public partial class ProfilePage : Behaviour
 {

@@ -29,6 +29,25 @@ public partial class MainMenuScript
         if (GameDatas.instance is { } data) data.OnlineXML = EventListReader.Read(onlineEventXML, "The contest catalogue");
     }
 
+    /// <summary>Row pitch of the menu's vote list.</summary>
+    public const float VoteRowPitch = 600;
+
+    /// <summary>A vote row whose voting time ran out leaves the menu's list, and the list is laid out again.</summary>
+    public void ModifyVoteEventList(GameObject? row)
+    {
+        if (row is null || row.IsDestroyed) return;
+        if (ScrollerClass.instance is not { IsDestroyed: false } scroller || voteButtonPrefab is null) GameObject.Destroy(row);
+        else scroller.RemoveRow(row, voteButtonPrefab, eventsList, VoteRowPitch);
+    }
+
+    /// <summary>The same for a row of the menu's other lists, at the pitch of the list's kind.</summary>
+    public void ModifyEventList(GameObject? row)
+    {
+        if (row is null) return;
+        if (ScrollerClass.instance is not { IsDestroyed: false } scroller || eventButtonPrefab is null) GameObject.Destroy(row);
+        else scroller.RemoveRow(row, eventButtonPrefab, eventsList, scroller.RemovalPitch(eventButtonPrefab));
+    }
+
     /// <summary>A cache file's events as the working list; a missing or unreadable file leaves the list and counts 0 (logged).</summary>
     public void makeOnlineXml(string fileName)
     {

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 
@@ -79,7 +80,7 @@ public partial class MainMenuScript
     public void showAchievements() => GooglePlus.AchievementDashboard();
 
     /// <summary>The menu's back button: the one back action; on the bare menu it returns to the title.</summary>
-    public void onbackPressed() => PendingNeighbours.BackButtonPressed();
+    public void onbackPressed() => BackButtonScript.Pressed();
 
     public void getToMainMenuFromOfflinePlay()
     {
@@ -103,8 +104,16 @@ public partial class MainMenuScript
         addButtonToRivozUzova();
     }
 
-    /// <summary>Rebuilds the single-player rows; the row layout belongs to the level lists.</summary>
-    public void addButtonToRivozUzova() => PendingNeighbours.AlignRivozUzovaRows();
+    /// <summary>
+    /// Rebuilds the 100 single-player rows of the menu's own single-player page. The menu built here has no such
+    /// page (the single-player list is a screen of its own), so without its holder and row template nothing is laid out.
+    /// </summary>
+    public void addButtonToRivozUzova()
+    {
+        if (ScrollerClass.instance is not { IsDestroyed: false } scroller
+            || contentHolderRivozUzova?.Transform is not RectTransform holder || eventButtonPrefab is null) return;
+        scroller.alignButtons(holder, eventButtonPrefab, 100, "rivozUzova");
+    }
 
     public void handleHeaderText(string val) => myText = val;
 

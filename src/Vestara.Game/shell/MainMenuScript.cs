@@ -87,7 +87,7 @@ public partial class MainMenuScript : Behaviour
         OnlineAPIHelper.instance?.getVoteWinnerListData();
         // The contest schedule once per run, so contests appear on a plain start.
         DownloadingContent.instance?.getOnlineContestOncePerRun();
-        PendingNeighbours.CheckForPromoCaching();
+        PromoCaching.promoCaching?.CheckForPromoCaching();
         UpdateCoinText();
         if (SoundManager.source01 is { } music) music.Loop = true;
         SoundManager.PlaySound(GameSounds.title);

@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Sdk.Notifications;
 
 namespace Vestara.Game.Shell;
 
@@ -19,6 +20,13 @@ public partial class PreloaderScript
         ByteBuffer.SetSize(ByteCacheMiB);
         ByteBuffer.Initialize();
         Log.Info("Data folder: " + Application.PersistentDataPath);
+    }
+
+    protected override void OnEnable()
+    {
+        LocalNotifications.ReportLaunchNotification();
+        LocalNotifications.NotificationReceived -= OnNotificationReceived;
+        LocalNotifications.NotificationReceived += OnNotificationReceived;
     }
 
     public static int FrameRateFor(int memoryMB) => memoryMB < LowMemoryMB ? 45 : 60;
@@ -73,8 +81,8 @@ public partial class PreloaderScript
         if (PlayerPrefs.GetString(DateMaster.LastPlayedKey) != today) PlayerPrefs.SetString(DateMaster.LastPlayedKey, today);
     }
 
-    /// <summary>A notification that launched the app; the game takes no action on it.</summary>
-    public void OnNotificationReceived(string extras) { }
+    /// <summary>A notification that launched the app; the game takes no action on it beyond a note in the log.</summary>
+    public void OnNotificationReceived(string extras) => Log.Info("Launched by a notification: " + extras);
 
     public void UpdateProgressBar(string response) => Log.Info("UpdateProgressBar:::::::::::::" + response);
 

@@ -43,7 +43,7 @@ public partial class InGameScript
         {
             var path = ScreenShotName(PhotoWidth, PhotoHeight);
             var bytes = ImageCodec.EncodePng(FramedPicture(PhotoWidth, PhotoHeight));
-            File.WriteAllBytes(path, bytes);
+            AtomicFile.WriteAllBytes(path, bytes);
             SaveImageToGallery(bytes, "VQ_" + ZynGameConstants.saveImageCounter.ToString(CultureInfo.InvariantCulture), "decr");
             saved = true;
         }
@@ -111,7 +111,7 @@ public partial class InGameScript
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, title + ".png");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, title + "_" + n.ToString(CultureInfo.InvariantCulture) + ".png");
-        File.WriteAllBytes(path, png);
+        AtomicFile.WriteAllBytes(path, png);
         Log.Info("Gallery: " + path + " (" + description + ")");
         return path;
     }

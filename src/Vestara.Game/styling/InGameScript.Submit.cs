@@ -304,7 +304,7 @@ public partial class InGameScript
             var image = screenShotCam.RenderToImage(LookImageWidth, LookImageHeight);
             screenShotCam.GameObject.SetActive(false);
             var bytes = ImageCodec.EncodePng(image);
-            File.WriteAllBytes(creationName(), bytes);
+            AtomicFile.WriteAllBytes(creationName(), bytes);
             return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

@@ -21,6 +21,28 @@ public static class LocalNotifications
 
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>
+    /// The setting that stands in for a tapped reminder: its value is the extra data of the reminder that launched
+    /// the app ("dataForGA1", "dataForGA2"); without it the app was started by hand.
+    /// </summary>
+    public const string LaunchSetting = "launch-notification";
+
+    /// <summary>A reminder was reported, with its extra data.</summary>
+    public static event Action<string>? NotificationReceived;
+
+    private static bool launchReported;
+
+    /// <summary>
+    /// Reports the reminder that launched the app, once per run, on the next frame (as the platform answers later).
+    /// </summary>
+    public static void ReportLaunchNotification()
+    {
+        var extras = Vestara.Engine.Application.GetSetting(LaunchSetting);
+        if (launchReported || extras.Length == 0) return;
+        launchReported = true;
+        Vestara.Engine.MainThread.Post(() => NotificationReceived?.Invoke(extras));
+    }
+
     private static string FilePath => Path.Combine(DataFolder, FileName);
 
     public static IReadOnlyList<LocalNotification> Pending

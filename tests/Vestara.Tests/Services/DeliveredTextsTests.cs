@@ -53,7 +53,7 @@ public sealed class DeliveredTextsTests : IDisposable
         Assert.Equal("ar", ZynGameConstants.GameLanguage);
         Assert.Contains("1000", text.Value);
         Assert.Contains(text.Value, c => c >= '\uFE70' && c <= '\uFEFF');
-        Assert.Equal(-0.8f, text.LineSpacing);
+        Assert.Equal(TextLocalize.ArabicLineSpacing, text.LineSpacing);
         var ok = alert.CoinAdded!.Transform.Find("OK")!.GetComponentInChildren<Vestara.Engine.UI.Text>()!;
         Assert.NotEqual("ok", ok.Value);
     }

@@ -172,7 +172,9 @@ public sealed class LocalisationTests : IDisposable
         host!.Step();
         var shown = label.label!.Value;
 
-        Assert.Equal(-0.8f, label.label.LineSpacing);
+        Assert.Equal(TextLocalize.ArabicLineSpacing, label.label.LineSpacing);
+        // Negative: later lines above; at least one line height, or the lines run into each other.
+        Assert.InRange(TextLocalize.ArabicLineSpacing, -1.5f, -1f);
         Assert.Equal(wraps, shown.Contains('\n'));
         Assert.Equal(ArabicShaper.Shape(sentence).Split(' '), shown.Replace("\n", "").TrimEnd().Split(' '));
         Assert.Contains(shown, c => c >= '\uFE70' && c <= '\uFEFF');

@@ -1,7 +1,10 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Results;
 using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 using Vestara.Tests.Screens;
 
 namespace Vestara.Tests.Shell;
@@ -26,6 +29,24 @@ public sealed class BackKeyTests : IDisposable
     {
         /// <summary>The layer is up and ready for the key.</summary>
         public Func<bool> Ready { get; init; } = () => true;
+        /// <summary>Opens the top layer once the one under it is ready.</summary>
+        public Action? Then { get; init; }
+    }
+
+    // The profile through its real road: the menu's button, the "Loading" hop, the profile with its closet loaded.
+    static void OpenProfileFromMenu() => MainMenuScript.instance!.openProfile();
+
+    static bool ProfileReady() =>
+        ProfilePage.instance is { loadingScreen.ActiveSelf: false } && !Loaded(LoadingScript.SceneName);
+
+    static bool ShareViewShown() => ProfilePage.instance?.sharePanel is { ActiveSelf: true };
+
+    static void OpenMoreDesigns()
+    {
+        var page = ProfilePage.instance!;
+        page.showShareOption();
+        page.singlePlayerLevelToReplay = 0;
+        page.MoreDesigns();
     }
 
     static void PopUp(string panel) => GameMethods.loadAdditive(PopUpScene.Name, panel);
@@ -46,9 +67,76 @@ public sealed class BackKeyTests : IDisposable
         ["notice over a pop-up panel"] = new(() => { PopUp("unlockVote"); GameMethods.loadAdditive(GameMethods.NoInternetScene, "NoInternetPanel"); },
             () => !Loaded(GameMethods.NoInternetScene) && Loaded(PopUpScene.Name), "the notice closes first, the pop-up stays"),
         ["pop-up's own no-internet panel"] = PopUpCloses("NoInternetPanel"),
+        ["comparison screen"] = new(OpenComparison, () => CompareExitShown,
+            "the leave-the-contest question opens over the comparison") { Ready = () => CompareScreen.instance is not null },
+        ["comparison's leave question"] = new(OpenComparison,
+            () => !CompareExitShown && Active(CompareScreen.SceneName), "the question closes, the comparison stays")
+        {
+            // The question is asked once the comparison has started.
+            Ready = () =>
+            {
+                CompareScreen.instance?.onBackClick();
+                return CompareExitShown;
+            },
+        },
         ["panel no step names"] = new(() => PopUp("fireabasePromotion"), () => Active("Intro"),
             "the chain passes over it to the menu's own step: the title screen"),
+        ["profile over the menu"] = new(OpenProfileFromMenu, () => !Loaded(ProfilePage.SceneName) && Loaded("MainMenu"),
+            "the profile closes, the menu stays") { Ready = ProfileReady },
+        ["profile's full-screen look"] = new(OpenProfileFromMenu, () => Loaded(ProfilePage.SceneName) && !ShareViewShown(),
+            "the full-screen look closes, the profile stays") { Ready = ProfileReady, Then = () => ProfilePage.instance!.showShareOption() },
+        ["more designs over the profile"] = new(OpenProfileFromMenu,
+            () => !Loaded(ProfilePageMoreDesigns.SceneName) && Loaded(ProfilePage.SceneName) && ShareViewShown(),
+            "more designs closes, the profile stays as it was") { Ready = ProfileReady, Then = OpenMoreDesigns },
+        ["free-gift screen"] = new(() => GameMethods.loadAdditive(RewardsScene.Name, ""),
+            () => !Loaded(RewardsScene.Name) && Loaded("MainMenu"), "the free-gift screen closes over the menu")
+        {
+            Ready = () => RewardInterface.instance?.RewardScreenPanel is { ActiveSelf: true },
+        },
+        ["coins won on the free-gift screen"] = new(() => GameMethods.loadAdditive(RewardsScene.Name, ""),
+            () => Loaded(RewardsScene.Name) && RewardInterface.instance is { RewardScreenPanel.ActiveSelf: true, CoinsWonPanel.ActiveSelf: false },
+            "the coins-won panel gives way to the gifts; the screen stays")
+        {
+            Ready = () => RewardInterface.instance?.RewardScreenPanel is { ActiveSelf: true },
+            Then = () =>
+            {
+                RewardInterface.instance!.RewardScreenPanel!.SetActive(false);
+                RewardInterface.instance.CoinsWonPanel!.SetActive(true);
+            },
+        },
+        ["coin store"] = new(() => GameMethods.loadAdditive(StoreScene.Name, ""),
+            () => !Loaded(StoreScene.Name) && Loaded("MainMenu") && !Loaded("ScoreScene"), "the store closes over the menu")
+        {
+            Ready = () => SceneObjects.Find(BackButtonScript.StorePanel) is not null,
+        },
+        ["coin store over a contest level whose time ran out"] = new(() =>
+            {
+                LevelEntry.Contest(0);
+                SceneManager.LoadScene(StylingScene.Name);
+            },
+            () => !Loaded(StoreScene.Name) && Active("ScoreScene") && ZynGameConstants.MultiPlayerLevelsPlayed == 1,
+            "the store closes and the level ends with the result screen")
+        {
+            Ready = () => InGameScript.IsOpen,
+            Then = () =>
+            {
+                GameMethods.loadAdditive(StoreScene.Name, "");
+                ZynGameConstants.showTimeUpLoseScreen = true;
+            },
+        },
     };
+
+    static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;
+
+    /// <summary>The comparison of a contest level sent with no time left.</summary>
+    static void OpenComparison()
+    {
+        var data = Vestara.Game.Styling.LevelEntry.Contest(0);
+        data.myCurrentScore = 70;
+        data.botScore = 60;
+        data.timeSpent = ZynGameConstants.multiplayerTimer;
+        SceneManager.LoadScene(CompareScreen.SceneName, LoadSceneMode.Single);
+    }
 
     // Every pop-up panel the chain closes by its own step.
     static readonly string[] ClosedPanels =
@@ -76,6 +164,11 @@ public sealed class BackKeyTests : IDisposable
         layer.PutOnTop();
         Host.Steps(3);
         Assert.True(Host.RunUntil(layer.Ready, 5), row + ": the layer never showed");
+        if (layer.Then is { } then)
+        {
+            then();
+            Host.Steps(3);
+        }
 
         Host.Back();
         Host.Steps(3);

@@ -30,14 +30,14 @@ public sealed class StartupRoadTests : IDisposable
     }
 
     /// <summary>Boots the game at "Preloader" as the desktop does and plays until the main menu has started.</summary>
-    void Start(bool online = true)
+    void Start(bool online = true, params string[] settings)
     {
         host?.Dispose();
         scenes.Clear();
         host = new HeadlessHost(new HeadlessOptions
         {
             DataPath = DataPath,
-            Arguments = ["--language", "English", "--" + GameDatas.LegacyStoreSetting, LegacyStore, "--games-service", "fail"],
+            Arguments = ["--language", "English", "--" + GameDatas.LegacyStoreSetting, LegacyStore, "--games-service", "fail", .. settings],
         });
         GameSceneRegistry.Register();
         Application.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -176,5 +176,18 @@ public sealed class StartupRoadTests : IDisposable
         Assert.Equal(2L, pending["position_no"]);
         // The no-internet panel is asked for; the contest mode's lock is not tested.
         Assert.Equal("NoInternetPanel", Vestara.Game.Services.GameMethods.activePanel);
+    }
+
+    [Theory]
+    [InlineData("dataForGA2")]
+    [InlineData(null)]
+    public void A_reminder_that_launched_the_game_reaches_the_preloader_once_and_the_start_goes_on(string? extras)
+    {
+        Start(settings: extras is null ? [] : ["--" + Vestara.Sdk.Notifications.LocalNotifications.LaunchSetting, extras]);
+
+        var reports = Log.Entries.Where(e => e.Text.StartsWith("Launched by a notification: ", StringComparison.Ordinal)).ToList();
+        if (extras is null) Assert.Empty(reports);
+        else Assert.Equal("Launched by a notification: " + extras, Assert.Single(reports).Text);
+        Assert.Contains("Intro", scenes);
     }
 }

@@ -174,11 +174,16 @@ public sealed class VotingDetail : Behaviour
     // ---- the end panel and back ----
 
     /// <summary>The next page of the same contest (the client counted the page on).</summary>
-    public void keepVoting() => OnlineAPIHelper.instance?.getVotingImage();
+    public void keepVoting()
+    {
+        MainMenuScript.MainMenuScreenNum = 3;
+        OnlineAPIHelper.instance?.getVotingImage();
+    }
 
     /// <summary>The first page of the next contest open for voting; after the last one, the vote list.</summary>
     public void voteNEXTEvents()
     {
+        MainMenuScript.MainMenuScreenNum = 3;
         OnlineEventsListsManager.makeOnlineXml(ContestCacheFile.VoteEvents);
         if (OnlineEventsListsManager.xmlNodeCount < 1 || Data?.xmls is not { } list)
         {
@@ -191,7 +196,8 @@ public sealed class VotingDetail : Behaviour
         if (current < 0) return;
         if (current == list.Count - 1)
         {
-            OpenVoteList();
+            // The back action leaves for the main menu, which reopens the vote list.
+            BackButtonScript.Pressed();
             return;
         }
         var next = list[current + 1]!.ChildNodes;
@@ -212,6 +218,7 @@ public sealed class VotingDetail : Behaviour
 
     void OpenVoteList()
     {
+        MainMenuScript.MainMenuScreenNum = 3;
         ZynGameConstants.clickedOnVoteOtherEvent = false;
         ZynGameConstants.showVoteWinPanel = false;
         OnlineEventsListsManager.screenNumber = 2;
@@ -252,8 +259,8 @@ public sealed class VotingDetail : Behaviour
         ZynGameConstants.showVoteWinPanel = false;
         if (ZynGameConstants.voteBackAlertShown)
         {
-            OnlineEventsListsManager.screenNumber = 2;
-            ContestNavigation.ToLists();
+            // From this screen the back action returns to the main menu and reopens the vote list.
+            BackButtonScript.Pressed();
             return;
         }
         ZynGameConstants.voteBackAlertShown = true;

@@ -9,8 +9,6 @@ namespace Vestara.Game.Results;
 // From a saved diary look back into its level, or to the level's five best looks.
 public partial class ProfilePage
 {
-    public const string MoreDesignsScene = "MoreDesigns";
-
     /// <summary>Starts the diary level of the look on show; a failing step ends the replay on the profile.</summary>
     public void ReplayRivozUzova()
     {
@@ -61,6 +59,6 @@ public partial class ProfilePage
         bool mode = data.onlineContest;
         processTheXml();
         data.onlineContest = mode;
-        SceneDoor.LoadAdditive(MoreDesignsScene, "");
+        GameMethods.loadAdditive(ProfilePageMoreDesigns.SceneName, "");
     }
 }

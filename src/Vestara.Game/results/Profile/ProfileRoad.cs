@@ -7,7 +7,7 @@ namespace Vestara.Game.Results;
 
 /// <summary>
 /// The profile on its own, after a few diary levels and contests: the closet, the diary and contest looks, one
-/// look full screen, and back.
+/// look full screen, the more designs of its level with the buy-this-look overlay, and back.
 /// </summary>
 public sealed class ProfileRoad : Road
 {
@@ -36,6 +36,23 @@ public sealed class ProfileRoad : Road
         first!.GetComponent<CreationScript>()!.openFullScreenView();
         run.Step(2);
         run.Shot(ProfilePage.SceneName, "look");
+
+        // The look's level was played, so the pictures of its theme are the ones the game copies from.
+        if (LevelDefinition.FindById(Shell.DiaryCatalogue.Use()!, ProfilePage.instance!.singlePlayerLevelToReplay) is { } level)
+            ZynGameConstants.Event_Type = LevelDefinition.TypeWord(level);
+        run.Click("btnMoreDesigns");
+        run.Until(() => ProfilePageMoreDesigns.instance is { enoughCoinPopup.ActiveSelf: false }, "the more designs to show");
+        run.Shot(ProfilePageMoreDesigns.SceneName);
+        run.Click("rightArrow");
+        run.Click("rightArrow");
+        run.Shot(ProfilePageMoreDesigns.SceneName, "third");
+        run.Click("buytButtonExpanded");
+        run.Until(() => SceneManager.IsLoaded(Styling.AssetPurchase.SceneName), "the buy-this-look overlay");
+        run.Shot(Styling.AssetPurchase.SceneName, "more-designs");
+        run.Back();
+        run.Click("MoreDesignsBack");
+        run.Until(() => !SceneManager.IsLoaded(ProfilePageMoreDesigns.SceneName), "more designs to close");
+
         run.Click("closeButton");
         run.Click("BackButton");
         run.Until(() => !SceneManager.IsLoaded(ProfilePage.SceneName), "the profile to close");

@@ -54,7 +54,8 @@ public sealed class ProfileScene : GameScene
         var avatarButton = avatar.GameObject.AddComponent<Button>();
         avatarButton.OnClick.AddListener(page.profilePicClick);
         Picture(avatar, InterfaceKit.Panel("panel_dark"), SoftInk, raycast: true);
-        Icon(Fill("defaultImage", avatar, 14, 14, 14, 14), "profile");
+        var shown = Icon(Fill("defaultImage", avatar, 14, 14, 14, 14), "profile");
+        shown.GameObject.AddComponent<ProfileImageHandler>().androidProfilePic = shown.Sprite;
         var other = Icon(Fill("playerImage", avatar, 14, 14, 14, 14), "profile");
         other.GameObject.SetActive(false);
         Label(Box("userName", bar, new Vector2(0, 0.5f), new Vector2(340, 0), new Vector2(330, 110)), null, 48, TextAnchor.MiddleLeft);

@@ -11,7 +11,11 @@ namespace Vestara.Game.Services;
 /// </summary>
 public class TextLocalize : Behaviour
 {
-    public const float ArabicLineSpacing = -0.8f;
+    /// <summary>
+    /// The step from one Arabic line up to the next, in line heights. The engine's line height is 1.2 em whatever the
+    /// font, less than the Arabic font's own, so a step shorter than one line lets the lines run into each other.
+    /// </summary>
+    public const float ArabicLineSpacing = -1.1f;
 
     /// <summary>When empty at the first render, the label's own text becomes the key.</summary>
     public string key = "";

@@ -132,14 +132,14 @@ public sealed partial class BackButtonScript : Behaviour
                 SceneManager.UnloadSceneAsync("OpponentSearch");
                 if (PromotionsManager.isEndScreen) backButtonPressed();
             }),
-            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => Rewards.RewardInterface.instance?.Goback()),
+            AnyShown(["RewardScreenPanel", "CoinsWonPanel"], () => RewardInterface.instance?.Goback()),
             // The no-network notice closes in whichever overlay shows it.
             AnyShown(["NoInternetPanel", "ItemAdded", "CoinAdded"], CloseNoNetworkNotice),
             ShownStep("needNetwork", ClosePopUp),
             ShownStep("EnoughCoinAlert", () => Hide("EnoughCoinAlert")),
-            ShownStep("CompareExit", () => BackNeighbours.Call("CompareScreen.onClickNo", "CompareExit")),
+            ShownStep("CompareExit", () => Results.CompareScreen.instance?.onClickNo()),
             ShownStep("PurchaseBotLook", () => GameMethods.unloadAdditive("AssetPurchase")),
-            S("overlay \"MoreDesigns\" loaded", () => Loaded("MoreDesigns"), () => SceneManager.UnloadSceneAsync("MoreDesigns")),
+            S("overlay \"MoreDesigns\" loaded", () => Loaded(Results.ProfilePageMoreDesigns.SceneName), () => GameMethods.unloadAdditive(Results.ProfilePageMoreDesigns.SceneName)),
             new BackStep(++n, "daily-reward screen present", () => Shown("DailyRewardScreen"), () =>
             {
                 if (!ZynGameConstants.ShowingDailyRewardsFromFreeGift) return;
@@ -150,10 +150,11 @@ public sealed partial class BackButtonScript : Behaviour
             ShownStep(StorePanel, () =>
             {
                 GameMethods.unloadAdditive("Store");
-                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-                    Styling.InGameScript.instance?.timeKeep?.ShowEndScreen();
+                if (Styling.InGameScript.instance.IsAlive() && ZynGameConstants.showTimeUpLoseScreen
+                    && Styling.TimeKeeper.instance is { IsDestroyed: false } countdown)
+                    countdown.ShowEndScreen();
             }),
-            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => BackNeighbours.Call("CompareScreen.onBackClick")),
+            S("active scene \"CompareScreen\"", () => ActiveScene("CompareScreen"), () => Results.CompareScreen.instance?.onBackClick()),
             ShownStep("ProfileTutorial", () => Results.ScoreHandlerScript.instance?.removeProfileTutorial()),
             ShownStep("ProfileSharePanel", () => Results.ProfilePage.instance?.closeSharePanel()),
             ShownStep("ProfilePanel", () =>

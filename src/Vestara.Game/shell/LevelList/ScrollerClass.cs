@@ -36,11 +36,16 @@ public class ScrollerClass : Behaviour
         ["rivozUzova"] = (row, i) => row.GetComponent<EventButtonUtility>()?.initObject(i),
     };
 
+    /// <summary>Where a list is anchored once a row of it was taken out.</summary>
+    public const float RemovedRowAnchorY = -637;
+
     public int itemCount = 100;
     public int columnCount = 1;
     public RectF rowRect;
     public RectF containerRect;
     public string mode = "";
+    /// <summary>The content holder of the last layout.</summary>
+    public RectTransform? container;
 
     static ScrollerClass() => EngineLoopHooks.EngineReset += () => (instance, DiaryList, ContestList) = (null, null, null);
 
@@ -55,9 +60,10 @@ public class ScrollerClass : Behaviour
         foreach (var child in holder.Children) GameObject.Destroy(child.GameObject);
         itemCount = count;
         rowRect = ((RectTransform)template.Transform).Rect;
+        container = holder;
         containerRect = holder.Rect;
         float columnWidth = holder.Rect.Width / columnCount;
-        int rows = count / columnCount + (count % 2 == 1 ? 1 : 0);
+        int rows = RowsFor(count, columnCount);
         bool phone = DeviceSize.isPhone();
         var (pitch, shownRows, anchoredY) = listMode switch
         {
@@ -81,10 +87,55 @@ public class ScrollerClass : Behaviour
         }
     }
 
+    /// <summary>Rows of a grid of <paramref name="items"/>: an odd count adds a row, whatever the columns.</summary>
+    public static int RowsFor(int items, int columns) => items / Math.Max(1, columns) + (items % 2 == 1 ? 1 : 0);
+
+    /// <summary>The row pitch after a removal: fixed for the contest and voting lists, else the template scaled to a column.</summary>
+    public float RemovalPitch(GameObject template)
+    {
+        var shape = ((RectTransform)template.Transform).Rect;
+        float column = (container?.Rect.Width ?? containerRect.Width) / Math.Max(1, columnCount);
+        return mode switch
+        {
+            "styleEvent" => 739,
+            "voting" => 480,
+            _ => shape.Width > 0 ? column / shape.Width * shape.Height : 0,
+        };
+    }
+
+    /// <summary>
+    /// Takes one row out of the full layout: one item fewer, the container sized for the rows left at
+    /// <paramref name="pitch"/>, and the listed rows placed again from its top. The row being removed still holds
+    /// its place while the others are placed (its destruction takes effect at the end of the frame).
+    /// </summary>
+    public void RemoveRow(GameObject row, GameObject template, IReadOnlyList<GameObject?> rows, float pitch)
+    {
+        GameObject.Destroy(row);
+        itemCount -= 1;
+        rowRect = ((RectTransform)template.Transform).Rect;
+        if (container is not { IsDestroyed: false } holder) return;
+        int columns = Math.Max(1, columnCount);
+        float columnWidth = holder.Rect.Width / columns;
+        SetHeight(holder, RowsFor(itemCount, columns) * pitch, RemovedRowAnchorY);
+        containerRect = holder.Rect;
+        int line = 0;
+        for (int i = 0; i < itemCount && i < rows.Count; i++)
+        {
+            var entry = rows[i];
+            if (entry is null || entry.IsDestroyed && entry != row) continue;
+            if (i % columns == 0) line++;
+            var rect = (RectTransform)entry.Transform;
+            float left = columnWidth * (i % columns) - holder.Rect.Width / 2, bottom = holder.Rect.Height / 2 - pitch * line;
+            rect.OffsetMin = new Vector2(left, bottom);
+            rect.OffsetMax = new Vector2(left + columnWidth, bottom + pitch);
+        }
+    }
+
     /// <summary>Container sizing of a paged list: one 680-unit slot per level and 20 units below the last.</summary>
     public void expandContainer(RectTransform holder, GameObject template, int start, int end)
     {
         rowRect = ((RectTransform)template.Transform).Rect;
+        container = holder;
         containerRect = holder.Rect;
         SetHeight(holder, (end - start) * LevelPitch + 20, PagedContainerY);
         containerRect = holder.Rect;

@@ -280,6 +280,7 @@ public partial class OnlineEventsListsManager
 
     public void Back()
     {
+        MainMenuScript.MainMenuScreenNum = 1;
         if (SceneRegistry.IsRegistered("MainMenu")) GameMethods.changeScene("MainMenu", "Intro", "Scene");
         else Log.Warning("Scene \"MainMenu\" is not part of this build; it is not opened");
     }

@@ -35,9 +35,11 @@ public partial class PopUp
 
     void SetUpFeedback()
     {
-        FillChoices(gender, [TextLocalization.Get("choose"), TextLocalization.Get("girl"), TextLocalization.Get("boy")]);
+        // The choices are shown only (the form sends their positions), so Arabic ones are shaped like every label.
+        FillChoices(gender, [Rewards.LocalizedLabel.Shaped("choose"), Rewards.LocalizedLabel.Shaped("girl"), Rewards.LocalizedLabel.Shaped("boy")]);
         changeFeedbackText();
-        FillChoices(age, [TextLocalization.Get("choose"), TextLocalization.Get("below_13"), "13-16", "17-20", TextLocalization.Get("above_21")]);
+        FillChoices(age, [Rewards.LocalizedLabel.Shaped("choose"), Rewards.LocalizedLabel.Shaped("below_13"), "13-16", "17-20",
+            Rewards.LocalizedLabel.Shaped("above_21")]);
         feedbackError?.GameObject.SetActive(false);
     }
 

@@ -42,7 +42,7 @@ public partial class PopUp
 
     public void closeBonus() => GameMethods.unloadAdditive(GameMethods.PopUpScene);
 
-    /// <summary>One row per won contest: its name and its coins, which the claim pays.</summary>
+    /// <summary>One row per won contest: its name and its coins (the row adds them to the main menu's sum); the claim pays.</summary>
     public void addWinnerTab()
     {
         wonReward = 0;
@@ -56,20 +56,10 @@ public partial class PopUp
             row.Name = "WonContestRow";
             row.SetActive(true);
             var values = record.ChildNodes;
-            string name = values.Count > 1 ? values[1]!.InnerText.Trim() : "";
+            row.GetComponent<ResultButtonUtility>()?.initWinner(values);
             string coins = values.Count > 4 ? values[4]!.InnerText.Trim() : "";
-            SetRowText(row, "WonContestName", name);
-            if (int.TryParse(coins, NumberStyles.Integer, CultureInfo.InvariantCulture, out int prize) && prize > 0)
-            {
-                SetRowText(row, "WonContestCoins", prize.ToString(CultureInfo.InvariantCulture));
-                wonReward += prize;
-            }
+            if (int.TryParse(coins, NumberStyles.Integer, CultureInfo.InvariantCulture, out int prize) && prize > 0) wonReward += prize;
         }
-    }
-
-    static void SetRowText(GameObject row, string name, string value)
-    {
-        if (SceneObjects.GetUnder(row, name)?.GetComponent<Text>() is { } text) text.Value = value;
     }
 
     /// <summary>

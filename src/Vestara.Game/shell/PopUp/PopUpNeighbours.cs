@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
@@ -11,10 +12,6 @@ namespace Vestara.Game.Shell;
 /// </summary>
 public static class PopUpNeighbours
 {
-    static readonly HashSet<string> logged = [];
-
-    static PopUpNeighbours() => EngineLoopHooks.EngineReset += () => { lock (logged) logged.Clear(); };
-
     /// <summary>The main menu's handler of the mode, which enters it when it is open and offers it otherwise.</summary>
     public static void EnterMode(ModeUnlock mode)
     {
@@ -51,40 +48,46 @@ public static class PopUpNeighbours
         SceneManager.IsLoaded("Ingame") || SceneManager.IsLoaded("ScoreScene") || SceneManager.IsLoaded("Profile")
         || SceneManager.IsLoaded("MainMenu");
 
-    /// <summary>Writes the balance into the coin counter of the screen below.</summary>
+    /// <summary>
+    /// Writes the balance into the coin counter of the screen below: the first loaded of the styling screen, the
+    /// result screen, the profile and the main menu.
+    /// </summary>
     public static void ShowBalance(int balance)
     {
-        if (SceneManager.IsLoaded("Ingame")) Pending("InGameScript.totalCoinText");
-        else if (Results.ScoreHandlerScript.instance is not null) Pending("ScoreHandlerScript.totalCoin");
-        else if (SceneManager.IsLoaded("Profile")) Pending("ProfilePage.coinBalance");
+        var shown = balance.ToString(CultureInfo.InvariantCulture);
+        if (SceneManager.IsLoaded("Ingame"))
+        {
+            if (Styling.InGameScript.IsOpen) Styling.InGameScript.instance!.totalCoinText.Value = shown;
+        }
+        else if (SceneManager.IsLoaded("ScoreScene"))
+        {
+            if (Results.ScoreHandlerScript.instance is { IsDestroyed: false, totalCoin: { } counter }) counter.Value = shown;
+        }
+        else if (SceneManager.IsLoaded("Profile"))
+        {
+            if (Results.ProfilePage.instance is { IsDestroyed: false, coinBalance: { } counter }) counter.Value = shown;
+        }
         else LiveMainMenu?.UpdateCoinText();
     }
 
     /// <summary>Begins the games-service sign-in; it completes later and stores the player.</summary>
-    public static void BeginGamesServiceSignIn() => Pending("GooglePlus.SignIn");
+    public static void BeginGamesServiceSignIn() => GooglePlus.SignIn();
 
     /// <summary>The result screen's back operation, when the result screen is open.</summary>
-    public static void ResultScreenBack()
-    {
-        if (Results.ScoreHandlerScript.instance is not null) Pending("ScoreHandlerScript.onBackPressed");
-    }
+    public static void ResultScreenBack() => LiveResultScreen?.onBackPressed();
 
     /// <summary>The result screen's answer to a sent feedback form, when the result screen is open.</summary>
-    public static void ResultScreenFeedbackSent()
-    {
-        if (Results.ScoreHandlerScript.instance is not null) Pending("ScoreHandlerScript.onFeedBackSubmitClick");
-    }
+    public static void ResultScreenFeedbackSent() => LiveResultScreen?.onFeedBackSubmitClick();
+
+    static Results.ScoreHandlerScript? LiveResultScreen =>
+        Results.ScoreHandlerScript.instance is { IsDestroyed: false } screen && SceneManager.IsLoaded("ScoreScene") ? screen : null;
 
     /// <summary>Submits the styling screen's contest look, when the styling screen is open.</summary>
     public static void SubmitContestLook()
     {
-        if (Styling.InGameScript.instance is not null && SceneManager.IsLoaded("Ingame")) Pending("InGameScript.uploadPicOnServer");
-    }
-
-    static void Pending(string call)
-    {
-        lock (logged)
-            if (!logged.Add(call)) return;
-        Log.Info("PopUp: not in this build yet: " + call);
+        if (!Styling.InGameScript.IsOpen || !SceneManager.IsLoaded("Ingame")) return;
+        var screen = Styling.InGameScript.instance!;
+        screen.IsSubmitting = true;
+        screen.uploadPicOnServer();
     }
 }

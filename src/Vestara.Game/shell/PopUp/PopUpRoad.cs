@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Xml;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
@@ -14,6 +16,21 @@ public sealed class PopUpRoad : Road
     public sealed record Visit(string Panel, string Card, string State, Action? Prepare = null, string? CloseWith = null);
 
     static void Coins(int balance) => ZynGameConstants.coinBalance = balance;
+
+    /// <summary>Two won contests, as the contest client's won list holds them (id, name, ..., prize at position 4).</summary>
+    static void WonContests()
+    {
+        var document = new XmlDocument();
+        var events = document.AppendChild(document.CreateElement("events"))!;
+        foreach (var (id, prize) in new[] { (1, 300), (4, 150) })
+        {
+            var record = events.AppendChild(document.CreateElement("event"))!;
+            string[] values = [id.ToString(CultureInfo.InvariantCulture), TextLocalization.Get("mp_eventname_" + id.ToString(CultureInfo.InvariantCulture)),
+                "", "", prize.ToString(CultureInfo.InvariantCulture)];
+            foreach (var value in values) record.AppendChild(document.CreateElement("value"))!.InnerText = value;
+        }
+        Results.StandaloneState.Ensure().resultXML = document.GetElementsByTagName("event");
+    }
 
     public static readonly Visit[] Visits =
     [
@@ -38,8 +55,9 @@ public sealed class PopUpRoad : Road
         new("voteBackAlertPanel", "voteBackAlertPanel", "vote-back-alert", CloseWith: "ContinueButton"),
         new("VotingTutorialPanel", "VotingTutorialPanel", "voting-tutorial", CloseWith: "OK"),
         new("downloadTimeout", "downloadTimeout", "download-timeout", CloseWith: "OK"),
-        new("winnersList", "winnerList", "won-contests", CloseWith: "CloseButton"),
-        new("levelBonus", "levelBonus", "level-bonus", CloseWith: "CloseButton"),
+        new("winnersList", "winnerList", "won-contests", WonContests, "CloseButton"),
+        // The result screen offers the bonus only once it is worth something.
+        new("levelBonus", "levelBonus", "level-bonus", () => ZynGameConstants.LevelBonus = 150, "CloseButton"),
         new("feedBack", "feedBack", "feedback", CloseWith: "CloseButton"),
         new("unlockRivozUzova", "unlockStyleEvent", "unlock-rivozuzova",
             () => { Coins(12000); ZynGameConstants.singlePlayer_Unlocked = 0; MainMenuScript.coinAmount = ZynGameConstants.SinglePlayeUnlock; }, "CloseButton"),
@@ -48,7 +66,13 @@ public sealed class PopUpRoad : Road
             () => { Coins(12000); ZynGameConstants.multiPlayer_Unlocked = 0; MainMenuScript.coinAmount = ZynGameConstants.multiplayerUnlock; }, "CloseButton"),
         new("unlockStyleEvent", "unlockStyleEvent", "styleevent-unlocked", () => ZynGameConstants.multiPlayer_Unlocked = 1, "okayButton"),
         new("unlockVote", "unlockVote", "unlock-vote", () => Coins(1200), "CloseButton"),
-        new("unlockWinner", "unlockWinner", "unlock-winner", () => { Coins(1200); ZynGameConstants.WinnerUnlockViaMultiplayer = 0; }, "CloseButton"),
+        // With a price of 0 and no unlock through the contests the winners are open from the start: no panel.
+        new("unlockWinner", "unlockWinner", "unlock-winner", () =>
+        {
+            Coins(1200);
+            ZynGameConstants.WinnerUnlockViaMultiplayer = 0;
+            ZynGameConstants.winnerUnlock = 1000;
+        }, "CloseButton"),
         new("unlockWinner", "unlockWinner", "winner-through-contests", () => ZynGameConstants.WinnerUnlockViaMultiplayer = 1, "unlockWinnerOkButton"),
         new("notEnoughCoin", "notEnoughCoin", "not-enough-coins-contest", () =>
         {

@@ -66,13 +66,14 @@ public sealed class PopUpScene : GameScene
         ScreenBinder.Bind(popUp);
     }
 
+    /// <summary>The counter lies exactly over the main menu's own, so the menu below never shows a second one beside it.</summary>
     static void CoinCounter(RectTransform root)
     {
-        var pill = ScreenKit.Card(root, "CoinCounter", new Vector2(320, 120), null, "panel_row");
-        UiFactory.Place(pill, Vector2.One, new Vector2(-40, -40), new Vector2(320, 120), Vector2.One);
-        var icon = ScreenKit.Icon(pill, "coin", new Vector2(80));
-        UiFactory.Place(icon.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80), new Vector2(0, 0.5f));
-        ScreenKit.Label(pill, "totalCoin", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleCenter), 110, 10, 20, 10);
+        var pill = ScreenKit.Card(root, "CoinCounter", MainMenuScene.CoinPillSize, null, "panel_row");
+        UiFactory.Place(pill, Vector2.One, MainMenuScene.CoinPillPosition, MainMenuScene.CoinPillSize, Vector2.One);
+        var icon = ScreenKit.Icon(pill, "coin", new Vector2(96));
+        UiFactory.Place(icon.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96), new Vector2(0, 0.5f));
+        ScreenKit.Label(pill, "totalCoin", null, LabelStyle.Count, 140, 10, 30, 10);
     }
 
     /// <summary>A hidden card with its band and icon, a message and one or two buttons along the bottom.</summary>
@@ -185,10 +186,13 @@ public sealed class PopUpScene : GameScene
         list.ChildForceExpandHeight = false;
         var row = ScreenKit.Card(holder.Transform, "resultPrefab", new Vector2(820, 120), null, "panel_row");
         row.SizeDelta = new Vector2(0, 120);
-        ScreenKit.Label(row, "WonContestName", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 30, 10, 260, 10);
+        var rowButton = row.GameObject.AddComponent<Button>();
+        rowButton.TargetGraphic = row.GameObject.GetComponent<Image>();
+        var won = row.GameObject.AddComponent<ResultButtonUtility>();
+        won.eventNameText = ScreenKit.Label(row, "WonContestName", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 30, 10, 260, 10);
         var coin = ScreenKit.Icon(row, "coin", new Vector2(70));
         UiFactory.Place(coin.RectTransform, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(70), new Vector2(1, 0.5f));
-        ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 }, 660, 10, 30, 10);
+        won.coinText = ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 }, 660, 10, 30, 10);
         row.GameObject.SetActive(false);
         Buttons(card, ("ClaimButton", "claim", popUp.getReward));
         ScreenKit.CloseButton(card, popUp.closePanel);

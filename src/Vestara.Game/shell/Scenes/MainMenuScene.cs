@@ -18,6 +18,8 @@ public sealed class MainMenuScene : GameScene
     const int NoticeSortingOrder = 10;
     static readonly Vector2 PlayButtonSize = new(900, 330);
     static readonly Vector2 SmallButtonSize = new(440, 330);
+    /// <summary>Where the coin counter sits (from the top-right corner); overlays that show one put theirs here too.</summary>
+    public static readonly Vector2 CoinPillPosition = new(-200, -50), CoinPillSize = new(430, 130);
 
     public override void Build()
     {
@@ -80,13 +82,14 @@ public sealed class MainMenuScene : GameScene
     static void TopBar(RectTransform panel, MainMenuScript menu)
     {
         Avatar(panel, "googlePlayerImage", new Vector2(0, 1), new Vector2(40, -40));
-        var pill = ScreenKit.Card(panel, "CoinPill", new Vector2(430, 130), panel: "panel_row");
-        UiFactory.Place(pill, new Vector2(1, 1), new Vector2(-200, -50), new Vector2(430, 130), new Vector2(1, 1));
+        var pill = ScreenKit.Card(panel, "CoinPill", CoinPillSize, panel: "panel_row");
+        UiFactory.Place(pill, new Vector2(1, 1), CoinPillPosition, CoinPillSize, new Vector2(1, 1));
         var coin = ScreenKit.Icon(pill, "coin", new Vector2(96));
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96), new Vector2(0, 0.5f));
         ScreenKit.Label(pill, "totalCoinMainMenu", null, LabelStyle.Count, 140, 10, 30, 10);
         ShellPieces.IconButton(panel, "StoreButton", "store", menu.openStore, new Vector2(1, 1), new Vector2(-105, -115), 140);
-        ShellPieces.Picture(panel, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -370), new Vector2(700, 280));
+        // Between the top bar and the first mode button, clear of both.
+        ShellPieces.Picture(panel, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(600, 240));
         if (!DesignerMode.Enabled) return;
         // Developer coin buttons, only with the designer setting.
         CheatButton(panel, "CheatCoins", "+5000", menu.CheatCoins, new Vector2(-130, -200));

@@ -132,6 +132,7 @@ public sealed class AssetPurchase : Behaviour
     {
         var balance = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
         if (InGameScript.IsOpen) InGameScript.instance!.totalCoinText.Value = balance;
+        if (Results.ProfilePage.instance is { IsDestroyed: false, coinBalance: { } profileCoins }) profileCoins.Value = balance;
     }
 
     public void openStore()

@@ -11,16 +11,19 @@ namespace Vestara.Game.Styling;
 /// </summary>
 public sealed class AssetPurchaseScene : GameScene
 {
+    // Above the screens it is laid over, the profile's more-designs screen (63) included.
+    public const int SortingOrder = 64;
     static readonly Vector2 TileSize = new(220, 250);
 
     public override void Build()
     {
-        var canvas = ScreenKit.Canvas("AssetPurchaseCanvas", 60);
+        var canvas = ScreenKit.Canvas("AssetPurchaseCanvas", SortingOrder);
         ScreenKit.Backdrop(canvas);
         var card = ScreenKit.Card(canvas, "PurchaseBotLook", new Vector2(980, 1400));
         var screen = card.GameObject.AddComponent<AssetPurchase>();
         ScreenKit.HeaderBand(card, 170);
-        ScreenKit.Label(card, "PurchaseTitle", "buy_these_items_title", LabelStyle.Title, 60, 60, 260, 1240);
+        // The whole height of the band, so a title that needs two lines (Arabic) keeps its size.
+        ScreenKit.Label(card, "PurchaseTitle", "buy_these_items_title", LabelStyle.Title, 60, 25, 260, 1255);
         ScreenKit.CloseButton(card, screen.onCloseClick);
 
         var balance = ScreenKit.Card(card, "Balance", new Vector2(300, 100), new Vector2(0, 500), "panel_row");

@@ -98,6 +98,5 @@ public sealed class CoinPackHandler : Behaviour
         }
     }
 
-    /// <summary>The profile page has no live controller object in this build yet; it counts as closed.</summary>
-    static bool ProfilePageOpen => false;
+    static bool ProfilePageOpen => Results.ProfilePage.instance is { IsDestroyed: false };
 }

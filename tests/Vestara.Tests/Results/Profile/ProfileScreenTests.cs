@@ -193,4 +193,64 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.False(SceneManager.IsLoaded(ProfilePage.SceneName));
         Assert.True(PlayerRoad.Shown("UnderneathScreen"));
     }
+
+    [Theory]
+    [InlineData("a cached picture", "https://avatars.example/u/mira.png", 64, false)]
+    [InlineData("no picture cached yet", "https://avatars.example/u/mira.png", 0, true)]
+    [InlineData("a picture too small to show", "https://avatars.example/u/mira.png", 8, true)]
+    [InlineData("a broken file", "https://avatars.example/u/mira.png", -1, true)]
+    [InlineData("no avatar address", "", 0, false)]
+    public void The_avatar_is_the_signed_in_players_cached_picture_else_the_default_logged_once(
+        string why, string avatarUrl, int pictureSize, bool logged)
+    {
+        Application.Settings["player-avatar"] = avatarUrl;
+        Vestara.Game.Services.GooglePlus.SignIn();
+        road.Host.Steps(2);
+        Assert.Equal(avatarUrl, ZynGameConstants.googlePlayerAvatarUrl);
+        // Where the contest client stores the picture it downloads after the sign-in.
+        if (Vestara.Game.Contests.OnlineAPIHelper.AvatarFile(avatarUrl) is { } file && pictureSize != 0)
+            File.WriteAllBytes(file, pictureSize > 0 ? ImageCodec.EncodePng(new ImageData(pictureSize, pictureSize)) : [1, 2, 3]);
+
+        for (int opening = 0; opening < 2; opening++)
+        {
+            OpenProfile();
+            var avatar = PlayerRoad.Find<Image>("defaultImage")!;
+            if (pictureSize > 8) Assert.True(pictureSize == avatar.Sprite?.Texture.Width, why);
+            else Assert.True(ReferenceEquals(avatar.GetComponent<ProfileImageHandler>()!.androidProfilePic, avatar.Sprite), why);
+            Assert.NotNull(avatar.Sprite);
+            Page.goBack();
+            road.Host.Steps(3);
+        }
+        Assert.True((logged ? 1 : 0) == Log.Entries.Count(e => e.Text.Contains("Avatar picture")), why);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coins_gained_in_the_store_over_the_profile_show_on_the_profile_unless_a_result_screen_is_under_it(bool overResult)
+    {
+        ZynGameConstants.coinBalance = 300;
+        if (overResult)
+        {
+            road.Data.contestId = 0;
+            road.Data.SinglePlayerEventID = GameDataManager.GetLevelOrder(true)[0];
+            road.Data.myCurrentScore = 50;
+            road.Open(ScoreHandlerScript.SceneName);
+            road.Host.RunFor(3f);
+            SceneManager.LoadScene(ProfilePage.SceneName, LoadSceneMode.Additive);
+            road.Host.RunFor(2f);
+        }
+        else OpenProfile();
+        var before = Shown("coinBalance");
+
+        road.Host.Click("ProfilePanel/TopBar/CoinPill");
+        road.Host.Steps(3);
+        Assert.Equal("profile", ZynGameConstants.storeAccessed);
+        Vestara.Game.Rewards.Store.instance!.GiveCoins();
+        road.Host.Steps(2);
+
+        var balance = ZynGameConstants.coinBalance.ToString();
+        Assert.Equal(overResult ? before : balance, Shown("coinBalance"));
+        if (overResult) Assert.Equal(balance, ScoreHandlerScript.instance!.totalCoin!.Value);
+    }
 }

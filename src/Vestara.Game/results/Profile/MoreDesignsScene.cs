@@ -1,0 +1,92 @@
+using System.Numerics;
+using Vestara.Engine;
+using Vestara.Engine.Rendering;
+using Vestara.Engine.Text;
+using Vestara.Engine.UI;
+using Vestara.Game.Services;
+using Vestara.Game.Styling;
+using static Vestara.Game.Results.ScreenParts;
+
+namespace Vestara.Game.Results;
+
+/// <summary>
+/// "MoreDesigns" over the profile: a top bar (back, level name), the caption, the look's picture between its two
+/// arrows, the buy-this-look button with the hanger that folds it away, and the enough-coins popup that the
+/// screen hides as it starts. The model, its background and the camera that draws them stand off the screen.
+/// </summary>
+public sealed class MoreDesignsScene : GameScene
+{
+    // Above the profile's share view (61) and permission popup (62); the buy-this-look overlay draws above it.
+    public const int SortingOrder = 63;
+    // Off the screen, clear of the result screen's model stage, which can be loaded underneath.
+    static readonly Vector2 LookStage = new(-1000, 0);
+    // The level backgrounds' shape: the camera sees a whole background at scale 1.
+    public const int RenderWidth = 540, RenderHeight = 960;
+    const float CameraSize = 6.4f;
+    static readonly Vector2 FrameSize = new(760, 1351);
+
+    public override void Build()
+    {
+        var root = (RectTransform)UiFactory.Canvas("MoreDesignsCanvas", SortingOrder).Transform;
+        var panel = Fill("bestScorePanel", root);
+        Picture(panel, ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), Cream, raycast: true);
+        var screen = panel.GameObject.AddComponent<ProfilePageMoreDesigns>();
+
+        var bar = Box("TopBar", panel, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 200));
+        Picture(bar, InterfaceKit.Panel("panel_main"), Cream);
+        RoundButton(Box("MoreDesignsBack", bar, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(140, 140)), "arrow_left", screen.Back);
+        Label(Box("eventName", bar, new Vector2(0.5f), new Vector2(40, 0), new Vector2(780, 150)), null, 56, minSize: 32);
+        Label(Box("Caption", panel, new Vector2(0.5f, 1), new Vector2(0, -212), new Vector2(900, 86)), "result_best_looks", 50, minSize: 30);
+
+        var frame = Box("LookFrame", panel, new Vector2(0.5f, 1), new Vector2(0, -310), FrameSize);
+        Picture(frame, InterfaceKit.Panel("thumb_frame"), Color.White);
+        Fill("modelView", frame, 14, 14, 14, 14).GameObject.AddComponent<RawImage>().RaycastTarget = false;
+        RoundButton(Box("leftArrow", panel, new Vector2(0, 0.5f), new Vector2(12, -25), new Vector2(130, 130)), "arrow_left", screen.onClickLeftArrow);
+        RoundButton(Box("rightArrow", panel, new Vector2(1, 0.5f), new Vector2(-12, -25), new Vector2(130, 130)), "arrow_right", screen.onClickRightArrow);
+
+        var buy = Box("buytButtonExpanded", panel, new Vector2(0.5f, 0), new Vector2(50, 55), new Vector2(640, 150));
+        Button(buy, InterfaceKit.ButtonColour.Gold, screen.buyOpponentAssets, "result_buy_look", "coin", 50);
+        RoundButton(Box("buyButtonToggle", panel, new Vector2(0, 0), new Vector2(40, 65), new Vector2(130, 130)), "hanger", screen.ToggleBuyButton);
+
+        EnoughCoinPopup(root, screen);
+        LookStageFor(screen);
+        ScreenBinder.Bind(screen);
+        screen.modelView!.RenderTexture = screen.lookTarget;
+    }
+
+    static void EnoughCoinPopup(RectTransform root, ProfilePageMoreDesigns screen)
+    {
+        var popup = Fill("enoughCoinPopup", root);
+        Picture(popup, null, Dim, raycast: true);
+        var card = ScreenKit.Card(popup, "EnoughCoinCard", new Vector2(860, 520));
+        ScreenKit.HeaderBand(card, height: 160);
+        ScreenKit.Icon(card, "coin", new Vector2(120, 120)).RectTransform.AnchoredPosition = new Vector2(0, 150);
+        ScreenKit.Label(card, "EnoughCoinText", "notenoughcoin", LabelStyle.Message, left: 60, top: 200, right: 60, bottom: 60);
+        ScreenKit.CloseButton(card, screen.DisablePopup, "EnoughCoinClose");
+    }
+
+    /// <summary>The model over its background and the camera that draws both into the screen's picture.</summary>
+    static void LookStageFor(ProfilePageMoreDesigns screen)
+    {
+        var stage = new GameObject("MoreDesignsStage");
+        stage.Transform.LocalPosition = new Vector3(LookStage, 0);
+        var background = new GameObject("inGameBG");
+        background.Transform.SetParent(stage.Transform, false);
+        background.Transform.LocalPosition = new Vector3(0, 0, 5);
+        screen.inGameBG = background.AddComponent<SpriteRenderer>();
+        screen.inGameBG.SortingOrder = -40;
+        screen.model = ModelLayers.Create("model", stage.Transform);
+        screen.model.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
+
+        var cameraObject = new GameObject("MoreDesignsCamera");
+        cameraObject.Transform.SetParent(stage.Transform, false);
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = Color.FromRgba(252, 226, 238);
+        // Drawn on demand: a look at rest costs no frame time.
+        camera.Enabled = false;
+        screen.lookCamera = camera;
+        screen.lookTarget = new RenderTexture(RenderWidth, RenderHeight);
+    }
+}

@@ -1,0 +1,40 @@
+using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Contests;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Game.Results;
+
+/// <summary>
+/// An avatar image: the games-service picture that the contest client cached in the data folder after sign-in,
+/// else the default avatar. A picture that is named but cannot be shown (not there yet, broken, too small) is
+/// logged once a run.
+/// </summary>
+public sealed class ProfileImageHandler : Behaviour
+{
+    [NotBound] public Sprite? androidProfilePic;
+    /// <summary>Not used on this platform.</summary>
+    [NotBound] public Sprite? iOSProfilePic;
+    [NotBound] public Image? profileImage;
+
+    static readonly HashSet<string> reported = [];
+
+    protected override void Start()
+    {
+        profileImage = GetComponent<Image>();
+        if (profileImage is null) return;
+        profileImage.Sprite = Avatar() ?? androidProfilePic;
+    }
+
+    /// <summary>The cached avatar, read from the file the contest client writes it to; none without one.</summary>
+    public static Sprite? Avatar()
+    {
+        var url = ZynGameConstants.googlePlayerAvatarUrl;
+        // The same helper names the file for the download, so the cached picture is found again.
+        if (OnlineAPIHelper.AvatarFile(url) is not { } file) return null;
+        if (ResourceLoader.loadProfile(file) is { } picture) return picture;
+        if (reported.Add(file)) Log.Warning("Avatar picture " + Path.GetFileName(file) + " is missing or cannot be shown; the default avatar is shown");
+        return null;
+    }
+}
