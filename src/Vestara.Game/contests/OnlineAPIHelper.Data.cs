@@ -63,15 +63,17 @@ public partial class OnlineAPIHelper : Behaviour
         request.Send();
     }
 
-    // Runs on the request's worker thread: it only writes to the log.
+    // Runs on the request's worker thread: it only counts and writes to the log.
     static readonly Action RegistrationDone = () =>
     {
-        Registrations++;
+        Interlocked.Increment(ref registrations);
         Log.Info("Upload complete");
     };
 
+    static int registrations;
+
     /// <summary>Registrations the contest server has answered in this run.</summary>
-    public static int Registrations { get; private set; }
+    public static int Registrations => Volatile.Read(ref registrations);
 
     /// <summary>The avatar file of an address: its safe name in the data folder; none for an empty address.</summary>
     public static string? AvatarFile(string? playerUrl) =>
