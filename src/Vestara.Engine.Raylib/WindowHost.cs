@@ -139,6 +139,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         _loop.RunFrame(dt, input);
         Present(Graphics.LastFrame);
         _renderer.Textures.EndFrame();
+        _renderer.EndFrame();
         // Drawing ended with a poll of the window's events.
         _input.Sample();
         WaitForNextFrame();
