@@ -54,6 +54,7 @@ public static class Tour
                     findings++;
                 }
                 if (host.HasQuit) return 1;
+                CloseLeftAd(host);
             }
 
             foreach (var name in SceneRegistry.Names.Where(n => !seen.Contains(n) && (!some || onlyRoads!.Contains(n))).ToArray())
@@ -64,6 +65,20 @@ public static class Tour
                 Save(name);
             }
             return findings == 0 ? 0 : 1;
+        }
+    }
+
+    /// <summary>
+    /// The roads share one window: an ad a road's last screen opened (an interstitial after a result) would lie over
+    /// every later road, so it is closed as a player closes it, once its close button can be pressed.
+    /// </summary>
+    static void CloseLeftAd(WindowHost host)
+    {
+        for (int frame = 0; frame < 60 * 20 && Vestara.Sdk.Ads.AdMediation.Showing is not null && !host.HasQuit; frame++)
+        {
+            var close = SceneObjects.Find(Vestara.Sdk.Ads.AdOverlay.ObjectName + "/" + Vestara.Sdk.Ads.AdOverlay.CloseButtonName);
+            if (close?.GetComponent<Vestara.Engine.UI.Button>() is { Interactable: true }) host.Click(SceneObjects.PathOf(close));
+            else host.Step();
         }
     }
 

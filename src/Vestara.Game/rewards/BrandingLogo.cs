@@ -73,12 +73,15 @@ public sealed class BrandingLogo : Behaviour
     public void handleWhitePatch()
     {
         int n = BrandPosition;
-        (whitePatch.SizeDelta, whitePatch.LocalPosition) = n switch
+        // The patch hangs from the top of the holder and grows downwards with each logo. (Its position was once
+        // given as a local position for a centred patch; under a top-anchored patch that put it over the Send button.)
+        whitePatch.SizeDelta = n switch
         {
-            0 => (new Vector2(238, 120), Vector3.Zero),
-            1 => (new Vector2(238, 192), new Vector3(0, -30, 0)),
-            _ => (new Vector2(238, 265), new Vector3(0, -60, 0)),
+            0 => new Vector2(238, 120),
+            1 => new Vector2(238, 192),
+            _ => new Vector2(238, 265),
         };
+        whitePatch.AnchoredPosition = Vector2.Zero;
         handleResolution();
     }
 

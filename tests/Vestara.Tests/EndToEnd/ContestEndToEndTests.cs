@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
+using Vestara.Game.Results;
 using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 
@@ -39,12 +40,9 @@ public sealed class ContestEndToEndTests : IDisposable
             "the contest list", 60);
     }
 
-    [Fact]
-    public void Contests_bought_with_coins_lead_through_the_opponent_search_into_a_contest_level_whose_record_is_saved()
+    /// <summary>From the contest list: play-next, the opponent search settled, its start button, the contest level.</summary>
+    void EnterContest()
     {
-        game.Start();
-        UnlockContests();
-
         game.Click("PlayNextButton");
         game.Until(() => GameSession.IsLoaded(SearchOpponent.SceneName), "the opponent search");
         game.Until(() => SearchOpponent.GetUserName() is { Length: > 0 } && SceneObjects.Get(nameof(SearchOpponent.btnStart)).GetComponent<Vestara.Engine.UI.Button>()!.Interactable,
@@ -53,18 +51,94 @@ public sealed class ContestEndToEndTests : IDisposable
         game.Until(() => InGameScript.instance is { IsDestroyed: false } && GameSession.IsLoaded(StylingScene.Name), "the contest level", 60);
         game.Step(30);
         if (GameSession.Shown("TipOk")) game.Click("TipOk");
-        var data = GameDatas.instance!;
-        Assert.True(data.onlineContest);
-        int played = ZynGameConstants.MultiPlayerLevelsPlayed;
+        Assert.True(GameDatas.instance!.onlineContest);
+    }
 
-        GameSession.During("dressing the contest level", () => StylingSteps.DressFully(game.Road));
+    /// <summary>Wears the opponent's own look, item by item from the trays (buying what is locked): a tie goes to the player.</summary>
+    void WearTheOpponentsLook()
+    {
+        var look = GameDatas.instance!.BotLook?.FirstOrDefault() ?? [];
+        Assert.NotEmpty(look);
+        foreach (var row in look)
+        {
+            string id = ThumbnailScript.ItemIdOf(Path.GetFileName(row.getThumbnailPath() ?? ""));
+            if (!StylingSteps.Screen.ItemCategory.Contains(row.getCategory())) continue;
+            StylingSteps.OpenCategory(game.Road, row.getCategory());
+            game.Step(5);
+            if (!StylingSteps.Thumbnails().Any(t => t.Thumb.itemID == id)) continue;
+            game.Click(StylingSteps.Reveal(game.Road, id));
+            if (GameSession.Shown("buyNow")) game.Click("buyNow");
+            else if (GameSession.Shown("buyNowShoe")) game.Click("buyNowShoe");
+            if (StylingSteps.Screen.otherCategoryPanel.ActiveSelf) game.Click("OtherCategoryYes");
+            StylingSteps.CloseHijabAlert(game.Road);
+        }
+        if (StylingSteps.Screen.isMakeupOpen) game.Click("CloseMakeup");
+    }
+
+    /// <summary>Wears only a free item of each category the level requires.</summary>
+    void WearTheLeast()
+    {
+        var mandatory = ZynGameConstants.GetMandatoryItemList;
+        foreach (var category in StylingSteps.Screen.ItemCategory.ToArray())
+        {
+            if (Array.IndexOf(mandatory, ZynGameConstants.GetCategoryName(category)) < 0) continue;
+            StylingSteps.OpenCategory(game.Road, category);
+            game.Step(5);
+            if (StylingSteps.FreeThumbnail() is { } path) game.Click(path);
+            if (StylingSteps.Screen.otherCategoryPanel.ActiveSelf) game.Click("OtherCategoryYes");
+            StylingSteps.CloseHijabAlert(game.Road);
+        }
+        if (StylingSteps.Screen.isMakeupOpen) game.Click("CloseMakeup");
+    }
+
+    /// <summary>Sends the look, answers the time-to-spare question, watches the comparison and taps its next button.</summary>
+    void SendAndCompare()
+    {
         game.Click("submitButtonOnline");
-        // Sent with time to spare, the screen asks whether to use it: the player sends now.
-        game.Until(() => GameSession.Shown("TimerRestyleAlert/RestyleSend"), "the time-to-spare question");
-        game.Click("TimerRestyleAlert/RestyleSend");
-        game.Until(() => ZynGameConstants.MultiPlayerLevelsPlayed == played + 1, "the contest look to be sent");
+        game.Until(() => GameSession.Shown("TimerRestyleAlert/RestyleSend") || GameSession.IsLoaded(CompareScreen.SceneName), "the look to be sent");
+        if (GameSession.Shown("TimerRestyleAlert/RestyleSend")) game.Click("TimerRestyleAlert/RestyleSend");
+        game.Until(() => CompareScreen.instance is { IsDestroyed: false }, "the comparison screen", 20);
+        // The opponent's score is shown when the contest's time is up.
+        game.Until(() => CompareScreen.instance!.NextButtonEnabled, "the comparison to end", ZynGameConstants.multiplayerTimer + 30);
+        game.Click("nextButton");
+        game.Until(() => ScoreHandlerScript.instance is { IsDestroyed: false } && GameSession.Shown("NextButton"), "the contest's result", 20);
+        game.Step(30);
+    }
+
+    public static TheoryData<bool> Outcomes() => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void A_contest_bought_with_coins_is_played_through_the_comparison_to_its_result_and_its_record_is_saved(bool win)
+    {
+        game.Start();
+        UnlockContests();
+        // Enough left for the locked items of the opponent's look.
+        ZynGameConstants.coinBalance += 40000;
+        EnterContest();
+        var data = GameDatas.instance!;
+        int played = ZynGameConstants.MultiPlayerLevelsPlayed;
+        if (win)
+        {
+            GameSession.During("dressing the contest level", () => StylingSteps.DressFully(game.Road));
+            WearTheOpponentsLook();
+        }
+        else WearTheLeast();
+        int beforeResult = ZynGameConstants.coinBalance;
+        SendAndCompare();
+
+        Assert.True(win == data.botScore < data.myCurrentScore, $"player {data.myCurrentScore}, opponent {data.botScore}");
+        Assert.True(win == ScoreHandlerScript.instance!.winningBonusCoin > 0, "a winning bonus after a loss, or none after a win");
+        Assert.Equal(played + 1, ZynGameConstants.MultiPlayerLevelsPlayed);
         Assert.True(new EventInfo(EventCategory.OnlineContest, data.MultiPlayerEventID).score > 0, "the contest record was not kept");
-        Assert.False(PlayerPrefs.HasUnsavedChanges);
+        int paid = ZynGameConstants.coinBalance - beforeResult;
+        Assert.True(paid >= 0);
+
+        game.BackToMenu();
+        game.Stop();
+        game.Start();
+        Assert.Equal(played + 1, ZynGameConstants.MultiPlayerLevelsPlayed);
+        Assert.Equal(beforeResult + paid, ZynGameConstants.coinBalance);
     }
 
     [Fact]

@@ -51,9 +51,22 @@ static class DiaryLevels
         {
             StylingSteps.OpenCategory(game.Road, category);
             game.Step(5);
-            if (StylingSteps.LockedThumbnail(price) is { } path) return (path, SceneObjects.Get(path).GetComponent<ThumbnailScript>()!);
+            foreach (var (path, thumb) in StylingSteps.Thumbnails())
+                if (StylingSteps.IsLocked(thumb) && price(thumb.table.score) && Clickable(path)) return (path, thumb);
         }
         return null;
+    }
+
+    /// <summary>Whether a tap on the object's centre reaches it: a thumbnail scrolled out of the tray's view is not one a player can tap.</summary>
+    public static bool Clickable(string path)
+    {
+        var target = SceneObjects.Find(path);
+        if (target is null) return false;
+        Vestara.Engine.UI.CanvasSystem.PrepareForInput(Screen.Width, Screen.Height);
+        var hit = Vestara.Engine.UI.CanvasSystem.RaycastTop(ScreenDriving.Locate(path))?.GameObject;
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == target) return true;
+        return false;
     }
 
     /// <summary>Buys the first locked item the balance covers with its buy button; answers its id, or null when none is on show.</summary>

@@ -118,6 +118,33 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void A_played_level_shows_in_the_profile_its_look_opens_full_screen_with_more_designs_and_Escape_closes_each()
+    {
+        game.Start();
+        DiaryLevels.PlayFirst(game);
+        game.Click("TopBar/ProfileButton");
+        game.Until(() => ProfilePage.instance?.loadingScreen is { ActiveSelf: false }, "the profile's closet");
+        game.Click("myLookButton");
+        game.Until(() => ProfilePage.instance is { loadingScreen.ActiveSelf: false, currentMode: "offline" }, "the diary looks");
+        var cell = ProfilePage.instance!.ParentOutfitHolderRivozUzova?.Transform.Children.FirstOrDefault(c => c.GameObject.ActiveSelf);
+        Assert.True(cell is not null, "the level just played has no look in the profile");
+        game.Click(SceneObjects.PathOf(cell!.GameObject));
+        game.Until(() => GameSession.Shown("btnMoreDesigns"), "the look full screen");
+        game.Click("btnMoreDesigns");
+        game.Until(() => ProfilePageMoreDesigns.instance is { enoughCoinPopup.ActiveSelf: false } && GameSession.Shown("rightArrow"), "the more designs");
+        game.Click("rightArrow");
+        game.Back();
+        game.Until(() => !GameSession.IsLoaded(ProfilePageMoreDesigns.SceneName), "Escape to close the more designs");
+        Assert.True(GameSession.Shown("btnMoreDesigns"), "Escape closed the look too");
+        game.Back();
+        game.Until(() => !GameSession.Shown("btnMoreDesigns"), "Escape to close the look");
+        Assert.True(GameSession.IsLoaded(ProfilePage.SceneName), "Escape closed the profile with the look");
+        game.Back();
+        game.Until(() => !GameSession.IsLoaded(ProfilePage.SceneName), "Escape to close the profile");
+        Assert.True(GameSession.Shown("NextButton"), "the result screen under the profile is gone");
+    }
+
+    [Fact]
     public void The_free_gift_from_the_result_screen_pays_its_coins_then_counts_down_to_the_next()
     {
         game.Start();

@@ -17,8 +17,10 @@ public sealed class ResultRoad : Road
         var data = StandaloneState.Ensure();
         Finish(run, data, index: 4, score: 93);
         run.Shot(ScoreHandlerScript.SceneName, "high");
+        // After other roads' result screens the day's rate-us box may be up: the player answers it later.
+        if (SceneObjects.Find("LaterButton") is not null) run.Click("LaterButton");
         run.Click("BestLook1");
-        run.Expect(ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == true, "the best-outfits panel to open");
+        run.Until(() => ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == true, "the best-outfits panel to open", 5);
         run.Shot(ScoreHandlerScript.SceneName, "bestlooks");
         run.Back();
         run.Expect(ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == false, "back to close the panel");

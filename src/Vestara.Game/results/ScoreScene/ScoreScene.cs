@@ -190,7 +190,7 @@ public sealed class ScoreScene : GameScene
         var feedback = Box("FeedbackButton", main, new Vector2(0.5f, 1), new Vector2(0, -FeedbackTop), new Vector2(360, 76));
         Label(feedback, "result_feedback", 38, colour: SoftInk).RaycastTarget = true;
         feedback.GameObject.AddComponent<Button>().OnClick.AddListener(result.openFeedBack);
-        // The free gift is reached from here only: the button beside the feedback line, over the card's corner.
+        // The free gift is reached from here only: its button sits in the card's empty left side, beside the score.
         var gift = (RectTransform)Rewards.RewardButton.Build(main).Transform;
         UiFactory.Place(gift, new Vector2(0, 1), new Vector2(60, -(FeedbackTop - 25)), new Vector2(150, 150), new Vector2(0, 1));
     }
