@@ -19,13 +19,14 @@ namespace Vestara.Game.Results;
 public sealed class ScoreScene : GameScene
 {
     // From the top: the bar, the result card, the feedback link, the promotion slot, the best looks (diary), and
-    // replay and next at the bottom. Cards, slot and strip are drawn smaller than their own size to share the height.
+    // replay and next at the bottom. Cards, slot and strip are drawn smaller than their own size to share the height,
+    // and leave room for the ad banner, which takes the top 106 of the 1920 while it shows.
     const float CardTop = 215;
-    const float CardScale = 0.85f;
-    const float FeedbackTop = 985;
-    const float SlotTop = 1068, ContestSlotTop = 1150;
-    const float DiarySlotScale = 0.62f, ContestSlotScale = 0.8f;
-    const float LooksTop = 1422, LooksScale = 0.75f;
+    const float CardScale = 0.78f;
+    const float FeedbackTop = 922;
+    const float SlotTop = 1005, ContestSlotTop = 1030;
+    const float DiarySlotScale = 0.55f, ContestSlotScale = 0.76f;
+    const float LooksTop = 1320, LooksScale = 0.7f;
     static readonly Vector2 LookStage = new(1000, 0);
 
     public override void Build()
