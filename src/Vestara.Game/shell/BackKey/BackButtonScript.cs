@@ -170,6 +170,7 @@ public sealed partial class BackButtonScript : Behaviour
             {
                 SceneManager.UnloadScene("Winner");
                 ZynGameConstants.DontTriggerEvent = true;
+                ZynGameConstants.showVoteWinPanel = false;
                 ZynGameConstants.clickedOnWinners = true;
                 ToMainMenu();
             }),
@@ -178,6 +179,8 @@ public sealed partial class BackButtonScript : Behaviour
                 SceneManager.UnloadScene("Voting");
                 ZynGameConstants.DontTriggerEvent = true;
                 ZynGameConstants.clickedOnVoteOtherEvent = false;
+                // The page's answer is not awaited any more: the cover that reopens the list must not wait for it.
+                ZynGameConstants.showVoteWinPanel = false;
                 ToMainMenu();
                 StartCoroutine(Reopen(3, BackNeighbours.OpenVoteList));
             }),
