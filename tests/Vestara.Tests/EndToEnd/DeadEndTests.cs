@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 
 namespace Vestara.Tests.EndToEnd;
 
@@ -33,5 +34,29 @@ public sealed class DeadEndTests : IDisposable
         game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("VoteRow0")
                          && !GameSession.IsLoaded(LoadingScript.SceneName), "the vote list again, with no loading cover", 60);
         Assert.False(GameSession.IsLoaded(VotingScene.Name));
+    }
+
+    [Fact]
+    public void A_notice_over_the_look_preview_takes_the_clicks_beside_it_so_the_buttons_behind_stay_unpressed()
+    {
+        game.Start();
+        DiaryLevels.OpenFromMenu(game);
+        DiaryLevels.AwaitStyling(game, 1);
+        game.Click("PreviewButton");
+        game.Until(() => GameSession.Shown("FinishStylingPanel/PreviewBar/btnShare"), "the look preview");
+        game.Click("btnScreenshot");
+        game.Until(() => GameSession.Shown("PerfectSnapPanel"), "the photo notice");
+        game.Step(5);
+
+        // The share button shows beside the notice: a click there lands on the backdrop.
+        game.Click("FinishStylingPanel/PreviewBar/btnShare");
+        game.Step(5);
+        Assert.True(GameSession.Shown("PerfectSnapPanel"), "the photo notice closed");
+        Assert.False(GameSession.Shown("SharePanel"), "a click beside the notice pressed the share button behind it");
+
+        game.Click("PerfectSnapButton");
+        game.Until(() => !GameSession.Shown("PerfectSnapPanel") && !GameSession.Shown(PopupBackdrop.ObjectName), "the notice and its backdrop to close");
+        game.Click("FinishStylingPanel/PreviewBar/btnShare");
+        game.Until(() => GameSession.Shown("SharePanel"), "the share button to answer once the notice is gone");
     }
 }
