@@ -38,6 +38,8 @@ using var host = new WindowHost(new WindowHostOptions
     Height = options.Height,
     DataPath = options.DataDir,
     Arguments = options.GameArguments,
+    // The tour clicks the game's link buttons too: it records the links, it does not open a browser for each.
+    OpenLinksInBrowser = options.TourDir is null,
 });
 DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
 
