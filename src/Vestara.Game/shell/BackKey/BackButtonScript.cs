@@ -126,6 +126,11 @@ public sealed partial class BackButtonScript : Behaviour
 
         return
         [
+            // An ad covers the whole window: the key does what its close button does, and nothing while it has none.
+            S("an ad on show", () => Vestara.Sdk.Ads.AdMediation.Showing is { IsClosed: false }, () =>
+            {
+                if (Vestara.Sdk.Ads.AdMediation.Showing is { Closable: true } ad) ad.Close();
+            }),
             ShownStep("consentPopup", () => { }),
             S("overlay \"OpponentSearch\" loaded", () => Loaded("OpponentSearch"), () =>
             {
