@@ -1,4 +1,6 @@
 using Vestara.Engine;
+using Vestara.Engine.UI;
+using Vestara.Game.Data;
 using Vestara.Game.Contests;
 using Vestara.Game.Shell;
 using Vestara.Game.Styling;
@@ -58,5 +60,46 @@ public sealed class DeadEndTests : IDisposable
         game.Until(() => !GameSession.Shown("PerfectSnapPanel") && !GameSession.Shown(PopupBackdrop.ObjectName), "the notice and its backdrop to close");
         game.Click("FinishStylingPanel/PreviewBar/btnShare");
         game.Until(() => GameSession.Shown("SharePanel"), "the share button to answer once the notice is gone");
+    }
+
+    [Fact]
+    public void The_out_of_coins_store_button_sits_beside_the_video_row_or_alone_in_the_middle()
+    {
+        game.Start();
+        DiaryLevels.OpenFromMenu(game);
+        DiaryLevels.AwaitStyling(game, 1);
+        ZynGameConstants.coinBalance = 0;
+        ZynGameConstants.HandleOutfitUnlockByViedo = 1;
+        foreach (bool video in new[] { true, false })
+        {
+            ZynGameConstants.item_unlock_options_threshold_coins = video ? int.MaxValue : 0;
+            var locked = DiaryLevels.FindLocked(game, price => price > 0);
+            Assert.NotNull(locked);
+            game.Click(locked.Value.Path);
+            game.Until(() => GameSession.Shown("oocStoreButton") || GameSession.Shown("oocStoreShoeButton"), "the out-of-coins panel");
+            game.Step(3);
+            var store = SceneObjects.Get(GameSession.Shown("oocStoreButton") ? "oocStoreButton" : "oocStoreShoeButton");
+            var (left, right) = Span(store);
+            var (cardLeft, cardRight) = Span(store.Transform.Parent!.GameObject);
+            float offset = (left + right) / 2 - (cardLeft + cardRight) / 2;
+            if (video)
+            {
+                var (rowLeft, rowRight) = Span(SceneObjects.Get("watchVideoPatch"));
+                Assert.True(rowRight <= left, $"the watch-video row ({rowLeft:0}..{rowRight:0}) runs under the store button ({left:0}..{right:0})");
+            }
+            else
+            {
+                Assert.False(GameSession.Shown("watchVideoPatch"));
+                Assert.True(MathF.Abs(offset) < 1, $"the lone store button sits {offset:0} off the middle of its panel");
+            }
+            game.Back();
+            game.Until(() => !GameSession.Shown("oocStoreButton") && !GameSession.Shown("oocStoreShoeButton"), "the panel to close");
+        }
+    }
+
+    static (float Left, float Right) Span(GameObject go)
+    {
+        var corners = ((RectTransform)go.Transform).GetCanvasCorners();
+        return (corners.Min(c => c.X), corners.Max(c => c.X));
     }
 }
