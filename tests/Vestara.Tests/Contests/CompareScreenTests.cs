@@ -145,6 +145,75 @@ public sealed class CompareScreenTests : IDisposable
     }
 
     [Fact]
+    public void After_the_confetti_time_away_shortens_the_idle_countdown()
+    {
+        Open(player: 74, bot: 64, timeSpent: ZynGameConstants.multiplayerTimer);
+        Assert.True(Host.RunUntil(() => Screen.NextButtonEnabled, 15));
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        CompareScreen.Now = () => now;
+        int idle = Screen.idleTime, left = Screen.timeRemaining;
+        Host.SetFocus(false);
+        now = now.AddSeconds(30);
+        Host.SetFocus(true);
+        Host.Steps(1);
+        Assert.InRange(Screen.idleTime, idle - 31, idle - 30);   // a second of the countdown may tick meanwhile
+        Assert.Equal(left, Screen.timeRemaining);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void After_a_styled_level_both_looks_are_drawn_and_a_dark_model_gets_dark_lips_on_both(int model, bool dark)
+    {
+        Vestara.Game.Services.LanguagePicker.PickAtStartup();
+        var data = LevelEntry.Contest(0);
+        Host.Boot(StylingScene.Name);
+        Host.Steps(5);
+        var styled = InGameScript.instance!.myEvent!;
+        var rows = data.BotLook![0];
+        foreach (var row in rows) styled.setValues(row);
+        styled.Model_No = model;
+        data.myCurrentScore = 70;
+        data.botScore = 60;
+        data.timeSpent = ZynGameConstants.multiplayerTimer;
+        Host.Boot(CompareScreen.SceneName);
+        Host.Steps(2);
+
+        Assert.Equal(dark, Screen.modelLips.Sprite?.Name.Contains("dark", StringComparison.Ordinal) ?? false);
+        Assert.Equal(dark, Screen.botLips.Sprite?.Name.Contains("dark", StringComparison.Ordinal) ?? false);
+        // The player wore the opponent's look: the dress and top layers of both models hold the same pictures.
+        Assert.True(Screen.playerModel.dressSprite.Sprite is not null || Screen.playerModel.topSprite.Sprite is not null);
+        Assert.Equal(Screen.playerModel.dressSprite.Sprite?.Name, Screen.botModel.dressSprite.Sprite?.Name);
+        Assert.Equal(Screen.playerModel.topSprite.Sprite?.Name, Screen.botModel.topSprite.Sprite?.Name);
+    }
+
+    [Fact]
+    public void Buy_this_look_offers_the_opponents_items_and_time_away_meanwhile_leaves_the_idle_countdown()
+    {
+        Open(player: 74, bot: 64, timeSpent: ZynGameConstants.multiplayerTimer);
+        Assert.True(Host.RunUntil(() => Screen.NextButtonEnabled, 15));
+        Host.Click("BottomArea/buytButtonExpanded");
+        Assert.True(Host.RunUntil(() => SceneManager.IsLoaded(AssetPurchase.SceneName), 5));
+        var data = GameDatas.instance!;
+        Assert.Same(data.BotLook![0], Assert.Single(data.purchasableItems!));
+        Assert.Equal("se_end", ZynGameConstants.BotLookAccessed);
+
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        CompareScreen.Now = () => now;
+        int idle = Screen.idleTime;
+        Host.SetFocus(false);
+        now = now.AddSeconds(30);
+        Host.SetFocus(true);
+        Host.Steps(1);
+        Assert.InRange(Screen.idleTime, idle - 1, idle);
+
+        Host.Back();
+        Host.Steps(3);
+        Assert.False(SceneManager.IsLoaded(AssetPurchase.SceneName));
+        Assert.True(SceneManager.IsLoaded(CompareScreen.SceneName));
+    }
+
+    [Fact]
     public void Leaving_through_the_question_saves_nothing_and_returns_to_the_contest_list()
     {
         Open(player: 74, bot: 64, timeSpent: ZynGameConstants.multiplayerTimer);

@@ -144,9 +144,15 @@ public sealed class RateUsBoxTests : IDisposable
         Assert.False(ZynGameConstants.RateUsDone);
 
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        road.Host.Step();
+        Assert.True(PlayerRoad.Shown("NoInternetPanel"));
         road.Host.PressBack();
         road.Host.Step();
-        Assert.False(PlayerRoad.Shown("AppRateBox"));            // back closes the box, the screen stays
+        Assert.False(PlayerRoad.Shown("NoInternetPanel"));       // the first press closes only the no-network notice
+        Assert.True(PlayerRoad.Shown("AppRateBox"));
+        road.Host.PressBack();
+        road.Host.Step();
+        Assert.False(PlayerRoad.Shown("AppRateBox"));            // the second closes the box, the screen stays
         Assert.NotNull(ScoreHandlerScript.instance);
         Assert.False(ZynGameConstants.RateUsDone);
 

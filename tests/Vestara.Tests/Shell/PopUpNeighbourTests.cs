@@ -12,8 +12,9 @@ using Vestara.Tests.Results;
 namespace Vestara.Tests.Shell;
 
 /// <summary>
-/// What the pop-up's panels do to the real screens under them: the coin counter of the screen below after a
-/// purchase, the games-service sign-in, and the styling screen's contest look sent from the sign-in panel.
+/// What the pop-up's panels do to the real screens under them and the data they show: the coin counter of the screen
+/// below after a purchase, the games-service sign-in, the styling screen's contest look sent from the sign-in panel,
+/// the won-contest rows.
 /// </summary>
 [Collection("Engine")]
 public sealed class PopUpNeighbourTests : IDisposable
@@ -27,11 +28,11 @@ public sealed class PopUpNeighbourTests : IDisposable
         road.Dispose();
     }
 
-    void OpenPopUp(string panel)
+    void OpenPopUp(string panel, string? card = null)
     {
         GameMethods.loadAdditive(PopUpScene.Name, panel);
         Host.Steps(2);
-        Assert.True(PlayerRoad.Shown(panel), panel + " never showed");
+        Assert.True(PlayerRoad.Shown(card ?? panel), panel + " never showed");
     }
 
     void OpenStyling()
@@ -138,5 +139,26 @@ public sealed class PopUpNeighbourTests : IDisposable
 
         Assert.False(SceneManager.IsLoaded(PopUpScene.Name));
         Assert.Equal(played, ZynGameConstants.MultiPlayerLevelsPlayed);
+    }
+
+    [Theory]
+    [InlineData("English", "Summer Gala")]
+    [InlineData("Arabic", "حفل الصيف")]
+    public void Won_contests_are_listed_with_their_prizes_and_names_shaped_for_the_language(string language, string name)
+    {
+        road.Open(TestScene.Register(() => new GameObject("UnderneathScreen")));
+        TextLocalization.SelectLanguage(language);
+        ZynGameConstants.GameLanguage = language == "Arabic" ? "ar" : "en";
+        var document = new System.Xml.XmlDocument();
+        document.LoadXml($"<events><event><id>3</id><name>{name}</name><a/><b/><coins>250</coins></event></events>");
+        road.Data.resultXML = document.GetElementsByTagName("event");
+
+        OpenPopUp("winnersList", "winnerList");
+
+        var row = Assert.Single(SceneObjects.FindAll("WonContestRow"));
+        string shown = SceneObjects.GetUnder(row, "WonContestName").GetComponent<Vestara.Engine.UI.Text>()!.Value;
+        Assert.Equal(language == "Arabic" ? Vestara.Engine.Text.ArabicShaper.Shape(name) : name, shown);
+        Assert.Equal("250", SceneObjects.GetUnder(row, "WonContestCoins").GetComponent<Vestara.Engine.UI.Text>()!.Value);
+        Assert.Equal(250, PopUp.instance!.wonReward);
     }
 }

@@ -44,7 +44,9 @@ public class WindowSmokeTests
             }
             Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stdout.Result} {stderr.Result}");
 
-            var pictures = Directory.GetFiles(tour, "*.png");
+            var sheet = Path.Combine(tour, ContactSheet.FileName);
+            Assert.True(File.Exists(sheet), "the tour writes its contact sheet");
+            var pictures = Directory.GetFiles(tour, "*.png").Where(p => p != sheet).ToArray();
             // The roads' steps in order, then the scenes no road reached (the gallery among them).
             Assert.Contains(pictures, p => Path.GetFileName(p) == "01-NoInternet-NoInternetPanel.png");
             Assert.Contains(pictures, p => Path.GetFileName(p).EndsWith("-Gallery.png", StringComparison.Ordinal));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Vestara.Engine;
+using Vestara.Engine.Text;
 using Vestara.Engine.UI;
 using Vestara.Game.Services;
 
@@ -19,7 +20,8 @@ public sealed class ResultButtonUtility : Behaviour
     public void initWinner(XmlNodeList node)
     {
         id = int.TryParse(At(node, 0), NumberStyles.Integer, CultureInfo.InvariantCulture, out int contest) ? contest : 0;
-        if (eventNameText is not null) eventNameText.Value = At(node, 1);
+        // Names come from the contest server in the player's language; Arabic ones are shaped like every label.
+        if (eventNameText is not null) eventNameText.Value = TextLocalize.IsArabic ? ArabicShaper.Shape(At(node, 1)) : At(node, 1);
         if (int.TryParse(At(node, 4), NumberStyles.Integer, CultureInfo.InvariantCulture, out int coins))
         {
             if (MainMenuScript.instance is { } menu) menu.totalReward += coins;

@@ -66,7 +66,7 @@ public static class StartupTexts
             "Reclamele țin Vestara gratuit. Acceptă ca partenerii să îți arate reclame, așa cum explică politica de confidențialitate.",
             "Reklamy sprawiają, że Vestara jest darmowa. Zaakceptuj, aby partnerzy wyświetlali reklamy, jak wyjaśnia polityka prywatności."),
         LocalisedText.Of("privacy_policy",
-            "Privacy policy", "Confidentialité", "Informativa privacy", "Privacidad", "Privacidade", "Datenschutz", "Kebijakan privasi", "Приватность", "Gizlilik politikası", "プライバシー\u200Bポリシー",
+            "Privacy policy", "Confidentialité", "Informativa privacy", "Privacidad", "Privacidade", "Datenschutz", "Kebijakan privasi", "Приватность", "Gizlilik politikası", "ポリシー",
             "隐私政策", "隱私權\u200B政策", "Privacybeleid", "Tietosuoja", "Integritetspolicy", "Chính sách riêng tư", "سياسة الخصوصية", "นโยบาย\u200Bความ\u200Bเป็น\u200Bส่วนตัว", "Personvern", "개인정보 처리방침",
             "Конфіденційність", "Құпиялылық саясаты", "Dasar privasi", "Patakaran sa privacy", "Confidențialitate", "Prywatność"),
         LocalisedText.Of("terms_of_service",
