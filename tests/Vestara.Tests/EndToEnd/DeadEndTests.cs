@@ -8,8 +8,9 @@ using Vestara.Game.Styling;
 namespace Vestara.Tests.EndToEnd;
 
 /// <summary>
-/// Roads a player found closed when playing the window with the mouse and Escape from a first start: each test plays
-/// the same clicks and keys and expects the game to lead on.
+/// Faults a player met when playing the window with the mouse and Escape from a first start (a road that stopped, a
+/// click that landed on the wrong control, a panel laid out wrong, an error in the log): each test plays the same
+/// clicks and keys and expects the game to lead on.
 /// </summary>
 [Collection("Engine")]
 public sealed class DeadEndTests : IDisposable
@@ -95,6 +96,16 @@ public sealed class DeadEndTests : IDisposable
             game.Back();
             game.Until(() => !GameSession.Shown("oocStoreButton") && !GameSession.Shown("oocStoreShoeButton"), "the panel to close");
         }
+    }
+
+    [Fact]
+    public void Buying_an_item_with_coins_logs_no_error()
+    {
+        game.Start();
+        DiaryLevels.OpenFromMenu(game);
+        DiaryLevels.AwaitStyling(game, 1);
+        Assert.NotNull(DiaryLevels.BuyAnItem(game));
+        Assert.Empty(GameSession.Errors());
     }
 
     static (float Left, float Right) Span(GameObject go)

@@ -1,29 +1,41 @@
 using Vestara.Engine;
 using Vestara.Engine.UI;
+using Vestara.Game.Contests;
+using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Tests.Screens;
 
 namespace Vestara.Tests.Shell;
 
-/// <summary>The padlock of a locked diary row sat over the level's name.</summary>
+/// <summary>The padlock of a locked row (diary levels, contest levels) sat over the row's name.</summary>
 [Collection("Engine")]
 public sealed class LevelRowLayoutTests
 {
-    [Fact]
-    public void A_locked_rows_padlock_sits_on_its_picture_and_leaves_its_name_and_number_readable()
+    public static TheoryData<string> Lists() => ["diary", "contests"];
+
+    static (Road Road, string Shot, string Picture) List(string name) => name switch
     {
+        "diary" => (new LevelListRoad(), "locked", "Header"),
+        _ => (new VotingRoad(), "contests", "mySprite"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void A_locked_rows_padlock_sits_on_its_picture_and_leaves_its_texts_readable(string list)
+    {
+        var (road, state, picture) = List(list);
         using var host = new RoadHost();
         int locked = 0;
-        host.Play(new LevelListRoad(), (_, shot) =>
+        host.Play(road, (_, shot) =>
         {
-            if (shot.State != "locked") return;
+            if (shot.State != state) return;
             foreach (var cover in SceneObjects.FindAll("inActivePanel"))
             {
-                var card = cover.Transform.Parent!;
-                var padlock = Box(SceneObjects.GetUnder(cover, "Lock"));
-                Assert.True(Inside(padlock, Box(SceneObjects.GetUnder(card.GameObject, "Header"))), "the padlock leaves the row's picture");
-                foreach (var text in new[] { "txtEvent", "LevelNumber", "txtDescription" })
-                    Assert.False(Overlap(padlock, Box(SceneObjects.GetUnder(card.GameObject, text))), $"the padlock covers {text}");
+                var row = cover.Transform.Parent!.GameObject;
+                var padlock = Box(cover.GetComponentsInChildren<Image>(false).Single(i => i.GameObject != cover).GameObject);
+                Assert.True(Inside(padlock, Box(SceneObjects.GetUnder(row, picture))), "the padlock leaves the row's picture");
+                foreach (var text in row.GetComponentsInChildren<Vestara.Engine.UI.Text>(false))
+                    Assert.False(Overlap(padlock, Box(text.GameObject)), $"the padlock covers {text.GameObject.Name} \"{text.Value}\"");
                 locked++;
             }
         });
