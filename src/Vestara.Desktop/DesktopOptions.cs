@@ -6,8 +6,9 @@ namespace Vestara.Desktop;
 public sealed record DesktopOptions
 {
     public string? DataDir { get; init; }
-    public int Width { get; init; } = 540;
-    public int Height { get; init; } = 960;
+    /// <summary>The window's size; without it a phone view opens at 540 x 960 and a tablet view at 720 x 960.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
     /// <summary>Folder to write one screenshot per registered scene into, then exit.</summary>
     public string? TourDir { get; init; }
     /// <summary>With --tour: only these roads (by class name) and no unvisited scenes; all of them when empty.</summary>
@@ -19,6 +20,25 @@ public sealed record DesktopOptions
     /// <summary>Open the widget gallery instead of the game's first scene.</summary>
     public bool Gallery { get; init; }
     public IReadOnlyList<string> GameArguments { get; init; } = [];
+
+    /// <summary>The game was asked for a tablet ("--form-factor tablet"): its view takes a tablet's 3:4 shape.</summary>
+    public bool TabletView
+    {
+        get
+        {
+            for (int i = 0; i < GameArguments.Count; i++)
+            {
+                string arg = GameArguments[i];
+                string? value = arg.StartsWith("--form-factor=", StringComparison.Ordinal) ? arg["--form-factor=".Length..]
+                    : arg == "--form-factor" && i + 1 < GameArguments.Count ? GameArguments[i + 1] : null;
+                if (value is not null) return value.Trim().Equals("tablet", StringComparison.OrdinalIgnoreCase);
+            }
+            return false;
+        }
+    }
+
+    public int WindowWidth => Width ?? (TabletView ? 720 : 540);
+    public int WindowHeight => Height ?? 960;
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {

@@ -34,8 +34,9 @@ using var servers = options.Server is null
 
 using var host = new WindowHost(new WindowHostOptions
 {
-    Width = options.Width,
-    Height = options.Height,
+    Width = options.WindowWidth,
+    Height = options.WindowHeight,
+    ViewAspect = options.TabletView ? Letterbox.Tablet : Letterbox.Phone,
     DataPath = options.DataDir,
     Arguments = options.GameArguments,
     // The tour clicks the game's link buttons too: it records the links, it does not open a browser for each.

@@ -14,7 +14,20 @@ namespace Vestara.Engine.Raylib;
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly GpuTextures _textures = new();
-    private readonly Dictionary<RenderTexture, GpuTarget> _targets = new(ReferenceEqualityComparer.Instance);
+    // Render targets are found without keeping their render texture alive: one that a scene dropped without
+    // releasing it gives its GPU target back at the next sweep (ends of frames, every 60th).
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<RenderTexture, TargetEntry> _targets = new();
+    private readonly List<TargetEntry> _allTargets = new();
+    private int _frame;
+
+    private sealed class TargetEntry(WeakReference<RenderTexture> owner, GpuTarget gpu)
+    {
+        public WeakReference<RenderTexture> Owner { get; } = owner;
+        public GpuTarget Gpu { get; } = gpu;
+    }
+
+    /// <summary>The GPU targets of render textures held now.</summary>
+    public int TargetCount => _allTargets.Count;
 
     public GpuTextures Textures => _textures;
 
@@ -23,10 +36,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public GpuTarget TargetOf(RenderTexture target)
     {
-        if (_targets.TryGetValue(target, out var existing)) return existing;
+        if (_targets.TryGetValue(target, out var existing)) return existing.Gpu;
         var created = RL.LoadRenderTexture(target.Width, target.Height);
         RL.SetTextureFilter(created.Texture, TextureFilter.Bilinear);
-        _targets[target] = created;
+        var entry = new TargetEntry(new WeakReference<RenderTexture>(target), created);
+        _targets.Add(target, entry);
+        _allTargets.Add(entry);
         return created;
     }
 
@@ -172,9 +187,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public ImageData ReadPixels(RenderTexture target)
     {
-        if (!_targets.TryGetValue(target, out var gpu))
+        if (!_targets.TryGetValue(target, out var entry))
             return new ImageData(target.Width, target.Height, new byte[target.Width * target.Height * 4]);
-        return ReadBack(gpu);
+        return ReadBack(entry.Gpu);
     }
 
     /// <summary>The pixels of a GPU target, top row first.</summary>
@@ -197,15 +212,30 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Ends a frame: every 60th, unloads the GPU targets of render textures nothing references any more.</summary>
+    public void EndFrame()
+    {
+        if (++_frame % 60 != 0) return;
+        for (int i = _allTargets.Count - 1; i >= 0; i--)
+        {
+            if (_allTargets[i].Owner.TryGetTarget(out _)) continue;
+            RL.UnloadRenderTexture(_allTargets[i].Gpu);
+            _allTargets.RemoveAt(i);
+        }
+    }
+
     public void Release(RenderTexture target)
     {
-        if (!_targets.Remove(target, out var gpu)) return;
-        RL.UnloadRenderTexture(gpu);
+        if (!_targets.TryGetValue(target, out var entry)) return;
+        _targets.Remove(target);
+        _allTargets.Remove(entry);
+        RL.UnloadRenderTexture(entry.Gpu);
     }
 
     public void Dispose()
     {
-        foreach (var gpu in _targets.Values) RL.UnloadRenderTexture(gpu);
+        foreach (var entry in _allTargets) RL.UnloadRenderTexture(entry.Gpu);
+        _allTargets.Clear();
         _targets.Clear();
         _textures.Dispose();
     }

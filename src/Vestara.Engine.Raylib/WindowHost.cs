@@ -17,10 +17,13 @@ public sealed class WindowHostOptions
     /// <summary>Links the game opens (store page, privacy policy, more games) go to the desktop's browser; off for
     /// scripted runs, which must not start one.</summary>
     public bool OpenLinksInBrowser { get; init; }
+    /// <summary>The shape of the game's view, width to height (a phone's 9:16 unless told).</summary>
+    public (int Width, int Height) ViewAspect { get; init; } = Letterbox.Phone;
 }
 
 /// <summary>
-/// Runs the game loop in a resizable native window. The game sees a 9:16 screen letterboxed into the window.
+/// Runs the game loop in a resizable native window. The game sees a screen of the view's shape (9:16 unless told)
+/// letterboxed into the window.
 /// A screenshot draws the last frame again into an off-screen copy of the window and reads that back.
 /// </summary>
 public sealed class WindowHost : IScreenDriver, IDisposable
@@ -38,10 +41,12 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private double _frameStart = -1;
     private bool _disposed;
+    private readonly (int Width, int Height) _aspect;
 
     public WindowHost(WindowHostOptions? options = null)
     {
         options ??= new WindowHostOptions();
+        _aspect = options.ViewAspect;
         RaylibLog.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
@@ -143,6 +148,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         _loop.RunFrame(dt, input);
         Present(Graphics.LastFrame);
         _renderer.Textures.EndFrame();
+        _renderer.EndFrame();
         // Drawing ended with a poll of the window's events.
         _input.Sample();
         WaitForNextFrame();
@@ -167,7 +173,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
 
     private void UpdateView()
     {
-        View = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        View = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _aspect);
         Screen.Width = View.Width;
         Screen.Height = View.Height;
     }

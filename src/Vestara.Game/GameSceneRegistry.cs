@@ -25,6 +25,7 @@ public static class GameSceneRegistry
         Rewards.DailyRewardScenes.Register();
         Styling.StylingScenes.Register();
         Shell.PopUpScenes.Register();
+        Shell.SettingsScenes.Register();
         AuthoringScenes.Register();
     }
 }

@@ -15,6 +15,16 @@ public static class Program
             PlainWindow.Run();
             return;
         }
+        if (args is [AllocationProbe.Argument, ..])
+        {
+            AllocationProbe.Run(args.Length > 1 ? args[1] : null);
+            return;
+        }
+        if (args is [LevelsMemoryRun.Argument, ..])
+        {
+            LevelsMemoryRun.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+            return;
+        }
         if (args is [ModelMemoryProbe.Argument])
         {
             ModelMemoryProbe.Run();

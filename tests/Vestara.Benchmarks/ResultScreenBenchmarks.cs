@@ -28,6 +28,15 @@ public class ResultScreenBenchmarks
         data = Path.Combine(Path.GetTempPath(), "vestara-bench-" + Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new HeadlessOptions { DataPath = data });
         GameSceneRegistry.Register();
+        SetUpPlayer(host);
+        // Warm the picture caches and the text shaping the way a player's earlier screens do.
+        host.Boot(Screen);
+        host.Steps(60);
+    }
+
+    /// <summary>The state a player reaching level 13 of the diary has (37 levels played, a score of 76).</summary>
+    public static void SetUpPlayer(HeadlessHost host)
+    {
         SceneRegistry.Register("BenchStart", () => new BenchStartScene());
         host.Boot("BenchStart");
         var state = GameDatas.instance!;
@@ -37,9 +46,6 @@ public class ResultScreenBenchmarks
         ZynGameConstants.LevelsPlayed = 37;
         UserPrefs.setFirstRivozUzovaFalse();
         ScoreHandlerScript.Today = () => 9;
-        // Warm the picture caches and the text shaping the way a player's earlier screens do.
-        host.Boot(Screen);
-        host.Steps(60);
     }
 
     public void Settle(int frames) => host.Steps(frames);

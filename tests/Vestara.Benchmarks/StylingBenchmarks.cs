@@ -57,8 +57,13 @@ public class StylingBenchmarks
     [Benchmark]
     public void IngameFrameAtRest() => host.Step();
 
-    [IterationSetup(Target = nameof(IngameFrameDraggingTray))]
-    public void PressTray() => host.PointerDown(TrayPoint(0));
+    /// <summary>The dragging frames are one long drag: the tray is pressed once and the pointer swings to and fro.</summary>
+    [GlobalSetup(Target = nameof(IngameFrameDraggingTray))]
+    public void SetUpDragging()
+    {
+        SetUp();
+        host.PointerDown(TrayPoint(0));
+    }
 
     [Benchmark]
     public void IngameFrameDraggingTray()
@@ -66,9 +71,6 @@ public class StylingBenchmarks
         frame++;
         host.PointerMove(TrayPoint(frame % 60 * 6 - 180));
     }
-
-    [IterationCleanup(Target = nameof(IngameFrameDraggingTray))]
-    public void ReleaseTray() => host.PointerUp(TrayPoint(0));
 
     [Benchmark]
     public void IngameTryOnFrame()
@@ -78,10 +80,13 @@ public class StylingBenchmarks
         host.Step();
     }
 
-    static Vector2 TrayPoint(float dx)
+    // The tray's centre is looked up once: a search by path each frame would count in the frame's allocation.
+    Vector2? trayCentre;
+
+    Vector2 TrayPoint(float dx)
     {
-        var tray = SceneObjects.Get("Shiftable_Container/Tray").GetComponent<RectTransform>()!;
-        return tray.ScreenCenter() + new Vector2(dx, 0);
+        trayCentre ??= SceneObjects.Get("Shiftable_Container/Tray").GetComponent<RectTransform>()!.ScreenCenter();
+        return trayCentre.Value + new Vector2(dx, 0);
     }
 
     [GlobalCleanup]

@@ -31,9 +31,13 @@ public sealed class SilentAudioBackend : IAudioBackend
         return Time.RealtimeAsDouble - p.Start < clip.Length;
     }
 
+    private readonly List<AudioSource> gone = [];
+
     public void Tick()
     {
-        foreach (var source in playing.Keys.ToArray())
-            if (source.IsDestroyed) playing.Remove(source);
+        foreach (var source in playing.Keys)
+            if (source.IsDestroyed) gone.Add(source);
+        foreach (var source in gone) playing.Remove(source);
+        gone.Clear();
     }
 }

@@ -8,6 +8,7 @@ internal static class Lifecycle
 {
     private static readonly List<Behaviour?> Registry = [];
     private static List<Behaviour> pendingStart = [];
+    private static List<Behaviour> startPass = [];
     private static readonly List<Behaviour> Deferred = [];
     private static readonly List<object> DestroyQueue = [];
     private static int deferDepth;
@@ -17,6 +18,7 @@ internal static class Lifecycle
     {
         Registry.Clear();
         pendingStart = [];
+        startPass = [];
         Deferred.Clear();
         DestroyQueue.Clear();
         deferDepth = 0;
@@ -100,26 +102,32 @@ internal static class Lifecycle
     private static void ActivateTree(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.ComponentList.ToArray())
-        {
-            if (c is not Behaviour b) continue;
-            if (deferDepth > 0 && !b.Awoken) continue;
-            Activate(b);
-        }
-        foreach (var child in go.Transform.ChildList.ToArray()) ActivateTree(child.GameObject);
+        // Callbacks may add or remove components and children: walk copies (pooled, as pages shown while a
+        // list scrolls come through here every few frames).
+        using (var components = PooledCopy.Of(go.ComponentList))
+            foreach (var c in components.Span)
+            {
+                if (c is not Behaviour b) continue;
+                if (deferDepth > 0 && !b.Awoken) continue;
+                Activate(b);
+            }
+        using var children = PooledCopy.Of(go.Transform.ChildList);
+        foreach (var child in children.Span) ActivateTree(child.GameObject);
     }
 
     private static void DeactivateTree(GameObject go, bool isRoot)
     {
         // Below the object that changed, a child that was inactive itself was already disabled.
         if (!isRoot && !go.ActiveSelf) return;
-        foreach (var c in go.ComponentList.ToArray())
-        {
-            if (c is not Behaviour b) continue;
-            if (b.EnableCalled) b.CallOnDisable();
-            CoroutineScheduler.StopAll(b);
-        }
-        foreach (var child in go.Transform.ChildList.ToArray()) DeactivateTree(child.GameObject, false);
+        using (var components = PooledCopy.Of(go.ComponentList))
+            foreach (var c in components.Span)
+            {
+                if (c is not Behaviour b) continue;
+                if (b.EnableCalled) b.CallOnDisable();
+                CoroutineScheduler.StopAll(b);
+            }
+        using var children = PooledCopy.Of(go.Transform.ChildList);
+        foreach (var child in children.Span) DeactivateTree(child.GameObject, false);
     }
 
     // ---- per frame ----
@@ -127,9 +135,11 @@ internal static class Lifecycle
     public static void RunStarts()
     {
         if (pendingStart.Count == 0) return;
+        // Two lists take turns, so a frame with behaviours still waiting for their OnEnable allocates nothing.
         var list = pendingStart;
-        pendingStart = [];
-        var kept = new List<Behaviour>();
+        pendingStart = startPass;
+        startPass = list;
+        var kept = 0;
         // Start may create objects that queue further starts: they run in this pass too.
         for (var i = 0; ; i++)
         {
@@ -137,17 +147,17 @@ internal static class Lifecycle
             {
                 if (pendingStart.Count == 0) break;
                 list.AddRange(pendingStart);
-                pendingStart = [];
+                pendingStart.Clear();
             }
             var b = list[i];
             if (b.Started || b.IsDestroyed) { b.StartQueued = false; continue; }
             if (Gone(b)) continue;
-            if (!b.EnableCalled) { kept.Add(b); continue; }
+            if (!b.EnableCalled) { list[kept++] = b; continue; }
             b.StartQueued = false;
             b.CallStart();
         }
-        kept.AddRange(pendingStart);
-        pendingStart = kept;
+        list.RemoveRange(kept, list.Count - kept);
+        (pendingStart, startPass) = (list, pendingStart);
     }
 
     public static void RunFixedUpdate()

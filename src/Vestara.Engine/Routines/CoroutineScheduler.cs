@@ -48,6 +48,23 @@ internal static class CoroutineScheduler
         c.Owner.OwnedRoutines?.Remove(c);
     }
 
+    /// <summary>
+    /// A routine threw: the error is logged once, then every routine on its stack is disposed, innermost first, so
+    /// their finally blocks run (the one that threw has run its own; the routines that waited on it have not).
+    /// </summary>
+    private static void Fail(Coroutine c, Exception error)
+    {
+        Log.Exception(error);
+        var frames = c.Frames.ToArray();
+        Finish(c);
+        foreach (var frame in frames)
+        {
+            if (frame is not IDisposable disposable) continue;
+            try { disposable.Dispose(); }
+            catch (Exception e) when (!ReferenceEquals(e, error)) { Log.Exception(e); }
+        }
+    }
+
     /// <summary>Resumes the routines whose wait is over (not those that already ran this frame).</summary>
     public static void RunAfterUpdate()
     {
@@ -105,8 +122,7 @@ internal static class CoroutineScheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Exception(e);
-                Finish(c);
+                Fail(c, e);
                 return;
             }
             if (c.IsFinished) return;

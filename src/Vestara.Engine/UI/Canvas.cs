@@ -99,9 +99,12 @@ public sealed class Canvas : Behaviour
     {
         int inset = CoversReservedStrip ? 0 : Math.Clamp(reservedTop, 0, Math.Max(0, height - 1));
         TopInset = inset;
+        int fullHeight = height;
         height -= inset;
         var scaler = GameObject.GetComponent<CanvasScaler>();
-        float scale = scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFor(width, height) : 1f;
+        // An expanding canvas is scaled by the whole screen: the strip at the top takes height, not width, from it.
+        float scale = scaler is not { IsActiveAndEnabled: true } ? 1f
+            : scaler.ScaleFor(width, scaler.ScreenMatchMode == ScreenMatchMode.Expand ? fullHeight : height);
         ScaleFactor = MathF.Max(scale, 1e-4f);
         CanvasSize = new Vector2(width / ScaleFactor, height / ScaleFactor);
     }
@@ -109,9 +112,19 @@ public sealed class Canvas : Behaviour
 
 public enum ScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 
+/// <summary>How a scaled canvas meets a screen of another shape than its reference.</summary>
+public enum ScreenMatchMode
+{
+    /// <summary>Match the width, the height or a blend of both (<see cref="CanvasScaler.MatchWidthOrHeight"/>).</summary>
+    MatchWidthOrHeight,
+    /// <summary>Keep the whole reference area: the canvas grows in the one direction the screen has room to spare.</summary>
+    Expand,
+}
+
 /// <summary>
 /// Scales a canvas to its target: with the reference resolution (1080 x 1920 by default) the canvas keeps
-/// that size in canvas units, matching the width, the height or a blend (0 width .. 1 height) of both.
+/// that size in canvas units, matching the width, the height or a blend (0 width .. 1 height) of both, or
+/// expanding so that the whole reference area fits (wider on a squat screen, taller on a long one).
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
@@ -121,6 +134,8 @@ public sealed class CanvasScaler : Behaviour
     public Vector2 ReferenceResolution { get => _referenceResolution; set => LayoutChanges.Set(ref _referenceResolution, value); }
     private float _matchWidthOrHeight;
     public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => LayoutChanges.Set(ref _matchWidthOrHeight, value); }
+    private ScreenMatchMode _screenMatchMode;
+    public ScreenMatchMode ScreenMatchMode { get => _screenMatchMode; set => LayoutChanges.Set(ref _screenMatchMode, value); }
     private float _scaleFactor = 1f;
     /// <summary>The scale of the constant-pixel mode.</summary>
     public float ScaleFactor { get => _scaleFactor; set => LayoutChanges.Set(ref _scaleFactor, value); }
@@ -128,6 +143,8 @@ public sealed class CanvasScaler : Behaviour
     public float ScaleFor(int width, int height)
     {
         if (UiScaleMode == ScaleMode.ConstantPixelSize) return ScaleFactor;
+        if (ScreenMatchMode == ScreenMatchMode.Expand)
+            return MathF.Min(width / ReferenceResolution.X, height / ReferenceResolution.Y);
         float logWidth = MathF.Log2(width / ReferenceResolution.X);
         float logHeight = MathF.Log2(height / ReferenceResolution.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

@@ -14,13 +14,16 @@ public static class UiFactory
         return go;
     }
 
-    /// <summary>A new overlay canvas scaled from the 1080 x 1920 reference.</summary>
+    /// <summary>
+    /// A new overlay canvas scaled from the 1080 x 1920 reference. It keeps the whole reference area on any screen:
+    /// a squat screen (a tablet) gives it more width, a longer one more height.
+    /// </summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
         var go = Rect(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        go.AddComponent<CanvasScaler>();
+        go.AddComponent<CanvasScaler>().ScreenMatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
 

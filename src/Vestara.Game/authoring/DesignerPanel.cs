@@ -14,6 +14,7 @@ public class DesignerPanel : Behaviour
     public Button HotButton = null!, PerfectButton = null!, BotLookPrev = null!, BotLookNext = null!, NextLookButton = null!;
     public Text BotLookCount = null!, HotPerfectCount = null!, DesignerNotice = null!;
     public GameObject BotLookRow = null!;
+    public RectTransform DesignerCard = null!;
 
     [NotBound] public HotPerfectToolBehaviour? tool;
 
@@ -28,7 +29,9 @@ public class DesignerPanel : Behaviour
         (tool.hotButton, tool.perfectButton, tool.botLooksPrevButton, tool.botLooksNextButton, tool.botLooksCountText) =
             (HotButton, PerfectButton, BotLookPrev, BotLookNext, BotLookCount);
         tool.NoticeChanged += ShowNotice;
-        BotLookRow.SetActive(GameDatas.instance?.onlineContest ?? false);
+        bool contest = GameDatas.instance?.onlineContest ?? false;
+        BotLookRow.SetActive(contest);
+        if (!contest) DesignerCard.SizeDelta -= new System.Numerics.Vector2(0, DesignerToolScene.BotLookRowHeight);
         BotLookCount.Value = tool.CounterOfLooks;
         BotLookPrev.Interactable = tool.currentBotLook > 0;
         if (tool.LastNotice is { } notice) ShowNotice(notice);
@@ -62,14 +65,26 @@ public class DesignerPanel : Behaviour
         var picked = tool.stylingScreen?.lastClickedThumb;
         bool canMark = picked is not null && tool.IsReady;
         if (!canMark) HotButton.Interactable = PerfectButton.Interactable = false;
-        HotPerfectCount.Value = canMark
+        Show(HotPerfectCount, canMark
             ? string.Format(TextLocalization.Get("designer_counts"), tool.CurrentCount(picked!.getCategory(), "Perfect"), tool.CurrentCount(picked.getCategory(), "Hot"))
-            : TextLocalization.Get("designer_pick_item");
+            : TextLocalization.Get("designer_pick_item"));
     }
 
     void ShowNotice(DesignerNotice notice)
     {
-        DesignerNotice.Value = string.Format(TextLocalization.Get(notice.Key), notice.Detail);
+        Show(DesignerNotice, string.Format(TextLocalization.Get(notice.Key), notice.Detail));
         DesignerNotice.Color = notice.IsFailure ? KitColours.Accent : KitColours.Ink;
+    }
+
+    /// <summary>A text the panel composes itself; Arabic is shaped and wrapped to the label by hand, as the tables' texts are.</summary>
+    static void Show(Text label, string text)
+    {
+        if (!TextLocalize.IsArabic)
+        {
+            label.Value = text;
+            return;
+        }
+        label.LineSpacing = TextLocalize.ArabicLineSpacing;
+        label.Value = TextLocalize.fixArabicSentenceWrap(label, Vestara.Engine.Text.ArabicShaper.Shape(text)).TrimEnd();
     }
 }

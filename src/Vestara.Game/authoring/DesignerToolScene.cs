@@ -5,35 +5,53 @@ using Vestara.Game.Services;
 
 namespace Vestara.Game.Authoring;
 
-/// <summary>The designer's panel, an overlay along the top of the styling screen.</summary>
+/// <summary>
+/// The designer's panel, an overlay over the styling screen. It sits in the middle column, between the category
+/// buttons on the left and the screen's right-hand controls, above the tray, so every styling control stays free.
+/// </summary>
 public sealed class DesignerToolScene : GameScene
 {
     public const string Name = "DesignerTool";
-    const float Width = 1040, Height = 560, Wide = 300, Tall = 130;
+    // The card's left edge clears the category column; its bottom stays above the featured-brand strip.
+    const float Left = 182, Top = 200, Width = 620, Height = 660, TextHeight = 100;
+    /// <summary>How much shorter the card is without its bot look row.</summary>
+    public const float BotLookRowHeight = 120 + Gap;
+    const float Margin = 24, Gap = 14, Tall = 130, Half = (Width - 2 * Margin - Gap) / 2;
+    // The longest translations of the queue test and of "next look" need a smaller caption in this narrow column.
+    static readonly LabelStyle SmallCaption = LabelStyle.Caption with { Size = 48, MinSize = 24 };
 
     public override void Build()
     {
         var root = ScreenKit.Canvas("DesignerToolCanvas", sortingOrder: 70);
         var panel = root.GameObject.AddComponent<DesignerPanel>();
         var card = ScreenKit.Card(root, "DesignerCard", new Vector2(Width, Height));
-        UiFactory.Place(card, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(Width, Height), new Vector2(0.5f, 1));
+        UiFactory.Place(card, new Vector2(0, 1), new Vector2(Left, -Top), new Vector2(Width, Height), new Vector2(0, 1));
 
-        Place(ScreenKit.Button(card, "HotButton", "designer_hot", panel.onHotClick), 190, 30);
-        Place(ScreenKit.Button(card, "PerfectButton", "designer_perfect", panel.onPerfectClick, InterfaceKit.ButtonColour.Purple), 520, 30);
-        Place(ScreenKit.Button(card, "SaveButton", "designer_save", panel.onSaveClick, InterfaceKit.ButtonColour.Green), 850, 30);
-        ScreenKit.Label(card, "HotPerfectCount", null, LabelStyle.Body, left: 40, top: 175, right: 40, bottom: Height - 250);
-
-        var row = UiFactory.Stretch(Child(card, "BotLookRow"), 0, 260, 0, Height - 400);
-        Place(Round(row, "BotLookPrev", "arrow_left", panel.onPreviousLookClick), 110, 10, 120);
-        ScreenKit.Label(row, "BotLookCount", null, LabelStyle.Count, left: 180, top: 0, right: Width - 380, bottom: 0);
-        Place(Round(row, "BotLookNext", "arrow_right", panel.onNextLookClick), 430, 10, 120);
-        Place(ScreenKit.Button(row, "NextLookButton", "designer_next_look", panel.onMoveOnClick, InterfaceKit.ButtonColour.Gold), 680, 5);
-
+        float row1 = Margin, row2 = row1 + Tall + Gap, row3 = row2 + Tall + Gap;
+        Place(ScreenKit.Button(card, "HotButton", "designer_hot", panel.onHotClick), Margin, row1, Half);
+        Place(ScreenKit.Button(card, "PerfectButton", "designer_perfect", panel.onPerfectClick, InterfaceKit.ButtonColour.Purple),
+            Margin + Half + Gap, row1, Half);
+        Place(ScreenKit.Button(card, "SaveButton", "designer_save", panel.onSaveClick, InterfaceKit.ButtonColour.Green), Margin, row2, Half);
         Place(ScreenKit.Button(card, "QueueTestButton", "designer_queue_screen", panel.onQueueTestClick, InterfaceKit.ButtonColour.Purple,
-            LabelStyle.Caption), 850, 410);
-        ScreenKit.Label(card, "DesignerNotice", null, LabelStyle.Body, left: 40, top: 410, right: 360, bottom: 20);
+            SmallCaption), Margin + Half + Gap, row2, Half);
+
+        // The texts come before the bot look row, so that without the row (diary levels) the card just ends earlier.
+        TopLine(ScreenKit.Label(card, "HotPerfectCount", null, LabelStyle.Body), row3);
+        TopLine(ScreenKit.Label(card, "DesignerNotice", null, LabelStyle.Body), row3 + TextHeight);
+
+        var row = Child(card, "BotLookRow");
+        UiFactory.Place(row, new Vector2(0, 1), new Vector2(Margin, -(row3 + 2 * TextHeight + Gap)), new Vector2(Width - 2 * Margin, 120),
+            new Vector2(0, 1));
+        Place(Round(row, "BotLookPrev", "arrow_left", panel.onPreviousLookClick), 0, 10, 100, 100);
+        ScreenKit.Label(row, "BotLookCount", null, LabelStyle.Count, left: 102, top: 0, right: Width - 2 * Margin - 206, bottom: 0);
+        Place(Round(row, "BotLookNext", "arrow_right", panel.onNextLookClick), 208, 10, 100, 100);
+        Place(ScreenKit.Button(row, "NextLookButton", "designer_next_look", panel.onMoveOnClick, InterfaceKit.ButtonColour.Gold,
+            SmallCaption), 322, 0, Width - 2 * Margin - 322, 120);
         ScreenBinder.Bind(panel);
     }
+
+    static void TopLine(Text label, float top) =>
+        UiFactory.Place(label.RectTransform, new Vector2(0, 1), new Vector2(Margin, -top), new Vector2(Width - 2 * Margin, TextHeight), new Vector2(0, 1));
 
     static RectTransform Child(Transform parent, string name)
     {
@@ -49,8 +67,7 @@ public sealed class DesignerToolScene : GameScene
         return button;
     }
 
-    // Centre x and top y inside the parent, in canvas units.
-    static void Place(Button button, float centreX, float top, float size = 0) =>
-        UiFactory.Place(button.RectTransform, new Vector2(0, 1), new Vector2(centreX, -top),
-            size > 0 ? new Vector2(size, size) : new Vector2(Wide, Tall), new Vector2(0.5f, 1));
+    // Left x and top y inside the parent, in canvas units.
+    static void Place(Button button, float left, float top, float width, float height = Tall) =>
+        UiFactory.Place(button.RectTransform, new Vector2(0, 1), new Vector2(left, -top), new Vector2(width, height), new Vector2(0, 1));
 }

@@ -106,7 +106,7 @@ public partial class GameDatas : Behaviour
         }
     }
 
-    static JsonNode? ParseOrNull(string? text, string name)
+    internal static JsonNode? ParseOrNull(string? text, string name)
     {
         try
         {

@@ -6,6 +6,7 @@ using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
+using Vestara.Sdk.Dialogs;
 
 namespace Vestara.Game.Styling;
 
@@ -142,6 +143,8 @@ public partial class InGameScript
     {
         var data = GameDatas.instance!;
         IsSubmitting = true;
+        ProgressDialog.Hide();
+        ProgressDialog.Show(TextLocalization.Get("submit_progress_title"), TextLocalization.Get("submit_progress_message"));
         try
         {
             data.myCurrentScore = scorer.calculateofflineScore();
@@ -150,6 +153,7 @@ public partial class InGameScript
         {
             // A level whose tables do not fit its slots cannot be scored: the player styles on.
             Log.Error("The look could not be scored: " + e.Message);
+            ProgressDialog.Hide();
             submitCreation = IsSubmitting = false;
             yield break;
         }
@@ -177,11 +181,18 @@ public partial class InGameScript
         if (SceneRegistry.IsRegistered("ScoreScene"))
         {
             var load = SceneManager.LoadSceneAsync("ScoreScene", LoadSceneMode.Single);
-            while (!load.IsDone) yield return null;
+            // The dialog stays up over the frame that did the work; from the next frame on it is taken down.
+            yield return null;
+            while (!load.IsDone)
+            {
+                ProgressDialog.Hide();
+                yield return null;
+            }
             yield return null;
         }
         else
         {
+            ProgressDialog.Hide();
             Log.Warning("The result screen is not part of this build");
             IsSubmitting = false;
         }
@@ -208,6 +219,7 @@ public partial class InGameScript
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error("The look could not be scored: " + e.Message);
+            ProgressDialog.Hide();
             SetInteractable(true);
             submitCreation = IsSubmitting = false;
             return;
@@ -216,6 +228,7 @@ public partial class InGameScript
         ZynGameConstants.outfitID = OutfitId.Build(myEvent!, OutfitId.Form.Contest);
         sharePanel.SetActive(false);
         getScreenShotBytes();
+        ProgressDialog.Hide();
         SetInteractable(true);
         CountSubmission(contest: true);
         var record = new EventInfo(EventCategory.OnlineContest, data.MultiPlayerEventID);
@@ -258,6 +271,7 @@ public partial class InGameScript
     {
         PlayerPrefs.Save();
         if (!PlayerPrefs.HasUnsavedChanges) return true;
+        ProgressDialog.Hide();
         saveFailedPanel.SetActive(true);
         submitCreation = IsSubmitting = false;
         SetInteractable(true);

@@ -9,5 +9,6 @@ public static class StylingScenes
     {
         SceneRegistry.Register<StylingScene>(StylingScene.Name);
         SceneRegistry.Register<AssetPurchaseScene>(AssetPurchase.SceneName);
+        SceneRegistry.Register<TutorialScene>(TutorialHandler.SceneName);
     }
 }

@@ -14,8 +14,8 @@ public static class StandInPanel
     const int SortingOrder = 950;
     static readonly Color Backdrop = Color.FromRgba(20, 10, 30, 200);
     static readonly Color Card = Color.FromRgba(255, 250, 252);
-    static readonly Color Ink = Color.FromRgba(74, 38, 92);
-    static readonly Color Yes = Color.FromRgba(230, 70, 130);
+    internal static readonly Color Ink = Color.FromRgba(74, 38, 92);
+    internal static readonly Color Yes = Color.FromRgba(230, 70, 130);
     static readonly Color No = Color.FromRgba(150, 130, 170);
     static readonly Color ToastColour = Color.FromRgba(60, 30, 80, 235);
 
@@ -67,7 +67,7 @@ public static class StandInPanel
         return canvas.GameObject;
     }
 
-    static (GameObject Canvas, Transform Card) Modal(string name, Vector2 size)
+    internal static (GameObject Canvas, Transform Card) Modal(string name, Vector2 size)
     {
         var canvas = UiFactory.Canvas(name, SortingOrder);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
@@ -80,7 +80,7 @@ public static class StandInPanel
         return (canvas.GameObject, card.Transform);
     }
 
-    static void Label(Transform parent, string name, string text, float size, Color colour, Vector2 position, Vector2 box)
+    internal static void Label(Transform parent, string name, string text, float size, Color colour, Vector2 position, Vector2 box)
     {
         var go = UiFactory.Rect(name, parent);
         UiFactory.Place((RectTransform)go.Transform, new Vector2(0.5f), position, box);

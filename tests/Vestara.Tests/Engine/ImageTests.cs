@@ -49,7 +49,22 @@ public class ImageTests
             { "empty", [] },
             { "text", "<html>not an image</html>"u8.ToArray() },
             { "truncated png", png[..(png.Length / 2)] },
+            // Headers that promise sizes whose pixel count overflows, or that would ask for gigabytes.
+            { "gif header 65535 x 65535", GifHeader(65535, 65535) },
+            { "gif header 40000 x 30000", GifHeader(40000, 30000) },
+            { "gif header 20000 x 20000", GifHeader(20000, 20000) },
         };
+    }
+
+    /// <summary>
+    /// A GIF's signature, screen descriptor and one frame's descriptor of the given size (a two-colour table), with
+    /// a few bytes of picture data and no end.
+    /// </summary>
+    static byte[] GifHeader(int width, int height)
+    {
+        byte w0 = (byte)width, w1 = (byte)(width >> 8), h0 = (byte)height, h1 = (byte)(height >> 8);
+        return [.. "GIF89a"u8, w0, w1, h0, h1, 0x80, 0, 0, 0, 0, 0, 255, 255, 255,
+            0x2C, 0, 0, 0, 0, w0, w1, h0, h1, 0, 2, 2, 0x4C, 0x01, 0];
     }
 
     [Theory]

@@ -50,6 +50,28 @@ public class RoutineTests
             Seen.Add("inner");
         }
 
+        public IEnumerator Failing(bool atOnce)
+        {
+            try
+            {
+                Seen.Add("failing-start");
+                if (!atOnce) yield return null;
+                throw new InvalidOperationException("routine broke");
+            }
+            finally { Seen.Add("failing-finally"); }
+        }
+
+        public IEnumerator WaitingOnFailing(bool atOnce)
+        {
+            try
+            {
+                yield return null;
+                yield return Failing(atOnce);
+                Seen.Add("after-failing");
+            }
+            finally { Seen.Add("outer-finally"); }
+        }
+
         protected override void LateUpdate() => Calls.Add("LateUpdate");
 
         private void Tick() => Seen.Add($"tick@{Time.Elapsed:0.00}");
@@ -199,5 +221,30 @@ public class RoutineTests
         t.Host.Step();
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("NoSuchMethod"));
         Assert.False(runner.IsInvoking("NoSuchMethod"));
+    }
+
+    public static TheoryData<string, bool> FailingRoutines => new()
+    {
+        { "alone, at its start", true },
+        { "alone, after a frame", false },
+        { "nested, at its start", true },
+        { "nested, after a frame", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingRoutines))]
+    public void A_routine_that_throws_runs_the_finally_blocks_of_its_whole_stack_and_is_logged_once(string how, bool atOnce)
+    {
+        using var t = new TestHost();
+        var runner = Boot(t);
+        var nested = how.StartsWith("nested", StringComparison.Ordinal);
+        var errorsBefore = Log.Entries.Count(e => e.Text.Contains("routine broke"));
+        var handle = runner.StartCoroutine(nested ? runner.WaitingOnFailing(atOnce) : runner.Failing(atOnce));
+        t.Host.Steps(5);
+
+        string[] expected = nested ? ["failing-start", "failing-finally", "outer-finally"] : ["failing-start", "failing-finally"];
+        Assert.Equal(expected, runner.Seen);
+        Assert.True(handle.IsFinished, how);
+        Assert.Equal(1, Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains("routine broke")) - errorsBefore);
     }
 }

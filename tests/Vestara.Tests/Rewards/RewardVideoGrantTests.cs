@@ -52,6 +52,7 @@ public sealed class RewardVideoGrantTests : IDisposable
         ["free gift, double it"] = () => new DoubleGiftOffer(),
         ["free gift, collect now"] = () => new CollectNowOffer(),
         ["result screen double coins"] = () => new ResultDoubleCoinsOffer(),
+        ["styling screen locked item"] = () => new StylingVideoOffer(),
     };
 
     public static TheoryData<string, AdOutcome> Cases()

@@ -15,13 +15,26 @@ sealed class RoadHost : IDisposable
 {
     readonly RunningServers servers;
 
-    public RoadHost(string language = "English", string formFactor = "phone")
+    /// <param name="language">The language forced for the run; none leaves it to the saved choice or the device.</param>
+    /// <param name="dataPath">The data folder; a fresh one when none is given.</param>
+    public RoadHost(string? language = "English", string formFactor = "phone", string? dataPath = null)
     {
-        Host = new HeadlessHost(new HeadlessOptions { Arguments = ["--language", language, "--form-factor", formFactor] });
+        string[] forced = language is null ? [] : ["--language", language];
+        // A tablet's screen has a tablet's 3:4 shape, as the desktop's tablet view has.
+        bool tablet = formFactor == "tablet";
+        Host = new HeadlessHost(new HeadlessOptions
+        {
+            DataPath = dataPath,
+            ScreenWidth = tablet ? TabletWidth : 1080,
+            Arguments = [.. forced, "--form-factor", formFactor],
+        });
         servers = EmbeddedServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath);
         DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
         GameSceneRegistry.Register();
     }
+
+    /// <summary>The width of a 3:4 tablet screen 1920 pixels high.</summary>
+    public const int TabletWidth = 1440;
 
     public HeadlessHost Host { get; }
 

@@ -157,4 +157,31 @@ public sealed class ScreenKitTests : IDisposable
         Assert.Equal((72f, 40f, KitColours.Accent, true), (text.ResizeTextMaxSize, text.ResizeTextMinSize, text.Color, text.ResizeTextForBestFit));
         Assert.Equal("coins", text.GetComponent<TextLocalize>()!.key);
     }
+
+    [Fact]
+    public void Kit_pictures_are_decoded_once_a_run_and_every_caller_gets_a_sprite_of_its_own()
+    {
+        const InterfaceKit.ButtonColour gold = InterfaceKit.ButtonColour.Gold;
+        var first = InterfaceKit.Button(gold, InterfaceKit.ButtonState.Normal)!;
+        var second = InterfaceKit.Button(gold, InterfaceKit.ButtonState.Normal)!;
+        Assert.Same(first.Texture, second.Texture);
+        Assert.NotSame(first, second);
+        second.Border = Vector4.Zero;
+        second.Name = "renamed";
+        var third = InterfaceKit.Button(gold, InterfaceKit.ButtonState.Normal)!;
+        Assert.Equal((new Vector4(44), "button_gold_normal"), (third.Border, third.Name));
+
+        int decoded = KitPictures.Count;
+        InterfaceKit.Panel("panel_main");
+        InterfaceKit.Panel("panel_main");
+        InterfaceKit.Icon("no_such_icon");
+        Assert.Null(InterfaceKit.Icon("no_such_icon"));
+        Assert.Equal(decoded + 2, KitPictures.Count);
+
+        // A new run starts with an empty cache and decodes its own pictures.
+        host.Dispose();
+        using var next = new HeadlessHost();
+        Assert.Equal(0, KitPictures.Count);
+        Assert.NotSame(first.Texture, InterfaceKit.Button(gold, InterfaceKit.ButtonState.Normal)!.Texture);
+    }
 }

@@ -141,7 +141,32 @@ public sealed class BackKeyTests : IDisposable
                 ZynGameConstants.showTimeUpLoseScreen = true;
             },
         },
+        ["tutorial panel"] = new(OpenTutorial, TutorialClosedOverMenu, "the tutorial closes and the menu's panel shows")
+        {
+            Ready = () => SceneObjects.Find(TutorialScene.RootName) is not null,
+        },
+        ["tutorial closing screen"] = new(OpenTutorial, TutorialClosedOverMenu, "the tutorial closes from its closing screen too")
+        {
+            Ready = () => TutorialHandler.instance is { } tutorial && OnClosingScreen(tutorial),
+        },
+        ["settings"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => !Loaded(Settings.SceneName) && Loaded("MainMenu"), "the settings close over the menu") { Ready = SettingsReady },
+        ["settings' language list"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => SceneObjects.Find(SettingsRoad.LanguageList) is null && SceneObjects.Find(SettingsRoad.Panel) is not null,
+            "only the language list closes; the settings stay") { Ready = SettingsReady, Then = () => Settings.Open!.OpenLanguageSelectionPanel() },
+        ["settings' language confirmation"] = new(() => GameMethods.loadAdditive(Settings.SceneName, ""),
+            () => SceneObjects.Find("languageAlertPanel") is null && SceneObjects.Find(SettingsRoad.Panel) is not null
+                && ZynGameConstants.GameLanguage == "en",
+            "the confirmation is answered No: the settings show again, the language stays") { Ready = SettingsReady, Then = AskForGerman },
     };
+
+    static bool SettingsReady() => SceneObjects.Find(SettingsRoad.Panel) is not null;
+
+    static void AskForGerman()
+    {
+        Settings.Open!.OpenLanguageSelectionPanel();
+        Settings.Open.currentSelectedLanguage[GameLanguages.ByColumn("German").Index].IsOn = true;
+    }
 
     static bool CompareExitShown => SceneObjects.Find("CompareExit") is not null;
 
@@ -153,6 +178,30 @@ public sealed class BackKeyTests : IDisposable
         data.botScore = 60;
         data.timeSpent = ZynGameConstants.multiplayerTimer;
         SceneManager.LoadScene(CompareScreen.SceneName, LoadSceneMode.Single);
+    }
+
+    static void OpenTutorial()
+    {
+        MainMenuScript.instance!.mainMenuPanel!.SetActive(false);
+        GameMethods.loadAdditive(TutorialHandler.SceneName, "");
+    }
+
+    static bool TutorialClosedOverMenu() =>
+        !Loaded(TutorialHandler.SceneName) && Loaded("MainMenu") && MainMenuScript.instance!.mainMenuPanel!.ActiveSelf
+        && !ZynGameConstants.tutorialVisible;
+
+    static bool OnClosingScreen(TutorialHandler tutorial)
+    {
+        if (!tutorial.finalScreen.ActiveSelf)
+        {
+            tutorial.panel1Tapped();
+            tutorial.panel2Tapped();
+            tutorial.panel3Tapped();
+            tutorial.panel3_1Tapped();
+            tutorial.panel4Tapped();
+            tutorial.panel5Tapped();
+        }
+        return tutorial.finalScreen.ActiveSelf;
     }
 
     // Every pop-up panel the chain closes by its own step.

@@ -4,6 +4,7 @@ using Vestara.Game.Services;
 using Vestara.Game.Rewards;
 using Vestara.Game.Styling;
 using Vestara.Sdk.Ads;
+using Vestara.Sdk.Dialogs;
 using Vestara.Tests.Screens;
 
 namespace Vestara.Tests.Styling;
@@ -76,7 +77,13 @@ public sealed class StylingRoadTests : IDisposable
         int played = ZynGameConstants.LevelsPlayed;
 
         run.Click("submitButton");
+        // The progress dialog covers the frame that scores and saves; it is gone once the result screen loads.
+        Assert.True(host.Host.RunUntil(() => ProgressDialog.IsShowing, 5), "no progress dialog while the look was sent");
+        Assert.Equal((TextLocalization.Get("submit_progress_title"), TextLocalization.Get("submit_progress_message")),
+            (ProgressDialog.Title, ProgressDialog.Message));
         run.Until(() => Screen.myEvent!.getDressIndex(Screen.ItemCategory[0]) == -1, "the look to be sent");
+        Assert.True(host.Host.RunUntil(() => !ProgressDialog.IsShowing && SceneManager.IsLoaded("ScoreScene"), 10),
+            "the progress dialog stayed over the result screen");
 
         var record = new EventInfo(EventCategory.RivozUzova, data.SinglePlayerEventID);
         Assert.True(record.isCracked);

@@ -126,6 +126,7 @@ public class RectTransformLayoutTests
         Assert.Equal(new Vector2(1060, 1900), panel.Rect.Size);
 
         // A wider window matched on width keeps 1080 units across and shows more height.
+        scaler.ScreenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
         scaler.MatchWidthOrHeight = 0;
         canvas.Fit(1080, 2400);
         Assert.Equal(new Vector2(1080, 2400), canvas.CanvasSize);

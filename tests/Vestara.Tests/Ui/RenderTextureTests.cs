@@ -78,6 +78,41 @@ public class RenderTextureTests
         AssertUpright(camera.RenderToImage(40, 40));
     }
 
+    [Fact]
+    public void Headless_renders_into_targets_that_are_dropped_keep_at_most_the_last_few_pictures_alive()
+    {
+        using var ui = new UiHost();
+        const int renders = 3 * RecordingBackend.KeptPasses;
+        var drawn = RenderIntoTargetsAndDropThem(ui.Host, renders);
+        ui.Host.Steps(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        // A scene that went away without releasing its target must not keep what it drew (the list of the
+        // back end's recent passes holds a few).
+        Assert.InRange(drawn.Count(w => w.TryGetTarget(out _)), 0, RecordingBackend.KeptPasses);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference<Texture2D>> RenderIntoTargetsAndDropThem(HeadlessHost host, int renders)
+    {
+        var drawn = new List<WeakReference<Texture2D>>();
+        for (int i = 0; i < renders; i++)
+        {
+            var camera = new GameObject("Camera " + i).AddComponent<Camera>();
+            camera.OrthographicSize = 0.1f;
+            camera.TargetTexture = new RenderTexture(20, 20);
+            var picture = new GameObject("Picture " + i).AddComponent<SpriteRenderer>();
+            picture.Sprite = Solid(Red, 20, 20);
+            camera.Render();
+            drawn.Add(new WeakReference<Texture2D>(picture.Sprite.Texture));
+            GameObject.Destroy(camera.GameObject);
+            GameObject.Destroy(picture.GameObject);
+            host.Step();
+        }
+        return drawn;
+    }
+
     [SkippableFact]
     public void Window_read_back_and_a_texture_shown_on_screen_are_the_right_way_up()
     {

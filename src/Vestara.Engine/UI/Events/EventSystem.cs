@@ -79,7 +79,7 @@ public static class EventSystem
         if (scroll != Vector2.Zero && hitObject is not null && FindHandler<IScrollHandler>(hitObject) is { } scrollTarget)
         {
             var data = new PointerEventData { Position = position, ScrollDelta = scroll, PointerCurrentRaycast = hit };
-            Send<IScrollHandler>(scrollTarget, h => h.OnScroll(data));
+            Send<IScrollHandler, PointerEventData>(scrollTarget, data, static (h, d) => h.OnScroll(d));
         }
     }
 
@@ -99,8 +99,8 @@ public static class EventSystem
         data.PointerPress = press;
         data.PointerDrag = FindHandler<IDragHandler>(hitObject);
         SetSelected(press is not null && FindHandler<ISelectHandler>(press) == press ? press : null);
-        if (press is not null) Send<IPointerDownHandler>(press, h => h.OnPointerDown(data));
-        if (data.PointerDrag is not null) Send<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+        if (press is not null) Send<IPointerDownHandler, PointerEventData>(press, data, static (h, d) => h.OnPointerDown(d));
+        if (data.PointerDrag is not null) Send<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
     }
 
     /// <summary>Objects destroyed while the pointer is down drop out of the gesture.</summary>
@@ -120,17 +120,17 @@ public static class EventSystem
         if (!data.Dragging && Vector2.Distance(position, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;
-            Send<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            Send<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             if (data.PointerPress is not null && data.PointerPress != data.PointerDrag)
             {
                 // The drag takes over: the pressed control lets go and will not be clicked.
                 var pressed = data.PointerPress;
-                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+                Send<IPointerUpHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerUp(d));
                 data.EligibleForClick = false;
                 data.PointerPress = null;
             }
         }
-        if (data.Dragging && data.Delta != Vector2.Zero) Send<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+        if (data.Dragging && data.Delta != Vector2.Zero) Send<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
     }
 
     private static void Release(GameObject? hitObject, Vector2 position)
@@ -141,11 +141,11 @@ public static class EventSystem
         data.Position = position;
         if (data.PointerPress is { } pressed)
         {
-            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(data));
+            Send<IPointerUpHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerUp(d));
             var clickTarget = hitObject is null ? null : FindHandler<IPointerClickHandler>(hitObject);
-            if (data.EligibleForClick && clickTarget == pressed) Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(data));
+            if (data.EligibleForClick && clickTarget == pressed) Send<IPointerClickHandler, PointerEventData>(pressed, data, static (h, d) => h.OnPointerClick(d));
         }
-        if (data.Dragging && data.PointerDrag is { } dragged) Send<IEndDragHandler>(dragged, h => h.OnEndDrag(data));
+        if (data.Dragging && data.PointerDrag is { } dragged) Send<IEndDragHandler, PointerEventData>(dragged, data, static (h, d) => h.OnEndDrag(d));
         data.Dragging = false;
     }
 
@@ -162,9 +162,9 @@ public static class EventSystem
         for (var t = hitObject?.Transform; t is not null; t = t.Parent) now.Add(t.GameObject);
         var data = new PointerEventData { Position = position };
         foreach (var old in Hovered.ToArray())
-            if (!now.Contains(old) && old.IsAlive()) Send<IPointerExitHandler>(old, h => h.OnPointerExit(data));
+            if (!now.Contains(old) && old.IsAlive()) Send<IPointerExitHandler, PointerEventData>(old, data, static (h, d) => h.OnPointerExit(d));
         foreach (var go in now)
-            if (!Hovered.Contains(go)) Send<IPointerEnterHandler>(go, h => h.OnPointerEnter(data));
+            if (!Hovered.Contains(go)) Send<IPointerEnterHandler, PointerEventData>(go, data, static (h, d) => h.OnPointerEnter(d));
         Hovered.Clear();
         Hovered.AddRange(now);
     }
@@ -195,14 +195,20 @@ public static class EventSystem
     }
 
     /// <summary>Runs the handler on every active component of the object that has it; a failing handler is logged.</summary>
-    public static void Send<T>(GameObject go, Action<T> call) where T : class, IEventSystemHandler
+    public static void Send<T>(GameObject go, Action<T> call) where T : class, IEventSystemHandler =>
+        Send<T, Action<T>>(go, call, static (handler, c) => c(handler));
+
+    /// <summary>As <see cref="Send{T}(GameObject, Action{T})"/>, with the argument passed along (no closure per event).</summary>
+    internal static void Send<T, TArg>(GameObject go, TArg argument, Action<T, TArg> call) where T : class, IEventSystemHandler
     {
-        foreach (var c in go.GetComponents<Component>().ToArray())
+        // The components alive when the event is sent get it, even if a handler removes one of them.
+        using var components = PooledCopy.Of(go.ComponentList, static c => !c.IsDestroyed);
+        foreach (var c in components.Span)
         {
             if (c is not T handler || (c is Behaviour b && !b.IsActiveAndEnabled)) continue;
             try
             {
-                call(handler);
+                call(handler, argument);
             }
             catch (Exception e)
             {

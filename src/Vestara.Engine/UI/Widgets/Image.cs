@@ -19,6 +19,12 @@ public sealed class Image : Graphic
     private ImageType _imageType = ImageType.Simple;
     public ImageType Type { get => _imageType; set => LayoutChanges.Set(ref _imageType, value); }
     public bool PreserveAspect { get; set; }
+    /// <summary>
+    /// A simple picture fills its whole rectangle keeping its shape: what falls outside is cut off, keeping the part
+    /// the pivot names (the middle by default, the top with a pivot at the top), so a background covers a screen of
+    /// any shape without being stretched or leaving bars.
+    /// </summary>
+    public bool CropToFill { get; set; }
     public bool FillCenter { get; set; } = true;
     public FillMethod Method { get; set; } = FillMethod.Horizontal;
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
@@ -61,6 +67,7 @@ public sealed class Image : Graphic
         var texture = Sprite is null ? TextureSource.None : TextureSource.Of(Sprite.Texture);
         var uv = Sprite is null ? new RectF(0, 0, 1, 1) : SpriteGeometry.UvRect(Sprite);
         if (PreserveAspect && Sprite is not null && Type != ImageType.Sliced) rect = FitAspect(rect, SpriteGeometry.PixelSize(Sprite));
+        else if (CropToFill && Sprite is not null && Type == ImageType.Simple) uv = CropUv(uv, rect, SpriteGeometry.PixelSize(Sprite), RectTransform.Pivot);
 
         switch (Type)
         {
@@ -75,6 +82,20 @@ public sealed class Image : Graphic
                 context.AddRect(texture, rect, uv, color, this);
                 break;
         }
+    }
+
+    /// <summary>The part of the sprite that has the rectangle's shape, placed by the pivot (UV v runs down from the top row).</summary>
+    public static RectF CropUv(RectF uv, RectF rect, Vector2 spriteSize, Vector2 pivot)
+    {
+        if (spriteSize.X <= 0 || spriteSize.Y <= 0 || rect.Width <= 0 || rect.Height <= 0) return uv;
+        float spriteRatio = spriteSize.X / spriteSize.Y, rectRatio = rect.Width / rect.Height;
+        if (spriteRatio > rectRatio)
+        {
+            float w = uv.Width * rectRatio / spriteRatio;
+            return new RectF(uv.X + (uv.Width - w) * pivot.X, uv.Y, w, uv.Height);
+        }
+        float h = uv.Height * spriteRatio / rectRatio;
+        return new RectF(uv.X, uv.Y + (uv.Height - h) * (1 - pivot.Y), uv.Width, h);
     }
 
     /// <summary>The largest rectangle of the sprite's aspect inside the rectangle, placed by the pivot.</summary>

@@ -67,6 +67,8 @@ public partial class ScoreHandlerScript
         showPlayerImage();
         if (Online && string.IsNullOrEmpty(data.EventCount)) data.EventCount = "0";
         dailyRewardBtn?.SetActive(false);
+        // The submission's progress dialog may still be up.
+        Vestara.Sdk.Dialogs.ProgressDialog.Hide();
 
         if (Online)
         {

@@ -34,6 +34,22 @@ public class ResourceLoader
     /// <summary>The resource image path + ".png", named after the path's last segment (dress/dress_12 gives dress_12).</summary>
     public static Sprite? Load(string path) => FromResource(path + ".png", path);
 
+    /// <summary>The resource image path + ".png" decoded into a texture of its own; none when missing or broken.</summary>
+    public static Texture2D? LoadPicture(string path)
+    {
+        try
+        {
+            return Decode(Resources.LoadBytes(path + ".png"));
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A sprite over the whole of a picture, named as <see cref="Load"/> names it.</summary>
+    public static Sprite? SpriteOver(Texture2D? picture, string path) => Named(SpriteXT.CreateSprite(picture), path);
+
     /// <summary>The resource image named exactly by <paramref name="path"/>.</summary>
     public static Sprite? LoadJPG(string path) => FromResource(path, path);
 

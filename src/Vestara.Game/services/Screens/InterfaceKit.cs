@@ -5,7 +5,8 @@ namespace Vestara.Game.Services;
 
 /// <summary>
 /// The interface pictures under the resources' "UI" folder as sprites, with the 9-patch borders they were drawn
-/// for. A missing picture gives no sprite, so an image falls back to its flat colour.
+/// for, each decoded once (<see cref="KitPictures"/>). A missing picture gives no sprite, so an image falls back
+/// to its flat colour.
 /// </summary>
 public static class InterfaceKit
 {
@@ -22,11 +23,11 @@ public static class InterfaceKit
         Sliced($"UI/Buttons/button_{colour.ToString().ToLowerInvariant()}_{state.ToString().ToLowerInvariant()}", ButtonBorder);
 
     /// <summary>An icon of UI/Icons by its word (coin, no_internet, video, ...).</summary>
-    public static Sprite? Icon(string name) => ResourceLoader.Load("UI/Icons/icon_" + name);
+    public static Sprite? Icon(string name) => KitPictures.Load("UI/Icons/icon_" + name);
 
     static Sprite? Sliced(string path, float border)
     {
-        var sprite = ResourceLoader.Load(path);
+        var sprite = KitPictures.Load(path);
         if (sprite is not null)
             sprite.Border = new Vector4(border);
         return sprite;

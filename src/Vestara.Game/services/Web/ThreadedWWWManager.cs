@@ -32,8 +32,13 @@ public class ThreadedWWWManager : Behaviour
             instance = null;
     }
 
-    public ThreadedWWWQueue? GetQueueWithName(string name) =>
-        threadedWWWQueues.Find(q => string.Equals(q.queueName, name, StringComparison.Ordinal));
+    public ThreadedWWWQueue? GetQueueWithName(string name)
+    {
+        // Asked every frame by the download helper: a plain loop, no closure.
+        foreach (var queue in threadedWWWQueues)
+            if (string.Equals(queue.queueName, name, StringComparison.Ordinal)) return queue;
+        return null;
+    }
 
     public ThreadedWWWQueue? AddToQueue(string queueName, string url) => AddToQueue(queueName, new ThreadedWWW(url));
 
@@ -88,9 +93,13 @@ public class ThreadedWWWManager : Behaviour
     /// <summary>One frame's work: every queue in creation order, then the completed direct requests in send order.</summary>
     protected override void Update()
     {
-        foreach (var queue in threadedWWWQueues.ToArray())
-            queue.MoveNext();
+        // The queues there were when the frame began (a request's handler may add one); no copy each frame.
+        var queues = threadedWWWQueues.Count;
+        for (var i = 0; i < queues && i < threadedWWWQueues.Count; i++)
+            threadedWWWQueues[i].MoveNext();
 
+        if (directRequests.Count == 0)
+            return;
         var completed = directRequests.FindAll(w => !w.lockObject);
         foreach (var www in completed)
         {

@@ -201,16 +201,19 @@ public sealed partial class BackButtonScript : Behaviour
                 GameMethods.unloadAdditive("Winner");
             }),
             HideStep("ReadyForMorePanel"),
-            ShownStep("TutorialPanel", () =>
+            ShownStep(Styling.TutorialScene.RootName, () =>
             {
-                GameMethods.unloadAdditive("Tutorial");
+                Log.Info("TutorialPanel" + new string(':', 32));
+                GameMethods.unloadAdditive(Styling.TutorialHandler.SceneName);
                 BackNeighbours.ShowMainMenuPanel();
                 ZynGameConstants.tutorialVisible = false;
             }),
-            ShownStep("SettingsPanel", () =>
+            ShownStep(Settings.RootName, () =>
             {
-                if (Shown("LanguageSelectionPanel")) Hide("LanguageSelectionPanel");
-                else GameMethods.unloadAdditive("Settings");
+                // The language confirmation is answered with No; the language list closes before the overlay.
+                if (Settings.Open is { AsksToConfirm: true } asking) asking.OnClickNoButton();
+                else if (Shown(Settings.LanguagePanelName)) CloseLanguageList();
+                else GameMethods.unloadAdditive(Settings.SceneName);
             }),
             HideStep("FirstTimePopUp"),
             HideStep("TutorialPanel_offline"),
@@ -264,6 +267,12 @@ public sealed partial class BackButtonScript : Behaviour
         "NoImageToWinPanel", "unlockRivozUzova", "unlockStyleEvent", "unlockVote", "unlockWinner", "notEnoughCoin", "feedBack",
         "levelBonus", "NotEnoughSpace", "newContentAlert", "showCaseBrand", "HijabAlertJewel", "HijabAlertHair",
     ];
+
+    static void CloseLanguageList()
+    {
+        if (Settings.Open is { } settings) settings.CloseLanguageSelectionPanel();
+        else Hide(Settings.LanguagePanelName);
+    }
 
     // The notice can be the "NoInternet" overlay's or the pop-up's own.
     static void CloseNoNetworkNotice()

@@ -14,7 +14,7 @@ public sealed class IntroScene : GameScene
     public override void Build()
     {
         var root = ScreenKit.Canvas("IntroCanvas");
-        ShellPieces.Art(root, "Background", "UI/Title/title_background", Backing);
+        ShellPieces.Art(root, "Background", "UI/Title/title_background", Backing, keepTop: true);
         ShellPieces.Picture(root, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -255), new Vector2(820, 330));
         var intro = root.GameObject.AddComponent<IntroScript>();
 

@@ -12,10 +12,11 @@ static class ShellPieces
     static readonly Color TrackFallback = Color.FromRgba(255, 255, 255, 160);
 
     /// <summary>
-    /// A full-screen background (a .jpg of the resources) over its own backing colour; it keeps its shape, so a
-    /// wider screen shows the backing colour at the sides instead of a stretched picture.
+    /// A full-screen background (a .jpg of the resources) over its own backing colour; it keeps its shape and
+    /// covers a screen of any shape, cutting off what a squat or long screen has no room for.
     /// </summary>
-    public static Image Art(Transform parent, string name, string resource, Color backing)
+    /// <param name="keepTop">A picture with a subject near its top (the title) keeps its top rather than its middle.</param>
+    public static Image Art(Transform parent, string name, string resource, Color backing, bool keepTop = false)
     {
         var rect = (RectTransform)UiFactory.Rect(name, parent).Transform;
         UiFactory.Stretch(rect);
@@ -25,7 +26,8 @@ static class ShellPieces
         var art = (RectTransform)UiFactory.Rect(name + "Picture", rect).Transform;
         UiFactory.Stretch(art);
         var image = ScreenKit.Picture(art.GameObject.AddComponent<Image>(), ResourceLoader.LoadBG(resource), ArtFallback);
-        image.PreserveAspect = true;
+        image.CropToFill = true;
+        if (keepTop) art.Pivot = new Vector2(0.5f, 1);
         image.RaycastTarget = false;
         return image;
     }

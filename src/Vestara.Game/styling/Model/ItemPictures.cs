@@ -7,16 +7,22 @@ namespace Vestara.Game.Styling;
 /// <summary>
 /// The pictures of wardrobe items, by the image source rule: an item numbered above its category's built-in count
 /// is a data-folder file (copied from the app package when missing), read through the byte cache; one at or below
-/// it is a resource. Decoded pictures are kept (a bounded number, the oldest dropped first), so a redraw of the
-/// look or a rebuilt tray decodes nothing again and every texture reaches the GPU once. A picture that cannot be
-/// had is logged once and answers none from then on.
+/// it is a resource. Decoded pictures are kept (at most <see cref="KeptPictures"/> of them and
+/// <see cref="KeptBytes"/> of pixels, the least recently used dropped first), so a redraw of the look or a rebuilt
+/// tray decodes nothing again and every texture reaches the GPU once. The byte bound matters: a worn picture is
+/// up to 2 MB, and pictures kept for nothing but a later visit are memory (on the GPU too) the program never gets
+/// back. A picture that cannot be had is logged once and answers none from then on.
 /// </summary>
 public static class ItemPictures
 {
-    const int KeptPictures = 96;
+    public const int KeptPictures = 96;
+
+    /// <summary>Pixels kept at most: a whole look, worn and on the result screen's renders, and a tray of thumbnails.</summary>
+    public const long KeptBytes = 48L << 20;
 
     static readonly Dictionary<string, LinkedListNode<(string Path, Sprite Sprite)>> kept = new(StringComparer.Ordinal);
     static readonly LinkedList<(string Path, Sprite Sprite)> age = new();
+    static long keptBytes;
     static readonly HashSet<string> failed = new(StringComparer.Ordinal);
 
     static ItemPictures() => EngineLoopHooks.EngineReset += Clear;
@@ -81,19 +87,29 @@ public static class ItemPictures
         }
         sprite.Texture.Name = sprite.Name;
         kept[path] = age.AddFirst((path, sprite));
-        if (age.Count > KeptPictures)
+        keptBytes += BytesOf(sprite);
+        // The newest picture always stays, even alone over the byte bound.
+        while (age.Count > 1 && (age.Count > KeptPictures || keptBytes > KeptBytes))
         {
-            kept.Remove(age.Last!.Value.Path);
+            var oldest = age.Last!.Value;
+            kept.Remove(oldest.Path);
             age.RemoveLast();
+            keptBytes -= BytesOf(oldest.Sprite);
         }
         return sprite;
     }
+
+    static long BytesOf(Sprite sprite) => 4L * sprite.Texture.Width * sprite.Texture.Height;
+
+    /// <summary>The pictures kept now and their pixels in bytes.</summary>
+    public static (int Pictures, long Bytes) Kept => (age.Count, keptBytes);
 
     /// <summary>Forgets every picture and every failure (a new run, or files changed under the game).</summary>
     public static void Clear()
     {
         kept.Clear();
         age.Clear();
+        keptBytes = 0;
         failed.Clear();
     }
 }

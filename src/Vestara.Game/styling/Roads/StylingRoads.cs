@@ -30,18 +30,34 @@ public static class StylingSteps
     public static bool IsLocked(ThumbnailScript t) => t.lockMark.ActiveSelf;
 
     /// <summary>The path of the first thumbnail of the page on show that is free (or owned) and has its picture.</summary>
-    public static string? FreeThumbnail() =>
-        OnShow().Where(t => !IsLocked(t.Thumb) && t.Thumb.image.Sprite is not null).Select(t => t.Path).FirstOrDefault();
+    public static string? FreeThumbnail() => FreeThumbnails().FirstOrDefault();
+
+    /// <summary>The paths of the thumbnails of the page on show that are free (or owned) and have their picture.</summary>
+    public static IEnumerable<string> FreeThumbnails() =>
+        OnShow().Where(t => !IsLocked(t.Thumb) && t.Thumb.image.Sprite is not null).Select(t => t.Path);
 
     /// <summary>The path of the first locked thumbnail of the page on show whose price passes the test.</summary>
     public static string? LockedThumbnail(Func<int, bool> price) =>
         OnShow().Where(t => IsLocked(t.Thumb) && price(t.Thumb.table.score)).Select(t => t.Path).FirstOrDefault();
 
-    /// <summary>The thumbnails of the tray's page on show (the tray starts at its first page).</summary>
+    /// <summary>The thumbnails of the tray's page on show (the tray starts at its first page) that lie inside the tray's
+    /// view: a one-row tray (shoes, props) holds more thumbnails than it shows, and a tap on a hidden one reaches nothing.</summary>
     static IEnumerable<(string Path, ThumbnailScript Thumb)> OnShow()
     {
         var page = "Page" + (Screen.trayPager?.CurrentPage ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/";
-        return Thumbnails().Where(t => t.Path.StartsWith(page, StringComparison.Ordinal) || Screen.ThumbcontentHolderArr.Count == 1);
+        return Thumbnails().Where(t => (t.Path.StartsWith(page, StringComparison.Ordinal) || Screen.ThumbcontentHolderArr.Count == 1) && InView(t.Thumb));
+    }
+
+    static bool InView(ThumbnailScript thumb)
+    {
+        if (thumb.Transform is not Engine.UI.RectTransform rect) return true;
+        for (var parent = rect.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.GameObject.GetComponent<Engine.UI.RectMask2D>() is null || parent is not Engine.UI.RectTransform view) continue;
+            var (inner, outer) = (rect.GetCanvasCorners(), view.GetCanvasCorners());
+            return inner.Min(p => p.X) >= outer.Min(p => p.X) - 1 && inner.Max(p => p.X) <= outer.Max(p => p.X) + 1;
+        }
+        return true;
     }
 
     public static void OpenCategory(RoadRun run, Category category)

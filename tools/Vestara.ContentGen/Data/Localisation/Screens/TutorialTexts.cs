@@ -1,0 +1,53 @@
+namespace Vestara.ContentGen.Data.Localisation.Screens;
+
+/// <summary>Texts of the tutorial overlay and of the progress dialog shown while a diary look is being sent.</summary>
+public static class TutorialTexts
+{
+    public static readonly LocalisedText[] All =
+    [
+        LocalisedText.Of("tutorial_step_1",
+            "Pick a level to play", "Choisis un niveau à jouer", "Scegli un livello da giocare", "Elige un nivel para jugar", "Escolha um nível para jogar", "Wähle ein Level zum Spielen", "Pilih level untuk dimainkan", "Выбери уровень", "Oynamak için bir seviye seç", "遊ぶレベルを選ぼう",
+            "选择一个关卡", "選擇一個關卡", "Kies een level om te spelen", "Valitse pelattava taso", "Välj en nivå att spela", "Chọn một màn chơi", "اختر مستوى للعب", "เลือกด่านที่จะเล่น", "Velg et nivå å spille", "플레이할 레벨을 고르세요",
+            "Обери рівень", "Ойнайтын деңгейді таңда", "Pilih tahap untuk dimainkan", "Pumili ng level na lalaruin", "Alege un nivel de jucat", "Wybierz poziom do gry"),
+        LocalisedText.Of("tutorial_step_2",
+            "Choose a category on the side", "Choisis une catégorie sur le côté", "Scegli una categoria sul lato", "Elige una categoría en el lateral", "Escolha uma categoria na lateral", "Wähle seitlich eine Kategorie", "Pilih kategori di samping", "Выбери категорию сбоку", "Yandan bir kategori seç", "横のカテゴリを選ぼう",
+            "在侧边选择一个类别", "在側邊選擇一個類別", "Kies een categorie aan de zijkant", "Valitse luokka sivulta", "Välj en kategori vid sidan", "Chọn một danh mục ở bên cạnh", "اختر فئة من الجانب", "เลือกหมวดหมู่ที่ด้านข้าง", "Velg en kategori på siden", "옆에서 분류를 고르세요",
+            "Обери категорію збоку", "Бүйірден санатты таңда", "Pilih kategori di tepi", "Pumili ng kategorya sa gilid", "Alege o categorie din lateral", "Wybierz kategorię z boku"),
+        LocalisedText.Of("tutorial_step_3",
+            "Tap an item to try it on", "Touche un article pour l'essayer", "Tocca un capo per provarlo", "Toca una prenda para probártela", "Toque numa peça para experimentá-la", "Tippe auf ein Teil, um es anzuprobieren", "Ketuk item untuk mencobanya", "Нажми на вещь, чтобы примерить её", "Denemek için bir ürüne dokun", "アイテムをタップして試着",
+            "点击单品即可试穿", "點擊單品即可試穿", "Tik op een item om het te passen", "Kokeile vaatetta napauttamalla sitä", "Tryck på ett plagg för att prova det", "Chạm vào món đồ để mặc thử", "انقر على قطعة لتجربتها", "แตะไอเท็มเพื่อลองสวม", "Trykk på et plagg for å prøve det", "아이템을 눌러 입어 보세요",
+            "Торкнись речі, щоб приміряти її", "Киіп көру үшін затты түрт", "Ketik item untuk mencubanya", "I-tap ang item para isukat ito", "Atinge un articol ca să-l probezi", "Dotknij ubrania, aby je przymierzyć"),
+        LocalisedText.Of("tutorial_step_4",
+            "Unlock new items with coins or videos", "Débloque de nouveaux articles avec des pièces ou des vidéos", "Sblocca nuovi capi con monete o video", "Desbloquea prendas nuevas con monedas o vídeos", "Desbloqueie peças novas com moedas ou vídeos", "Schalte neue Teile mit Münzen oder Videos frei", "Buka item baru dengan koin atau video", "Открывай новые вещи за монеты или видео", "Yeni ürünlerin kilidini jeton ya da videoyla aç", "コインや動画でアイテム解放",
+            "用金币或视频解锁新单品", "用金幣或影片解鎖新單品", "Ontgrendel nieuwe items met munten of video's", "Avaa uusia vaatteita kolikoilla tai videoilla", "Lås upp nya plagg med mynt eller videor", "Mở khóa đồ mới bằng xu hoặc video", "افتح قطعًا جديدة بالعملات أو بمقاطع الفيديو", "ปลดล็อกไอเท็มใหม่ด้วยเหรียญหรือวิดีโอ", "Lås opp nye plagg med mynter eller videoer", "코인이나 동영상으로 새 아이템을 여세요",
+            "Відкривай нові речі за монети чи відео", "Жаңа заттарды тиынмен не бейнемен аш", "Buka item baharu dengan syiling atau video", "I-unlock ang bagong item gamit ang barya o video", "Deblochează articole noi cu monede sau videoclipuri", "Odblokuj nowe ubrania za monety lub filmy"),
+        LocalisedText.Of("tutorial_step_5",
+            "Send your look when it is ready", "Envoie ta tenue quand elle est prête", "Invia il tuo look quando è pronto", "Envía tu look cuando esté listo", "Envie seu look quando estiver pronto", "Schicke deinen Look ab, wenn er fertig ist", "Kirim gayamu saat sudah siap", "Отправь образ, когда он готов", "Görünümün hazır olunca gönder", "コーデができたら送信しよう",
+            "造型完成后就提交吧", "造型完成後就送出吧", "Verstuur je look als hij klaar is", "Lähetä asusi, kun se on valmis", "Skicka din look när den är klar", "Gửi bộ đồ khi đã hoàn tất", "أرسل إطلالتك عندما تصبح جاهزة", "ส่งลุคของคุณเมื่อพร้อม", "Send antrekket ditt når det er klart", "룩이 완성되면 보내세요",
+            "Надішли образ, коли він готовий", "Образың дайын болғанда жібер", "Hantar gaya anda apabila sudah siap", "Ipadala ang look mo kapag handa na", "Trimite-ți ținuta când e gata", "Wyślij stylizację, gdy będzie gotowa"),
+        LocalisedText.Of("tutorial_step_6",
+            "Get your score and earn coins!", "Obtiens ta note et gagne des pièces !", "Ottieni il punteggio e guadagna monete!", "¡Recibe tu puntuación y gana monedas!", "Receba sua pontuação e ganhe moedas!", "Hol dir deine Punkte und verdiene Münzen!", "Dapatkan skor dan kumpulkan koin!", "Получи оценку и заработай монеты!", "Puanını al ve jeton kazan!", "スコアでコインをゲット！",
+            "查看得分，赢取金币！", "查看得分，贏取金幣！", "Krijg je score en verdien munten!", "Saat pisteet ja ansaitset kolikoita!", "Få ditt betyg och tjäna mynt!", "Nhận điểm và kiếm xu!", "احصل على نتيجتك واربح العملات!", "รับคะแนนและรับเหรียญ!", "Få poengsummen din og tjen mynter!", "점수를 받고 코인을 모으세요!",
+            "Отримай оцінку й заробляй монети!", "Ұпайыңды алып, тиын тап!", "Dapatkan skor dan kumpul syiling!", "Kunin ang iskor mo at kumita ng barya!", "Primește scorul și câștigă monede!", "Zdobądź wynik i zarabiaj monety!"),
+        LocalisedText.Of("tutorial_skip",
+            "Skip", "Passer", "Salta", "Omitir", "Pular", "Überspringen", "Lewati", "Пропустить", "Atla", "スキップ",
+            "跳过", "略過", "Overslaan", "Ohita", "Hoppa över", "Bỏ qua", "تخطي", "ข้าม", "Hopp over", "건너뛰기",
+            "Пропустити", "Өткізу", "Langkau", "Laktawan", "Sari peste", "Pomiń"),
+        LocalisedText.Of("tutorial_done_title",
+            "All set!", "Tout est prêt !", "Tutto pronto!", "¡Todo listo!", "Tudo pronto!", "Alles bereit!", "Semua siap!", "Всё готово!", "Her şey hazır!", "準備完了！",
+            "准备就绪！", "準備就緒！", "Helemaal klaar!", "Kaikki valmista!", "Allt klart!", "Đã sẵn sàng!", "كل شيء جاهز!", "พร้อมแล้ว!", "Alt klart!", "준비 완료!",
+            "Усе готово!", "Бәрі дайын!", "Semua sedia!", "Handa na ang lahat!", "Totul e gata!", "Wszystko gotowe!"),
+        LocalisedText.Of("tutorial_done_message",
+            "Style the model, send your looks and win coins.", "Habille le mannequin, envoie tes tenues et gagne des pièces.", "Vesti la modella, invia i tuoi look e vinci monete.", "Viste a la modelo, envía tus looks y gana monedas.", "Vista a modelo, envie seus looks e ganhe moedas.", "Style das Model, schicke deine Looks ab und gewinne Münzen.", "Dandani model, kirim gayamu, dan menangkan koin.", "Одевай модель, отправляй образы и выигрывай монеты.", "Modeli giydir, görünümlerini gönder ve jeton kazan.", "モデルをコーデして送信し、コインをゲットしよう。",
+            "为模特搭配造型，提交并赢取金币。", "為模特兒搭配造型，送出並贏取金幣。", "Style het model, verstuur je looks en win munten.", "Pue malli, lähetä asusi ja voita kolikoita.", "Styla modellen, skicka dina looks och vinn mynt.", "Phối đồ cho người mẫu, gửi bộ đồ và giành xu.", "نسّق ملابس العارضة وأرسل إطلالاتك واربح العملات.", "แต่งตัวให้นางแบบ ส่งลุค แล้วรับเหรียญ", "Style modellen, send antrekkene dine og vinn mynter.", "모델을 꾸미고 룩을 보내 코인을 받으세요.",
+            "Одягай модель, надсилай образи й вигравай монети.", "Модельді киіндір, образдарыңды жібер де, тиын ұт.", "Gayakan model, hantar gaya anda dan menangi syiling.", "Bihisan ang modelo, ipadala ang mga look mo at manalo ng barya.", "Îmbracă modelul, trimite-ți ținutele și câștigă monede.", "Ubierz modelkę, wysyłaj stylizacje i wygrywaj monety."),
+        LocalisedText.Of("submit_progress_title",
+            "Please Wait...", "S'il vous plaît, attendez...", "Attendi prego...", "Por favor, espera...", "Por favor, espere...", "Bitte warte...", "Mohon tunggu...", "Пожалуйста, подождите...", "Lütfen bekleyin...", "お待ちください...",
+            "请稍候...", "請稍候...", "Even geduld...", "Odota hetki...", "Vänta lite...", "Vui lòng đợi...", "يرجى الانتظار...", "โปรดรอสักครู่...", "Vent litt...", "잠시 기다려 주세요...",
+            "Зачекайте, будь ласка...", "Күте тұрыңыз...", "Sila tunggu...", "Sandali lang...", "Vă rugăm să așteptați...", "Proszę czekać..."),
+        LocalisedText.Of("submit_progress_message",
+            "Submitting your creation!", "Soumettre votre création!", "Stiamo inviando la tua creazione!", "¡Enviar tu creación!", "Enviando sua criação!", "Deine Kreation wird eingereicht!", "Kirim kreasi-mu!", "Отправляем твоё творение!", "Eserin gönderiliyor!", "作品を送信中！",
+            "正在提交你的作品！", "正在送出你的作品！", "Je creatie wordt verstuurd!", "Luomustasi lähetetään!", "Din skapelse skickas!", "Đang gửi tác phẩm của bạn!", "جارٍ إرسال تصميمك!", "กำลังส่งผลงานของคุณ!", "Kreasjonen din sendes!", "작품을 보내는 중!",
+            "Надсилаємо твій витвір!", "Туындың жіберілуде!", "Menghantar ciptaan anda!", "Ipinapadala ang likha mo!", "Creația ta se trimite!", "Wysyłamy twoją kreację!"),
+    ];
+}
