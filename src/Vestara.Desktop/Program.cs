@@ -39,6 +39,8 @@ using var host = new WindowHost(new WindowHostOptions
     ViewAspect = options.TabletView ? Letterbox.Tablet : Letterbox.Phone,
     DataPath = options.DataDir,
     Arguments = options.GameArguments,
+    // The tour clicks the game's link buttons too: it records the links, it does not open a browser for each.
+    OpenLinksInBrowser = options.TourDir is null,
 });
 DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
 

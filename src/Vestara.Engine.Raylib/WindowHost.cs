@@ -14,6 +14,9 @@ public sealed class WindowHostOptions
     public string? DataPath { get; init; }
     public string? AssetsPath { get; init; }
     public IReadOnlyList<string> Arguments { get; init; } = [];
+    /// <summary>Links the game opens (store page, privacy policy, more games) go to the desktop's browser; off for
+    /// scripted runs, which must not start one.</summary>
+    public bool OpenLinksInBrowser { get; init; }
     /// <summary>The shape of the game's view, width to height (a phone's 9:16 unless told).</summary>
     public (int Width, int Height) ViewAspect { get; init; } = Letterbox.Phone;
 }
@@ -56,6 +59,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         if (!string.IsNullOrEmpty(options.DataPath)) Application.SetPersistentDataPath(options.DataPath);
         if (!string.IsNullOrEmpty(options.AssetsPath)) Application.SetAssetsPath(options.AssetsPath);
         Application.ParseCommandLine(options.Arguments);
+        if (options.OpenLinksInBrowser) Application.UrlOpener = new SystemUrlOpener();
         EngineState.Configured();
 
         _renderer = new RaylibRenderer();

@@ -113,7 +113,7 @@ public static class ZynFireBaseEvents
 
     public static void AssetsUnlockSpecific(string assetId, string itemName, int unlockCoin, string itemType)
     {
-        Log.Error("unlockCoin " + unlockCoin);
+        Log.Info("unlockCoin " + unlockCoin);
         const string assets = "assets";
         P(assets, "chapter_name", ChapterName);
         P(assets, "level", GetCurrentLevel);

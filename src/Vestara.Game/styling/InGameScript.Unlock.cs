@@ -97,6 +97,10 @@ public partial class InGameScript
         notEnoughShoeText.SetActive(UsesShoePanel(item));
         oocStoreButton.SetActive(!UsesShoePanel(item));
         oocStoreShoeButton.SetActive(UsesShoePanel(item));
+        // Beside the watch-video row when there is one, else alone in the middle.
+        foreach (var store in new[] { oocStoreButton, oocStoreShoeButton })
+            if (store.Transform is RectTransform rect)
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = VideoOption(coins) ? StylingTray.StoreBesideVideoX : 0 };
         foreach (var text in new[] { lockedScoreShoeTxt, lockedScoreTxt, lockedShoeText, lockedText })
             if (text.GetComponent<TextLocalize>() is { } binding) GameObject.Destroy(binding);
         TextLocalization.manageLocalizedText(lockedScoreTxt, coins, "itemcost", -1);

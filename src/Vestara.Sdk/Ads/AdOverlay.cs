@@ -37,6 +37,8 @@ public sealed class AdOverlay : Behaviour
 
     /// <summary>Seconds still to watch before the ad completes.</summary>
     public float Remaining => MathF.Max(0, Length - Elapsed);
+    /// <summary>A rewarded ad can always be closed (early, without its reward); an interstitial once it has run.</summary>
+    public bool Closable => Kind == AdKind.Rewarded || Completed;
 
     internal static AdOverlay Open(AdKind kind, string adUnit, string placement, float seconds)
     {
@@ -121,8 +123,7 @@ public sealed class AdOverlay : Behaviour
             countdown.Value = Kind == AdKind.Rewarded
                 ? AdMediation.Text(Completed ? "ad_reward_earned" : "ad_reward_in").Replace("{0}", seconds)
                 : Completed ? "" : AdMediation.Text("ad_close_in").Replace("{0}", seconds);
-        // A rewarded ad can always be closed (early, without its reward); an interstitial once it has run.
-        closeButton?.SetActive(Kind == AdKind.Rewarded || Completed);
+        closeButton?.SetActive(Closable);
     }
 
     /// <summary>The close button: the ad is hidden, with its reward only when it had run to the end.</summary>

@@ -6,6 +6,7 @@ using Vestara.Game.Rewards;
 using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 using Vestara.Tests.Screens;
+using Vestara.Sdk.Ads;
 
 namespace Vestara.Tests.Shell;
 
@@ -54,9 +55,25 @@ public sealed class BackKeyTests : IDisposable
     static Layer PopUpCloses(string panel) =>
         new(() => PopUp(panel), () => !Loaded(PopUpScene.Name) && Loaded("MainMenu"), $"the '{panel}' pop-up closes over the menu");
 
+    /// <summary>An interstitial of <paramref name="seconds"/> over the menu, loaded first as the game loads one.</summary>
+    static Layer Interstitial(float seconds, Func<bool> afterBack, string expected) =>
+        new(() =>
+        {
+            AdMediation.Settings.InterstitialSeconds = seconds;
+            AdMediation.LoadInterstitial("menu");
+        }, afterBack, expected)
+        {
+            Ready = () => AdMediation.Showing is not null || AdMediation.IsInterstitialReady("menu"),
+            Then = () => AdMediation.ShowInterstitial("menu"),
+        };
+
     static readonly Dictionary<string, Layer> Layers = new()
     {
         ["bare main menu"] = new(() => { }, () => Active("Intro"), "the title screen"),
+        ["interstitial that has run"] = Interstitial(0, () => AdMediation.Showing is null && Active("MainMenu"),
+            "the ad closes over the menu, as its close button does"),
+        ["interstitial still running"] = Interstitial(60, () => AdMediation.Showing is { IsClosed: false } && Active("MainMenu"),
+            "nothing: the ad shows no close button yet, and the key does not reach the menu behind it"),
         ["consent popup"] = new(() => { ZynGameConstants.ZynConsentShown = 0; GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, ""); },
             () => Loaded(PrivacyPolicyScript.SceneName) && Loaded("MainMenu"), "nothing: back waits for the consent answer")
         {

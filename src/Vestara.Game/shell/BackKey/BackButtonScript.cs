@@ -124,6 +124,11 @@ public sealed partial class BackButtonScript : Behaviour
 
         return
         [
+            // An ad covers the whole window: the key does what its close button does, and nothing while it has none.
+            S("an ad on show", () => Vestara.Sdk.Ads.AdMediation.Showing is { IsClosed: false }, () =>
+            {
+                if (Vestara.Sdk.Ads.AdMediation.Showing is { Closable: true } ad) ad.Close();
+            }),
             ShownStep("consentPopup", () => { }),
             S("overlay \"OpponentSearch\" loaded", () => Loaded("OpponentSearch"), () =>
             {
@@ -168,6 +173,7 @@ public sealed partial class BackButtonScript : Behaviour
             {
                 SceneManager.UnloadScene("Winner");
                 ZynGameConstants.DontTriggerEvent = true;
+                ZynGameConstants.showVoteWinPanel = false;
                 ZynGameConstants.clickedOnWinners = true;
                 ToMainMenu();
             }),
@@ -176,6 +182,8 @@ public sealed partial class BackButtonScript : Behaviour
                 SceneManager.UnloadScene("Voting");
                 ZynGameConstants.DontTriggerEvent = true;
                 ZynGameConstants.clickedOnVoteOtherEvent = false;
+                // The page's answer is not awaited any more: the cover that reopens the list must not wait for it.
+                ZynGameConstants.showVoteWinPanel = false;
                 ToMainMenu();
                 StartCoroutine(Reopen(3, BackNeighbours.OpenVoteList));
             }),

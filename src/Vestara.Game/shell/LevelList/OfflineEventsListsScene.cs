@@ -129,7 +129,8 @@ static class LevelRow
         var cover = Fill("inActivePanel", card);
         Picture(cover, null, Color.FromRgba(60, 30, 70, 140), raycast: true);
         cover.GameObject.AddComponent<Button>().OnClick.AddListener(row.onClickShowUnlockNotice);
-        Icon(Box("Lock", cover, new Vector2(0.5f), new Vector2(0, 40), new Vector2(200, 200)), "lock");
+        // On the row's picture, clear of the level's number, name and description.
+        Icon(Box("Lock", cover, new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(180, 180)), "lock");
         row.inActivePanel = cover.GameObject;
         return slot.GameObject;
     }

@@ -135,6 +135,8 @@ public sealed class OnlineEventsListsScene : GameScene
         UiFactory.Stretch(cover);
         cover.GameObject.AddComponent<Image>().Color = Color.FromRgba(40, 20, 50, 150);
         var lockIcon = ScreenKit.Icon(cover, "lock", new Vector2(180));
+        // On the row's picture, clear of the contest's name and description.
+        UiFactory.Place(lockIcon.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(180), new Vector2(0.5f));
         row.inActivePanel = cover.GameObject;
         return row;
     }

@@ -22,6 +22,7 @@ public static class StylingPopups
 
         var dim = StylingUi.Dim(layer, "tipBachPatch");
         screen.tipBachPatch = dim;
+        PopupBackdrop.Add(layer, dim);
         Tip(layer, screen);
         WrongTheme(layer, screen);
         Restyle(layer, screen);

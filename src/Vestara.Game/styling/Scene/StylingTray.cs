@@ -11,6 +11,9 @@ namespace Vestara.Game.Styling;
 /// </summary>
 public static class StylingTray
 {
+    /// <summary>Where the out-of-coins store button sits right of the middle, beside the watch-video row.</summary>
+    public const float StoreBesideVideoX = 230;
+
     const float TabsHeight = 100;
 
     public static void Build(RectTransform ui, InGameScript screen)
@@ -100,7 +103,7 @@ public static class StylingTray
         var patch = StylingUi.Rect(shoes ? "ingameStoreShoePatch" : "ingameStorePatch", card);
         UiFactory.Place(patch, new Vector2(0.5f, 0), new Vector2(-200, 40), new Vector2(420, 130), new Vector2(0.5f, 0));
         var store = ScreenKit.Button(card, shoes ? "oocStoreShoeButton" : "oocStoreButton", "get_coins", screen.notEnoughCoinOpenStore, InterfaceKit.ButtonColour.Gold);
-        UiFactory.Place(store.RectTransform, new Vector2(0.5f, 0), new Vector2(230, 40), new Vector2(340, 130), new Vector2(0.5f, 0));
+        UiFactory.Place(store.RectTransform, new Vector2(0.5f, 0), new Vector2(StoreBesideVideoX, 40), new Vector2(340, 130), new Vector2(0.5f, 0));
         store.GameObject.SetActive(false);
         patch.GameObject.SetActive(false);
 

@@ -44,6 +44,7 @@ public static class StylingUi
         if (messageKey is not null)
             ScreenKit.Label(card, name + "Text", messageKey, LabelStyle.Message, 60, icon is null ? 60 : 220, 60, 210);
         card.GameObject.SetActive(false);
+        parent.GameObject.GetComponent<PopupBackdrop>()?.Cover(card.GameObject);
         return card;
     }
 
