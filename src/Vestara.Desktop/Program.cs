@@ -21,7 +21,16 @@ catch (ArgumentException e)
 // The tour's scripted roads spend coins and change saved progress: without --data-dir it plays on a fresh folder,
 // never on the player's own saves.
 if (options.TourDir is not null && string.IsNullOrEmpty(options.DataDir))
-    options = options with { DataDir = Directory.CreateTempSubdirectory("vestara-tour-").FullName };
+{
+    var scratch = Directory.CreateTempSubdirectory("vestara-tour-").FullName;
+    options = options with { DataDir = scratch };
+    // Gone once the window and the servers have closed, so repeated tours leave nothing behind.
+    AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        try { Directory.Delete(scratch, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    };
+}
 
 // The game's servers: the embedded ones on a free loopback port, or a remote deployment given with --server.
 // The embedded ones start in the background while the window opens: the first frame does not wait for them,

@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game;
 using Vestara.Game.Data;
+using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Sdk.AppBackend;
 using Vestara.Tests.Legacy;
@@ -124,6 +125,24 @@ public sealed class StartupRoadTests : IDisposable
         Assert.Empty(Events("ftue_intro_screen"));
         Assert.Empty(Events("gdpr_popup_shown"));
         Assert.Single(Events("install_day_count"));
+    }
+
+    [Fact]
+    public void Push_messages_stay_off_until_the_player_agrees_and_every_later_start_turns_them_on_with_a_token()
+    {
+        Start();
+        Assert.NotNull(PNSManager.instance);
+        Assert.False(Assert.IsType<PNS>(PNS.instance).Enabled);
+
+        PNSManager.instance!.EnablePNSScript();   // as the result screen does once the player agrees
+        Assert.True(PNS.instance!.Enabled);
+        host!.Dispose();
+        host = null;
+
+        Start();
+        Assert.True(PNS.instance!.Enabled);
+        // The token is what the contest server's registration needs.
+        Assert.True(host!.RunUntil(() => ZynGameConstants.PNSRegistrationID.Length > 0, 10), "no push token arrived");
     }
 
     public static TheoryData<bool> BodyKinds() => new() { false, true };

@@ -17,8 +17,13 @@ public sealed class ResultRoad : Road
         var data = StandaloneState.Ensure();
         Finish(run, data, index: 4, score: 93);
         run.Shot(ScoreHandlerScript.SceneName, "high");
-        // After other roads' result screens the day's rate-us box may be up: the player answers it later.
-        if (SceneObjects.Find("LaterButton") is not null) run.Click("LaterButton");
+        // After other roads' result screens the day's rate-us box may be up: the player closes it with the back key
+        // ("Later" would open the feedback form over the screen).
+        if (SceneObjects.Find("LaterButton") is not null)
+        {
+            run.Back();
+            run.Until(() => SceneObjects.Find("LaterButton") is null, "the rate-us box to close", 5);
+        }
         run.Click("BestLook1");
         run.Until(() => ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == true, "the best-outfits panel to open", 5);
         run.Shot(ScoreHandlerScript.SceneName, "bestlooks");
