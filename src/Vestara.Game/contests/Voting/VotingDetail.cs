@@ -132,6 +132,7 @@ public sealed class VotingDetail : Behaviour
         }
         var lookId = LookId(counter - 1);
         upload.Add(lookId, noOfHeart);
+        GAHelper.LogEvent("VFD - Votes", "Tap");
         GAHelper.LogFireBaseEvent("start_vote", "event_name", Data?.eventName ?? "", false);
         GAHelper.LogFireBaseEvent("start_vote", "vote", noOfHeart, false);
         GAHelper.LogFireBaseEvent("start_vote", "image_id", lookId, false);
@@ -142,6 +143,7 @@ public sealed class VotingDetail : Behaviour
             loadModelImage();
             currentModel += 1;
             ZynGameConstants.ImagesVotedOn += 1;
+            GAHelper.UserProperty("number_of_votes", ZynGameConstants.ImagesVotedOn);
             ShowProgress();
             return;
         }
@@ -155,12 +157,15 @@ public sealed class VotingDetail : Behaviour
     {
         if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
         sending = true;
+        Vestara.Sdk.Dialogs.ProgressDialog.Hide();
+        Vestara.Sdk.Dialogs.ProgressDialog.Show(TextLocalization.Get("submit_progress_title"), TextLocalization.Get("vote_progress_message"));
         StartCoroutine(upload.Send(modelImageCount, Sent));
     }
 
     void Sent(bool ok)
     {
         sending = false;
+        Vestara.Sdk.Dialogs.ProgressDialog.Hide();
         if (!ok || IsDestroyed) return;
         voteEndScreen.SetActive(true);
         ZynAdHelper.CheckForInterstitial("");
@@ -168,7 +173,10 @@ public sealed class VotingDetail : Behaviour
         GAHelper.LogFireBaseEvent("screen", "end_screen", "vote", true);
         GAHelper.LogFireBaseEvent("end_vote", "coins_earned", coins, false);
         GAHelper.LogFireBaseEvent("total_coins_earned", "vote", coins, true);
+        GAHelper.UserProperty("total_coins_earned", coins);
+        GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
         rewardCoinsText.Value = coins.ToString(CultureInfo.InvariantCulture);
+        GAHelper.LogEvent("VFD - End", "Coins Earned", coins.ToString(CultureInfo.InvariantCulture), 1);
     }
 
     // ---- the end panel and back ----
@@ -177,6 +185,7 @@ public sealed class VotingDetail : Behaviour
     public void keepVoting()
     {
         MainMenuScript.MainMenuScreenNum = 3;
+        GAHelper.LogEvent("VFD - Keep Voting", "Tap");
         OnlineAPIHelper.instance?.getVotingImage();
     }
 
@@ -212,6 +221,7 @@ public sealed class VotingDetail : Behaviour
     /// <summary>Back to the vote list.</summary>
     public void voteOtherEvents()
     {
+        GAHelper.LogEvent("VFD - VFME", "Tap");
         OpenVoteList();
         ZynAdHelper.CheckForInterstitial("");
     }

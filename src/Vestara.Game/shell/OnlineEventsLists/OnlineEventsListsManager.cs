@@ -88,6 +88,8 @@ public partial class OnlineEventsListsManager
                 OnLineEvents();
                 break;
         }
+        // Pack downloads paused elsewhere go on while the lists are up.
+        AssetDownloadHelper.instance?.PauseQueue(false);
     }
 
     // ---- the contest levels ----

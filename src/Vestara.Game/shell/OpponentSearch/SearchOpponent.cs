@@ -2,6 +2,7 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
@@ -87,17 +88,31 @@ public partial class SearchOpponent
 
     public void CallGameplayScene()
     {
-        GAHelper.LogFireBaseEvent("start_level", "level", (GameDatas.instance?.contestId ?? 0) + 1, false);
-        GAHelper.LogFireBaseEvent("start_level", "source", ZynGameConstants.LEVELSTARTSOURCE, false);
-        GAHelper.LogFireBaseEvent("start_level", "event_name", eventName.Value, true);
+        SendStartEvent(eventName.Value);
         if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
         if (SceneRegistry.IsRegistered("Ingame")) GameMethods.changeScene("Ingame", "OnlineContestMenu", "Scene");
         else Log.Warning("Scene \"Ingame\" is not part of this build; it is not opened");
     }
 
+    /// <summary>"start_level" for the contest at <see cref="GameDatas.contestId"/>, named as the screen shows it.</summary>
+    public static void SendStartEvent(string shownName)
+    {
+        GAHelper.LogFireBaseEvent("start_level", "chapter_name", "style_events", false);
+        GAHelper.LogFireBaseEvent("start_level", "session_count", ZynGameConstants.sessionCount, false);
+        GAHelper.LogFireBaseEvent("start_level", "level", (GameDatas.instance?.contestId ?? 0) + 1, false);
+        GAHelper.LogFireBaseEvent("start_level", "opening_coin_balance", ZynGameConstants.coinBalance, false);
+        GAHelper.LogFireBaseEvent("start_level", "source", ZynGameConstants.LEVELSTARTSOURCE, false);
+        GAHelper.LogFireBaseEvent("start_level", "event_name", shownName, true);
+    }
+
+    /// <summary>
+    /// Closes the search. Over the result screen the back action runs once as well, so the result screen is left
+    /// too; the overlay's unload is requested first, so that action no longer sees the overlay.
+    /// </summary>
     public void CancelFindingOpponent()
     {
         shuffling = false;
         if (SceneManager.IsLoaded(SceneName)) GameMethods.unloadAdditive(SceneName);
+        if (PromotionsManager.isEndScreen) BackButtonScript.Pressed();
     }
 }
