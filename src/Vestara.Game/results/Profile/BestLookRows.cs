@@ -65,10 +65,13 @@ public static class BestLookRows
     }
 
     /// <summary>Puts a row's item into the look held in memory; the look is no saved record.</summary>
-    public static void Wear(EventInfo look, Table row)
+    public static void Wear(EventInfo look, Table row) => Wear(look, row.getCategory(), row.getIndex());
+
+    /// <summary>Sets the item of one category of a look in memory only; the model's skin is the screen's own, so a
+    /// skin-tone choice changes nothing.</summary>
+    public static void Wear(EventInfo look, Category category, int item)
     {
-        int item = row.getIndex();
-        switch (row.getCategory())
+        switch (category)
         {
             case Category.Dress: look.Dress = item; break;
             case Category.Top: look.Top = item; break;
@@ -82,7 +85,6 @@ public static class BestLookRows
             case Category.Prop: look.Prop = item; break;
             case Category.Eyes: look.Eyes = item; break;
             case Category.Lips: look.Lips = item; break;
-            // The model's skin is the screen's own: a skin-tone row changes nothing.
         }
     }
 

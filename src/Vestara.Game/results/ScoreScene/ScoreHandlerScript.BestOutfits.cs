@@ -195,7 +195,7 @@ public partial class ScoreHandlerScript
         {
             var category = t.getCategory();
             if (category == Category.Prop && t.getIndex() == 0) return;
-            Wear(shownLook, category, t.getIndex());
+            BestLookRows.Wear(shownLook, category, t.getIndex());
             LookRenderer.Draw(model, shownLook);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or FormatException or IndexOutOfRangeException)
@@ -214,7 +214,7 @@ public partial class ScoreHandlerScript
             LookRenderer.TakeOff(model, category);
         }
         model.hairSprite.Sprite = ResourceLoader.Load("Hair/Hair_1");
-        foreach (var category in Enum.GetValues<Category>()) Wear(shownLook, category, -1);
+        foreach (var category in Enum.GetValues<Category>()) BestLookRows.Wear(shownLook, category, -1);
     }
 
     public void putbg()
@@ -245,26 +245,6 @@ public partial class ScoreHandlerScript
         ZynGameConstants.BotLookAccessed = "sd_end";
         ZynGameConstants.VideoSource = "cs_buy_these_item";
         SceneDoor.LoadAdditive("AssetPurchase", "");
-    }
-
-    /// <summary>Sets the item of one category of a look in memory only (the look is no saved record).</summary>
-    static void Wear(EventInfo look, Category category, int item)
-    {
-        switch (category)
-        {
-            case Category.Dress: look.Dress = item; break;
-            case Category.Top: look.Top = item; break;
-            case Category.Pant: look.Pant = item; break;
-            case Category.Shoes: look.Shoes = item; break;
-            case Category.Bag: look.Bag = item; break;
-            case Category.Hair: look.Hair = item; break;
-            case Category.Accessory: look.Accessory = item; break;
-            case Category.Beach: look.Beach = item; break;
-            case Category.Jewellery: look.Jewellery = item; break;
-            case Category.Prop: look.Prop = item; break;
-            case Category.Eyes: look.Eyes = item; break;
-            case Category.Lips: look.Lips = item; break;
-        }
     }
 
     /// <summary>A sprite of an image file (PNG or JPG), or none when there is no file.</summary>
