@@ -65,7 +65,6 @@ public partial class MainMenuScript : Behaviour
             UserPrefs.setFirstRunFalse();
             ZynGameConstants.coinBalance = ZynGameConstants.IngameCoin;
         }
-        UpdateCoinText();
         ModeRules.UnlockFreeModes();
         checkModePosition();
         checkForUnlock();
@@ -88,7 +87,6 @@ public partial class MainMenuScript : Behaviour
         // The contest schedule once per run, so contests appear on a plain start.
         DownloadingContent.instance?.getOnlineContestOncePerRun();
         PromoCaching.promoCaching?.CheckForPromoCaching();
-        UpdateCoinText();
         if (SoundManager.source01 is { } music) music.Loop = true;
         SoundManager.PlaySound(GameSounds.title);
         checkForUnlock();
@@ -97,16 +95,7 @@ public partial class MainMenuScript : Behaviour
             checkUpdateAlert();
             getWinners();
         }
-        InvokeRepeating(nameof(UpdateCoinText), 0.5f, 0.5f);
         GAHelper.LogFireBaseEvent("screen", "chapterselectscreen", "shown", true);
-    }
-
-    /// <summary>Both coin counters show the balance.</summary>
-    public void UpdateCoinText()
-    {
-        var balance = ZynGameConstants.coinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (totalCoinsEvents is not null) totalCoinsEvents.Value = balance;
-        if (totalCoinMainMenu is not null) totalCoinMainMenu.Value = balance;
     }
 
     /// <summary>The games-service avatar cached in the data folder, on both avatar images; a missing or tiny file changes nothing.</summary>

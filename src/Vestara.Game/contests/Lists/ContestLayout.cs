@@ -46,7 +46,7 @@ public static class ContestLayout
         return button;
     }
 
-    /// <summary>The coin balance at the right of the top bar.</summary>
+    /// <summary>The coin counter at the right of the top bar.</summary>
     public static Text CoinBox(Transform bar, string name)
     {
         var box = (RectTransform)UiFactory.Rect(name + "Box", bar).Transform;
@@ -54,7 +54,9 @@ public static class ContestLayout
         ScreenKit.Picture(box.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.CardFallback).RaycastTarget = false;
         var coin = ScreenKit.Icon(box, "coin", new Vector2(80));
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(80), new Vector2(0, 0.5f));
-        return ScreenKit.Label(box, name, null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), left: 100, top: 10, right: 16, bottom: 10);
+        var count = ScreenKit.Label(box, name, null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), left: 100, top: 10, right: 16, bottom: 10);
+        CoinCounter.On(count);
+        return count;
     }
 
     /// <summary>

@@ -63,7 +63,7 @@ public sealed class ProfileScene : GameScene
         Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk, raycast: true);
         coins.GameObject.AddComponent<Button>().OnClick.AddListener(page.openStore);
         Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(80, 80)), "coin");
-        Label(Fill("coinBalance", coins, 100, 10, 84, 10), null, 50, colour: Color.White);
+        CoinCounter.On(Label(Fill("coinBalance", coins, 100, 10, 84, 10), null, 50, colour: Color.White));
         Icon(Box("StoreIcon", coins, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(66, 66)), "store");
     }
 

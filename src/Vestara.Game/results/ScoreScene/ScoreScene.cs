@@ -83,8 +83,8 @@ public sealed class ScoreScene : GameScene
         var coins = Box("CoinPill", bar, new Vector2(0.5f), new Vector2(-60, 0), new Vector2(380, 104));
         Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk);
         Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(80, 80)), "coin");
-        Label(Fill("totalCoin", coins, 104, 8, 20, 8), null, 54, colour: Color.White);
-        Label(Fill("mainScore", Hidden(bar, "MainScoreHolder")), null, 40);
+        CoinCounter.On(Label(Fill("totalCoin", coins, 104, 8, 20, 8), null, 54, colour: Color.White));
+        CoinCounter.On(Label(Fill("mainScore", Hidden(bar, "MainScoreHolder")), null, 40));
         var profile = RoundButton(Box("ProfileButton", bar, new Vector2(1, 0.5f), new Vector2(-190, 0), new Vector2(140, 140)), "profile", result.openProfile);
         profile.Transform.Find("Icon")!.GameObject.Name = "googlePlayerImage";
         RoundButton(Box("SettingsButton", bar, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(140, 140)), "settings", result.OnClickSettingButton);

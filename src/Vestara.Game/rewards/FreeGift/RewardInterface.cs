@@ -47,7 +47,6 @@ public class RewardInterface : Behaviour
     int _coinsWon;
 
     static readonly Random random = new();
-    Coroutine? countUp;
 
     public bool _isrewardavailable_byinterval => RewardSystem.instance?.isRewardAvailable ?? false;
     public bool _isrewardavailable_byvideo => RewardSystem.instance?.isRewardAvailablebyVideo ?? false;
@@ -71,7 +70,9 @@ public class RewardInterface : Behaviour
     protected override void Start()
     {
         ZynGameConstants.RewardsOpen = true;
-        ShowBalance(ZynGameConstants.coinBalance);
+        // The balance counts up to what an opened box (or its double) pays, at the pace of the flying coins.
+        TotalCoinsDisplay?.GetComponent<CoinCounter>()?.CountsUp(() => CoinIncrementStep, () => CoinAnimation is { isEmitting: true },
+            () => CoinAnimation?.Stop());
         RewardCoins = ZynGameConstants.Rewards;
         var clock = RewardSystem.instance;
         if (clock is { isInitialized: true }) ShowRewardScreen();
@@ -217,43 +218,16 @@ public class RewardInterface : Behaviour
         ConfettiAnimation?.Play();
     }
 
-    /// <summary>Credits the coins, shows the coins-won panel and counts the balance up.</summary>
+    /// <summary>Credits the coins and shows the coins-won panel; the balance counter counts up to the new balance.</summary>
     public void UpdateCoinsWonPanel(int coins)
     {
-        if (countUp is not null) StopCoroutine(countUp);
-        var startBalance = ZynGameConstants.coinBalance;
         CoinsWonPanel?.SetActive(true);
         CoinAnimation?.Play();
-        countUp = StartCoroutine(TotalCoinUpdateAnimation(startBalance, coins));
-        ShowBalance(startBalance);
         ZynGameConstants.rewardSystemCoinsEarned += coins;
         TotalRewardCoinsEarned += coins;
         if (CoinsWon is not null) CoinsWon.Value = TotalRewardCoinsEarned.ToString(CultureInfo.InvariantCulture);
-        ZynGameConstants.coinBalance = startBalance + coins;
-        Store.setCoinBalance();
+        ZynGameConstants.coinBalance += coins;
         ZynGameConstants.CoinsEarned += coins;
-    }
-
-    IEnumerator TotalCoinUpdateAnimation(int startBalance, int coins)
-    {
-        int shown = startBalance, target = startBalance + coins, remaining = coins;
-        while (true)
-        {
-            if (remaining < 1) break;
-            remaining -= CoinIncrementStep;
-            shown = Math.Min(target, shown + CoinIncrementStep);
-            ShowBalance(shown);
-            if (CoinAnimation is { isEmitting: true }) yield return null;
-            else
-            {
-                ShowBalance(target);
-                yield return null;
-                yield return null;
-            }
-        }
-        ShowBalance(target);
-        CoinAnimation?.Stop();
-        countUp = null;
     }
 
     /// <summary>One step of the count-up; never below 1, so the count always ends.</summary>
@@ -265,11 +239,6 @@ public class RewardInterface : Behaviour
             int lower = RewardCoins.Min() / 100, upper = RewardCoins.Max() / 10000;
             return Math.Max(1, lower < upper ? random.Next(lower, upper) : lower);
         }
-    }
-
-    void ShowBalance(int balance)
-    {
-        if (TotalCoinsDisplay is not null) TotalCoinsDisplay.Value = balance.ToString(CultureInfo.InvariantCulture);
     }
 
     public void CloseCoinsWonPanel()

@@ -124,17 +124,22 @@ public sealed class RewardsScene : GameScene
         card.GameObject.SetActive(false);
     }
 
-    /// <summary>The balance: a coin and the count. The main panel's one is the screen's balance text.</summary>
+    /// <summary>
+    /// The balance: a coin and the count. The main panel's one is the screen's coin counter; the coins-won panel's
+    /// one shows what that counter shows, its count-up included.
+    /// </summary>
     static void BalanceRow(RectTransform card, RewardInterface screen, float top, string name = "Balance")
     {
         var (row, count) = CoinBalancePill.Build(card, name, name == "Balance" ? "TotalCoinsDisplay" : name + "Text", top);
         if (name == "Balance")
         {
+            CoinCounter.On(count);
+            screen.TotalCoinsDisplay = count;
             var store = ScreenKit.Button(row, "StoreButton", null, screen.openStore, InterfaceKit.ButtonColour.Round);
             UiFactory.Place(store.RectTransform, new Vector2(1, 0.5f), new Vector2(40, 0), new Vector2(110), new Vector2(1, 0.5f));
             ScreenKit.Icon(store.Transform, "store", new Vector2(64));
         }
-        else row.GameObject.AddComponent<WonBalance>().label = count;
+        else screen.TotalCoinsDisplay!.GetComponent<CoinCounter>()!.AlsoShowIn(count);
     }
 
     static RectTransform Area(RectTransform card, string name, float top, float height)
@@ -174,16 +179,5 @@ public sealed class RewardsScene : GameScene
         var sprite = GiftPicture(BoxColours[colour]);
         if (sprite is not null) sprite.Name = RewardInterface.ClosedBoxNames[colour];
         return sprite;
-    }
-}
-
-/// <summary>The coins-won panel's balance: the same count as the screen's own balance text.</summary>
-public sealed class WonBalance : Behaviour
-{
-    public Text? label;
-
-    protected override void LateUpdate()
-    {
-        if (label is not null && RewardInterface.instance?.TotalCoinsDisplay is { } balance) label.Value = balance.Value;
     }
 }

@@ -195,7 +195,6 @@ public sealed class TimeKeeper : Behaviour
         GAHelper.LogFireBaseEvent("buy_time_bought", "level", Level, true);
         GAHelper.spendVirtualCurrency(cost, "buy_time");
         ZynGameConstants.coinBalance -= cost;
-        if (InGameScript.instance is { } screen) screen.totalCoinText.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
         timeOutPopup.SetActive(false);
         purchaseSuccessPopup.SetActive(true);
         CancelInvoke(nameof(StartResponseTimer));
