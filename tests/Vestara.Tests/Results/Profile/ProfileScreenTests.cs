@@ -227,7 +227,7 @@ public sealed class ProfileScreenTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Coins_gained_in_the_store_over_the_profile_show_on_the_profile_unless_a_result_screen_is_under_it(bool overResult)
+    public void Coins_gained_in_the_store_over_the_profile_show_on_the_profile_and_on_a_result_screen_under_it(bool overResult)
     {
         ZynGameConstants.coinBalance = 300;
         if (overResult)
@@ -241,7 +241,6 @@ public sealed class ProfileScreenTests : IDisposable
             road.Host.RunFor(2f);
         }
         else OpenProfile();
-        var before = Shown("coinBalance");
 
         road.Host.Click("ProfilePanel/TopBar/CoinPill");
         road.Host.Steps(3);
@@ -250,7 +249,8 @@ public sealed class ProfileScreenTests : IDisposable
         road.Host.Steps(2);
 
         var balance = ZynGameConstants.coinBalance.ToString();
-        Assert.Equal(overResult ? before : balance, Shown("coinBalance"));
+        Assert.NotEqual("300", balance);
+        Assert.Equal(balance, Shown("coinBalance"));
         if (overResult) Assert.Equal(balance, ScoreHandlerScript.instance!.totalCoin!.Value);
     }
 }
