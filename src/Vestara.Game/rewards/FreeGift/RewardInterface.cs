@@ -70,9 +70,6 @@ public class RewardInterface : Behaviour
     protected override void Start()
     {
         ZynGameConstants.RewardsOpen = true;
-        // The balance counts up to what an opened box (or its double) pays, at the pace of the flying coins.
-        TotalCoinsDisplay?.GetComponent<CoinCounter>()?.CountsUp(() => CoinIncrementStep, () => CoinAnimation is { isEmitting: true },
-            () => CoinAnimation?.Stop());
         RewardCoins = ZynGameConstants.Rewards;
         var clock = RewardSystem.instance;
         if (clock is { isInitialized: true }) ShowRewardScreen();
@@ -218,7 +215,7 @@ public class RewardInterface : Behaviour
         ConfettiAnimation?.Play();
     }
 
-    /// <summary>Credits the coins and shows the coins-won panel; the balance counter counts up to the new balance.</summary>
+    /// <summary>Credits the coins and shows the coins-won panel, whose balance counts up to the new balance.</summary>
     public void UpdateCoinsWonPanel(int coins)
     {
         CoinsWonPanel?.SetActive(true);
@@ -229,6 +226,13 @@ public class RewardInterface : Behaviour
         ZynGameConstants.coinBalance += coins;
         ZynGameConstants.CoinsEarned += coins;
     }
+
+    /// <summary>
+    /// The counter that counts up what an opened box (or its double) pays, a step a frame while the coins fly and
+    /// the rest at once when they have landed; the coins stop with the count.
+    /// </summary>
+    public void CountsUpWithTheCoins(CoinCounter counter) =>
+        counter.CountsUp(() => CoinIncrementStep, () => CoinAnimation is { isEmitting: true }, () => CoinAnimation?.Stop());
 
     /// <summary>One step of the count-up; never below 1, so the count always ends.</summary>
     int CoinIncrementStep

@@ -125,21 +125,20 @@ public sealed class RewardsScene : GameScene
     }
 
     /// <summary>
-    /// The balance: a coin and the count. The main panel's one is the screen's coin counter; the coins-won panel's
-    /// one shows what that counter shows, its count-up included.
+    /// The balance: a coin and a coin counter. The main panel's one is the screen's balance text; the coins-won
+    /// panel's one counts a gift up as the coins fly.
     /// </summary>
     static void BalanceRow(RectTransform card, RewardInterface screen, float top, string name = "Balance")
     {
         var (row, count) = CoinBalancePill.Build(card, name, name == "Balance" ? "TotalCoinsDisplay" : name + "Text", top);
+        var counter = CoinCounter.On(count);
         if (name == "Balance")
         {
-            CoinCounter.On(count);
-            screen.TotalCoinsDisplay = count;
             var store = ScreenKit.Button(row, "StoreButton", null, screen.openStore, InterfaceKit.ButtonColour.Round);
             UiFactory.Place(store.RectTransform, new Vector2(1, 0.5f), new Vector2(40, 0), new Vector2(110), new Vector2(1, 0.5f));
             ScreenKit.Icon(store.Transform, "store", new Vector2(64));
         }
-        else screen.TotalCoinsDisplay!.GetComponent<CoinCounter>()!.AlsoShowIn(count);
+        else screen.CountsUpWithTheCoins(counter);
     }
 
     static RectTransform Area(RectTransform card, string name, float top, float height)

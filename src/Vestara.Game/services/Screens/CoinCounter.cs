@@ -9,12 +9,11 @@ namespace Vestara.Game.Services;
 /// <summary>
 /// A coin counter: the label it sits on shows the coin balance in decimal digits and follows every change of it for
 /// as long as the label lives, whether its panel shows or not. Nothing else writes the balance into a label. A counter
-/// that is told how may count a rise up instead of showing it at once.
+/// can be told to count a rise up instead of showing it at once.
 /// </summary>
 public sealed class CoinCounter : Behaviour
 {
     Text? label;
-    List<Text> copies = [];
     IDisposable? watch;
     int balance;
     // How a rise is counted up, when it is: the step of a pass, whether the effect the count keeps pace with still
@@ -31,16 +30,6 @@ public sealed class CoinCounter : Behaviour
         counter.label = label;
         counter.Follow();
         return counter;
-    }
-
-    /// <summary>The number the counter shows now (during a count-up, the count so far).</summary>
-    public int Shown { get; private set; }
-
-    /// <summary>Another label of the same screen that shows what this counter shows, count-up included.</summary>
-    public void AlsoShowIn(Text other)
-    {
-        copies.Add(other);
-        other.Value = Digits(Shown);
     }
 
     /// <summary>
@@ -98,13 +87,8 @@ public sealed class CoinCounter : Behaviour
 
     void Show(int value)
     {
-        Shown = value;
-        var digits = Digits(value);
-        if (label is not null) label.Value = digits;
-        foreach (var copy in copies) copy.Value = digits;
+        if (label is not null) label.Value = value.ToString(CultureInfo.InvariantCulture);
     }
-
-    static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     // A count cut short by its panel closing shows where it was going.
     protected override void OnDisable()
@@ -125,7 +109,6 @@ public sealed class CoinCounter : Behaviour
         base.OnCloned(original, map);
         watch = null;
         counting = null;
-        copies = [];
         label = GetComponent<Text>();
         Follow();
     }
