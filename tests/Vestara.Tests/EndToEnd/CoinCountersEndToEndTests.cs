@@ -127,6 +127,7 @@ public sealed class CoinCountersEndToEndTests : IDisposable
     {
         // the screen the pop-up opens over, the coin counters that screen shows
         { "main menu", 1 },
+        { "result screen", 1 },
         { "voting", 0 },
     };
 
@@ -135,8 +136,13 @@ public sealed class CoinCountersEndToEndTests : IDisposable
     public void A_pop_ups_dim_covers_the_counters_under_it_and_adds_none_of_its_own(string screen, int counters)
     {
         game.Start();
-        if (screen == "main menu")
+        if (screen == "main menu" || screen == "result screen")
         {
+            if (screen == "result screen")
+            {
+                DiaryLevels.PlayFirst(game);
+                if (GameSession.Shown("RateCloseButton")) game.Click("RateCloseButton");
+            }
             game.Click("FeedbackButton");
             game.Until(() => GameSession.Shown("feedBack"), "the feedback form");
         }
