@@ -172,10 +172,26 @@ public sealed class FirstHourEndToEndTests : IDisposable
         DiaryLevels.OpenFromMenu(game);
         DiaryLevels.AwaitStyling(game, 1);
         ZynGameConstants.coinBalance = 100_000;
-        var (path, item) = DiaryLevels.FindLocked(game, _ => true) ?? throw new InvalidOperationException("no locked item on show");
         var screen = StylingSteps.Screen;
+        // The player turns the wheel over a tray of several pages and buys a locked item of its second page.
+        (string Path, ThumbnailScript Item)? found = null;
+        foreach (var open in screen.ItemCategory.ToArray())
+        {
+            StylingSteps.OpenCategory(game.Road, open);
+            game.Step(5);
+            if (screen.trayPager!.PageCount < 2) continue;
+            game.Road.Wheel("Shiftable_Container/Tray", -1);
+            game.Step(60);
+            if (StylingSteps.LockedThumbnail(_ => true) is { } locked)
+            {
+                found = (locked, SceneObjects.Get(locked).GetComponent<ThumbnailScript>()!);
+                break;
+            }
+        }
+        var (path, item) = found ?? throw new InvalidOperationException("no tray of the level has a locked item on its second page");
         var category = screen.myEvent!.currentCat;
         int page = screen.trayPager!.CurrentPage;
+        Assert.Equal(1, page);
         var before = screen.ShopList(category)!.Select(r => r.scoreMap).ToList();
 
         DiaryLevels.Buy(game, path, item);
