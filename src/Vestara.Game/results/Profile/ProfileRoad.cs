@@ -61,8 +61,8 @@ public sealed class ProfileRoad : Road
         run.Until(() => !SceneManager.IsLoaded(ProfilePage.SceneName), "the profile to close");
     }
 
-    /// <summary>Looks and records as five diary levels and two contests leave them.</summary>
-    static void SaveSomeLooks()
+    /// <summary>Looks and records as five diary levels and two contests leave them (an earlier run's data folder).</summary>
+    public static void SaveSomeLooks()
     {
         // Once per data folder: the window's tour keeps its folder from run to run.
         if (Directory.Exists(Styling.LookImageName.Folder(Application.PersistentDataPath, false))) return;
