@@ -8,6 +8,8 @@ using Vestara.Engine.Raylib;
 namespace Vestara.Tests.Ui;
 
 /// <summary>Runs the real desktop program in a window with --tour and checks the screenshots it writes.</summary>
+// With the other window tests: clicks sent to one window land in whichever window lies on top of it.
+[Collection("Engine")]
 public class WindowSmokeTests
 {
     internal static string DesktopProgram()
@@ -222,7 +224,7 @@ public sealed class WindowSmokePlayTests
         public void Click(string path)
         {
             var p = ScreenDriving.Locate(path);
-            Drive("mousemove", "--window", Id, ((int)(Host.View.X + p.X)).ToString(CultureInfo.InvariantCulture),
+            Drive("windowraise", Id, "mousemove", "--window", Id, ((int)(Host.View.X + p.X)).ToString(CultureInfo.InvariantCulture),
                 ((int)(Host.View.Y + p.Y)).ToString(CultureInfo.InvariantCulture), "click", "1");
         }
 
