@@ -94,6 +94,7 @@ public partial class InGameScript
         if (data is not null && data.connection is null) data.initializeDB();
         ZynGameConstants.showTimeUpLoseScreen = false;
         ZynGameConstants.AppRatorShown = false;
+        ZynGameConstants.PNSPopupShown = false;
         if (data is not null) data.timeSpent = 0;
         ZynGameConstants.purchasedTime = 0;
         submitCreation = IsSubmitting = false;

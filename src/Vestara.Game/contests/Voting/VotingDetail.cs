@@ -171,7 +171,9 @@ public sealed class VotingDetail : Behaviour
         ZynAdHelper.CheckForInterstitial("");
         int coins = VoteUpload.Reward(modelImageCount);
         GAHelper.LogFireBaseEvent("screen", "end_screen", "vote", true);
+        GAHelper.LogFireBaseEvent("end_vote", "event_name", Data?.eventName ?? "", false);
         GAHelper.LogFireBaseEvent("end_vote", "coins_earned", coins, false);
+        GAHelper.LogFireBaseEvent("end_vote", "position_no", Data?.contestId ?? 0, false);
         GAHelper.LogFireBaseEvent("total_coins_earned", "vote", coins, true);
         GAHelper.UserProperty("total_coins_earned", coins);
         GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);

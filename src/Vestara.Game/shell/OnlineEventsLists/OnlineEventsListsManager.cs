@@ -177,7 +177,9 @@ public partial class OnlineEventsListsManager
         var name = TextLocalization.Get("mp_eventname_" + levelId.ToString(CultureInfo.InvariantCulture));
         GAHelper.LogFireBaseEvent("screen", "start_screen", "style_events", true);
         ContestStart.PrepareLevel(position, levelId);
-        GAHelper.LogFireBaseEvent("select_se_level", "level", levelId + 1, true);
+        SearchOpponent.SendStartEvent(name);
+        LevelStartEvents.FirstStart(position, name);
+        ContestStart.SelectEvent(levelId, name);
         mySprite.Sprite = ContestStart.HeaderPicture(levelId);
         ContestStart.OpenOpponentSearch(levelId, name, mySprite.Sprite);
     }
