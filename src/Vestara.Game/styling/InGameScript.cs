@@ -150,6 +150,7 @@ public partial class InGameScript
         // The level's featured brands show from the start, not only after the designer tool's try-ons.
         if (!Online && data is not null) brandArray = FeaturedBrands.For(data.SinglePlayerEventID);
         handleLOGO();
+        downloadAllButton?.SetActive(!AssetDownloadHelper.NewestPackDownloaded);
     }
 
     /// <summary>The first child of "LowerDesignPanel": the tray area that several steps show again.</summary>

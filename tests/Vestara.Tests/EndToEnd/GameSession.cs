@@ -1,5 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
@@ -42,8 +43,15 @@ sealed class GameSession : IDisposable
     /// <summary>The scenes loaded since the last start, in order.</summary>
     public List<string> Loaded { get; } = [];
 
-    /// <summary>Boots "Preloader" on the data folder and plays until the main menu stands (consent answered on a first start).</summary>
-    public void Start()
+    /// <summary>The won-contests panel over the main menu.</summary>
+    public const string WonContestsCard = PopUpScene.CanvasName + "/winnerList";
+
+    /// <summary>
+    /// Boots "Preloader" on the data folder and plays until the main menu stands (consent answered on a first start).
+    /// Online, the player's won contests are asked for at the menu's start and their list opens over it: closed
+    /// unless <paramref name="keepWonContests"/>, so the menu stands bare.
+    /// </summary>
+    public void Start(bool keepWonContests = false)
     {
         Stop();
         host = new HeadlessHost(new HeadlessOptions
@@ -73,6 +81,13 @@ sealed class GameSession : IDisposable
             Until(() => Shown(StartupRoad.ConsentCard), "the consent popup");
             Click(StartupRoad.ConsentCard + "/Accept");
             Until(() => !IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+        }
+        if (Online)
+        {
+            Until(() => OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
+            Step(5);
+            if (keepWonContests) return;
+            if (Shown(WonContestsCard)) Click(WonContestsCard + "/CloseButton");
         }
         Until(MenuAtRest, "the bare main menu");
     }

@@ -6,34 +6,44 @@ using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 
-/// <summary>Builds the rows of the vote list and the winners list: a card with the header picture at the left.</summary>
+/// <summary>
+/// The row templates of the vote list and the winners list. The list scroller copies a template into each slot it
+/// lays out and sizes the copy to the slot; the card inside keeps a margin to the next one.
+/// </summary>
 public static class ContestListRows
 {
-    public const float RowHeight = 380;
     const float HeaderWidth = 340;
     const float TextLeft = HeaderWidth + 70;
+    const float SideMargin = 40, GapMargin = 20;
 
-    public static VoteButtonUtility VoteRow(Transform content, int index)
+    /// <summary>A vote row: the contest's header across the top, its name and style under it, the time left and the looks to rate.</summary>
+    public static GameObject VoteTemplate(Transform parent)
     {
-        var card = Card(content, "VoteRow" + index, out var button, out var header, out var loading);
-        var row = card.GameObject.AddComponent<VoteButtonUtility>();
+        var card = Card(parent, "VoteRow", out var slot, out var button);
+        var row = slot.GameObject.AddComponent<VoteButtonUtility>();
         row.button = button;
-        row.eventHeader = header;
-        row.loadingText = loading;
-        row.eventText = ScreenKit.Label(card, "eventText", null, LabelStyle.Message, TextLeft, 34, 40, 250);
-        row.txtDescription = ScreenKit.Label(card, "txtDescription", null, LabelStyle.Body, TextLeft, 136, 40, 120);
-        row.timeText = IconText(card, "timeText", "clock", new Vector2(TextLeft, 34), 280);
-        row.imageAvailable = IconText(card, "imageAvailable", "heart", new Vector2(TextLeft + 300, 34), 200);
-        return row;
+        var frame = UiFactory.PinTop((RectTransform)UiFactory.Rect("HeaderFrame", card).Transform, 30, 30, 30, 300);
+        (row.eventHeader, row.loadingText) = Header(frame);
+        row.eventText = TopLabel(card, "eventText", LabelStyle.Message, 345, 80);
+        row.txtDescription = TopLabel(card, "txtDescription", LabelStyle.Body, 430, 80);
+        row.timeText = IconText(card, "timeText", "clock", new Vector2(230, 36), 300);
+        row.imageAvailable = IconText(card, "imageAvailable", "heart", new Vector2(570, 36), 200);
+        return slot.GameObject;
     }
 
-    public static WinnerButtonUtility WinnerRow(Transform content, int index)
+    /// <summary>A winners row: the contest's header at the left, its name and the player's rank beside it.</summary>
+    public static GameObject WinnerTemplate(Transform parent)
     {
-        var card = Card(content, "WinnerRow" + index, out var button, out var header, out var loading);
-        var row = card.GameObject.AddComponent<WinnerButtonUtility>();
+        var card = Card(parent, "WinnerRow", out var slot, out var button);
+        var row = slot.GameObject.AddComponent<WinnerButtonUtility>();
         row.button = button;
-        row.eventHeader = header;
-        row.loadingText = loading;
+        var frame = (RectTransform)UiFactory.Rect("HeaderFrame", card).Transform;
+        frame.AnchorMin = Vector2.Zero;
+        frame.AnchorMax = new Vector2(0, 1);
+        frame.Pivot = new Vector2(0, 0.5f);
+        frame.OffsetMin = new Vector2(34, 34);
+        frame.OffsetMax = new Vector2(34 + HeaderWidth, -34);
+        (row.eventHeader, row.loadingText) = Header(frame);
         row.eventNameText = ScreenKit.Label(card, "eventNameText", null, LabelStyle.Message, TextLeft, 40, 40, 170);
         var patch = (RectTransform)UiFactory.Rect("rankPatch", card).Transform;
         UiFactory.Place(patch, new Vector2(0, 0), new Vector2(TextLeft, 36), new Vector2(520, 110), new Vector2(0, 0));
@@ -42,28 +52,41 @@ public static class ContestListRows
         UiFactory.Place(crown.RectTransform, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(80), new Vector2(0, 0.5f));
         row.rankPatch = patch.GameObject;
         row.rankText = ScreenKit.Label(patch, "rankText", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 110, 8, 16, 8);
-        return row;
+        return slot.GameObject;
     }
 
-    static RectTransform Card(Transform content, string name, out Button button, out Image header, out Text loading)
+    /// <summary>The hidden slot of a template and its card, the tappable part, inset from the slot's edges.</summary>
+    static RectTransform Card(Transform parent, string name, out RectTransform slot, out Button button)
     {
-        var card = (RectTransform)UiFactory.Rect(name, content).Transform;
-        card.SizeDelta = new Vector2(0, RowHeight);
+        slot = (RectTransform)UiFactory.Rect(name, parent).Transform;
+        slot.GameObject.SetActive(false);
+        var card = (RectTransform)UiFactory.Rect("Card", slot).Transform;
+        UiFactory.Stretch(card, SideMargin, GapMargin, SideMargin, GapMargin);
         var image = card.GameObject.AddComponent<Image>();
         ScreenKit.Picture(image, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        return card;
+    }
 
-        var frame = (RectTransform)UiFactory.Rect("HeaderFrame", card).Transform;
-        UiFactory.Place(frame, new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(HeaderWidth, RowHeight - 68), new Vector2(0, 0.5f));
-                var headerRect = (RectTransform)UiFactory.Rect("eventHeader", frame).Transform;
+    /// <summary>The contest's header picture in its frame, and the note shown until it is there.</summary>
+    static (Image Header, Text Loading) Header(RectTransform frame)
+    {
+        var headerRect = (RectTransform)UiFactory.Rect("eventHeader", frame).Transform;
         UiFactory.Stretch(headerRect);
-        header = headerRect.GameObject.AddComponent<Image>();
+        var header = headerRect.GameObject.AddComponent<Image>();
         header.PreserveAspect = true;
         header.RaycastTarget = false;
-        // Over the empty header until its picture is there.
-        loading = ScreenKit.Label(frame, "loadingText", "contest_picture_loading", LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), 16, 16, 16, 16);
-        return card;
+        var loading = ScreenKit.Label(frame, "loadingText", "contest_picture_loading", LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), 16, 16, 16, 16);
+        return (header, loading);
+    }
+
+    /// <summary>A label of a fixed height at a fixed distance from the top of the card.</summary>
+    static Text TopLabel(RectTransform card, string name, LabelStyle style, float top, float height)
+    {
+        var text = ScreenKit.Label(card, name, null, style, 0, 0, 0, 0);
+        UiFactory.PinTop(text.RectTransform, 40, top, 40, height);
+        return text;
     }
 
     static Text IconText(RectTransform card, string name, string icon, Vector2 bottomLeft, float width)

@@ -27,6 +27,7 @@ public sealed class ScoreScene : GameScene
     const float SlotTop = 1005, ContestSlotTop = 1030;
     const float DiarySlotScale = 0.55f, ContestSlotScale = 0.76f;
     const float LooksTop = 1320, LooksScale = 0.7f;
+    const float WaysBottom = 205;
     static readonly Vector2 LookStage = new(1000, 0);
 
     public override void Build()
@@ -188,12 +189,27 @@ public sealed class ScoreScene : GameScene
             if (GameDatasOnline()) result.onClickNextOnline();
             else result.onClickNext();
         }, "result_next");
+        WaysOut(main, result);
         var feedback = Box("FeedbackButton", main, new Vector2(0.5f, 1), new Vector2(0, -FeedbackTop), new Vector2(360, 76));
         Label(feedback, "result_feedback", 38, colour: SoftInk).RaycastTarget = true;
         feedback.GameObject.AddComponent<Button>().OnClick.AddListener(result.openFeedBack);
         // The free gift is reached from here only: its button sits in the card's empty left side, beside the score.
         var gift = (RectTransform)Rewards.RewardButton.Build(main).Transform;
         UiFactory.Place(gift, new Vector2(0, 1), new Vector2(60, -(FeedbackTop - 25)), new Vector2(150, 150), new Vector2(0, 1));
+    }
+
+    /// <summary>The other ways on, in a row over replay and next: either mode's level list, voting, the free gift, the store.</summary>
+    static void WaysOut(RectTransform main, ScoreHandlerScript result)
+    {
+        (string Name, string Icon, Action Click)[] ways =
+        [
+            ("ToDiaryButton", "hanger", result.onClickRivozUzova),
+            ("ToContestsButton", "vs", result.onClickStyleEvent),
+            ("ToVoteButton", "thumbs_up", result.onClickVote),
+            ("BonusButton", "gift", result.openBonus),
+            ("StoreButton", "store", result.openStore),
+        ];
+        Shell.ShellPieces.IconRow(main, ways, size: 110, gap: 50, bottom: WaysBottom);
     }
 
     static bool GameDatasOnline() => Data.GameDatas.instance?.onlineContest ?? false;

@@ -175,11 +175,7 @@ public sealed class MainMenuScene : GameScene
             ("PrivacyButton", "tick", menu.openPrivacy),
             ("playServicesButton", "trophy", menu.showAchievements),
         ];
-        const float size = 112, gap = 12;
-        float start = -(actions.Length - 1) * (size + gap) / 2;
-        for (int i = 0; i < actions.Length; i++)
-            ShellPieces.IconButton(panel, actions[i].Name, actions[i].Icon, actions[i].Click, new Vector2(0.5f, 0),
-                new Vector2(start + i * (size + gap), 130), size);
+        ShellPieces.IconRow(panel, actions, size: 112, gap: 12, bottom: 130 - 112 / 2f);
     }
 
     static RectTransform Stretched(string name, Transform parent)

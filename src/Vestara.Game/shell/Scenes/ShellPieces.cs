@@ -81,6 +81,15 @@ static class ShellPieces
         return button;
     }
 
+    /// <summary>Round icon buttons in a row, centred across the bottom of the parent, their lower edges <paramref name="bottom"/> up.</summary>
+    public static void IconRow(Transform parent, (string Name, string Icon, Action Click)[] buttons, float size, float gap, float bottom)
+    {
+        float first = -(buttons.Length - 1) * (size + gap) / 2;
+        for (int i = 0; i < buttons.Length; i++)
+            IconButton(parent, buttons[i].Name, buttons[i].Icon, buttons[i].Click, new Vector2(0.5f, 0),
+                new Vector2(first + i * (size + gap), bottom + size / 2), size);
+    }
+
     /// <summary>A kit button with a caption, placed.</summary>
     /// <param name="bottom">Place by the button's lower edge (buttons along the bottom of a card).</param>
     public static Button CaptionButton(Transform parent, string name, string key, Action onClick, InterfaceKit.ButtonColour colour,
