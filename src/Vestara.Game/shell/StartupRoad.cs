@@ -11,6 +11,7 @@ namespace Vestara.Game.Shell;
 public sealed class StartupRoad : Road
 {
     public const string ConsentCard = PrivacyPolicyScript.RootName + "/ConsentCard";
+    public const string WonContestsCard = PopUpScene.CanvasName + "/winnerList";
 
     public override int Order => 100;
 
@@ -27,6 +28,18 @@ public sealed class StartupRoad : Road
 
         run.Click(ConsentCard + "/Accept");
         run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+
+        // A new player's contest history brings won contests: their list opens over the bare menu, and is collected.
+        run.Until(() => Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
+        run.Step(5);
+        if (SceneObjects.Find(WonContestsCard) is not null)
+        {
+            run.Shot(MainMenuScript.SceneName, "won-contests");
+            int coins = ZynGameConstants.coinBalance;
+            run.Click(WonContestsCard + "/ClaimButton");
+            run.Until(() => !SceneManager.IsLoaded(PopUpScene.Name), "the claim to close the won contests");
+            run.Expect(ZynGameConstants.coinBalance > coins, "the won prizes to be paid");
+        }
         run.Shot(MainMenuScript.SceneName);
 
         run.Click("mainMenuPanel/playServicesButton");

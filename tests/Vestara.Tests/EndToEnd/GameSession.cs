@@ -19,15 +19,18 @@ sealed class GameSession : IDisposable
     readonly string root = Path.Combine(Path.GetTempPath(), "vestara-e2e-" + Guid.NewGuid().ToString("N"));
     readonly string language;
     readonly bool networkUp;
+    readonly ServerGate? gate;
     RunningServers? servers;
     HeadlessHost? host;
     RoadRun? run;
 
     /// <param name="online">The embedded servers answer; otherwise nothing listens at the servers' address.</param>
     /// <param name="networkUp">Offline only: the device still reports a network (the servers are down, not the network).</param>
-    public GameSession(bool online = true, string language = "English", bool networkUp = false)
+    /// <param name="gate">Online only: every request passes through it, so the test can hold back or fail some.</param>
+    public GameSession(bool online = true, string language = "English", bool networkUp = false, ServerGate? gate = null)
     {
         Online = online;
+        this.gate = gate;
         this.networkUp = networkUp;
         this.language = language;
         Directory.CreateDirectory(DataPath);
@@ -44,7 +47,7 @@ sealed class GameSession : IDisposable
     public List<string> Loaded { get; } = [];
 
     /// <summary>The won-contests panel over the main menu.</summary>
-    public const string WonContestsCard = PopUpScene.CanvasName + "/winnerList";
+    public const string WonContestsCard = StartupRoad.WonContestsCard;
 
     /// <summary>
     /// Boots "Preloader" on the data folder and plays until the main menu stands (consent answered on a first start).
@@ -61,7 +64,11 @@ sealed class GameSession : IDisposable
         });
         if (Online)
         {
-            servers = EmbeddedServers.Start(Path.Combine(root, "servers"), Application.AssetsPath);
+            servers = EmbeddedServers.Start(new ServerOptions
+            {
+                DataDir = Path.Combine(root, "servers"), AssetsDir = Application.AssetsPath, PublicBaseUrl = gate?.BaseUrl,
+            });
+            if (gate is not null) gate.Target = servers.ListeningUrl;
             DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
         }
         else

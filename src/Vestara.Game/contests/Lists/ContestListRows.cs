@@ -12,8 +12,6 @@ namespace Vestara.Game.Contests;
 /// </summary>
 public static class ContestListRows
 {
-    const float HeaderWidth = 340;
-    const float TextLeft = HeaderWidth + 70;
     const float SideMargin = 40, GapMargin = 20;
 
     /// <summary>A vote row: the contest's header across the top, its name and style under it, the time left and the looks to rate.</summary>
@@ -22,31 +20,24 @@ public static class ContestListRows
         var card = Card(parent, "VoteRow", out var slot, out var button);
         var row = slot.GameObject.AddComponent<VoteButtonUtility>();
         row.button = button;
-        var frame = UiFactory.PinTop((RectTransform)UiFactory.Rect("HeaderFrame", card).Transform, 30, 30, 30, 300);
-        (row.eventHeader, row.loadingText) = Header(frame);
-        row.eventText = TopLabel(card, "eventText", LabelStyle.Message, 345, 80);
-        row.txtDescription = TopLabel(card, "txtDescription", LabelStyle.Body, 430, 80);
-        row.timeText = IconText(card, "timeText", "clock", new Vector2(230, 36), 300);
-        row.imageAvailable = IconText(card, "imageAvailable", "heart", new Vector2(570, 36), 200);
+        (row.eventHeader, row.loadingText) = Header(card, 270);
+        row.eventText = BottomLabel(card, "eventText", LabelStyle.Message, 180, 80);
+        row.txtDescription = BottomLabel(card, "txtDescription", LabelStyle.Body, 110, 70);
+        row.timeText = IconText(card, "timeText", "clock", new Vector2(-140, 36), 300);
+        row.imageAvailable = IconText(card, "imageAvailable", "heart", new Vector2(200, 36), 200);
         return slot.GameObject;
     }
 
-    /// <summary>A winners row: the contest's header at the left, its name and the player's rank beside it.</summary>
+    /// <summary>A winners row: the contest's header across the top, its name and the player's rank under it.</summary>
     public static GameObject WinnerTemplate(Transform parent)
     {
         var card = Card(parent, "WinnerRow", out var slot, out var button);
         var row = slot.GameObject.AddComponent<WinnerButtonUtility>();
         row.button = button;
-        var frame = (RectTransform)UiFactory.Rect("HeaderFrame", card).Transform;
-        frame.AnchorMin = Vector2.Zero;
-        frame.AnchorMax = new Vector2(0, 1);
-        frame.Pivot = new Vector2(0, 0.5f);
-        frame.OffsetMin = new Vector2(34, 34);
-        frame.OffsetMax = new Vector2(34 + HeaderWidth, -34);
-        (row.eventHeader, row.loadingText) = Header(frame);
-        row.eventNameText = ScreenKit.Label(card, "eventNameText", null, LabelStyle.Message, TextLeft, 40, 40, 170);
+        (row.eventHeader, row.loadingText) = Header(card, 230);
+        row.eventNameText = BottomLabel(card, "eventNameText", LabelStyle.Message, 134, 86);
         var patch = (RectTransform)UiFactory.Rect("rankPatch", card).Transform;
-        UiFactory.Place(patch, new Vector2(0, 0), new Vector2(TextLeft, 36), new Vector2(520, 110), new Vector2(0, 0));
+        UiFactory.Place(patch, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(520, 100), new Vector2(0.5f, 0));
         ScreenKit.Picture(patch.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
         var crown = ScreenKit.Icon(patch, "crown", new Vector2(80));
         UiFactory.Place(crown.RectTransform, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(80), new Vector2(0, 0.5f));
@@ -69,9 +60,14 @@ public static class ContestListRows
         return card;
     }
 
-    /// <summary>The contest's header picture in its frame, and the note shown until it is there.</summary>
-    static (Image Header, Text Loading) Header(RectTransform frame)
+    /// <summary>
+    /// The contest's header picture across the top of the card, down to <paramref name="bottom"/> above the card's
+    /// lower edge (so it takes what a taller slot adds), and the note shown until it is there.
+    /// </summary>
+    static (Image Header, Text Loading) Header(RectTransform card, float bottom)
     {
+        var frame = (RectTransform)UiFactory.Rect("HeaderFrame", card).Transform;
+        UiFactory.Stretch(frame, 30, 30, 30, bottom);
         var headerRect = (RectTransform)UiFactory.Rect("eventHeader", frame).Transform;
         UiFactory.Stretch(headerRect);
         var header = headerRect.GameObject.AddComponent<Image>();
@@ -81,18 +77,23 @@ public static class ContestListRows
         return (header, loading);
     }
 
-    /// <summary>A label of a fixed height at a fixed distance from the top of the card.</summary>
-    static Text TopLabel(RectTransform card, string name, LabelStyle style, float top, float height)
+    /// <summary>A label of a fixed height at a fixed distance from the bottom of the card.</summary>
+    static Text BottomLabel(RectTransform card, string name, LabelStyle style, float bottom, float height)
     {
         var text = ScreenKit.Label(card, name, null, style, 0, 0, 0, 0);
-        UiFactory.PinTop(text.RectTransform, 40, top, 40, height);
+        var rect = text.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.OffsetMin = new Vector2(40, bottom);
+        rect.OffsetMax = new Vector2(-40, bottom + height);
         return text;
     }
 
-    static Text IconText(RectTransform card, string name, string icon, Vector2 bottomLeft, float width)
+    static Text IconText(RectTransform card, string name, string icon, Vector2 position, float width)
     {
         var box = (RectTransform)UiFactory.Rect(name + "Box", card).Transform;
-        UiFactory.Place(box, Vector2.Zero, bottomLeft, new Vector2(width, 70), Vector2.Zero);
+        UiFactory.Place(box, new Vector2(0.5f, 0), position, new Vector2(width, 70), new Vector2(0.5f, 0));
         var picture = ScreenKit.Icon(box, icon, new Vector2(60));
         UiFactory.Place(picture.RectTransform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(60), new Vector2(0, 0.5f));
         return ScreenKit.Label(box, name, null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 72, 0, 0, 0);

@@ -27,7 +27,6 @@ public sealed class ScoreScene : GameScene
     const float SlotTop = 1005, ContestSlotTop = 1030;
     const float DiarySlotScale = 0.55f, ContestSlotScale = 0.76f;
     const float LooksTop = 1320, LooksScale = 0.7f;
-    const float WaysBottom = 205;
     static readonly Vector2 LookStage = new(1000, 0);
 
     public override void Build()
@@ -198,7 +197,7 @@ public sealed class ScoreScene : GameScene
         UiFactory.Place(gift, new Vector2(0, 1), new Vector2(60, -(FeedbackTop - 25)), new Vector2(150, 150), new Vector2(0, 1));
     }
 
-    /// <summary>The other ways on, in a row over replay and next: either mode's level list, voting, the free gift, the store.</summary>
+    /// <summary>The other ways on, down the right of the result card: either mode's level list, voting, the free gift, the store.</summary>
     static void WaysOut(RectTransform main, ScoreHandlerScript result)
     {
         (string Name, string Icon, Action Click)[] ways =
@@ -209,7 +208,8 @@ public sealed class ScoreScene : GameScene
             ("BonusButton", "gift", result.openBonus),
             ("StoreButton", "store", result.openStore),
         ];
-        Shell.ShellPieces.IconRow(main, ways, size: 110, gap: 50, bottom: WaysBottom);
+        const float size = 110, gap = 24;
+        Shell.ShellPieces.IconLine(main, ways, size, Vector2.One, new Vector2(-28 - size / 2, -(CardTop + 20 + size / 2)), new Vector2(0, -(size + gap)));
     }
 
     static bool GameDatasOnline() => Data.GameDatas.instance?.onlineContest ?? false;

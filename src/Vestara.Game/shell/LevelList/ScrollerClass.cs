@@ -205,6 +205,6 @@ public class ScrollerClass : Behaviour
 
     static void NameFirstButton(GameObject item, int i)
     {
-        if (item.GetComponentInChildren<Button>() is { } button) button.GameObject.Name = i.ToString(CultureInfo.InvariantCulture);
+        if (item.GetComponentInChildren<Button>(includeInactive: true) is { } button) button.GameObject.Name = i.ToString(CultureInfo.InvariantCulture);
     }
 }

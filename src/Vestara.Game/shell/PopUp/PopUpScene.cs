@@ -209,11 +209,14 @@ public sealed class PopUpScene : GameScene
         won.headerImage = header.GameObject.AddComponent<Image>();
         won.headerImage.PreserveAspect = true;
         won.headerImage.RaycastTarget = false;
-        won.eventNameText = ScreenKit.Label(row, "WonContestName", null, LabelStyle.Message.WithAlignment(TextAnchor.MiddleLeft), 40, 260, 280, 30);
+        // Under the header, one line: the contest's name, then the coin and the prize.
+        const float lineTop = 262, lineHeight = 150;
+        won.eventNameText = ScreenKit.Label(row, "WonContestName", null, LabelStyle.Message.WithAlignment(TextAnchor.MiddleLeft), 0, 0, 0, 0);
+        UiFactory.PinTop(won.eventNameText.RectTransform, 40, lineTop, 300, lineHeight);
         var coin = ScreenKit.Icon(row, "coin", new Vector2(80));
-        UiFactory.Place(coin.RectTransform, new Vector2(1, 0), new Vector2(-190, 70), new Vector2(80), new Vector2(1, 0.5f));
-        won.coinText = ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 },
-            row.SizeDelta.X - 180, 260, 30, 30);
+        UiFactory.Place(coin.RectTransform, Vector2.One, new Vector2(-200, -lineTop - lineHeight / 2), new Vector2(80), new Vector2(1, 0.5f));
+        won.coinText = ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 }, 0, 0, 0, 0);
+        UiFactory.PinTop(won.coinText.RectTransform, row.SizeDelta.X - 190, lineTop, 30, lineHeight);
         slot.GameObject.SetActive(false);
     }
 

@@ -28,8 +28,12 @@ public sealed class ResultButtonUtility : Behaviour
             if (MainMenuScript.instance is { } menu) menu.totalReward += coins;
             if (coinText is not null) coinText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
-        if (headerImage is not null) headerImage.Sprite = ContestStart.HeaderPicture(id);
-        if (GetComponentInChildren<Button>() is { } button) button.OnClick.AddListener(removePopup);
+        if (headerImage is not null)
+        {
+            headerImage.Sprite = ContestStart.HeaderPicture(id);
+            headerImage.GameObject.SetActive(headerImage.Sprite is not null);
+        }
+        if (GetComponentInChildren<Button>(includeInactive: true) is { } button) button.OnClick.AddListener(removePopup);
     }
 
     public void removePopup() => GameMethods.unloadAdditive(GameMethods.PopUpScene);

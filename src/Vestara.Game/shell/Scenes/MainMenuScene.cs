@@ -175,7 +175,9 @@ public sealed class MainMenuScene : GameScene
             ("PrivacyButton", "tick", menu.openPrivacy),
             ("playServicesButton", "trophy", menu.showAchievements),
         ];
-        ShellPieces.IconRow(panel, actions, size: 112, gap: 12, bottom: 130 - 112 / 2f);
+        const float size = 112, gap = 12;
+        ShellPieces.IconLine(panel, actions, size, new Vector2(0.5f, 0), new Vector2(-(actions.Length - 1) * (size + gap) / 2, 130),
+            new Vector2(size + gap, 0));
     }
 
     static RectTransform Stretched(string name, Transform parent)

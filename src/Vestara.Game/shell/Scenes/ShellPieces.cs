@@ -81,13 +81,12 @@ static class ShellPieces
         return button;
     }
 
-    /// <summary>Round icon buttons in a row, centred across the bottom of the parent, their lower edges <paramref name="bottom"/> up.</summary>
-    public static void IconRow(Transform parent, (string Name, string Icon, Action Click)[] buttons, float size, float gap, float bottom)
+    /// <summary>Round icon buttons in a line: the first centred at <paramref name="first"/> from the anchor, each next one a step on.</summary>
+    public static void IconLine(Transform parent, (string Name, string Icon, Action Click)[] buttons, float size, Vector2 anchor,
+        Vector2 first, Vector2 step)
     {
-        float first = -(buttons.Length - 1) * (size + gap) / 2;
         for (int i = 0; i < buttons.Length; i++)
-            IconButton(parent, buttons[i].Name, buttons[i].Icon, buttons[i].Click, new Vector2(0.5f, 0),
-                new Vector2(first + i * (size + gap), bottom + size / 2), size);
+            IconButton(parent, buttons[i].Name, buttons[i].Icon, buttons[i].Click, anchor, first + step * i, size);
     }
 
     /// <summary>A kit button with a caption, placed.</summary>
