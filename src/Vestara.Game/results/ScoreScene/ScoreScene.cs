@@ -13,7 +13,8 @@ namespace Vestara.Game.Results;
 /// <summary>
 /// The result screen: a top bar (home, coins, settings, profile), the result card of the mode (diary: level name,
 /// title line, score count-up, coins and the double-coins offer; contest: score, win or lose line, coins, winning
-/// bonus, time-up notice), the level's five best looks as thumbnails, replay and next. Hidden on top: the rate-us
+/// bonus, time-up notice), down its right the ways to either level list, voting, the free gift and the store, the
+/// level's five best looks as thumbnails, replay and next. Hidden on top: the rate-us
 /// box, the best-outfits panel, the profile tutorial and the extras the screen keeps switched off.
 /// </summary>
 public sealed class ScoreScene : GameScene
@@ -209,7 +210,9 @@ public sealed class ScoreScene : GameScene
             ("StoreButton", "store", result.openStore),
         ];
         const float size = 110, gap = 24;
-        Shell.ShellPieces.IconLine(main, ways, size, Vector2.One, new Vector2(-28 - size / 2, -(CardTop + 20 + size / 2)), new Vector2(0, -(size + gap)));
+        // Beside the card whatever the screen's width: from the top centre, half a card and a margin to the right.
+        float x = 960 * CardScale / 2 + 28 + size / 2;
+        Shell.ShellPieces.IconLine(main, ways, size, new Vector2(0.5f, 1), new Vector2(x, -(CardTop + 20 + size / 2)), new Vector2(0, -(size + gap)));
     }
 
     static bool GameDatasOnline() => Data.GameDatas.instance?.onlineContest ?? false;

@@ -9,7 +9,8 @@ namespace Vestara.Game.Shell;
 
 /// <summary>
 /// "OnlineEventsLists": the contest panel (a paged list of contest levels and play-next) and the vote and winners
-/// panel (one list for either), each under a top bar with back, title, avatar and coins; and the oops notice.
+/// panel (one list for either), each under a top bar with back, title and coins, with the profile and the store at
+/// the bottom corners; and the oops notice.
 /// </summary>
 public sealed class OnlineEventsListsScene : GameScene
 {

@@ -28,11 +28,8 @@ public sealed class ResultButtonUtility : Behaviour
             if (MainMenuScript.instance is { } menu) menu.totalReward += coins;
             if (coinText is not null) coinText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
-        if (headerImage is not null)
-        {
-            headerImage.Sprite = ContestStart.HeaderPicture(id);
-            headerImage.GameObject.SetActive(headerImage.Sprite is not null);
-        }
+        // A contest without a header picture shows the trophy instead.
+        if (headerImage is not null) headerImage.Sprite = ContestStart.HeaderPicture(id) ?? InterfaceKit.Icon("trophy");
         if (GetComponentInChildren<Button>(includeInactive: true) is { } button) button.OnClick.AddListener(removePopup);
     }
 
