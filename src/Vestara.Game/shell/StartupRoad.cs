@@ -15,6 +15,14 @@ public sealed class StartupRoad : Road
 
     public override int Order => 100;
 
+    /// <summary>Waits for the menu's first answer about won contests; true when their list came up over the menu.</summary>
+    public static bool WonContestsShown(RoadRun run)
+    {
+        run.Until(() => Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
+        run.Step(5);
+        return SceneObjects.Find(WonContestsCard) is not null;
+    }
+
     public override void Play(RoadRun run)
     {
         run.Boot(PreloaderScene.Name);
@@ -30,9 +38,7 @@ public sealed class StartupRoad : Road
         run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
 
         // A new player's contest history brings won contests: their list opens over the bare menu, and is collected.
-        run.Until(() => Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
-        run.Step(5);
-        if (SceneObjects.Find(WonContestsCard) is not null)
+        if (WonContestsShown(run))
         {
             run.Shot(MainMenuScript.SceneName, "won-contests");
             int coins = ZynGameConstants.coinBalance;

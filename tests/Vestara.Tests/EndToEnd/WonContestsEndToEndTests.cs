@@ -42,7 +42,7 @@ public sealed class WonContestsEndToEndTests : IDisposable
         Assert.Empty(ContestCacheFile.ReadRecords(ContestCacheFile.WonContests)!);
 
         // The contest server has the claim: the next start finds nothing to collect, and the coins were kept.
-        game.Until(() => ThreadedWWWManager.instance!.threadedWWWQueues.All(q => q.GetCount() == 0 && q.currentWWW is null), "the claim to be sent");
+        game.Until(() => ThreadedWWWManager.instance!.GetQueueWithName(ThreadedWWWManager.NAME_GENERAL) is not { IsComplete: false }, "the claim to be sent");
         game.Stop();
         game.Start(keepWonContests: true);
         game.Step(30);
