@@ -180,9 +180,9 @@ public sealed class PopUpScene : GameScene
     static void WonContests(RectTransform root, PopUp popUp)
     {
         var card = Card(root, "winnerList", WonCardSize, "trophy");
-        ScreenKit.Label(card, "winnerListTitle", "won_contests", LabelStyle.Title, Side, 300, Side, WonCardSize.Y - 400);
+        ScreenKit.Label(card, "winnerListTitle", "won_contests", LabelStyle.Title, Side, 295, Side, WonCardSize.Y - 430);
         var view = (RectTransform)UiFactory.Rect("WonContestsScroll", card.Transform).Transform;
-        UiFactory.Stretch(view, 20, 420, 20, 250);
+        UiFactory.Stretch(view, 20, 440, 20, 250);
         view.GameObject.AddComponent<RectMask2D>();
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
