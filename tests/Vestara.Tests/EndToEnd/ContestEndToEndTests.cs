@@ -61,10 +61,10 @@ public sealed class ContestEndToEndTests : IDisposable
     public void A_contest_replayed_after_a_time_out_is_scored_against_its_level_and_the_result_tells_the_truth()
     {
         game.Start();
-        UnlockContests();
+        ContestSteps.UnlockContests(game);
         ZynGameConstants.coinBalance += 40000;
-        EnterContest();
-        WearTheLeast();
+        ContestSteps.EnterFromPlayNext(game);
+        ContestSteps.WearTheLeast(game);
         // The player lets the clock run out and the extra-time offer lapse: the level is lost on time.
         game.Until(() => ScoreHandlerScript.instance is { IsDestroyed: false } && GameSession.Shown("ReplayButton"), "the time-up result",
             ZynGameConstants.multiplayerTimer + 60);
@@ -77,7 +77,7 @@ public sealed class ContestEndToEndTests : IDisposable
         if (GameSession.Shown("TipOk")) game.Click("TipOk");
         GameSession.During("dressing the replay", () => StylingSteps.DressFully(game.Road));
         int beforeResult = ZynGameConstants.coinBalance;
-        SendAndCompare();
+        ContestSteps.SendAndCompare(game);
 
         var data = GameDatas.instance!;
         Assert.Empty(GameSession.Errors());
@@ -93,7 +93,7 @@ public sealed class ContestEndToEndTests : IDisposable
         game.Dispose();
         game = new GameSession(language: "Arabic");
         game.Start();
-        UnlockContests();
+        ContestSteps.UnlockContests(game);
         game.Click("PlayNextButton");
         game.Until(() => GameSession.IsLoaded(SearchOpponent.SceneName), "the opponent search");
         game.Step(5);
