@@ -196,7 +196,7 @@ public sealed class SettingsTests
             var road = new RoadHost(dataPath: folder);
             road.Host.Boot(PreloaderScene.Name);
             Assert.True(road.Host.RunUntil(() => MainMenuScript.instance is { SceneIsLoaded: true }, 30), "no main menu after the restart");
-            road.Host.Steps(10);
+            PopUpTests.CloseWonContests(road.Host);
             OpenSettings(road.Host);
             return road;
         }

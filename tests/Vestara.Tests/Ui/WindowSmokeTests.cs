@@ -277,6 +277,14 @@ public sealed class WindowSmokePlayTests
         game.Frames(20);
         game.Click(Vestara.Game.Shell.StartupRoad.ConsentCard + "/Accept");
         game.Until(() => !SceneManager.IsLoaded(Vestara.Game.Shell.PrivacyPolicyScript.SceneName), "the consent popup to close");
+        // The player's won contests open over the menu once they are in; closed for now.
+        game.Until(() => Vestara.Game.Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
+        game.Frames(10);
+        if (Shown(Vestara.Game.Shell.StartupRoad.WonContestsCard))
+        {
+            game.Click(Vestara.Game.Shell.StartupRoad.WonContestsCard + "/CloseButton");
+            game.Until(() => !SceneManager.IsLoaded(Vestara.Game.Shell.PopUpScene.Name), "the won contests to close");
+        }
 
         game.Click("ModeButtons/btnOffline");
         game.Until(() => Vestara.Game.Shell.OfflineEventsListsManager.instance?.rowPool.Length > 0 && Shown("LevelRow(Clone)/1"), "the diary list");
