@@ -35,4 +35,17 @@ public sealed class RoadTests
         var error = Assert.Throws<RoadFailedException>(() => run.Until(() => false, "a scene that never loads", 1));
         Assert.Contains("a scene that never loads", error.Message);
     }
+
+    // The rate-us box shows once a day: a player whose earlier result screens showed the first day's box (as the
+    // tour's earlier roads do) still meets it on the result road (the tour in Arabic, Japanese and Thai stopped here).
+    [Fact]
+    public void The_result_road_finds_its_rate_us_box_after_the_first_days_box_has_shown()
+    {
+        using var host = new RoadHost("Arabic");
+        Vestara.Game.Data.ZynGameConstants.RateUs_CountDay_1 = 3;
+        Vestara.Game.Data.ZynGameConstants.RateUs_PopupShownDay_1 = true;
+        Vestara.Game.Data.ZynGameConstants.RateUsPopupCount = 1;
+        var run = host.Play(GameRoads.Named("ResultRoad"));
+        Assert.Contains("ScoreScene-rateus", run.Shots.Select(s => s.Label));
+    }
 }
