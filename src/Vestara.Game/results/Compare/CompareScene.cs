@@ -25,6 +25,8 @@ public sealed class CompareScene : GameScene
     const float BarHeight = 64;
     const float BottomArea = 300;
     const float ColumnWidth = 520;
+    // Just above the top of the score bar's row (it reaches BottomArea + BarHeight + 42).
+    const float MarkerBottom = BottomArea + BarHeight + 56;
 
     public override void Build()
     {
@@ -43,10 +45,10 @@ public sealed class CompareScene : GameScene
         TopBarOf(canvas, screen);
         var playerBox = Column(canvas, screen, "Player", left: true);
         var botBox = Column(canvas, screen, "Bot", left: false);
-        // The marker sits at the foot of the winner's model box, clear of the face.
-        const float markerTop = 1920 - (BottomArea + BarHeight + 30) - 150;
-        screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, -markerTop);
-        screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, -markerTop);
+        // The marker sits at the foot of the winner's model box, clear of the face and above the score bar. It is
+        // placed from the bottom, as the bars are: the canvas is shorter while a banner keeps the top strip.
+        screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, MarkerBottom);
+        screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, MarkerBottom);
         WinMarker(canvas, screen, effects);
         TimerCard(canvas);
         BottomButtons(canvas, screen);
@@ -135,7 +137,7 @@ public sealed class CompareScene : GameScene
     /// <summary>The win effect: a glow and the "Winner!" marker, moved under the winning side when the bars are full.</summary>
     static void WinMarker(RectTransform canvas, CompareScreen screen, EffectsScript effects)
     {
-        var holder = Box("effectParent", canvas, new Vector2(0.5f, 1), new Vector2(0, -(LookTop + 24)), new Vector2(440, 140));
+        var holder = Box("effectParent", canvas, new Vector2(0.5f, 0), new Vector2(0, MarkerBottom), new Vector2(440, 140));
         var patch = Fill("winPatch", holder);
         var band = Picture(patch, InterfaceKit.Panel("panel_dark"), Rose);
         if (band.Sprite is not null) band.Color = Rose;
