@@ -5,18 +5,21 @@ namespace Vestara.Engine.Text;
 /// <summary>
 /// Where a line may break: ICU's line-break iterator, which follows the Unicode line-breaking rules and splits
 /// Thai (and the other scripts written without spaces) into dictionary words. The phrase rules keep Japanese
-/// phrases, Chinese words and Korean words whole; a phrase wider than its line may still break where the plain
-/// rules allow (between two kana, two ideographs or two Hangul syllables). Both are strict: no line starts with a
-/// closing mark, a small kana or a prolonged-sound mark. Every other script gets the default rules.
+/// phrases, Chinese words and Korean words whole; a phrase wider than its line breaks between the dictionary words
+/// it is made of (ファッション|ゲーム), and a single word wider than its line where the plain rules allow (between
+/// two kana, two ideographs or two Hangul syllables). All of them are strict: no line starts with a closing mark, a
+/// small kana or a prolonged-sound mark. Every other script gets the default rules.
 /// </summary>
 internal static class LineBreakRules
 {
     /// <summary>No break here.</summary>
     public const byte None = 0;
-    /// <summary>A break only for a phrase wider than its line.</summary>
-    public const byte InsidePhrase = 1;
+    /// <summary>A break inside a word, for a word wider than its line: the line splits the word.</summary>
+    public const byte InsideWord = 1;
+    /// <summary>A break between two words of a phrase, for a phrase wider than its line.</summary>
+    public const byte BetweenWords = 2;
     /// <summary>A break between words or phrases.</summary>
-    public const byte Between = 2;
+    public const byte Between = 3;
 
     private const string PhraseRules = "ja@lb=strict;lw=phrase";
     private const string PlainRules = "ja@lb=strict";
@@ -30,6 +33,7 @@ internal static class LineBreakRules
     // An iterator is not safe to share between threads; each thread that lays text out keeps its own.
     [ThreadStatic] private static BreakIterator? _phrases;
     [ThreadStatic] private static BreakIterator? _plain;
+    [ThreadStatic] private static BreakIterator? _words;
 
     /// <summary>For each index of [<paramref name="start"/>, <paramref name="end"/>): whether and how a line may start there.</summary>
     public static byte[] Opportunities(string text, int start, int end)
@@ -38,7 +42,15 @@ internal static class LineBreakRules
         if (end - start < 2) return kinds;
         _ = Ready.Value;
         var paragraph = text.Substring(start, end - start);
-        Mark(_plain ??= BreakIterator.CreateLineInstance(new Locale(PlainRules)), paragraph, kinds, InsidePhrase);
+        // Phrases differ from plain breaks only in the scripts of East Asia.
+        if (paragraph.Any(c => c >= '\u1100'))
+        {
+            Mark(_plain ??= BreakIterator.CreateLineInstance(new Locale(PlainRules)), paragraph, kinds, InsideWord);
+            var words = _words ??= BreakIterator.CreateWordInstance(new Locale("ja"));
+            words.SetText(paragraph);
+            for (int b = words.MoveNext(); b != BreakIterator.DONE; b = words.MoveNext())
+                if (b > 0 && b < kinds.Length && kinds[b] == InsideWord) kinds[b] = BetweenWords;
+        }
         Mark(_phrases ??= BreakIterator.CreateLineInstance(new Locale(PhraseRules)), paragraph, kinds, Between);
         return kinds;
     }
@@ -50,7 +62,7 @@ internal static class LineBreakRules
             if (b > 0 && b < kinds.Length) kinds[b] = kind;
     }
 
-    /// <summary>True when a line may start at <paramref name="index"/> of the text between two words or phrases.</summary>
+    /// <summary>True when a line may start at <paramref name="index"/> of the text without splitting a word.</summary>
     public static bool MayBreakBefore(string text, int index)
     {
         if (index <= 0 || index >= text.Length) return true;
@@ -59,6 +71,6 @@ internal static class LineBreakRules
         int end = text.IndexOf('\n', index);
         if (end < 0) end = text.Length;
         if (end > start && text[end - 1] == '\r') end--;
-        return index >= end || Opportunities(text, start, end)[index - start] == Between;
+        return index >= end || Opportunities(text, start, end)[index - start] >= BetweenWords;
     }
 }

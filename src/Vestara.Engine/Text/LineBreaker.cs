@@ -6,10 +6,11 @@ namespace Vestara.Engine.Text;
 internal readonly record struct LineRange(int Start, int ContentEnd, int End, bool SplitInsideWord);
 
 /// <summary>
-/// Greedy word wrap of one paragraph at the places <see cref="LineBreakRules"/> allows, between words and phrases
-/// first; a phrase wider than the line breaks where the plain rules allow, and a word wider than the line between
-/// its characters (never inside a cluster, never right after a Thai leading vowel). Either marks the line as split
-/// inside a word. Spaces at a line end hang. A paragraph that fits is never looked at for its breaks.
+/// Greedy word wrap of one paragraph at the places <see cref="LineBreakRules"/> allows: at the last break between
+/// words or phrases that fits; for a phrase wider than the line, between its words; for a word wider than the line,
+/// where the plain rules allow or else between its characters (never inside a cluster, never right after a Thai
+/// leading vowel), which marks the line as split inside a word. Spaces at a line end hang. A paragraph that fits
+/// is never looked at for its breaks.
 /// </summary>
 internal static class LineBreaker
 {
@@ -28,38 +29,33 @@ internal static class LineBreaker
         breaks ??= LineBreakRules.Opportunities(text, start, end);
 
         var lines = new List<LineRange>();
-        int lineStart = start, lastBreak = -1, lastInsidePhrase = -1;
-        bool forced = false;
+        // The last place of each kind of break on the line so far, indexed by kind.
+        Span<int> last = stackalloc int[LineBreakRules.Between + 1];
+        last.Fill(-1);
+        int lineStart = start;
+        bool split = false;
         int p = start;
         while (p < end)
         {
             int q = p + StringInfo.GetNextTextElementLength(text.AsSpan(p, end - p));
-            if (p > lineStart && breaks[p - start] == LineBreakRules.Between) lastBreak = p;
-            else if (p > lineStart && breaks[p - start] == LineBreakRules.InsidePhrase) lastInsidePhrase = p;
+            if (p > lineStart) last[breaks[p - start]] = p;
             if (p > lineStart && !IsSpace(text[p]) && Width(lineStart, q) > maxWidth + Tolerance)
             {
-                if (lastBreak > lineStart || lastInsidePhrase > lineStart)
+                int kind = LineBreakRules.Between;
+                while (kind > LineBreakRules.None && last[kind] <= lineStart) kind--;
+                int at = kind > LineBreakRules.None ? last[kind] : CanSplitInsideWord(text, p) ? p : -1;
+                if (at > lineStart)
                 {
-                    bool between = lastBreak > lineStart;
-                    int at = between ? lastBreak : lastInsidePhrase;
-                    lines.Add(Finish(text, lineStart, at, forced));
-                    lineStart = at;
-                    lastBreak = lastInsidePhrase = -1;
-                    forced = !between;
-                    continue;
-                }
-                if (CanSplitInsideWord(text, p))
-                {
-                    lines.Add(Finish(text, lineStart, p, forced));
-                    lineStart = p;
-                    lastInsidePhrase = -1;
-                    forced = true;
+                    lines.Add(Finish(text, lineStart, at, split));
+                    lineStart = p = at;
+                    last.Fill(-1);
+                    split = kind < LineBreakRules.BetweenWords;
                     continue;
                 }
             }
             p = q;
         }
-        lines.Add(Finish(text, lineStart, end, forced));
+        lines.Add(Finish(text, lineStart, end, split));
         return lines;
     }
 

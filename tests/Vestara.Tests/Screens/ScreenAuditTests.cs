@@ -81,6 +81,7 @@ public sealed class ScreenAuditTests
     [InlineData("สวัสดีครับ", 3, true)]
     [InlineData("無料でプレイ", 3, false)]    // between two Japanese phrases
     [InlineData("無料でプレイ", 1, true)]
+    [InlineData("もっとファッションゲーム", 9, false)]   // between two words of a phrase too wide for its line
     [InlineData("ルックです。", 5, true)]     // before a closing mark
     [InlineData("one\ntwo", 4, false)]
     public void A_break_where_the_line_breaking_rules_allow_none_splits_a_word(string text, int at, bool splits)
