@@ -48,4 +48,26 @@ public sealed class RoadTests
         var run = host.Play(GameRoads.Named("ResultRoad"));
         Assert.Contains("ScoreScene-rateus", run.Shots.Select(s => s.Label));
     }
+
+    // An Arabic label is wrapped by hand over its visual-order text; a Latin name inside it is read left to right, so
+    // its first word goes on the first line ("AZUZAV" stood alone above "VIRAD اليومية").
+    [Fact]
+    public void The_arabic_contests_title_wraps_in_reading_order()
+    {
+        using var host = new RoadHost("Arabic");
+        string[]? lines = null;
+        var stop = new RoadFailedException("seen");
+        var error = Assert.Throws<RoadFailedException>(() => host.Play(GameRoads.Named("VotingRoad"), (_, shot) =>
+        {
+            if (shot.Label != "OnlineEventsLists-contests") return;
+            var title = SceneObjects.Find(nameof(Vestara.Game.Shell.OnlineEventsListsManager.headOnlineTxt))!.GetComponent<Vestara.Engine.UI.Text>()!;
+            // Later lines of an Arabic label sit above the earlier ones: top to bottom is the reading order.
+            lines = title.Layout().Lines.OrderBy(l => l.Top).Select(l => l.Text).ToArray();
+            throw stop;
+        }));
+        Assert.Same(stop, error);
+        Assert.True(lines is { Length: > 1 }, string.Join(" / ", lines ?? []));
+        Assert.StartsWith("VIRAD", lines![0]);
+        Assert.Contains(Vestara.Engine.Text.ArabicShaper.Shape("اليومية"), lines[^1]);
+    }
 }
