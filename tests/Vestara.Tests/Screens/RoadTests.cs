@@ -70,4 +70,24 @@ public sealed class RoadTests
         Assert.StartsWith("VIRAD", lines![0]);
         Assert.Contains(Vestara.Engine.Text.ArabicShaper.Shape("اليومية"), lines[^1]);
     }
+
+    // The time-out result showed a large card with "Time's up!" alone; it now says what the lost round means.
+    [Fact]
+    public void The_result_after_a_contest_lost_on_time_says_what_the_time_out_cost()
+    {
+        using var host = new RoadHost();
+        bool seen = false;
+        host.Play(GameRoads.Named("ContestStylingRoad"), (_, shot) =>
+        {
+            if (shot.Label != "ScoreScene-time-up") return;
+            seen = true;
+            Assert.True(SceneObjects.Find("timerLoseTextPatch")!.ActiveInHierarchy);
+            Assert.False(Vestara.Game.Results.ScoreHandlerScript.instance!.scorePatch!.ActiveSelf);
+            var hint = SceneObjects.Find("TimeUpHint")!.GetComponent<Vestara.Engine.UI.Text>()!;
+            Assert.Equal(TextLocalization.Get("result_time_up_hint"), hint.Value);
+            Assert.NotEqual("result_time_up_hint", hint.Value);
+            Assert.Empty(ScreenAudit.Check());
+        });
+        Assert.True(seen);
+    }
 }
