@@ -90,4 +90,31 @@ public sealed class RoadTests
         });
         Assert.True(seen);
     }
+
+    // Rows 04, 05 and 07 had no picture (their header numbers lay past the contest list's 100 pictures), the number
+    // badge covered the picture's stars and the title screen's model stood behind the rows.
+    [Fact]
+    public void Every_contest_row_shows_its_picture_with_its_badges_on_the_floor_of_it_over_a_plain_backdrop()
+    {
+        using var host = new RoadHost();
+        var stop = new RoadFailedException("seen");
+        var rows = new List<Vestara.Game.Shell.StyleEventUtility>();
+        Assert.Same(stop, Assert.Throws<RoadFailedException>(() => host.Play(GameRoads.Named("VotingRoad"), (_, shot) =>
+        {
+            if (shot.Label != "OnlineEventsLists-contests") return;
+            rows.AddRange(GameObject.FindObjectsOfType<Vestara.Game.Shell.StyleEventUtility>().Where(r => r.GameObject.ActiveInHierarchy));
+            Assert.All(rows, row =>
+            {
+                Assert.NotNull(row.mySprite.Sprite);
+                var picture = row.mySprite.RectTransform.GetCanvasCorners();
+                var badge = row.levelNo.Transform.Parent!.GetComponent<Vestara.Engine.UI.RectTransform>()!.GetCanvasCorners();
+                // Canvas y grows upward: the badge's top stays in the lower half of the picture.
+                Assert.True(badge[1].Y < (picture[0].Y + picture[1].Y) / 2, $"row {row.levelNo.Value}: the badge covers the top of the picture");
+            });
+            var backdrop = SceneObjects.Find("Background")!.GetComponent<Vestara.Engine.UI.Image>()!.Sprite;
+            Assert.Equal("loading_background", backdrop?.Name);
+            throw stop;
+        })));
+        Assert.Contains(rows, r => r.levelNo.Value == "04");
+    }
 }
