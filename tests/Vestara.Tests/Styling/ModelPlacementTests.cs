@@ -13,9 +13,10 @@ using Vestara.Tests.Screens;
 namespace Vestara.Tests.Styling;
 
 /// <summary>
-/// Where the models stand on screen while the banner keeps the top strip: the interface is laid out below the strip
-/// and the cameras draw the whole window, so a model placed by canvas units alone stood a strip too high, its hair
-/// and hat under the level's title and the comparison's score cards.
+/// Where the styling and comparison screens put things on screen. The models, while the banner keeps the top strip:
+/// the interface is laid out below the strip and the cameras draw the whole window, so a model placed by canvas
+/// units alone stood a strip too high, its hair and hat under the level's title and the comparison's score cards.
+/// The tray, on a phone and on a tablet's wider screen.
 /// </summary>
 [Collection("Engine")]
 public sealed class ModelPlacementTests : IDisposable
@@ -93,5 +94,37 @@ public sealed class ModelPlacementTests : IDisposable
             Assert.True(Box("winPatch").Bottom <= Box("PlayerBarRow").Top, "the winner mark covers the score bar");
         });
         Assert.True(seen);
+    }
+
+    // On a tablet the tray's pages kept a phone's width: six columns and about 200 px empty at the right, and the
+    // shoes' row cut its ninth thumbnail at the viewport's edge.
+    [Theory]
+    [InlineData("phone")]
+    [InlineData("tablet")]
+    public void The_tray_fills_its_width_and_shows_only_whole_thumbnails(string formFactor)
+    {
+        using var shaped = new RoadHost(formFactor: formFactor);
+        var seen = new List<string>();
+        shaped.Play(new DiaryStylingRoad(), (_, shot) =>
+        {
+            if (shot.State is not ("top" or "shoes")) return;
+            seen.Add(shot.State);
+            var viewport = Span("Tray/Viewport");
+            var shown = InGameScript.instance!.thumbnailsGameObject.Where(t => t.ActiveInHierarchy)
+                .Select(t => Span(SceneObjects.PathOf(t))).Where(c => c.Right > viewport.Left + 1 && c.Left < viewport.Right - 1).ToList();
+            Assert.NotEmpty(shown);
+            Assert.All(shown, c => Assert.True(c.Left >= viewport.Left - 1 && c.Right <= viewport.Right + 1,
+                $"{shot.State}: a thumbnail at {c.Left:0}..{c.Right:0} is cut by the viewport {viewport.Left:0}..{viewport.Right:0}"));
+            float empty = viewport.Right - shown.Max(c => c.Right);
+            Assert.True(empty < TrayPager.CellSize.X / 2, $"{shot.State}: {empty:0} empty at the right of the tray");
+        });
+        Assert.Equal(["top", "shoes"], seen);
+    }
+
+    /// <summary>Left and right of an interface box in canvas units.</summary>
+    static (float Left, float Right) Span(string path)
+    {
+        var corners = SceneObjects.Find(path)!.GetComponent<RectTransform>()!.GetCanvasCorners();
+        return (corners.Min(c => c.X), corners.Max(c => c.X));
     }
 }
