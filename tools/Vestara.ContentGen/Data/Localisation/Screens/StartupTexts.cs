@@ -56,7 +56,7 @@ public static class StartupTexts
             "Annonser håller Vestara gratis. Godkänn så att våra partner visar annonser, som vår integritetspolicy förklarar.",
             "Quảng cáo giúp Vestara miễn phí. Chấp nhận để đối tác hiển thị quảng cáo, như chính sách quyền riêng tư giải thích.",
             "الإعلانات تجعل Vestara مجانية. اقبلي ليعرض شركاؤنا الإعلانات كما توضح سياسة الخصوصية.",
-            "โฆษณาช่วยให้ Vestara เล่นฟรี ยอมรับเพื่อให้พันธมิตรแสดงโฆษณาตามนโยบายความเป็นส่วนตัว",
+            "โฆษณาช่วยให้ Vestara เล่นฟรี ยอมรับเพื่อให้พันธมิตรแสดงโฆษณา ตามนโยบายความเป็นส่วนตัว",
             "Annonser holder Vestara gratis. Godta så våre partnere viser annonser, slik personvernerklæringen forklarer.",
             "광고 덕분에 Vestara는 무료입니다. 개인정보 처리방침에 따라 파트너가 광고를 보여 주도록 동의해 주세요.",
             "Реклама робить Vestara безкоштовною. Прийміть, щоб партнери показували рекламу, як пояснює політика конфіденційності.",
