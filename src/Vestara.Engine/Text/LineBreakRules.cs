@@ -52,8 +52,33 @@ internal static class LineBreakRules
                 if (b > 0 && b < kinds.Length && kinds[b] == InsideWord) kinds[b] = BetweenWords;
         }
         Mark(_phrases ??= BreakIterator.CreateLineInstance(new Locale(PhraseRules)), paragraph, kinds, Between);
+        KeepKanaEndingsOn(paragraph, kinds);
         return kinds;
     }
+
+    /// <summary>
+    /// The phrase dictionary cuts some verb endings off their verb (同意してくだ|さい。): a phrase of at most three
+    /// hiragana and its closing marks after another hiragana is an ending, and a line breaks before it only when the
+    /// whole phrase is wider than the line.
+    /// </summary>
+    private static void KeepKanaEndingsOn(string paragraph, byte[] kinds)
+    {
+        for (int b = 1; b < kinds.Length; b++)
+        {
+            if (kinds[b] != Between || !IsHiragana(paragraph[b - 1]) || !IsHiragana(paragraph[b])) continue;
+            int e = b + 1, kana = 1;
+            while (e < kinds.Length && kinds[e] != Between && (IsHiragana(paragraph[e]) || IsClosingMark(paragraph[e])))
+            {
+                if (IsHiragana(paragraph[e])) kana++;
+                e++;
+            }
+            if (kana <= 3 && (e == kinds.Length || kinds[e] == Between)) kinds[b] = BetweenWords;
+        }
+    }
+
+    private static bool IsHiragana(char c) => c is >= '\u3041' and <= '\u309F';
+
+    private static bool IsClosingMark(char c) => c is '。' or '、' or '！' or '？' or '」' or '』' or '）' or '…';
 
     private static void Mark(BreakIterator iterator, string paragraph, byte[] kinds, byte kind)
     {

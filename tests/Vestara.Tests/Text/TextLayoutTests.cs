@@ -41,6 +41,7 @@ public class TextLayoutTests
     // Japanese keeps its phrases whole and starts no line with a closing mark or a small kana.
     [InlineData("無料でプレイできます。パートナーのプライバシーポリシーに同意しますか？", "無料|パートナー|ポリシー|しますか？|できます。")]
     [InlineData("このドレスはとてもスイートなルックです。ほかのアイテムはまだありません。", "スイート|ルックです。|ありません。|ドレス|アイテム")]
+    [InlineData("パートナーが広告を表示することに同意してください。", "パートナー|広告|ください。")]
     // Thai breaks between dictionary words, Chinese keeps its words, Korean breaks at its spaces.
     [InlineData("ยินดีต้อนรับสู่การประกวดแฟชั่นของเรา เลือกชุดที่คุณชอบที่สุด", "ยินดี|ต้อนรับ|ประกวด|แฟชั่น|เลือก")]
     [InlineData("欢迎来到时装比赛！请选择你最喜欢的服装。", "欢迎|时装|比赛！|选择|喜欢|服装。")]
