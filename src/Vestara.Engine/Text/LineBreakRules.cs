@@ -35,15 +35,19 @@ internal static class LineBreakRules
     [ThreadStatic] private static BreakIterator? _plain;
     [ThreadStatic] private static BreakIterator? _words;
 
-    /// <summary>For each index of [<paramref name="start"/>, <paramref name="end"/>): whether and how a line may start there.</summary>
-    public static byte[] Opportunities(string text, int start, int end)
+    /// <summary>
+    /// For each index of [<paramref name="start"/>, <paramref name="end"/>): whether and how a line may start there.
+    /// Without <paramref name="insidePhrases"/> only the breaks between words and phrases are found (one pass of the
+    /// iterator); the breaks inside a phrase cost two more and are wanted only for a phrase wider than its line.
+    /// </summary>
+    public static byte[] Opportunities(string text, int start, int end, bool insidePhrases = true)
     {
         var kinds = new byte[end - start];
         if (end - start < 2) return kinds;
         _ = Ready.Value;
         var paragraph = text.Substring(start, end - start);
         // Phrases differ from plain breaks only in the scripts of East Asia.
-        if (paragraph.Any(c => c >= '\u1100'))
+        if (insidePhrases && paragraph.Any(c => c >= '\u1100'))
         {
             Mark(_plain ??= BreakIterator.CreateLineInstance(new Locale(PlainRules)), paragraph, kinds, InsideWord);
             var words = _words ??= BreakIterator.CreateWordInstance(new Locale("ja"));

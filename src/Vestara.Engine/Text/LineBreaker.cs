@@ -15,6 +15,9 @@ internal readonly record struct LineRange(int Start, int ContentEnd, int End, bo
 internal static class LineBreaker
 {
     private const float Tolerance = 0.01f;
+    // A line never starts at a paragraph's first character, so that slot of the break map marks a map that holds the
+    // breaks inside phrases too.
+    private const byte Complete = byte.MaxValue;
 
     /// <param name="advances">Width of every character of the paragraph, indexed from <paramref name="start"/>.</param>
     /// <param name="breaks">The paragraph's break opportunities, kept by the caller across sizes; computed here when first needed.</param>
@@ -26,7 +29,9 @@ internal static class LineBreaker
 
         var whole = Finish(text, start, end, false);
         if (Width(start, whole.ContentEnd) <= maxWidth + Tolerance) return [whole];
-        breaks ??= LineBreakRules.Opportunities(text, start, end);
+        // The breaks between words and phrases first; those inside a phrase only once a phrase is wider than a line.
+        bool complete = breaks is not null && breaks.Length > 0 && breaks[0] == Complete;
+        breaks ??= LineBreakRules.Opportunities(text, start, end, insidePhrases: false);
 
         var lines = new List<LineRange>();
         // The last place of each kind of break on the line so far, indexed by kind.
@@ -41,6 +46,15 @@ internal static class LineBreaker
             if (p > lineStart) last[breaks[p - start]] = p;
             if (p > lineStart && !IsSpace(text[p]) && Width(lineStart, q) > maxWidth + Tolerance)
             {
+                if (last[LineBreakRules.Between] <= lineStart && !complete)
+                {
+                    breaks = LineBreakRules.Opportunities(text, start, end, insidePhrases: true);
+                    breaks[0] = Complete;
+                    complete = true;
+                    last.Fill(-1);
+                    p = lineStart;
+                    continue;
+                }
                 int kind = LineBreakRules.Between;
                 while (kind > LineBreakRules.None && last[kind] <= lineStart) kind--;
                 int at = kind > LineBreakRules.None ? last[kind] : CanSplitInsideWord(text, p) ? p : -1;
