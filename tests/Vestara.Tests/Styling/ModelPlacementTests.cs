@@ -19,13 +19,9 @@ namespace Vestara.Tests.Styling;
 /// The tray, on a phone and on a tablet's wider screen.
 /// </summary>
 [Collection("Engine")]
-public sealed class ModelPlacementTests : IDisposable
+public sealed class ModelPlacementTests
 {
-    readonly RoadHost host = new();
-
-    public void Dispose() => host.Dispose();
-
-    void BannerUp()
+    static void BannerUp(RoadHost host)
     {
         ZynGameConstants.ZynConsentShown = 2;
         var settings = new AdStandInSettings { InitSeconds = 0.1f };
@@ -64,7 +60,8 @@ public sealed class ModelPlacementTests : IDisposable
     [Fact]
     public void The_styling_model_stands_in_its_box_below_the_level_title()
     {
-        BannerUp();
+        using var host = new RoadHost();
+        BannerUp(host);
         bool seen = false;
         host.Play(new DiaryStylingRoad(), (_, shot) =>
         {
@@ -77,10 +74,14 @@ public sealed class ModelPlacementTests : IDisposable
         Assert.True(seen);
     }
 
-    [Fact]
-    public void On_the_comparison_both_models_stand_below_their_score_cards_and_the_winner_mark_clears_the_bars()
+    // On a tablet the columns also stood at the left of the wider screen.
+    [Theory]
+    [InlineData("phone")]
+    [InlineData("tablet")]
+    public void On_the_comparison_both_models_stand_below_their_score_cards_and_the_winner_mark_clears_the_bars(string formFactor)
     {
-        BannerUp();
+        using var host = new RoadHost(formFactor: formFactor);
+        BannerUp(host);
         bool seen = false;
         host.Play(new ContestWonRoad(), (_, shot) =>
         {
@@ -92,6 +93,9 @@ public sealed class ModelPlacementTests : IDisposable
             StandsIn(screen.botModel, "BotLookBox");
             Assert.True(Box("PlayerHeader").Bottom <= Frame(screen.playerModel).Top, "the score card covers the player's head");
             Assert.True(Box("winPatch").Bottom <= Box("PlayerBarRow").Top, "the winner mark covers the score bar");
+            var (left, right) = (Span("PlayerHeader").Left, Span("BotHeader").Right);
+            var canvas = Span("CompareCanvas");
+            Assert.InRange(left - canvas.Left - (canvas.Right - right), -2, 2);
         });
         Assert.True(seen);
     }
@@ -103,9 +107,9 @@ public sealed class ModelPlacementTests : IDisposable
     [InlineData("tablet")]
     public void The_tray_fills_its_width_and_shows_only_whole_thumbnails(string formFactor)
     {
-        using var shaped = new RoadHost(formFactor: formFactor);
+        using var host = new RoadHost(formFactor: formFactor);
         var seen = new List<string>();
-        shaped.Play(new DiaryStylingRoad(), (_, shot) =>
+        host.Play(new DiaryStylingRoad(), (_, shot) =>
         {
             if (shot.State is not ("top" or "shoes")) return;
             seen.Add(shot.State);

@@ -100,9 +100,10 @@ public sealed class CompareScene : GameScene
     /// <summary>One side: the header (avatar, name, score line), the box the model stands in, and the score bar.</summary>
     static RectTransform Column(RectTransform canvas, CompareScreen screen, string side, bool left)
     {
-        float x = left ? 20 : 1080 - 20 - ColumnWidth;
+        // The two columns meet in the middle of the canvas, which a tablet's wider screen keeps in the middle too.
+        float x = left ? -ColumnWidth : 0;
         bool player = side == "Player";
-        var header = Box(side + "Header", canvas, new Vector2(0, 1), new Vector2(x, -HeaderTop), new Vector2(ColumnWidth, HeaderHeight));
+        var header = Box(side + "Header", canvas, new Vector2(0.5f, 1), new Vector2(x, -HeaderTop), new Vector2(ColumnWidth, HeaderHeight));
         header.Pivot = new Vector2(0, 1);
         Picture(header, InterfaceKit.Panel("panel_row"), Cream);
         var avatar = Box(player ? "playerImage" : "botImage", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150));
@@ -116,13 +117,13 @@ public sealed class CompareScene : GameScene
         score.RectTransform.Pivot = Vector2.Zero;
 
         var look = Rect(side + "LookBox", canvas);
-        look.AnchorMin = Vector2.Zero;
-        look.AnchorMax = Vector2.One;
+        look.AnchorMin = new Vector2(0.5f, 0);
+        look.AnchorMax = new Vector2(0.5f, 1);
         look.OffsetMin = new Vector2(x, BottomArea + BarHeight + 30);
-        look.OffsetMax = new Vector2(-(1080 - x - ColumnWidth), -LookTop);
+        look.OffsetMax = new Vector2(x + ColumnWidth, -LookTop);
 
         // The bar's row clips the glitter, which follows the end of the fill and may reach past a short bar.
-        var row = Box(side + "BarRow", canvas, new Vector2(0, 0), new Vector2(x + ColumnWidth / 2, BottomArea + 10 + BarHeight / 2),
+        var row = Box(side + "BarRow", canvas, new Vector2(0.5f, 0), new Vector2(x + ColumnWidth / 2, BottomArea + 10 + BarHeight / 2),
             new Vector2(ColumnWidth, BarHeight + 60));
         row.Pivot = new Vector2(0.5f);
         row.GameObject.AddComponent<RectMask2D>();
