@@ -95,7 +95,7 @@ public static class StylingTexts
             "Unlock this item to send your look", "Débloque cet article pour envoyer ta tenue", "Sblocca il capo per inviare il look", "Desbloquea la prenda para enviar tu look", "Desbloqueie a peça para enviar o visual",
             "Schalte das Teil frei, um deinen Look zu senden", "Buka barang ini untuk mengirim gayamu", "Открой вещь, чтобы отправить образ", "Göndermek için parçanın kilidini aç", "アイテムを解放してコーデを送信しよう",
             "解锁此单品即可提交造型", "解鎖此單品即可提交造型", "Ontgrendel dit item om je look te versturen", "Avaa vaate lähettääksesi asusi", "Lås upp plagget för att skicka din look",
-            "Mở khóa món đồ để gửi bộ trang phục", "افتحي هذه القطعة لإرسال إطلالتك", "ปลดล็อก\u200Bไอเทม\u200Bนี้\u200Bเพื่อ\u200Bส่ง\u200Bลุค\u200Bของ\u200Bคุณ", "Lås opp plagget for å sende looken", "아이템을 잠금 해제하고 룩을 보내세요",
+            "Mở khóa món đồ để gửi bộ trang phục", "افتحي هذه القطعة لإرسال إطلالتك", "ปลดล็อกไอเทมนี้เพื่อส่งลุคของคุณ", "Lås opp plagget for å sende looken", "아이템을 잠금 해제하고 룩을 보내세요",
             "Відкрий річ, щоб надіслати образ", "Бейнені жіберу үшін затты аш", "Buka barang ini untuk menghantar gaya anda", "I-unlock ito para maipadala ang porma", "Deblochează piesa ca să trimiți ținuta",
             "Odblokuj rzecz, aby wysłać look"),
         LocalisedText.Of("time_up",
