@@ -85,6 +85,7 @@ public partial class MainMenuScript : Behaviour
     protected override void Start()
     {
         OnlineAPIHelper.instance?.getVoteWinnerListData();
+        OnlineAPIHelper.instance?.StartWonContestsPolling();
         // The contest schedule once per run, so contests appear on a plain start.
         DownloadingContent.instance?.getOnlineContestOncePerRun();
         PromoCaching.promoCaching?.CheckForPromoCaching();

@@ -171,4 +171,7 @@ public partial class InGameScript
     }
 
     public void downloadAll() => Overlays.Open(GameMethods.PopUpScene, "newContentAlert");
+
+    /// <summary>The new-content button, shown while the newest asset pack is not in place.</summary>
+    [NotBound] public GameObject? downloadAllButton;
 }

@@ -46,6 +46,26 @@ public static class SocialLogin
 
     public static void LogOut() => current = null;
 
+    /// <summary>
+    /// A graph query of the logged-in player, answered on the next frame as JSON text: "/me" gives the id and name,
+    /// "/me/picture" (with or without a query) the avatar address; another path, or no login, an error object.
+    /// </summary>
+    public static void Query(string path, Action<string> answer) => MainThread.Post(() => answer(GraphAnswer(path)));
+
+    static string GraphAnswer(string path)
+    {
+        if (current is not { LoggedIn: true } login) return Json(new { error = new { message = "not logged in" } });
+        var name = Application.GetSetting("player-name") is { Length: > 0 } n ? n : "Player";
+        return (path.Split('?')[0]) switch
+        {
+            "/me" => Json(new { id = login.UserId, name }),
+            "/me/picture" => Json(new { data = new { url = Application.GetSetting("player-avatar"), is_silhouette = Application.GetSetting("player-avatar").Length == 0 } }),
+            _ => Json(new { error = new { message = "unknown path " + path } }),
+        };
+    }
+
+    static string Json(object value) => System.Text.Json.JsonSerializer.Serialize(value);
+
     /// <summary>App events are written to the log (nothing is sent).</summary>
     public static void LogAppEvent(string name, IReadOnlyDictionary<string, object> parameters) =>
         Log.Info("Social app event " + name + " " + string.Join(",", parameters.Select(p => p.Key + "=" + p.Value)));

@@ -123,6 +123,9 @@ public partial class ScoreHandlerScript
             data.eventName = LevelDefinition.Name(level);
         }
         ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(id, false));
+        // The search shows the contest it is about to open, not the one it showed last.
+        var key = id.ToString(CultureInfo.InvariantCulture);
+        SearchOpponent.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
         ResetRoutingFlags();
         MainMenuScript.fromIngame = true;
         data.onlineContest = true;
