@@ -79,7 +79,7 @@ public partial class MainMenuScript : Behaviour
             Unzipper.instance?.CopyStuff(theme.ToString());
 
         // The consent popup comes up over the menu while no consent is recorded.
-        if (ZynGameConstants.ZynConsentShown == 0) GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, "");
+        if (ZynGameConstants.ZynConsentShown == 0 && !PrivacyPolicyScript.DeclinedThisRun) GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, "");
     }
 
     protected override void Start()

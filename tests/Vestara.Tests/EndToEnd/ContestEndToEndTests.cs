@@ -1,4 +1,6 @@
 using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Game.Services;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
@@ -15,7 +17,7 @@ namespace Vestara.Tests.EndToEnd;
 [Collection("Engine")]
 public sealed class ContestEndToEndTests : IDisposable
 {
-    readonly GameSession game = new();
+    GameSession game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -53,6 +55,53 @@ public sealed class ContestEndToEndTests : IDisposable
         game.Start();
         Assert.Equal(played + 1, ZynGameConstants.MultiPlayerLevelsPlayed);
         Assert.Equal(beforeResult + paid, ZynGameConstants.coinBalance);
+    }
+
+    [Fact]
+    public void A_contest_replayed_after_a_time_out_is_scored_against_its_level_and_the_result_tells_the_truth()
+    {
+        game.Start();
+        ContestSteps.UnlockContests(game);
+        ZynGameConstants.coinBalance += 40000;
+        ContestSteps.EnterFromPlayNext(game);
+        ContestSteps.WearTheLeast(game);
+        // The player lets the clock run out and the extra-time offer lapse: the level is lost on time.
+        game.Until(() => ScoreHandlerScript.instance is { IsDestroyed: false } && GameSession.Shown("ReplayButton"), "the time-up result",
+            ZynGameConstants.multiplayerTimer + 60);
+        game.Step(30);
+        int wins = ZynGameConstants.TotalMultiplayerWin;
+
+        game.Click("ReplayButton");
+        game.Until(() => InGameScript.instance is { IsDestroyed: false } && GameSession.IsLoaded(StylingScene.Name), "the replayed contest", 60);
+        game.Step(30);
+        if (GameSession.Shown("TipOk")) game.Click("TipOk");
+        GameSession.During("dressing the replay", () => StylingSteps.DressFully(game.Road));
+        int beforeResult = ZynGameConstants.coinBalance;
+        ContestSteps.SendAndCompare(game);
+
+        var data = GameDatas.instance!;
+        Assert.Empty(GameSession.Errors());
+        Assert.True(data.myCurrentScore > 0 && data.botScore > 0, $"player {data.myCurrentScore}, opponent {data.botScore}");
+        bool won = CompareRules.PlayerWins(data.myCurrentScore, data.botScore);
+        Assert.Equal(wins + (won ? 1 : 0), ZynGameConstants.TotalMultiplayerWin);
+        if (won) Assert.True(ZynGameConstants.coinBalance > beforeResult, "a win that paid nothing");
+    }
+
+    [Fact]
+    public void In_Arabic_the_opponent_search_of_play_next_shows_the_contest_name_as_a_row_shows_it()
+    {
+        game.Dispose();
+        game = new GameSession(language: "Arabic");
+        game.Start();
+        ContestSteps.UnlockContests(game);
+        game.Click("PlayNextButton");
+        game.Until(() => GameSession.IsLoaded(SearchOpponent.SceneName), "the opponent search");
+        game.Step(5);
+
+        var name = TextLocalization.Get("mp_eventname_" + GameDatas.instance!.MultiPlayerEventID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.NotEqual(name, ArabicShaper.Shape(name));
+        foreach (var label in new[] { nameof(SearchOpponent.eventWinAmount), nameof(SearchOpponent.eventTimer) })
+            Assert.Equal(ArabicShaper.Shape(name), GameSession.TextOf(label));
     }
 
     [Fact]

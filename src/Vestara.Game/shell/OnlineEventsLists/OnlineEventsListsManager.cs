@@ -180,7 +180,8 @@ public partial class OnlineEventsListsManager : IPagedLevelList
         int levelId = ContestStart.LevelIdAt(position);
         if (levelId < 0) return;
         oopsPanel.SetActive(false);
-        var name = TextLocalization.Get("mp_eventname_" + levelId.ToString(CultureInfo.InvariantCulture));
+        // Handed over as a row shows it (shaped in Arabic): the opponent search draws it as it is.
+        var name = ShownText.Of("mp_eventname_" + levelId.ToString(CultureInfo.InvariantCulture));
         GAHelper.LogFireBaseEvent("screen", "start_screen", "style_events", true);
         ContestStart.PrepareLevel(position, levelId);
         SearchOpponent.SendStartEvent(name);
