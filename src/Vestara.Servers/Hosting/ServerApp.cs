@@ -65,7 +65,8 @@ public static class ServerApp
         app.MapServiceHost(db, urls, options.Clock);
         app.MapContentManagement(db);
         app.MapContentHost(new TuningFiles(options.AssetsDir), new RemoteConfigFile(options.DataDir, options.AssetsDir, urls),
-            new PictureCache(options.DataDir, options.PictureCacheBytes), new LookPainter(model, options.AssetsDir), db, new ItemPictureFiles(options.AssetsDir));
+            new PictureCache(options.DataDir, options.PictureCacheBytes), new LookPainter(model, options.AssetsDir), db, new ItemPictureFiles(options.AssetsDir),
+            new GameArt(options.AssetsDir, model));
 
         try
         {

@@ -109,11 +109,15 @@ public sealed class ScreenAuditTests
     [Theory]
     [InlineData("two words", 4, false)]
     [InlineData("twowords", 3, true)]
-    [InlineData("สวัสดี\u200Bครับ", 7, false)]
-    [InlineData("สวัสดีครับ", 6, true)]
-    [InlineData("こんにちは", 2, false)]
     [InlineData("well-known", 5, false)]
-    public void A_break_between_two_letters_of_a_spaced_script_splits_a_word(string text, int at, bool splits)
+    [InlineData("สวัสดีครับ", 6, false)]     // between two Thai words
+    [InlineData("สวัสดีครับ", 3, true)]
+    [InlineData("無料でプレイ", 3, false)]    // between two Japanese phrases
+    [InlineData("無料でプレイ", 1, true)]
+    [InlineData("もっとファッションゲーム", 9, false)]   // between two words of a phrase too wide for its line
+    [InlineData("ルックです。", 5, true)]     // before a closing mark
+    [InlineData("one\ntwo", 4, false)]
+    public void A_break_where_the_line_breaking_rules_allow_none_splits_a_word(string text, int at, bool splits)
     {
         Assert.Equal(splits, ScreenAudit.SplitsWord(text, at));
     }

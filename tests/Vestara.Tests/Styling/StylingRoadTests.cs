@@ -96,6 +96,21 @@ public sealed class StylingRoadTests : IDisposable
         Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(look)));
     }
 
+    // The hair and skin-tone trays began with a blank tile: their items numbered 0 are resources, which were missing.
+    [Fact]
+    public void Every_tray_of_the_level_shows_a_picture_on_each_tile()
+    {
+        var blank = new List<string>();
+        new RoadRun(new DiaryStylingRoad(), host.Host, (_, shot) =>
+        {
+            foreach (var tile in Screen.thumbnailsGameObject.Where(t => t.ActiveInHierarchy))
+                if (tile.GetComponent<ThumbnailScript>() is { } thumb && thumb.image.Sprite is null)
+                    blank.Add($"{shot.Label}: {thumb.table?.thumbNailPath}");
+        }).Play();
+        Assert.Empty(blank);
+        Assert.DoesNotContain(Log.Entries, e => e.Text.StartsWith("Item picture missing", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_free_item_tapped_is_drawn_on_the_model_and_saved_at_once()
     {

@@ -12,13 +12,16 @@ public static class ContestLayout
     public const float TopBarHeight = 210;
     public const float RoundButtonSize = 130;
 
-    /// <summary>A picture filling the screen, behind everything; the kit's title picture unless one is given.</summary>
+    /// <summary>
+    /// A picture filling the screen, behind everything; unless one is given, the plain backdrop the result screen has
+    /// too (the title picture's model stood behind the rows).
+    /// </summary>
     public static Image Background(Transform parent, string name = "Background", Sprite? picture = null)
     {
         var rect = (RectTransform)UiFactory.Rect(name, parent).Transform;
         UiFactory.Stretch(rect);
         var image = rect.GameObject.AddComponent<Image>();
-        ScreenKit.Picture(image, picture ?? ResourceLoader.LoadJPG("UI/Title/title_background.jpg"), KitColours.HeaderFallback);
+        ScreenKit.Picture(image, picture ?? ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), KitColours.HeaderFallback);
         image.RaycastTarget = false;
         return image;
     }
