@@ -11,6 +11,7 @@ public static class EngineState
         SceneManager.Reset();
         Messenger.Reset();
         MainThread.Reset();
+        BackgroundWork.Reset();
         Time.Reset();
         Input.Reset();
         Screen.Reset();
