@@ -168,12 +168,19 @@ internal sealed class GpuTextures : IDisposable
     {
         _frame++;
         _uploadedBytes = 0;
-        if (_frame % 60 != 0) return;
+        if (_frame % 60 == 0) Sweep(ReleaseAfterFrames);
+    }
+
+    /// <summary>Releases at once the GPU copies of pictures nothing references any more.</summary>
+    public void ReleaseDead() => Sweep(long.MaxValue);
+
+    private void Sweep(long unusedFrames)
+    {
         for (int i = _all.Count - 1; i >= 0; i--)
         {
             var entry = _all[i];
             bool alive = entry.Owner.TryGetTarget(out var texture);
-            if (alive && _frame - entry.LastUsedFrame <= ReleaseAfterFrames) continue;
+            if (alive && _frame - entry.LastUsedFrame <= unusedFrames) continue;
             Release(alive ? texture : null, entry);
             if (alive) _entries.Remove(texture!);
             _all.RemoveAt(i);

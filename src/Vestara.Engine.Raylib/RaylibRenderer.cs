@@ -215,7 +215,13 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Ends a frame: every 60th, unloads the GPU targets of render textures nothing references any more.</summary>
     public void EndFrame()
     {
-        if (++_frame % 60 != 0) return;
+        if (++_frame % 60 == 0) ReleaseDead();
+    }
+
+    /// <summary>Unloads the GPU copies of pictures and render textures nothing references any more.</summary>
+    public void ReleaseDead()
+    {
+        _textures.ReleaseDead();
         for (int i = _allTargets.Count - 1; i >= 0; i--)
         {
             if (_allTargets[i].Owner.TryGetTarget(out _)) continue;

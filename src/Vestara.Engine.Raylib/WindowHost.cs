@@ -42,12 +42,14 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private double _frameStart = -1;
     private bool _disposed;
     private readonly (int Width, int Height) _aspect;
+    private int _screenChangesSeen;
 
     public WindowHost(WindowHostOptions? options = null)
     {
         options ??= new WindowHostOptions();
         _aspect = options.ViewAspect;
         RaylibLog.Install();
+        NativeHeap.KeepLargeBlocksApart();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -149,10 +151,28 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         Present(Graphics.LastFrame);
         _renderer.Textures.EndFrame();
         _renderer.EndFrame();
+        if (SceneManager.ScreenChanges != _screenChangesSeen)
+        {
+            _screenChangesSeen = SceneManager.ScreenChanges;
+            ReleaseGoneScreen();
+        }
         // Drawing ended with a poll of the window's events.
         _input.Sample();
         WaitForNextFrame();
         return !_loop.HasQuit;
+    }
+
+    /// <summary>
+    /// The screen that went leaves its objects, pictures and texts as garbage, much of it large arrays: it is collected
+    /// (and the large arrays compacted) once the next screen has drawn its first frame, and the GPU copies of its
+    /// pictures are released with it, so the program's memory follows what the screen on show holds.
+    /// </summary>
+    private void ReleaseGoneScreen()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _renderer.ReleaseDead();
+        NativeHeap.GiveBackFreePages();
     }
 
     /// <summary>Runs frames until the game quits or the window closes.</summary>

@@ -23,6 +23,9 @@ public static class SceneManager
 
     public static event Action<Scene, Scene>? ActiveSceneChanged;
 
+    /// <summary>Scenes loaded as the only one so far (each a change of screen); the window host releases memory on each.</summary>
+    internal static int ScreenChanges { get; private set; }
+
     /// <summary>Number of loaded scenes (the scene of kept objects is not counted).</summary>
     public static int SceneCount => LoadedScenes.Count;
 
@@ -132,6 +135,7 @@ public static class SceneManager
         {
             foreach (var old in LoadedScenes.ToArray()) Unload(old);
             Messenger.Cleanup();
+            ScreenChanges++;
         }
 
         var scene = new Scene(name, nextHandle++) { Loaded = true };
