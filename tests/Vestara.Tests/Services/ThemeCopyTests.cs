@@ -21,7 +21,8 @@ public sealed class ThemeCopyTests : IDisposable
         TestScene.Register("Copier", () => { });
         host.Boot("Copier");
         unzipper = new GameObject("Unzipper").AddComponent<Unzipper>();
-        host.Step();
+        // The copier starts its copy in the frame after its first.
+        host.Steps(2);
     }
 
     public void Dispose()
@@ -70,7 +71,7 @@ public sealed class ThemeCopyTests : IDisposable
     }
 
     [Fact]
-    public void The_copier_copies_celebrity_when_it_starts_and_a_second_copier_does_nothing()
+    public void The_copier_copies_celebrity_once_started_and_a_second_copier_does_nothing()
     {
         Assert.Equal([9], File.ReadAllBytes(files.Data("bag_4.png.bytes")));
         Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Celebrity"));

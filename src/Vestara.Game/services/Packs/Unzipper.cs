@@ -20,6 +20,13 @@ public class Unzipper : Behaviour
     {
         if (instance != this)
             return;
+        StartCoroutine(CopyOnceDrawn());
+    }
+
+    // The copy takes a while on a fresh data folder; the first frame, which needs none of it, is drawn first.
+    System.Collections.IEnumerator CopyOnceDrawn()
+    {
+        yield return null;
         CopyStuff(nameof(SubCategory.Celebrity));
     }
 
