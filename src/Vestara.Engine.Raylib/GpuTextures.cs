@@ -9,7 +9,8 @@ namespace Vestara.Engine.Raylib;
 /// GPU copies of the engine's CPU textures: small ones packed into shared atlas pages, larger ones in textures of
 /// their own; uploaded on first use, uploaded again when the texture's version changes, and released after a
 /// while unused (so textures the game dropped can be collected). A large picture's CPU pixels are dropped once
-/// uploaded (the GPU holds them; reading them reads them back), so its pixels are held once. New pictures are
+/// uploaded (the GPU holds them; reading them reads them back), so its pixels are held once; so are those of any
+/// picture that can be decoded again from its file. New pictures are
 /// uploaded up to a budget per frame: one over the budget draws as empty and comes in the next frame.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
@@ -58,6 +59,7 @@ internal sealed class GpuTextures : IDisposable
             {
                 // Pixels read back since: the GPU keeps holding them alone.
                 if (entry.Slot is null && !texture.PixelsReleased) KeepOnGpuOnly(texture, entry.Texture);
+                else if (entry.Slot is not null) texture.KeepEncodedOnly();
                 return entry.Image;
             }
             var image = texture.Image;
@@ -86,17 +88,25 @@ internal sealed class GpuTextures : IDisposable
         _entries.AddOrUpdate(texture, created);
         _all.Add(created);
         if (created.Slot is null) KeepOnGpuOnly(texture, created.Texture);
+        else texture.KeepEncodedOnly();
         return created.Image;
     }
 
-    /// <summary>Drops the CPU pixels of a picture with a texture of its own; they are read back if asked for.</summary>
-    private static void KeepOnGpuOnly(EngineTexture texture, GpuTexture gpu) =>
+    /// <summary>Drops the CPU pixels of a picture with a texture of its own; they are decoded again or read back if asked for.</summary>
+    private static void KeepOnGpuOnly(EngineTexture texture, GpuTexture gpu)
+    {
+        if (texture.CanDecodeAgain)
+        {
+            texture.KeepEncodedOnly();
+            return;
+        }
         texture.ReleasePixels(() =>
         {
             if (!MainThread.IsMainThread)
                 throw new InvalidOperationException($"The pixels of '{texture.Name}' are on the GPU: read them on the main thread.");
             return ReadBack(gpu);
         });
+    }
 
     private static unsafe ImageData ReadBack(GpuTexture gpu)
     {
@@ -159,7 +169,7 @@ internal sealed class GpuTextures : IDisposable
             if (entry.Generation == _atlas.Generation) _atlas.Remove(slot);
             return;
         }
-        if (texture is { PixelsReleased: true }) texture.RestorePixels();
+        if (texture is { PixelsReleased: true, CanDecodeAgain: false }) texture.RestorePixels();
         RL.UnloadTexture(entry.Texture);
     }
 
@@ -192,7 +202,7 @@ internal sealed class GpuTextures : IDisposable
         foreach (var entry in _all)
         {
             if (entry.Slot is not null) continue;
-            if (entry.Owner.TryGetTarget(out var texture) && texture.PixelsReleased) texture.RestorePixels();
+            if (entry.Owner.TryGetTarget(out var texture) && texture is { PixelsReleased: true, CanDecodeAgain: false }) texture.RestorePixels();
             RL.UnloadTexture(entry.Texture);
         }
         _all.Clear();
