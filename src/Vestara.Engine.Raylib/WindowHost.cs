@@ -171,7 +171,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        _renderer.ReleaseDead();
+        _renderer.ReleaseUndrawn();
         NativeHeap.GiveBackFreePages();
     }
 
@@ -196,6 +196,10 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         View = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _aspect);
         Screen.Width = View.Width;
         Screen.Height = View.Height;
+        // Pictures are made for the 1080 x 1920 reference: a view half its size or less is drawn from copies that size.
+        int divisor = 1;
+        while (View.Width * divisor * 2 <= 1080 && View.Height * divisor * 2 <= 1920) divisor *= 2;
+        _renderer.Textures.Divisor = divisor;
     }
 
     /// <summary>

@@ -81,15 +81,17 @@ public sealed class Texture2D
 
     private static readonly ImageData Placeholder = new(1, 1);
 
-    private void Replace(ImageData replacement)
+    private void Replace(ImageData replacement) => Replace(replacement, replacement.Width, replacement.Height);
+
+    private void Replace(ImageData replacement, int newWidth, int newHeight)
     {
         restore = null;
         encoded = null;
         image = replacement;
         // A new size changes what sprites and raw images over the picture measure.
-        if (replacement.Width != width || replacement.Height != height) LayoutChanges.Mark();
-        width = replacement.Width;
-        height = replacement.Height;
+        if (newWidth != width || newHeight != height) LayoutChanges.Mark();
+        width = newWidth;
+        height = newHeight;
         Version++;
     }
 
@@ -102,6 +104,26 @@ public sealed class Texture2D
             Replace(decoded);
             // Worth keeping only where the file is much smaller than its pixels (flat interface art, headers).
             if (data.LongLength * 4 <= decoded.Pixels.LongLength) encoded = data;
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Takes a picture file, checked by decoding it whole, but keeps only the file until its pixels are drawn or read
+    /// (a picture kept by the hundred for a list that may open); false (picture unchanged) when it is not an image.
+    /// </summary>
+    public bool LoadImageKeptEncoded(byte[] data)
+    {
+        try
+        {
+            var (w, h) = ImageCodec.Check(data);
+            Replace(new ImageData(1, 1), w, h);
+            encoded = data;
+            restore = () => ImageCodec.Decode(data);
             return true;
         }
         catch (InvalidDataException)

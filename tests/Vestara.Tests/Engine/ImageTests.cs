@@ -114,6 +114,13 @@ public class ImageTests
         Assert.Equal((64, 64), (kept.Width, kept.Height));
         Assert.Equal(pixels, kept.Image.Pixels);
 
+        var held = new Texture2D(1, 1);
+        Assert.True(held.LoadImageKeptEncoded(file));
+        Assert.Equal((64, 64), (held.Width, held.Height));
+        Assert.Equal(pixels, held.Image.Pixels);
+        Assert.False(held.LoadImageKeptEncoded(file[..(file.Length / 2)]));
+        Assert.Equal(pixels, held.Image.Pixels);
+
         var edited = new Texture2D(1, 1);
         Assert.True(edited.LoadImage(file));
         edited.SetPixel(0, 0, Color.White);

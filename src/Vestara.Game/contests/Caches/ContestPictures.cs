@@ -101,9 +101,7 @@ public static class ContestPictures
     {
         if (bytes is not { Length: > 0 } || TooManyPixels(bytes)) return null;
         var texture = new Texture2D(1, 1);
-        if (!texture.LoadImage(bytes)) return null;
-        texture.KeepEncodedOnly();
-        return SpriteXT.CreateSprite(texture);
+        return texture.LoadImageKeptEncoded(bytes) ? SpriteXT.CreateSprite(texture) : null;
     }
 
     /// <summary>Shows the picture file in the widget registered under the key, when one is registered and alive.</summary>
