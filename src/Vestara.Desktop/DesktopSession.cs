@@ -30,11 +30,11 @@ public sealed class DesktopSession : IDisposable
     public static DesktopSession Open(DesktopOptions options)
     {
         if (!string.IsNullOrEmpty(options.DataDir)) Application.SetPersistentDataPath(options.DataDir);
-        // The embedded servers start in the background while the window opens: the first frame does not wait for
-        // them, only the first request to them does. The fonts load meanwhile too.
+        // The fonts load in the background while the window opens; the embedded servers start once the first frame
+        // is drawn (see StartServers): the first frame waits for neither, only a request to the servers waits for them.
         _ = Task.Run(() => Vestara.Engine.Text.FontLibrary.Shared);
         var servers = options.Server is null
-            ? BackgroundServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
+            ? BackgroundServers.Prepare(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
             : null;
         WindowHost host;
         try
@@ -67,6 +67,9 @@ public sealed class DesktopSession : IDisposable
         string start = !options.Gallery && SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
         return new DesktopSession(host, servers, start);
     }
+
+    /// <summary>Lets the embedded servers start (the program does once its first frame is on screen).</summary>
+    public void StartServers() => _servers?.Start();
 
     /// <summary>The game's quit handlers run while its servers still answer; the servers stop after them.</summary>
     public void Dispose()

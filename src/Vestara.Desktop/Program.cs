@@ -1,6 +1,5 @@
 using Vestara.Desktop;
 using Vestara.Engine;
-
 DesktopOptions options;
 try
 {
@@ -26,11 +25,13 @@ if (options.TourDir is not null && string.IsNullOrEmpty(options.DataDir))
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     };
 }
-
 using var session = DesktopSession.Open(options);
 var host = session.Host;
 if (options.TourDir is { } tourDir)
+{
+    session.StartServers();
     return Tour.Run(host, tourDir, options.TourRoads);
+}
 
 // The start-up benchmark asks for a line once the first frame is on screen, and one when each screen first is.
 bool marks = Environment.GetEnvironmentVariable("VESTARA_MARK_FIRST_FRAME") == "1";
@@ -42,6 +43,7 @@ void MarkScreen()
     Console.WriteLine("screen drawn: " + shown);
 }
 host.Boot(session.StartScene);
+session.StartServers();
 if (marks) Console.WriteLine("first frame drawn");
 MarkScreen();
 int frames = 0;

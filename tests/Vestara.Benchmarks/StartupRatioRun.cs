@@ -13,6 +13,8 @@ namespace Vestara.Benchmarks;
 /// Each figure is printed with the median of its pair-by-pair ratios, so a loaded machine slows both sides alike.
 /// The main menu's time is also set against the waits the game designs (readiness bar, one second, the title's
 /// fill: the simulated time the headless host takes to the main menu), which it may pass by at most half a second.
+/// The README's run command (./vestara, which checks the build and starts it) is timed to the first frame beside
+/// the built program in the same pairs.
 /// </summary>
 public static class StartupRatioRun
 {
@@ -24,7 +26,7 @@ public static class StartupRatioRun
     public static void Run(int pairs)
     {
         var program = DesktopProgram();
-        Console.WriteLine($"desktop program: {program}");
+        Console.WriteLine($"desktop program: {string.Join(" ", program)}");
         var used = Directory.CreateTempSubdirectory("vestara-start-used-").FullName;
         var folders = new List<string> { used };
         try
@@ -35,9 +37,11 @@ public static class StartupRatioRun
             // The used folder has been through a start to the main menu once.
             Start(program, used);
 
+            var script = RunCommand();
             var plain = new List<double>();
             var fresh = new List<Figures>();
             var again = new List<Figures>();
+            var viaScript = new List<double>();
             for (int pair = 0; pair < pairs; pair++)
             {
                 plain.Add(StartPlain());
@@ -45,8 +49,9 @@ public static class StartupRatioRun
                 folders.Add(folder);
                 fresh.Add(Start(program, folder));
                 again.Add(Start(program, used));
+                if (script is not null) viaScript.Add(Start([script], used).FirstFrame);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"pair {pair + 1}: plain window {plain[^1]:F3} s | fresh folder: first frame {fresh[^1].FirstFrame:F3} s, main menu {fresh[^1].MainMenu:F2} s | used folder: first frame {again[^1].FirstFrame:F3} s, main menu {again[^1].MainMenu:F2} s"));
+                    $"pair {pair + 1}: plain window {plain[^1]:F3} s | fresh folder: first frame {fresh[^1].FirstFrame:F3} s, main menu {fresh[^1].MainMenu:F2} s | used folder: first frame {again[^1].FirstFrame:F3} s, main menu {again[^1].MainMenu:F2} s{(script is null ? "" : FormattableString.Invariant($" | ./vestara first frame {viaScript[^1]:F3} s"))}"));
             }
             Console.WriteLine($"load average: {File.ReadAllText("/proc/loadavg").Trim()}");
             Report("first frame, fresh data folder", plain, fresh.Select(r => r.FirstFrame).ToList(), "floor: under 1.5x");
@@ -55,6 +60,9 @@ public static class StartupRatioRun
             Report("main menu, used data folder", plain, again.Select(r => r.MainMenu).ToList(), null);
             Beyond("fresh", fresh, waits.Fresh);
             Beyond("used", again, waits.Used);
+            if (script is not null)
+                Report("./vestara, first frame (used data folder)", again.Select(r => r.FirstFrame).ToList(), viaScript, "floor: under 1.5x", "the built program");
+            MenuMemory(program);
         }
         finally
         {
@@ -63,11 +71,11 @@ public static class StartupRatioRun
         }
     }
 
-    static void Report(string what, List<double> plain, List<double> game, string? floor)
+    static void Report(string what, List<double> baseline, List<double> game, string? floor, string baselineName = "plain window")
     {
-        var ratios = game.Zip(plain, (g, p) => g / p).ToList();
+        var ratios = game.Zip(baseline, (g, p) => g / p).ToList();
         Console.WriteLine(FormattableString.Invariant(
-            $"{what}: median {Median(game):F3} s, plain window {Median(plain):F3} s, ratio {Median(ratios):F2} (pairs {Min(ratios):F2}-{Max(ratios):F2}){(floor is null ? "" : "; " + floor)}"));
+            $"{what}: median {Median(game):F3} s, {baselineName} {Median(baseline):F3} s, ratio {Median(ratios):F2} (pairs {Min(ratios):F2}-{Max(ratios):F2}){(floor is null ? "" : "; " + floor)}"));
     }
 
     static void Beyond(string folder, List<Figures> runs, double waits)
@@ -95,6 +103,48 @@ public static class StartupRatioRun
             if (File.Exists(published)) return [published];
         }
         return ["dotnet", Path.Combine(AppContext.BaseDirectory, "Vestara.Desktop.dll")];
+    }
+
+    const int MenuFrames = 600, MenuQuads = 200;
+
+    /// <summary>Peak resident memory of a fresh start through 600 frames on the main menu, beside the plain program's.</summary>
+    static void MenuMemory(string[] program)
+    {
+        var folder = Directory.CreateTempSubdirectory("vestara-start-menu-").FullName;
+        long peak = 0;
+        try
+        {
+            using var process = Launch([.. program, "--data-dir", folder, "--language", "English"]);
+            var watch = Stopwatch.StartNew();
+            while (process.StandardOutput.ReadLine() is { } line && watch.Elapsed.TotalSeconds < Timeout)
+                if (line == "screen drawn: " + MainMenuScript.SceneName) break;
+            var onMenu = Stopwatch.StartNew();
+            while (onMenu.Elapsed.TotalSeconds < MenuFrames / 60.0 && !process.HasExited)
+            {
+                peak = Math.Max(peak, ProcessMemory.Of(process.Id).Peak);
+                Thread.Sleep(100);
+            }
+            try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            process.WaitForExit();
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+        var plain = PlainWindow.MeasureApart(MenuQuads, MenuFrames);
+        Console.WriteLine(FormattableString.Invariant(
+            $"peak resident memory, fresh start to {MenuFrames} frames on the main menu: {peak / 1048576.0:F0} MB; plain Raylib program, {MenuQuads} quads for {MenuFrames} frames: {plain.Peak / 1048576.0:F0} MB; ratio {(double)peak / plain.Peak:F2} (floor: under 2 and under 300 MB)"));
+    }
+
+    /// <summary>The README's run command, when the benchmarks run inside the repository that has it.</summary>
+    static string? RunCommand()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var script = Path.Combine(dir.FullName, "vestara");
+            if (File.Exists(script) && File.Exists(Path.Combine(dir.FullName, "Vestara.slnx"))) return script;
+        }
+        return null;
     }
 
     /// <summary>Seconds from the start of the process to the plain window's first frame.</summary>

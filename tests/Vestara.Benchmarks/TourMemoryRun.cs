@@ -26,6 +26,7 @@ public static class TourMemoryRun
         {
             using (var session = DesktopSession.Open(new DesktopOptions { DataDir = data, TourDir = shots }))
             {
+                session.StartServers();
                 Console.WriteLine("pass | road                              | live managed MB | resident MB | peak resident MB");
                 Tour.Run(session.Host, shots, new TourPlan
                 {
