@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vestara.Desktop;
 using Vestara.Engine;
 DesktopOptions options;
@@ -27,6 +28,17 @@ if (options.TourDir is not null && string.IsNullOrEmpty(options.DataDir))
 }
 using var session = DesktopSession.Open(options);
 var host = session.Host;
+
+// SIGTERM (a session that ends, a `kill`) and Ctrl+C close the game as its window's close button does: the game
+// quits through its own quit, saving on the way, then the servers stop.
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
+void CloseWindow(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    host.RequestClose();
+}
+
 if (options.TourDir is { } tourDir)
 {
     session.StartServers();

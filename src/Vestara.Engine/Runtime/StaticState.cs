@@ -16,6 +16,9 @@ public sealed class KeepAcrossRunsAttribute : Attribute;
 /// collection (their contents are put back into the same instance). Not covered: the insides of other objects a
 /// readonly field or a restored reference points at; a class that changes such an object in place resets it
 /// itself on <see cref="EngineLoopHooks.EngineReset"/>.
+/// Only the assembly's own types are taken: those in its root namespace (the assembly's name) and below. Types a tool
+/// weaves into the built assembly, such as a mutation tester's switch of active mutants or a coverage counter, live
+/// in namespaces of their own and keep whatever the tool sets while the tests run.
 /// </summary>
 public static class StaticState
 {
@@ -29,9 +32,10 @@ public static class StaticState
         lock (Gate)
         {
             if (!Tracked.Add(assembly)) return;
+            var root = assembly.GetName().Name ?? "";
             foreach (var type in SafeTypes(assembly))
             {
-                if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
+                if (!IsOwn(type, root) || type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) continue;
                 try
                 {
                     RuntimeHelpers.RunClassConstructor(type.TypeHandle);
@@ -63,6 +67,9 @@ public static class StaticState
         lock (Gate)
             foreach (var saved in Saved) saved.Restore();
     }
+
+    private static bool IsOwn(Type type, string root) =>
+        type.Namespace is { } ns && (ns == root || ns.StartsWith(root + ".", StringComparison.Ordinal));
 
     private static IEnumerable<Type> SafeTypes(Assembly assembly)
     {

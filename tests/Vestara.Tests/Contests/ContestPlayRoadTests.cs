@@ -15,33 +15,47 @@ namespace Vestara.Tests.Contests;
 [Collection("Engine")]
 public sealed class ContestPlayRoadTests
 {
-    sealed record Outcome(float Player, float Bot, int Wins, int Played, float Total, int Coins, EventInfo Record,
-        JsonElement Saved, string[] LookFiles, List<string> Shots);
+    // The totals are as the game held them when the road ended; Saved is the store's file as the game left it on
+    // quitting, which is what the player's next start reads.
+    sealed record Outcome(float Player, float Bot, int Wins, int Played, float Total, int Coins, int WinsTotal,
+        int PlayedTotal, EventInfo Record, JsonElement Saved, string[] LookFiles, List<string> Shots);
 
     static Outcome Play(Road road)
     {
-        using var host = new RoadHost();
-        int wins = 0, played = 0, coins = 0;
-        float total = 0;
-        var run = host.Play(road, (_, shot) =>
+        var folder = Directory.CreateTempSubdirectory("vestara-contest-play-").FullName;
+        try
         {
-            if (shot.Scene != CompareScreen.SceneName) return;
-            wins = ZynGameConstants.TotalMultiplayerWin;
-            played = ZynGameConstants.EventsParticipated;
-            total = ZynGameConstants.totalMultiplayerScore;
-            coins = ZynGameConstants.coinBalance;
-        });
-        Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
-        Assert.True(SceneManager.IsLoaded(ScoreHandlerScript.SceneName));
-        var data = GameDatas.instance!;
-        PlayerPrefs.Save();
-        using var saved = JsonDocument.Parse(File.ReadAllBytes(PlayerPrefs.FilePath));
-        var folder = LookImageName.Folder(Application.PersistentDataPath, contest: true);
-        return new Outcome(data.myCurrentScore, data.botScore, ZynGameConstants.TotalMultiplayerWin - wins,
-            ZynGameConstants.EventsParticipated - played, ZynGameConstants.totalMultiplayerScore - total,
-            ZynGameConstants.coinBalance - coins, new EventInfo(EventCategory.OnlineContest, data.contestId),
-            saved.RootElement.Clone(), Directory.Exists(folder) ? Directory.GetFiles(folder) : [],
-            run.Shots.Select(s => s.Scene + "-" + s.State).ToList());
+            Outcome outcome;
+            using (var host = new RoadHost(dataPath: folder))
+            {
+                int wins = 0, played = 0, coins = 0;
+                float total = 0;
+                var run = host.Play(road, (_, shot) =>
+                {
+                    if (shot.Scene != CompareScreen.SceneName) return;
+                    wins = ZynGameConstants.TotalMultiplayerWin;
+                    played = ZynGameConstants.EventsParticipated;
+                    total = ZynGameConstants.totalMultiplayerScore;
+                    coins = ZynGameConstants.coinBalance;
+                });
+                Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
+                Assert.True(SceneManager.IsLoaded(ScoreHandlerScript.SceneName));
+                var data = GameDatas.instance!;
+                var looks = LookImageName.Folder(Application.PersistentDataPath, contest: true);
+                outcome = new Outcome(data.myCurrentScore, data.botScore, ZynGameConstants.TotalMultiplayerWin - wins,
+                    ZynGameConstants.EventsParticipated - played, ZynGameConstants.totalMultiplayerScore - total,
+                    ZynGameConstants.coinBalance - coins, ZynGameConstants.TotalMultiplayerWin,
+                    ZynGameConstants.EventsParticipated, new EventInfo(EventCategory.OnlineContest, data.contestId),
+                    default, Directory.Exists(looks) ? Directory.GetFiles(looks) : [],
+                    run.Shots.Select(s => s.Scene + "-" + s.State).ToList());
+            }
+            using var saved = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, PlayerPrefs.FileName)));
+            return outcome with { Saved = saved.RootElement.Clone() };
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
 
     static int SavedInt(Outcome o, string key) => o.Saved.GetProperty(key).GetProperty("int").GetInt32();
@@ -54,7 +68,7 @@ public sealed class ContestPlayRoadTests
         Assert.Equal(["CompareScreen-waiting", "CompareScreen-won", "ScoreScene-contest-won"], o.Shots);
         Assert.Equal((1, 1), (o.Wins, o.Played));
         Assert.Equal(o.Player / 10, o.Total, 3);
-        Assert.Equal(ZynGameConstants.TotalMultiplayerWin, SavedInt(o, "TotalMultiplayerWin"));
+        Assert.Equal(o.WinsTotal, SavedInt(o, "TotalMultiplayerWin"));
         Assert.True(o.Record.isCracked);
         Assert.Equal(o.Player / 10, o.Record.score, 3);
         // The saved item choices of the level are cleared once the comparison ends.
@@ -72,7 +86,7 @@ public sealed class ContestPlayRoadTests
         Assert.Equal(["CompareScreen-lost", "ScoreScene-contest-lost"], o.Shots);
         Assert.Equal((0, 1), (o.Wins, o.Played));
         Assert.Equal(o.Player / 10, o.Total, 3);
-        Assert.Equal(ZynGameConstants.EventsParticipated, SavedInt(o, "EventsParticipated"));
+        Assert.Equal(o.PlayedTotal, SavedInt(o, "EventsParticipated"));
         Assert.True(o.Record.isCracked);
         Assert.Single(o.LookFiles);
         Assert.True(o.Coins >= 0, o.ToString());

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Reflection.Emit;
 using Vestara.Engine;
 using Vestara.Game.Services;
 
@@ -36,6 +37,37 @@ public sealed class StaticStateTests
         using var next = new HeadlessHost();
         Assert.Empty(StaticState.Changed());
         Assert.Null(TextLocalization.CurrentLanguage);
+    }
+
+    [Fact]
+    public void A_reset_restores_the_assemblys_own_statics_and_leaves_those_a_tool_wove_in_alone()
+    {
+        // As a mutation tester builds the game: its switch of the active mutant sits in a namespace of its own, and
+        // the test runner sets it before the tests run, so a reset must not put it back.
+        var woven = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Vestara.Woven"), AssemblyBuilderAccess.Run);
+        var module = woven.DefineDynamicModule("Vestara.Woven");
+        var own = StaticIntHolder(module, "Vestara.Woven.Rules.Counter");
+        var control = StaticIntHolder(module, "Stryker4e1f.MutantControl");
+        var global = StaticIntHolder(module, "CoverageTracker");
+        StaticState.Track(woven);
+        Assert.Contains(own, StaticState.Fields);
+        Assert.DoesNotContain(control, StaticState.Fields);
+        Assert.DoesNotContain(global, StaticState.Fields);
+
+        using (new HeadlessHost())
+        {
+            own.SetValue(null, 3);
+            control.SetValue(null, 7);
+            global.SetValue(null, 9);
+        }
+        Assert.Equal((0, 7, 9), ((int)own.GetValue(null)!, (int)control.GetValue(null)!, (int)global.GetValue(null)!));
+    }
+
+    static FieldInfo StaticIntHolder(ModuleBuilder module, string typeName)
+    {
+        var type = module.DefineType(typeName, TypeAttributes.Public | TypeAttributes.Abstract | TypeAttributes.Sealed);
+        type.DefineField("Value", typeof(int), FieldAttributes.Public | FieldAttributes.Static);
+        return type.CreateType().GetField("Value")!;
     }
 
     /// <summary>Gives the field some other value it could take; false when there is none to give.</summary>

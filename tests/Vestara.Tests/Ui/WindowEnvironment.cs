@@ -9,10 +9,17 @@ internal static class WindowEnvironment
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Skips the test without a display, except on CI, where a missing display is a failure.</summary>
+    /// <summary>
+    /// Skips the test without a display, except on CI, where a missing display is a failure. With one, the test has the
+    /// display to itself among the test processes running side by side.
+    /// </summary>
     public static void RequireDisplay()
     {
-        if (HasDisplay) return;
+        if (HasDisplay)
+        {
+            Sharding.DisplayLease.Take();
+            return;
+        }
         if (IsCi) Assert.Fail("CI=true but there is no display: run the tests under xvfb-run");
         Skip.If(true, "No display (DISPLAY is not set): window tests skipped; run under xvfb-run -a to include them");
     }
