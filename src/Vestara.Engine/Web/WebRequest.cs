@@ -104,7 +104,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : EngineHttp.DefaultTimeoutSeconds);
         var abortToken = abort.Token; // taken now: Dispose may follow at once
-        running = Task.Run(() => RunAsync(uri, timeout, abortToken));
+        running = BackgroundWork.Track(Task.Run(() => RunAsync(uri, timeout, abortToken)), Method + " " + Url);
         return this;
     }
 

@@ -75,7 +75,7 @@ public partial class MainMenuScript : Behaviour
             GameMethods.loadAdditive(GameMethods.PopUpScene, "fireabasePromotion");
         AssetDownloadHelper.instance?.PauseQueue(false);
         foreach (var theme in new[] { SubCategory.GlamRock, SubCategory.Indian, SubCategory.Sporty, SubCategory.JapaneseHime })
-            Unzipper.instance?.CopyStuff(theme.ToString());
+            Unzipper.instance?.CopySoon(theme.ToString());
 
         // The consent popup comes up over the menu while no consent is recorded.
         if (ZynGameConstants.ZynConsentShown == 0 && !PrivacyPolicyScript.DeclinedThisRun) GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, "");

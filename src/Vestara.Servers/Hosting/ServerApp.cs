@@ -20,7 +20,12 @@ public static class ServerApp
 {
     public static async Task<RunningServers> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
-        var builder = WebApplication.CreateSlimBuilder();
+        // The servers read no settings files: nothing in the current folder (the game's, when embedded) is watched.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ContentRootPath = AppContext.BaseDirectory,
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+        });
         builder.Logging.ClearProviders();
         // Problems always reach the console; the servers run alone also say what they do, and each request
         // is logged only when asked for (it costs much of the throughput of the small answers).

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Tests.Servers;
@@ -138,8 +137,7 @@ public sealed class ClockTests : IDisposable
         try
         {
             var clock = _env.CreateObject<DateMaster>("Clock");
-            var watch = Stopwatch.StartNew();
-            while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20)) { _env.Step(); Thread.Sleep(1); }
+            Wait.For(() => clock.isInitialized, "the clock to ask the time feed", _env.Host);
 
             Assert.Equal(servers.BaseUrl + "/feeds/utcnow", clock.timeFeedUrl);
             Assert.Equal(new DateTimeOffset(2027, 6, 7, 8, 9, 42, TimeSpan.Zero).LocalDateTime, clock.currentDate);

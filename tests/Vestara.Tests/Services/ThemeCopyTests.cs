@@ -21,7 +21,8 @@ public sealed class ThemeCopyTests : IDisposable
         TestScene.Register("Copier", () => { });
         host.Boot("Copier");
         unzipper = new GameObject("Unzipper").AddComponent<Unzipper>();
-        host.Step();
+        // The copier starts its copy in the frame after its first.
+        host.Steps(2);
     }
 
     public void Dispose()
@@ -63,6 +64,27 @@ public sealed class ThemeCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_theme_asked_for_soon_is_copied_in_the_next_frames_as_a_copy_at_once_would_be_and_a_failed_one_stays_not_done()
+    {
+        Directory.CreateDirectory(files.Data("top_1.png.bytes"));
+        unzipper.CopySoon("Bohemian");
+        unzipper.CopySoon("Sporty");
+        Assert.False(File.Exists(files.Data("dress_1.png.bytes")));
+
+        host.Steps(3);
+
+        Assert.Equal(AssetDownloadHelper.NOT_DOWNLOADED, PlayerPrefs.GetInt("Bohemian", -1));
+        Assert.Equal(AssetDownloadHelper.NOT_DOWNLOADED, PlayerPrefs.GetInt("Sporty", -1));
+        Directory.Delete(files.Data("top_1.png.bytes"));
+        unzipper.CopySoon("Bohemian");
+        host.Steps(3);
+
+        Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Bohemian"));
+        Assert.Equal([3], File.ReadAllBytes(files.Data("dress_1.png.bytes")));
+        Assert.Equal([2], File.ReadAllBytes(files.Data("top_1.png.bytes")));
+    }
+
+    [Fact]
     public void A_theme_without_a_package_folder_stays_not_copied()
     {
         unzipper.CopyStuff("Sporty");
@@ -70,7 +92,7 @@ public sealed class ThemeCopyTests : IDisposable
     }
 
     [Fact]
-    public void The_copier_copies_celebrity_when_it_starts_and_a_second_copier_does_nothing()
+    public void The_copier_copies_celebrity_once_started_and_a_second_copier_does_nothing()
     {
         Assert.Equal([9], File.ReadAllBytes(files.Data("bag_4.png.bytes")));
         Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Celebrity"));

@@ -320,9 +320,8 @@ public sealed class ThreadedWWWTests : IDisposable
         var www = Tracked(new ThreadedWWW(server.Url("/other"), method), "other");
         www.Send();
         host.Steps(5);
-        Thread.Sleep(50);
-        host.Step();
 
+        Assert.Equal(0, BackgroundWork.Pending); // nothing was started that could still arrive
         Assert.True(www.lockObject);
         Assert.Empty(events);
         Assert.Empty(server.Requests);

@@ -66,7 +66,7 @@ public sealed class ResultRoad : Road
     {
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         PromotionRoadSetup.Caches().CheckForPromoCaching();
-        PromotionRoadSetup.UntilDownloaded(run, () => PromoCaching.VideoFlickoLoaded, "the promotion clip to be cached");
+        run.Until(() => PromoCaching.VideoFlickoLoaded, "the promotion clip to be cached");
         int every = ZynGameConstants.VideoFLICKOLevel;
         ZynGameConstants.VideoFLICKOLevel = 1;
         Finish(run, data, index: 6, score: 71);

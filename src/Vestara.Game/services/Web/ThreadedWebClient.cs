@@ -56,7 +56,7 @@ public sealed class ThreadedWebClient
     public void StartDownload(Uri uri, DownloadKind kind, string filePath, Action<WebClientResult> completed)
     {
         busy = true;
-        _ = Task.Run(() => RunAsync(() => DownloadAsync(uri, kind, filePath), completed));
+        BackgroundWork.Track(Task.Run(() => RunAsync(() => DownloadAsync(uri, kind, filePath), completed)), "GET " + uri);
     }
 
     /// <summary>Starts a form upload; <paramref name="completed"/> runs on a worker thread once it has ended.</summary>
@@ -64,14 +64,14 @@ public sealed class ThreadedWebClient
         Action<WebClientResult> completed)
     {
         busy = true;
-        _ = Task.Run(() => RunAsync(() => UploadAsync(uri, method, form), completed));
+        BackgroundWork.Track(Task.Run(() => RunAsync(() => UploadAsync(uri, method, form), completed)), method + " " + uri);
     }
 
     /// <summary>Reports a failure found before anything was sent, on a worker thread like every other completion.</summary>
     public void FailLocally(string error, Action<WebClientResult> completed)
     {
         busy = true;
-        _ = Task.Run(() => RunAsync(() => Task.FromResult(WebClientResult.Failed(error)), completed));
+        BackgroundWork.Track(Task.Run(() => RunAsync(() => Task.FromResult(WebClientResult.Failed(error)), completed)), "failing locally: " + error);
     }
 
     async Task RunAsync(Func<Task<WebClientResult>> operation, Action<WebClientResult> completed)
