@@ -84,9 +84,30 @@ public partial class GameDatas
     {
         var bytes = dbFile ?? throw new InvalidOperationException("The delivered catalogue is missing");
         var copy = Path.Combine(Path.GetTempPath(), "vestara-catalogue-" + Guid.NewGuid().ToString("N") + ".db");
-        System.IO.File.WriteAllBytes(copy, bytes);
+        runOnlyCopies.Add(copy);
+        AtomicFile.WriteAllBytes(copy, bytes);
         Log.Warning("The catalogue cannot be kept in the data folder; this run uses a copy at " + copy);
         return OpenCatalogue(copy);
+    }
+
+    // The run-only copies this run made; they go when the run ends.
+    readonly List<string> runOnlyCopies = [];
+
+    protected override void OnApplicationQuit() => RemoveRunOnlyCopies();
+
+    protected override void OnDestroy() => RemoveRunOnlyCopies();
+
+    void RemoveRunOnlyCopies()
+    {
+        if (runOnlyCopies.Count == 0) return;
+        // Closed first: an open connection may keep the file (and its journal) in use.
+        if (connection is { } open && runOnlyCopies.Contains(open.DatabasePath)) CloseCatalogue();
+        foreach (var copy in runOnlyCopies)
+        {
+            AtomicFile.TryDelete(copy);
+            AtomicFile.TryDelete(copy + "-journal");
+        }
+        runOnlyCopies.Clear();
     }
 
     /// <summary>Opens a catalogue read-write; a missing file is an error (the open never creates one).</summary>

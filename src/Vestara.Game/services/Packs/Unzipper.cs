@@ -20,6 +20,7 @@ public class Unzipper : Behaviour
     {
         if (instance != this)
             return;
+        PackCopy.RemoveLeftovers(Application.PersistentDataPath);
         CopyStuff(nameof(SubCategory.Celebrity));
     }
 
@@ -29,7 +30,9 @@ public class Unzipper : Behaviour
 
     /// <summary>
     /// Copies every "*.bytes" file of the theme's package folder, flattened, into the data folder, unless the theme
-    /// was copied before. An input or output error leaves the theme marked not copied, so the next call starts over.
+    /// was copied before. Each file is copied whole or not at all, and only while the disk keeps room for the player's
+    /// saves; a theme not copied in full stays marked not copied (its pictures are read from the package meanwhile),
+    /// and a later call copies only the files still missing.
     /// </summary>
     public void CopyStuff(string theme)
     {
@@ -42,9 +45,13 @@ public class Unzipper : Behaviour
             var source = Path.Combine(Application.StreamingAssetsPath, theme);
             var files = Directory.GetFiles(source, "*.bytes", SearchOption.AllDirectories);
             Array.Sort(files, StringComparer.Ordinal);
+            bool whole = true;
             foreach (var file in files)
-                File.WriteAllBytes(Path.Combine(Application.PersistentDataPath, Path.GetFileName(file)), File.ReadAllBytes(file));
-            SetPackStatus(theme, AssetDownloadHelper.IS_DOWNLOADED);
+            {
+                whole = PackCopy.TryCopy(file, Path.Combine(Application.PersistentDataPath, Path.GetFileName(file)));
+                if (!whole) break;
+            }
+            if (whole) SetPackStatus(theme, AssetDownloadHelper.IS_DOWNLOADED);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
