@@ -42,8 +42,10 @@ public partial class GameDatas
         try
         {
             var path = LiveCataloguePath;
+            bool damaged = false;
             try
             {
+                FinishCatalogueReplacement();
                 if (UserPrefs.isFirstDatabase())
                 {
                     Directory.CreateDirectory(Application.PersistentDataPath);
@@ -61,13 +63,15 @@ public partial class GameDatas
                     // Replaced from the delivered copy, with the closet rebuilt as for a fresh catalogue.
                     Log.Error("The live catalogue " + path + " is damaged (" + damage + "); it is replaced by the delivered catalogue");
                     handleDatabase_V1_5();
+                    // Not replaced (a full disk, say): this run plays from a copy and the next start tries again.
+                    damaged = Damage(path) is not null;
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("INIT Database Catch error:" + e.Message);
             }
-            connection ??= System.IO.File.Exists(path) ? OpenCatalogue(path) : OpenRunOnlyCopy();
+            connection ??= System.IO.File.Exists(path) && !damaged ? OpenCatalogue(path) : OpenRunOnlyCopy();
             BindQueries(connection);
         }
         catch (Exception e)
