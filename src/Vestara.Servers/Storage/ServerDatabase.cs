@@ -55,6 +55,8 @@ public sealed class ServerDatabase : IDisposable
         _connection.CreateTable<MetaRow>();
         // Hearts next to the look in one index: counting a look's votes never reads the vote rows themselves.
         _connection.Execute("create index if not exists votes_hearts_by_look on votes(LookId, Hearts)");
+        // The bots that vote for a newly registered player's history, found without walking every player.
+        _connection.Execute("create index if not exists players_bots on players(IsBot, Id)");
     }
 
     public string Path { get; }
