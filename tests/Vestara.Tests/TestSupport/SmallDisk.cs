@@ -4,7 +4,7 @@ namespace Vestara.Tests;
 
 /// <summary>
 /// A real file system of a few megabytes (a tmpfs mount under the temporary folder), for tests of what the game does
-/// when the disk fills up. Mounting needs root on Linux; elsewhere the test that asks for one is skipped.
+/// when the disk fills up or turns read-only. Mounting needs root on Linux; elsewhere the test that asks for one is skipped.
 /// </summary>
 public sealed class SmallDisk : IDisposable
 {
@@ -40,6 +40,9 @@ public sealed class SmallDisk : IDisposable
             filler.Flush();
         }
     }
+
+    /// <summary>Mounts the disk again read-only: nothing on it can be changed, not even by root.</summary>
+    public void MakeReadOnly() => Assert.Equal(0, Run("mount", "-o", "remount,ro", Path));
 
     /// <summary>Gives back the space taken by <see cref="FillUntil"/>.</summary>
     public void Empty() => File.Delete(System.IO.Path.Combine(Path, "filler"));
