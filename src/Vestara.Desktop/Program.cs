@@ -37,6 +37,14 @@ if (options.TourDir is not null && string.IsNullOrEmpty(options.DataDir))
 // only the first request to them does. The fonts load meanwhile too.
 _ = Task.Run(() => Vestara.Engine.Text.FontLibrary.Shared);
 if (!string.IsNullOrEmpty(options.DataDir)) Application.SetPersistentDataPath(options.DataDir);
+// One game per data folder: a second one would save over the first one's progress.
+using var folderLock = DataFolderLock.TryTake(Application.PersistentDataPath);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"Vestara is already running on the data folder {Application.PersistentDataPath}.");
+    Console.Error.WriteLine("Close it first, or start this one with --data-dir and a folder of its own.");
+    return 3;
+}
 using var servers = options.Server is null
     ? BackgroundServers.Start(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
     : null;

@@ -6,7 +6,7 @@ namespace Vestara.Tests.Ui;
 /// <summary>Runs the real desktop program in a window with --tour and checks the screenshots it writes.</summary>
 public class WindowSmokeTests
 {
-    private static string DesktopProgram()
+    internal static string DesktopProgram()
     {
         // tests/Vestara.Tests/bin/<Configuration>/<framework>/ -> src/Vestara.Desktop/bin/<Configuration>/<framework>/
         var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
