@@ -29,9 +29,9 @@ static class Player
             return 1;
         }
         ReplacementMoment[] moments = [new CatalogueReplacementRoad(), new VersionUpgradeRoad()];
-        Road[] roads = [new DiaryPlayRoad { Levels = 2 }, new CoinUnlockRoad(), new FreeGiftRoad(), .. moments];
+        Road[] roads = [new DiaryPlayRoad { Levels = 2 }, new CoinUnlockRoad(), new FreeGiftRoad()];
         // A moment asked for comes first, after an item bought with coins, so that each replacement has a closet of
-        // growing size to keep.
+        // growing size to keep. (Only then: a kill the loop did not aim at it would find the catalogue cut on purpose.)
         var lead = moments.FirstOrDefault(m => m.Moment == firstMoment) is { } asked ? new Road[] { new CoinUnlockRoad(), asked } : [];
         foreach (var road in lead.Concat(Enumerable.Range(0, int.MaxValue).Select(round => roads[round % roads.Length])))
         {
