@@ -113,6 +113,20 @@ public sealed class ContestClientTests : IDisposable
         Assert.Contains(Log.Entries, e => e.Text.Contains("the first " + OnlineAPIHelper.MaxListEntries + " are kept"));
     }
 
+    // A schedule record without a readable id once stopped the game in the designer's reading of the contest levels.
+    [Fact]
+    public void A_schedule_entry_without_a_whole_number_id_is_not_written()
+    {
+        rig.Schedule.analyseStr("""
+            {"result":[{"contest_id":{"a":[1,2]},"theme":"object"},{"theme":"none"},{"contest_id":"abc"},{"contest_id":"",
+            "theme":"empty"},{"contest_id":7,"theme":"Gala"},{"contest_id":"8","theme":"Beach"}]}
+            """);
+
+        var records = ReadRecords(Schedule)!;
+        Assert.Equal(["7", "8"], records.Cast<System.Xml.XmlNode>().Select(r => ValueAt(r, 0)));
+        Assert.Contains(Log.Entries, e => e.Text.Contains("4 contests without a whole-number contest_id"));
+    }
+
     [Fact]
     public void A_second_client_destroys_itself_and_the_first_stays()
     {
