@@ -92,6 +92,11 @@ public sealed class HostileServer : IDisposable
     /// <summary>Requests answered (or being answered) so far.</summary>
     public int Served => Volatile.Read(ref served);
 
+    /// <summary>Body bytes sent so far, as they went over the wire (compressed for the bomb).</summary>
+    public long BytesSent => Interlocked.Read(ref sent);
+
+    long sent;
+
     async Task Answer(HttpContext context)
     {
         int number = Interlocked.Increment(ref served);
@@ -105,13 +110,21 @@ public sealed class HostileServer : IDisposable
                     response.ContentType = "application/json";
                     var chunk = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("{\"entry\":\"" + new string('x', 40) + "\"},", 1000)));
                     await response.Body.WriteAsync("{\"result\":["u8.ToArray(), cancel);
-                    while (!cancel.IsCancellationRequested) await response.Body.WriteAsync(chunk, cancel);
+                    // A breath after every megabyte: once the client has gone, writes "succeed" into nothing until the
+                    // server notices, and without it they would count (and burn a core) at memory speed.
+                    for (long written = 0; !cancel.IsCancellationRequested; written += chunk.Length)
+                    {
+                        await response.Body.WriteAsync(chunk, cancel);
+                        Interlocked.Add(ref sent, chunk.Length);
+                        if (written % (1024 * 1024) < chunk.Length) await Task.Delay(1, cancel);
+                    }
                     return;
                 case HostileShape.Bomb:
                     response.ContentType = "application/json";
                     response.Headers.ContentEncoding = "gzip";
                     response.ContentLength = Bomb.Value.Length;
                     await response.Body.WriteAsync(Bomb.Value, cancel);
+                    Interlocked.Add(ref sent, Bomb.Value.Length);
                     return;
                 case HostileShape.HugeLength:
                     response.ContentType = "application/json";
@@ -153,10 +166,11 @@ public sealed class HostileServer : IDisposable
         }
     }
 
-    static Task Write(HttpResponse response, byte[] body, CancellationToken cancel)
+    async Task Write(HttpResponse response, byte[] body, CancellationToken cancel)
     {
         response.ContentLength = body.Length;
-        return response.Body.WriteAsync(body, cancel).AsTask();
+        await response.Body.WriteAsync(body, cancel);
+        Interlocked.Add(ref sent, body.Length);
     }
 
     /// <summary>The answer the upstream gives to this request, or <see cref="Body"/> without an upstream.</summary>
