@@ -86,6 +86,12 @@ public sealed class HostileServer : IDisposable
     /// <summary>The answer spoiled when there is no upstream.</summary>
     public string Body { get; set; } = "{\"result\":[{\"contest_id\":\"1\"}]}";
 
+    /// <summary>With an upstream: only requests whose path starts with this are spoilt, the others are forwarded as they are.</summary>
+    public string? SpoilOnly { get; set; }
+
+    /// <summary>The one malformed form to answer with (0 to 5, see <see cref="Malformed"/>); all of them in turn when unset.</summary>
+    public int? MalformedForm { get; set; }
+
     /// <summary>Seconds the slow shape holds the headers back.</summary>
     public double SlowHeaderSeconds { get; set; } = 20;
 
@@ -104,6 +110,14 @@ public sealed class HostileServer : IDisposable
         var cancel = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping.Token).Token;
         try
         {
+            if (SpoilOnly is { } only && !(context.Request.Path.Value ?? "").StartsWith(only, StringComparison.Ordinal))
+            {
+                var (realStatus, realType, realBody) = await Real(context, cancel);
+                response.StatusCode = realStatus;
+                if (realType is not null) response.ContentType = realType;
+                await Write(response, realBody, cancel);
+                return;
+            }
             switch (Shape)
             {
                 case HostileShape.Endless:
@@ -141,7 +155,7 @@ public sealed class HostileServer : IDisposable
             {
                 case HostileShape.Malformed:
                     response.ContentType = "application/json";
-                    await Write(response, Malformed(body, number), cancel);
+                    await Write(response, Malformed(body, MalformedForm ?? number), cancel);
                     return;
                 case HostileShape.WrongCharset:
                     response.ContentType = (contentType ?? "application/json").Split(';')[0] + "; charset=utf-7";
