@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vestara.Desktop;
 using Vestara.Desktop.Gallery;
 using Vestara.Engine;
@@ -60,6 +61,16 @@ using var host = new WindowHost(new WindowHostOptions
     OpenLinksInBrowser = options.TourDir is null,
 });
 DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
+
+// SIGTERM (a session that ends, a `kill`) and Ctrl+C close the game as its window's close button does: the game
+// quits through its own quit, saving on the way, then the servers stop.
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
+void CloseWindow(PosixSignalContext signal)
+{
+    signal.Cancel = true;
+    host.RequestClose();
+}
 
 try
 {

@@ -42,6 +42,9 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private double _frameStart = -1;
     private bool _disposed;
     private readonly (int Width, int Height) _aspect;
+    // Raylib forgets a close request at its next event poll, and the host polls many times a frame: the request is
+    // kept here from the poll that saw it. Signals ask from another thread.
+    private volatile bool _closeRequested;
 
     public WindowHost(WindowHostOptions? options = null)
     {
@@ -106,6 +109,12 @@ public sealed class WindowHost : IScreenDriver, IDisposable
 
     public bool HasQuit => _loop.HasQuit;
 
+    /// <summary>
+    /// Asks the window to close, as the window manager's close button does: the next frame ends the run the way the
+    /// game's own quit does (its quit handlers run and the preferences are saved). Safe from any thread.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Loads the scene as the only one and runs its first frame, as the headless host does.</summary>
     public void Boot(string sceneName)
     {
@@ -131,7 +140,8 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_loop.HasQuit) return false;
-        if (RL.WindowShouldClose())
+        NoteCloseRequest();
+        if (_closeRequested)
         {
             _loop.Shutdown();
             return false;
@@ -150,6 +160,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         _renderer.Textures.EndFrame();
         _renderer.EndFrame();
         // Drawing ended with a poll of the window's events.
+        NoteCloseRequest();
         _input.Sample();
         WaitForNextFrame();
         return !_loop.HasQuit;
@@ -187,12 +198,19 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         int fps = Application.TargetFrameRate;
         if (fps <= 0) return;
         double end = _frameStart + 1.0 / fps;
-        while (_clock.Elapsed.TotalSeconds < end)
+        while (_clock.Elapsed.TotalSeconds < end && !_closeRequested)
         {
             Thread.Sleep(1);
             RL.PollInputEvents();
+            NoteCloseRequest();
             _input.Sample();
         }
+    }
+
+    /// <summary>Keeps a close request the last event poll brought (the window's close button or the window manager).</summary>
+    private void NoteCloseRequest()
+    {
+        if (RL.WindowShouldClose()) _closeRequested = true;
     }
 
     private void EnsureWindowTarget()

@@ -39,7 +39,7 @@ public static class Program
                 default: return null;
             }
         }
-        return new ServerOptions { DataDir = dataDir, AssetsDir = assets, Port = port, PublicBaseUrl = publicUrl, LogToConsole = true, LogRequests = logRequests };
+        return new ServerOptions { DataDir = dataDir, AssetsDir = assets, Port = port, PublicBaseUrl = publicUrl, LogToConsole = true, LogRequests = logRequests, StopOnSignals = true };
     }
 
     /// <summary>The repository's assets folder, looked for upwards from the working folder.</summary>

@@ -12,4 +12,14 @@ public sealed class CloneMap
         copies.TryGetValue(original, out var copy) ? (T)copy : original;
 
     public bool Contains(object original) => copies.ContainsKey(original);
+
+    /// <summary>
+    /// The delegate bound to the copy of its target when that target (an object or component) is part of the copied
+    /// tree; otherwise the delegate itself. A lambda's captured objects are not looked into.
+    /// </summary>
+    public T RemapTarget<T>(T listener) where T : Delegate
+    {
+        if (listener.Target is not (GameObject or Component) || !copies.TryGetValue(listener.Target, out var copy)) return listener;
+        return (T)Delegate.CreateDelegate(typeof(T), copy, listener.Method);
+    }
 }

@@ -27,6 +27,17 @@ public static class UiFactory
         return canvas;
     }
 
+    /// <summary>Anchors a rectangle across the top of its parent, inset by the margins, <paramref name="height"/> tall.</summary>
+    public static RectTransform PinTop(RectTransform rect, float left, float top, float right, float height)
+    {
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.OffsetMin = new Vector2(left, -top - height);
+        rect.OffsetMax = new Vector2(-right, -top);
+        return rect;
+    }
+
     /// <summary>Anchors a rectangle to fill its parent, inset by the given margins.</summary>
     public static RectTransform Stretch(RectTransform rect, float left = 0, float top = 0, float right = 0, float bottom = 0)
     {

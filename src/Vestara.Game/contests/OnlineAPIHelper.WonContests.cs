@@ -19,23 +19,45 @@ public partial class OnlineAPIHelper
     /// <summary>Seconds between two polls of the won contests.</summary>
     public static float WonPollSeconds = 300f;
 
+    /// <summary>
+    /// Seconds the first poll waits for this run's registration: the contest server gives a new player their history
+    /// when they register, so a poll before it would find nothing.
+    /// </summary>
+    public static float RegistrationWaitSeconds = 10f;
+
     /// <summary>The preference that lists the contests whose prizes were collected on this device.</summary>
     public const string ClaimedContestsKey = "ClaimedContestIds";
+
+    static bool wonAnswered;
+    static int wonPolledAtRegistration;
+
+    /// <summary>The won contests were asked for since the last registration of the run and the answer was handled.</summary>
+    public static bool WonContestsUpToDate => wonAnswered && wonPolledAtRegistration == RegistrationsDone;
 
     /// <summary>Starts polling the player's won contests, once per run (the main menu calls it when it starts).</summary>
     public void StartWonContestsPolling()
     {
         if (wonPollingStarted) return;
         wonPollingStarted = true;
-        StartCoroutine(announceWinner(ContestUrls.WonContests()));
+        StartCoroutine(announceWinner(ContestUrls.WonContests));
     }
 
-    /// <summary>The polling routine: fetches the won contests, hands them to <see cref="saveWonEvents"/>, waits, again.</summary>
-    public IEnumerator announceWinner(string load_url)
+    /// <summary>
+    /// The polling routine: fetches the won contests, hands them to <see cref="saveWonEvents"/>, waits, again. The
+    /// address is built for each poll, as the player may sign in meanwhile; a registration cuts the wait short.
+    /// </summary>
+    public IEnumerator announceWinner(Func<string> load_url)
     {
+        float waited = 0;
+        while (RegistrationsDone == 0 && waited < RegistrationWaitSeconds)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
         while (true)
         {
-            using (var request = WebRequest.Get(load_url))
+            int registrations = RegistrationsDone;
+            using (var request = WebRequest.Get(load_url()))
             {
                 request.TimeoutSeconds = RequestTimeoutSeconds;
                 request.MaxResponseBytes = MaxAnswerBytes;
@@ -49,7 +71,14 @@ public partial class OnlineAPIHelper
                     ContestOutcomes.Set(ContestCacheFile.WonContests, ContestOutcome.NoNetwork);
                 }
             }
-            yield return new WaitForSeconds(WonPollSeconds);
+            wonPolledAtRegistration = registrations;
+            wonAnswered = true;
+            waited = 0;
+            while (waited < WonPollSeconds && RegistrationsDone == registrations)
+            {
+                waited += Time.DeltaTime;
+                yield return null;
+            }
         }
     }
 
@@ -108,6 +137,8 @@ public partial class OnlineAPIHelper
         PlayerPrefs.SetString(ClaimedContestsKey, string.Join(",", claimed));
         ContestCacheFile.Write(ContestCacheFile.WonContests, []);
         if (GameDatas.instance is { } data) data.resultXML = ContestCacheFile.ReadRecords(ContestCacheFile.WonContests);
+        MainMenuScript.wonListPending = false;
+        if (MainMenuScript.instance is { } menu) menu.totalReward = 0;
         if (total > 0)
         {
             ZynGameConstants.coinBalance += total;

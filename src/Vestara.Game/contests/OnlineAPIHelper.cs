@@ -142,13 +142,17 @@ public partial class OnlineAPIHelper
 
     // The refresh timer and its step.
 
-    /// <summary>Starts the refresh timer once per run: "callData" after 10 s, then every 300 s.</summary>
+    /// <summary>
+    /// Starts the refresh: "callData" at once, so the lists are on their way before a player can tap them, then every
+    /// 300 s.
+    /// </summary>
     public void getVoteWinnerListData()
     {
         if (isCalledVoteWinnerListData) return;
         isCalledVoteWinnerListData = true;
         CancelInvoke(nameof(callData));
-        InvokeRepeating(nameof(callData), 10f, 300f);
+        callData();
+        InvokeRepeating(nameof(callData), 300f, 300f);
     }
 
     /// <summary>
@@ -175,14 +179,21 @@ public partial class OnlineAPIHelper
         var request = TextRequest(url);
         request.mainThreadDownloadHandler.OnDownloadComplete += () =>
         {
-            if (request.isError)
+            try
             {
-                Log.Error(what + ": " + request.error);
-                ContestOutcomes.Set(fileName, ContestOutcome.NoNetwork);
+                if (request.isError)
+                {
+                    Log.Error(what + ": " + request.error);
+                    ContestOutcomes.Set(fileName, ContestOutcome.NoNetwork);
+                }
+                else save(request.text);
             }
-            else save(request.text);
-            request.Dispose();
+            finally
+            {
+                request.Dispose();
+                ContestOutcomes.Arrived(fileName);
+            }
         };
-        ThreadedWWWManager.instance?.AddToQueue(ThreadedWWWManager.NAME_GENERAL, request);
+        if (ThreadedWWWManager.instance?.AddToQueue(ThreadedWWWManager.NAME_GENERAL, request) is not null) ContestOutcomes.Asked(fileName);
     }
 }

@@ -22,6 +22,10 @@ public class LoadingScript : Behaviour
     public GameObject? loadindTxt;
     public GameObject? cancelButton;
     [NotBound] public GameObject?[] loadingTextAtr = new GameObject?[TipCount];
+    public RawImage? flickoImage;
+
+    /// <summary>The room the promotion picture is fitted into.</summary>
+    public static readonly System.Numerics.Vector2 PromoBox = new(820, 400);
 
     /// <summary>The random source of the tips; tests give a seeded one.</summary>
     public static Random Tips = new();
@@ -39,6 +43,7 @@ public class LoadingScript : Behaviour
             return;
         }
 
+        ShowPromotion();
         foreach (var tip in loadingTextAtr) tip?.SetActive(false);
         loadingTextAtr[Tips.Next(0, TipCount)]?.SetActive(true);
         if (loadingText is not null)
@@ -69,6 +74,17 @@ public class LoadingScript : Behaviour
         if (ZynGameConstants.showVoteWinPanel) cancelButton?.SetActive(true);
         else if (SceneRegistry.IsRegistered("OnlineEventsLists")) GameMethods.changeScene("OnlineEventsLists", "MainMenu", "Scene");
         else Fail("the contest lists are not part of this build yet");
+    }
+
+    /// <summary>Each cover shows the next cached cross-promotion picture, fitted into its room; none while nothing is cached.</summary>
+    void ShowPromotion()
+    {
+        if (flickoImage is null || Rewards.ZynFlickocaching.flicko is not { } cache) return;
+        cache.flickoImage = flickoImage;
+        cache.showFlicko();
+        if (flickoImage.Texture is not { } picture) return;
+        Rewards.PromoPicture.Show(flickoImage, picture, PromoBox);
+        flickoImage.GameObject.SetActive(true);
     }
 
     protected override void Update()

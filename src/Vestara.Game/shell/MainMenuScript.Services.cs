@@ -21,19 +21,32 @@ public partial class MainMenuScript
     public static bool styleEventClicked;
 
 
-    /// <summary>Scenes of play that the won-contests list never interrupts; the list waits for the next call.</summary>
-    public static readonly HashSet<string> ScenesWithoutWonList = ["Ingame", "OpponentSearch", "CompareScreen", "Voting"];
+    /// <summary>A won-contests list waits for the bare main menu; it is shown once there.</summary>
+    public static bool wonListPending;
 
     /// <summary>
-    /// Reads "WonEvents.txt" into the won-contest list and, when it holds a contest, opens the "winnersList" panel,
-    /// unless a level or a vote is in play.
+    /// Reads "WonEvents.txt" into the won-contest list; when it holds a contest, the "winnersList" panel opens on the
+    /// main menu, at once when the menu is bare, else as soon as it is.
     /// </summary>
     public static void ShowWonEventList()
     {
         var records = ContestCacheFile.ReadRecords(ContestCacheFile.WonContests);
         if (records is null) return;
         if (GameDatas.instance is { } data) data.resultXML = records;
-        if (records.Count > 0 && !ScenesWithoutWonList.Contains(SceneManager.GetActiveScene().Name))
-            ContestScreens.OpenPanel("winnersList");
+        wonListPending = records.Count > 0;
+        instance?.OpenPendingWonList();
     }
+
+    /// <summary>The main menu with nothing over it: no overlay, no notice of its own.</summary>
+    bool AtRest => SceneIsLoaded && SceneManager.SceneCount == 1 && mainMenuPanel is { ActiveInHierarchy: true }
+        && updatePanel is not { ActiveSelf: true } && oopsPanel is not { ActiveSelf: true } && permissionPopup is not { ActiveSelf: true };
+
+    void OpenPendingWonList()
+    {
+        if (!wonListPending || !AtRest) return;
+        wonListPending = false;
+        ContestScreens.OpenPanel("winnersList");
+    }
+
+    protected override void Update() => OpenPendingWonList();
 }

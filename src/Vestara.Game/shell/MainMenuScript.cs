@@ -79,12 +79,13 @@ public partial class MainMenuScript : Behaviour
             Unzipper.instance?.CopyStuff(theme.ToString());
 
         // The consent popup comes up over the menu while no consent is recorded.
-        if (ZynGameConstants.ZynConsentShown == 0) GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, "");
+        if (ZynGameConstants.ZynConsentShown == 0 && !PrivacyPolicyScript.DeclinedThisRun) GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, "");
     }
 
     protected override void Start()
     {
         OnlineAPIHelper.instance?.getVoteWinnerListData();
+        OnlineAPIHelper.instance?.StartWonContestsPolling();
         // The contest schedule once per run, so contests appear on a plain start.
         DownloadingContent.instance?.getOnlineContestOncePerRun();
         PromoCaching.promoCaching?.CheckForPromoCaching();

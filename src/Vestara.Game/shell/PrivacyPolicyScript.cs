@@ -16,6 +16,14 @@ public class PrivacyPolicyScript : Behaviour
     public const string RootName = "consentPopup";
     const string NetworkMessage = "Please connect to the network and try again.";
 
+    /// <summary>
+    /// The player closed the popup without accepting in this run: it is not brought up again until the next start,
+    /// and the ads that run meanwhile are non-personalised.
+    /// </summary>
+    public static bool DeclinedThisRun { get; private set; }
+
+    static PrivacyPolicyScript() => EngineLoopHooks.EngineReset += () => DeclinedThisRun = false;
+
     public GameObject? zynPrivacyPopup;
     public GameObject? privacyContentAndroid;
     public GameObject? privacyContentIOS;
@@ -63,11 +71,17 @@ public class PrivacyPolicyScript : Behaviour
         Invoke(nameof(OpenNativePopup), 1f);
     }
 
-    /// <summary>Declines: the popup hides, the state stays, and it shows again at its next start.</summary>
+    /// <summary>
+    /// Declines (the close control and the back key): the popup hides and the saved state stays, so the next start of
+    /// the game asks again. Until then the ads run without consent, that is non-personalised, so reward videos are
+    /// still offered; the main menu does not bring the popup up again in this run.
+    /// </summary>
     public void closePrivacyPopup()
     {
         ZynAdHelper.SetGdprConsent(false);
         zynPrivacyPopup?.SetActive(false);
+        DeclinedThisRun = true;
+        ZynAdHelper.instance?.InitializeAdSdk();
     }
 
     public void openPrivayPolicyURL() => OpenPage("gdpr_popup_pp", privacyUrl);

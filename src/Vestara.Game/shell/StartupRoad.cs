@@ -11,8 +11,17 @@ namespace Vestara.Game.Shell;
 public sealed class StartupRoad : Road
 {
     public const string ConsentCard = PrivacyPolicyScript.RootName + "/ConsentCard";
+    public const string WonContestsCard = PopUpScene.CanvasName + "/winnerList";
 
     public override int Order => 100;
+
+    /// <summary>Waits for the menu's first answer about won contests; true when their list came up over the menu.</summary>
+    public static bool WonContestsShown(RoadRun run)
+    {
+        run.Until(() => Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
+        run.Step(5);
+        return SceneObjects.Find(WonContestsCard) is not null;
+    }
 
     public override void Play(RoadRun run)
     {
@@ -27,6 +36,16 @@ public sealed class StartupRoad : Road
 
         run.Click(ConsentCard + "/Accept");
         run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+
+        // A new player's contest history brings won contests: their list opens over the bare menu, and is collected.
+        if (WonContestsShown(run))
+        {
+            run.Shot(MainMenuScript.SceneName, "won-contests");
+            int coins = ZynGameConstants.coinBalance;
+            run.Click(WonContestsCard + "/ClaimButton");
+            run.Until(() => !SceneManager.IsLoaded(PopUpScene.Name), "the claim to close the won contests");
+            run.Expect(ZynGameConstants.coinBalance > coins, "the won prizes to be paid");
+        }
         run.Shot(MainMenuScript.SceneName);
 
         run.Click("mainMenuPanel/playServicesButton");

@@ -1,4 +1,4 @@
-using Vestara.Engine;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
 
@@ -8,12 +8,8 @@ namespace Vestara.Game.Styling;
 /// </summary>
 public static class Achievements
 {
-    /// <summary>Where the requests go; the games-service stand-in takes them over when it is present.</summary>
-    public static Action<string> Service { get; set; } = id => Log.Info("Achievement requested: " + id);
-
     public static void Unlock(string id)
     {
-        if (string.IsNullOrEmpty(id)) return;
-        Service(id);
+        if (!string.IsNullOrEmpty(id)) GooglePlus.Achievement(id);
     }
 }

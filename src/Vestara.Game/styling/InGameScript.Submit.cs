@@ -65,7 +65,12 @@ public partial class InGameScript
                 GAHelper.LogFireBaseEvent("share_click", "click", 1, false);
                 break;
             case "SendToClient":
-                if (timeKeep.GetTimeRemaining() > 20)
+                if (LockedItemWorn)
+                {
+                    submitCreation = IsSubmitting = false;
+                    showLockedBeforeSend();
+                }
+                else if (timeKeep.GetTimeRemaining() > 20)
                 {
                     submitCreation = IsSubmitting = false;
                     timeRestylePanel.SetActive(true);
@@ -117,6 +122,13 @@ public partial class InGameScript
     public void onClickSendToClient()
     {
         timeRestylePanel.SetActive(false);
+        // The restyle panel's and the time-out's send controls come here too: never with an item not paid for.
+        if (LockedItemWorn)
+        {
+            submitCreation = IsSubmitting = false;
+            showLockedBeforeSend();
+            return;
+        }
         if (!Online)
         {
             StartCoroutine(uploadPicOnOfflineServer());
@@ -246,10 +258,10 @@ public partial class InGameScript
         }
     }
 
-    /// <summary>A tie lowers the bot by 10; a player at 100 or more gets 100 and the bot 90.</summary>
+    /// <summary>A tie lowers the bot by 10, never below 0; a player at 100 or more gets 100 and the bot 90.</summary>
     public static (float Player, float Bot) AdjustContestScores(float player, float bot)
     {
-        if (bot == player) bot -= 10;
+        if (bot == player) bot = MathF.Max(bot - 10, 0);
         if (player >= 100)
         {
             player = 100;

@@ -24,8 +24,10 @@ public partial class InGameScript
     [NotBound] public Func<Transform, ThumbnailScript> thumbnailTemplate = null!;
     [NotBound] public TrayPager? trayPager;
 
-    /// <summary>The lists built this visit, by category and tab kind; an unlock clears them all.</summary>
+    /// <summary>The lists built this visit, by category and tab kind, in the order the tray shows them.</summary>
     readonly Dictionary<(Category Category, bool Shop), List<Table>> shuffled = new();
+    /// <summary>Lists to read from the catalogue again at their next build (an item changed hands), keeping their order.</summary>
+    readonly HashSet<(Category Category, bool Shop)> toReread = new();
 
     /// <summary>The last skin-tone list (skin tones are built anew at every build and not shuffled).</summary>
     [NotBound] public List<Table> skintoneShopTab = [];
@@ -34,8 +36,11 @@ public partial class InGameScript
     public List<Table>? ShopList(Category category) =>
         category == Category.Skintone ? skintoneShopTab : shuffled.GetValueOrDefault((category, true));
 
-    /// <summary>Forgets every shuffled list, so the next build reads the catalogue again.</summary>
-    public void ClearShuffleCaches() => shuffled.Clear();
+    /// <summary>
+    /// After an unlock: every list built this visit is read from the catalogue again at its next build, so the bought
+    /// item leaves the Shop tab and joins the closet, while the items the player was looking at keep their places.
+    /// </summary>
+    public void RereadListsKeepingOrder() => toReread.UnionWith(shuffled.Keys);
 
     public void loadMyThumbNails()
     {
@@ -105,7 +110,8 @@ public partial class InGameScript
         if (cat == Category.Skintone)
             return skintoneShopTab = TableUtilities.getTable(data.skintone, theme, shop, cat);
         var key = (cat, cat == Category.Hair || shop);
-        if (shuffled.TryGetValue(key, out var kept)) return kept;
+        bool known = shuffled.TryGetValue(key, out var kept);
+        if (known && !toReread.Remove(key)) return kept!;
         var rows = cat switch
         {
             Category.Dress => TableUtilities.getTable(data.dresses, theme, shop, cat),
@@ -120,7 +126,15 @@ public partial class InGameScript
             Category.Lips => TableUtilities.getTable(data.lips, theme, shop, cat),
             _ => [],
         };
-        return shuffled[key] = shuffleList(rows);
+        return shuffled[key] = known ? InShownOrder(rows, kept!) : shuffleList(rows);
+    }
+
+    /// <summary>The rows in the order <paramref name="shown"/> had them; rows new to the list follow, in catalogue order.</summary>
+    public static List<Table> InShownOrder(List<Table> rows, List<Table> shown)
+    {
+        var place = new Dictionary<string, int>();
+        for (int i = 0; i < shown.Count; i++) place.TryAdd(shown[i].scoreMap, i);
+        return rows.OrderBy(row => place.TryGetValue(row.scoreMap, out int at) ? at : int.MaxValue).ToList();
     }
 
     /// <summary>A theme text of the level ("Indian", "GlamRock", ...); any other text leaves the Shop theme.</summary>
@@ -171,4 +185,7 @@ public partial class InGameScript
     }
 
     public void downloadAll() => Overlays.Open(GameMethods.PopUpScene, "newContentAlert");
+
+    /// <summary>The new-content button, shown while the newest asset pack is not in place.</summary>
+    [NotBound] public GameObject? downloadAllButton;
 }

@@ -126,14 +126,25 @@ public partial class InGameScript
     }
 
     /// <summary>The greyed Preview control: the popup again, in the variant the balance allows, with a short notice.</summary>
-    public void showTogglePreviewLockPopup()
+    public void showTogglePreviewLockPopup() => ReopenLockedPopup("unlock_to_preview");
+
+    /// <summary>
+    /// Send with a locked item on the model: a look goes only with items the player owns, so the item's popup opens
+    /// again (buy, video or more coins) with a notice saying why the look was not sent.
+    /// </summary>
+    public void showLockedBeforeSend() => ReopenLockedPopup("unlock_to_send");
+
+    /// <summary>A locked item tried on and not yet paid for is on the model, its popup open or closed.</summary>
+    public bool LockedItemWorn => lockedItemApplied || lockedPopUpPanel.ActiveSelf || lockedPopUpShoePanel.ActiveSelf;
+
+    void ReopenLockedPopup(string noticeKey)
     {
         var cat = myEvent?.currentCat;
         if (togglePreviewLockPopup.PopUp is RectTransform notice)
             notice.AnchoredPosition = cat is Category.Shoes or Category.Prop ? new Vector2(20, -82) : new Vector2(20, -22);
         if (ZynGameConstants.coinBalance < unlockCoin) displayNotEnoughCoin(currentItem ?? "", unlockCoin);
         else displayLockedScreen(currentItem ?? "", unlockCoin);
-        togglePreviewLockPopup.TurnOnPopup();
+        togglePreviewLockPopup.TurnOnPopup(noticeKey);
         shiftableContainer.SetActive(false);
     }
 
@@ -175,9 +186,12 @@ public partial class InGameScript
         // The item now belongs to the player: the look with it on is saved.
         if (myEvent is not null) myEvent.setValues(myEvent.currentCat, myEvent.getDressIndex(myEvent.currentCat));
         UnlockBookkeeping.Record(item);
-        ClearShuffleCaches();
+        RereadListsKeepingOrder();
         lowerTabPanel.SetActive(true);
+        // The tray is built again without the bought item; the player stays on the page they bought from.
+        float place = trayPager?.strip.AnchoredPosition.X ?? 0;
         performLowerCanvasClick(SubCategory.Shop);
+        trayPager?.Restore(place);
     }
 
     // The out-of-coins tray's store button, and the extra time's not-enough-coins popup.

@@ -94,6 +94,7 @@ public partial class InGameScript
         if (data is not null && data.connection is null) data.initializeDB();
         ZynGameConstants.showTimeUpLoseScreen = false;
         ZynGameConstants.AppRatorShown = false;
+        ZynGameConstants.PNSPopupShown = false;
         if (data is not null) data.timeSpent = 0;
         ZynGameConstants.purchasedTime = 0;
         submitCreation = IsSubmitting = false;
@@ -149,6 +150,7 @@ public partial class InGameScript
         // The level's featured brands show from the start, not only after the designer tool's try-ons.
         if (!Online && data is not null) brandArray = FeaturedBrands.For(data.SinglePlayerEventID);
         handleLOGO();
+        downloadAllButton?.SetActive(!AssetDownloadHelper.NewestPackDownloaded);
     }
 
     /// <summary>The first child of "LowerDesignPanel": the tray area that several steps show again.</summary>

@@ -40,6 +40,7 @@ public static class ServerApp
             k.Limits.MaxRequestLineSize = 8 * 1024;
             k.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
         });
+        if (!options.StopOnSignals) builder.Services.AddSingleton<IHostLifetime, HostedInProcess>();
         builder.Services.Configure<FormOptions>(f =>
         {
             f.ValueCountLimit = 64;
@@ -81,4 +82,11 @@ public static class ServerApp
             throw;
         }
     }
+}
+
+/// <summary>The servers' lifetime inside another program: it listens to no signal (the program decides when to stop).</summary>
+internal sealed class HostedInProcess : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -17,6 +17,12 @@ public sealed class ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// Ctrl+C and SIGTERM stop the servers (when run alone). Inside the game they are left to the game, which closes
+    /// its window on them and stops the servers after its own quit.
+    /// </summary>
+    public bool StopOnSignals { get; init; }
+
     /// <summary>Write the servers' log to the console (when run alone).</summary>
     public bool LogToConsole { get; init; }
 

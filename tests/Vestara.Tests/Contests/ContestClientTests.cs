@@ -174,27 +174,19 @@ public sealed class ContestClientTests : IDisposable
         var won = ReadRecords(WonContests)!;
         Assert.Single(won);
         Assert.Equal(["2", "Gala", "", "", "250"], won[0]!.ChildNodes.Cast<System.Xml.XmlNode>().Select(n => n.InnerText));
-        Assert.Equal("winnersList", ContestScreens.LastPanel);
+        Assert.True(Game.Shell.MainMenuScript.wonListPending);
 
         rig.Client.saveWonEvents("""{"result": ["400", "none"]}""");
         Assert.Single(ReadRecords(WonContests)!);
     }
 
     [Fact]
-    public void The_won_list_waits_while_a_level_is_in_play()
+    public void Away_from_the_main_menu_the_won_list_waits_for_it()
     {
-        var playing = Vestara.Engine.SceneManager.GetActiveScene().Name;
-        Game.Shell.MainMenuScript.ScenesWithoutWonList.Add(playing);
-        try
-        {
-            rig.Client.saveWonEvents("""{"result": [{"contest_id": 2, "wins": {"C": 250}}]}""");
-            Assert.Equal("", ContestScreens.LastPanel);
-            Assert.Single(rig.Data.resultXML!);
-        }
-        finally
-        {
-            Game.Shell.MainMenuScript.ScenesWithoutWonList.Remove(playing);
-        }
+        rig.Client.saveWonEvents("""{"result": [{"contest_id": 2, "wins": {"C": 250}}]}""");
+        Assert.Equal("", ContestScreens.LastPanel);
+        Assert.True(Game.Shell.MainMenuScript.wonListPending);
+        Assert.Single(rig.Data.resultXML!);
     }
 
     [Fact]

@@ -35,9 +35,17 @@ public sealed class ContestListsBadInputTests
         Assert.Equal(0, OnlineEventsListsManager.xmlNodeCount);
         Assert.Null(SceneObjects.Find(list == 2 ? "VoteRow0" : "WinnerRow0", includeInactive: true));
         // A file that does not read keeps the previous list; one that reads without entries is the (empty) list.
-        if (content is null || !content.EndsWith("</data>")) Assert.Same(road.ListBefore, GameDatas.instance!.xmls);
-        else Assert.Equal(0, GameDatas.instance!.xmls!.Count);
-        if (content is not null) Assert.Equal(content, File.ReadAllText(path));
+        if (content is null || !content.EndsWith("</data>"))
+        {
+            Assert.Same(road.ListBefore, GameDatas.instance!.xmls);
+            // A file that does not read leads back to the main menu, which asks for the lists anew.
+            Assert.True(SceneManager.IsLoaded("MainMenu"));
+        }
+        else
+        {
+            Assert.Equal(0, GameDatas.instance!.xmls!.Count);
+            Assert.Equal(content, File.ReadAllText(path));
+        }
     }
 
     sealed class OpenList(int list) : Road

@@ -122,7 +122,7 @@ public sealed class ContestRoadTests : IDisposable
         rig.Until(() => ContestOutcomes.Of(WonContests) == ContestOutcome.Written, "the won contests");
         var won = rig.Records(WonContests);
         Assert.Equal(PlayerHistory.WonContests, won.Count);
-        Assert.Equal("winnersList", ContestScreens.LastPanel);
+        Assert.True(Game.Shell.MainMenuScript.wonListPending);
         int prizes = won.Cast<System.Xml.XmlNode>().Sum(r => int.Parse(ContestCacheFile.ValueAt(r, 4)));
         var answer = ContestRig.Fetch(wonUrl);
 

@@ -1,4 +1,6 @@
 using Vestara.Engine;
+using Vestara.Engine.Text;
+using Vestara.Game.Services;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
@@ -15,95 +17,9 @@ namespace Vestara.Tests.EndToEnd;
 [Collection("Engine")]
 public sealed class ContestEndToEndTests : IDisposable
 {
-    readonly GameSession game = new();
+    GameSession game = new();
 
     public void Dispose() => game.Dispose();
-
-    /// <summary>A player who has saved up the contest price unlocks the mode on the menu and lands on the contest list.</summary>
-    void UnlockContests()
-    {
-        ZynGameConstants.coinBalance = ZynGameConstants.multiplayerUnlock + 1500;
-        int before = ZynGameConstants.coinBalance;
-        game.Click("ModeButtons/btnOnline");
-        game.Until(() => GameSession.Shown("unlockStyleEvent/unlockButton"), "the contest unlock panel");
-        game.Click("unlockStyleEvent/unlockButton");
-        game.Until(() => ZynGameConstants.multiPlayer_Unlocked == 1, "the contest mode to open");
-        Assert.Equal(before - ZynGameConstants.multiplayerUnlock, ZynGameConstants.coinBalance);
-        for (int i = 0; i < 3 && !GameSession.IsLoaded(OnlineEventsListsScene.Name); i++)
-        {
-            // The unlocked panel offers to play now; the mode's button works as well.
-            if (GameSession.Shown("unlockStyleEvent/playnowButton")) game.Click("unlockStyleEvent/playnowButton");
-            else if (GameSession.MenuAtRest()) game.Click("ModeButtons/btnOnline");
-            game.Step(30);
-        }
-        game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && OnlineEventsListsManager.instance is { } lists && lists.endVal > lists.startVal,
-            "the contest list", 60);
-    }
-
-    /// <summary>From the contest list: play-next, the opponent search settled, its start button, the contest level.</summary>
-    void EnterContest()
-    {
-        game.Click("PlayNextButton");
-        game.Until(() => GameSession.IsLoaded(SearchOpponent.SceneName), "the opponent search");
-        game.Until(() => SearchOpponent.GetUserName() is { Length: > 0 } && SceneObjects.Get(nameof(SearchOpponent.btnStart)).GetComponent<Vestara.Engine.UI.Button>()!.Interactable,
-            "an opponent", 60);
-        game.Click(nameof(SearchOpponent.btnStart));
-        game.Until(() => InGameScript.instance is { IsDestroyed: false } && GameSession.IsLoaded(StylingScene.Name), "the contest level", 60);
-        game.Step(30);
-        if (GameSession.Shown("TipOk")) game.Click("TipOk");
-        Assert.True(GameDatas.instance!.onlineContest);
-    }
-
-    /// <summary>Wears the opponent's own look, item by item from the trays (buying what is locked): a tie goes to the player.</summary>
-    void WearTheOpponentsLook()
-    {
-        var look = GameDatas.instance!.BotLook?.FirstOrDefault() ?? [];
-        Assert.NotEmpty(look);
-        foreach (var row in look)
-        {
-            string id = ThumbnailScript.ItemIdOf(Path.GetFileName(row.getThumbnailPath() ?? ""));
-            if (!StylingSteps.Screen.ItemCategory.Contains(row.getCategory())) continue;
-            StylingSteps.OpenCategory(game.Road, row.getCategory());
-            game.Step(5);
-            if (!StylingSteps.Thumbnails().Any(t => t.Thumb.itemID == id)) continue;
-            game.Click(StylingSteps.Reveal(game.Road, id));
-            if (GameSession.Shown("buyNow")) game.Click("buyNow");
-            else if (GameSession.Shown("buyNowShoe")) game.Click("buyNowShoe");
-            if (StylingSteps.Screen.otherCategoryPanel.ActiveSelf) game.Click("OtherCategoryYes");
-            StylingSteps.CloseHijabAlert(game.Road);
-        }
-        if (StylingSteps.Screen.isMakeupOpen) game.Click("CloseMakeup");
-    }
-
-    /// <summary>Wears only a free item of each category the level requires.</summary>
-    void WearTheLeast()
-    {
-        var mandatory = ZynGameConstants.GetMandatoryItemList;
-        foreach (var category in StylingSteps.Screen.ItemCategory.ToArray())
-        {
-            if (Array.IndexOf(mandatory, ZynGameConstants.GetCategoryName(category)) < 0) continue;
-            StylingSteps.OpenCategory(game.Road, category);
-            game.Step(5);
-            if (StylingSteps.FreeThumbnail() is { } path) game.Click(path);
-            if (StylingSteps.Screen.otherCategoryPanel.ActiveSelf) game.Click("OtherCategoryYes");
-            StylingSteps.CloseHijabAlert(game.Road);
-        }
-        if (StylingSteps.Screen.isMakeupOpen) game.Click("CloseMakeup");
-    }
-
-    /// <summary>Sends the look, answers the time-to-spare question, watches the comparison and taps its next button.</summary>
-    void SendAndCompare()
-    {
-        game.Click("submitButtonOnline");
-        game.Until(() => GameSession.Shown("TimerRestyleAlert/RestyleSend") || GameSession.IsLoaded(CompareScreen.SceneName), "the look to be sent");
-        if (GameSession.Shown("TimerRestyleAlert/RestyleSend")) game.Click("TimerRestyleAlert/RestyleSend");
-        game.Until(() => CompareScreen.instance is { IsDestroyed: false }, "the comparison screen", 20);
-        // The opponent's score is shown when the contest's time is up.
-        game.Until(() => CompareScreen.instance!.NextButtonEnabled, "the comparison to end", ZynGameConstants.multiplayerTimer + 30);
-        game.Click("nextButton");
-        game.Until(() => ScoreHandlerScript.instance is { IsDestroyed: false } && GameSession.Shown("NextButton"), "the contest's result", 20);
-        game.Step(30);
-    }
 
     public static TheoryData<bool> Outcomes() => new() { true, false };
 
@@ -112,20 +28,20 @@ public sealed class ContestEndToEndTests : IDisposable
     public void A_contest_bought_with_coins_is_played_through_the_comparison_to_its_result_and_its_record_is_saved(bool win)
     {
         game.Start();
-        UnlockContests();
+        ContestSteps.UnlockContests(game);
         // Enough left for the locked items of the opponent's look.
         ZynGameConstants.coinBalance += 40000;
-        EnterContest();
+        ContestSteps.EnterFromPlayNext(game);
         var data = GameDatas.instance!;
         int played = ZynGameConstants.MultiPlayerLevelsPlayed;
         if (win)
         {
             GameSession.During("dressing the contest level", () => StylingSteps.DressFully(game.Road));
-            WearTheOpponentsLook();
+            ContestSteps.WearTheOpponentsLook(game);
         }
-        else WearTheLeast();
+        else ContestSteps.WearTheLeast(game);
         int beforeResult = ZynGameConstants.coinBalance;
-        SendAndCompare();
+        ContestSteps.SendAndCompare(game);
 
         Assert.True(win == data.botScore < data.myCurrentScore, $"player {data.myCurrentScore}, opponent {data.botScore}");
         Assert.True(win == ScoreHandlerScript.instance!.winningBonusCoin > 0, "a winning bonus after a loss, or none after a win");
@@ -142,10 +58,57 @@ public sealed class ContestEndToEndTests : IDisposable
     }
 
     [Fact]
+    public void A_contest_replayed_after_a_time_out_is_scored_against_its_level_and_the_result_tells_the_truth()
+    {
+        game.Start();
+        ContestSteps.UnlockContests(game);
+        ZynGameConstants.coinBalance += 40000;
+        ContestSteps.EnterFromPlayNext(game);
+        ContestSteps.WearTheLeast(game);
+        // The player lets the clock run out and the extra-time offer lapse: the level is lost on time.
+        game.Until(() => ScoreHandlerScript.instance is { IsDestroyed: false } && GameSession.Shown("ReplayButton"), "the time-up result",
+            ZynGameConstants.multiplayerTimer + 60);
+        game.Step(30);
+        int wins = ZynGameConstants.TotalMultiplayerWin;
+
+        game.Click("ReplayButton");
+        game.Until(() => InGameScript.instance is { IsDestroyed: false } && GameSession.IsLoaded(StylingScene.Name), "the replayed contest", 60);
+        game.Step(30);
+        if (GameSession.Shown("TipOk")) game.Click("TipOk");
+        GameSession.During("dressing the replay", () => StylingSteps.DressFully(game.Road));
+        int beforeResult = ZynGameConstants.coinBalance;
+        ContestSteps.SendAndCompare(game);
+
+        var data = GameDatas.instance!;
+        Assert.Empty(GameSession.Errors());
+        Assert.True(data.myCurrentScore > 0 && data.botScore > 0, $"player {data.myCurrentScore}, opponent {data.botScore}");
+        bool won = CompareRules.PlayerWins(data.myCurrentScore, data.botScore);
+        Assert.Equal(wins + (won ? 1 : 0), ZynGameConstants.TotalMultiplayerWin);
+        if (won) Assert.True(ZynGameConstants.coinBalance > beforeResult, "a win that paid nothing");
+    }
+
+    [Fact]
+    public void In_Arabic_the_opponent_search_of_play_next_shows_the_contest_name_as_a_row_shows_it()
+    {
+        game.Dispose();
+        game = new GameSession(language: "Arabic");
+        game.Start();
+        ContestSteps.UnlockContests(game);
+        game.Click("PlayNextButton");
+        game.Until(() => GameSession.IsLoaded(SearchOpponent.SceneName), "the opponent search");
+        game.Step(5);
+
+        var name = TextLocalization.Get("mp_eventname_" + GameDatas.instance!.MultiPlayerEventID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.NotEqual(name, ArabicShaper.Shape(name));
+        foreach (var label in new[] { nameof(SearchOpponent.eventWinAmount), nameof(SearchOpponent.eventTimer) })
+            Assert.Equal(ArabicShaper.Shape(name), GameSession.TextOf(label));
+    }
+
+    [Fact]
     public void The_winners_of_a_past_contest_open_once_the_contests_are_bought_and_Escape_leads_back_to_the_menu()
     {
         game.Start();
-        UnlockContests();
+        ContestSteps.UnlockContests(game);
         game.BackToMenu();
         // The menu asks for the past contests 10 s after it opens; a player looks around it meanwhile.
         game.Step(60 * 12);

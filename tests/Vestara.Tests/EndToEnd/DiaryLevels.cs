@@ -74,13 +74,20 @@ static class DiaryLevels
     {
         int balance = ZynGameConstants.coinBalance;
         if (FindLocked(game, price => price <= balance) is not var (path, item)) return null;
+        Buy(game, path, item);
+        return item.itemID;
+    }
+
+    /// <summary>Taps the locked thumbnail and its popup's buy button (the balance covers the price), and waits for the payment.</summary>
+    public static void Buy(GameSession game, string path, ThumbnailScript item)
+    {
+        int balance = ZynGameConstants.coinBalance;
         string id = item.itemID;
         int price = item.table.score;
-        game.Click(path);
+        if (!GameSession.Shown("buyNow") && !GameSession.Shown("buyNowShoe")) game.Click(path);
         game.Until(() => GameSession.Shown("buyNow") || GameSession.Shown("buyNowShoe"), $"the buy button of {id}");
         game.Click(GameSession.Shown("buyNow") ? "buyNow" : "buyNowShoe");
         game.Until(() => ZynGameConstants.coinBalance == balance - price, $"the price of {id} to be paid");
         if (StylingSteps.Screen.isMakeupOpen) game.Click("CloseMakeup");
-        return id;
     }
 }

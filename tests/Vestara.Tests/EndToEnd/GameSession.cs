@@ -1,5 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
@@ -19,17 +20,21 @@ sealed class GameSession : IDisposable
     readonly string language;
     readonly bool networkUp;
     readonly string? serverUrl;
+    readonly ServerGate? gate;
     RunningServers? servers;
     HeadlessHost? host;
     RoadRun? run;
 
     /// <param name="online">The embedded servers answer; otherwise nothing listens at the servers' address.</param>
     /// <param name="networkUp">Offline only: the device still reports a network (the servers are down, not the network).</param>
+    /// <param name="gate">Online only: every request passes through it, so the test can hold back or fail some.</param>
     /// <param name="root">The folder that holds the data folder (a small disk, say); a fresh temporary one by default.</param>
     /// <param name="serverUrl">Every host of the game at this address instead of the embedded servers.</param>
-    public GameSession(bool online = true, string language = "English", bool networkUp = false, string? root = null, string? serverUrl = null)
+    public GameSession(bool online = true, string language = "English", bool networkUp = false, ServerGate? gate = null,
+        string? root = null, string? serverUrl = null)
     {
         Online = online;
+        this.gate = gate;
         this.networkUp = networkUp;
         this.language = language;
         this.root = root ?? Path.Combine(Path.GetTempPath(), "vestara-e2e-" + Guid.NewGuid().ToString("N"));
@@ -47,8 +52,15 @@ sealed class GameSession : IDisposable
     /// <summary>The scenes loaded since the last start, in order.</summary>
     public List<string> Loaded { get; } = [];
 
-    /// <summary>Boots "Preloader" on the data folder and plays until the main menu stands (consent answered on a first start).</summary>
-    public void Start()
+    /// <summary>The won-contests panel over the main menu.</summary>
+    public const string WonContestsCard = StartupRoad.WonContestsCard;
+
+    /// <summary>
+    /// Boots "Preloader" on the data folder and plays until the main menu stands (consent answered on a first start).
+    /// Online, the player's won contests are asked for at the menu's start and their list opens over it: closed
+    /// unless <paramref name="keepWonContests"/>, so the menu stands bare.
+    /// </summary>
+    public void Start(bool keepWonContests = false)
     {
         Stop();
         host = new HeadlessHost(new HeadlessOptions
@@ -60,7 +72,11 @@ sealed class GameSession : IDisposable
             DeploymentSettings.PointAllHostsAt(serverUrl);
         else if (Online)
         {
-            servers = EmbeddedServers.Start(Path.Combine(root, "servers"), Application.AssetsPath);
+            servers = EmbeddedServers.Start(new ServerOptions
+            {
+                DataDir = Path.Combine(root, "servers"), AssetsDir = Application.AssetsPath, PublicBaseUrl = gate?.BaseUrl,
+            });
+            if (gate is not null) gate.Target = servers.ListeningUrl;
             DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
         }
         else
@@ -80,6 +96,13 @@ sealed class GameSession : IDisposable
             Until(() => Shown(StartupRoad.ConsentCard), "the consent popup");
             Click(StartupRoad.ConsentCard + "/Accept");
             Until(() => !IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+        }
+        if (Online)
+        {
+            Until(() => OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
+            Step(5);
+            if (keepWonContests) return;
+            if (Shown(WonContestsCard)) Click(WonContestsCard + "/CloseButton");
         }
         Until(MenuAtRest, "the bare main menu");
     }

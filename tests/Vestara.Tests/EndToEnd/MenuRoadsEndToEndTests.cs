@@ -71,6 +71,9 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
         game.Until(() => GameSession.Shown(nameof(VotingDetail.voteEndScreen)), "the end panel of the vote page");
         int paid = ZynGameConstants.coinBalance - beforeVotes;
         Assert.True(paid > 0, "the votes paid nothing");
+        var end = Vestara.Sdk.AppBackend.Analytics.Events.Last(e => e.Name == "end_vote").Parameters.ToDictionary(p => p.Name, p => p.Value.ToString());
+        Assert.Equal((GameDatas.instance!.eventName, paid.ToString(System.Globalization.CultureInfo.InvariantCulture)), (end["event_name"], end["coins_earned"]));
+        Assert.Equal(GameDatas.instance.contestId.ToString(System.Globalization.CultureInfo.InvariantCulture), end["position_no"]);
 
         game.Click("VoteListButton");
         game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("VoteRow0"), "the vote list again");

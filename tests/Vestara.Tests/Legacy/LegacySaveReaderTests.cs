@@ -149,4 +149,16 @@ public sealed class LegacySaveReaderTests
         Assert.Equal("SharedObject data can be only an AMFObject", error.Message);
         Assert.Equal("ab01ff", Decoder.Hex([0xAB, 0x01, 0xFF]));
     }
+
+    [Fact]
+    public void The_byte_helpers_turn_big_endian_numbers_and_length_prefixed_strings_into_values()
+    {
+        Assert.Equal(0x0102, BitConverter.ToInt16(Decoder.FlipOnLittleEndian([0x01, 0x02])));
+        Assert.Equal("0x01 0x02", Decoder.Hex([0x01, 0x02], " 0x").Trim());
+        // "héllo" takes six bytes of UTF-8 behind its length; the bytes after it are not read.
+        var reader = new ByteReader([0x00, 0x06, .. System.Text.Encoding.UTF8.GetBytes("héllo"), 0xFF]);
+        Assert.Equal("héllo", Decoder.ReadString(reader));
+        Assert.Equal(1, reader.Remaining);
+        Assert.ThrowsAny<Exception>(() => Decoder.ReadString(new ByteReader([0x00, 0x09, 0x41])));
+    }
 }

@@ -46,10 +46,9 @@ public sealed class AlsoPlayPanelTests : IDisposable
     DynamicAlsoPlay Open()
     {
         DynamicAlsoPlay? panel = null;
-        env.LoadScene(() => panel = AlsoPlayPanel.Build(ScreenKit.Canvas("AlsoPlayCanvas")));
-        panel!.GameObject.SetActive(true);
+        env.LoadScene(() => panel = AlsoPlayPanel.BuildStrip(ScreenKit.Card(ScreenKit.Canvas("AlsoPlayCanvas"), "Card", new(900, 1000)), 400));
         env.Step();
-        return panel;
+        return panel!;
     }
 
     [Fact]

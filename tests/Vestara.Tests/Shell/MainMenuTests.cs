@@ -97,16 +97,17 @@ public sealed class MainMenuTests : IDisposable
         Assert.Null(SceneObjects.Find("btnOnline/onlineUnlockpatch"));
     }
 
-    [Fact]
-    public void Declining_consent_keeps_the_popup_loaded_and_the_state_unset_and_back_does_nothing_meanwhile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Declining_consent_with_its_close_button_or_the_back_key_keeps_the_popup_loaded_and_the_state_unset(bool back)
     {
-        host.PressBack();
-        host.Steps(3);
-        Assert.True(SceneManager.IsLoaded(MainMenuScript.SceneName));
         Assert.NotNull(SceneObjects.Find(StartupRoad.ConsentCard));
-
-        host.Click(StartupRoad.ConsentCard + "/CloseButton");
+        if (back) host.PressBack();
+        else host.Click(StartupRoad.ConsentCard + "/CloseButton");
         host.Steps(70);
+
+        Assert.True(SceneManager.IsLoaded(MainMenuScript.SceneName));
 
         Assert.Equal(0, ZynGameConstants.ZynConsentShown);
         Assert.True(SceneManager.IsLoaded(PrivacyPolicyScript.SceneName));

@@ -28,6 +28,19 @@ public sealed class PopUpTests : IDisposable
             "the main menu and its consent popup never showed");
         host.Click(StartupRoad.ConsentCard + "/Accept");
         Assert.True(host.RunUntil(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), 5));
+        CloseWonContests(host);
+    }
+
+    /// <summary>A player's won contests open over the menu once they are in, at every start; the player closes them for now.</summary>
+    internal static void CloseWonContests(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => Vestara.Game.Contests.OnlineAPIHelper.WonContestsUpToDate, 30), "the won contests were never asked for");
+        host.Steps(3);
+        if (Shown(StartupRoad.WonContestsCard))
+        {
+            host.Click(StartupRoad.WonContestsCard + "/CloseButton");
+            Assert.True(host.RunUntil(() => !PopUpOpen, 5));
+        }
         host.Steps(3);
     }
 

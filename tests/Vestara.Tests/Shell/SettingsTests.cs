@@ -186,6 +186,54 @@ public sealed class SettingsTests
         Assert.Null(SceneObjects.Find("CoinAddedPanelWithFB/RewardCard"));
     }
 
+    [Fact]
+    public void A_sign_in_is_kept_after_a_restart_and_a_sign_out_too()
+    {
+        var folder = Directory.CreateTempSubdirectory("vestara-signin-").FullName;
+        string Label() => SceneObjects.Get(Panel + "/fbLoginButton/fbLoginText").GetComponent<Text>()!.Value;
+        RoadHost Restart()
+        {
+            var road = new RoadHost(dataPath: folder);
+            road.Host.Boot(PreloaderScene.Name);
+            Assert.True(road.Host.RunUntil(() => MainMenuScript.instance is { SceneIsLoaded: true }, 30), "no main menu after the restart");
+            PopUpTests.CloseWonContests(road.Host);
+            OpenSettings(road.Host);
+            return road;
+        }
+        try
+        {
+            using (var first = new RoadHost(dataPath: folder))
+            {
+                PopUpTests.StartAtMainMenu(first.Host);
+                OpenSettings(first.Host);
+                SignIn(first.Host, answer: "Yes");
+                first.Host.Click("RewardCard/RewardOkButton");
+                first.Host.Steps(2);
+            }
+            using (var again = Restart())
+            {
+                Assert.True(Game.Services.FBWrapper.IsFBLoggedIn);
+                Assert.Equal(TextLocalization.Get("logout"), Label());
+                // The token is the run's own: nothing of it is written to the data folder.
+                var token = Game.Services.FBWrapper.instance!.CurrentAccessToken ?? Sdk.Social.SocialLogin.CurrentLogin!.AccessToken;
+                foreach (var file in new[] { Sdk.Social.SocialLogin.FileName, PlayerPrefs.FileName })
+                    Assert.DoesNotContain(token, File.ReadAllText(Path.Combine(folder, file)));
+                again.Host.Click(Panel + "/fbLoginButton");
+                again.Host.Steps(2);
+                Assert.Equal(TextLocalization.Get("login"), Label());
+            }
+            using (var third = Restart())
+            {
+                Assert.False(Game.Services.FBWrapper.IsFBLoggedIn);
+                Assert.Equal(TextLocalization.Get("login"), Label());
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
     static void SignIn(HeadlessHost host, string answer)
     {
         host.Click(Panel + "/fbLoginButton");

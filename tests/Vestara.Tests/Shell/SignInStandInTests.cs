@@ -114,4 +114,26 @@ public sealed class SignInStandInTests : IDisposable
         Assert.Null(social.CurrentAccessToken);
         Assert.Null(social.UserId);
     }
+
+    [Fact]
+    public void The_profile_queries_answer_for_the_logged_in_player_and_say_so_when_nobody_is()
+    {
+        var social = env.CreateObject<FBWrapper>("FBWrapper");
+        string? details = null;
+        bool photo = false;
+        social.LoadBasicDetails(answer => details = answer);
+        env.Step();
+        Assert.Contains("\"error\"", details);
+
+        social.LoginWithBasicPermissions(null, null);
+        env.Step();
+        env.Host.Click(SocialLogin.QuestionObjectName + "/Card/Yes");
+        env.Step();
+        social.LoadBasicDetails(answer => details = answer);
+        social.LoadPhoto(() => photo = true);
+        env.Step();
+        using var me = System.Text.Json.JsonDocument.Parse(details!);
+        Assert.Equal(social.UserId, me.RootElement.GetProperty("id").GetString());
+        Assert.True(photo);
+    }
 }

@@ -3,6 +3,7 @@ using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
+using Vestara.Sdk.Ads;
 using Vestara.Sdk.AppBackend;
 using Vestara.Tests.Legacy;
 using static Vestara.Tests.Legacy.SaveFileWriter;
@@ -173,6 +174,36 @@ public sealed class StartupRoadTests : IDisposable
         Assert.Equal(1, ZynGameConstants.multiPlayer_Unlocked);
         Assert.False(Shown("btnOnline/onlineLockpatch"));
         Assert.Equal(2500, ZynGameConstants.coinBalance);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_who_declines_consent_gets_non_personalised_videos_and_is_asked_again_at_the_next_start(bool escape)
+    {
+        Start();
+        var host = this.host!;
+        Assert.True(ConsentShowing);
+        if (escape) host.Back();
+        else host.Click(StartupRoad.ConsentCard + "/CloseButton");
+        host.Steps(3);
+        Assert.False(ConsentShowing);
+        Assert.Equal(0, ZynGameConstants.ZynConsentShown);
+        Assert.True(host.RunUntil(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), 10), "no reward video after the decline");
+        Assert.False(AdMediation.HasUserConsent);
+        Assert.False(PlayerPrefs.HasKey("adid"));
+
+        // Into the diary list and back: the menu does not ask again in this run.
+        host.Click("ModeButtons/btnOffline");
+        Assert.True(host.RunUntil(() => SceneManager.IsLoaded(OfflineEventsListsManager.SceneName), 10), "no diary list");
+        host.Steps(5);
+        host.Back();
+        Assert.True(host.RunUntil(() => MainMenuScript.instance is { SceneIsLoaded: true } && SceneManager.IsLoaded("MainMenu"), 10), "no main menu");
+        host.Steps(30);
+        Assert.False(SceneManager.IsLoaded(PrivacyPolicyScript.SceneName));
+
+        Start();
+        Assert.True(ConsentShowing, "the next start does not ask again");
     }
 
     [Fact]

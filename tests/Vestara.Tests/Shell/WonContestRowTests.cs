@@ -46,7 +46,7 @@ public sealed class WonContestRowTests : IDisposable
 
         Assert.Equal(["Beach party", "Gala", "Office", "Picnic"], rows.Select(r => TextIn(r, "WonContestName")));
         Assert.Equal(["50", "0", "120"], rows.Take(3).Select(r => TextIn(r, "WonContestCoins")));
-        Assert.Equal(TextIn(SceneObjects.Get("resultHolder/resultPrefab", includeInactive: true), "WonContestCoins"), TextIn(rows[3], "WonContestCoins"));
+        Assert.Equal(TextIn(SceneObjects.Get("winnerList/resultPrefab", includeInactive: true), "WonContestCoins"), TextIn(rows[3], "WonContestCoins"));
         Assert.Equal(before + 170, menu.totalReward);
         Assert.Equal([3, 4, 5, 6], rows.Select(r => r.GetComponent<ResultButtonUtility>()!.id));
 

@@ -41,7 +41,8 @@ public sealed class StylingRuleTests : IDisposable
     [Theory]
     [InlineData(60, 60, 60, 50)]
     [InlineData(100, 100, 100, 90)]
-    [InlineData(0, 0, 0, -10)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(6, 6, 6, 0)]
     [InlineData(120, 40, 100, 90)]
     [InlineData(70, 50, 70, 50)]
     public void Contest_scores_are_adjusted_for_a_tie_and_for_a_full_score(float player, float bot, float expectedPlayer, float expectedBot)

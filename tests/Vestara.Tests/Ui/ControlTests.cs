@@ -290,4 +290,44 @@ public class WidgetCopyTests
         Assert.False(toggle.IsOn);
         Assert.Single(group.ActiveToggles());
     }
+
+    public sealed class Row : Behaviour
+    {
+        public int Taps;
+        public bool? Picked;
+        public void Tap() => Taps++;
+        public void Pick(bool on) => Picked = on;
+    }
+
+    [Fact]
+    public void A_listener_that_is_a_method_of_the_copied_tree_runs_on_the_copy_and_others_stay_as_they_were()
+    {
+        using var ui = new UiHost();
+        var canvas = UiHost.Canvas();
+        var outside = canvas.GameObject.AddComponent<Row>();
+        var template = UiHost.Box(canvas.Transform, "Row", new Vector2(300, 300), new Vector2(200, 100));
+        var row = template.GameObject.AddComponent<Row>();
+        var card = UiHost.Box(template.Transform, "Card", new Vector2(0, 0), new Vector2(200, 100));
+        card.GameObject.AddComponent<Image>();
+        var button = card.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(row.Tap);
+        button.OnClick.AddListener(outside.Tap);
+        var toggle = UiHost.Box(template.Transform, "Pick", new Vector2(50, 50), new Vector2(40, 40)).GameObject.AddComponent<Toggle>();
+        toggle.OnValueChanged.AddListener(row.Pick);
+
+        var copy = GameObject.Instantiate(template.GameObject, canvas.Transform);
+        ((RectTransform)copy.Transform).AnchoredPosition = new Vector2(700, 300);
+        copy.Name = "RowCopy";
+        ui.Host.Step();
+
+        ui.Host.Click("RowCopy/Card");
+        copy.GetComponentInChildren<Toggle>()!.IsOn = !toggle.IsOn;
+        var copied = copy.GetComponent<Row>()!;
+        Assert.Equal((1, (bool?)!toggle.IsOn), (copied.Taps, copied.Picked));
+        Assert.Equal((0, (bool?)null), (row.Taps, row.Picked));
+        Assert.Equal(1, outside.Taps);
+
+        ui.Host.Click("Row/Card");
+        Assert.Equal((1, 1, 2), (row.Taps, copied.Taps, outside.Taps));
+    }
 }

@@ -17,11 +17,13 @@ public sealed class WindowInputTests
 {
     public sealed class Probe : Behaviour
     {
-        public int Quick, Slow, Back;
+        public int Quick, Slow, Back, Quits;
         protected override void Update()
         {
             if (Input.BackPressed) Back++;
         }
+
+        protected override void OnApplicationQuit() => Quits++;
     }
 
     sealed class Window : IDisposable
@@ -41,7 +43,7 @@ public sealed class WindowInputTests
             TestScene.Register("Input", Build);
             Host.Boot("Input");
             RealFrames(3);
-            Id = XdoTool.Run("search", "--sync", "--name", title).Trim().Split('\n')[0];
+            Id = XdoTool.WindowNamed(title);
             XdoTool.Run("windowfocus", "--sync", Id);
         }
 
@@ -97,30 +99,11 @@ public sealed class WindowInputTests
         public void Dispose() => Host.Dispose();
     }
 
-    static class XdoTool
-    {
-        public static Process Start(IEnumerable<string> arguments)
-        {
-            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in arguments) start.ArgumentList.Add(a);
-            return Process.Start(start)!;
-        }
-
-        public static string Run(params string[] arguments)
-        {
-            using var tool = Start(arguments);
-            var output = tool.StandardOutput.ReadToEnd();
-            Assert.True(tool.WaitForExit(20_000), "xdotool finishes");
-            Assert.True(tool.ExitCode == 0, $"xdotool {string.Join(' ', arguments)}: {tool.StandardError.ReadToEnd()}");
-            return output;
-        }
-    }
-
     [SkippableFact]
     public void Clicks_drags_wheel_notches_typing_and_escape_from_the_real_mouse_and_keyboard_all_arrive()
     {
         WindowEnvironment.RequireDisplay();
-        Skip.If(!WindowEnvironment.IsCi && !File.Exists("/usr/bin/xdotool"), "xdotool is not installed (.ci/run installs it)");
+        Skip.If(!WindowEnvironment.IsCi && !XdoTool.Installed, "xdotool is not installed (.ci/run installs it)");
         using var w = new Window();
         string X(string path) => w.At(path).X.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string Y(string path) => w.At(path).Y.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -159,5 +142,21 @@ public sealed class WindowInputTests
         before = ListY();
         w.Drive("mousemove", "--window", w.Id, $"{x}", $"{y}", "click", "--repeat", "3", "--delay", "10", "5");
         Assert.Equal(3 * w.List.ScrollSensitivity, MathF.Abs(ListY() - before), 1f);
+    }
+
+    [SkippableFact]
+    public void The_window_managers_close_message_ends_the_run_through_the_game_s_quit_even_while_the_host_waits_between_frames()
+    {
+        WindowEnvironment.RequireDisplay();
+        Skip.If(!WindowEnvironment.IsCi && !XdoTool.Installed, "xdotool is not installed (.ci/run installs it)");
+        using var w = new Window();
+        // A frame here is 100 ms of which nearly all is the wait, polled many times: the close must not be lost there.
+        WindowManagerClose.Send(w.Id);
+        var limit = Stopwatch.StartNew();
+        bool running = true;
+        while (running && limit.Elapsed < TimeSpan.FromSeconds(5)) running = w.Host.RunFrame();
+        Assert.False(running, "the window kept running after its close message");
+        Assert.True(w.Host.HasQuit);
+        Assert.Equal(1, w.Probe.Quits);
     }
 }

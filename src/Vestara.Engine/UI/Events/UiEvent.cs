@@ -10,11 +10,14 @@ public sealed class UiEvent
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>A new event with the same listeners (for copies of a widget).</summary>
-    public UiEvent Copy()
+    /// <summary>
+    /// A new event for a copy of a widget: a listener that is a method of an object copied with it is bound to that
+    /// object's copy, as a row template's tap must reach the row it was copied into; other listeners stay as they are.
+    /// </summary>
+    public UiEvent Copy(CloneMap map)
     {
         var copy = new UiEvent();
-        copy._listeners.AddRange(_listeners);
+        foreach (var listener in _listeners) copy._listeners.Add(map.RemapTarget(listener));
         return copy;
     }
 
@@ -34,11 +37,11 @@ public sealed class UiEvent<T>
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
     public void RemoveAllListeners() => _listeners.Clear();
 
-    /// <summary>A new event with the same listeners (for copies of a widget).</summary>
-    public UiEvent<T> Copy()
+    /// <summary>A new event for a copy of a widget, its listeners bound as <see cref="UiEvent.Copy"/> binds them.</summary>
+    public UiEvent<T> Copy(CloneMap map)
     {
         var copy = new UiEvent<T>();
-        copy._listeners.AddRange(_listeners);
+        foreach (var listener in _listeners) copy._listeners.Add(map.RemapTarget(listener));
         return copy;
     }
 

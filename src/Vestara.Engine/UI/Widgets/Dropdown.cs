@@ -24,7 +24,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     protected internal override void OnCloned(Component original, CloneMap map)
     {
         base.OnCloned(original, map);
-        OnValueChanged = OnValueChanged.Copy();
+        OnValueChanged = OnValueChanged.Copy(map);
         _list = _blocker = null;
     }
 

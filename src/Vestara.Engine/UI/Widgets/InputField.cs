@@ -34,8 +34,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected internal override void OnCloned(Component original, CloneMap map)
     {
         base.OnCloned(original, map);
-        OnValueChanged = OnValueChanged.Copy();
-        OnEndEdit = OnEndEdit.Copy();
+        OnValueChanged = OnValueChanged.Copy(map);
+        OnEndEdit = OnEndEdit.Copy(map);
         IsFocused = false;
         _caretGraphic = null;
     }

@@ -35,8 +35,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected internal override void OnCloned(Component original, CloneMap map)
     {
-        OnValueChanged = OnValueChanged.Copy();
-        OnEndDrag = OnEndDrag.Copy();
+        OnValueChanged = OnValueChanged.Copy(map);
+        OnEndDrag = OnEndDrag.Copy(map);
         _dragging = false;
         _velocity = Vector2.Zero;
     }

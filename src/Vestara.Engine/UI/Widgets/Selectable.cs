@@ -134,7 +134,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     protected internal override void OnCloned(Component original, CloneMap map)
     {
         base.OnCloned(original, map);
-        OnClick = OnClick.Copy();
+        OnClick = OnClick.Copy(map);
     }
 
     public void OnPointerClick(PointerEventData data)

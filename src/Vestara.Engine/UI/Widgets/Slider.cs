@@ -22,7 +22,7 @@ public sealed class Slider : Selectable, IDragHandler
     protected internal override void OnCloned(Component original, CloneMap map)
     {
         base.OnCloned(original, map);
-        OnValueChanged = OnValueChanged.Copy();
+        OnValueChanged = OnValueChanged.Copy(map);
     }
 
     public float MinValue

@@ -37,7 +37,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected internal override void OnCloned(Component original, CloneMap map)
     {
         base.OnCloned(original, map);
-        OnValueChanged = OnValueChanged.Copy();
+        OnValueChanged = OnValueChanged.Copy(map);
     }
 
     protected override void OnEnable()

@@ -102,14 +102,37 @@ public sealed class VotingDetail : Behaviour
         int positions = PositionCount(looks);
         while (counter < positions && (!looks.TryGetValue(counter, out var s) || s is null)) counter++;
         if (counter >= positions) return;
-        var look = (RectTransform)UiFactory.Rect("Look", winnerContentHolder).Transform;
-        UiFactory.Stretch(look);
-        var picture = look.GameObject.AddComponent<Image>();
-        picture.Sprite = looks[counter];
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
+        UiFactory.Stretch(AddLook(looks[counter]));
         counter++;
     }
+
+    /// <summary>A look of the page in the holder, its picture kept in shape.</summary>
+    RectTransform AddLook(Sprite? sprite)
+    {
+        var look = (RectTransform)UiFactory.Rect("Look", winnerContentHolder).Transform;
+        var picture = look.GameObject.AddComponent<Image>();
+        picture.Sprite = sprite;
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        return look;
+    }
+
+    /// <summary>Every look of the page side by side, a look's width apart, from the holder's left edge (no control uses it).</summary>
+    public void loadVotingImg()
+    {
+        for (int i = winnerContentHolder.ChildCount - 1; i >= 0; i--)
+            GameObject.Destroy(winnerContentHolder.GetChild(i).GameObject);
+        var looks = Data?.onlineVoting;
+        int count = looks?.Count ?? 0;
+        for (int k = 0; k < count; k++)
+        {
+            var look = AddLook(looks!.GetValueOrDefault(k));
+            UiFactory.Place(look, new System.Numerics.Vector2(0, 1), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(LookWidth, 1100));
+            look.LocalPosition = new System.Numerics.Vector3(LookWidth / 2 + LookWidth * k, -700, 0);
+        }
+    }
+
+    const float LookWidth = 768;
 
     // Positions run 0 to n - 1 in the page's order; a position may lack a picture.
     static int PositionCount(Dictionary<int, Sprite> looks) => looks.Count == 0 ? 0 : looks.Keys.Max() + 1;
@@ -171,7 +194,9 @@ public sealed class VotingDetail : Behaviour
         ZynAdHelper.CheckForInterstitial("");
         int coins = VoteUpload.Reward(modelImageCount);
         GAHelper.LogFireBaseEvent("screen", "end_screen", "vote", true);
+        GAHelper.LogFireBaseEvent("end_vote", "event_name", Data?.eventName ?? "", false);
         GAHelper.LogFireBaseEvent("end_vote", "coins_earned", coins, false);
+        GAHelper.LogFireBaseEvent("end_vote", "position_no", Data?.contestId ?? 0, false);
         GAHelper.LogFireBaseEvent("total_coins_earned", "vote", coins, true);
         GAHelper.UserProperty("total_coins_earned", coins);
         GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);

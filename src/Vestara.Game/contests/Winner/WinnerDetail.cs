@@ -59,13 +59,13 @@ public sealed class WinnerDetail : Behaviour
         if (background is not null) inGameBG.Sprite = background;
     }
 
-    /// <summary>One row per look picture, paired with the entry at the same place; entries without a picture are not shown.</summary>
+    /// <summary>One row per leaderboard entry, its look paired by place; an entry whose picture failed shows the default one.</summary>
     public void loadWinner()
     {
         for (int i = winnerContentHolder.ChildCount - 1; i >= 0; i--)
             GameObject.Destroy(winnerContentHolder.GetChild(i).GameObject);
-        if (Data?.onlineWinner is not { } looks || Data.xmls is not { } list) return;
-        int rows = Math.Min(looks.Count, list.Count);
+        if (Data?.xmls is not { } list) return;
+        int rows = list.Count;
         for (int i = 0; i < rows; i++)
         {
             var row = rowTemplate(winnerContentHolder, i);
@@ -111,6 +111,11 @@ public sealed class WinnerBuilder : Behaviour
     {
         playerName.Value = VoteButtonUtility.TextAt(node, 3);
         playerScore.Value = VoteButtonUtility.TextAt(node, 6);
-        if (GameDatas.instance?.onlineWinner is { } looks && looks.TryGetValue(index + 1, out var look)) creation.Sprite = look;
+        creation.Sprite = GameDatas.instance?.onlineWinner is { } looks && looks.TryGetValue(index + 1, out var look)
+            ? look
+            : ResourceLoader.Load(DefaultLook);
     }
+
+    /// <summary>Stands in for a look whose picture did not arrive or did not decode.</summary>
+    public const string DefaultLook = "UI/avatar_placeholder";
 }

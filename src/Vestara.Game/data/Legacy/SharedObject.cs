@@ -136,4 +136,14 @@ public static class Decoder
         foreach (var b in bytes) text.Append(prefix).Append(b.ToString("x2", CultureInfo.InvariantCulture));
         return text.ToString();
     }
+
+    /// <summary>Puts a big-endian number's bytes into the host's order: reversed in place on a little-endian host.</summary>
+    public static byte[] FlipOnLittleEndian(byte[] bytes)
+    {
+        if (BitConverter.IsLittleEndian) Array.Reverse(bytes);
+        return bytes;
+    }
+
+    /// <summary>A string as the file stores it: a 16-bit big-endian length, then that many bytes of UTF-8.</summary>
+    public static string ReadString(ByteReader reader) => reader.ReadShortString();
 }

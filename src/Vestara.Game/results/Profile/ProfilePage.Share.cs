@@ -39,6 +39,8 @@ public partial class ProfilePage
         var copy = GameObject.Instantiate(currentSelected, shareImageDisplay.Transform);
         copy.Name = currentSelected.Name;
         copy.Transform.LocalScale = Vector3.One;
+        // The look shown large is a picture, not another cell to tap.
+        if (copy.GetComponent<Button>() is { } tap) tap.Enabled = false;
         foreach (var child in copy.Transform.Children)
             if (HiddenInCopy.Contains(child.GameObject.Name)) child.GameObject.SetActive(false);
         if (copy.Transform is RectTransform rect)

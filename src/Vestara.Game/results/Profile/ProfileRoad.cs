@@ -33,8 +33,11 @@ public sealed class ProfileRoad : Road
         run.Click("rivozUzovaButton");
         var first = ProfilePage.instance?.ParentOutfitHolderRivozUzova?.Transform.Children.FirstOrDefault();
         run.Expect(first is not null, "a diary look cell");
-        first!.GetComponent<CreationScript>()!.openFullScreenView();
+        run.Click("ParentOutfitHolderRivozUzova/" + first!.GameObject.Name);
         run.Step(2);
+        var shown = ProfilePage.instance!.shareImageDisplay?.Transform.Children.FirstOrDefault()?.GetComponent<CreationScript>();
+        run.Expect(ProfilePage.currentSelected == first.GameObject && shown?.modelImage?.Sprite is not null,
+            "the tapped look full screen with its picture");
         run.Shot(ProfilePage.SceneName, "look");
 
         // The look's level was played, so the pictures of its theme are the ones the game copies from.
@@ -58,8 +61,8 @@ public sealed class ProfileRoad : Road
         run.Until(() => !SceneManager.IsLoaded(ProfilePage.SceneName), "the profile to close");
     }
 
-    /// <summary>Looks and records as five diary levels and two contests leave them.</summary>
-    static void SaveSomeLooks()
+    /// <summary>Looks and records as five diary levels and two contests leave them (an earlier run's data folder).</summary>
+    public static void SaveSomeLooks()
     {
         // Once per data folder: the window's tour keeps its folder from run to run.
         if (Directory.Exists(Styling.LookImageName.Folder(Application.PersistentDataPath, false))) return;

@@ -26,10 +26,7 @@ public static class ResultPlatform
     public static void CheckForInterstitial() => ZynAdHelper.CheckForInterstitial("");
 
     /// <summary>Unlocks a games-service achievement; an id the settings leave empty unlocks nothing.</summary>
-    public static void Achievement(string id)
-    {
-        if (id.Length > 0) GooglePlus.Achievement(id);
-    }
+    public static void Achievement(string id) => Styling.Achievements.Unlock(id);
 
     public static void AchievedLevel(string chapterName, int level) => FBWrapper.instance?.AchievedLevel(chapterName, level);
 

@@ -27,26 +27,14 @@ public partial class ScoreHandlerScript
         else DiaryCatalogue.Use();
     }
 
-    /// <summary>The contest schedule cache as the working list; a missing or unreadable file keeps the list.</summary>
-    public void makeOnlineXml()
-    {
-        try
-        {
-            var text = string.Concat(File.ReadAllLines(Path.Combine(Application.PersistentDataPath, "onlineDetails.txt")));
-            Data.xmls = SafeXml.Load(text).GetElementsByTagName("event");
-        }
-        catch (Exception e) when (e is IOException or XmlException or UnauthorizedAccessException)
-        {
-            // The replay keeps the previous list.
-        }
-    }
-
     public void onClickReplay()
     {
         var data = Data;
         if (Online)
         {
-            makeOnlineXml();
+            // The contest catalogue, as the first play had it: the schedule cache holds contest ids and no base
+            // points, so a replay scored from it gave both looks nothing.
+            processTheXml();
             GAHelper.LogFireBaseEvent("select_se_level", "level", data.contestId + 1, false);
             GAHelper.LogFireBaseEvent("select_se_level", "event_name", LevelName, true);
             ZynGameConstants.LEVELSTARTSOURCE = "replay";
@@ -123,6 +111,9 @@ public partial class ScoreHandlerScript
             data.eventName = LevelDefinition.Name(level);
         }
         ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(id, false));
+        // The search shows the contest it is about to open, not the one it showed last.
+        var key = id.ToString(CultureInfo.InvariantCulture);
+        SearchOpponent.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
         ResetRoutingFlags();
         MainMenuScript.fromIngame = true;
         data.onlineContest = true;

@@ -13,7 +13,8 @@ namespace Vestara.Game.Results;
 /// <summary>
 /// The result screen: a top bar (home, coins, settings, profile), the result card of the mode (diary: level name,
 /// title line, score count-up, coins and the double-coins offer; contest: score, win or lose line, coins, winning
-/// bonus, time-up notice), the level's five best looks as thumbnails, replay and next. Hidden on top: the rate-us
+/// bonus, time-up notice), down its right the ways to either level list, voting, the free gift and the store, the
+/// level's five best looks as thumbnails, replay and next. Hidden on top: the rate-us
 /// box, the best-outfits panel, the profile tutorial and the extras the screen keeps switched off.
 /// </summary>
 public sealed class ScoreScene : GameScene
@@ -188,12 +189,30 @@ public sealed class ScoreScene : GameScene
             if (GameDatasOnline()) result.onClickNextOnline();
             else result.onClickNext();
         }, "result_next");
+        WaysOut(main, result);
         var feedback = Box("FeedbackButton", main, new Vector2(0.5f, 1), new Vector2(0, -FeedbackTop), new Vector2(360, 76));
         Label(feedback, "result_feedback", 38, colour: SoftInk).RaycastTarget = true;
         feedback.GameObject.AddComponent<Button>().OnClick.AddListener(result.openFeedBack);
         // The free gift is reached from here only: its button sits in the card's empty left side, beside the score.
         var gift = (RectTransform)Rewards.RewardButton.Build(main).Transform;
         UiFactory.Place(gift, new Vector2(0, 1), new Vector2(60, -(FeedbackTop - 25)), new Vector2(150, 150), new Vector2(0, 1));
+    }
+
+    /// <summary>The other ways on, down the right of the result card: either mode's level list, voting, the free gift, the store.</summary>
+    static void WaysOut(RectTransform main, ScoreHandlerScript result)
+    {
+        (string Name, string Icon, Action Click)[] ways =
+        [
+            ("ToDiaryButton", "hanger", result.onClickRivozUzova),
+            ("ToContestsButton", "vs", result.onClickStyleEvent),
+            ("ToVoteButton", "thumbs_up", result.onClickVote),
+            ("BonusButton", "gift", result.openBonus),
+            ("StoreButton", "store", result.openStore),
+        ];
+        const float size = 110, gap = 24;
+        // Beside the card whatever the screen's width: from the top centre, half a card and a margin to the right.
+        float x = 960 * CardScale / 2 + 28 + size / 2;
+        Shell.ShellPieces.IconLine(main, ways, size, new Vector2(0.5f, 1), new Vector2(x, -(CardTop + 20 + size / 2)), new Vector2(0, -(size + gap)));
     }
 
     static bool GameDatasOnline() => Data.GameDatas.instance?.onlineContest ?? false;

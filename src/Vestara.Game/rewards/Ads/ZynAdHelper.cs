@@ -97,7 +97,10 @@ public partial class ZynAdHelper : Behaviour
 
     // ---- consent and start ----
 
-    /// <summary>Starts the SDK once consent is given; retried every second while offline.</summary>
+    /// <summary>
+    /// Starts the SDK once the player has answered the consent popup: with consent, or, after a decline in this run,
+    /// without it (non-personalised ads, and the advertising id is not recorded). Retried every second while offline.
+    /// </summary>
     public void InitializeAdSdk()
     {
         if (!Online)
@@ -110,11 +113,15 @@ public partial class ZynAdHelper : Behaviour
             SetGdprConsent(true);
             ZynGameConstants.ZynConsentShown = 2;
         }
-        if (ZynGameConstants.ZynConsentShown != 2) return;
+        bool consent = ZynGameConstants.ZynConsentShown == 2;
+        if (!consent && !PrivacyPolicyScript.DeclinedThisRun) return;
 
-        GAHelper.UserProperty("advertising_id", advertisingID);
-        PlayerPrefs.SetString("adid", advertisingID);
-        SetGdprConsent(true);
+        if (consent)
+        {
+            GAHelper.UserProperty("advertising_id", advertisingID);
+            PlayerPrefs.SetString("adid", advertisingID);
+        }
+        SetGdprConsent(consent);
         AdMediation.SetSdkKey(Application.GetSetting(SdkKeySetting));
         AdMediation.InitializeSdk();
     }

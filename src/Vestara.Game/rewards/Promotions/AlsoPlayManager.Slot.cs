@@ -127,7 +127,7 @@ public partial class AlsoPlayManager
             changeHardcodedAlsoPlay();
             AlsoPlayCounter = -1;
             campaign = OfflineCampaign;
-            Report("alsoplay_endscreen", "alsoplay", campaign);
+            Report("alsoplay_endscreen", "alsoplay", campaign, byLevelIndex: false);
         }
         else if (kind == ALSOPLAY_PROMOTION)
         {
@@ -146,7 +146,7 @@ public partial class AlsoPlayManager
             AndroidAlsoPlay?.SetActive(false);
             videoNoAds?.NoAdPatch?.SetActive(true);
             videoNoAds?.HandleText();
-            Report("endscreen_promotions", "type", NO_ADS_PROMOTION);
+            Report("endscreen_promotions", "type", NO_ADS_PROMOTION, byLevelIndex: false);
         }
         Log.Info("Increament Counter");
         EndScreenCounter++;
@@ -164,7 +164,7 @@ public partial class AlsoPlayManager
             var entry = PromoEntries.Of(data).Entry(AlsoPlayCounter + 1);
             imageURL = PromoEntries.Text(entry, "image_url") ?? "";
             campaign = PromoEntries.Text(entry, "campaign") ?? "";
-            Report("alsoplay_endscreen", "alsoplay", campaign);
+            Report("alsoplay_endscreen", "alsoplay", campaign, byLevelIndex: true);
             if (PromoFiles.LoadPicture(PromoFiles.AlsoPlay(AlsoPlayCounter + 1)) is { } picture && CurrentPicture is { } widget)
             {
                 PromoPicture.Show(widget, picture, pictureBox);
@@ -185,23 +185,27 @@ public partial class AlsoPlayManager
                 ?? ZynGameConstants.HARDCODED_ALSOPLAY_URL;
         GAHelper.LogFireBaseEvent("alsoplay_endscreen", "action", "tap", false);
         GAHelper.LogFireBaseEvent("alsoplay_endscreen", "alsoplay", campaign, false);
-        LevelParameters("alsoplay_endscreen");
+        LevelParameters("alsoplay_endscreen", byLevelIndex: true);
         if (EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK"))
             Application.OpenURL(link);
     }
 
-    static void Report(string name, string member, string value)
+    static void Report(string name, string member, string value, bool byLevelIndex)
     {
         GAHelper.LogFireBaseEvent(name, "action", "shown", false);
         GAHelper.LogFireBaseEvent(name, member, value, false);
-        LevelParameters(name);
+        LevelParameters(name, byLevelIndex);
     }
 
-    static void LevelParameters(string name)
+    /// <summary>
+    /// The level the event is about: the level index plus one, or in a contest, where the built-in and go-ad-free
+    /// reports say so, the contest's event counter plus one.
+    /// </summary>
+    static void LevelParameters(string name, bool byLevelIndex)
     {
         var data = GameDatas.instance;
         GAHelper.LogFireBaseEvent(name, "chapter_name", data is { onlineContest: true } ? "style_events" : "style_diary", false);
         GAHelper.LogFireBaseEvent(name, "event_name", Styling.InGameScript.instance?.EventName ?? "", false);
-        GAHelper.LogFireBaseEvent(name, "level", GameDatas.GetCurrentLevel, true);
+        GAHelper.LogFireBaseEvent(name, "level", byLevelIndex ? (data?.contestId ?? 0) + 1 : GameDatas.GetCurrentLevel, true);
     }
 }

@@ -124,33 +124,35 @@ public class DynamicAlsoPlay : Behaviour
     }
 }
 
-/// <summary>Builds the also-play panel: a heading, two game pictures side by side and a third below, each a button.</summary>
+/// <summary>
+/// Builds the also-play panel as a strip across the top of a card: its heading over the three pictures in a row, each
+/// a button. It fills itself each time the card shows.
+/// </summary>
 public static class AlsoPlayPanel
 {
     public const string ObjectName = "DynamicAlsoPlay";
-    public static readonly System.Numerics.Vector2 Size = new(900, 1030);
-    static readonly System.Numerics.Vector2 PictureBox = new(380, 380);
+    const float Box = 240, Gap = 30;
 
-    public static DynamicAlsoPlay Build(Transform parent)
+    public static DynamicAlsoPlay BuildStrip(RectTransform card, float height)
     {
-        var card = ScreenKit.Card(parent, ObjectName, Size);
-        card.GameObject.SetActive(false);   // fills itself when it becomes active
-        var panel = card.GameObject.AddComponent<DynamicAlsoPlay>();
-        ScreenKit.Label(card, "AlsoPlayTitle", "promo_also_play", LabelStyle.Title, left: 40, top: 40, right: 40, bottom: Size.Y - 150);
-        panel.pictureBox = PictureBox;
-        (panel.alsoPlayImg01, panel.defaultImage01) = Slot(card, "AlsoPlaySlot1", -200, 460, panel.promoClick1);
-        (panel.alsoPlayImg02, panel.defaultImage02) = Slot(card, "AlsoPlaySlot2", 200, 460, panel.promoClick2);
-        (panel.alsoPlayImg03, panel.defaultImage03) = Slot(card, "AlsoPlaySlot3", 0, 50, panel.promoClick3);
+        var strip = ScreenKit.HeaderBand(card, height, name: ObjectName);
+        var panel = strip.GameObject.AddComponent<DynamicAlsoPlay>();
+        ScreenKit.Label(strip, "AlsoPlayTitle", "promo_also_play", LabelStyle.Title, left: 30, top: 16, right: 30, bottom: height - 110);
+        panel.pictureBox = new System.Numerics.Vector2(Box);
+        (panel.alsoPlayImg01, panel.defaultImage01) = Slot(strip, "AlsoPlaySlot1", -Box - Gap, panel.promoClick1);
+        (panel.alsoPlayImg02, panel.defaultImage02) = Slot(strip, "AlsoPlaySlot2", 0, panel.promoClick2);
+        (panel.alsoPlayImg03, panel.defaultImage03) = Slot(strip, "AlsoPlaySlot3", Box + Gap, panel.promoClick3);
         return panel;
     }
 
-    static (RawImage, GameObject) Slot(RectTransform card, string name, float x, float bottom, Action onClick)
+    static (RawImage, GameObject) Slot(RectTransform strip, string name, float x, Action onClick)
     {
-        var frame = (RectTransform)UiFactory.Rect(name, card).Transform;
-        UiFactory.Place(frame, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(x, bottom), PictureBox, new System.Numerics.Vector2(0.5f, 0));
-        var builtIn = PromoBuiltIn.Build(frame);
+        var size = new System.Numerics.Vector2(Box);
+        var frame = (RectTransform)UiFactory.Rect(name, strip).Transform;
+        UiFactory.Place(frame, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(x, Gap), size, new System.Numerics.Vector2(0.5f, 0));
+        var builtIn = PromoBuiltIn.Build(frame, compact: true);
         var picture = (RectTransform)UiFactory.Rect(name + "Image", frame).Transform;
-        UiFactory.Place(picture, new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, PictureBox);
+        UiFactory.Place(picture, new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, size);
         var raw = picture.GameObject.AddComponent<RawImage>();
         raw.Color = Color.Clear;
         raw.RaycastTarget = false;

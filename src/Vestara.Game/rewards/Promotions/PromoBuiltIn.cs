@@ -10,13 +10,16 @@ public static class PromoBuiltIn
 {
     public const string ObjectName = "AndroidAlsoPlay";
 
-    public static RectTransform Build(RectTransform parent)
+    /// <param name="compact">A small box: the picture alone, without its caption.</param>
+    public static RectTransform Build(RectTransform parent, bool compact = false)
     {
         var rect = (RectTransform)UiFactory.Rect(ObjectName, parent).Transform;
         UiFactory.Stretch(rect);
         var image = ScreenKit.Picture(rect.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback);
         image.RaycastTarget = false;
-        ScreenKit.Icon(rect, "hanger", new Vector2(160), "AlsoPlayIcon").RectTransform.AnchoredPosition = new Vector2(0, 70);
+        var icon = ScreenKit.Icon(rect, "hanger", new Vector2(compact ? 120 : 160), "AlsoPlayIcon");
+        if (compact) return rect;
+        icon.RectTransform.AnchoredPosition = new Vector2(0, 70);
         ScreenKit.Label(rect, "AlsoPlayBuiltInText", "promo_more_games", LabelStyle.Message, left: 40, top: parent.SizeDelta.Y * 0.55f, right: 40, bottom: 30);
         return rect;
     }

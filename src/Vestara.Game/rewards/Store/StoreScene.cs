@@ -54,8 +54,9 @@ public sealed class StoreScene : GameScene
         var packs = (RectTransform)UiFactory.Rect("otherPacks", holder).Transform;
         UiFactory.Place(packs, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(SlotSize.X, 2600), new Vector2(0.5f, 1));
 
-        // One row per place, from the top; the shown slots fill them in order.
-        layout.allSlotPositions = Enumerable.Range(0, Places).Select(row => new Vector2(0, -20 - row * SlotStep)).ToArray();
+        // Where a slot at each place of the order list stands. The built-in order puts the two slots this store shows
+        // at places 7 and 8 (behind eight it never shows), the remote order at 0 and 1: both pairs take the top rows.
+        layout.allSlotPositions = Enumerable.Range(0, Places).Select(place => new Vector2(0, -20 - RowOf(place) * SlotStep)).ToArray();
 
         var video = Slot(packs, "slot_watchVideo", "video", "watch_video_for_coins", "coinWatchVideo", "watch", store.WatchVideoForCoin,
             InterfaceKit.ButtonColour.Green);
@@ -84,6 +85,11 @@ public sealed class StoreScene : GameScene
         ScreenBinder.Bind(store);
         ScreenBinder.Bind(layout);
     }
+
+    /// <summary>The row, from the top, of a slot at an order-list place.</summary>
+    static int RowOf(int place) => place >= BuiltInFirstPlace ? place - BuiltInFirstPlace : place;
+
+    const int BuiltInFirstPlace = 7;
 
     /// <summary>One slot: an icon, its title, the coins it gives and its button.</summary>
     static RectTransform Slot(RectTransform parent, string name, string icon, string titleKey, string amountName, string buttonKey,

@@ -104,21 +104,15 @@ public class StoreShuffle : Behaviour
             ShowFacebookAtFirstTimeInStore();
             ZynGameConstants.FB_SlotInStore = connect;
         }
-        // The store shows two of the order list's keys, so a place is a rank, not a row: the remote order puts the
-        // video slot at place 0, the built-in one at place 7, and both show it in the first row.
-        int videoPlace = ZynGameConstants.store_watchVideoPosition, connectPlace = ZynGameConstants.FB_SlotInStore;
-        bool videoFirst = !(slot_FB is { GameObject.ActiveSelf: true }) || videoPlace <= connectPlace;
-        int row = 0;
-        if (videoFirst) Place(slot_watchVideo, videoPlace, ref row);
-        Place(slot_FB, connectPlace, ref row);
-        if (!videoFirst) Place(slot_watchVideo, videoPlace, ref row);
+        Place(slot_FB, ZynGameConstants.FB_SlotInStore);
+        Place(slot_watchVideo, ZynGameConstants.store_watchVideoPosition);
     }
 
-    /// <summary>A shown slot takes the next row from the top; a place beyond the position table leaves it where it stood.</summary>
-    void Place(RectTransform? slot, int place, ref int row)
+    /// <summary>A slot stands at the position-table entry of its place; a place beyond the table leaves it where it stood.</summary>
+    void Place(RectTransform? slot, int place)
     {
-        if (slot is not { GameObject.ActiveSelf: true } || place < 0 || place >= allSlotPositions.Length || row >= allSlotPositions.Length) return;
-        slot.AnchoredPosition = allSlotPositions[row++];
+        if (slot is null || place < 0 || place >= allSlotPositions.Length) return;
+        slot.AnchoredPosition = allSlotPositions[place];
     }
 
     public void ShowFacebookAtFirstTimeInStore()

@@ -65,6 +65,13 @@ public class AssetDownloadHelper : Behaviour
         set => PlayerPrefs.SetInt("CurrentPackVersion", value);
     }
 
+    /// <summary>The asset queue has downloads still to finish.</summary>
+    public static bool IsDownloading => AssetQueue is { IsComplete: false };
+
+    /// <summary>The newest pack is in place: the downloaded assets are marked and the newest pack's status says so.</summary>
+    public static bool NewestPackDownloaded =>
+        assetsDownloaded && PackStatus.Get(PackStatus.PackKey(ZynGameConstants.AssetUploadedVersion)) == IS_DOWNLOADED;
+
     static string CurrentPackStatusKey => CurrentPackVersion + "_status";
     public int GetCurrentPackVersionStatus(int packIndex) => PlayerPrefs.GetInt(CurrentPackStatusKey);
     public void SetCurrentPackVersionStatus(int packIndex, int status) => PlayerPrefs.SetInt(CurrentPackStatusKey, status);
@@ -229,7 +236,7 @@ public class AssetDownloadHelper : Behaviour
         StopAllCoroutines();
         assetsDownloaded = true;
         ZynGameConstants.isLoading = false;
-        if (InGameScript.instance is not { } styling)
+        if (!InGameScript.IsOpen || InGameScript.instance is not { } styling)
             return;
         if (GameDatas.instance is { onlineContest: true })
         {
@@ -245,4 +252,33 @@ public class AssetDownloadHelper : Behaviour
     }
 
     public void checkDownload() => ThreadedWWWManager.instance?.CheckIfQueueShouldTimeOut();
+
+    /// <summary>
+    /// The new-content offer's download: the asset queue runs (the content host has no pack of its own to add, so it
+    /// carries the contest pictures), and once it has nothing left the newest content counts as in place and play goes on.
+    /// </summary>
+    public void DownloadNewContent()
+    {
+        PauseQueue(false);
+        StopCoroutine(newContent);
+        newContent = StartCoroutine(AwaitNewContent());
+    }
+
+    Coroutine? newContent;
+
+    IEnumerator AwaitNewContent()
+    {
+        yield return new WaitUntil(() => AssetQueue is not { IsComplete: false });
+        try
+        {
+            Directory.CreateDirectory(DownloadedAssetPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The downloaded-assets folder could not be made: " + e.Message);
+            yield break;
+        }
+        SetPackStatus(ZynGameConstants.AssetUploadedVersion, IS_DOWNLOADED);
+        changeScene();
+    }
 }

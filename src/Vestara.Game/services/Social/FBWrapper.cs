@@ -88,6 +88,27 @@ public class FBWrapper : Behaviour
         UserId = null;
     }
 
+    Action<string>? onDetailedLoadedAction;
+    Action? onPhotoLoadedAction;
+
+    /// <summary>Asks for the logged-in player's id and name ("/me"); the answer text goes to the action.</summary>
+    public void LoadBasicDetails(Action<string>? detailedLoadedAction)
+    {
+        onDetailedLoadedAction = detailedLoadedAction;
+        SocialLogin.Query("/me", answer => onDetailedLoadedAction?.Invoke(answer));
+    }
+
+    /// <summary>Asks for the player's large picture ("/me/picture?type=large"); the action runs when the answer is in.</summary>
+    public void LoadPhoto(Action? photoLoadedAction)
+    {
+        onPhotoLoadedAction = photoLoadedAction;
+        SocialLogin.Query("/me/picture?type=large", answer =>
+        {
+            onPhotoLoadedAction?.Invoke();
+            Log.Info("FB Wrapper --> LoadPhotoCallback " + answer);
+        });
+    }
+
     public void AchievedLevel(string chapterName, int level) =>
         SocialLogin.LogAppEvent("AchievedLevel", new Dictionary<string, object> { ["chapterName"] = chapterName, ["level"] = level });
 }

@@ -129,7 +129,8 @@ public sealed partial class BackButtonScript : Behaviour
             {
                 if (Vestara.Sdk.Ads.AdMediation.Showing is { Closable: true } ad) ad.Close();
             }),
-            ShownStep("consentPopup", () => { }),
+            // Escape always gets the player out: on the consent popup it is the close control, a decline.
+            ShownStep("consentPopup", () => SceneObjects.Find("consentPopup")?.GetComponentInParent<PrivacyPolicyScript>()?.closePrivacyPopup()),
             S("overlay \"OpponentSearch\" loaded", () => Loaded("OpponentSearch"), () =>
             {
                 SceneManager.UnloadSceneAsync("OpponentSearch");

@@ -103,12 +103,7 @@ public partial class EventButtonUtility
             return;
         }
         string title = txtEvent?.Value ?? "";
-        if (ZynGameConstants.ftue_tap_level != 1)
-        {
-            GAHelper.LogFireBaseEvent("ftue_tap_level", "level", id + 1, false);
-            GAHelper.LogFireBaseEvent("ftue_tap_level", "event_name", title, false);
-            ZynGameConstants.ftue_tap_level = 1;
-        }
+        LevelStartEvents.FirstTap(id, title, false);
         if (id + 1 > ZynGameConstants.GracePlay && !NetworkAvailable(false, "Please connect to the network and try again.", "OK"))
         {
             SceneDoor.LoadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
@@ -116,12 +111,7 @@ public partial class EventButtonUtility
         }
 
         DiaryLevelStart.SendStartEvents(id, title);
-        if (ZynGameConstants.ftue_start_level != 1)
-        {
-            GAHelper.LogFireBaseEvent("ftue_start_level", "level", id + 1, false);
-            GAHelper.LogFireBaseEvent("ftue_start_level", "event_name", title, true);
-            ZynGameConstants.ftue_start_level = 1;
-        }
+        LevelStartEvents.FirstStart(id, title);
         GameDatas.mainEventHeaderSprite = mySprite?.Sprite;
         ZynGameConstants.GamePlayCount++;
         GAHelper.LogFireBaseEvent("gameplay", "gplay_count", ZynGameConstants.GamePlayCount, true);

@@ -59,6 +59,9 @@ public sealed class OfflineEventsListsScene : GameScene
     {
         var view = Fill("ScrollView", screen, 0, BarHeight, 0, FooterHeight);
         view.GameObject.AddComponent<RectMask2D>();
+        // The view takes drags and the wheel anywhere inside it: a wheel turned with the pointer between two rows
+        // would otherwise reach nothing, and the list would stop there until dragged.
+        view.GameObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = view;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 
 namespace Vestara.Game.Shell;
@@ -30,11 +31,33 @@ public class ScrollerClass : Behaviour
     /// <summary>The paged lists by mode: the single-player list and the contest list, while their screens are live.</summary>
     public static IPagedLevelList? DiaryList, ContestList;
 
-    /// <summary>How each full-layout mode fills row i; the single-player rows are built in.</summary>
+    /// <summary>How each full-layout mode fills row i from its list: the events of the current list, or the won contests.</summary>
     public static readonly Dictionary<string, Action<GameObject, int>> Fillers = new()
     {
         ["rivozUzova"] = (row, i) => row.GetComponent<EventButtonUtility>()?.initObject(i),
+        ["voting"] = (row, i) =>
+        {
+            row.Name = "VoteRow" + i.ToString(CultureInfo.InvariantCulture);
+            // A contest whose voting time has run out keeps the template's content.
+            if (EventAt(GameDatas.instance?.xmls, i) is { } values && VoteButtonUtility.IntAt(values, 2) >= 1)
+                row.GetComponent<VoteButtonUtility>()?.initVoteEvents(values);
+        },
+        ["winner"] = (row, i) =>
+        {
+            row.Name = "WinnerRow" + i.ToString(CultureInfo.InvariantCulture);
+            if (EventAt(GameDatas.instance?.xmls, i) is { } values) row.GetComponent<WinnerButtonUtility>()?.initPastEvents(values);
+        },
+        ["winnerList"] = (row, i) =>
+        {
+            row.Name = "WonContestRow";
+            if (EventAt(GameDatas.instance?.resultXML, i) is { } values) row.GetComponent<ResultButtonUtility>()?.initWinner(values);
+        },
     };
+
+    static System.Xml.XmlNodeList? EventAt(System.Xml.XmlNodeList? events, int i) => events is not null && i < events.Count ? events[i]!.ChildNodes : null;
+
+    /// <summary>The pitch of the last full layout.</summary>
+    public float pitch = LevelPitch;
 
     /// <summary>Where a list is anchored once a row of it was taken out.</summary>
     public const float RemovedRowAnchorY = -637;
@@ -65,14 +88,15 @@ public class ScrollerClass : Behaviour
         float columnWidth = holder.Rect.Width / columnCount;
         int rows = RowsFor(count, columnCount);
         bool phone = DeviceSize.isPhone();
-        var (pitch, shownRows, anchoredY) = listMode switch
+        // Every row has its slot inside the container, on a phone too, so the last one can be scrolled to.
+        (pitch, float anchoredY) = listMode switch
         {
-            "voting" => phone ? (739f, rows - 1, -500f) : (680f, rows, -500f),
-            "winner" => phone ? (450f, rows - 1, -350f) : (680f, rows, -350f),
-            "winnerList" => phone ? (480f, rows - 1, -500f) : (680f, rows, -500f),
-            _ => (680f, rows, -739f),
+            "voting" => (phone ? 739f : 680f, -500f),
+            "winner" => (phone ? 450f : 680f, -350f),
+            "winnerList" => (phone ? 480f : 680f, -500f),
+            _ => (680f, -739f),
         };
-        SetHeight(holder, pitch * shownRows, anchoredY);
+        SetHeight(holder, pitch * rows, anchoredY);
 
         Fillers.TryGetValue(listMode, out var fill);
         int row = 0;
@@ -181,6 +205,6 @@ public class ScrollerClass : Behaviour
 
     static void NameFirstButton(GameObject item, int i)
     {
-        if (item.GetComponentInChildren<Button>() is { } button) button.GameObject.Name = i.ToString(CultureInfo.InvariantCulture);
+        if (item.GetComponentInChildren<Button>(includeInactive: true) is { } button) button.GameObject.Name = i.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -64,6 +64,13 @@ public static class ContestStart
         return null;
     }
 
+    /// <summary>"select_se_level" of a contest started from the list: its name and its level id counted from 1.</summary>
+    public static void SelectEvent(int levelId, string eventName)
+    {
+        GAHelper.LogFireBaseEvent("select_se_level", "event_name", eventName, false);
+        GAHelper.LogFireBaseEvent("select_se_level", "level", levelId + 1, true);
+    }
+
     /// <summary>The player's saved games-service avatar, or none.</summary>
     public static Sprite? PlayerAvatar()
     {

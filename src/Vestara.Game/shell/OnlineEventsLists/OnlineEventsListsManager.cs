@@ -14,7 +14,7 @@ namespace Vestara.Game.Shell;
 /// The contest lists: the contest levels (paged from a pool of rows, with play-next), the contests open for voting
 /// and the past contests, the last two read from the contest client's cache files.
 /// </summary>
-public partial class OnlineEventsListsManager
+public partial class OnlineEventsListsManager : IPagedLevelList
 {
     public const string ContestPanelName = "ViradAzuzav";
     public const string VoteWinnersPanelName = "Vote_Winners";
@@ -34,7 +34,18 @@ public partial class OnlineEventsListsManager
     /// <summary>Builds one pooled contest row under the contest list's content.</summary>
     [NotBound] public Func<Transform, int, StyleEventUtility> styleButtonTemplate = null!;
 
+    /// <summary>The templates the scroller copies into the vote list and the winners list.</summary>
+    [NotBound] public GameObject voteButtonTemplate = null!, winnerButtonTemplate = null!;
+
+    /// <summary>Lays out all three lists: the contest list by pages, the other two whole.</summary>
+    [NotBound] public ScrollerClass scroll = null!;
+
     public readonly StyleEventUtility[] rowPool = new StyleEventUtility[ContestPaging.PoolSize];
+    GameObject[] pooledRows = [];
+
+    GameObject[] IPagedLevelList.RowPool => pooledRows;
+
+    void IPagedLevelList.FillRow(GameObject row, int index) => row.GetComponent<StyleEventUtility>()?.initObject(index);
     public int startVal, endVal;
     public bool isLevelLoading;
     public int levelLoadedCounter;
@@ -51,6 +62,8 @@ public partial class OnlineEventsListsManager
                 rowPool[slot] = styleButtonTemplate(contentHolderStyleEvent, slot);
                 rowPool[slot].GameObject.SetActive(false);
             }
+            pooledRows = rowPool.Select(row => row.GameObject).ToArray();
+            ScrollerClass.ContestList = this;
             DisplayScreen(screenNumber);
         }
         catch (Exception error)
@@ -109,10 +122,10 @@ public partial class OnlineEventsListsManager
         var progress = ContestProgress.Saved();
         startVal = 0;
         endVal = EntryCount;
-        contentHolderStyleEvent.SizeDelta = new Vector2(contentHolderStyleEvent.SizeDelta.X, endVal * ContestPaging.RowSpacing);
+        scroll.expandContainer(contentHolderStyleEvent, pooledRows[0], 0, endVal);
         loadEventDetails(0);
         float y = ContestPaging.ScrollPosition(progress);
-        contentHolderStyleEvent.AnchoredPosition = new Vector2(contentHolderStyleEvent.AnchoredPosition.X, y);
+        contentHolderStyleEvent.AnchoredPosition = new Vector2(contentHolderStyleEvent.OffsetMin.X, y);
         if (progress.FirstVisit) UserPrefs.setFirstStyleEventFalse();
         lastPosition = contentHolderStyleEvent.AnchoredPosition.Y;
     }
@@ -122,14 +135,7 @@ public partial class OnlineEventsListsManager
         var page = ContestPaging.Page(INDEX, Shown, EntryCount, ContestProgress.Saved());
         startVal = page.Start;
         endVal = page.End;
-        for (int index = page.Start; index < page.End; index++)
-        {
-            var row = rowPool[index % rowPool.Length];
-            row.GameObject.SetActive(true);
-            UiFactory.Place((RectTransform)row.Transform, new Vector2(0.5f, 1), new Vector2(0, -index * ContestPaging.RowSpacing),
-                new Vector2(1000, ContestPaging.RowSpacing - 40), new Vector2(0.5f, 1));
-            row.initObject(index);
-        }
+        scroll.handleRivozUzovaPage(contentHolderStyleEvent, pooledRows[0], page.Start, page.End);
         isLevelLoading = false;
     }
 
@@ -174,10 +180,13 @@ public partial class OnlineEventsListsManager
         int levelId = ContestStart.LevelIdAt(position);
         if (levelId < 0) return;
         oopsPanel.SetActive(false);
-        var name = TextLocalization.Get("mp_eventname_" + levelId.ToString(CultureInfo.InvariantCulture));
+        // Handed over as a row shows it (shaped in Arabic): the opponent search draws it as it is.
+        var name = ShownText.Of("mp_eventname_" + levelId.ToString(CultureInfo.InvariantCulture));
         GAHelper.LogFireBaseEvent("screen", "start_screen", "style_events", true);
         ContestStart.PrepareLevel(position, levelId);
-        GAHelper.LogFireBaseEvent("select_se_level", "level", levelId + 1, true);
+        SearchOpponent.SendStartEvent(name);
+        LevelStartEvents.FirstStart(position, name);
+        ContestStart.SelectEvent(levelId, name);
         mySprite.Sprite = ContestStart.HeaderPicture(levelId);
         ContestStart.OpenOpponentSearch(levelId, name, mySprite.Sprite);
     }
@@ -217,6 +226,13 @@ public partial class OnlineEventsListsManager
 
     void ShowCacheList(string fileName, string emptyPanel, bool vote)
     {
+        // The menu asks for both lists when it opens; a tap that comes before the answer waits for it under the cover.
+        bool shown = !IsDestroyed && openVote == vote && openWin != vote;
+        if (shown && ContestOutcomes.IsPending(fileName) && ContestCacheFile.ReadRecords(fileName) is not { Count: > 0 })
+        {
+            WaitForList(fileName);
+            return;
+        }
         makeOnlineXml(fileName);
         if (xmlNodeCount < 1)
         {
@@ -230,25 +246,61 @@ public partial class OnlineEventsListsManager
         else addPastEvents();
     }
 
-    public void addVoteEvents() => LayOutRows(node =>
-    {
-        var row = ContestListRows.VoteRow(contentHolderWinner, contentHolderWinner.ChildCount);
-        if (VoteButtonUtility.IntAt(node.ChildNodes, 2) > 0) row.initVoteEvents(node.ChildNodes);
-    });
+    string? awaitedList;
 
-    public void addPastEvents() => LayOutRows(node =>
-        ContestListRows.WinnerRow(contentHolderWinner, contentHolderWinner.ChildCount).initPastEvents(node.ChildNodes));
-
-    void LayOutRows(Action<XmlNode> addRow)
+    void WaitForList(string fileName)
     {
-        for (int i = contentHolderWinner.ChildCount - 1; i >= 0; i--)
-            GameObject.Destroy(contentHolderWinner.GetChild(i).GameObject);
-        if (GameDatas.instance?.xmls is not { } list) return;
-        foreach (XmlNode node in list) addRow(node);
+        if (awaitedList is null) ContestOutcomes.AnswerArrived += ListArrived;
+        awaitedList = fileName;
+        ZynGameConstants.showVoteWinPanel = true;
+        ContestScreens.OpenLoading();
     }
 
-    /// <summary>A vote row whose time ran out leaves the list; the others close up.</summary>
-    public void RemoveVoteRow(GameObject row) => GameObject.Destroy(row);
+    void ListArrived(string fileName)
+    {
+        if (fileName != awaitedList) return;
+        StopWaiting();
+        ZynGameConstants.showVoteWinPanel = false;
+        ContestScreens.CloseLoading();
+        if (IsDestroyed) return;
+        if (openVote && fileName == ContestCacheFile.VoteEvents) showVoteEventList();
+        else if (openWin && fileName == ContestCacheFile.PastContests) showPastEventList();
+    }
+
+    void StopWaiting()
+    {
+        if (awaitedList is null) return;
+        ContestOutcomes.AnswerArrived -= ListArrived;
+        awaitedList = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        StopWaiting();
+        if (ScrollerClass.ContestList == this) ScrollerClass.ContestList = null;
+    }
+
+    public void addVoteEvents() => LayOutRows(voteButtonTemplate, "voting");
+
+    public void addPastEvents() => LayOutRows(winnerButtonTemplate, "winner");
+
+    /// <summary>One row per entry of the current list, laid out by the scroller, the list shown from its first row.</summary>
+    void LayOutRows(GameObject template, string mode)
+    {
+        if (GameDatas.instance?.xmls is not { } list) return;
+        scroll.alignButtons(contentHolderWinner, template, list.Count, mode);
+        contentHolderWinner.AnchoredPosition = new Vector2(contentHolderWinner.OffsetMin.X, 0);
+    }
+
+    /// <summary>A vote row whose time ran out leaves the list; the others close up, and the list stays where it was scrolled.</summary>
+    public void RemoveVoteRow(GameObject row)
+    {
+        if (IsDestroyed || row.IsDestroyed) return;
+        float y = contentHolderWinner.AnchoredPosition.Y;
+        var rows = contentHolderWinner.Children.Select(child => child.GameObject).ToList();
+        scroll.RemoveRow(row, voteButtonTemplate, rows, scroll.pitch);
+        contentHolderWinner.AnchoredPosition = new Vector2(contentHolderWinner.OffsetMin.X, y);
+    }
 
     /// <summary>
     /// Reads a contest cache file as the current list. A file that is missing or does not parse keeps the
@@ -289,8 +341,14 @@ public partial class OnlineEventsListsManager
 
     public void handleHeaderText(string val) => headTxtWinner.Value = val;
 
+    /// <summary>The profile button's icon, which the player's avatar replaces once there is one.</summary>
+    [NotBound] public GameObject? profileIcon;
+
     public void showPlayerImage()
     {
-        if (ContestStart.PlayerAvatar() is { } avatar) googlePlayerImage.Sprite = avatar;
+        if (ContestStart.PlayerAvatar() is not { } avatar) return;
+        googlePlayerImage.Sprite = avatar;
+        googlePlayerImage.Color = Color.White;
+        profileIcon?.SetActive(false);
     }
 }

@@ -9,18 +9,22 @@ namespace Vestara.Game.Shell;
 
 /// <summary>
 /// "OnlineEventsLists": the contest panel (a paged list of contest levels and play-next) and the vote and winners
-/// panel (one list for either), each under a top bar with back, title, avatar and coins; and the oops notice.
+/// panel (one list for either), each under a top bar with back, title and coins, with the profile and the store at
+/// the bottom corners; and the oops notice.
 /// </summary>
 public sealed class OnlineEventsListsScene : GameScene
 {
     public const string Name = "OnlineEventsLists";
     public const string CanvasName = "OnlineEventsListsCanvas";
     const float PlayNextBand = 240;
+    /// <summary>The band under a list that holds its profile and store buttons.</summary>
+    const float BottomBand = 220;
 
     public override void Build()
     {
         var root = ScreenKit.Canvas(CanvasName);
         var lists = root.GameObject.AddComponent<OnlineEventsListsManager>();
+        lists.scroll = root.GameObject.AddComponent<ScrollerClass>();
         ContestLayout.Background(root);
 
         lists.onlinePlayPanel = ContestPanel(root, lists);
@@ -35,9 +39,6 @@ public sealed class OnlineEventsListsScene : GameScene
         var panel = Panel(root, OnlineEventsListsManager.ContestPanelName);
         var bar = TopBar(panel, lists, nameof(OnlineEventsListsManager.headOnlineTxt), "styleevent_ingame",
             nameof(OnlineEventsListsManager.totalCoinsEvents), "ContestBackButton");
-        var avatar = (RectTransform)UiFactory.Rect(nameof(OnlineEventsListsManager.googlePlayerImage), bar).Transform;
-        UiFactory.Place(avatar, new Vector2(0, 0.5f), new Vector2(180, 0), new Vector2(0), new Vector2(0, 0.5f));
-        avatar.GameObject.AddComponent<Image>().RaycastTarget = false;
         var header = (RectTransform)UiFactory.Rect(nameof(OnlineEventsListsManager.mySprite), panel).Transform;
         header.GameObject.AddComponent<Image>().RaycastTarget = false;
         header.GameObject.SetActive(false);
@@ -48,6 +49,15 @@ public sealed class OnlineEventsListsScene : GameScene
 
         var playNext = ScreenKit.Button(panel, "PlayNextButton", "contest_play_next", lists.openLastPlayedLevel, InterfaceKit.ButtonColour.Green);
         UiFactory.Place(playNext.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(560, 150), new Vector2(0.5f, 0));
+        var profile = ProfileAndStore(panel, lists);
+        // The player's avatar, once there is one, stands in for the profile icon.
+        var avatar = (RectTransform)UiFactory.Rect(nameof(OnlineEventsListsManager.googlePlayerImage), profile.Transform).Transform;
+        UiFactory.Stretch(avatar, 16, 16, 16, 16);
+        var picture = avatar.GameObject.AddComponent<Image>();
+        picture.PreserveAspect = true;
+        picture.RaycastTarget = false;
+        picture.Color = Color.Clear;
+        lists.profileIcon = profile.Transform.Find("Icon")?.GameObject;
         return panel.GameObject;
     }
 
@@ -56,9 +66,21 @@ public sealed class OnlineEventsListsScene : GameScene
         var panel = Panel(root, OnlineEventsListsManager.VoteWinnersPanelName);
         TopBar(panel, lists, nameof(OnlineEventsListsManager.headTxtWinner), "voteonlook_ingame",
             nameof(OnlineEventsListsManager.totalCoinsVoteWin), "ListBackButton");
-        ContestLayout.ScrollList(panel, "ContestListScroll", nameof(OnlineEventsListsManager.contentHolderWinner),
-            ContestLayout.TopBarHeight + 20, 40, stacked: true, 30, out _);
+        var content = ContestLayout.ScrollList(panel, "ContestListScroll", nameof(OnlineEventsListsManager.contentHolderWinner),
+            ContestLayout.TopBarHeight + 20, BottomBand, stacked: false, 0, out _);
+        // The templates sit beside the list, not in it: a layout empties the list first.
+        lists.voteButtonTemplate = ContestListRows.VoteTemplate(content.Parent!);
+        lists.winnerButtonTemplate = ContestListRows.WinnerTemplate(content.Parent!);
+        ProfileAndStore(panel, lists);
         return panel.GameObject;
+    }
+
+    /// <summary>The profile at the bottom left of a list, the store at the bottom right; answers the profile button.</summary>
+    static Button ProfileAndStore(RectTransform panel, OnlineEventsListsManager lists)
+    {
+        var profile = ContestLayout.RoundButton(panel, "ProfileButton", "profile", lists.openProfile, Vector2.Zero, new Vector2(50, 60));
+        ContestLayout.RoundButton(panel, "StoreButton", "store", lists.openStore, new Vector2(1, 0), new Vector2(-50, 60));
+        return profile;
     }
 
     static RectTransform TopBar(RectTransform panel, OnlineEventsListsManager lists, string titleName, string titleKey, string coinsName, string backName)
@@ -92,23 +114,23 @@ public sealed class OnlineEventsListsScene : GameScene
         return panel;
     }
 
-    /// <summary>One pooled contest row: header picture on top, number, name, description, score badge, lock cover.</summary>
+    /// <summary>
+    /// One pooled contest row: the scroller sizes it to its level's slot; the card inside has the header picture on
+    /// top, number, name, description, score badge and lock cover.
+    /// </summary>
     static StyleEventUtility ContestRow(Transform content, int slot)
     {
-        var card = (RectTransform)UiFactory.Rect("ContestRow" + slot, content).Transform;
+        var holder = (RectTransform)UiFactory.Rect("ContestRow" + slot, content).Transform;
+        var row = holder.GameObject.AddComponent<StyleEventUtility>();
+        var card = (RectTransform)UiFactory.Rect("Card", holder).Transform;
+        UiFactory.Stretch(card, 40, 20, 40, 20);
         var image = card.GameObject.AddComponent<Image>();
         ScreenKit.Picture(image, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         var button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var row = card.GameObject.AddComponent<StyleEventUtility>();
         button.OnClick.AddListener(row.clickedButton);
 
-        var header = (RectTransform)UiFactory.Rect("mySprite", card).Transform;
-        header.AnchorMin = new Vector2(0, 1);
-        header.AnchorMax = Vector2.One;
-        header.Pivot = new Vector2(0.5f, 1);
-        header.OffsetMin = new Vector2(30, -330);
-        header.OffsetMax = new Vector2(-30, -30);
+        var header = UiFactory.PinTop((RectTransform)UiFactory.Rect("mySprite", card).Transform, 30, 30, 30, 300);
         row.mySprite = header.GameObject.AddComponent<Image>();
         row.mySprite.PreserveAspect = true;
         row.mySprite.RaycastTarget = false;

@@ -82,15 +82,19 @@ public sealed class StyleEventUtility : Behaviour
             OnlineEventsListsManager.instance?.displayOopsPanel();
             return;
         }
+        string name = txtEvent.Value;
+        LevelStartEvents.FirstTap(id, name, true);
         if (id + 1 > ZynGameConstants.GracePlay && !EventButtonUtility.NetworkAvailable(false, "", ""))
         {
             GameMethods.loadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
             return;
         }
         GAHelper.LogFireBaseEvent("screen", "start_screen", "style_events", true);
+        LevelStartEvents.FirstStart(id, name);
         int levelId = ContestStart.LevelIdAt(id);
         ContestStart.PrepareLevel(id, levelId);
-        GAHelper.LogFireBaseEvent("select_se_level", "level", levelId + 1, true);
-        ContestStart.OpenOpponentSearch(levelId, txtEvent.Value, mySprite.Sprite);
+        GAHelper.LogFireBaseEvent("gameplay", "gplay_count", ZynGameConstants.GamePlayCount, true);
+        ContestStart.SelectEvent(levelId, name);
+        ContestStart.OpenOpponentSearch(levelId, name, mySprite.Sprite);
     }
 }

@@ -52,7 +52,20 @@ public sealed class OpponentSearchScene : GameScene
 
         var start = ScreenKit.Button(card, nameof(SearchOpponent.btnStart), "opponent_start", search.CallGameplayScene, InterfaceKit.ButtonColour.Green);
         UiFactory.Place(start.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), new Vector2(0.5f, 0));
+        LoadingPanel(root);
         ScreenBinder.Bind(search);
+    }
+
+    /// <summary>The panel over the card while the level waits for the wardrobe's downloads.</summary>
+    static void LoadingPanel(RectTransform root)
+    {
+        var panel = (RectTransform)UiFactory.Rect(nameof(SearchOpponent.loadingPopup), root).Transform;
+        UiFactory.Stretch(panel);
+        ScreenKit.Backdrop(panel);
+        var card = ScreenKit.Card(panel, "LoadingCard", new Vector2(860, 560));
+        ShellPieces.Picture(card, "Spinner", "UI/Title/loading_spinner", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(160, 160));
+        ScreenKit.Label(card, "LoadingText", "loading_label", LabelStyle.Message, 60, 260, 60, 80);
+        panel.GameObject.SetActive(false);
     }
 
     static RectTransform Side(RectTransform card, float x, string imageName, string nameName, string? nameKey, string? avatar)

@@ -21,6 +21,8 @@ public partial class SearchOpponent
     public Text userName = null!, playerName = null!, eventName = null!, eventDescription = null!, eventWinAmount = null!,
         eventTimer = null!, loadingHeaderText = null!;
     public Button btnStart = null!;
+    /// <summary>Shown by the start button while the wardrobe's downloads are still running; the level opens once they are in.</summary>
+    public GameObject loadingPopup = null!;
     [NotBound] public List<Sprite?> botUserImagePool = [];
     [NotBound] public List<string> botUserNamePool = [];
 
@@ -57,6 +59,13 @@ public partial class SearchOpponent
 
     protected override void Update()
     {
+        if (loadingPopup.ActiveSelf && AssetDownloadHelper.assetsDownloaded)
+        {
+            loadingPopup.SetActive(false);
+            UserPrefs.setLevelWasStarted(GameDatas.instance?.contestId ?? 0);
+            OpenLevel();
+            return;
+        }
         if (!shuffling) return;
         untilTick -= Time.DeltaTime;
         while (shuffling && untilTick <= 0)
@@ -90,6 +99,18 @@ public partial class SearchOpponent
     {
         SendStartEvent(eventName.Value);
         if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (AssetDownloadHelper.IsDownloading)
+        {
+            // The level waits for the pictures on their way; the loading panel shows meanwhile.
+            loadingPopup.SetActive(true);
+            AssetDownloadHelper.instance?.DownloadNewContent();
+            return;
+        }
+        OpenLevel();
+    }
+
+    static void OpenLevel()
+    {
         if (SceneRegistry.IsRegistered("Ingame")) GameMethods.changeScene("Ingame", "OnlineContestMenu", "Scene");
         else Log.Warning("Scene \"Ingame\" is not part of this build; it is not opened");
     }
@@ -115,4 +136,8 @@ public partial class SearchOpponent
         if (SceneManager.IsLoaded(SceneName)) GameMethods.unloadAdditive(SceneName);
         if (PromotionsManager.isEndScreen) BackButtonScript.Pressed();
     }
+
+    // However the screen goes, the cancel steps run again: by then the overlay is already going, and a scene change
+    // has cleared the end-screen flag, so nothing runs twice.
+    protected override void OnDestroy() => CancelFindingOpponent();
 }

@@ -32,6 +32,7 @@ public partial class PopUp
         progressBar?.GameObject.SetActive(true);
         fillingArea?.SetActive(false);
         if (loadingText is not null) loadingText.Value = "";
+        AssetDownloadHelper.instance?.DownloadNewContent();
     }
 
     public void stopDownload() => cancelDownload?.SetActive(true);

@@ -43,21 +43,21 @@ public partial class PopUp
 
     public void closeBonus() => GameMethods.unloadAdditive(GameMethods.PopUpScene);
 
+    /// <summary>Lays out the won-contest rows.</summary>
+    [NotBound] public ScrollerClass? scroll;
+
     /// <summary>One row per won contest: its name and its coins (the row adds them to the main menu's sum); the claim pays.</summary>
     public void addWinnerTab()
     {
         wonReward = 0;
-        if (resultHolder is null || resultPrefab is null) return;
-        foreach (var row in resultHolder.Children.ToList())
-            if (row.GameObject != resultPrefab) GameObject.Destroy(row.GameObject);
-        if (GameDatas.instance?.resultXML is not { } events) return;
+        if (resultHolder is not RectTransform holder || resultPrefab is null || scroll is null) return;
+        var events = GameDatas.instance?.resultXML;
+        scroll.alignButtons(holder, resultPrefab, events?.Count ?? 0, "winnerList");
+        holder.AnchoredPosition = new System.Numerics.Vector2(holder.OffsetMin.X, 0);
+        if (events is null) return;
         foreach (XmlNode record in events)
         {
-            var row = GameObject.Instantiate(resultPrefab, resultHolder);
-            row.Name = "WonContestRow";
-            row.SetActive(true);
             var values = record.ChildNodes;
-            row.GetComponent<ResultButtonUtility>()?.initWinner(values);
             string coins = values.Count > 4 ? values[4]!.InnerText.Trim() : "";
             if (int.TryParse(coins, NumberStyles.Integer, CultureInfo.InvariantCulture, out int prize) && prize > 0) wonReward += prize;
         }

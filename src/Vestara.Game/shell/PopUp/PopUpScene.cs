@@ -174,28 +174,50 @@ public sealed class PopUpScene : GameScene
         bar.SetActive(false);
     }
 
+    static readonly Vector2 WonCardSize = new(940, 1660);
+
+    /// <summary>The won contests, a scrolling list of one card per contest (its header, name and prize), and the claim.</summary>
     static void WonContests(RectTransform root, PopUp popUp)
     {
-        var card = Card(root, "winnerList", new Vector2(940, 1300), "trophy");
-        ScreenKit.Label(card, "winnerListTitle", "won_contests", LabelStyle.Title, Side, 300, Side, 1300 - 420);
-        var holder = UiFactory.Rect("resultHolder", card.Transform);
-        UiFactory.Stretch((RectTransform)holder.Transform, Side, 440, Side, 250);
-        var list = holder.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = 16;
-        list.ChildControlHeight = false;
-        list.ChildForceExpandHeight = false;
-        var row = ScreenKit.Card(holder.Transform, "resultPrefab", new Vector2(820, 120), null, "panel_row");
-        row.SizeDelta = new Vector2(0, 120);
-        var rowButton = row.GameObject.AddComponent<Button>();
-        rowButton.TargetGraphic = row.GameObject.GetComponent<Image>();
-        var won = row.GameObject.AddComponent<ResultButtonUtility>();
-        won.eventNameText = ScreenKit.Label(row, "WonContestName", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), 30, 10, 260, 10);
-        var coin = ScreenKit.Icon(row, "coin", new Vector2(70));
-        UiFactory.Place(coin.RectTransform, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(70), new Vector2(1, 0.5f));
-        won.coinText = ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 }, 660, 10, 30, 10);
-        row.GameObject.SetActive(false);
+        var card = Card(root, "winnerList", WonCardSize, "trophy");
+        ScreenKit.Label(card, "winnerListTitle", "won_contests", LabelStyle.Title, Side, 295, Side, WonCardSize.Y - 430);
+        var view = (RectTransform)UiFactory.Rect("WonContestsScroll", card.Transform).Transform;
+        UiFactory.Stretch(view, 20, 440, 20, 250);
+        view.GameObject.AddComponent<RectMask2D>();
+        view.GameObject.AddComponent<Image>().Color = Color.Clear;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var holder = UiFactory.PinTop((RectTransform)UiFactory.Rect("resultHolder", view).Transform, 0, 0, 0, 0);
+        scroll.Content = holder;
+        scroll.Viewport = view;
+        popUp.scroll = root.GameObject.AddComponent<ScrollerClass>();
+        WonContestRow(card);
         Buttons(card, ("ClaimButton", "claim", popUp.getReward));
         ScreenKit.CloseButton(card, popUp.closePanel);
+    }
+
+    /// <summary>The won-contest row template, beside the list (a layout empties the list first); the scroller sizes each copy to its slot.</summary>
+    static void WonContestRow(RectTransform card)
+    {
+        var slot = (RectTransform)UiFactory.Rect("resultPrefab", card).Transform;
+        var row = ScreenKit.Card(slot, "Card", new Vector2(860, 440), null, "panel_row");
+        UiFactory.Stretch(row, 20, 20, 20, 20);
+        var rowButton = row.GameObject.AddComponent<Button>();
+        rowButton.TargetGraphic = row.GameObject.GetComponent<Image>();
+        var won = slot.GameObject.AddComponent<ResultButtonUtility>();
+        var header = UiFactory.PinTop((RectTransform)UiFactory.Rect("WonContestHeader", row).Transform, 24, 24, 24, 220);
+        won.headerImage = header.GameObject.AddComponent<Image>();
+        won.headerImage.PreserveAspect = true;
+        won.headerImage.RaycastTarget = false;
+        // Under the header, one line: the contest's name, then the coin and the prize.
+        const float lineTop = 262, lineHeight = 150;
+        won.eventNameText = ScreenKit.Label(row, "WonContestName", null, LabelStyle.Message.WithAlignment(TextAnchor.MiddleLeft), 0, 0, 0, 0);
+        UiFactory.PinTop(won.eventNameText.RectTransform, 40, lineTop, 300, lineHeight);
+        var coin = ScreenKit.Icon(row, "coin", new Vector2(80));
+        UiFactory.Place(coin.RectTransform, Vector2.One, new Vector2(-200, -lineTop - lineHeight / 2), new Vector2(80), new Vector2(1, 0.5f));
+        won.coinText = ScreenKit.Label(row, "WonContestCoins", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleRight) with { Size = 56 }, 0, 0, 0, 0);
+        UiFactory.PinTop(won.coinText.RectTransform, row.SizeDelta.X - 190, lineTop, 30, lineHeight);
+        slot.GameObject.SetActive(false);
     }
 
     static void LevelBonus(RectTransform root, PopUp popUp)

@@ -15,6 +15,7 @@ public sealed class ResultButtonUtility : Behaviour
 {
     [NotBound] public int id;
     [NotBound] public Text? eventNameText, coinText;
+    [NotBound] public Image? headerImage;
 
     /// <summary>Sets the row up from the children of its won-contest element: 0 the id, 1 the theme, 4 the coins.</summary>
     public void initWinner(XmlNodeList node)
@@ -27,7 +28,9 @@ public sealed class ResultButtonUtility : Behaviour
             if (MainMenuScript.instance is { } menu) menu.totalReward += coins;
             if (coinText is not null) coinText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
-        if (GetComponent<Button>() is { } button) button.OnClick.AddListener(removePopup);
+        // A contest without a header picture shows the trophy instead.
+        if (headerImage is not null) headerImage.Sprite = ContestStart.HeaderPicture(id) ?? InterfaceKit.Icon("trophy");
+        if (GetComponentInChildren<Button>(includeInactive: true) is { } button) button.OnClick.AddListener(removePopup);
     }
 
     public void removePopup() => GameMethods.unloadAdditive(GameMethods.PopUpScene);

@@ -10,6 +10,7 @@ public sealed class IntroScene : GameScene
 {
     public const string Name = "Intro";
     static readonly Color Backing = Color.FromRgba(214, 170, 236);
+    const float ExitCardHeight = 1060, AlsoPlayHeight = 400;
 
     public override void Build()
     {
@@ -32,10 +33,10 @@ public sealed class IntroScene : GameScene
         var exit = (RectTransform)UiFactory.Rect("exitPanel", root).Transform;
         UiFactory.Stretch(exit);
         ScreenKit.Backdrop(exit);
-        var card = ScreenKit.Card(exit, "ExitCard", new Vector2(900, 820));
-        ScreenKit.HeaderBand(card, 260);
-        ScreenKit.Icon(card, "info", new Vector2(190)).RectTransform.AnchoredPosition = new Vector2(0, 270);
-        ScreenKit.Label(card, "ExitText", "exit_question", LabelStyle.Message, 70, 310, 70, 380);
+        // Before the player goes: the games the promotion list names, at the top of the dialog.
+        var card = ScreenKit.Card(exit, "ExitCard", new Vector2(900, ExitCardHeight));
+        Rewards.AlsoPlayPanel.BuildStrip(card, AlsoPlayHeight);
+        ScreenKit.Label(card, "ExitText", "exit_question", LabelStyle.Message, 70, AlsoPlayHeight + 50, 70, 380);
         ShellPieces.CaptionButton(card, "No", "exit_no", intro.noExit, InterfaceKit.ButtonColour.Purple, new Vector2(0.5f, 0), new Vector2(-205, 210), new Vector2(380, 150), bottom: true);
         ShellPieces.CaptionButton(card, "Yes", "exit_yes", intro.yesExit, InterfaceKit.ButtonColour.Pink, new Vector2(0.5f, 0), new Vector2(205, 210), new Vector2(380, 150), bottom: true);
         ShellPieces.CaptionButton(card, "MoreGames", "more_games", intro.gameOnExit, InterfaceKit.ButtonColour.Gold, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 130), bottom: true);

@@ -33,5 +33,15 @@ public sealed class LoadingScene : GameScene
         loading.cancelButton = ShellPieces.CaptionButton(root, "cancelButton", "loading_cancel", loading.stopLoading, InterfaceKit.ButtonColour.Purple,
             new Vector2(0.5f), new Vector2(0, -470), new Vector2(420, 140)).GameObject;
         loading.cancelButton.SetActive(false);
+
+        // Over the card, while the cover waits: the next picture of the cross-promotion rotation, when one is cached.
+        var promo = (RectTransform)UiFactory.Rect("flickoImage", root).Transform;
+        UiFactory.Place(promo, new Vector2(0.5f), new Vector2(0, PromoCentreY), LoadingScript.PromoBox);
+        var picture = promo.GameObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        loading.flickoImage = picture;
+        promo.GameObject.SetActive(false);
     }
+
+    const float PromoCentreY = 590;
 }

@@ -176,10 +176,8 @@ public sealed class MainMenuScene : GameScene
             ("playServicesButton", "trophy", menu.showAchievements),
         ];
         const float size = 112, gap = 12;
-        float start = -(actions.Length - 1) * (size + gap) / 2;
-        for (int i = 0; i < actions.Length; i++)
-            ShellPieces.IconButton(panel, actions[i].Name, actions[i].Icon, actions[i].Click, new Vector2(0.5f, 0),
-                new Vector2(start + i * (size + gap), 130), size);
+        ShellPieces.IconLine(panel, actions, size, new Vector2(0.5f, 0), new Vector2(-(actions.Length - 1) * (size + gap) / 2, 130),
+            new Vector2(size + gap, 0));
     }
 
     static RectTransform Stretched(string name, Transform parent)

@@ -46,6 +46,8 @@ public sealed class PreloaderScene : GameScene
         Manager<FBWrapper>("FBWrapper");
         Manager<LoadDynamicData>("LoadDynamicData");
         Manager<ZynAdHelper>("ZynAdHelper");
+        // Every launch re-arms the two reminders a day and two days ahead.
+        Manager<LocalNotificationManager>("LocalNotificationManager");
         PushMessaging();
         RewardSystem.Create();
         PromoCaching.Create();

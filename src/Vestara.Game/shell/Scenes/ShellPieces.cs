@@ -81,6 +81,14 @@ static class ShellPieces
         return button;
     }
 
+    /// <summary>Round icon buttons in a line: the first centred at <paramref name="first"/> from the anchor, each next one a step on.</summary>
+    public static void IconLine(Transform parent, (string Name, string Icon, Action Click)[] buttons, float size, Vector2 anchor,
+        Vector2 first, Vector2 step)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+            IconButton(parent, buttons[i].Name, buttons[i].Icon, buttons[i].Click, anchor, first + step * i, size);
+    }
+
     /// <summary>A kit button with a caption, placed.</summary>
     /// <param name="bottom">Place by the button's lower edge (buttons along the bottom of a card).</param>
     public static Button CaptionButton(Transform parent, string name, string key, Action onClick, InterfaceKit.ButtonColour colour,

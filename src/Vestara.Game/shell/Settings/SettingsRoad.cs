@@ -31,6 +31,12 @@ public sealed class SettingsRoad : Road
             run.Until(() => SceneObjects.Find(StartupRoad.ConsentCard) is not null, "the consent popup over the main menu");
             run.Click(StartupRoad.ConsentCard + "/Accept");
             run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+            // A new player's won contests come up over the menu next; the player looks at them later.
+            if (StartupRoad.WonContestsShown(run))
+            {
+                run.Click(StartupRoad.WonContestsCard + "/CloseButton");
+                run.Until(() => !SceneManager.IsLoaded(PopUpScene.Name), "the won contests to close");
+            }
         }
         int language = ZynGameConstants.currentLanguage;
         // The language the road switches to: Japanese, or English when the run is in Japanese already.

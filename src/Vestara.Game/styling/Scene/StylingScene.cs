@@ -154,6 +154,13 @@ public sealed class StylingScene : GameScene
         grey.GameObject.SetActive(false);
         var clear = StylingUi.RoundButton(ui, "ButtonClear", "close", screen.ClearAccessory, 110);
         UiFactory.Place(clear.RectTransform, new Vector2(1, 1), new Vector2(-34, -TopBarHeight - 400), new Vector2(110), new Vector2(1, 1));
+        // Over Send, under the featured brand: the new-content offer while the newest pack is not in, and the showcase
+        // of the game's own page.
+        var download = StylingUi.RoundButton(ui, "DownloadButton", "arrow_down", screen.downloadAll, 110);
+        UiFactory.Place(download.RectTransform, new Vector2(1, 0), new Vector2(-154, LowerPanelHeight + 166), new Vector2(110), new Vector2(1, 0));
+        screen.downloadAllButton = download.GameObject;
+        var showcase = StylingUi.RoundButton(ui, "ShowcaseButton", "crown", screen.showCaseYourBrand, 110);
+        UiFactory.Place(showcase.RectTransform, new Vector2(1, 0), new Vector2(-24, LowerPanelHeight + 166), new Vector2(110), new Vector2(1, 0));
 
         foreach (var name in new[] { "submitButton", "submitButtonOnline" })
         {

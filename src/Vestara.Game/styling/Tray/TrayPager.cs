@@ -86,6 +86,16 @@ public sealed class TrayPager : Behaviour, IScrollHandler
         scroll.StopMovement();
     }
 
+    /// <summary>Puts the strip back at <paramref name="x"/> after a rebuild, kept inside the strip and on a whole page.</summary>
+    public void Restore(float x)
+    {
+        float end = Math.Min(0, PageWidth - strip.SizeDelta.X);
+        strip.AnchoredPosition = new Vector2(Math.Clamp(x, end, 0), 0);
+        if (!freeRow && pages > 0) strip.AnchoredPosition = new Vector2(-PageWidth * CurrentPage, 0);
+        scroll.StopMovement();
+        settling = false;
+    }
+
     void Settle()
     {
         if (freeRow || pages == 0) return;

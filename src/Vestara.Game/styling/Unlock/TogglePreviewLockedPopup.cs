@@ -1,5 +1,6 @@
 using System.Collections;
 using Vestara.Engine;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
 
@@ -10,6 +11,22 @@ public sealed class TogglePreviewLockedPopup : Behaviour
 
     /// <summary>The child that is placed for the open category.</summary>
     public Transform? PopUp;
+
+    /// <summary>Shows the notice with the text of <paramref name="key"/>; one already showing changes its text and keeps its delay.</summary>
+    public void TurnOnPopup(string key)
+    {
+        if (GameObject.GetComponentInChildren<TextLocalize>(true) is { } text && text.key != key)
+        {
+            text.key = key;
+            // A shown label renders its new key when it is turned off and on; a hidden one renders it when shown.
+            if (GameObject.ActiveSelf)
+            {
+                text.GameObject.SetActive(false);
+                text.GameObject.SetActive(true);
+            }
+        }
+        TurnOnPopup();
+    }
 
     /// <summary>Shows the notice unless it already shows; a notice already showing keeps its running delay.</summary>
     public void TurnOnPopup()
