@@ -48,7 +48,8 @@ public sealed class WinnerRoadTests
         host.Play(road);
 
         Assert.True(hostile.Served > 0);
-        Assert.Equal(0, road.RowsShown); // no entry names a look picture
+        // Every entry kept has its row, and no more are kept than the list allows.
+        Assert.Equal(OnlineAPIHelper.MaxListEntries, road.RowsShown);
         Assert.Equal(OnlineAPIHelper.MaxListEntries, ContestCacheFile.ReadRecords(ContestCacheFile.Leaderboard)!.Count);
         Assert.True(new FileInfo(ContestCacheFile.PathOf(ContestCacheFile.Leaderboard)).Length < 512 * 1024);
     }
