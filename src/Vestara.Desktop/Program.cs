@@ -26,6 +26,15 @@ if (options.TourDir is not null && string.IsNullOrEmpty(options.DataDir))
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     };
 }
+// One game per data folder: a second one would save over the first one's progress.
+if (!string.IsNullOrEmpty(options.DataDir)) Application.SetPersistentDataPath(options.DataDir);
+using var folderLock = DataFolderLock.TryTake(Application.PersistentDataPath);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"Vestara is already running on the data folder {Application.PersistentDataPath}.");
+    Console.Error.WriteLine("Close it first, or start this one with --data-dir and a folder of its own.");
+    return 3;
+}
 using var session = DesktopSession.Open(options);
 var host = session.Host;
 

@@ -153,6 +153,13 @@ public class RemoteConfigHelper : Behaviour
     public static string FetchString(string key) => RemoteConfig.GetValue(key).StringValue;
     public static string FetchJSONString(string key) => RemoteConfig.GetValue(key).StringValue;
     public static string FetchLink(string key) => RemoteConfig.GetValue(key).StringValue;
-    public static int FetchUnlockCost(string key) => unchecked((int)RemoteConfig.GetValue(key).LongValue);
+    /// <summary>The key's whole number; 0 (read as "not set" by the callers) for one beyond 32 bits, logged.</summary>
+    public static int FetchUnlockCost(string key)
+    {
+        long value = RemoteConfig.GetValue(key).LongValue;
+        if (value is >= int.MinValue and <= int.MaxValue) return (int)value;
+        Log.Error("Remote value " + key + " is out of range and is not used: " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }
     public static int FetchDefaultCoinValue() => FetchUnlockCost("coin_balance");
 }

@@ -64,6 +64,7 @@ public static class ServerApp
         app.UseOwnHostsOnly(options.PublicBaseUrl);
         app.UseAmpersandQueryRouting();
         app.UseRouting();
+        app.UseOwnOriginForWrites(options.PublicBaseUrl);
 
         var urls = new PictureUrls();
         app.MapContestServer(new ContestAnswers(db, urls, options.Clock), new ContestWrites(db, options.Clock));

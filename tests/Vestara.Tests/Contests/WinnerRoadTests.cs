@@ -63,4 +63,23 @@ public sealed class WinnerRoadTests
         (string, string, bool) Entry(int i) => (ContestCacheFile.ValueAt(board[i]!, 3), ContestCacheFile.ValueAt(board[i]!, 6), true);
         Assert.Equal([Entry(0), Entry(1), Entry(0)], seen);
     }
+
+    // Replayed from a tour against malformed answers, which stopped after the voting road for minutes at 3.1 GB: the
+    // leaderboard came as 200,000 empty entries, became a 41.8 MB cache file and a page waiting for 200,000 pictures.
+    [Fact]
+    public void A_leaderboard_of_endless_empty_entries_ends_on_the_winner_screen_with_a_small_cache()
+    {
+        using var host = new RoadHost();
+        using var hostile = new HostileServer(HostileShape.Malformed, host.ServerUrl) { SpoilOnly = "/uploads/leaderboard", MalformedForm = 2 };
+        Vestara.Game.Data.DeploymentSettings.PointAllHostsAt(hostile.BaseUrl);
+        var road = new WinnerRoad();
+
+        host.Play(road);
+
+        Assert.True(hostile.Served > 0);
+        // Every entry kept has its row, and no more are kept than the list allows.
+        Assert.Equal(OnlineAPIHelper.MaxListEntries, road.RowsShown);
+        Assert.Equal(OnlineAPIHelper.MaxListEntries, ContestCacheFile.ReadRecords(ContestCacheFile.Leaderboard)!.Count);
+        Assert.True(new FileInfo(ContestCacheFile.PathOf(ContestCacheFile.Leaderboard)).Length < 512 * 1024);
+    }
 }

@@ -62,6 +62,22 @@ public sealed class ClockTests : IDisposable
         Assert.Equal((3, _device), (clock.connectrionRetries, clock.currentDate));
     }
 
+    // The answer names a time, but in a form the game cannot take: the clock still falls back to the device.
+    [Theory]
+    [InlineData(HostileShape.WrongCharset)]
+    [InlineData(HostileShape.Endless)]
+    [InlineData(HostileShape.Bomb)]
+    [InlineData(HostileShape.HugeLength)]
+    public void A_feed_answering_in_a_hostile_shape_falls_back_to_the_device_clock(HostileShape shape)
+    {
+        using var hostile = new HostileServer(shape) { Body = """{"currentDateTime":"2030-01-01T05:06+00:00"}""" };
+        var clock = StartClock(hostile.Url("/feeds/utcnow"));
+
+        Assert.Equal((3, true), (clock.connectrionRetries, clock.isErrorConnect));
+        Assert.Equal(_device, clock.currentDate);
+        Assert.Equal(_device, PrefEncoding.GetDate(DateMaster.FirstLaunchKey, DateTime.MinValue));
+    }
+
     [Theory]
     [InlineData("2027-03-01 23:00", "2027-03-02 08:00", 1)]
     [InlineData("2027-03-01 23:00", "2027-03-02 23:30", 2)]

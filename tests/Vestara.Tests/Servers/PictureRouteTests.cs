@@ -82,4 +82,40 @@ public sealed class PictureRouteTests : IDisposable
             Assert.Contains(cards, card => card.AsSpan().SequenceEqual(picture));
         }
     }
+
+    [Theory]
+    [InlineData("cut short", false)]
+    [InlineData("one byte changed", false)]
+    [InlineData("not a picture", false)]
+    [InlineData("one byte changed", true)]
+    public async Task A_damaged_stored_picture_is_drawn_again_instead_of_being_served(string damage, bool whileRunning)
+    {
+        var servers = EmbeddedServers.Start(new ServerOptions { DataDir = _dataDir });
+        try
+        {
+            string url = servers.BaseUrl + "/images/contest/bg_3.png";
+            byte[] drawn = await _http.GetByteArrayAsync(url);
+            string stored = Path.Combine(PictureFolder, "bg_3.png");
+            byte[] damaged = damage switch
+            {
+                "cut short" => drawn[..(drawn.Length / 2)],
+                "one byte changed" => [.. drawn[..(drawn.Length / 2)], (byte)~drawn[drawn.Length / 2], .. drawn[(drawn.Length / 2 + 1)..]],
+                _ => System.Text.Encoding.ASCII.GetBytes("<html>not found</html>"),
+            };
+            File.WriteAllBytes(stored, damaged);
+            if (!whileRunning)
+            {
+                servers.Dispose();
+                servers = EmbeddedServers.Start(new ServerOptions { DataDir = _dataDir });
+                url = servers.BaseUrl + "/images/contest/bg_3.png";
+            }
+
+            Assert.Equal(drawn, await _http.GetByteArrayAsync(url));
+            Assert.Equal(drawn, File.ReadAllBytes(stored));
+        }
+        finally
+        {
+            servers.Dispose();
+        }
+    }
 }

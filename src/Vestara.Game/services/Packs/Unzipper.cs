@@ -29,6 +29,7 @@ public class Unzipper : Behaviour
     {
         if (instance != this)
             return;
+        PackCopy.RemoveLeftovers(Application.PersistentDataPath);
         CopySoon(nameof(SubCategory.Celebrity));
     }
 
@@ -73,10 +74,8 @@ public class Unzipper : Behaviour
                     // Copied whole meanwhile (a screen that could not wait asked for it at once).
                     if (GetPackStatus(theme) == AssetDownloadHelper.IS_DOWNLOADED) break;
                 }
-                try { CopyFile(file); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                if (!CopyFile(file))
                 {
-                    ZynGameConstants.ShowLog(e.Message);
                     failed = true;
                     break;
                 }
@@ -94,8 +93,9 @@ public class Unzipper : Behaviour
         return files;
     }
 
-    static void CopyFile(string file) =>
-        File.WriteAllBytes(Path.Combine(Application.PersistentDataPath, Path.GetFileName(file)), File.ReadAllBytes(file));
+    /// <summary>False when the picture was not copied (no room, or the write failed; nothing of it is left).</summary>
+    static bool CopyFile(string file) =>
+        PackCopy.TryCopy(file, Path.Combine(Application.PersistentDataPath, Path.GetFileName(file)));
 
     public int GetPackStatus(string categoryName) => PackStatus.Get(categoryName);
 
@@ -103,7 +103,9 @@ public class Unzipper : Behaviour
 
     /// <summary>
     /// Copies every "*.bytes" file of the theme's package folder, flattened, into the data folder, unless the theme
-    /// was copied before. An input or output error leaves the theme marked not copied, so the next call starts over.
+    /// was copied before. Each file is copied whole or not at all, and only while the disk keeps room for the player's
+    /// saves; a theme not copied in full stays marked not copied (its pictures are read from the package meanwhile),
+    /// and a later call copies only the files still missing.
     /// </summary>
     public void CopyStuff(string theme)
     {
@@ -113,9 +115,13 @@ public class Unzipper : Behaviour
         stopwatch.Restart();
         try
         {
+            bool whole = true;
             foreach (var file in ThemeFiles(theme))
-                CopyFile(file);
-            SetPackStatus(theme, AssetDownloadHelper.IS_DOWNLOADED);
+            {
+                whole = CopyFile(file);
+                if (!whole) break;
+            }
+            if (whole) SetPackStatus(theme, AssetDownloadHelper.IS_DOWNLOADED);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
