@@ -15,14 +15,6 @@ public sealed class StartupRoad : Road
 
     public override int Order => 100;
 
-    /// <summary>Waits for the menu's first answer about won contests; true when their list came up over the menu.</summary>
-    public static bool WonContestsShown(RoadRun run)
-    {
-        run.Until(() => Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
-        run.Step(5);
-        return SceneObjects.Find(WonContestsCard) is not null;
-    }
-
     public override void Play(RoadRun run)
     {
         run.Boot(PreloaderScene.Name);
@@ -34,11 +26,10 @@ public sealed class StartupRoad : Road
         run.Until(() => SceneObjects.Find(ConsentCard) is not null, "the consent popup over the main menu", 15);
         run.Shot(PrivacyPolicyScript.SceneName);
 
-        run.Click(ConsentCard + "/Accept");
-        run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
+        MenuRoadStart.AcceptConsent(run);
 
         // A new player's contest history brings won contests: their list opens over the bare menu, and is collected.
-        if (WonContestsShown(run))
+        if (MenuRoadStart.WonContestsShown(run))
         {
             run.Shot(MainMenuScript.SceneName, "won-contests");
             int coins = ZynGameConstants.coinBalance;

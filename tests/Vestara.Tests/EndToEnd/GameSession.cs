@@ -88,21 +88,12 @@ sealed class GameSession : IDisposable
         Loaded.Clear();
         SceneManager.SceneLoaded += (scene, _) => Loaded.Add(scene.Name);
         run = new RoadRun(new Session(), host);
-        host.Boot(PreloaderScene.Name);
-        Until(() => MainMenuScript.instance is { SceneIsLoaded: true } && IsLoaded(MainMenuScript.SceneName), "the main menu", 20);
-        Step(5);
-        if (IsLoaded(PrivacyPolicyScript.SceneName))
-        {
-            Until(() => Shown(StartupRoad.ConsentCard), "the consent popup");
-            Click(StartupRoad.ConsentCard + "/Accept");
-            Until(() => !IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
-        }
+        MenuRoadStart.ToMainMenu(run);
         if (Online)
         {
-            Until(() => OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
-            Step(5);
+            bool shown = MenuRoadStart.WonContestsShown(run);
             if (keepWonContests) return;
-            if (Shown(WonContestsCard)) Click(WonContestsCard + "/CloseButton");
+            if (shown) Click(WonContestsCard + "/CloseButton");
         }
         Until(MenuAtRest, "the bare main menu");
     }

@@ -263,7 +263,7 @@ public sealed class BackKeyTests : IDisposable
     {
         var layer = row.StartsWith("pop-up ", StringComparison.Ordinal) && !Layers.ContainsKey(row)
             ? PopUpCloses(row["pop-up ".Length..]) : Layers[row];
-        PopUpTests.StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         layer.PutOnTop();
         Host.Steps(3);
         Assert.True(Host.RunUntil(layer.Ready, 5), row + ": the layer never showed");
@@ -283,7 +283,7 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void The_close_control_of_a_panel_runs_the_same_back_action()
     {
-        PopUpTests.StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         PopUp("NoContestPanel");
         Host.Steps(2);
         Host.Click("PopUpCanvas/NoContestPanel/OK");

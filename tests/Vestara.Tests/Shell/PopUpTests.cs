@@ -20,30 +20,6 @@ public sealed class PopUpTests : IDisposable
 
     public void Dispose() => road.Dispose();
 
-    /// <summary>Boots the game and plays to the main menu, past the consent popup.</summary>
-    internal static void StartAtMainMenu(HeadlessHost host)
-    {
-        host.Boot(PreloaderScene.Name);
-        Assert.True(host.RunUntil(() => MainMenuScript.instance is { SceneIsLoaded: true } && SceneObjects.Find(StartupRoad.ConsentCard) is not null, 30),
-            "the main menu and its consent popup never showed");
-        host.Click(StartupRoad.ConsentCard + "/Accept");
-        Assert.True(host.RunUntil(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), 5));
-        CloseWonContests(host);
-    }
-
-    /// <summary>A player's won contests open over the menu once they are in, at every start; the player closes them for now.</summary>
-    internal static void CloseWonContests(HeadlessHost host)
-    {
-        Assert.True(host.RunUntil(() => Vestara.Game.Contests.OnlineAPIHelper.WonContestsUpToDate, 30), "the won contests were never asked for");
-        host.Steps(3);
-        if (Shown(StartupRoad.WonContestsCard))
-        {
-            host.Click(StartupRoad.WonContestsCard + "/CloseButton");
-            Assert.True(host.RunUntil(() => !PopUpOpen, 5));
-        }
-        host.Steps(3);
-    }
-
     static bool PopUpOpen => SceneManager.IsLoaded(PopUpScene.Name);
     static bool Shown(string path) => SceneObjects.Find(path) is not null;
     static string TextOf(string path) => SceneObjects.Get(path).GetComponent<Vestara.Engine.UI.Text>()!.Value;
@@ -62,7 +38,7 @@ public sealed class PopUpTests : IDisposable
     [InlineData("")]
     public void A_name_no_panel_has_closes_the_overlay_logs_the_name_and_leaves_the_menu_usable(string name)
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         Log.Clear();
         Open(name);
         Host.Steps(2);
@@ -77,7 +53,7 @@ public sealed class PopUpTests : IDisposable
     [Fact]
     public void Every_name_shows_exactly_its_own_card_and_names_that_share_a_card_share_it()
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         var cards = PopUpRoad.Visits.DistinctBy(v => v.Panel).ToDictionary(v => v.Panel, v => v.Card);
         Assert.Equal(PopUp.PanelNames.OrderBy(n => n), cards.Keys.OrderBy(n => n));
         foreach (var (panel, card) in cards)
@@ -94,7 +70,7 @@ public sealed class PopUpTests : IDisposable
     [Fact]
     public void The_grace_play_notice_is_logged_and_saved_each_time_it_opens()
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         Analytics.Clear();
         for (int i = 0; i < 2; i++)
         {
@@ -119,7 +95,7 @@ public sealed class PopUpTests : IDisposable
     [MemberData(nameof(Purchases))]
     public void Buying_a_mode_spends_the_price_once_and_enters_the_mode_or_offers_more_coins(string panel, string button, int balance, bool bought)
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         bool vote = panel == "unlockVote";
         int price = vote ? ZynGameConstants.votingUnlock : ZynGameConstants.multiplayerUnlock;
         ZynGameConstants.coinBalance = Math.Max(balance, price);
@@ -162,7 +138,7 @@ public sealed class PopUpTests : IDisposable
     [Fact]
     public void The_unlocked_state_offers_play_now_and_the_locked_state_the_price_with_a_line_break()
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         ZynGameConstants.multiPlayer_Unlocked = 1;
         Open("unlockStyleEvent");
         Assert.True(Shown("unlockStyleEvent/playnowButton"));
@@ -187,7 +163,7 @@ public sealed class PopUpTests : IDisposable
     [InlineData("\t", true)]
     public void The_submit_button_waits_for_a_character_other_than_a_space(string text, bool enabled)
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         Open("feedBack");
         PopUp.instance!.feedbackText!.Text = text;
         Host.Steps(2);
@@ -197,7 +173,7 @@ public sealed class PopUpTests : IDisposable
     [Fact]
     public void A_sent_feedback_closes_the_form_with_a_toast()
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         Open("feedBack");
         Host.Click("PopUpCanvas/feedBack/feedbackText");
         Host.Type("Lovely dresses");
@@ -220,7 +196,7 @@ public sealed class PopUpTests : IDisposable
     [MemberData(nameof(RefusedFeedback))]
     public void A_refused_or_failed_post_keeps_the_text_and_says_why(string text, string reasonKey, bool unreachable)
     {
-        StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         Open("feedBack");
         var popUp = PopUp.instance!;
         if (unreachable) popUp.uploadurl = "http://127.0.0.1:9/feedback/submit";

@@ -44,7 +44,7 @@ public sealed class SettingsTests
     static RoadHost AtSettings()
     {
         var road = new RoadHost();
-        PopUpTests.StartAtMainMenu(road.Host);
+        RoadOpening.ToBareMainMenu(road.Host);
         OpenSettings(road.Host);
         return road;
     }
@@ -84,7 +84,7 @@ public sealed class SettingsTests
             // The first run follows the device (English here), as a fresh install does.
             using (var first = new RoadHost(language: null, dataPath: folder))
             {
-                PopUpTests.StartAtMainMenu(first.Host);
+                RoadOpening.ToBareMainMenu(first.Host);
                 MenuIsIn(0, "before the change");
                 OpenSettings(first.Host);
                 Analytics.Clear();
@@ -196,7 +196,7 @@ public sealed class SettingsTests
             var road = new RoadHost(dataPath: folder);
             road.Host.Boot(PreloaderScene.Name);
             Assert.True(road.Host.RunUntil(() => MainMenuScript.instance is { SceneIsLoaded: true }, 30), "no main menu after the restart");
-            PopUpTests.CloseWonContests(road.Host);
+            RoadOpening.CloseWonContests(road.Host);
             OpenSettings(road.Host);
             return road;
         }
@@ -204,7 +204,7 @@ public sealed class SettingsTests
         {
             using (var first = new RoadHost(dataPath: folder))
             {
-                PopUpTests.StartAtMainMenu(first.Host);
+                RoadOpening.ToBareMainMenu(first.Host);
                 OpenSettings(first.Host);
                 SignIn(first.Host, answer: "Yes");
                 first.Host.Click("RewardCard/RewardOkButton");
@@ -280,7 +280,7 @@ public sealed class SettingsTests
     public void A_tablet_gets_a_three_by_four_screen_and_the_squat_position_of_the_settings_card(string shape, float canvasWidth, float y)
     {
         using var road = new RoadHost(formFactor: shape);
-        PopUpTests.StartAtMainMenu(road.Host);
+        RoadOpening.ToBareMainMenu(road.Host);
         OpenSettings(road.Host);
         var card = (RectTransform)SceneObjects.Get(Panel).Transform;
         Assert.Equal(canvasWidth, Canvas.RootOf(card)!.CanvasSize.X, 1);

@@ -38,7 +38,7 @@ public sealed class WonContestRowTests : IDisposable
     [Fact]
     public void Rows_show_trimmed_themes_and_their_coins_and_add_them_to_the_menus_sum_on_every_build()
     {
-        PopUpTests.StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         var menu = MainMenuScript.instance!;
         int before = menu.totalReward;
         var events = Won(("3", "  Beach party\n", "50"), ("4", "Gala", "0"), ("5", "Office", "120"), ("6", "Picnic", ""));
@@ -60,7 +60,7 @@ public sealed class WonContestRowTests : IDisposable
     [Fact]
     public void A_tap_on_a_row_closes_the_pop_up()
     {
-        PopUpTests.StartAtMainMenu(Host);
+        RoadOpening.ToBareMainMenu(Host);
         OpenWith(Won(("3", "Gala", "40")));
         Host.Click("resultHolder/WonContestRow");
         Host.Steps(3);

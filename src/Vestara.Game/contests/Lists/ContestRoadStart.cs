@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -11,6 +12,19 @@ namespace Vestara.Game.Contests;
 public static class ContestRoadStart
 {
     public const string PlayerId = "road_player";
+
+    /// <summary>
+    /// Opens the contest list as the main menu's contest button does, with the language tables and the managers the
+    /// start-up would have made; <paramref name="prepare"/> sets what the list is to find before it opens.
+    /// </summary>
+    public static void ToContestList(RoadRun run, Action? prepare = null)
+    {
+        LanguagePicker.PickAtStartup();
+        StartManagers();
+        prepare?.Invoke();
+        OnlineEventsListsManager.screenNumber = 1;
+        run.Boot(OnlineEventsListsScene.Name);
+    }
 
     public static void StartManagers()
     {

@@ -22,10 +22,7 @@ public sealed class VotingRoad : Road
 
     public override void Play(RoadRun run)
     {
-        LanguagePicker.PickAtStartup();
-        ContestRoadStart.StartManagers();
-        OnlineEventsListsManager.screenNumber = 1;
-        run.Boot(OnlineEventsListsScene.Name);
+        ContestRoadStart.ToContestList(run);
         run.Until(() => OnlineEventsListsManager.instance is { } lists && lists.endVal > lists.startVal, "the contest rows");
         run.Shot(OnlineEventsListsScene.Name, "contests");
 

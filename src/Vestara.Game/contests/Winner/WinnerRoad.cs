@@ -14,10 +14,7 @@ public sealed class WinnerRoad : Road
 
     public override void Play(RoadRun run)
     {
-        LanguagePicker.PickAtStartup();
-        ContestRoadStart.StartManagers();
-        OnlineEventsListsManager.screenNumber = 1;
-        run.Boot(OnlineEventsListsScene.Name);
+        ContestRoadStart.ToContestList(run);
         ContestRoadStart.FetchContests(run);
         OnlineEventsListsManager.screenNumber = 3;
         GameMethods.changeScene(OnlineEventsListsScene.Name, "MainMenu", "Scene");

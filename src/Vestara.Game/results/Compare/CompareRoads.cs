@@ -14,13 +14,13 @@ public static class ContestPlay
     /// settled and started, and the styling screen open on the contest level.</summary>
     public static void ToStyling(RoadRun run)
     {
-        LanguagePicker.PickAtStartup();
-        ContestRoadStart.StartManagers();
-        var data = LevelEntry.EnsureState();
-        data.onlineContest = true;
-        data.xmls = data.OnlineXML = LevelDefinition.Parse(data.onlineEventXML ?? Resources.LoadText(GameDataAssets.OnlineEvents) ?? "<events/>");
-        OnlineEventsListsManager.screenNumber = 1;
-        run.Boot(OnlineEventsListsScene.Name);
+        GameDatas data = null!;
+        ContestRoadStart.ToContestList(run, prepare: () =>
+        {
+            data = LevelEntry.EnsureState();
+            data.onlineContest = true;
+            data.xmls = data.OnlineXML = LevelDefinition.Parse(data.onlineEventXML ?? Resources.LoadText(GameDataAssets.OnlineEvents) ?? "<events/>");
+        });
         run.Step(2);
         run.Click("PlayNextButton");
         run.Until(() => SceneManager.IsLoaded(SearchOpponent.SceneName), "the opponent search");

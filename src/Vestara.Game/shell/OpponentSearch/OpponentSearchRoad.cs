@@ -11,10 +11,7 @@ public sealed class OpponentSearchRoad : Road
 
     public override void Play(RoadRun run)
     {
-        LanguagePicker.PickAtStartup();
-        ContestRoadStart.StartManagers();
-        OnlineEventsListsManager.screenNumber = 1;
-        run.Boot(OnlineEventsListsScene.Name);
+        ContestRoadStart.ToContestList(run);
         run.Step(2);
         run.Click("PlayNextButton");
         run.Until(() => SceneManager.IsLoaded(SearchOpponent.SceneName), "the opponent search");

@@ -20,24 +20,8 @@ public sealed class SettingsRoad : Road
 
     public override void Play(RoadRun run)
     {
-        // A fresh game starts from the preloader, which makes the run-long managers; a tour that has them opens the menu.
-        bool started = FBWrapper.instance is { } wrapper && wrapper.GameObject.IsAlive();
-        run.Boot(started ? MainMenuScript.SceneName : PreloaderScene.Name);
-        run.Until(() => MainMenuScript.instance is { SceneIsLoaded: true }, "the main menu", 30);
-        // A fresh install asks for consent first; a tour that accepted it earlier goes straight on.
-        run.Step(5);
-        if (ZynGameConstants.ZynConsentShown == 0)
-        {
-            run.Until(() => SceneObjects.Find(StartupRoad.ConsentCard) is not null, "the consent popup over the main menu");
-            run.Click(StartupRoad.ConsentCard + "/Accept");
-            run.Until(() => !SceneManager.IsLoaded(PrivacyPolicyScript.SceneName), "the consent popup to close");
-            // A new player's won contests come up over the menu next; the player looks at them later.
-            if (StartupRoad.WonContestsShown(run))
-            {
-                run.Click(StartupRoad.WonContestsCard + "/CloseButton");
-                run.Until(() => !SceneManager.IsLoaded(PopUpScene.Name), "the won contests to close");
-            }
-        }
+        // A fresh install asks for consent, then shows a new player's won contests; a tour that answered both goes straight on.
+        if (MenuRoadStart.ToMainMenu(run)) MenuRoadStart.CloseWonContests(run);
         int language = ZynGameConstants.currentLanguage;
         // The language the road switches to: Japanese, or English when the run is in Japanese already.
         int other = GameLanguages.All[language].Code == "ja" ? 0 : GameLanguages.All.First(l => l.Code == "ja").Index;
