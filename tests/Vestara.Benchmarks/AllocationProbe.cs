@@ -67,7 +67,8 @@ public static class AllocationProbe
 
     static void Results(HeadlessHost host, string screen)
     {
-        ResultScreenBenchmarks.SetUpPlayer(host);
+        BenchGame.BootStartState(host);
+        ResultScreenBenchmarks.SetUpPlayer();
         host.Boot(screen);
         host.Steps(60);
         host.Boot(screen);

@@ -13,35 +13,31 @@ namespace Vestara.Benchmarks;
 /// screen (a page of looks) on the headless host over the delivered assets: building the scene to its first frame.
 /// </summary>
 [MemoryDiagnoser]
-public class ContestScreenBenchmarks
+public class ContestScreenBenchmarks : IScreenBenchmarks
 {
-    HeadlessHost host = null!;
-    string data = "";
+    BenchGame game = null!;
+    HeadlessHost Host => game.Host;
 
     [Params(CompareScreen.SceneName, Vestara.Game.Contests.VotingScene.Name)]
-    public string Screen = "";
+    public string Screen { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        data = Path.Combine(Path.GetTempPath(), "vestara-bench-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new HeadlessOptions { DataPath = data });
-        GameSceneRegistry.Register();
-        SceneRegistry.Register("BenchStart", () => new BenchStartScene());
-        host.Boot("BenchStart");
+        game = new BenchGame();
         LanguagePicker.PickAtStartup();
         if (Screen == CompareScreen.SceneName) ContestPlayed();
         else VotePage();
-        host.Boot(Screen);
-        host.Steps(60);
+        Host.Boot(Screen);
+        Host.Steps(60);
     }
 
     /// <summary>A contest level styled in the opponent's look and sent with no time left; the idle countdown held.</summary>
     void ContestPlayed()
     {
         var state = LevelEntry.Contest(0);
-        host.Boot(StylingScene.Name);
-        host.Steps(10);
+        Host.Boot(StylingScene.Name);
+        Host.Steps(10);
         if (state.BotLook is { Length: > 0 } looks && looks[0] is { } rows)
             foreach (var row in rows) InGameScript.instance!.myEvent!.setValues(row);
         state.myCurrentScore = 74;
@@ -61,42 +57,20 @@ public class ContestScreenBenchmarks
             if (ResourceLoader.LoadJPG("BGS/backgrounds_" + i + ".jpg") is { } look) state.onlineVoting[i] = look;
     }
 
-    public void Settle(int frames) => host.Steps(frames);
-
-    public void Step() => host.Step();
+    public BenchGame Game => game;
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(data, true); } catch (IOException) { }
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public void Build() => host.Boot(Screen);
+    public void Build() => Host.Boot(Screen);
 }
 
 /// <summary>A steady frame of the comparison (confetti falling, idle countdown held) and of the voting screen at rest.</summary>
-[MemoryDiagnoser]
-public class ContestScreenSteadyBenchmarks
+public class ContestScreenSteadyBenchmarks : SteadyScreenBenchmarks<ContestScreenBenchmarks>
 {
-    readonly ContestScreenBenchmarks screens = new();
-
     [Params(CompareScreen.SceneName, Vestara.Game.Contests.VotingScene.Name)]
-    public string Screen = "";
+    public override string Screen { get; set; } = "";
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        screens.Screen = Screen;
-        screens.Setup();
-        screens.Build();
-        screens.Settle(240);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => screens.Cleanup();
-
-    [Benchmark]
-    public void SteadyFrame() => screens.Step();
+    protected override int SettleFrames => 240;
 }

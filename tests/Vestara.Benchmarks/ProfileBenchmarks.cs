@@ -15,28 +15,24 @@ namespace Vestara.Benchmarks;
 /// more-designs screen over it: building each to its first drawn frame, and a steady frame with it at rest.
 /// </summary>
 [MemoryDiagnoser]
-public class ProfileBenchmarks
+public class ProfileBenchmarks : IScreenBenchmarks
 {
     const int Level = 7;
     const string Underneath = "ProfileBenchUnderneath";
 
-    HeadlessHost host = null!;
-    string data = "";
+    BenchGame game = null!;
+    HeadlessHost Host => game.Host;
 
     [Params(ProfilePage.SceneName, ProfilePageMoreDesigns.SceneName)]
-    public string Screen = "";
+    public string Screen { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        data = Path.Combine(Path.GetTempPath(), "vestara-bench-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new HeadlessOptions { DataPath = data });
-        GameSceneRegistry.Register();
-        SceneRegistry.Register("BenchStart", () => new BenchStartScene());
+        game = new BenchGame();
         SceneRegistry.Register(Underneath, () => new UnderneathScene());
-        host.Boot("BenchStart");
         SavePlayedLevels();
-        host.Boot(Underneath);
+        Host.Boot(Underneath);
         OpenProfile();
         // The profile benchmark opens the profile itself; a first opening warms the picture caches and the text
         // shaping the way a player's earlier screens do.
@@ -63,31 +59,25 @@ public class ProfileBenchmarks
     void OpenProfile()
     {
         SceneManager.LoadScene(ProfilePage.SceneName, LoadSceneMode.Additive);
-        host.Steps(150);
+        Host.Steps(150);
         ProfilePage.instance!.showShareOption();
         ProfilePage.instance.singlePlayerLevelToReplay = Level;
     }
 
-    public void Settle(int frames) => host.Steps(frames);
-
-    public void Step() => host.Step();
+    public BenchGame Game => game;
 
     [IterationCleanup]
     public void Close()
     {
         GameMethods.unloadAdditive(Screen);
-        host.Steps(2);
+        Host.Steps(2);
         if (Screen == ProfilePage.SceneName) return;
         ProfilePage.instance!.showShareOption();
         ProfilePage.instance.singlePlayerLevelToReplay = Level;
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(data, true); } catch (IOException) { }
-    }
+    public void Cleanup() => game.Dispose();
 
     /// <summary>Loads the screen over what is open and draws its first frame.</summary>
     [Benchmark]
@@ -95,7 +85,7 @@ public class ProfileBenchmarks
     {
         if (Screen == ProfilePage.SceneName) SceneManager.LoadScene(ProfilePage.SceneName, LoadSceneMode.Additive);
         else ProfilePage.instance!.MoreDesigns();
-        host.Step();
+        Host.Step();
     }
 
     sealed class UnderneathScene : GameScene
@@ -105,28 +95,12 @@ public class ProfileBenchmarks
 }
 
 /// <summary>A steady frame of the profile (closet loaded) and of the more-designs screen, at rest.</summary>
-[MemoryDiagnoser]
-public class ProfileSteadyBenchmarks
+public class ProfileSteadyBenchmarks : SteadyScreenBenchmarks<ProfileBenchmarks>
 {
-    readonly ProfileBenchmarks screens = new();
-
     [Params(ProfilePage.SceneName, ProfilePageMoreDesigns.SceneName)]
-    public string Screen = "";
+    public override string Screen { get; set; } = "";
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        screens.Screen = Screen;
-        screens.Setup();
-        screens.Build();
-        screens.Settle(150);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => screens.Cleanup();
-
-    [Benchmark]
-    public void SteadyFrame() => screens.Step();
+    protected override int SettleFrames => 150;
 }
 
 /// <summary>A tap on an arrow of the more-designs screen: the next look put on the model and drawn, in one frame.</summary>
@@ -140,7 +114,7 @@ public class MoreDesignsStepBenchmarks
     {
         screens.Setup();
         screens.Build();
-        screens.Settle(30);
+        screens.Game.Settle(30);
     }
 
     [GlobalCleanup]
@@ -152,6 +126,6 @@ public class MoreDesignsStepBenchmarks
         var screen = ProfilePageMoreDesigns.instance!;
         if (screen.currentBest == BestLookRows.LookCount - 1) screen.onClickSeeMoreOutfits(0);
         else screen.onClickRightArrow();
-        screens.Step();
+        screens.Game.Step();
     }
 }

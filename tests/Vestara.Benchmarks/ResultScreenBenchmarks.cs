@@ -14,31 +14,28 @@ namespace Vestara.Benchmarks;
 /// and its five best-look renders).
 /// </summary>
 [MemoryDiagnoser]
-public class ResultScreenBenchmarks
+public class ResultScreenBenchmarks : IScreenBenchmarks
 {
-    HeadlessHost host = null!;
-    string data = "";
+    BenchGame game = null!;
 
     [Params(OfflineEventsListsManager.SceneName, ScoreHandlerScript.SceneName)]
-    public string Screen = "";
+    public string Screen { get; set; } = "";
+
+    public BenchGame Game => game;
 
     [GlobalSetup]
     public void Setup()
     {
-        data = Path.Combine(Path.GetTempPath(), "vestara-bench-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new HeadlessOptions { DataPath = data });
-        GameSceneRegistry.Register();
-        SetUpPlayer(host);
+        game = new BenchGame();
+        SetUpPlayer();
         // Warm the picture caches and the text shaping the way a player's earlier screens do.
-        host.Boot(Screen);
-        host.Steps(60);
+        game.Host.Boot(Screen);
+        game.Host.Steps(60);
     }
 
     /// <summary>The state a player reaching level 13 of the diary has (37 levels played, a score of 76).</summary>
-    public static void SetUpPlayer(HeadlessHost host)
+    public static void SetUpPlayer()
     {
-        SceneRegistry.Register("BenchStart", () => new BenchStartScene());
-        host.Boot("BenchStart");
         var state = GameDatas.instance!;
         state.contestId = 12;
         state.SinglePlayerEventID = GameDataManager.GetLevelOrder(true)[12];
@@ -48,48 +45,18 @@ public class ResultScreenBenchmarks
         ScoreHandlerScript.Today = () => 9;
     }
 
-    public void Settle(int frames) => host.Steps(frames);
-
-    public void Step() => host.Step();
-
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        try { Directory.Delete(data, true); } catch (IOException) { }
-    }
+    public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public void Build() => host.Boot(Screen);
+    public void Build() => game.Host.Boot(Screen);
 }
 
 /// <summary>A steady frame of the level list and the result screen at rest, after they settled.</summary>
-[MemoryDiagnoser]
-public class ResultScreenSteadyBenchmarks
+public class ResultScreenSteadyBenchmarks : SteadyScreenBenchmarks<ResultScreenBenchmarks>
 {
-    readonly ResultScreenBenchmarks screens = new();
-
     [Params(OfflineEventsListsManager.SceneName, ScoreHandlerScript.SceneName)]
-    public string Screen = "";
+    public override string Screen { get; set; } = "";
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        screens.Screen = Screen;
-        screens.Setup();
-        screens.Build();
-        screens.Settle(120);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => screens.Cleanup();
-
-    [Benchmark]
-    public void SteadyFrame() => screens.Step();
-}
-
-/// <summary>The state object and caches the start-up leaves.</summary>
-sealed class BenchStartScene : GameScene
-{
-    public override void Build() => StandaloneState.Ensure();
+    protected override int SettleFrames => 120;
 }
