@@ -6,6 +6,7 @@ using Vestara.Game.Results;
 using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using Vestara.Tests.Services;
+using Vestara.Tests.Styling;
 
 namespace Vestara.Tests.Contests;
 
@@ -27,29 +28,14 @@ public sealed class BotLookRendererTests : IDisposable
 
     public BotLookRendererTests()
     {
-        host = new HeadlessHost(files.Options());
-        ByteBuffer.SetSize(1);
-        ByteBuffer.Initialize();
-        ItemPictures.Clear();
-        foreach (var name in new[] { "dress_1", "dress_3", "top_1", "bottom_1", "bottom_2", "bottom_3", "bottom_4", "accessory_2",
-                     "accessory_3", "skintone_2", "skintone_6" })
-            File.WriteAllBytes(files.Data(name + ".png.bytes"), AssetFixture.Png(4, 4));
-        GameDatas.LayerXML = SafeXml.Load(Layers);
-        var tables = new TuningTables();
-        tables.LoadAll(name => name == "dressCoords" ? "{\"top_1\": \"0.5,1.25,0.9\"}" : null);
-        GameDataManager.Use(tables);
+        host = files.Start();
+        ModelPictures.Prepare(files, Layers, "{\"top_1\": \"0.5,1.25,0.9\"}",
+            "dress_1", "dress_3", "top_1", "bottom_1", "bottom_2", "bottom_3", "bottom_4", "accessory_2", "accessory_3", "skintone_2", "skintone_6");
         player = ModelLayers.Create("Player");
         bot = ModelLayers.Create("Bot");
     }
 
-    public void Dispose()
-    {
-        GameDataManager.Use(null);
-        GameDatas.LayerXML = null;
-        ItemPictures.Clear();
-        host.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     static Table Row(Category category, string word, int n) => new() { cat = category, index = n, imagePath = $"{word}/{word}_{n}" };
 

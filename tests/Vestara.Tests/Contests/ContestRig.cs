@@ -59,10 +59,5 @@ sealed class ContestRig : IDisposable
 
     public int Errors => Log.Entries.Count(e => e.Level == LogLevel.Error);
 
-    public void Dispose()
-    {
-        OnlineAPIHelper.RequestTimeoutSeconds = 30;
-        Env.Dispose();
-        DeploymentSettings.Reload();
-    }
+    public void Dispose() => Env.Dispose();
 }

@@ -36,7 +36,6 @@ public sealed class CatalogueReplacementTests : IDisposable
 
     public void Dispose()
     {
-        AtomicFile.BeforeReplace = null;
         data.CloseCatalogue();
         env.Dispose();
     }

@@ -163,14 +163,7 @@ public sealed class CatalogueTests : IDisposable
         byte[] before = File.ReadAllBytes(GameDatas.LiveCataloguePath);
         bool replaced = false;
         AtomicFile.BeforeReplace = _ => { replaced = true; throw new IOException("disk full"); };
-        try
-        {
-            Assert.Throws<IOException>(() => data.WriteDeliveredCatalogue(GameDatas.LiveCataloguePath));
-        }
-        finally
-        {
-            AtomicFile.BeforeReplace = null;
-        }
+        Assert.Throws<IOException>(() => data.WriteDeliveredCatalogue(GameDatas.LiveCataloguePath));
         Assert.True(replaced);
         Assert.Equal(before, File.ReadAllBytes(GameDatas.LiveCataloguePath));
     }

@@ -13,11 +13,7 @@ public sealed class ClockTests : IDisposable
 
     public ClockTests() => DateMaster.DeviceNow = () => _device;
 
-    public void Dispose()
-    {
-        DateMaster.DeviceNow = () => DateTime.Now;
-        _env.Dispose();
-    }
+    public void Dispose() => _env.Dispose();
 
     private DateMaster StartClock(string feedUrl)
     {
@@ -150,18 +146,11 @@ public sealed class ClockTests : IDisposable
         using var servers = new TestServers();
         servers.Clock.Now = new DateTimeOffset(2027, 6, 7, 8, 9, 0, TimeSpan.Zero);
         DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
-        try
-        {
-            var clock = _env.CreateObject<DateMaster>("Clock");
-            Wait.For(() => clock.isInitialized, "the clock to ask the time feed", _env.Host);
+        var clock = _env.CreateObject<DateMaster>("Clock");
+        Wait.For(() => clock.isInitialized, "the clock to ask the time feed", _env.Host);
 
-            Assert.Equal(servers.BaseUrl + "/feeds/utcnow", clock.timeFeedUrl);
-            Assert.Equal(new DateTimeOffset(2027, 6, 7, 8, 9, 42, TimeSpan.Zero).LocalDateTime, clock.currentDate);
-        }
-        finally
-        {
-            DeploymentSettings.Reload();
-        }
+        Assert.Equal(servers.BaseUrl + "/feeds/utcnow", clock.timeFeedUrl);
+        Assert.Equal(new DateTimeOffset(2027, 6, 7, 8, 9, 42, TimeSpan.Zero).LocalDateTime, clock.currentDate);
     }
 
     [Theory]

@@ -6,7 +6,6 @@ namespace Vestara.Tests.Data;
 public sealed class DeviceSizeTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
-    readonly Func<DisplayMetrics> savedSource = DeviceSize.MetricsSource;
 
     public DeviceSizeTests()
     {
@@ -14,12 +13,7 @@ public sealed class DeviceSizeTests : IDisposable
         DeviceSize.m_curAspectRatio = DeviceSize.ScreenAspect.ASPECT_3_2;
     }
 
-    public void Dispose()
-    {
-        DeviceSize.MetricsSource = savedSource;
-        ZynGameConstants.isPhoneX = false;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     static void Screen(int width, int height, float dpi) => DeviceSize.MetricsSource = () => new DisplayMetrics(width, height, dpi, dpi);
 

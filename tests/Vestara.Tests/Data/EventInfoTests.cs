@@ -11,11 +11,7 @@ public sealed class EventInfoTests : IDisposable
 
     public EventInfoTests() => InGameScript.isItemLocked = false;
 
-    public void Dispose()
-    {
-        InGameScript.isItemLocked = false;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     [Fact]
     public void A_record_never_written_is_empty()

@@ -6,17 +6,9 @@ using Vestara.Game.Data;
 namespace Vestara.Tests.Data;
 
 [Collection("Engine")]
-public sealed class LayoutPresetTests : IDisposable
+public sealed class LayoutPresetTests
 {
     static readonly Sprite Phone = Named("phone"), Tall = Named("tall"), Tablet = Named("tablet"), Editor = Named("editor");
-
-    public LayoutPresetTests() => ZynGameConstants.isPhoneX = false;
-
-    public void Dispose()
-    {
-        ZynGameConstants.isPhoneX = false;
-        DeviceSize.MetricsSource = DisplayMetrics.FromEngineScreen;
-    }
 
     static Sprite Named(string name)
     {

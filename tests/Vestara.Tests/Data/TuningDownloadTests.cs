@@ -10,7 +10,6 @@ public sealed class TuningDownloadTests : IDisposable
 {
     private readonly string _gameAssets = Directory.CreateTempSubdirectory("vestara-game-assets-").FullName;
     private readonly string _hostAssets = Directory.CreateTempSubdirectory("vestara-host-assets-").FullName;
-    private readonly string _itemUrl = ZynGameConstants.LockedItemCoinDataURL, _specialUrl = ZynGameConstants.SpecialEventDataURL;
     private readonly GameTestEnvironment _env;
 
     private static readonly string[] Resources =
@@ -29,10 +28,6 @@ public sealed class TuningDownloadTests : IDisposable
 
     public void Dispose()
     {
-        ZynGameConstants.LockedItemCoinDataURL = _itemUrl;
-        ZynGameConstants.SpecialEventDataURL = _specialUrl;
-        ZynGameConstants.isCoinageDataLoaded = false;
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         _env.Dispose();
         Directory.Delete(_gameAssets, true);
         Directory.Delete(_hostAssets, true);

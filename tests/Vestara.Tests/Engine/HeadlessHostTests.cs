@@ -44,18 +44,13 @@ public class HeadlessHostTests
     {
         using var t = new TestHost();
         var probe = new GameObject("Probe").AddComponent<InputProbe>();
-        var previous = HeadlessHost.ObjectLocator;
-        try
-        {
-            HeadlessHost.ObjectLocator = name => name == "PlayButton" ? new Vector2(540, 960) : null;
-            t.Host.Click("PlayButton");
-            Assert.Contains("down<540, 960>,held", probe.Frames);
-            Assert.Throws<MissingObjectException>(() => t.Host.Click("Missing"));
-            // Without a locator of its own the host asks the UI, which has no such object.
-            HeadlessHost.ObjectLocator = null;
-            Assert.Throws<MissingObjectException>(() => t.Host.Click("PlayButton"));
-        }
-        finally { HeadlessHost.ObjectLocator = previous; }
+        HeadlessHost.ObjectLocator = name => name == "PlayButton" ? new Vector2(540, 960) : null;
+        t.Host.Click("PlayButton");
+        Assert.Contains("down<540, 960>,held", probe.Frames);
+        Assert.Throws<MissingObjectException>(() => t.Host.Click("Missing"));
+        // Without a locator of its own the host asks the UI, which has no such object.
+        HeadlessHost.ObjectLocator = null;
+        Assert.Throws<MissingObjectException>(() => t.Host.Click("PlayButton"));
     }
 
     [Fact]

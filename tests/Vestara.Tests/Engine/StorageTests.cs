@@ -56,26 +56,22 @@ public class StorageTests
     {
         using var t = new TestHost();
         AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
-        try
-        {
-            PlayerPrefs.SetInt("level", 3);
-            t.Host.Steps(60);
-            Assert.Single(Log.Entries, e => e.Text.Contains("could not save"));
+        PlayerPrefs.SetInt("level", 3);
+        t.Host.Steps(60);
+        Assert.Single(Log.Entries, e => e.Text.Contains("could not save"));
 
-            AtomicFile.BeforeReplace = null;
-            t.Host.RunFor(6);
-            PlayerPrefs.Unload();
-            Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        AtomicFile.BeforeReplace = null;
+        t.Host.RunFor(6);
+        PlayerPrefs.Unload();
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
 
-            AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
-            PlayerPrefs.SetInt("level", 4);
-            t.Host.Step();
-            AtomicFile.BeforeReplace = null;
-            t.Host.SetPaused(true); // the window goes to the background: no waiting
-            PlayerPrefs.Unload();
-            Assert.Equal(4, PlayerPrefs.GetInt("level"));
-        }
-        finally { AtomicFile.BeforeReplace = null; }
+        AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+        PlayerPrefs.SetInt("level", 4);
+        t.Host.Step();
+        AtomicFile.BeforeReplace = null;
+        t.Host.SetPaused(true); // the window goes to the background: no waiting
+        PlayerPrefs.Unload();
+        Assert.Equal(4, PlayerPrefs.GetInt("level"));
     }
 
     [Fact]
@@ -86,8 +82,7 @@ public class StorageTests
         PlayerPrefs.Save();
         PlayerPrefs.SetInt("level", 4);
         AtomicFile.BeforeReplace = _ => throw new IOException("simulated crash");
-        try { PlayerPrefs.Save(); }
-        finally { AtomicFile.BeforeReplace = null; }
+        PlayerPrefs.Save();
 
         PlayerPrefs.Unload();
         Assert.Equal(3, PlayerPrefs.GetInt("level"));

@@ -35,7 +35,6 @@ public sealed class AlsoPlayPanelTests : IDisposable
 
     public void Dispose()
     {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         server.Dispose();
         env.Dispose();
     }

@@ -33,7 +33,6 @@ public sealed class CreativeCacheTests : IDisposable
     public void Dispose()
     {
         server.Dispose();
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         env.Dispose();
     }
 

@@ -102,11 +102,7 @@ public sealed class EndScreenVideoTests : IDisposable
         Analytics.Clear();
     }
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     AlsoPlayManager? slot;
 

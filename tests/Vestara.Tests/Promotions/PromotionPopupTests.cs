@@ -12,11 +12,7 @@ public sealed class PromotionPopupTests : IDisposable
 
     public PromotionPopupTests() => GameSceneRegistry.Register();
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     static string Sequence(params string[] kinds) =>
         "{" + string.Join(",", kinds.Select((kind, i) =>

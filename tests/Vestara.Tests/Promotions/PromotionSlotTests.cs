@@ -19,11 +19,7 @@ public sealed class PromotionSlotTests : IDisposable
         PromoCaching.alsoplayLoaded = true;
     }
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     // Opens one result screen's slot and tells what it shows: "alsoplay N" (cached entry N), "builtin", "no_ads".
     string OpenResultScreen()

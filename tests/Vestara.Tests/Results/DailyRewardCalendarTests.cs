@@ -8,16 +8,11 @@ namespace Vestara.Tests.Results;
 public sealed class DailyRewardCalendarTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
-    readonly Func<DateTime> clock = DailyRewardCalendar.Today;
     DateTime today = new(2026, 3, 1);
 
     public DailyRewardCalendarTests() => DailyRewardCalendar.Today = () => today;
 
-    public void Dispose()
-    {
-        DailyRewardCalendar.Today = clock;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     [Fact]
     public void Each_date_pays_its_days_reward_once_and_the_calendar_ends_after_thirty_days()

@@ -19,11 +19,7 @@ public sealed class DiaryRoadTests : IDisposable
 
     public DiaryRoadTests() => ScoreHandlerScript.Draw = (min, _) => min;
 
-    public void Dispose()
-    {
-        ScoreHandlerScript.Draw = Random.Shared.Next;
-        road.Dispose();
-    }
+    public void Dispose() => road.Dispose();
 
     /// <summary>What Send does for the level the state object names: wear look <paramref name="look"/> of the
     /// level, score it, complete the record and open the result screen.</summary>

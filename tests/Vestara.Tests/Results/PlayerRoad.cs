@@ -20,8 +20,6 @@ sealed class PlayerRoad : IDisposable
         {
             DataPath = data, AssetsPath = Path.Combine(AssetsLocator.FindRepositoryRoot(), "assets"), ScreenWidth = width, ScreenHeight = height,
         });
-        GameDataManager.Use(null);
-        GameDatas.instance = null;
         GameSceneRegistry.Register();
         SceneRegistry.Register("RoadStart", () => new StartScene());
         ByteBuffer.Initialize();
@@ -56,8 +54,6 @@ sealed class PlayerRoad : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameDataManager.Use(null);
-        GameDatas.instance = null;
         try { Directory.Delete(data, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -26,12 +26,7 @@ public sealed class ResultPromotionTests : IDisposable
         ZynGameConstants.endScreenAlsoPlay = "{\"1\":{\"image_url\":\"https://cdn.example/a1.png\",\"click_url\":\"https://apps.example/game1\",\"campaign\":\"camp1\"}}";
     }
 
-    public void Dispose()
-    {
-        ScoreHandlerScript.Draw = Random.Shared.Next;
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        road.Dispose();
-    }
+    public void Dispose() => road.Dispose();
 
     static ScoreHandlerScript Result => ScoreHandlerScript.instance!;
 

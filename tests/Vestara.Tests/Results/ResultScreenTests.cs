@@ -15,11 +15,7 @@ public sealed class ResultScreenTests : IDisposable
 
     public ResultScreenTests() => ScoreHandlerScript.Draw = (min, _) => min;
 
-    public void Dispose()
-    {
-        ScoreHandlerScript.Draw = Random.Shared.Next;
-        road.Dispose();
-    }
+    public void Dispose() => road.Dispose();
 
     static ScoreHandlerScript Result => ScoreHandlerScript.instance!;
 
@@ -114,7 +110,6 @@ public sealed class ResultScreenTests : IDisposable
 public sealed class RateUsBoxTests : IDisposable
 {
     readonly PlayerRoad road = new();
-    readonly Func<int> clock = ScoreHandlerScript.Today;
 
     public RateUsBoxTests()
     {
@@ -122,12 +117,7 @@ public sealed class RateUsBoxTests : IDisposable
         ZynGameConstants.APP_RATER_LEVEL = 1;
     }
 
-    public void Dispose()
-    {
-        ScoreHandlerScript.Today = clock;
-        ZynGameConstants.APP_RATER_LEVEL = 3;
-        road.Dispose();
-    }
+    public void Dispose() => road.Dispose();
 
     static ScoreHandlerScript Result => ScoreHandlerScript.instance!;
 
@@ -176,12 +166,7 @@ public sealed class ContestResultTests : IDisposable
 
     public ContestResultTests() => ScoreHandlerScript.Draw = (min, _) => min;
 
-    public void Dispose()
-    {
-        ScoreHandlerScript.Draw = Random.Shared.Next;
-        ZynGameConstants.showTimeUpLoseScreen = false;
-        road.Dispose();
-    }
+    public void Dispose() => road.Dispose();
 
     static ScoreHandlerScript Result => ScoreHandlerScript.instance!;
 

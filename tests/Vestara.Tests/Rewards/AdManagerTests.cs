@@ -13,11 +13,7 @@ public sealed class AdManagerTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     static void UseStandIn(Action<AdStandInSettings>? configure = null)
     {

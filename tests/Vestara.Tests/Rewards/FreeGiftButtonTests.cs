@@ -10,11 +10,7 @@ public sealed class FreeGiftButtonTests : IDisposable
 {
     readonly GameTestEnvironment env = new(Vestara.Tests.Content.AssetFiles.Root);
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     public enum Clock { None, Offline, NotYetKnown, NothingClaimed, JustClaimed, AvailableByVideo }
 

@@ -10,11 +10,7 @@ public sealed class InterstitialGateTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     void LoadOne()
     {

@@ -39,11 +39,7 @@ public sealed class RewardVideoGrantTests : IDisposable
 {
     readonly GameTestEnvironment env = new(Vestara.Tests.Content.AssetFiles.Root);
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     static readonly Dictionary<string, Func<RewardOffer>> Offers = new()
     {

@@ -121,31 +121,27 @@ public sealed class ScreenKitTests : IDisposable
     public void Pieces_whose_pictures_are_missing_show_their_fallback_colours_and_keep_working()
     {
         // This host has an empty assets folder: no kit picture loads.
-        var files = new AssetFixture();
-        try
+        using var files = new AssetFixture();
+        host.Dispose();
+        var bare = files.Start();
+        var clicks = 0;
+        TestScene.Register("Bare", () =>
         {
-            host.Dispose();
-            using var bare = new HeadlessHost(files.Options());
-            var clicks = 0;
-            TestScene.Register("Bare", () =>
-            {
-                var root = ScreenKit.Canvas("Canvas");
-                var card = ScreenKit.Card(root, "Card", new Vector2(600, 500));
-                ScreenKit.HeaderBand(card, 120);
-                ScreenKit.Button(card, "Go", null, () => clicks++, InterfaceKit.ButtonColour.Gold);
-                ScreenKit.CloseButton(card, () => clicks += 10);
-            });
-            bare.Boot("Bare");
+            var root = ScreenKit.Canvas("Canvas");
+            var card = ScreenKit.Card(root, "Card", new Vector2(600, 500));
+            ScreenKit.HeaderBand(card, 120);
+            ScreenKit.Button(card, "Go", null, () => clicks++, InterfaceKit.ButtonColour.Gold);
+            ScreenKit.CloseButton(card, () => clicks += 10);
+        });
+        bare.Boot("Bare");
 
-            Assert.Equal(
-                [KitColours.CardFallback, KitColours.HeaderFallback, KitColours.ButtonFallback(InterfaceKit.ButtonColour.Gold)],
-                new[] { "Card", "Header", "Go" }.Select(n => SceneObjects.Get(n).GetComponent<Image>()!.Color));
-            Assert.Null(SceneObjects.Get("Go").GetComponent<Image>()!.Sprite);
-            bare.Click("Go");
-            bare.Click("CloseButton");
-            Assert.Equal(11, clicks);
-        }
-        finally { files.Dispose(); }
+        Assert.Equal(
+            [KitColours.CardFallback, KitColours.HeaderFallback, KitColours.ButtonFallback(InterfaceKit.ButtonColour.Gold)],
+            new[] { "Card", "Header", "Go" }.Select(n => SceneObjects.Get(n).GetComponent<Image>()!.Color));
+        Assert.Null(SceneObjects.Get("Go").GetComponent<Image>()!.Sprite);
+        bare.Click("Go");
+        bare.Click("CloseButton");
+        Assert.Equal(11, clicks);
     }
 
     [Fact]

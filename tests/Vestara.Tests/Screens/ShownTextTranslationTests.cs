@@ -28,15 +28,11 @@ public sealed class ShownTextTranslationTests : IDisposable
     {
         files.Resource("Localization.txt", "Texts/main");
         files.Resource("Texts/main.csv", Table.ReplaceLineEndings("\n") + "\n");
-        host = new HeadlessHost(files.Options());
+        host = files.Start();
         TextLocalization.Init();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     [Theory]
     [InlineData("OK", "Okay")]

@@ -2,7 +2,10 @@ using Vestara.Engine;
 
 namespace Vestara.Tests.Services;
 
-/// <summary>A throw-away assets folder and data folder for one test, with helpers to put files in them.</summary>
+/// <summary>
+/// A throw-away assets folder and data folder for one test, with helpers to put files in them, and the headless game
+/// started over them once the test has put its files there; the game goes with the folders.
+/// </summary>
 public sealed class AssetFixture : IDisposable
 {
     public AssetFixture()
@@ -19,8 +22,24 @@ public sealed class AssetFixture : IDisposable
     public string AssetsPath { get; }
     public string DataPath { get; }
 
+    HeadlessHost? host;
+
     public HeadlessOptions Options(params string[] arguments) =>
         new() { AssetsPath = AssetsPath, DataPath = DataPath, Arguments = arguments };
+
+    /// <summary>Starts the game over the folders (a test that starts it again leaves the earlier host as a crash would).</summary>
+    public HeadlessHost Start(params string[] arguments) => Start(Options(arguments));
+
+    public HeadlessHost Start(HeadlessOptions options) => host = new HeadlessHost(options);
+
+    /// <summary>Starts the game and boots an empty scene of that name.</summary>
+    public HeadlessHost Boot(string scene, params string[] arguments)
+    {
+        var started = Start(arguments);
+        TestScene.Register(scene, () => { });
+        started.Boot(scene);
+        return started;
+    }
 
     public string Resource(string relativePath, byte[] bytes) => Write(Path.Combine(AssetsPath, "Resources", relativePath), bytes);
 
@@ -41,6 +60,7 @@ public sealed class AssetFixture : IDisposable
 
     public void Dispose()
     {
+        host?.Dispose();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

@@ -13,17 +13,11 @@ public sealed class DeviceUtilityTests : IDisposable
     readonly AssetFixture files = new();
     HeadlessHost? host;
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     void Start(params string[] arguments)
     {
-        host = new HeadlessHost(files.Options(arguments));
-        TestScene.Register("Device", () => { });
-        host.Boot("Device");
+        host = files.Boot("Device", arguments);
     }
 
     [Fact]

@@ -14,16 +14,12 @@ public sealed class ImageLoaderTests : IDisposable
 
     public ImageLoaderTests()
     {
-        host = new HeadlessHost(files.Options());
+        host = files.Start();
         ByteBuffer.SetSize(1);
         ByteBuffer.Initialize();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     [Fact]
     public void A_resource_item_image_is_read_from_its_png_resource_and_named_after_its_last_segment()

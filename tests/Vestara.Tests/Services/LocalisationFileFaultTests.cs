@@ -8,9 +8,9 @@ namespace Vestara.Tests.Services;
 [Collection("Engine")]
 public sealed class LocalisationFileFaultTests : IDisposable
 {
-    public LocalisationFileFaultTests() => EngineState.Reset();
+    readonly GameTestEnvironment env = new();
 
-    public void Dispose() => EngineState.Reset();
+    public void Dispose() => env.Dispose();
 
     private static string Table(int keys, Func<int, string>? line = null) =>
         "KEY,English,French\n" + string.Concat(Enumerable.Range(0, keys).Select(i => (line?.Invoke(i) ?? $"key_{i},Text {i},Texte {i}") + "\n"));

@@ -16,17 +16,11 @@ public sealed class LocalisationTests : IDisposable
     readonly AssetFixture files = new();
     HeadlessHost? host;
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     void Start(params string[] arguments)
     {
-        host = new HeadlessHost(files.Options(arguments));
-        TestScene.Register("Texts", () => { });
-        host.Boot("Texts");
+        host = files.Boot("Texts", arguments);
     }
 
     void Tables(params (string Name, string Csv)[] tables)

@@ -22,7 +22,7 @@ public sealed class NoticeOverlayTests : IDisposable
         files.Resource("Localization.txt", "Texts/notices");
         files.Resource("Texts/notices.csv",
             "KEY,English\ncoins_earned,You earned {0} coins!\nno_internet,No internet connection\nok,OK\n");
-        host = new HeadlessHost(files.Options());
+        host = files.Start();
         ServiceScenes.Register();
         TestScene.Register("Screen", () =>
         {
@@ -35,11 +35,7 @@ public sealed class NoticeOverlayTests : IDisposable
         TextLocalization.SelectLanguage("English");
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     static NoInternetAlert? Alert => Enumerable.Range(0, SceneManager.SceneCount).Select(SceneManager.GetSceneAt)
         .Where(s => s.Name == "NoInternet")

@@ -137,7 +137,6 @@ public sealed class RemoteConfigTests : IDisposable
     [MemberData(nameof(Rows))]
     public void A_remote_row_writes_its_target(string key, string value, Func<object> read, object expected)
     {
-        using var restore = new RestoredStatics();
         RemoteConfigRows.Apply(k => k == key ? value : null);
         Assert.Equal(expected, read());
     }
@@ -162,7 +161,6 @@ public sealed class RemoteConfigTests : IDisposable
     [MemberData(nameof(GuardedRows))]
     public void A_guarded_row_keeps_its_target_when_the_value_does_not_qualify(string key, string value, Func<object> read)
     {
-        using var restore = new RestoredStatics();
         object before = read();
         RemoteConfigRows.Apply(k => k == key ? value : null);
         Assert.Equal(before, read());
@@ -186,27 +184,16 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("multiplayer_outfit_category", "null")]
     public void A_malformed_table_leaves_every_other_key_to_be_applied(string key, string text)
     {
-        using var restore = new RestoredStatics();
-        int timer = ZynGameConstants.multiplayerTimer;
-        float timeout = ZynGameConstants.DOWNLOAD_TIMEOUT;
         GameDataManager.Use(new TuningTables());
-        try
+        RemoteConfigRows.Apply(k => k switch
         {
-            RemoteConfigRows.Apply(k => k switch
-            {
-                _ when k == key => text,
-                "multiplayer_timer" => "77",
-                "download_timeout" => "12",
-                "low_end_device_event_count" => "3",
-                _ => null,
-            });
-            Assert.Equal((77, 12f, 3), (ZynGameConstants.multiplayerTimer, ZynGameConstants.DOWNLOAD_TIMEOUT, ZynGameConstants.LowEndDeviceEventCount));
-        }
-        finally
-        {
-            GameDataManager.Use(null);
-            (ZynGameConstants.multiplayerTimer, ZynGameConstants.DOWNLOAD_TIMEOUT) = (timer, timeout);
-        }
+            _ when k == key => text,
+            "multiplayer_timer" => "77",
+            "download_timeout" => "12",
+            "low_end_device_event_count" => "3",
+            _ => null,
+        });
+        Assert.Equal((77, 12f, 3), (ZynGameConstants.multiplayerTimer, ZynGameConstants.DOWNLOAD_TIMEOUT, ZynGameConstants.LowEndDeviceEventCount));
     }
 
     [Fact]
@@ -223,7 +210,6 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void No_defined_key_changes_nothing_but_the_first_run_balance()
     {
-        using var restore = new RestoredStatics();
         string mandatory = ZynGameConstants.MandatoryItem;
         int timer = ZynGameConstants.multiplayerTimer;
         UserPrefs.setFirstRunFalse();
@@ -232,34 +218,5 @@ public sealed class RemoteConfigTests : IDisposable
         RemoteConfigRows.Apply(_ => null);
 
         Assert.Equal((mandatory, timer, 77), (ZynGameConstants.MandatoryItem, ZynGameConstants.multiplayerTimer, ZynGameConstants.coinBalance));
-    }
-
-    /// <summary>Puts back the plain static settings that rows write, so other tests see the built-in values.</summary>
-    private sealed class RestoredStatics : IDisposable
-    {
-        private readonly float _version = ZynGameConstants.latest_version;
-        private readonly float[] _multipliers = ZynGameConstants.RewardCoinMultiplier;
-        private readonly int[] _rewards = ZynGameConstants.Rewards;
-        private readonly string _rewardList = ZynGameConstants.RewardBoxCoinList, _multiplierList = ZynGameConstants.RewardCoinMultiplierList;
-        private readonly int _video = ZynGameConstants.OneVideoEquivalentCoin, _lowEnd = ZynGameConstants.LowEndDeviceEventCount;
-        private readonly int _show = PromotionsManager.FirebaseShowPromotion;
-        private readonly string? _sequence = PromotionsManager.PromotionSequenceData;
-        private readonly string _alsoPlay = ZynGameConstants.endScreenAlsoPlay;
-        private readonly int _multiplayerUnlock = ZynGameConstants.multiplayerUnlock, _timer = ZynGameConstants.multiplayerTimer;
-
-        public void Dispose()
-        {
-            ZynGameConstants.latest_version = _version;
-            ZynGameConstants.RewardCoinMultiplier = _multipliers;
-            ZynGameConstants.Rewards = _rewards;
-            ZynGameConstants.RewardBoxCoinList = _rewardList;
-            ZynGameConstants.RewardCoinMultiplierList = _multiplierList;
-            ZynGameConstants.OneVideoEquivalentCoin = _video;
-            ZynGameConstants.LowEndDeviceEventCount = _lowEnd;
-            PromotionsManager.FirebaseShowPromotion = _show;
-            PromotionsManager.PromotionSequenceData = _sequence;
-            ZynGameConstants.endScreenAlsoPlay = _alsoPlay;
-            (ZynGameConstants.multiplayerUnlock, ZynGameConstants.multiplayerTimer) = (_multiplayerUnlock, _timer);
-        }
     }
 }

@@ -10,17 +10,13 @@ public sealed class SavingUnavailableTests : IDisposable
     readonly AssetFixture files = new();
     HeadlessHost? host;
 
-    public void Dispose()
-    {
-        host?.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     void Start(string dataPath)
     {
         files.Resource("Localization.txt", "Texts/data");
         files.Resource("Texts/data.csv", "KEY,English\nsaving_unavailable,Progress is not saved\nok,OK\n");
-        host = new HeadlessHost(new HeadlessOptions { AssetsPath = files.AssetsPath, DataPath = dataPath });
+        host = files.Start(new HeadlessOptions { AssetsPath = files.AssetsPath, DataPath = dataPath });
         ServiceScenes.Register();
         TestScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
         TestScene.Register("Elsewhere", () => new GameObject("ElsewhereRoot"));

@@ -18,19 +18,13 @@ public sealed class ThemeCopyTests : IDisposable
         files.Streaming("Bohemian/zz/dress_1.png.bytes", [3]);
         files.Streaming("Bohemian/readme.txt", [4]);
         files.Streaming("Celebrity/bag/bag_4.png.bytes", [9]);
-        host = new HeadlessHost(files.Options());
-        TestScene.Register("Copier", () => { });
-        host.Boot("Copier");
+        host = files.Boot("Copier");
         unzipper = new GameObject("Unzipper").AddComponent<Unzipper>();
         // The copier starts its copy in the frame after its first.
         host.Steps(2);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     [Fact]
     public void A_theme_is_copied_flat_once_and_same_named_files_end_as_the_one_copied_last()

@@ -22,11 +22,7 @@ public sealed class PopUpNeighbourTests : IDisposable
     readonly PlayerRoad road = new();
     HeadlessHost Host => road.Host;
 
-    public void Dispose()
-    {
-        Application.Settings.Remove("games-service");
-        road.Dispose();
-    }
+    public void Dispose() => road.Dispose();
 
     void OpenPopUp(string panel, string? card = null)
     {

@@ -10,11 +10,7 @@ public sealed class ShellRulesTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
 
-    public void Dispose()
-    {
-        DateMaster.DeviceNow = () => DateTime.Now;
-        env.Dispose();
-    }
+    public void Dispose() => env.Dispose();
 
     [Theory]
     [InlineData(1280, 45)]

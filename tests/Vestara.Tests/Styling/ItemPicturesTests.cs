@@ -18,20 +18,14 @@ public sealed class ItemPicturesTests : IDisposable
 
     public ItemPicturesTests()
     {
-        host = new HeadlessHost(files.Options());
+        host = files.Start();
         ByteBuffer.SetSize(1);
         ByteBuffer.Initialize();
-        ItemPictures.Clear();
         var png = AssetFixture.Png(Side, Side);
         for (int i = 1; i <= Pictures; i++) File.WriteAllBytes(files.Data($"dress_{i}.png.bytes"), png);
     }
 
-    public void Dispose()
-    {
-        ItemPictures.Clear();
-        host.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     [Fact]
     public void Kept_pictures_stay_within_their_byte_bound_and_the_least_recently_used_go_first()

@@ -29,30 +29,15 @@ public sealed class LookRendererTests : IDisposable
 
     public LookRendererTests()
     {
-        host = new HeadlessHost(files.Options());
-        ByteBuffer.SetSize(1);
-        ByteBuffer.Initialize();
-        ItemPictures.Clear();
-        foreach (var name in new[] { "dress_1", "dress_2", "dress_3", "top_1", "bottom_1", "bottom_2", "bottom_3", "shoes_1",
-                     "shoes_2", "bag_1", "hair_4", "accessory_1", "accessory_2", "accessory_3", "accessory_4", "jewellery_1",
-                     "eyes_1", "lips_1", "skintone_2", "skintone_6" })
-            File.WriteAllBytes(files.Data(name + ".png.bytes"), AssetFixture.Png(4, 4));
-        GameDatas.LayerXML = SafeXml.Load(Layers);
-        var tables = new TuningTables();
-        tables.LoadAll(name => name == "dressCoords" ? "{\"top_1\": \"0.5,1.25,0.9\", \"dress_1\": \"0,0,0\"}" : null);
-        GameDataManager.Use(tables);
+        host = files.Start();
+        ModelPictures.Prepare(files, Layers, "{\"top_1\": \"0.5,1.25,0.9\", \"dress_1\": \"0,0,0\"}",
+            "dress_1", "dress_2", "dress_3", "top_1", "bottom_1", "bottom_2", "bottom_3", "shoes_1", "shoes_2", "bag_1", "hair_4",
+            "accessory_1", "accessory_2", "accessory_3", "accessory_4", "jewellery_1", "eyes_1", "lips_1", "skintone_2", "skintone_6");
         model = ModelLayers.Create("Model");
         look = new EventInfo(EventCategory.RivozUzova, 0);
     }
 
-    public void Dispose()
-    {
-        GameDataManager.Use(null);
-        GameDatas.LayerXML = null;
-        ItemPictures.Clear();
-        host.Dispose();
-        files.Dispose();
-    }
+    public void Dispose() => files.Dispose();
 
     void Wear(params (Category Category, int Number)[] items)
     {

@@ -26,11 +26,7 @@ public sealed class StylingRoadTests : IDisposable
         run = new RoadRun(new DiaryStylingRoad(), host.Host);
     }
 
-    public void Dispose()
-    {
-        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     static InGameScript Screen => StylingSteps.Screen;
 
@@ -315,59 +311,43 @@ public sealed class StylingRoadTests : IDisposable
     [Fact]
     public void A_contest_level_lost_on_time_completes_its_record_with_score_0_and_clears_both_looks()
     {
-        int limit = ZynGameConstants.multiplayerTimer;
         ZynGameConstants.multiplayerTimer = 2;
-        try
-        {
-            LevelEntry.Contest(0);
-            run.Boot(StylingScene.Name);
-            Screen.myEvent!.setValues(Category.Top, 3);
+        LevelEntry.Contest(0);
+        run.Boot(StylingScene.Name);
+        Screen.myEvent!.setValues(Category.Top, 3);
 
-            run.Until(() => Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
-            Assert.Equal(1, Screen.timeKeep.timePurchaseCount);
-            run.Until(() => ZynGameConstants.showTimeUpLoseScreen, "the loss on time", 20);
+        run.Until(() => Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
+        Assert.Equal(1, Screen.timeKeep.timePurchaseCount);
+        run.Until(() => ZynGameConstants.showTimeUpLoseScreen, "the loss on time", 20);
 
-            var record = new EventInfo(EventCategory.OnlineContest, GameDatas.instance!.contestId);
-            Assert.True(record.isCracked);
-            Assert.Equal(0, record.score);
-            Assert.Equal(-1, record.Top);
-        }
-        finally
-        {
-            ZynGameConstants.multiplayerTimer = limit;
-        }
+        var record = new EventInfo(EventCategory.OnlineContest, GameDatas.instance!.contestId);
+        Assert.True(record.isCracked);
+        Assert.Equal(0, record.score);
+        Assert.Equal(-1, record.Top);
     }
 
     [Fact]
     public void Extra_time_costs_its_coins_once_and_one_coin_short_opens_the_not_enough_coins_popup()
     {
-        int limit = ZynGameConstants.multiplayerTimer;
         ZynGameConstants.multiplayerTimer = 2;
-        try
-        {
-            LevelEntry.Contest(0);
-            int cost = ZynGameConstants.additionalMultiplayerTimeCost;
-            ZynGameConstants.coinBalance = cost - 1;
-            run.Boot(StylingScene.Name);
-            run.Until(() => Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
+        LevelEntry.Contest(0);
+        int cost = ZynGameConstants.additionalMultiplayerTimeCost;
+        ZynGameConstants.coinBalance = cost - 1;
+        run.Boot(StylingScene.Name);
+        run.Until(() => Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
 
-            run.Click("BuyTimeButton");
-            Assert.True(Screen.PurchaseCoinPopup.ActiveSelf);
-            Assert.Equal(cost - 1, ZynGameConstants.coinBalance);
+        run.Click("BuyTimeButton");
+        Assert.True(Screen.PurchaseCoinPopup.ActiveSelf);
+        Assert.Equal(cost - 1, ZynGameConstants.coinBalance);
 
-            ZynGameConstants.coinBalance = cost;
-            run.Click("TimeNoCoinClose");
-            run.Click("BuyTimeButton");
-            run.Click("PurchaseSuccessOk");
+        ZynGameConstants.coinBalance = cost;
+        run.Click("TimeNoCoinClose");
+        run.Click("BuyTimeButton");
+        run.Click("PurchaseSuccessOk");
 
-            Assert.Equal(0, ZynGameConstants.coinBalance);
-            Assert.Equal(ZynGameConstants.additionalMultiplayerSeconds, ZynGameConstants.purchasedTime);
-            Assert.True(TimeKeeper.isTimerOn);
-            Assert.False(Screen.timeKeep.timeOutPopup.ActiveSelf);
-        }
-        finally
-        {
-            ZynGameConstants.multiplayerTimer = limit;
-        }
+        Assert.Equal(0, ZynGameConstants.coinBalance);
+        Assert.Equal(ZynGameConstants.additionalMultiplayerSeconds, ZynGameConstants.purchasedTime);
+        Assert.True(TimeKeeper.isTimerOn);
+        Assert.False(Screen.timeKeep.timeOutPopup.ActiveSelf);
     }
 }

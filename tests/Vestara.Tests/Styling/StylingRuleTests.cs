@@ -139,16 +139,8 @@ public sealed class StylingRuleTests : IDisposable
     [InlineData(0, 500, false)]
     public void The_video_unlock_is_offered_only_when_switched_on_and_below_the_threshold(int switchedOn, int cost, bool offered)
     {
-        int before = ZynGameConstants.HandleOutfitUnlockByViedo;
         ZynGameConstants.HandleOutfitUnlockByViedo = switchedOn;
-        try
-        {
-            Assert.Equal(offered, InGameScript.VideoOption(cost));
-        }
-        finally
-        {
-            ZynGameConstants.HandleOutfitUnlockByViedo = before;
-        }
+        Assert.Equal(offered, InGameScript.VideoOption(cost));
     }
 
     [Theory]

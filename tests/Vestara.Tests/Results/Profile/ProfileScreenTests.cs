@@ -54,6 +54,24 @@ public sealed class ProfileScreenTests : IDisposable
         road.Host.RunFor(2f);
     }
 
+    /// <summary>The profile over a screen, on the player's looks once they have loaded.</summary>
+    void OpenMyLooks()
+    {
+        OpenProfile();
+        road.Host.Click("myLookButton");
+        road.Host.RunFor(2f);
+    }
+
+    /// <summary>The first diary look of my looks opened full screen; answers its cell.</summary>
+    Transform OpenFirstDiaryLook()
+    {
+        OpenMyLooks();
+        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
+        cell.GetComponent<CreationScript>()!.openFullScreenView();
+        road.Host.Steps(2);
+        return cell;
+    }
+
     static int Cells(GameObject? holder) => holder!.Transform.ChildCount;
 
     [Fact]
@@ -97,10 +115,7 @@ public sealed class ProfileScreenTests : IDisposable
         File.WriteAllBytes(Path.Combine(folder, "VQ_notalevel_3_9.png.bytes"), ImageCodec.EncodePng(new ImageData(60, 88)));
         File.WriteAllBytes(Path.Combine(folder, "VQ_2_3_10.png.bytes"), []);
         File.WriteAllBytes(Path.Combine(folder, "VQ_2_4_11.png.bytes"), ImageCodec.EncodePng(new ImageData(60, 88))[..40]);
-        OpenProfile();
-
-        road.Host.Click("myLookButton");
-        road.Host.RunFor(2f);
+        OpenMyLooks();
         Assert.Equal("offline", Page.currentMode);
         Assert.True(PlayerRoad.Shown("rivozUzovaLooksPanel"));
         while (Page.btnLoadMore!.ActiveSelf)
@@ -151,15 +166,9 @@ public sealed class ProfileScreenTests : IDisposable
         PlayFiveDiaryLevelsAndTwoContests();
         ZynGameConstants.GameLanguage = "ar";
         TextLocalization.SelectLanguage("Arabic");
-        OpenProfile();
-        road.Host.Click("myLookButton");
-        road.Host.RunFor(2f);
-
         // Opened as the test below opens it: a tap on a cell opens another cell's blank panel, which the full-screen
         // look's own fix mends.
-        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
-        cell.GetComponent<CreationScript>()!.openFullScreenView();
-        road.Host.Steps(2);
+        var cell = OpenFirstDiaryLook();
         int level = int.Parse(cell.GameObject.Name);
         var look = Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, false))
             .Select(f => LookFile.TryParse(f, out var l) ? l : default).Single(l => l.Path is not null && l.Level == level);
@@ -170,13 +179,7 @@ public sealed class ProfileScreenTests : IDisposable
     public void A_diary_look_opens_full_screen_and_its_share_writes_the_picture_to_the_share_folder()
     {
         PlayFiveDiaryLevelsAndTwoContests();
-        OpenProfile();
-        road.Host.Click("myLookButton");
-        road.Host.RunFor(2f);
-
-        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
-        cell.GetComponent<CreationScript>()!.openFullScreenView();
-        road.Host.Steps(2);
+        var cell = OpenFirstDiaryLook();
         Assert.True(PlayerRoad.Shown("ProfileSharePanel"));
         Assert.Equal(int.Parse(cell.GameObject.Name), Page.singlePlayerLevelToReplay);
         Assert.True(Page.btnReplay!.ActiveSelf);
@@ -201,13 +204,8 @@ public sealed class ProfileScreenTests : IDisposable
     public void Replay_starts_the_diary_level_of_the_look_on_the_styling_screen()
     {
         PlayFiveDiaryLevelsAndTwoContests();
-        OpenProfile();
-        road.Host.Click("myLookButton");
-        road.Host.RunFor(2f);
-        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
+        var cell = OpenFirstDiaryLook();
         int level = int.Parse(cell.GameObject.Name);
-        cell.GetComponent<CreationScript>()!.openFullScreenView();
-        road.Host.Steps(2);
         int plays = ZynGameConstants.GamePlayCount;
 
         road.Host.Click("btnReplay");
@@ -223,9 +221,7 @@ public sealed class ProfileScreenTests : IDisposable
     [Fact]
     public void Without_saved_looks_each_mode_shows_its_alert_and_no_load_more()
     {
-        OpenProfile();
-        road.Host.Click("myLookButton");
-        road.Host.RunFor(2f);
+        OpenMyLooks();
         Assert.True(PlayerRoad.Shown("lookAlertRivozUzova"));
         Assert.False(Page.btnLoadMore!.ActiveSelf);
         road.Host.Click("styleEventButton");
