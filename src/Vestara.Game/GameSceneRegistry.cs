@@ -20,9 +20,11 @@ public static class GameSceneRegistry
         Vestara.Engine.Application.Version = Version;
         foreach (var (name, factory) in Discover(typeof(GameSceneRegistry).Assembly.GetTypes()))
             SceneRegistry.Register(name, factory);
-        // Always on, whatever scene is up: the notice when saving stops working, and the back key.
+        // Always on, whatever scene is up: the notice when saving stops working, the back key, and the designer
+        // tool's ear on the styling screen (idle without the designer setting).
         SavingUnavailableNotice.Install();
         BackButtonScript.Listen();
+        Authoring.DesignerHook.Install();
     }
 
     /// <summary>The game's scene names, in name order.</summary>

@@ -14,6 +14,11 @@ namespace Vestara.Game.Results;
 /// </summary>
 public partial class ProfilePage : Behaviour
 {
+    static readonly IntPref CostCalcP = new("CostCalc");
+
+    /// <summary>The closet value shown by the profile, saved under "CostCalc".</summary>
+    public static int CostCalc { get => CostCalcP.Value; set => CostCalcP.Value = value; }
+
     public const string SceneName = "Profile";
     public const string LoadingScene = "Loading";
 
@@ -111,7 +116,7 @@ public partial class ProfilePage : Behaviour
     public void openStore()
     {
         ZynGameConstants.storeAccessed = "profile";
-        SceneDoor.LoadAdditive("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 
     /// <summary>Closes the overlay; over a level list the working level list is the catalogue of its mode again.</summary>

@@ -1,5 +1,7 @@
-using Vestara.Engine;
+using System.Globalization;
+using System.Text.Json.Nodes;
 using Vestara.Engine.UI;
+using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
@@ -12,8 +14,15 @@ namespace Vestara.Game.Rewards;
 /// the go-ad-free panel), passing over paid entries, with the built-in picture when the network or the cached
 /// picture is missing.
 /// </summary>
-public partial class AlsoPlayManager
+public class AlsoPlayManager : Behaviour
 {
+    public static AlsoPlayManager? instance;
+
+    /// <summary>The end screen's go-ad-free panel.</summary>
+    public VideoNoAds? videoNoAds;
+
+    protected override void Awake() => instance = this;
+
     public const string ALSOPLAY_PROMOTION = "alsoplay";
     public const string NO_ADS_PROMOTION = "no_ads";
     public const string IAP_PROMOTION = "iap";

@@ -113,7 +113,7 @@ public class DynamicAlsoPlay : Behaviour
         GAHelper.LogFireBaseEvent(name, "session", ZynGameConstants.sessionCount, false);
         GAHelper.LogFireBaseEvent(name, "days_since_install",
             (DateMaster.instance?.returnDays() ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture), false);
-        if (Contests.VotingDetail.instance.IsAlive())
+        if (SceneManager.IsLoaded("Voting")) // the contest voting screen, by its scene name
         {
             GAHelper.LogFireBaseEvent(name, "last_played_chapter", "vote", false);
             return;
