@@ -135,10 +135,10 @@ public partial class InGameScript
             return;
         }
         IsSubmitting = true;
-        if (!EventButtonUtility.NetworkAvailable(false, "", ""))
+        if (!GameMethods.NetworkAvailable(false))
         {
             submitCreation = IsSubmitting = false;
-            EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK");
+            GameMethods.NetworkAvailable(true);
             return;
         }
         if (timeKeep.timeOutPopup.ActiveSelf)

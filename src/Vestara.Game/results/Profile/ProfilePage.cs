@@ -14,10 +14,8 @@ namespace Vestara.Game.Results;
 /// </summary>
 public partial class ProfilePage : Behaviour
 {
-    static readonly IntPref CostCalcP = new("CostCalc");
-
-    /// <summary>The closet value shown by the profile, saved under "CostCalc".</summary>
-    public static int CostCalc { get => CostCalcP.Value; set => CostCalcP.Value = value; }
+    /// <summary>The closet value shown by the profile (kept by the state object's closet bookkeeping).</summary>
+    public static int CostCalc { get => GameDatas.ClosetValue; set => GameDatas.ClosetValue = value; }
 
     public const string SceneName = "Profile";
     public const string LoadingScene = "Loading";
@@ -101,7 +99,7 @@ public partial class ProfilePage : Behaviour
     /// whose picture arrives while the contest looks are on show becomes a cell.</summary>
     void FetchOnlineLooks()
     {
-        if (OnlineAPIHelper.instance is not { } client || !EventButtonUtility.NetworkAvailable(false, "", "")) return;
+        if (OnlineAPIHelper.instance is not { } client || !GameMethods.NetworkAvailable(false)) return;
         onLookArrived = look =>
         {
             if (currentMode == "online") addmyLooks(look.Location, look.Theme, look.Score, look.BackgroundUrl, look.IsWon);

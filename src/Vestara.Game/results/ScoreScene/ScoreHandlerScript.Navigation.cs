@@ -59,7 +59,7 @@ public partial class ScoreHandlerScript
     {
         var data = Data;
         processTheXml();
-        if (data.contestId + 1 >= ZynGameConstants.GracePlay && !EventButtonUtility.NetworkAvailable(false, NoNetworkMessage, "OK"))
+        if (data.contestId + 1 >= ZynGameConstants.GracePlay && !GameMethods.NetworkAvailable(false))
         {
             GameMethods.loadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
             return;
@@ -120,7 +120,7 @@ public partial class ScoreHandlerScript
         ZynGameConstants.clickedOnStyleEvent = true;
         GAHelper.LogFireBaseEvent("select_se_level", "event_name", data.eventName ?? "", false);
         GAHelper.LogFireBaseEvent("select_se_level", "level", data.contestId + 1, true);
-        if (!EventButtonUtility.NetworkAvailable(true, NoNetworkMessage, "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         ZynGameConstants.LEVELSTARTSOURCE = "end_screen";
         GameMethods.loadAdditive("OpponentSearch", "");
     }
@@ -158,9 +158,9 @@ public partial class ScoreHandlerScript
 
     public void onClickVote()
     {
-        if (!EventButtonUtility.NetworkAvailable(false, NoNetworkMessage, "OK"))
+        if (!GameMethods.NetworkAvailable(false))
         {
-            EventButtonUtility.NetworkAvailable(true, NoNetworkMessage, "OK");
+            GameMethods.NetworkAvailable(true);
             return;
         }
         MainMenuScript.MainMenuScreenNum = 3;

@@ -103,7 +103,7 @@ public partial class ScoreHandlerScript : Behaviour
 
         SetText(doubleCoinSingle, doubleCoinReward);
         SetText(doubleCoinMultiplayer, doubleCoinReward);
-        if (!EventButtonUtility.NetworkAvailable(false, "", "")) ZynGameConstants.offlineLevelPlayedCount++;
+        if (!GameMethods.NetworkAvailable(false)) ZynGameConstants.offlineLevelPlayedCount++;
         if (Online)
         {
             ZynGameConstants.FBOnlinePlayedLevelCount++;

@@ -32,6 +32,6 @@ public static class AdFreeByVideo
             }
         }
 
-        if (SceneManager.IsLoaded("ScoreScene")) AlsoPlayManager.instance?.videoNoAds?.HandleText();
+        if (Results.ScoreHandlerScript.instance is not null) AlsoPlayManager.instance?.videoNoAds?.HandleText();
     }
 }

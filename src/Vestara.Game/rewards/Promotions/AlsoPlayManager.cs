@@ -93,7 +93,7 @@ public class AlsoPlayManager : Behaviour
 
     RawImage? CurrentPicture => GameDatas.instance is { onlineContest: true } ? AlsoPlayRawImage_MultiPlayer : AlsoPlayRawImage_SinglePlayer;
 
-    static bool Online => EventButtonUtility.NetworkAvailable(false, "Please connect to the network and try again.", "OK");
+    static bool Online => GameMethods.NetworkAvailable(false);
 
     /// <summary>Both picture widgets show the built-in picture (their own texture cleared).</summary>
     public void changeHardcodedAlsoPlay()
@@ -195,7 +195,7 @@ public class AlsoPlayManager : Behaviour
         GAHelper.LogFireBaseEvent("alsoplay_endscreen", "action", "tap", false);
         GAHelper.LogFireBaseEvent("alsoplay_endscreen", "alsoplay", campaign, false);
         LevelParameters("alsoplay_endscreen", byLevelIndex: true);
-        if (EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK"))
+        if (GameMethods.NetworkAvailable(true))
             Application.OpenURL(link);
     }
 

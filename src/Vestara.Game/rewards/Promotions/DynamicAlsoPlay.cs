@@ -99,13 +99,13 @@ public class DynamicAlsoPlay : Behaviour
     /// <summary>Slot 3's link is never filled: online the empty link goes to the opener, which opens nothing; no report.</summary>
     public void promoClick3()
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         Application.OpenURL(clickURL03);
     }
 
     static void Click(int slot, string link, string image)
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         Application.OpenURL(link);
         const string name = "cross_promotion";
         GAHelper.LogFireBaseEvent(name, "slot", slot, false);
@@ -113,7 +113,7 @@ public class DynamicAlsoPlay : Behaviour
         GAHelper.LogFireBaseEvent(name, "session", ZynGameConstants.sessionCount, false);
         GAHelper.LogFireBaseEvent(name, "days_since_install",
             (DateMaster.instance?.returnDays() ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture), false);
-        if (SceneManager.IsLoaded("Voting")) // the contest voting screen, by its scene name
+        if (Contests.VotingDetail.instance.IsAlive())
         {
             GAHelper.LogFireBaseEvent(name, "last_played_chapter", "vote", false);
             return;

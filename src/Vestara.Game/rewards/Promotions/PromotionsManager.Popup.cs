@@ -123,7 +123,7 @@ public partial class PromotionsManager : Behaviour
         }
         else
         {
-            EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK");
+            GameMethods.NetworkAvailable(true);
         }
     }
 
