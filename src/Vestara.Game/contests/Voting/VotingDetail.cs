@@ -109,7 +109,7 @@ public sealed class VotingDetail : Behaviour
     /// <summary>A look of the page in the holder, its picture kept in shape.</summary>
     RectTransform AddLook(Sprite? sprite)
     {
-        var look = (RectTransform)UiFactory.Rect("Look", winnerContentHolder).Transform;
+        var look = ScreenKit.Rect("Look", winnerContentHolder);
         var picture = look.GameObject.AddComponent<Image>();
         picture.Sprite = sprite;
         picture.PreserveAspect = true;
