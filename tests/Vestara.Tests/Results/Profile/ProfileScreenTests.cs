@@ -56,6 +56,17 @@ public sealed class ProfileScreenTests : IDisposable
 
     static int Cells(GameObject? holder) => holder!.Transform.ChildCount;
 
+    /// <summary>Taps the first diary look's cell where it is on screen; the full-screen view opens on that look.</summary>
+    Transform TapFirstDiaryLook()
+    {
+        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
+        road.Host.Click("ParentOutfitHolderRivozUzova/" + cell.GameObject.Name);
+        road.Host.Steps(2);
+        Assert.True(PlayerRoad.Shown("ProfileSharePanel"), "the tap on the look opened no full-screen view");
+        Assert.Same(cell.GameObject, ProfilePage.currentSelected);
+        return cell;
+    }
+
     [Fact]
     public void The_header_shows_the_statistics_of_the_played_levels_and_contests()
     {
@@ -155,11 +166,7 @@ public sealed class ProfileScreenTests : IDisposable
         road.Host.Click("myLookButton");
         road.Host.RunFor(2f);
 
-        // Opened as the test below opens it: a tap on a cell opens another cell's blank panel, which the full-screen
-        // look's own fix mends.
-        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
-        cell.GetComponent<CreationScript>()!.openFullScreenView();
-        road.Host.Steps(2);
+        var cell = TapFirstDiaryLook();
         int level = int.Parse(cell.GameObject.Name);
         var look = Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, false))
             .Select(f => LookFile.TryParse(f, out var l) ? l : default).Single(l => l.Path is not null && l.Level == level);
@@ -174,10 +181,7 @@ public sealed class ProfileScreenTests : IDisposable
         road.Host.Click("myLookButton");
         road.Host.RunFor(2f);
 
-        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
-        cell.GetComponent<CreationScript>()!.openFullScreenView();
-        road.Host.Steps(2);
-        Assert.True(PlayerRoad.Shown("ProfileSharePanel"));
+        var cell = TapFirstDiaryLook();
         Assert.Equal(int.Parse(cell.GameObject.Name), Page.singlePlayerLevelToReplay);
         Assert.True(Page.btnReplay!.ActiveSelf);
         Assert.EndsWith("/10", Page.rivozUzovaSharePanelScore!.Value);
@@ -204,10 +208,7 @@ public sealed class ProfileScreenTests : IDisposable
         OpenProfile();
         road.Host.Click("myLookButton");
         road.Host.RunFor(2f);
-        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
-        int level = int.Parse(cell.GameObject.Name);
-        cell.GetComponent<CreationScript>()!.openFullScreenView();
-        road.Host.Steps(2);
+        int level = int.Parse(TapFirstDiaryLook().GameObject.Name);
         int plays = ZynGameConstants.GamePlayCount;
 
         road.Host.Click("btnReplay");
