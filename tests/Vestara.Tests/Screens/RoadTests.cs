@@ -62,6 +62,35 @@ public sealed class RoadTests
         Assert.Contains("the last thing the game said", error.Message);
     }
 
+    // The vote road gave up in the window's tour: the earlier roads' play time had made an interstitial due, the game
+    // showed it at the vote's end, and the road's tap on the vote list landed on the ad.
+    [Fact]
+    public void A_road_closes_the_interstitial_the_game_shows_at_a_break_of_play_as_a_player_does_and_goes_on()
+    {
+        using var host = new RoadHost();
+        Vestara.Game.Data.ZynGameConstants.ZynConsentShown = 2;
+        Vestara.Game.Rewards.ZynAdHelper.Create();
+        Assert.True(host.Host.RunUntil(() => Vestara.Sdk.Ads.AdMediation.IsInitialized, 10));
+        Vestara.Game.Rewards.ZynAdHelper.CheckForInterstitial("");
+        Assert.True(host.Host.RunUntil(() => Vestara.Game.Data.ZynGameConstants.isInterstitialLoaded, 10));
+        Vestara.Game.Rewards.ZynAdHelper.isIngameTimeStarted = true;
+        Vestara.Game.Rewards.ZynAdHelper.interstitialTimer = 10_000;
+        int shown = 0;
+        void Count(string unit) => shown++;
+        Vestara.Sdk.Ads.AdMediation.OnInterstitialDisplayed += Count;
+        try
+        {
+            var run = host.Play(GameRoads.Named("VotingRoad"));
+            Assert.Equal("OnlineEventsLists-winners", run.Shots[^1].Label);
+        }
+        finally
+        {
+            Vestara.Sdk.Ads.AdMediation.OnInterstitialDisplayed -= Count;
+        }
+        Assert.Equal(1, shown);
+        Assert.Null(Vestara.Sdk.Ads.AdMediation.Showing);
+    }
+
     /// <summary>The headless host seen only through the driver's members, as another host would offer them.</summary>
     sealed class BareDriver(HeadlessHost host) : IScreenDriver
     {

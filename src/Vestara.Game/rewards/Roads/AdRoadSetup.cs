@@ -10,6 +10,7 @@ static class AdRoadSetup
 {
     public static void Start(RoadRun run)
     {
+        run.HandlesAdsItself = true;
         // Opened on their own, the overlays miss the start-up that picks the language tables and starts the ads.
         LanguagePicker.PickAtStartup();
         AdMediation.Settings.RewardedSeconds = AdMediation.Settings.InterstitialSeconds = 3;
