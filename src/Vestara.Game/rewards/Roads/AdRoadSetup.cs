@@ -23,8 +23,11 @@ static class AdRoadSetup
         run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "a rewarded video to load");
     }
 
-    /// <summary>Shows the rewarded ad on screen while it plays and once it has paid out, then closes it.</summary>
-    public static void WatchVideo(RoadRun run, bool shoot)
+    /// <summary>
+    /// Shows the rewarded ad on screen while it plays and once it has paid out, then closes it; with
+    /// <paramref name="awaitNext"/>, waits for the next video to load as well.
+    /// </summary>
+    public static void WatchVideo(RoadRun run, bool shoot, bool awaitNext = true)
     {
         run.Until(() => AdMediation.Showing is not null, "the rewarded ad to open");
         if (shoot) run.Shot("RewardedAd", "playing");
@@ -32,6 +35,6 @@ static class AdRoadSetup
         if (shoot) run.Shot("RewardedAd", "paid");
         run.Click(AdOverlay.ObjectName + "/" + AdOverlay.CloseButtonName);
         run.Until(() => AdMediation.Showing is null, "the rewarded ad to close");
-        run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "the next rewarded video to load");
+        if (awaitNext) run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "the next rewarded video to load");
     }
 }
