@@ -292,6 +292,39 @@ public sealed class StylingRoadTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(null, 0, 30)]
+    [InlineData("tray", 0, 0)]          // the out-of-coins tray's video
+    [InlineData("popup", 100000, 0)]    // the locked item's own video, with coins enough to buy it
+    public void Time_away_from_the_window_is_taken_from_the_contest_countdown_except_during_an_unlock_video(string? video, int coins, int taken)
+    {
+        StartAds();
+        LevelEntry.Contest(0);
+        ZynGameConstants.coinBalance = coins;
+        ZynGameConstants.ShowWatchVideoMP = 1;   // the remote configuration offers unlock videos in contests
+        run.Boot(StylingScene.Name);
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        TimeKeeper.Now = () => now;
+        if (video is not null)
+        {
+            var item = Screen.ItemCategory.ToArray().Select(category =>
+            {
+                StylingSteps.OpenCategory(run, category);
+                return StylingSteps.Thumbnails().FirstOrDefault(t => StylingSteps.IsLocked(t.Thumb) && InGameScript.VideoOption(t.Thumb.table.score)).Thumb?.itemID;
+            }).First(id => id is not null)!;
+            run.Click(StylingSteps.Reveal(run, item));
+            run.Click(video == "tray" ? "watchVideoPatch" : InGameScript.UsesShoePanel(item) ? "videoShoesButton" : "LockedPanel/videoButton");
+            Assert.NotNull(AdMediation.Showing);
+        }
+        int left = Screen.timeKeep.timeTick;
+
+        host.Host.SetFocus(false);
+        now = now.AddSeconds(30);
+        host.Host.SetFocus(true);
+
+        Assert.Equal(left - taken, Screen.timeKeep.timeTick);
+    }
+
     [Fact]
     public void Extra_time_costs_its_coins_once_and_one_coin_short_opens_the_not_enough_coins_popup()
     {
