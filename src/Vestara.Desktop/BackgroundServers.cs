@@ -7,31 +7,48 @@ using Vestara.Servers.Hosting;
 namespace Vestara.Desktop;
 
 /// <summary>
-/// The embedded servers, started on a worker thread so the window opens and draws while they come up. Their
-/// address is known at once (a free loopback port is picked first); HTTP requests wait until they listen.
+/// The embedded servers, started on a worker thread once the window has drawn its first frame (which needs none of
+/// them), so the window opens at once. A free loopback port is picked on that thread first; the address is known
+/// once it is, and HTTP requests to it wait until the servers listen.
 /// </summary>
 internal sealed class BackgroundServers : IDisposable
 {
     // Typed loosely, so the main thread does not load the web stack just to hold the task.
-    private readonly Task<IDisposable> _starting;
+    private readonly Task<IDisposable?> _starting;
+    private readonly TaskCompletionSource<string> _baseUrl = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<bool> _go = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Lazy<string> _attached;
 
-    private BackgroundServers(Task<IDisposable> starting, string baseUrl)
+    private BackgroundServers(string dataDir, string assetsDir)
     {
-        _starting = starting;
-        BaseUrl = baseUrl;
+        _starting = Task.Run(async () =>
+        {
+            int port;
+            try { port = FreeLoopbackPort(); }
+            catch (Exception e)
+            {
+                _baseUrl.SetException(e);
+                throw;
+            }
+            string url = $"http://127.0.0.1:{port}";
+            _baseUrl.SetResult(url);
+            return await _go.Task ? StartServers(dataDir, assetsDir, port, url) : null;
+        });
+        _attached = new Lazy<string>(() =>
+        {
+            string url = _baseUrl.Task.GetAwaiter().GetResult();
+            EngineHttp.WaitFor(new Uri(url), _starting);
+            return url;
+        });
     }
 
-    /// <summary>"http://127.0.0.1:PORT", the root of every host.</summary>
-    public string BaseUrl { get; }
+    /// <summary>"http://127.0.0.1:PORT", the root of every host (waits for the port to be picked).</summary>
+    public string BaseUrl => _attached.Value;
 
-    public static BackgroundServers Start(string dataDir, string assetsDir)
-    {
-        int port = FreeLoopbackPort();
-        string baseUrl = $"http://127.0.0.1:{port}";
-        var starting = Task.Run(() => StartServers(dataDir, assetsDir, port, baseUrl));
-        EngineHttp.WaitFor(new Uri(baseUrl), starting);
-        return new BackgroundServers(starting, baseUrl);
-    }
+    public static BackgroundServers Prepare(string dataDir, string assetsDir) => new(dataDir, assetsDir);
+
+    /// <summary>Lets the servers start; requests sent before wait for them.</summary>
+    public void Start() => _go.TrySetResult(true);
 
     private static IDisposable StartServers(string dataDir, string assetsDir, int port, string baseUrl) =>
         EmbeddedServers.Start(new ServerOptions { DataDir = dataDir, AssetsDir = assetsDir, Port = port, PublicBaseUrl = baseUrl });
@@ -50,12 +67,13 @@ internal sealed class BackgroundServers : IDisposable
         }
     }
 
-    /// <summary>Stops the servers, waiting for them to finish starting first.</summary>
+    /// <summary>Stops the servers, waiting for them to finish starting first (they do not start any more if they had not).</summary>
     public void Dispose()
     {
+        _go.TrySetResult(false);
         try
         {
-            _starting.GetAwaiter().GetResult().Dispose();
+            _starting.GetAwaiter().GetResult()?.Dispose();
         }
         catch (Exception e)
         {

@@ -13,8 +13,16 @@ public static class Tour
 {
     public const int SettleFrames = 45;
 
-    public static int Run(WindowHost host, string folder, IReadOnlyList<string>? onlyRoads = null)
+    /// <summary>What <see cref="TourPlan.AfterRoad"/> is told once the scenes no road reached have been shown.</summary>
+    public const string UnvisitedScenes = "scenes no road reached";
+
+    public static int Run(WindowHost host, string folder, IReadOnlyList<string>? onlyRoads = null) =>
+        Run(host, folder, new TourPlan { Roads = onlyRoads ?? [] });
+
+    /// <summary>The tour as <paramref name="plan"/> says: its roads, how many times over, and who hears of each road's end.</summary>
+    public static int Run(WindowHost host, string folder, TourPlan plan)
     {
+        var onlyRoads = plan.Roads;
         Directory.CreateDirectory(folder);
         int number = 0, findings = 0;
         var seen = new HashSet<string>();
@@ -26,10 +34,22 @@ public static class Tour
             saved.Add(file);
             Console.WriteLine($"tour: {file}");
         }
-        try { return PlayAll(); }
-        finally { WriteSheet(folder, saved); }
+        try
+        {
+            int result = 0;
+            for (int pass = 1; pass <= plan.Passes && result != 2 && !host.HasQuit; pass++)
+            {
+                seen.Clear();
+                result = Math.Max(result, PlayAll(pass));
+            }
+            return result;
+        }
+        finally
+        {
+            if (plan.ContactSheet) WriteSheet(folder, saved);
+        }
 
-        int PlayAll()
+        int PlayAll(int pass)
         {
             bool some = onlyRoads is { Count: > 0 };
             var roads = GameRoads.All().Where(r => !some || onlyRoads!.Contains(r.Name)).ToList();
@@ -55,6 +75,7 @@ public static class Tour
                 }
                 if (host.HasQuit) return 1;
                 CloseLeftAd(host);
+                plan.AfterRoad?.Invoke(pass, road.Name);
             }
 
             foreach (var name in SceneRegistry.Names.Where(n => !seen.Contains(n) && (!some || onlyRoads!.Contains(n))).ToArray())
@@ -64,6 +85,7 @@ public static class Tour
                 if (host.HasQuit) return 1;
                 Save(name);
             }
+            plan.AfterRoad?.Invoke(pass, UnvisitedScenes);
             return findings == 0 ? 0 : 1;
         }
     }
@@ -103,4 +125,16 @@ public static class Tour
         var chars = label.Select(c => char.IsLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray();
         return chars.Length == 0 ? "scene" : new string(chars);
     }
+}
+
+/// <summary>Which roads a tour plays, how often, and what happens after each.</summary>
+public sealed record TourPlan
+{
+    /// <summary>Only these roads or scenes; all of them when empty.</summary>
+    public IReadOnlyList<string> Roads { get; init; } = [];
+    /// <summary>Times the whole tour is played over in the same window (the pictures of later passes follow on).</summary>
+    public int Passes { get; init; } = 1;
+    /// <summary>Called with the pass (from 1) and the road's name once each road has ended, and once after the lone scenes.</summary>
+    public Action<int, string>? AfterRoad { get; init; }
+    public bool ContactSheet { get; init; } = true;
 }

@@ -9,7 +9,10 @@ namespace Vestara.Engine.Raylib;
 /// GPU copies of the engine's CPU textures: small ones packed into shared atlas pages, larger ones in textures of
 /// their own; uploaded on first use, uploaded again when the texture's version changes, and released after a
 /// while unused (so textures the game dropped can be collected). A large picture's CPU pixels are dropped once
-/// uploaded (the GPU holds them; reading them reads them back), so its pixels are held once. New pictures are
+/// uploaded (the GPU holds them; reading them reads them back), so its pixels are held once; so are those of any
+/// picture that can be decoded again from its file. Where the window shows the game at half its reference size or
+/// less, large pictures that can be decoded again are uploaded at that size (they are drawn no larger), and again at
+/// full size when the window grows. New pictures are
 /// uploaded up to a budget per frame: one over the budget draws as empty and comes in the next frame.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
@@ -23,6 +26,7 @@ internal sealed class GpuTextures : IDisposable
         public int Version;
         public long LastUsedFrame;
         public GpuImage Image;
+        public int Divisor = 1;
     }
 
     // Looked up by texture without keeping it alive: a picture nothing references any more loses its GPU copy.
@@ -34,6 +38,12 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>Bytes of new pictures a frame may upload before further new ones wait for the next frame.</summary>
     public long UploadBudgetBytes { get; set; } = 12L << 20;
+
+    /// <summary>
+    /// How many times smaller on each side than their size large pictures are uploaded (a power of two, 1 for full
+    /// size): the window host sets it from how much smaller than the reference the game is shown.
+    /// </summary>
+    public int Divisor { get; set; } = 1;
 
     /// <summary>Frames a texture may go undrawn before its GPU copy is released.</summary>
     public int ReleaseAfterFrames { get; set; } = 300;
@@ -53,11 +63,12 @@ internal sealed class GpuTextures : IDisposable
         if (_entries.TryGetValue(texture, out var entry))
         {
             entry.LastUsedFrame = _frame;
-            bool slotValid = entry.Slot is null || entry.Generation == _atlas.Generation;
+            bool slotValid = entry.Slot is null ? entry.Divisor == DivisorFor(texture) : entry.Generation == _atlas.Generation;
             if (entry.Version == version && slotValid)
             {
                 // Pixels read back since: the GPU keeps holding them alone.
                 if (entry.Slot is null && !texture.PixelsReleased) KeepOnGpuOnly(texture, entry.Texture);
+                else if (entry.Slot is not null) texture.KeepEncodedOnly();
                 return entry.Image;
             }
             var image = texture.Image;
@@ -67,7 +78,7 @@ internal sealed class GpuTextures : IDisposable
                 entry.Version = version;
                 return entry.Image;
             }
-            if (entry.Slot is null && image.Width == entry.Texture.Width && image.Height == entry.Texture.Height)
+            if (entry.Slot is null && slotValid && entry.Divisor == 1 && image.Width == entry.Texture.Width && image.Height == entry.Texture.Height)
             {
                 UpdateOwn(entry.Texture, image);
                 entry.Version = version;
@@ -86,17 +97,25 @@ internal sealed class GpuTextures : IDisposable
         _entries.AddOrUpdate(texture, created);
         _all.Add(created);
         if (created.Slot is null) KeepOnGpuOnly(texture, created.Texture);
+        else texture.KeepEncodedOnly();
         return created.Image;
     }
 
-    /// <summary>Drops the CPU pixels of a picture with a texture of its own; they are read back if asked for.</summary>
-    private static void KeepOnGpuOnly(EngineTexture texture, GpuTexture gpu) =>
+    /// <summary>Drops the CPU pixels of a picture with a texture of its own; they are decoded again or read back if asked for.</summary>
+    private static void KeepOnGpuOnly(EngineTexture texture, GpuTexture gpu)
+    {
+        if (texture.CanDecodeAgain)
+        {
+            texture.KeepEncodedOnly();
+            return;
+        }
         texture.ReleasePixels(() =>
         {
             if (!MainThread.IsMainThread)
                 throw new InvalidOperationException($"The pixels of '{texture.Name}' are on the GPU: read them on the main thread.");
             return ReadBack(gpu);
         });
+    }
 
     private static unsafe ImageData ReadBack(GpuTexture gpu)
     {
@@ -121,8 +140,54 @@ internal sealed class GpuTextures : IDisposable
             var slot = _atlas.Add(image);
             return new Entry { Owner = owner, Slot = slot, Generation = _atlas.Generation, Image = slot.Image };
         }
-        var own = UploadOwn(image);
-        return new Entry { Owner = owner, Texture = own, Image = GpuImage.Whole(own.Id) };
+        int divisor = DivisorFor(texture);
+        var own = UploadOwn(divisor > 1 ? Shrink(image, divisor) : image);
+        return new Entry { Owner = owner, Texture = own, Image = GpuImage.Whole(own.Id), Divisor = divisor };
+    }
+
+    /// <summary>Only a picture whose full pixels can be had again from its file is uploaded smaller.</summary>
+    private int DivisorFor(EngineTexture texture) =>
+        Divisor > 1 && texture.CanDecodeAgain && !TextureAtlas.Fits(texture.Width, texture.Height) ? Divisor : 1;
+
+    /// <summary>The picture <paramref name="divisor"/> times smaller on each side, each pixel the mean of its block weighted by alpha.</summary>
+    internal static ImageData Shrink(ImageData image, int divisor)
+    {
+        int w = image.Width, h = image.Height;
+        int sw = (w + divisor - 1) / divisor, sh = (h + divisor - 1) / divisor;
+        var source = image.Pixels;
+        var shrunk = new byte[sw * sh * 4];
+        for (int y = 0; y < sh; y++)
+        {
+            int y1 = Math.Min(h, (y + 1) * divisor);
+            for (int x = 0; x < sw; x++)
+            {
+                int x1 = Math.Min(w, (x + 1) * divisor);
+                long r = 0, g = 0, b = 0, a = 0;
+                int n = 0;
+                for (int sy = y * divisor; sy < y1; sy++)
+                {
+                    int i = (sy * w + x * divisor) * 4;
+                    for (int sx = x * divisor; sx < x1; sx++, i += 4)
+                    {
+                        int alpha = source[i + 3];
+                        r += source[i] * alpha;
+                        g += source[i + 1] * alpha;
+                        b += source[i + 2] * alpha;
+                        a += alpha;
+                        n++;
+                    }
+                }
+                int o = (y * sw + x) * 4;
+                if (a > 0)
+                {
+                    shrunk[o] = (byte)(r / a);
+                    shrunk[o + 1] = (byte)(g / a);
+                    shrunk[o + 2] = (byte)(b / a);
+                }
+                shrunk[o + 3] = (byte)(a / n);
+            }
+        }
+        return new ImageData(sw, sh, shrunk);
     }
 
     private void Forget(EngineTexture texture, Entry entry)
@@ -159,7 +224,7 @@ internal sealed class GpuTextures : IDisposable
             if (entry.Generation == _atlas.Generation) _atlas.Remove(slot);
             return;
         }
-        if (texture is { PixelsReleased: true }) texture.RestorePixels();
+        if (texture is { PixelsReleased: true, CanDecodeAgain: false }) texture.RestorePixels();
         RL.UnloadTexture(entry.Texture);
     }
 
@@ -168,12 +233,24 @@ internal sealed class GpuTextures : IDisposable
     {
         _frame++;
         _uploadedBytes = 0;
-        if (_frame % 60 != 0) return;
+        if (_frame % 60 == 0) Sweep(ReleaseAfterFrames);
+    }
+
+    /// <summary>
+    /// Releases at once the GPU copies of pictures nothing references any more, and of those the last frame did not
+    /// draw that can be decoded again from their files (a screen that went, a picture kept for a later one).
+    /// </summary>
+    public void ReleaseUndrawn() => Sweep(long.MaxValue, decodableUnusedFrames: 1);
+
+    private void Sweep(long unusedFrames, long? decodableUnusedFrames = null)
+    {
         for (int i = _all.Count - 1; i >= 0; i--)
         {
             var entry = _all[i];
             bool alive = entry.Owner.TryGetTarget(out var texture);
-            if (alive && _frame - entry.LastUsedFrame <= ReleaseAfterFrames) continue;
+            long unused = _frame - entry.LastUsedFrame;
+            bool keep = unused <= (decodableUnusedFrames is { } d && texture is { CanDecodeAgain: true } ? d : unusedFrames);
+            if (alive && keep) continue;
             Release(alive ? texture : null, entry);
             if (alive) _entries.Remove(texture!);
             _all.RemoveAt(i);
@@ -185,7 +262,7 @@ internal sealed class GpuTextures : IDisposable
         foreach (var entry in _all)
         {
             if (entry.Slot is not null) continue;
-            if (entry.Owner.TryGetTarget(out var texture) && texture.PixelsReleased) texture.RestorePixels();
+            if (entry.Owner.TryGetTarget(out var texture) && texture is { PixelsReleased: true, CanDecodeAgain: false }) texture.RestorePixels();
             RL.UnloadTexture(entry.Texture);
         }
         _all.Clear();

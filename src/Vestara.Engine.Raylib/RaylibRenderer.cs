@@ -215,7 +215,21 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Ends a frame: every 60th, unloads the GPU targets of render textures nothing references any more.</summary>
     public void EndFrame()
     {
-        if (++_frame % 60 != 0) return;
+        if (++_frame % 60 == 0) ReleaseDeadTargets();
+    }
+
+    /// <summary>
+    /// After a change of screen: unloads the GPU copies of render textures and pictures nothing references any more,
+    /// and of pictures the new screen does not draw that can be decoded again.
+    /// </summary>
+    public void ReleaseUndrawn()
+    {
+        _textures.ReleaseUndrawn();
+        ReleaseDeadTargets();
+    }
+
+    private void ReleaseDeadTargets()
+    {
         for (int i = _allTargets.Count - 1; i >= 0; i--)
         {
             if (_allTargets[i].Owner.TryGetTarget(out _)) continue;

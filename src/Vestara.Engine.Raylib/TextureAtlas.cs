@@ -15,7 +15,8 @@ internal readonly record struct GpuImage(uint Id, float U0, float V0, float USiz
 /// Shared pages that small pictures (thumbnails, icons, label texts) are packed into, so a run of quads from one
 /// page is one draw. Each picture is surrounded by a copy of its edge pixels, so bilinear sampling at its border
 /// gives what a texture of its own with clamped edges gives. A page also holds a white block for flat colours.
-/// Pages fill shelf by shelf; a page whose pictures are all gone starts over.
+/// Pages fill shelf by shelf; a page whose pictures are all gone is given back to the driver (the first one starts
+/// over instead, so there is always a white block).
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
@@ -87,8 +88,14 @@ internal sealed class TextureAtlas : IDisposable
         var page = slot.Page;
         if (!_pages.Contains(page)) return;
         if (--page.Live > 0) return;
-        // Nothing lives on the page: it fills again from the top (after the white block).
         page.Live = 0;
+        if (_pages.Count > 1 && !ReferenceEquals(page, _pages[0]))
+        {
+            RL.UnloadTexture(page.Texture);
+            _pages.Remove(page);
+            return;
+        }
+        // Nothing lives on the page: it fills again from the top (after the white block).
         page.ShelfX = WhiteBlock;
         page.ShelfY = 0;
         page.ShelfHeight = WhiteBlock;

@@ -42,6 +42,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private double _frameStart = -1;
     private bool _disposed;
     private readonly (int Width, int Height) _aspect;
+    private int _screenChangesSeen;
     // Raylib forgets a close request at its next event poll, and the host polls many times a frame: the request is
     // kept here from the poll that saw it. Signals ask from another thread.
     private volatile bool _closeRequested;
@@ -51,6 +52,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         options ??= new WindowHostOptions();
         _aspect = options.ViewAspect;
         RaylibLog.Install();
+        NativeHeap.KeepLargeBlocksApart();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
@@ -159,11 +161,29 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         Present(Graphics.LastFrame);
         _renderer.Textures.EndFrame();
         _renderer.EndFrame();
+        if (SceneManager.ScreenChanges != _screenChangesSeen)
+        {
+            _screenChangesSeen = SceneManager.ScreenChanges;
+            ReleaseGoneScreen();
+        }
         // Drawing ended with a poll of the window's events.
         NoteCloseRequest();
         _input.Sample();
         WaitForNextFrame();
         return !_loop.HasQuit;
+    }
+
+    /// <summary>
+    /// The screen that went leaves its objects, pictures and texts as garbage, much of it large arrays: it is collected
+    /// (and the large arrays compacted) once the next screen has drawn its first frame, and the GPU copies of its
+    /// pictures are released with it, so the program's memory follows what the screen on show holds.
+    /// </summary>
+    private void ReleaseGoneScreen()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _renderer.ReleaseUndrawn();
+        NativeHeap.GiveBackFreePages();
     }
 
     /// <summary>Runs frames until the game quits or the window closes.</summary>
@@ -187,6 +207,10 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         View = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _aspect);
         Screen.Width = View.Width;
         Screen.Height = View.Height;
+        // Pictures are made for the 1080 x 1920 reference: a view half its size or less is drawn from copies that size.
+        int divisor = 1;
+        while (View.Width * divisor * 2 <= 1080 && View.Height * divisor * 2 <= 1920) divisor *= 2;
+        _renderer.Textures.Divisor = divisor;
     }
 
     /// <summary>

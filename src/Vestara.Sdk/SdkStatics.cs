@@ -10,5 +10,8 @@ static class SdkStatics
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void TrackAtLoad() => StaticState.Track(typeof(SdkStatics).Assembly);
+    internal static void TrackAtLoad()
+    {
+        if (EngineState.TracksStatics) StaticState.Track(typeof(SdkStatics).Assembly);
+    }
 }

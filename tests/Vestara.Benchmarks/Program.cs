@@ -10,9 +10,19 @@ public static class Program
     public static void Main(string[] args)
     {
         // Helper modes the benchmarks start as processes of their own.
-        if (args is [PlainWindow.Argument])
+        if (args is [PlainWindow.Argument, ..])
         {
-            PlainWindow.Run();
+            PlainWindow.Run(args.Length > 1 ? Number(args[1]) : 1, args.Length > 2 ? Number(args[2]) : 0);
+            return;
+        }
+        if (args is [StartupRatioRun.Argument, ..])
+        {
+            StartupRatioRun.Run(StartupRatioRun.Pairs(args));
+            return;
+        }
+        if (args is [TourMemoryRun.Argument, ..])
+        {
+            TourMemoryRun.Run(args.Length > 1 ? Number(args[1]) : 2);
             return;
         }
         if (args is [AllocationProbe.Argument, ..])
@@ -22,7 +32,7 @@ public static class Program
         }
         if (args is [LevelsMemoryRun.Argument, ..])
         {
-            LevelsMemoryRun.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+            LevelsMemoryRun.Run(args.Length > 1 ? Number(args[1]) : 50);
             return;
         }
         if (args is [ModelMemoryProbe.Argument])
@@ -40,4 +50,6 @@ public static class Program
         if (summaries.Any() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             ModelMemoryProbe.RunApart();
     }
+
+    static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 }

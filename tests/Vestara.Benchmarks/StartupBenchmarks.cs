@@ -58,19 +58,61 @@ public class StartupBenchmarks
     }
 }
 
-/// <summary>The floor of start-up: a window of the desktop's default size, one frame, closed.</summary>
+/// <summary>
+/// The floor the game is measured against: a plain Raylib program that opens a window of the desktop's default size
+/// and draws one frame, or (`--plain-window FRAMES QUADS`) that many frames of that many quads from one texture,
+/// then says its resident memory and closes.
+/// </summary>
 public static class PlainWindow
 {
     public const string Argument = "--plain-window";
+    public const string MemoryLine = "plain memory";
 
-    public static void Run()
+    public static void Run(int frames = 1, int quads = 0)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(540, 960, "plain");
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib_cs.Raylib.EndDrawing();
-        Console.WriteLine(StartupBenchmarks.FirstFrameLine);
+        var texture = default(Raylib_cs.Texture2D);
+        if (quads > 0)
+        {
+            var image = Raylib_cs.Raylib.GenImageChecked(128, 128, 16, 16, Raylib_cs.Color.White, Raylib_cs.Color.Pink);
+            texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+        for (int frame = 0; frame < Math.Max(1, frames); frame++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (int q = 0; q < quads; q++)
+                Raylib_cs.Raylib.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, 128, 128),
+                    new Raylib_cs.Rectangle(q * 37 % 480, q * 53 % 900, 60, 60), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib_cs.Raylib.EndDrawing();
+            if (frame == 0) Console.WriteLine(StartupBenchmarks.FirstFrameLine);
+        }
+        var (resident, peak) = ProcessMemory.Self();
+        Console.WriteLine(FormattableString.Invariant($"{MemoryLine} {resident} {peak}"));
+        if (quads > 0) Raylib_cs.Raylib.UnloadTexture(texture);
         Raylib_cs.Raylib.CloseWindow();
+    }
+
+    /// <summary>Runs the plain program in a process of its own and returns its resident set and peak at the end.</summary>
+    public static (long Resident, long Peak) MeasureApart(int quads, int frames)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add(Argument);
+        start.ArgumentList.Add(frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(quads.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var process = Process.Start(start)!;
+        _ = process.StandardError.ReadToEndAsync();
+        (long, long) figure = (0, 0);
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (!line.StartsWith(MemoryLine, StringComparison.Ordinal)) continue;
+            var parts = line.Split(' ');
+            figure = (long.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture), long.Parse(parts[3], System.Globalization.CultureInfo.InvariantCulture));
+        }
+        process.WaitForExit();
+        return figure;
     }
 }

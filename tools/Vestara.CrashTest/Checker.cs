@@ -8,9 +8,13 @@ namespace Vestara.CrashTest;
 /// </summary>
 static class Checker
 {
-    public static int Run(string dataDir, string? checkpointFile)
+    /// <param name="moment">The moment the kill was aimed at: after a kill in the catalogue replacement the catalogue may be
+    /// the one the player cut short on purpose; the game must replace it, so it is checked after the start-up only.</param>
+    public static int Run(string dataDir, string? checkpointFile, string? moment = null)
     {
-        var problems = new List<string>(FileChecks.Problems(dataDir));
+        bool cutOnPurpose = moment == Player.Moments[0];
+        var problems = new List<string>(FileChecks.Problems(dataDir)
+            .Where(p => !(cutOnPurpose && p.StartsWith("kelmira.db:", StringComparison.Ordinal))));
         SavedState? before = null;
         try { before = SavedState.Read(dataDir); }
         catch (Exception e) when (e is System.Text.Json.JsonException or IOException) { problems.Add("prefs.json cannot be read: " + e.Message); }
@@ -28,8 +32,10 @@ static class Checker
                 .Where(e => e.Level >= LogLevel.Warning && (e.Text.Contains("could not be read", StringComparison.OrdinalIgnoreCase) || e.Text.Contains("corrupt", StringComparison.OrdinalIgnoreCase)))
                 .Select(e => "the game reported: " + e.Text));
         }
+        problems.AddRange(FileChecks.Problems(dataDir).Select(p => "after the start-up: " + p));
         var after = SavedState.Read(dataDir);
         if (before is not null) problems.AddRange(after.LossesSince(before).Select(p => "lost by the start-up: " + p));
+        problems.AddRange(SavedState.LockedClosetItems(dataDir, after).Select(item => $"closet item {item} is locked in the catalogue"));
 
         foreach (var problem in problems) Console.WriteLine("problem: " + problem);
         Console.WriteLine($"state: {after.Counters["LevelsPlayed"]} levels played, {after.DoneLevels.Count} records, {after.Closet.Count} closet items, {after.Coins} coins");

@@ -17,25 +17,38 @@ static class KillLoop
         var checkpointFile = Path.Combine(root, "checkpoint.json");
         var random = new Random(seed);
         int failed = 0, checkpoints = 0;
+        var insideMoments = new Dictionary<string, int>();
         Console.WriteLine($"crash test: {kills} kills, seed {seed}, data folder {dataDir}");
 
         for (int i = 1; i <= kills; i++)
         {
-            double after = 0.5 + random.NextDouble() * (maxSeconds - 0.5);
+            // Every third kill at a random moment of play; the others inside a catalogue replacement, in turn one
+            // found damaged and one on a version upgrade.
+            string? moment = (i % 3) switch { 1 => null, 2 => Player.Moments[0], _ => Player.Moments[1] };
+            double after = moment is null ? 0.5 + random.NextDouble() * (maxSeconds - 0.5) : random.NextDouble() * MomentWindowSeconds;
             string? last = null;
-            using (var player = Start("play", dataDir))
+            using var began = new ManualResetEventSlim();
+            bool over = false;
+            string[] arguments = moment is null ? ["play", dataDir] : ["play", dataDir, "--moment", moment];
+            using (var player = Start(arguments))
             {
                 player.OutputDataReceived += (_, e) =>
                 {
                     if (e.Data?.StartsWith(Player.CheckpointPrefix, StringComparison.Ordinal) == true) last = e.Data[Player.CheckpointPrefix.Length..];
+                    else if (e.Data == Player.MomentPrefix + moment) began.Set();
+                    else if (e.Data == Player.MomentEndPrefix + moment) over = true;
                 };
                 player.ErrorDataReceived += (_, _) => { };
                 player.BeginOutputReadLine();
                 player.BeginErrorReadLine();
+                bool reached = moment is null || Reached(began, player);
                 bool exited = player.WaitForExit(TimeSpan.FromSeconds(after));
+                bool inside = moment is not null && reached && !exited && !Volatile.Read(ref over);
                 if (!exited) player.Kill(entireProcessTree: true);
                 player.WaitForExit();
                 if (exited) Console.WriteLine($"kill {i}: the player ended by itself (exit {player.ExitCode})");
+                if (moment is not null && !reached) Console.WriteLine($"kill {i}: the player never reached the {moment}");
+                if (inside) insideMoments[moment!] = insideMoments.GetValueOrDefault(moment!) + 1;
             }
             if (last is not null)
             {
@@ -43,18 +56,33 @@ static class KillLoop
                 checkpoints++;
             }
 
-            using var checker = Start("check", dataDir, "--checkpoint", checkpointFile);
+            using var checker = Start(moment is null ? ["check", dataDir, "--checkpoint", checkpointFile]
+                : ["check", dataDir, "--checkpoint", checkpointFile, "--moment", moment]);
             var report = checker.StandardOutput.ReadToEnd();
             checker.StandardError.ReadToEnd();
             if (!checker.WaitForExit(TimeSpan.FromMinutes(3))) { checker.Kill(true); report += "problem: the checker hung\n"; }
             bool ok = checker.HasExited && checker.ExitCode == 0;
             if (!ok) failed++;
             var lines = report.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            Console.WriteLine($"kill {i} after {after.ToString("0.0", CultureInfo.InvariantCulture)} s: {(ok ? "ok" : "FAILED")}; {lines.LastOrDefault(l => l.StartsWith("state:", StringComparison.Ordinal)) ?? "no state"}");
+            string when = (moment is null ? "" : moment + " + ") + after.ToString(moment is null ? "0.0" : "0.00", CultureInfo.InvariantCulture) + " s";
+            Console.WriteLine($"kill {i} after {when}: {(ok ? "ok" : "FAILED")}; {lines.LastOrDefault(l => l.StartsWith("state:", StringComparison.Ordinal)) ?? "no state"}");
             foreach (var problem in lines.Where(l => l.StartsWith("problem:", StringComparison.Ordinal))) Console.WriteLine("  " + problem);
         }
-        Console.WriteLine($"crash test: {kills} kills, {kills - failed} restarts whole, {failed} with a problem; {checkpoints} runs reached a checkpoint");
+        Console.WriteLine($"crash test: {kills} kills, {kills - failed} restarts whole, {failed} with a problem; {checkpoints} runs reached a checkpoint; "
+            + string.Join(", ", Player.Moments.Select(m => $"{insideMoments.GetValueOrDefault(m)} killed inside a {m}")));
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Seconds after a moment's announcement within which its kill falls (its replacements take about this long).</summary>
+    const double MomentWindowSeconds = 1.5;
+
+    /// <summary>Waits for the moment's announcement, at most two minutes and never past the player's end.</summary>
+    static bool Reached(ManualResetEventSlim began, Process player)
+    {
+        var limit = DateTime.UtcNow.AddMinutes(2);
+        while (!began.Wait(50))
+            if (player.HasExited || DateTime.UtcNow > limit) return false;
+        return true;
     }
 
     static Process Start(params string[] arguments)

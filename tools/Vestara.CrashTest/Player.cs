@@ -14,8 +14,13 @@ namespace Vestara.CrashTest;
 static class Player
 {
     public const string CheckpointPrefix = "checkpoint ";
+    public const string MomentPrefix = "moment ";
+    public const string MomentEndPrefix = "moment over ";
 
-    public static int Run(string dataDir)
+    public static readonly string[] Moments = ["catalogue-replacement", "version-upgrade"];
+
+    /// <summary>Plays the roads in turn; with <paramref name="firstMoment"/>, that moment's road comes first.</summary>
+    public static int Run(string dataDir, string? firstMoment = null)
     {
         using var session = new GameSession(dataDir);
         if (!session.StartToMainMenu())
@@ -23,10 +28,13 @@ static class Player
             Console.Error.WriteLine("player: the main menu did not open");
             return 1;
         }
+        ReplacementMoment[] moments = [new CatalogueReplacementRoad(), new VersionUpgradeRoad()];
         Road[] roads = [new DiaryPlayRoad { Levels = 2 }, new CoinUnlockRoad(), new FreeGiftRoad()];
-        for (int round = 0; ; round++)
+        // A moment asked for comes first, after an item bought with coins, so that each replacement has a closet of
+        // growing size to keep. (Only then: a kill the loop did not aim at it would find the catalogue cut on purpose.)
+        var lead = moments.FirstOrDefault(m => m.Moment == firstMoment) is { } asked ? new Road[] { new CoinUnlockRoad(), asked } : [];
+        foreach (var road in lead.Concat(Enumerable.Range(0, int.MaxValue).Select(round => roads[round % roads.Length])))
         {
-            var road = roads[round % roads.Length];
             try { new RoadRun(road, session.Host).Play(); }
             catch (Exception e) when (e is RoadFailedException or MissingObjectException or AmbiguousObjectException)
             {
@@ -35,6 +43,7 @@ static class Player
             PlayerPrefs.Save();
             Console.WriteLine(CheckpointPrefix + SavedState.Read(dataDir).ToJson());
         }
+        return 0; // the roads go round until the kill
     }
 }
 

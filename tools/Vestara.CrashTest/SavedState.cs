@@ -57,6 +57,20 @@ public sealed record SavedState
         foreach (var item in earlier.Closet.Except(Closet)) yield return $"closet item {item} lost";
     }
 
+    /// <summary>Closet items whose catalogue row is locked: bought items the player cannot wear.</summary>
+    public static IEnumerable<string> LockedClosetItems(string dataDir, SavedState state)
+    {
+        var catalogue = Path.Combine(dataDir, "kelmira.db");
+        if (!File.Exists(catalogue)) yield break;
+        var locked = new HashSet<string>(StringComparer.Ordinal);
+        using (var db = new SQLite.SQLiteConnection(catalogue, SQLite.SQLiteOpenFlags.ReadOnly))
+        {
+            foreach (var table in db.QueryScalars<string>("select name from sqlite_master where type = 'table'"))
+                locked.UnionWith(db.QueryScalars<string>($"select scoreMap from \"{table}\" where lockState = 'locked'"));
+        }
+        foreach (var item in state.Closet.Where(locked.Contains)) yield return item;
+    }
+
     public string ToJson() => JsonSerializer.Serialize(this);
 
     public static SavedState FromJson(string json) => JsonSerializer.Deserialize<SavedState>(json)!;

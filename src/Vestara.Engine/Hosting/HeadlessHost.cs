@@ -72,17 +72,13 @@ public sealed class HeadlessHost : IScreenDriver, IDisposable
         while (Time.RealtimeAsDouble < end && !loop.HasQuit) Step(step);
     }
 
-    /// <summary>Steps until the condition holds (checked before each frame); false when the limit passed first.</summary>
-    public bool RunUntil(Func<bool> condition, float limitSeconds, float step = DefaultStep)
-    {
-        var end = Time.RealtimeAsDouble + limitSeconds;
-        while (!condition())
-        {
-            if (Time.RealtimeAsDouble + 1e-6 >= end || loop.HasQuit) return false;
-            Step(step);
-        }
-        return true;
-    }
+    /// <summary>
+    /// Steps until the condition holds (checked before each frame); false when it gave up: the limit passed on the fake
+    /// clock with nothing on its way, or on the wall clock (see <see cref="FrameWait"/>).
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float limitSeconds, float step = DefaultStep) =>
+        FrameWait.Run(condition, limitSeconds, () => Step(step), () => loop.HasQuit,
+            step < DefaultStep ? TimeSpan.FromSeconds(step) : FrameWait.Slice);
 
     // ---- scripted input: each call feeds the next frame and runs it ----
 

@@ -36,20 +36,9 @@ public static class ScreenDriving
         for (int i = 0; i < frames && !driver.HasQuit; i++) driver.Frame();
     }
 
-    /// <summary>Runs frames until the condition holds (checked before each); false when the game's clock passed the limit first.</summary>
-    public static bool RunUntil(this IScreenDriver driver, Func<bool> condition, float limitSeconds)
-    {
-        var end = Time.RealtimeAsDouble + limitSeconds;
-        while (!condition())
-        {
-            if (Time.RealtimeAsDouble + 1e-6 >= end || driver.HasQuit) return false;
-            driver.Frame();
-            // A headless clock runs far ahead of the wall clock; a wait gives answers from other threads (the game's
-            // servers, decoders) a moment of real time per frame, so a game-time limit does not pass before they can come.
-            if (driver is HeadlessHost) Thread.Sleep(1);
-        }
-        return true;
-    }
+    /// <summary>Runs frames until the condition holds (checked before each); false when it gave up (see <see cref="FrameWait.Run(Func{bool}, float, Action, Func{bool}, TimeSpan?)"/>).</summary>
+    public static bool RunUntil(this IScreenDriver driver, Func<bool> condition, float limitSeconds) =>
+        FrameWait.Run(condition, limitSeconds, () => driver.Frame(), () => driver.HasQuit);
 
     /// <summary>Where on screen the one active object the path names is; fails with the path when there is none.</summary>
     public static Vector2 Locate(string path) =>

@@ -13,13 +13,53 @@ public static class ImageCodec
     /// Decodes a whole PNG or JPG (or another format the codec knows); empty, unknown, truncated or hostile data
     /// (a header promising an impossible size) throws <see cref="InvalidDataException"/> and nothing else.
     /// </summary>
-    public static ImageData Decode(byte[] encoded)
+    public static ImageData Decode(byte[] encoded) => Guarded(encoded, static data =>
+    {
+        var (width, height) = Size(data.Codec);
+        var result = new ImageData(width, height);
+        DecodeInto(data.Codec, result.Pixels);
+        return result;
+    });
+
+    /// <summary>
+    /// The size of a picture, checked by decoding it whole into a pooled buffer that is given back (nothing is kept),
+    /// for a picture held as its file until it is drawn; bad data throws as <see cref="Decode"/> does.
+    /// </summary>
+    public static (int Width, int Height) Check(byte[] encoded) => Guarded(encoded, static data =>
+    {
+        var (width, height) = Size(data.Codec);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(width * height * 4);
+        try { DecodeInto(data.Codec, buffer); }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(buffer); }
+        return (width, height);
+    });
+
+    private sealed class Opened(SKData data, SKCodec codec) : IDisposable
+    {
+        public SKCodec Codec { get; } = codec;
+
+        public void Dispose()
+        {
+            Codec.Dispose();
+            data.Dispose();
+        }
+    }
+
+    private static T Guarded<T>(byte[] encoded, Func<Opened, T> use)
     {
         ArgumentNullException.ThrowIfNull(encoded);
         if (encoded.Length == 0) throw new InvalidDataException("The image data is empty.");
         try
         {
-            return DecodeChecked(encoded);
+            var data = SKData.CreateCopy(encoded);
+            var codec = SKCodec.Create(data);
+            if (codec is null)
+            {
+                data.Dispose();
+                throw new InvalidDataException("The data is not a PNG or JPG image.");
+            }
+            using var opened = new Opened(data, codec);
+            return use(opened);
         }
         catch (Exception e) when (e is not InvalidDataException)
         {
@@ -27,24 +67,25 @@ public static class ImageCodec
         }
     }
 
-    private static ImageData DecodeChecked(byte[] encoded)
+    private static (int Width, int Height) Size(SKCodec codec)
     {
-        using var data = SKData.CreateCopy(encoded);
-        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The data is not a PNG or JPG image.");
         var size = codec.Info;
         if (size.Width <= 0 || size.Height <= 0) throw new InvalidDataException("The image has no pixels.");
         if ((long)size.Width * size.Height > MaximumPixels)
             throw new InvalidDataException($"The image claims {size.Width} x {size.Height} pixels, more than a picture may have.");
-        var result = new ImageData(size.Width, size.Height);
-        var info = new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(result.Pixels, GCHandleType.Pinned);
+        return (size.Width, size.Height);
+    }
+
+    private static void DecodeInto(SKCodec codec, byte[] pixels)
+    {
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
             var outcome = codec.GetPixels(info, handle.AddrOfPinnedObject());
             if (outcome != SKCodecResult.Success) throw new InvalidDataException($"The image could not be decoded ({outcome}).");
         }
         finally { handle.Free(); }
-        return result;
     }
 
     public static byte[] EncodePng(ImageData image)

@@ -17,7 +17,7 @@ public static class PictureLoader
     private static Texture2D Start(string name, Func<byte[]> read, string what)
     {
         var texture = new Texture2D(1, 1) { Name = name, IsLoading = true };
-        Task.Run(() =>
+        BackgroundWork.Track(Task.Run(() =>
         {
             try
             {
@@ -36,7 +36,7 @@ public static class PictureLoader
                     Log.Warning($"Picture '{what}' could not be read: {e.Message}");
                 });
             }
-        });
+        }), "decoding the picture " + what);
         return texture;
     }
 }

@@ -3,12 +3,16 @@ namespace Vestara.Engine;
 /// <summary>
 /// A picture kept on the CPU; the window back end uploads it and uploads again when <see cref="Version"/> changes.
 /// Pixel coordinates count from the top-left corner. A back end may drop the CPU pixels of a large picture once
-/// the GPU holds them; reading them brings them back (on the main thread).
+/// the GPU holds them; reading them brings them back (on the main thread). A picture loaded from a file keeps the
+/// file's bytes when they are much smaller than its pixels: its pixels may then be dropped and decoded again when
+/// they are next needed.
 /// </summary>
 public sealed class Texture2D
 {
     private ImageData image;
     private Func<ImageData>? restore;
+    // The encoded file the pixels came from, while they are unchanged since.
+    private byte[]? encoded;
     private int width, height;
 
     public Texture2D(int width, int height) : this(new ImageData(width, height)) { }
@@ -46,8 +50,23 @@ public sealed class Texture2D
     /// <summary>Bumped on every change of the pixels.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Whether only the GPU holds the pixels now.</summary>
+    /// <summary>Whether only the GPU (or the encoded file) holds the pixels now.</summary>
     internal bool PixelsReleased => restore is not null;
+
+    /// <summary>Whether the pixels can be decoded again from the file they were loaded from.</summary>
+    internal bool CanDecodeAgain => encoded is not null;
+
+    /// <summary>
+    /// Drops the decoded pixels of a picture loaded from a file, keeping only the file's bytes until the pixels are
+    /// drawn or read (a picture kept for a screen that may come, such as a list's pictures); nothing happens for a
+    /// picture that was not loaded from a file or was changed since.
+    /// </summary>
+    public void KeepEncodedOnly()
+    {
+        if (encoded is not { } file || restore is not null) return;
+        restore = () => ImageCodec.Decode(file);
+        image = Placeholder;
+    }
 
     /// <summary>Drops the CPU pixels; <paramref name="readBack"/> gives them again when they are read.</summary>
     internal void ReleasePixels(Func<ImageData> readBack)
@@ -62,14 +81,17 @@ public sealed class Texture2D
 
     private static readonly ImageData Placeholder = new(1, 1);
 
-    private void Replace(ImageData replacement)
+    private void Replace(ImageData replacement) => Replace(replacement, replacement.Width, replacement.Height);
+
+    private void Replace(ImageData replacement, int newWidth, int newHeight)
     {
         restore = null;
+        encoded = null;
         image = replacement;
         // A new size changes what sprites and raw images over the picture measure.
-        if (replacement.Width != width || replacement.Height != height) LayoutChanges.Mark();
-        width = replacement.Width;
-        height = replacement.Height;
+        if (newWidth != width || newHeight != height) LayoutChanges.Mark();
+        width = newWidth;
+        height = newHeight;
         Version++;
     }
 
@@ -78,7 +100,30 @@ public sealed class Texture2D
     {
         try
         {
-            Replace(ImageCodec.Decode(data));
+            var decoded = ImageCodec.Decode(data);
+            Replace(decoded);
+            // Worth keeping only where the file is much smaller than its pixels (flat interface art, headers).
+            if (data.LongLength * 4 <= decoded.Pixels.LongLength) encoded = data;
+            return true;
+        }
+        catch (InvalidDataException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Takes a picture file, checked by decoding it whole, but keeps only the file until its pixels are drawn or read
+    /// (a picture kept by the hundred for a list that may open); false (picture unchanged) when it is not an image.
+    /// </summary>
+    public bool LoadImageKeptEncoded(byte[] data)
+    {
+        try
+        {
+            var (w, h) = ImageCodec.Check(data);
+            Replace(new ImageData(1, 1), w, h);
+            encoded = data;
+            restore = () => ImageCodec.Decode(data);
             return true;
         }
         catch (InvalidDataException)
@@ -101,6 +146,7 @@ public sealed class Texture2D
     public void SetPixel(int x, int y, Color color)
     {
         Image.SetPixel(x, y, color);
+        encoded = null;
         Version++;
     }
 
@@ -110,6 +156,7 @@ public sealed class Texture2D
         if (colors.Length != Width * Height) throw new ArgumentException("One colour per pixel is needed.", nameof(colors));
         var pixels = Image;
         for (var i = 0; i < colors.Length; i++) pixels.SetPixel(i % Width, i / Width, colors[i]);
+        encoded = null;
         Version++;
     }
 
@@ -119,5 +166,9 @@ public sealed class Texture2D
     public void SetPixelData(byte[] rgba) => Replace(new ImageData(Width, Height, rgba));
 
     /// <summary>Marks the picture changed after its <see cref="Image"/> pixels were edited directly.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        encoded = null;
+        Version++;
+    }
 }

@@ -43,5 +43,11 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnCloned(Component original, CloneMap map) { }
 
+    /// <summary>
+    /// Drops what only drawing needed (pictures, rendered texts) once the component is destroyed: a destroyed screen
+    /// that something still references (a static <c>instance</c>, a map of rows) then holds no pixels.
+    /// </summary>
+    internal virtual void ReleaseDrawing() { }
+
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
 }

@@ -271,6 +271,7 @@ internal static class Lifecycle
             foreach (var c in g.ComponentList)
             {
                 c.IsDestroyed = true;
+                c.ReleaseDrawing();
                 if (c is Behaviour b) Forget(b);
             }
         }
@@ -282,7 +283,11 @@ internal static class Lifecycle
         go.IsDestroyed = true;
         go.DestroyPending = true;
         LayoutChanges.Mark();
-        foreach (var c in go.ComponentList) c.IsDestroyed = true;
+        foreach (var c in go.ComponentList)
+        {
+            c.IsDestroyed = true;
+            c.ReleaseDrawing();
+        }
         foreach (var child in go.Transform.ChildList) MarkDestroyedSilently(child.GameObject);
     }
 
@@ -305,6 +310,7 @@ internal static class Lifecycle
         }
         c.Owner?.ComponentList.Remove(c);
         c.IsDestroyed = true;
+        c.ReleaseDrawing();
     }
 
     private static void Forget(Behaviour b)

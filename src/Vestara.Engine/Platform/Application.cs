@@ -86,12 +86,18 @@ public static class Application
     }
 
     /// <summary>Free space of the data folder's drive in MB (0 when it cannot be told).</summary>
-    public static long FreeDiskSpaceMB()
+    public static long FreeDiskSpaceMB() => FreeDiskSpaceBytes(PersistentDataPath) / (1024 * 1024);
+
+    /// <summary>
+    /// Free bytes of the file system that holds <paramref name="folder"/> (0 when it cannot be told). On Unix the
+    /// folder itself is asked, so a folder on a mount of its own reports that mount, not the root's space.
+    /// </summary>
+    public static long FreeDiskSpaceBytes(string folder)
     {
         try
         {
-            var drive = new DriveInfo(Path.GetPathRoot(PersistentDataPath) ?? "/");
-            return drive.AvailableFreeSpace / (1024 * 1024);
+            var drive = new DriveInfo(OperatingSystem.IsWindows() ? Path.GetPathRoot(Path.GetFullPath(folder)) ?? folder : folder);
+            return drive.AvailableFreeSpace;
         }
         catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
         {

@@ -11,7 +11,9 @@ public sealed class SpriteRenderer : Behaviour
     private static readonly List<SpriteRenderer> Enabled_ = new();
     private static long _nextSequence;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    /// <summary>The picture drawn; a destroyed renderer holds none.</summary>
+    public Sprite? Sprite { get => _sprite; set => _sprite = IsDestroyed ? null : value; }
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
@@ -35,6 +37,8 @@ public sealed class SpriteRenderer : Behaviour
     protected override void OnDisable() => Enabled_.Remove(this);
 
     protected override void OnDestroy() => Enabled_.Remove(this);
+
+    internal override void ReleaseDrawing() => _sprite = null;
 
     /// <summary>The sprite's corners in world units (top-left, top-right, bottom-right, bottom-left).</summary>
     public bool TryGetWorldCorners(out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)

@@ -23,6 +23,9 @@ public static class SceneManager
 
     public static event Action<Scene, Scene>? ActiveSceneChanged;
 
+    /// <summary>Scenes loaded as the only one in place of others so far (each a change of screen); the window host releases memory on each.</summary>
+    internal static int ScreenChanges { get; private set; }
+
     /// <summary>Number of loaded scenes (the scene of kept objects is not counted).</summary>
     public static int SceneCount => LoadedScenes.Count;
 
@@ -130,6 +133,8 @@ public static class SceneManager
         var factory = SceneRegistry.FactoryOf(name);
         if (mode == LoadSceneMode.Single)
         {
+            // The first screen replaces nothing: only a screen that goes leaves memory to give back.
+            if (LoadedScenes.Count > 0) ScreenChanges++;
             foreach (var old in LoadedScenes.ToArray()) Unload(old);
             Messenger.Cleanup();
         }

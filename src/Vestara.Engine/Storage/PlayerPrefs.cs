@@ -6,7 +6,7 @@ namespace Vestara.Engine;
 /// <summary>
 /// Saved int, float and string values in one file (prefs.json in the data folder). Written atomically on Save, at the
 /// end of a frame in which a value changed, and at quit. A file that cannot be read is moved aside and the store
-/// starts empty.
+/// starts empty; an entry that cannot be read is dropped alone.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -190,14 +190,35 @@ public static class PlayerPrefs
         using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         var map = new Dictionary<string, object>(StringComparer.Ordinal);
+        var dropped = new List<string>();
         foreach (var entry in document.RootElement.EnumerateObject())
         {
-            if (entry.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"entry '{entry.Name}' is not an object");
-            if (entry.Value.TryGetProperty("int", out var i)) map[entry.Name] = i.GetInt32();
-            else if (entry.Value.TryGetProperty("float", out var f)) map[entry.Name] = ReadFloat(f);
-            else if (entry.Value.TryGetProperty("string", out var s)) map[entry.Name] = s.GetString() ?? "";
-            else throw new InvalidDataException($"entry '{entry.Name}' has no value");
+            // One entry that does not read (a number beyond 32 bits, a number written as text, no value) is dropped
+            // alone: the rest of the player's progress stays.
+            if (ReadEntry(entry.Value) is { } value) map[entry.Name] = value;
+            else dropped.Add(entry.Name);
+        }
+        if (dropped.Count > 0)
+        {
+            Log.Warning($"PlayerPrefs: {dropped.Count} entries of {FilePath} have no readable value and were dropped "
+                + $"({string.Join(", ", dropped.Take(5).Select(n => "'" + n + "'"))}{(dropped.Count > 5 ? ", ..." : "")}); the other {map.Count} are kept.");
         }
         return map;
+    }
+
+    private static object? ReadEntry(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.Object) return null;
+        try
+        {
+            if (value.TryGetProperty("int", out var i)) return i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int n) ? n : null;
+            if (value.TryGetProperty("float", out var f)) return ReadFloat(f);
+            if (value.TryGetProperty("string", out var s)) return s.ValueKind == JsonValueKind.String ? s.GetString() ?? "" : null;
+            return null;
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

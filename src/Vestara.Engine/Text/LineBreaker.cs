@@ -6,50 +6,70 @@ namespace Vestara.Engine.Text;
 internal readonly record struct LineRange(int Start, int ContentEnd, int End, bool SplitInsideWord);
 
 /// <summary>
-/// Greedy word wrap of one paragraph. Lines break after spaces and zero-width spaces, between CJK characters (not before closing or
-/// after opening punctuation) and after a hyphen inside a word; a word wider than the line is broken between
-/// its characters (never inside a cluster, never right after a Thai leading vowel). Spaces at a line end hang.
+/// Greedy word wrap of one paragraph at the places <see cref="LineBreakRules"/> allows: at the last break between
+/// words or phrases that fits; for a phrase wider than the line, between its words; for a word wider than the line,
+/// where the plain rules allow or else between its characters (never inside a cluster, never right after a Thai
+/// leading vowel), which marks the line as split inside a word. Spaces at a line end hang. A paragraph that fits
+/// is never looked at for its breaks.
 /// </summary>
 internal static class LineBreaker
 {
     private const float Tolerance = 0.01f;
+    // A line never starts at a paragraph's first character, so that slot of the break map marks a map that holds the
+    // breaks inside phrases too.
+    private const byte Complete = byte.MaxValue;
 
     /// <param name="advances">Width of every character of the paragraph, indexed from <paramref name="start"/>.</param>
-    public static List<LineRange> Wrap(string text, int start, int end, float[] advances, float maxWidth)
+    /// <param name="breaks">The paragraph's break opportunities, kept by the caller across sizes; computed here when first needed.</param>
+    public static List<LineRange> Wrap(string text, int start, int end, float[] advances, float maxWidth, ref byte[]? breaks)
     {
         var prefix = new float[end - start + 1];
         for (int i = 0; i < end - start; i++) prefix[i + 1] = prefix[i] + advances[i];
         float Width(int a, int b) => prefix[b - start] - prefix[a - start];
 
+        var whole = Finish(text, start, end, false);
+        if (Width(start, whole.ContentEnd) <= maxWidth + Tolerance) return [whole];
+        // The breaks between words and phrases first; those inside a phrase only once a phrase is wider than a line.
+        bool complete = breaks is not null && breaks.Length > 0 && breaks[0] == Complete;
+        breaks ??= LineBreakRules.Opportunities(text, start, end, insidePhrases: false);
+
         var lines = new List<LineRange>();
-        int lineStart = start, lastBreak = -1;
-        bool forced = false;
+        // The last place of each kind of break on the line so far, indexed by kind.
+        Span<int> last = stackalloc int[LineBreakRules.Between + 1];
+        last.Fill(-1);
+        int lineStart = start;
+        bool split = false;
         int p = start;
         while (p < end)
         {
             int q = p + StringInfo.GetNextTextElementLength(text.AsSpan(p, end - p));
-            if (p > lineStart && IsBreakOpportunity(text, p)) lastBreak = p;
+            if (p > lineStart) last[breaks[p - start]] = p;
             if (p > lineStart && !IsSpace(text[p]) && Width(lineStart, q) > maxWidth + Tolerance)
             {
-                if (lastBreak > lineStart)
+                if (last[LineBreakRules.Between] <= lineStart && !complete)
                 {
-                    lines.Add(Finish(text, lineStart, lastBreak, forced));
-                    lineStart = lastBreak;
-                    lastBreak = -1;
-                    forced = false;
+                    breaks = LineBreakRules.Opportunities(text, start, end, insidePhrases: true);
+                    breaks[0] = Complete;
+                    complete = true;
+                    last.Fill(-1);
+                    p = lineStart;
                     continue;
                 }
-                if (CanSplitInsideWord(text, p))
+                int kind = LineBreakRules.Between;
+                while (kind > LineBreakRules.None && last[kind] <= lineStart) kind--;
+                int at = kind > LineBreakRules.None ? last[kind] : CanSplitInsideWord(text, p) ? p : -1;
+                if (at > lineStart)
                 {
-                    lines.Add(Finish(text, lineStart, p, forced));
-                    lineStart = p;
-                    forced = true;
+                    lines.Add(Finish(text, lineStart, at, split));
+                    lineStart = p = at;
+                    last.Fill(-1);
+                    split = kind < LineBreakRules.BetweenWords;
                     continue;
                 }
             }
             p = q;
         }
-        lines.Add(Finish(text, lineStart, end, forced));
+        lines.Add(Finish(text, lineStart, end, split));
         return lines;
     }
 
@@ -62,32 +82,7 @@ internal static class LineBreaker
         return new LineRange(start, contentEnd, end, forced);
     }
 
-    private static bool IsBreakOpportunity(string text, int p)
-    {
-        char prev = text[p - 1], cur = text[p];
-        if (IsSpace(cur)) return false;
-        if (IsSpace(prev) || prev == '\u200B') return true;
-        if (prev is '-' or '\u2010' && p >= 2 && char.IsLetter(text[p - 2]) && char.IsLetter(cur)) return true;
-        if (char.IsLowSurrogate(cur)) return false;
-        if ((IsCjk(prev) || IsCjk(cur)) && !NoBreakBefore(cur) && !NoBreakAfter(prev)) return true;
-        return false;
-    }
-
     private static bool CanSplitInsideWord(string text, int p) => text[p - 1] is < '\u0E40' or > '\u0E44';
 
     private static bool IsSpace(char c) => c is ' ' or '\t' or '\u3000' || (c != '\u00A0' && c != '\u202F' && char.IsWhiteSpace(c));
-
-    private static bool IsCjk(char c) =>
-        c is >= '\u2E80' and <= '\u2FFF'   // radicals
-          or >= '\u3000' and <= '\u30FF'   // CJK punctuation, hiragana, katakana
-          or >= '\u31F0' and <= '\u31FF'
-          or >= '\u3400' and <= '\u4DBF'
-          or >= '\u4E00' and <= '\u9FFF'
-          or >= '\uF900' and <= '\uFAFF'
-          or >= '\uFF00' and <= '\uFFEF';  // full-width forms
-
-    private static bool NoBreakBefore(char c) =>
-        "、。，．・：；？！）」』】〕〉》〙〗ーぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶゝゞヽヾ々〜!),.:;?]}%".Contains(c);
-
-    private static bool NoBreakAfter(char c) => "（「『【〔〈《〘〖([{".Contains(c);
 }

@@ -34,11 +34,24 @@ public static class TextLayoutEngine
     public static float PreferredHeight(string text, TextStyle style, float width) =>
         Layout(text, Unconstrained(style), new Vector2(width, 0)).Height;
 
+    /// <summary>
+    /// True when the line-breaking rules let a line start at <paramref name="index"/> of the text; a wrapped line that
+    /// starts anywhere else had to split a word wider than its box.
+    /// </summary>
+    public static bool MayBreakBefore(string text, int index) => LineBreakRules.MayBreakBefore(text, index);
+
     private static TextStyle Unconstrained(TextStyle style) =>
         style with { BestFit = false, VerticalOverflow = VerticalWrapMode.Overflow, Alignment = TextAnchor.UpperLeft };
 
     /// <summary>A paragraph between line breaks with the advance of each of its characters in ems.</summary>
-    private readonly record struct Paragraph(int Start, int End, float[] EmAdvances);
+    private sealed class Paragraph(int start, int end, float[] emAdvances)
+    {
+        public int Start { get; } = start;
+        public int End { get; } = end;
+        public float[] EmAdvances { get; } = emAdvances;
+        /// <summary>Where its lines may break, found once the first time it needs wrapping (best fit tries many sizes).</summary>
+        public byte[]? Breaks;
+    }
 
     private static TextLayout Compute(FontLibrary library, string text, TextStyle style, Vector2 box)
     {
@@ -116,7 +129,7 @@ public static class TextLayoutEngine
             {
                 var advances = new float[para.EmAdvances.Length];
                 for (int i = 0; i < advances.Length; i++) advances[i] = para.EmAdvances[i] * size;
-                lines.AddRange(LineBreaker.Wrap(text, para.Start, para.End, advances, width));
+                lines.AddRange(LineBreaker.Wrap(text, para.Start, para.End, advances, width, ref para.Breaks));
             }
             else
             {

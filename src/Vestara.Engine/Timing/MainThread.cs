@@ -14,6 +14,7 @@ public static class MainThread
     {
         ArgumentNullException.ThrowIfNull(action);
         Queue.Enqueue(action);
+        if (!IsMainThread) BackgroundWork.Posted();
     }
 
     /// <summary>Runs the action now when called on the main thread, else posts it.</summary>

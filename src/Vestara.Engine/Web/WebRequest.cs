@@ -1,5 +1,4 @@
 using System.Net.Http.Headers;
-using System.Text;
 
 namespace Vestara.Engine;
 
@@ -55,7 +54,10 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     /// <summary>Seconds before the request fails with a time-out; 0 means <see cref="EngineHttp.DefaultTimeoutSeconds"/>.</summary>
     public float TimeoutSeconds { get; set; }
 
-    /// <summary>The largest answer body accepted; a longer one ends the request with "Answer too large". 0 means no limit.</summary>
+    /// <summary>
+    /// The largest answer body accepted (counted after decompression); a longer one ends the request with "Answer too
+    /// large". 0 means <see cref="AnswerBody.DefaultLimitBytes"/>.
+    /// </summary>
     public long MaxResponseBytes { get; set; }
 
     public Dictionary<string, string> RequestHeaders { get; } = new(StringComparer.OrdinalIgnoreCase);
@@ -74,7 +76,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
     /// <summary>The answer's body (also for an HTTP error answer); empty until done.</summary>
     public byte[] Bytes { get; private set; } = [];
 
-    /// <summary>The body as text (UTF-8 unless the answer names another charset); empty until done.</summary>
+    /// <summary>The body as text (UTF-8 unless the answer names another charset, which must be readable); empty until done.</summary>
     public string Text => done ? text ??= DecodeText() : "";
 
     public float DownloadProgress { get; private set; }
@@ -85,7 +87,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
 
     public IReadOnlyDictionary<string, string> ResponseHeaders { get; private set; } = new Dictionary<string, string>();
 
-    private string? charset;
+    private System.Text.Encoding encoding = System.Text.Encoding.UTF8;
 
     /// <summary>Completes when the request is done (success or failure).</summary>
     public Task Completion => running ?? Task.CompletedTask;
@@ -104,7 +106,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : EngineHttp.DefaultTimeoutSeconds);
         var abortToken = abort.Token; // taken now: Dispose may follow at once
-        running = Task.Run(() => RunAsync(uri, timeout, abortToken));
+        running = BackgroundWork.Track(Task.Run(() => RunAsync(uri, timeout, abortToken)), Method + " " + Url);
         return this;
     }
 
@@ -133,31 +135,16 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
             UploadProgress = 1f;
             ResponseCode = (long)response.StatusCode;
             ResponseHeaders = CollectHeaders(response);
-            charset = response.Content.Headers.ContentType?.CharSet;
+            // An answer whose text cannot be read is a failed request, whatever it holds.
+            encoding = AnswerBody.EncodingOf(response.Content);
 
             var total = response.Content.Headers.ContentLength;
-            var limitBytes = MaxResponseBytes;
-            if (limitBytes > 0 && total > limitBytes)
+            Bytes = await AnswerBody.ReadAsync(response.Content, MaxResponseBytes, limit.Token, received =>
             {
-                Fail(TooLarge);
-                return;
-            }
-            await using var stream = await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false);
-            using var body = total is > 0 and < int.MaxValue ? new MemoryStream((int)total.Value) : new MemoryStream();
-            var buffer = new byte[16 * 1024];
-            int read;
-            while ((read = await stream.ReadAsync(buffer, limit.Token).ConfigureAwait(false)) > 0)
-            {
-                body.Write(buffer, 0, read);
-                if (limitBytes > 0 && body.Length > limitBytes)
-                {
-                    Fail(TooLarge);
-                    return;
-                }
-                DownloadedBytes = body.Length;
-                if (total is > 0) DownloadProgress = Math.Min(1f, (float)body.Length / total.Value);
-            }
-            Bytes = body.ToArray();
+                DownloadedBytes = received;
+                if (total is > 0) DownloadProgress = Math.Min(1f, (float)received / total.Value);
+            }).ConfigureAwait(false);
+            DownloadedBytes = Bytes.Length;
             DownloadProgress = 1f;
 
             if (response.IsSuccessStatusCode)
@@ -182,6 +169,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         }
         catch (IOException e)
         {
+            // Also a body past the limit and an unreadable charset.
             Fail(e.Message);
         }
         catch (Exception e)
@@ -190,8 +178,6 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
             Fail(e.Message);
         }
     }
-
-    private const string TooLarge = "Answer too large";
 
     private void Fail(string error)
     {
@@ -208,17 +194,7 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
         return headers;
     }
 
-    private string DecodeText()
-    {
-        if (Bytes.Length == 0) return "";
-        var encoding = Encoding.UTF8;
-        if (!string.IsNullOrEmpty(charset))
-        {
-            try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
-            catch (ArgumentException) { }
-        }
-        return encoding.GetString(Bytes);
-    }
+    private string DecodeText() => AnswerBody.Decode(Bytes, encoding);
 
     public void Dispose()
     {

@@ -112,8 +112,10 @@ public partial class HotPerfectToolBehaviour
         if (Data.xmls is not { } events) return categories;
         foreach (XmlNode node in events)
         {
-            if (int.Parse(node.ChildNodes[0]!.InnerText.Trim(), System.Globalization.CultureInfo.InvariantCulture) != levelIndex) continue;
-            foreach (var word in node.ChildNodes[8]!.InnerText.Trim().Split('|')) categories.Add(StringToCat(word));
+            // A definition whose id does not read (a cache file written from a bad answer) names no level.
+            if (!int.TryParse(node.ChildNodes[0]?.InnerText.Trim(), System.Globalization.NumberStyles.Integer,
+                    System.Globalization.CultureInfo.InvariantCulture, out int id) || id != levelIndex) continue;
+            foreach (var word in (node.ChildNodes[8]?.InnerText ?? "").Trim().Split('|')) categories.Add(StringToCat(word));
         }
         return categories;
     }

@@ -108,7 +108,10 @@ public partial class HotPerfectToolBehaviour
             Fail("The content-management address is not set. " + ending, noticeKey);
             return false;
         }
-        request = make().Send();
+        request = make();
+        // The marks of every level in one answer: a contest answer's limit.
+        request.MaxResponseBytes = Contests.OnlineAPIHelper.MaxAnswerBytes;
+        request.Send();
         return true;
     }
 

@@ -172,7 +172,13 @@ public class DownloadingContent : Behaviour
             ContestOutcomes.Set(ContestCacheFile.Schedule, ContestOutcome.NoContent);
             return null;
         }
-        return OnlineAPIHelper.Entries(list, "Contest schedule");
+        var contests = OnlineAPIHelper.Entries(list, "Contest schedule");
+        // A contest is found again by its number everywhere (level records, pictures, the designer's marks): one
+        // without a whole-number id could only end up as a record nothing can read.
+        int dropped = contests.RemoveAll(c => !int.TryParse(ContestAnswer.Text(c, "contest_id"), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out int _));
+        if (dropped > 0) Log.Warning("Contest schedule: " + dropped + " contests without a whole-number contest_id were passed over");
+        return contests;
     }
 
     static bool Write(List<JsonObject> contests)

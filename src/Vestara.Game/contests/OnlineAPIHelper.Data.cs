@@ -59,6 +59,7 @@ public partial class OnlineAPIHelper : Behaviour
         foreach (var (name, value) in RegistrationFields()) form[name] = value;
         var request = ThreadedWWW.Post(ContestUrls.Register(), form);
         request.timeout = RequestTimeoutSeconds;
+        request.maxResponseBytes = AnswerLimits.Acknowledgement;
         request.uploadHandler.OnUploadComplete += RegistrationDone;
         request.Send();
     }

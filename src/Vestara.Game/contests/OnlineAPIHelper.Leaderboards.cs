@@ -79,7 +79,7 @@ public partial class OnlineAPIHelper
     {
         var list = ContestAnswer.ParseObject(str) is { } answer ? ContestAnswer.ResultList(answer) : null;
         if (list is null || ContestAnswer.IsNullList(list)) return;
-        QueuePastPictures(list.OfType<JsonObject>());
+        QueuePastPictures(Entries(list, "Past contest pictures"));
     }
 
     /// <summary>True when the file was rewritten; <paramref name="none"/> when the answer says the player has no past contest.</summary>

@@ -155,7 +155,7 @@ public partial class OnlineAPIHelper
     /// <summary>Queues the request that tells the contest server the player's prizes were collected; its answer is not read.</summary>
     public void ClaimPrize()
     {
-        var request = new ThreadedWWW(ContestUrls.Claim()) { timeout = RequestTimeoutSeconds };
+        var request = new ThreadedWWW(ContestUrls.Claim()) { timeout = RequestTimeoutSeconds, maxResponseBytes = AnswerLimits.Acknowledgement };
         ThreadedWWWManager.instance?.AddToQueue(ThreadedWWWManager.NAME_GENERAL, request);
     }
 

@@ -95,11 +95,22 @@ public partial class OnlineAPIHelper
         return list;
     }
 
-    /// <summary>The entries of a result list that are JSON objects; other entries are passed over.</summary>
+    /// <summary>
+    /// Most entries a contest list keeps: far more than any list the contest server sends (its longest, the schedule,
+    /// has a hundred), so an answer of endless entries can neither fill the data folder nor queue endless pictures.
+    /// </summary>
+    public const int MaxListEntries = 500;
+
+    /// <summary>The entries of a result list that are JSON objects, the first <see cref="MaxListEntries"/> of them; other entries are passed over.</summary>
     internal static List<JsonObject> Entries(JsonArray list, string what)
     {
         var entries = list.OfType<JsonObject>().ToList();
         if (entries.Count < list.Count) Log.Warning(what + ": " + (list.Count - entries.Count) + " entries that are not objects were passed over");
+        if (entries.Count > MaxListEntries)
+        {
+            Log.Warning(what + ": " + entries.Count + " entries; the first " + MaxListEntries + " are kept");
+            entries.RemoveRange(MaxListEntries, entries.Count - MaxListEntries);
+        }
         return entries;
     }
 

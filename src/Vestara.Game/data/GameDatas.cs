@@ -77,6 +77,8 @@ public partial class GameDatas : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
+        // Before anything reads the catalogue or the closet: a replacement a crash cut short is finished or dropped.
+        FinishCatalogueReplacement();
         LanguagePicker.PickAtStartup();
         GameDataAssets.FillMissing(this);
         onlineImageMapping = new Dictionary<string, Vestara.Engine.UI.Image>();

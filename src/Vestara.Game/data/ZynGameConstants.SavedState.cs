@@ -8,8 +8,10 @@ namespace Vestara.Game.Data;
 public static partial class ZynGameConstants
 {
     // Coins and progress
-    static readonly IntPref coinBalanceP = new("coinBalance", () => IngameCoin, ZeroBelowOne);
+    static readonly ObservedIntPref coinBalanceP = new("coinBalance", () => IngameCoin, ZeroBelowOne);
     public static int coinBalance { get => coinBalanceP.Value; set => coinBalanceP.Value = value; }
+    /// <summary>The balance as the coin counters watch it; every write of <see cref="coinBalance"/> reaches them.</summary>
+    public static IObservedValue<int> ObservedCoinBalance => coinBalanceP;
     static readonly IntPref IngameCoinP = new("IngameCoin", 2500);
     public static int IngameCoin { get => IngameCoinP.Value; set => IngameCoinP.Value = value; }
     static readonly IntPref EarnedCoinP = new("EarnedCoin", 0, ZeroBelowOne);

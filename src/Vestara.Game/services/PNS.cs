@@ -77,7 +77,9 @@ public class PNS : Behaviour
     {
         string endpoint = Application.GetSetting("legacy-push-endpoint");
         if (endpoint.Length == 0) yield break;
-        using var request = WebRequest.PostRaw(endpoint + "/android_devices/add" + regURL, Encoding.UTF8.GetBytes(regURL), "text/plain").Send();
+        using var request = WebRequest.PostRaw(endpoint + "/android_devices/add" + regURL, Encoding.UTF8.GetBytes(regURL), "text/plain");
+        request.MaxResponseBytes = AnswerLimits.Acknowledgement;
+        request.Send();
         yield return request;
         // The registration text carries the device's push credentials; it is not written to the log.
         Log.Info("Credentials: sent");

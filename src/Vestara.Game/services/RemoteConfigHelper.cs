@@ -56,7 +56,8 @@ public class RemoteConfigHelper : Behaviour
     IEnumerator DelayedInitFirebase()
     {
         Task<DependencyStatus> check = AppBackendApp.CheckAndFixDependenciesAsync();
-        check.ContinueWith(t => MainThread.Post(() => OnDependencies(t.IsCompletedSuccessfully ? t.Result : Failed(t))));
+        BackgroundWork.Track(check.ContinueWith(t => MainThread.Post(() => OnDependencies(t.IsCompletedSuccessfully ? t.Result : Failed(t)))),
+            "the app back-end check");
         Messenger.Broadcast("DownloadResponse", ReadyMessage);
         while (!IsFirebaseInitialized) yield return null;
     }
@@ -125,7 +126,8 @@ public class RemoteConfigHelper : Behaviour
     IEnumerator FetchValues()
     {
         yield return new WaitForSeconds(1);
-        RemoteConfig.FetchAsync(cacheTime).ContinueWith(t => MainThread.Post(() => FetchComplete(t)));
+        BackgroundWork.Track(RemoteConfig.FetchAsync(cacheTime).ContinueWith(t => MainThread.Post(() => FetchComplete(t))),
+            "the remote configuration fetch");
     }
 
     void FetchComplete(Task fetch)
@@ -134,11 +136,11 @@ public class RemoteConfigHelper : Behaviour
         else if (fetch.Exception is { } error) Log.Warning("Remote configuration fetch failed: " + error.GetBaseException().Message);
         FetchInfo info = RemoteConfig.Info;
         if (info.LastFetchStatus != LastFetchStatus.Success) return;
-        RemoteConfig.ActivateAsync().ContinueWith(_ => MainThread.Post(() =>
+        BackgroundWork.Track(RemoteConfig.ActivateAsync().ContinueWith(_ => MainThread.Post(() =>
         {
             Log.Info(string.Format("Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
             RemoteConfigRows.Apply(RemoteValue);
-        }));
+        })), "the remote configuration activation");
     }
 
     /// <summary>The fetched text of a key; null when the back end does not define the key.</summary>
@@ -151,6 +153,13 @@ public class RemoteConfigHelper : Behaviour
     public static string FetchString(string key) => RemoteConfig.GetValue(key).StringValue;
     public static string FetchJSONString(string key) => RemoteConfig.GetValue(key).StringValue;
     public static string FetchLink(string key) => RemoteConfig.GetValue(key).StringValue;
-    public static int FetchUnlockCost(string key) => unchecked((int)RemoteConfig.GetValue(key).LongValue);
+    /// <summary>The key's whole number; 0 (read as "not set" by the callers) for one beyond 32 bits, logged.</summary>
+    public static int FetchUnlockCost(string key)
+    {
+        long value = RemoteConfig.GetValue(key).LongValue;
+        if (value is >= int.MinValue and <= int.MaxValue) return (int)value;
+        Log.Error("Remote value " + key + " is out of range and is not used: " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return 0;
+    }
     public static int FetchDefaultCoinValue() => FetchUnlockCost("coin_balance");
 }

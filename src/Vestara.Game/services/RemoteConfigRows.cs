@@ -51,9 +51,13 @@ public static class RemoteConfigRows
         }
         void Int(string key, Action<int> set) => Row(key, text =>
         {
-            // Read as the back end's 64-bit whole number, narrowed to 32 bits; a text that is no number changes nothing.
-            if (ReadNumber(text) is { } value) set(unchecked((int)value));
-            else Log.Error("Remote value " + key + " is not a number; the previous value stays: " + Shortened(text));
+            // Read as the back end's 64-bit whole number; one that does not fit the game's 32-bit setting, like a text
+            // that is no number, changes nothing (narrowed, 4294967296 would read as 0 and make a paid mode free).
+            if (ReadNumber(text) is not { } value)
+                Log.Error("Remote value " + key + " is not a number; the previous value stays: " + Shortened(text));
+            else if (value is < int.MinValue or > int.MaxValue)
+                Log.Error("Remote value " + key + " is out of range; the previous value stays: " + Shortened(text));
+            else set((int)value);
         });
         void Text(string key, Action<string> set) => Row(key, set);
         void Json(string key, Action<string, JsonNode?> set) => Row(key, text =>

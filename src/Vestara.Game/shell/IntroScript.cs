@@ -26,7 +26,7 @@ public partial class IntroScript : Behaviour
         versionText?.SetActive(false);
         GameDatas.instance?.initializeDB();
         AssetDownloadHelper.instance?.PauseQueue(false);
-        Unzipper.instance?.CopyStuff(nameof(SubCategory.Bohemian));
+        Unzipper.instance?.CopySoon(nameof(SubCategory.Bohemian));
         if (ZynGameConstants.ftue_intro_shown != 1)
         {
             GAHelper.LogFireBaseEvent("display_ftue_intro_screen", "shown", "shown", true);

@@ -26,7 +26,7 @@ public partial class MainMenuScript
         modeSceneImageHandler?.FlipImage(contestFirst);
     }
 
-    /// <summary>Hides the lock patch of every open mode (the contest button shows neither patch once open) and shows the balance.</summary>
+    /// <summary>Hides the lock patch of every open mode (the contest button shows neither patch once open).</summary>
     public void checkForUnlock()
     {
         if (ZynGameConstants.multiPlayer_Unlocked == 1)
@@ -37,7 +37,6 @@ public partial class MainMenuScript
         if (ZynGameConstants.singlePlayer_Unlocked == 1) Swap(offlineLockpatch, offlineUnlockpatch);
         if (ZynGameConstants.votingUnlocked) Swap(voteLockPatch, voteUnlockPatch);
         if (ZynGameConstants.winnerUnlocked) Swap(winLockPatch, winUnlockPatch);
-        if (totalCoinsEvents is not null) totalCoinsEvents.Value = ZynGameConstants.coinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     static void Swap(GameObject? lockPatch, GameObject? unlockPatch)

@@ -122,7 +122,6 @@ public partial class MainMenuScript
     {
         if (!DesignerMode.Enabled) return;
         ZynGameConstants.coinBalance += 5000;
-        if (totalCoinMainMenu is not null) totalCoinMainMenu.Value = ZynGameConstants.coinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Developer button (designer setting only): 1000 coins fewer, only above 1000.</summary>
@@ -130,7 +129,6 @@ public partial class MainMenuScript
     {
         if (!DesignerMode.Enabled || ZynGameConstants.coinBalance <= 1000) return;
         ZynGameConstants.coinBalance -= 1000;
-        if (totalCoinMainMenu is not null) totalCoinMainMenu.Value = ZynGameConstants.coinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void checkAssetAvailable() { }

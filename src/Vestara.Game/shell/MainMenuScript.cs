@@ -65,7 +65,6 @@ public partial class MainMenuScript : Behaviour
             UserPrefs.setFirstRunFalse();
             ZynGameConstants.coinBalance = ZynGameConstants.IngameCoin;
         }
-        UpdateCoinText();
         ModeRules.UnlockFreeModes();
         checkModePosition();
         checkForUnlock();
@@ -76,7 +75,7 @@ public partial class MainMenuScript : Behaviour
             GameMethods.loadAdditive(GameMethods.PopUpScene, "fireabasePromotion");
         AssetDownloadHelper.instance?.PauseQueue(false);
         foreach (var theme in new[] { SubCategory.GlamRock, SubCategory.Indian, SubCategory.Sporty, SubCategory.JapaneseHime })
-            Unzipper.instance?.CopyStuff(theme.ToString());
+            Unzipper.instance?.CopySoon(theme.ToString());
 
         // The consent popup comes up over the menu while no consent is recorded.
         if (ZynGameConstants.ZynConsentShown == 0 && !PrivacyPolicyScript.DeclinedThisRun) GameMethods.loadAdditive(PrivacyPolicyScript.SceneName, "");
@@ -89,7 +88,6 @@ public partial class MainMenuScript : Behaviour
         // The contest schedule once per run, so contests appear on a plain start.
         DownloadingContent.instance?.getOnlineContestOncePerRun();
         PromoCaching.promoCaching?.CheckForPromoCaching();
-        UpdateCoinText();
         if (SoundManager.source01 is { } music) music.Loop = true;
         SoundManager.PlaySound(GameSounds.title);
         checkForUnlock();
@@ -98,16 +96,7 @@ public partial class MainMenuScript : Behaviour
             checkUpdateAlert();
             getWinners();
         }
-        InvokeRepeating(nameof(UpdateCoinText), 0.5f, 0.5f);
         GAHelper.LogFireBaseEvent("screen", "chapterselectscreen", "shown", true);
-    }
-
-    /// <summary>Both coin counters show the balance.</summary>
-    public void UpdateCoinText()
-    {
-        var balance = ZynGameConstants.coinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (totalCoinsEvents is not null) totalCoinsEvents.Value = balance;
-        if (totalCoinMainMenu is not null) totalCoinMainMenu.Value = balance;
     }
 
     /// <summary>The games-service avatar cached in the data folder, on both avatar images; a missing or tiny file changes nothing.</summary>

@@ -29,6 +29,9 @@ public partial class PreloaderScript
         LocalNotifications.NotificationReceived += OnNotificationReceived;
     }
 
+    // The screen that goes takes its handler with it: the notification service outlives it.
+    protected override void OnDisable() => LocalNotifications.NotificationReceived -= OnNotificationReceived;
+
     public static int FrameRateFor(int memoryMB) => memoryMB < LowMemoryMB ? 45 : 60;
 
     protected override void Start()

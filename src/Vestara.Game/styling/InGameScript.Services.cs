@@ -29,7 +29,9 @@ public partial class InGameScript : Behaviour
     IEnumerator loadIndividualImage()
     {
         var name = ResourceLoader.imageName;
-        using var request = WebRequest.Get(ZynGameConstants.DownloadableContentURL + "allAssets_v1/" + name + ".png.bytes").Send();
+        using var request = WebRequest.Get(ZynGameConstants.DownloadableContentURL + "allAssets_v1/" + name + ".png.bytes");
+        request.MaxResponseBytes = AnswerLimits.ItemPicture;
+        request.Send();
         yield return request;
         if (request.Error.Length > 0 || request.Bytes is not { Length: > 0 } bytes)
             yield break;

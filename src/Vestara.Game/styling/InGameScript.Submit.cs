@@ -159,7 +159,7 @@ public partial class InGameScript
         ProgressDialog.Show(TextLocalization.Get("submit_progress_title"), TextLocalization.Get("submit_progress_message"));
         try
         {
-            data.myCurrentScore = scorer.calculateofflineScore();
+            data.myCurrentScore = DiaryScore();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -210,23 +210,16 @@ public partial class InGameScript
         }
     }
 
-    /// <summary>The contest road: both looks scored, the record completed, the look picture saved, on to the comparison.</summary>
+    /// <summary>The contest road: both looks scored, the look picture saved, the record completed, on to the comparison.</summary>
     public void uploadPicOnServer()
     {
         var data = GameDatas.instance!;
         SetInteractable(false);
         try
         {
-            if (data.isSpecialEvent is "no" or null)
-            {
-                data.myCurrentScore = scorer.calculateOnlineScore(false);
-                data.botScore = scorer.calculateOnlineScore(true);
-            }
-            else
-            {
-                data.myCurrentScore = scorer.calculateSpecialScore(false);
-                data.botScore = scorer.calculateSpecialScore(true);
-            }
+            bool special = data.isSpecialEvent is not ("no" or null);
+            data.myCurrentScore = ContestScore(bot: false, special);
+            data.botScore = ContestScore(bot: true, special);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -243,9 +236,7 @@ public partial class InGameScript
         ProgressDialog.Hide();
         SetInteractable(true);
         CountSubmission(contest: true);
-        var record = new EventInfo(EventCategory.OnlineContest, data.MultiPlayerEventID);
-        if (!record.isCracked) ZynGameConstants.MultiPlayerLevelsPlayed += 1;
-        record.levelComplete(MathF.Ceiling(data.myCurrentScore / 10));
+        if (ContestLevelRecord.Complete(data.myCurrentScore / 10)) ZynGameConstants.MultiPlayerLevelsPlayed += 1;
         if (!SavedNow()) return;
         if (SceneRegistry.IsRegistered("CompareScreen"))
         {
@@ -347,8 +338,27 @@ public partial class InGameScript
     public void DisplayScore()
     {
         showScore.Value = Online
-            ? "Your Score:" + (scorer.calculateOnlineScore(false) / 10).ToString(CultureInfo.InvariantCulture)
-            : "Your Score:" + MathF.Ceiling(scorer.calculateofflineScore() / 10).ToString(CultureInfo.InvariantCulture);
+            ? "Your Score:" + (ContestScore(bot: false, special: false) / 10).ToString(CultureInfo.InvariantCulture)
+            : "Your Score:" + MathF.Ceiling(DiaryScore() / 10).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A look of this level as the scorer takes it.</summary>
+    ScoredLook LookToScore(EventInfo? record) => new(ItemCategory, record, otherCategoryItemApplied.Take(8).Any(other => other));
+
+    float DiaryScore() => WithClosetFlag(scorer.calculateofflineScore(LookToScore(myEvent)));
+
+    /// <summary>The player's or the bot's contest look, by the contest or the special-event table.</summary>
+    float ContestScore(bool bot, bool special)
+    {
+        var look = LookToScore(bot ? botEvent : myEvent);
+        return WithClosetFlag(special ? scorer.calculateSpecialScore(look) : scorer.calculateOnlineScore(look, bot));
+    }
+
+    /// <summary>A scored look that wears an item bought with coins raises the closet flag; nothing lowers it.</summary>
+    float WithClosetFlag(float score)
+    {
+        if (scorer.boughtItemWorn) CLOSET_ITEM = 1;
+        return score;
     }
 }
 

@@ -148,11 +148,10 @@ public partial class InGameScript
         shiftableContainer.SetActive(false);
     }
 
-    /// <summary>After a balance change elsewhere: an open popup becomes the buy variant; the coin count is rewritten.</summary>
+    /// <summary>After a balance change elsewhere: an open popup becomes the buy variant (the coin counter follows by itself).</summary>
     public void handleLockPanel()
     {
         if (lockedPopUpPanel.ActiveSelf || lockedPopUpShoePanel.ActiveSelf) displayLockedScreen(currentItem ?? "", unlockCoin);
-        totalCoinText.Value = UnlockBookkeeping.Coins(ZynGameConstants.coinBalance);
     }
 
     /// <summary>The buy buttons: the unlock with coins of the current locked item.</summary>
@@ -161,8 +160,7 @@ public partial class InGameScript
         var item = currentItem ?? "";
         var category = GameDatas.instance?.sideCanvasSelected?.getMe() ?? Category.Dress;
         var word = category switch { Category.Pant => "bottom", Category.Beach => "swim", _ => category.ToString() };
-        if (!UnlockBookkeeping.PayWithCoins(item, word, category.ToString(), unlockCoin, ItemType ?? "locked",
-                balance => totalCoinText.Value = UnlockBookkeeping.Coins(balance)))
+        if (!UnlockBookkeeping.PayWithCoins(item, word, category.ToString(), unlockCoin, ItemType ?? "locked"))
         {
             saveFailedPanel.SetActive(true);
             return;

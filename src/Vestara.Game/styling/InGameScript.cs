@@ -136,7 +136,6 @@ public partial class InGameScript
         ZynFireBaseEvents.LevelStart(!Online, LevelNumber);
         getMyCategories();
         putbg();
-        totalCoinText.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
         if (!Online) showTipPanel(false);
         timeKeep.StartTimer();
         loadModel();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Vestara.Engine;
 
 namespace Vestara.Sdk.AppBackend;
 
@@ -36,6 +37,9 @@ public readonly struct ConfigValue(string text, ValueSource source)
 public static class RemoteConfig
 {
     private static readonly HttpClient SharedHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    /// <summary>The largest configuration answer read: the values and their tables are a few kilobytes.</summary>
+    public const long MaxAnswerBytes = 1024 * 1024;
     private static readonly Lock Gate = new();
     private static Dictionary<string, string> _active = new(StringComparer.Ordinal);
     private static Dictionary<string, string>? _fetched;
@@ -59,7 +63,7 @@ public static class RemoteConfig
         try
         {
             string text = settings.RemoteConfigUrl.Length > 0
-                ? await (settings.Http ?? SharedHttp).GetStringAsync(settings.RemoteConfigUrl).ConfigureAwait(false)
+                ? await Download(settings.Http ?? SharedHttp, settings.RemoteConfigUrl).ConfigureAwait(false)
                 : await File.ReadAllTextAsync(settings.LocalConfigFile).ConfigureAwait(false);
             var values = Parse(text);
             lock (Gate)
@@ -68,12 +72,23 @@ public static class RemoteConfig
                 _info = new FetchInfo(LastFetchStatus.Success, DateTime.UtcNow);
             }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or JsonException
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or JsonException
                                       or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
             lock (Gate) _info = new FetchInfo(LastFetchStatus.Failure, DateTime.UtcNow);
             throw;
         }
+    }
+
+    /// <summary>The whole fetch, headers and body, ends within this time (a body trickling in counts too).</summary>
+    public static TimeSpan FetchTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    private static async Task<string> Download(HttpClient http, string url)
+    {
+        using var limit = new CancellationTokenSource(FetchTimeout);
+        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+        response.EnsureSuccessStatusCode();
+        return await AnswerBody.ReadTextAsync(response.Content, MaxAnswerBytes, limit.Token).ConfigureAwait(false);
     }
 
     /// <summary>Makes the last fetched values current; false when there was nothing new to activate.</summary>

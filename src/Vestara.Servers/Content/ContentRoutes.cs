@@ -7,7 +7,7 @@ namespace Vestara.Servers.Content;
 public static class ContentRoutes
 {
     public static void MapContentHost(this IEndpointRouteBuilder app, TuningFiles tuning, RemoteConfigFile remoteConfig,
-        PictureCache cache, LookPainter looks, ServerDatabase db, ItemPictureFiles items)
+        PictureCache cache, LookPainter looks, ServerDatabase db, ItemPictureFiles items, GameArt art)
     {
         app.MapGet("/content/vq/Android/{**path}", (string path) =>
             items.Find(path) is { } file ? Results.File(file, "application/octet-stream") : Results.NotFound("no such item picture"));
@@ -19,18 +19,20 @@ public static class ContentRoutes
 
         // Pictures are drawn only for contests, bots and promotions that exist, so asking cannot fill the disk.
         bool ContestExists(int id) => db.Read(c => c.Find<ContestRow>(id)) is not null;
+        // A contest's backdrop and banner are its level's own art (the game decodes either picture format).
         app.MapGet("/images/contest/bg_{id:int:min(0)}.png", (int id) => !ContestExists(id) ? Results.NotFound("no such contest")
+            : art.ContestBackground(id) is { } jpeg ? Results.Bytes(jpeg, "image/jpeg")
             : Png(cache.GetOrDraw($"bg_{id}.png", () => PlainPictures.ContestBackground(id))));
         app.MapGet("/images/contest/header_{id:int:min(0)}.png", (int id) => !ContestExists(id) ? Results.NotFound("no such contest")
-            : Png(cache.GetOrDraw($"header_{id}.png", () => PlainPictures.ContestHeader(id))));
+            : Png(art.ContestHeader(id) ?? cache.GetOrDraw($"header_{id}.png", () => PlainPictures.ContestHeader(id))));
         app.MapGet("/images/avatars/avatar_bot_{n:int:min(0)}.png", (int n) =>
             db.Read(c => c.Find<PlayerRow>($"{Contest.ContestWrites.BotPrefix}{n}")) is not { IsBot: true } ? Results.NotFound("no such bot")
             : Png(cache.GetOrDraw($"avatar_bot_{n}.png", () => PlainPictures.Avatar(n))));
         app.MapGet("/images/promos/{name}.png", (string name) => IsPromotionName(name) && IsNamedPromotion(name, remoteConfig)
-            ? Png(cache.GetOrDraw($"promo_{name}.png", () => PlainPictures.Promotion(name)))
+            ? Png(art.Promotion(name) ?? cache.GetOrDraw($"promo_{name}.png", () => PlainPictures.Promotion(name)))
             : Results.NotFound("no such promotion"));
         app.MapGet("/orvanta/promotions/alsoplay_popup.png", () =>
-            Png(cache.GetOrDraw("promo_alsoplay_popup.png", () => PlainPictures.Promotion("alsoplay_popup"))));
+            Png(art.Promotion("alsoplay_popup") ?? cache.GetOrDraw("promo_alsoplay_popup.png", () => PlainPictures.Promotion("alsoplay_popup"))));
         app.MapGet("/ios_promo/ingame_promos/flicko/video/portrait/vq_in_dressup.mp4", () =>
             Results.Bytes(PromotionVideo.Bytes, "video/mp4"));
 

@@ -79,7 +79,7 @@ public static class ContestRoutes
             Input.GameId(r.Query["game_id"], ContestRules.GameId);
             string userId = Input.Text(r.Query["user_id"], "user_id");
             return Results.Json(new { result = "claimed", coins = answers.Claim(userId) });
-        });
+        }).WritesStoredState();
 
         // The lists whose addresses the game's deployment chooses (same style as the requests above).
         (string Path, Func<string, System.Text.Json.Nodes.JsonObject> Answer)[] playerLists =

@@ -17,7 +17,8 @@ public static class PlayerHistory
     /// <summary>Adds the history inside the caller's transaction, once per player (a player with looks keeps them).</summary>
     public static void EnsureFor(SQLiteConnection c, string playerId, DateTimeOffset now)
     {
-        if (c.Table<LookRow>().Any(l => l.PlayerId == playerId)) return;
+        // One look of the player's through the index on the player id; the table's own Any would read every look.
+        if (c.ExecuteScalar<int>("select 1 from looks where PlayerId = ? limit 1", playerId) == 1) return;
         var contests = c.Table<ContestRow>().ToList();
         var finished = contests.Where(r => ContestRules.PhaseOf(r, now) == ContestPhase.Finished)
             .OrderByDescending(r => r.VotingEndsTicks).Take(WonContests);
@@ -34,7 +35,8 @@ public static class PlayerHistory
             ContestId = contest.Id, PlayerId = playerId, Items = bot?.Items ?? "", Score = 90, CreatedTicks = now.UtcTicks,
         };
         c.Insert(look);
-        var voters = c.Table<PlayerRow>().Where(p => p.IsBot).OrderBy(p => p.Id).Take(Voters).ToList();
+        // The bots in id order, read through their own index (players grow with every registration).
+        var voters = c.Query<PlayerRow>("select * from players where IsBot = 1 order by Id limit ?", Voters);
         foreach (var voter in voters)
             c.Insert(new VoteRow { LookId = look.Id, VoterId = voter.Id, Hearts = hearts, VotedTicks = now.UtcTicks });
     }

@@ -10,23 +10,47 @@ public static class OwnHosts
 {
     private static readonly string[] LoopbackNames = ["localhost", "127.0.0.1", "[::1]"];
 
+    /// <summary>Marks a GET route that changes stored state, so a foreign Origin is refused on it as on every other write.</summary>
+    public sealed class WritesState;
+
+    public static TBuilder WritesStoredState<TBuilder>(this TBuilder route) where TBuilder : IEndpointConventionBuilder =>
+        route.WithMetadata(new WritesState());
+
+    /// <summary>Refuses a request addressed to another host name. Goes before routing.</summary>
     public static IApplicationBuilder UseOwnHostsOnly(this IApplicationBuilder app, string? publicBaseUrl)
     {
-        Uri? publicUrl = Uri.TryCreate(publicBaseUrl, UriKind.Absolute, out Uri? parsed) ? parsed : null;
+        Uri? publicUrl = PublicUrl(publicBaseUrl);
         return app.Use((context, next) =>
         {
-            HttpRequest request = context.Request;
-            string host = request.Host.Host;
+            string host = context.Request.Host.Host;
             bool own = LoopbackNames.Contains(host, StringComparer.OrdinalIgnoreCase)
                 || (publicUrl is not null && string.Equals(host, publicUrl.IdnHost, StringComparison.OrdinalIgnoreCase));
             if (!own) throw new BadRequestException("unknown host");
+            return next(context);
+        });
+    }
 
-            if (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method) && request.Headers.Origin.Count > 0
+    /// <summary>
+    /// Refuses a write that carries a foreign Origin: every method but GET and HEAD, and the GET routes marked as
+    /// writing. Goes after routing, which tells which route a request is for.
+    /// </summary>
+    public static IApplicationBuilder UseOwnOriginForWrites(this IApplicationBuilder app, string? publicBaseUrl)
+    {
+        Uri? publicUrl = PublicUrl(publicBaseUrl);
+        return app.Use((context, next) =>
+        {
+            HttpRequest request = context.Request;
+            bool writes = (!HttpMethods.IsGet(request.Method) && !HttpMethods.IsHead(request.Method))
+                || context.GetEndpoint()?.Metadata.GetMetadata<WritesState>() is not null;
+            if (writes && request.Headers.Origin.Count > 0
                 && !IsOwnOrigin(request.Headers.Origin.ToString(), context.Connection.LocalPort, publicUrl))
                 throw new BadRequestException("writes from another site are refused", StatusCodes.Status403Forbidden);
             return next(context);
         });
     }
+
+    private static Uri? PublicUrl(string? publicBaseUrl) =>
+        Uri.TryCreate(publicBaseUrl, UriKind.Absolute, out Uri? parsed) ? parsed : null;
 
     private static bool IsOwnOrigin(string origin, int localPort, Uri? publicUrl)
     {

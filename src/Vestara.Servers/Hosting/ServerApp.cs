@@ -20,7 +20,12 @@ public static class ServerApp
 {
     public static async Task<RunningServers> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
-        var builder = WebApplication.CreateSlimBuilder();
+        // The servers read no settings files: nothing in the current folder (the game's, when embedded) is watched.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ContentRootPath = AppContext.BaseDirectory,
+            Args = ["--hostBuilder:reloadConfigOnChange=false"],
+        });
         builder.Logging.ClearProviders();
         // Problems always reach the console; the servers run alone also say what they do, and each request
         // is logged only when asked for (it costs much of the throughput of the small answers).
@@ -59,13 +64,15 @@ public static class ServerApp
         app.UseOwnHostsOnly(options.PublicBaseUrl);
         app.UseAmpersandQueryRouting();
         app.UseRouting();
+        app.UseOwnOriginForWrites(options.PublicBaseUrl);
 
         var urls = new PictureUrls();
         app.MapContestServer(new ContestAnswers(db, urls, options.Clock), new ContestWrites(db, options.Clock));
         app.MapServiceHost(db, urls, options.Clock);
         app.MapContentManagement(db);
         app.MapContentHost(new TuningFiles(options.AssetsDir), new RemoteConfigFile(options.DataDir, options.AssetsDir, urls),
-            new PictureCache(options.DataDir, options.PictureCacheBytes), new LookPainter(model, options.AssetsDir), db, new ItemPictureFiles(options.AssetsDir));
+            new PictureCache(options.DataDir, options.PictureCacheBytes), new LookPainter(model, options.AssetsDir), db, new ItemPictureFiles(options.AssetsDir),
+            new GameArt(options.AssetsDir, model));
 
         try
         {

@@ -22,6 +22,9 @@ public sealed class ContentModel
     /// <summary>Contest levels: (id, look theme, occasion), in file order.</summary>
     public IReadOnlyList<(int Id, string Theme, string Occasion)> ContestLevels { get; private init; } = [];
 
+    /// <summary>Header and background picture numbers of each contest level, by level id.</summary>
+    public IReadOnlyDictionary<int, (int Header, int Background)> ContestPictures { get; private init; } = new Dictionary<int, (int, int)>();
+
     public static ContentModel Load(string assetsDir)
     {
         string folder = Path.Combine(assetsDir, "ContentModel");
@@ -29,6 +32,7 @@ public sealed class ContentModel
         {
             Items = Read(Path.Combine(folder, "items.json"), ReadItems),
             ContestLevels = Read(Path.Combine(folder, "levels.json"), ReadContestLevels),
+            ContestPictures = Read(Path.Combine(folder, "levels.json"), ReadContestPictures).ToDictionary(p => p.Id, p => (p.Header, p.Background)),
         };
     }
 
@@ -54,6 +58,11 @@ public sealed class ContentModel
             place.GetProperty("x").GetSingle(), place.GetProperty("y").GetSingle(),
             place.GetProperty("width").GetInt32(), place.GetProperty("height").GetInt32());
     }).ToList();
+
+    private static IReadOnlyList<(int Id, int Header, int Background)> ReadContestPictures(JsonElement root) => root.EnumerateArray()
+        .Where(level => level.GetProperty("mode").GetString() == "contest")
+        .Select(level => (level.GetProperty("id").GetInt32(), level.GetProperty("header").GetInt32(), level.GetProperty("background").GetInt32()))
+        .ToList();
 
     private static IReadOnlyList<(int, string, string)> ReadContestLevels(JsonElement root) => root.EnumerateArray()
         .Where(level => level.GetProperty("mode").GetString() == "contest")

@@ -7,7 +7,8 @@ namespace Vestara.Servers.Storage;
 /// The servers' SQLite file. Writes go through one connection under a lock, each in a transaction, so a
 /// server stopped in the middle of a request leaves either all of its rows or none. Reads take a connection
 /// of their own from a pool and never wait for the write lock (the file is in WAL mode, so readers see the
-/// last committed state). A file that cannot be read as a database is moved aside and a fresh one made.
+/// last committed state). A file that cannot be read as a database, or holds tables of another schema, is moved aside
+/// and a fresh one made; a folder that takes no files gets a database for the run in the temporary folder.
 /// </summary>
 public sealed class ServerDatabase : IDisposable
 {
@@ -23,38 +24,107 @@ public sealed class ServerDatabase : IDisposable
 
     public ServerDatabase(string dataDir, Action<string>? log = null)
     {
-        Path = System.IO.Path.Combine(dataDir, FileName);
+        string path = System.IO.Path.Combine(dataDir, FileName);
+        if (!TakesFiles(dataDir))
+        {
+            // A data folder that takes no files (read-only or full): the servers run on a database for this run only,
+            // a copy of the one there when there is one, so the contests stay.
+            _runOnlyFolder = Directory.CreateTempSubdirectory("vestara-servers-").FullName;
+            string copy = System.IO.Path.Combine(_runOnlyFolder, FileName);
+            bool copied = TryCopy(path, copy);
+            log?.Invoke($"the servers database cannot be written in {dataDir}; this run keeps its data in "
+                + (copied ? "a copy in " : "") + _runOnlyFolder);
+            path = copy;
+        }
+        Path = path;
+        _connection = OpenUsable(path, log);
+    }
+
+    /// <summary>The file opened, checked whole and of the servers' own schema; otherwise moved aside and made afresh.</summary>
+    private static SQLiteConnection OpenUsable(string path, Action<string>? log)
+    {
         try
         {
-            Directory.CreateDirectory(dataDir);
-            _connection = OpenChecked(Path);
-        }
-        catch (Exception e) when ((e is IOException or UnauthorizedAccessException || e is SQLiteException { Result: SQLite3.Result.CannotOpen })
-            && !File.Exists(Path))
-        {
-            // A data folder that takes no files (read-only or full): the servers run on a database for this run only.
-            string runOnly = Directory.CreateTempSubdirectory("vestara-servers-").FullName;
-            log?.Invoke($"the servers database cannot be made in {dataDir} ({e.Message}); this run keeps its data in {runOnly}");
-            Path = System.IO.Path.Combine(runOnly, FileName);
-            _runOnlyFolder = runOnly;
-            _connection = OpenChecked(Path);
+            return WithSchema(OpenChecked(path));
         }
         catch (SQLiteException e)
         {
-            string aside = MoveAside(Path);
+            string aside = MoveAside(path);
             log?.Invoke($"the servers database could not be read ({e.Message}); moved to {aside}, starting a fresh one");
-            _connection = OpenChecked(Path);
+            return WithSchema(OpenChecked(path));
         }
-        _connection.CreateTable<ContestRow>();
-        _connection.CreateTable<PlayerRow>();
-        _connection.CreateTable<LookRow>();
-        _connection.CreateTable<VoteRow>();
-        _connection.CreateTable<FeedbackRow>();
-        _connection.CreateTable<ScoringRow>();
-        _connection.CreateTable<ClaimRow>();
-        _connection.CreateTable<MetaRow>();
-        // Hearts next to the look in one index: counting a look's votes never reads the vote rows themselves.
-        _connection.Execute("create index if not exists votes_hearts_by_look on votes(LookId, Hearts)");
+    }
+
+    private static readonly Type[] Tables =
+        [typeof(ContestRow), typeof(PlayerRow), typeof(LookRow), typeof(VoteRow), typeof(FeedbackRow), typeof(ScoringRow), typeof(ClaimRow), typeof(MetaRow)];
+
+    private static SQLiteConnection WithSchema(SQLiteConnection connection)
+    {
+        try
+        {
+            // A table of another program under one of the servers' names passes the file check; adding the servers'
+            // key to it would fail later with the servers half started.
+            foreach (Type type in Tables)
+            {
+                TableMapping mapping = connection.GetMapping(type);
+                var columns = connection.Query<TableColumn>($"pragma table_info(\"{mapping.TableName}\")");
+                if (columns.Count > 0 && !mapping.Columns.Where(c => c.IsPK).All(key => columns.Any(c => c.pk > 0 && string.Equals(c.name, key.Name, StringComparison.OrdinalIgnoreCase))))
+                    throw SQLiteException.New(SQLite3.Result.Corrupt, $"the table {mapping.TableName} is not the servers' own");
+            }
+            // Only a file found to be the servers' own is changed, so one moved aside keeps every byte it had.
+            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
+            connection.Execute("PRAGMA synchronous=FULL");
+            foreach (Type type in Tables) connection.CreateTable(type);
+            // Hearts next to the look in one index: counting a look's votes never reads the vote rows themselves.
+            connection.Execute("create index if not exists votes_hearts_by_look on votes(LookId, Hearts)");
+            // The bots that vote for a newly registered player's history, found without walking every player.
+            connection.Execute("create index if not exists players_bots on players(IsBot, Id)");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private sealed class TableColumn
+    {
+        public string name { get; set; } = "";
+        public int pk { get; set; }
+    }
+
+    /// <summary>Whether new files can be made in the folder (it may be read-only, full, or not a folder at all).</summary>
+    private static bool TakesFiles(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = System.IO.Path.Combine(folder, ".write-probe-" + Guid.NewGuid().ToString("N"));
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                stream.WriteByte(0);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Copies the database and its write-ahead log; false when there is none or it cannot be read.</summary>
+    private static bool TryCopy(string path, string copy)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public string Path { get; }
@@ -141,8 +211,6 @@ public sealed class ServerDatabase : IDisposable
         var connection = new SQLiteConnection(path, SQLiteOpenFlags.ReadWrite | SQLiteOpenFlags.Create | SQLiteOpenFlags.FullMutex);
         try
         {
-            connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
-            connection.Execute("PRAGMA synchronous=FULL");
             string check = connection.ExecuteScalar<string>("PRAGMA quick_check");
             if (check != "ok") throw SQLiteException.New(SQLite3.Result.Corrupt, check);
             return connection;

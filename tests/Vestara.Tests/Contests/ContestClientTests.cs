@@ -91,6 +91,42 @@ public sealed class ContestClientTests : IDisposable
         Assert.True(rig.Client.IsInvoking(nameof(OnlineAPIHelper.callData)));
     }
 
+    // A 0.6 MB answer of 200,000 empty entries once became a 41.8 MB cache file and as many picture requests.
+    [Theory]
+    [InlineData(Leaderboard)]
+    [InlineData(VoteEvents)]
+    [InlineData(PastContests)]
+    public void A_list_of_endless_entries_keeps_only_the_first_few_hundred(string file)
+    {
+        var answer = "{\"result\":[" + string.Join(",", Enumerable.Repeat("{}", HostileServer.EmptyEntries)) + "]}";
+        Action<string> save = file switch
+        {
+            Leaderboard => rig.Client.saveWinnerDetails,
+            VoteEvents => rig.Client.saveVoteEventData,
+            _ => rig.Client.savePastEventData,
+        };
+        save(answer);
+        rig.Until(() => PicturesSettled(), "the pictures the entries name");
+
+        Assert.Equal(OnlineAPIHelper.MaxListEntries, ReadRecords(file)!.Count);
+        Assert.True(new FileInfo(PathOf(file)).Length < 512 * 1024, $"{file} holds {new FileInfo(PathOf(file)).Length} bytes");
+        Assert.Contains(Log.Entries, e => e.Text.Contains("the first " + OnlineAPIHelper.MaxListEntries + " are kept"));
+    }
+
+    // A schedule record without a readable id once stopped the game in the designer's reading of the contest levels.
+    [Fact]
+    public void A_schedule_entry_without_a_whole_number_id_is_not_written()
+    {
+        rig.Schedule.analyseStr("""
+            {"result":[{"contest_id":{"a":[1,2]},"theme":"object"},{"theme":"none"},{"contest_id":"abc"},{"contest_id":"",
+            "theme":"empty"},{"contest_id":7,"theme":"Gala"},{"contest_id":"8","theme":"Beach"}]}
+            """);
+
+        var records = ReadRecords(Schedule)!;
+        Assert.Equal(["7", "8"], records.Cast<System.Xml.XmlNode>().Select(r => ValueAt(r, 0)));
+        Assert.Contains(Log.Entries, e => e.Text.Contains("4 contests without a whole-number contest_id"));
+    }
+
     [Fact]
     public void A_second_client_destroys_itself_and_the_first_stays()
     {

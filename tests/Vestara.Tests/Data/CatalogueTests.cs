@@ -122,6 +122,12 @@ public sealed class CatalogueTests : IDisposable
         Assert.True(UserPrefs.isFirstDatabase());
         Assert.True(Directory.Exists(GameDatas.LiveCataloguePath));
         Assert.All(CatalogueFixture.AllQueries(data), q => Assert.Equal(2, q.Count()));
+
+        // The copy belongs to the run: it goes when the run ends.
+        var copy = data.connection!.DatabasePath;
+        Assert.StartsWith(Path.GetTempPath(), copy);
+        env.Host.Dispose();
+        Assert.False(File.Exists(copy));
     }
 
     public static TheoryData<string> Damages => ["truncated", "not a database", "empty"];

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Tests.Servers;
@@ -61,6 +60,22 @@ public sealed class ClockTests : IDisposable
         clock.StartCoroutine(clock.InitializeDate());
         Wait.For(() => clock.isInitialized, "the clock to start again", _env.Host);
         Assert.Equal((3, _device), (clock.connectrionRetries, clock.currentDate));
+    }
+
+    // The answer names a time, but in a form the game cannot take: the clock still falls back to the device.
+    [Theory]
+    [InlineData(HostileShape.WrongCharset)]
+    [InlineData(HostileShape.Endless)]
+    [InlineData(HostileShape.Bomb)]
+    [InlineData(HostileShape.HugeLength)]
+    public void A_feed_answering_in_a_hostile_shape_falls_back_to_the_device_clock(HostileShape shape)
+    {
+        using var hostile = new HostileServer(shape) { Body = """{"currentDateTime":"2030-01-01T05:06+00:00"}""" };
+        var clock = StartClock(hostile.Url("/feeds/utcnow"));
+
+        Assert.Equal((3, true), (clock.connectrionRetries, clock.isErrorConnect));
+        Assert.Equal(_device, clock.currentDate);
+        Assert.Equal(_device, PrefEncoding.GetDate(DateMaster.FirstLaunchKey, DateTime.MinValue));
     }
 
     [Theory]
@@ -138,8 +153,7 @@ public sealed class ClockTests : IDisposable
         try
         {
             var clock = _env.CreateObject<DateMaster>("Clock");
-            var watch = Stopwatch.StartNew();
-            while (!clock.isInitialized && watch.Elapsed < TimeSpan.FromSeconds(20)) { _env.Step(); Thread.Sleep(1); }
+            Wait.For(() => clock.isInitialized, "the clock to ask the time feed", _env.Host);
 
             Assert.Equal(servers.BaseUrl + "/feeds/utcnow", clock.timeFeedUrl);
             Assert.Equal(new DateTimeOffset(2027, 6, 7, 8, 9, 42, TimeSpan.Zero).LocalDateTime, clock.currentDate);

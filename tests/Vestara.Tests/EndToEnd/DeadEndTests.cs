@@ -23,15 +23,7 @@ public sealed class DeadEndTests : IDisposable
     public void Escape_on_a_vote_page_leads_back_to_the_vote_list_instead_of_a_cover_that_waits_for_ever()
     {
         game.Start();
-        game.Step(60 * 12);
-        game.Click("btnVote");
-        game.Until(() => GameSession.Shown("unlockVote/UnlockVoteButton"), "the vote unlock panel");
-        game.Click("unlockVote/UnlockVoteButton");
-        game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("VoteRow0"), "the vote list", 60);
-        game.Click("VoteRow0");
-        game.Until(() => GameSession.IsLoaded(VotingScene.Name) && VotingDetail.instance is not null, "the voting screen", 60);
-        game.Step(5);
-        if (GameSession.Shown("TutorialOK")) game.Click("TutorialOK");
+        VotePages.OpenFirst(game);
 
         game.Back();
         game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("VoteRow0")

@@ -16,9 +16,10 @@ namespace Vestara.Tests.EndToEnd;
 /// </summary>
 sealed class GameSession : IDisposable
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "vestara-e2e-" + Guid.NewGuid().ToString("N"));
+    readonly string root;
     readonly string language;
     readonly bool networkUp;
+    readonly string? serverUrl;
     readonly ServerGate? gate;
     RunningServers? servers;
     HeadlessHost? host;
@@ -27,12 +28,17 @@ sealed class GameSession : IDisposable
     /// <param name="online">The embedded servers answer; otherwise nothing listens at the servers' address.</param>
     /// <param name="networkUp">Offline only: the device still reports a network (the servers are down, not the network).</param>
     /// <param name="gate">Online only: every request passes through it, so the test can hold back or fail some.</param>
-    public GameSession(bool online = true, string language = "English", bool networkUp = false, ServerGate? gate = null)
+    /// <param name="root">The folder that holds the data folder (a small disk, say); a fresh temporary one by default.</param>
+    /// <param name="serverUrl">Every host of the game at this address instead of the embedded servers.</param>
+    public GameSession(bool online = true, string language = "English", bool networkUp = false, ServerGate? gate = null,
+        string? root = null, string? serverUrl = null)
     {
         Online = online;
         this.gate = gate;
         this.networkUp = networkUp;
         this.language = language;
+        this.root = root ?? Path.Combine(Path.GetTempPath(), "vestara-e2e-" + Guid.NewGuid().ToString("N"));
+        this.serverUrl = serverUrl;
         Directory.CreateDirectory(DataPath);
     }
 
@@ -62,7 +68,9 @@ sealed class GameSession : IDisposable
             DataPath = DataPath,
             Arguments = ["--language", language, "--form-factor", "phone", "--" + GameDatas.LegacyStoreSetting, LegacyStore],
         });
-        if (Online)
+        if (serverUrl is not null)
+            DeploymentSettings.PointAllHostsAt(serverUrl);
+        else if (Online)
         {
             servers = EmbeddedServers.Start(new ServerOptions
             {

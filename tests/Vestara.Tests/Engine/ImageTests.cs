@@ -91,4 +91,40 @@ public class ImageTests
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), sprite.Pivot);
         Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(texture, new RectI(2, 0, 2, 2)));
     }
+
+    /// <summary>A flat 64 x 64 picture: its file is far smaller than its pixels.</summary>
+    private static byte[] FlatFile()
+    {
+        var flat = new ImageData(64, 64);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++) flat.SetPixel(x, y, y < 32 ? Color.FromRgba(200, 40, 90) : Color.FromRgba(20, 30, 240));
+        return ImageCodec.EncodePng(flat);
+    }
+
+    [Fact]
+    public void A_picture_kept_as_its_file_decodes_the_same_pixels_again_and_one_changed_since_keeps_its_pixels()
+    {
+        var file = FlatFile();
+        var kept = new Texture2D(1, 1);
+        Assert.True(kept.LoadImage(file));
+        var pixels = kept.Image.Pixels.ToArray();
+
+        kept.KeepEncodedOnly();
+
+        Assert.Equal((64, 64), (kept.Width, kept.Height));
+        Assert.Equal(pixels, kept.Image.Pixels);
+
+        var held = new Texture2D(1, 1);
+        Assert.True(held.LoadImageKeptEncoded(file));
+        Assert.Equal((64, 64), (held.Width, held.Height));
+        Assert.Equal(pixels, held.Image.Pixels);
+        Assert.False(held.LoadImageKeptEncoded(file[..(file.Length / 2)]));
+        Assert.Equal(pixels, held.Image.Pixels);
+
+        var edited = new Texture2D(1, 1);
+        Assert.True(edited.LoadImage(file));
+        edited.SetPixel(0, 0, Color.White);
+        edited.KeepEncodedOnly();
+        Assert.Equal(Color.White, edited.GetPixel(0, 0));
+    }
 }

@@ -93,13 +93,25 @@ public class StorageTests
         Assert.Equal(3, PlayerPrefs.GetInt("level"));
     }
 
+    [SkippableFact]
+    public void A_write_that_fills_the_disk_fails_leaving_the_old_file_and_no_temporary_file()
+    {
+        using var disk = SmallDisk.Mount(1);
+        var path = Path.Combine(disk.Path, "prefs.json");
+        AtomicFile.WriteAllText(path, "old");
+        disk.FillUntil(64 * 1024);
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllBytes(path, new byte[256 * 1024]));
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(["filler", "prefs.json"], Directory.GetFiles(disk.Path).Select(Path.GetFileName).Order());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"level\": {\"int\": 3}, \"coi")]   // truncated
     [InlineData("not json at all")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"level\": 3}")]
-    [InlineData("{\"level\": {\"int\": \"three\"}}")]
     public void A_corrupt_file_is_moved_aside_with_a_log_line_and_the_store_starts_empty(string content)
     {
         using var t = new TestHost();
@@ -116,6 +128,34 @@ public class StorageTests
         PlayerPrefs.Save();
         PlayerPrefs.Unload();
         Assert.Equal(6, PlayerPrefs.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("{\"int\": 99999999999}")]
+    [InlineData("{\"int\": \"5\"}")]
+    [InlineData("{\"int\": 2.5}")]
+    [InlineData("{}")]
+    [InlineData("3")]
+    [InlineData("{\"string\": 7}")]
+    [InlineData("{\"float\": \"lots\"}")]
+    public void One_unreadable_entry_is_dropped_alone_and_the_rest_of_the_progress_is_kept(string bad)
+    {
+        using var t = new TestHost();
+        var path = Path.Combine(t.DataPath, "prefs.json");
+        File.WriteAllText(path, "{\"coinBalance\": {\"int\": 3734}, \"broken\": " + bad
+            + ", \"isCracked-53\": {\"int\": 1}, \"volume\": {\"float\": 0.5}, \"name\": {\"string\": \"Mira\"}}");
+        PlayerPrefs.Unload();
+
+        Assert.Equal((3734, 1, 0.5f, "Mira"), (PlayerPrefs.GetInt("coinBalance"), PlayerPrefs.GetInt("isCracked-53"),
+            PlayerPrefs.GetFloat("volume"), PlayerPrefs.GetString("name")));
+        Assert.False(PlayerPrefs.HasKey("broken"));
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("'broken'") && e.Text.Contains("other 4 are kept"));
+        Assert.Empty(Directory.GetFiles(t.DataPath, "prefs.json.corrupt-*"));
+
+        PlayerPrefs.SetInt("coinBalance", 3800);
+        PlayerPrefs.Save();
+        PlayerPrefs.Unload();
+        Assert.Equal((3800, 1), (PlayerPrefs.GetInt("coinBalance"), PlayerPrefs.GetInt("isCracked-53")));
     }
 
     [Fact]

@@ -146,6 +146,39 @@ public class WebRequestTests : IDisposable
         Assert.Equal("PUT|text/plain|x", put.Text);
     }
 
+    // A request that sets no limit of its own still ends: what a bad server sends is never read whole.
+    [Theory]
+    [InlineData(HostileShape.Endless, "Answer too large")]
+    [InlineData(HostileShape.Bomb, "Answer too large")]
+    [InlineData(HostileShape.HugeLength, "Answer too large")]
+    [InlineData(HostileShape.WrongCharset, "Unsupported charset 'utf-7'")]
+    [InlineData(HostileShape.Slow, "Request timeout")]
+    public void A_hostile_answer_ends_the_request_as_a_failure_with_nothing_kept(HostileShape shape, string error)
+    {
+        using var hostile = new HostileServer(shape);
+        using var request = WebRequest.Get(hostile.Url("/feeds/utcnow"));
+        request.TimeoutSeconds = shape == HostileShape.Slow ? 1 : 10;
+        Finish(request);
+        Assert.Equal((WebResult.ConnectionError, error), (request.Result, request.Error));
+        Assert.Empty(request.Bytes);
+        Assert.Equal("", request.Text);
+    }
+
+    [Fact]
+    public void A_limit_of_the_request_counts_the_unpacked_bytes_and_a_body_within_it_arrives_whole()
+    {
+        using var hostile = new HostileServer(HostileShape.Bomb);
+        using var bomb = WebRequest.Get(hostile.Url("/x"));
+        bomb.MaxResponseBytes = 64 * 1024;
+        Finish(bomb);
+        Assert.Equal("Answer too large", bomb.Error);
+
+        using var within = WebRequest.Get(server.Url("/big"));
+        within.MaxResponseBytes = 100_000;
+        Finish(within);
+        Assert.Equal((WebResult.Success, 100_000), (within.Result, within.Bytes.Length));
+    }
+
     private sealed class Fetcher : Behaviour
     {
         public string? Got;

@@ -76,6 +76,21 @@ public sealed class CrossPromotionCacheTests : IDisposable
         Assert.Equal(["GET /games/init"], server.Requests.Distinct());
     }
 
+    [Theory]
+    [InlineData(HostileShape.WrongCharset)]
+    [InlineData(HostileShape.Endless)]
+    [InlineData(HostileShape.HugeLength)]
+    public void A_game_init_answer_in_a_hostile_shape_ends_the_refresh_and_stores_nothing(HostileShape shape)
+    {
+        using var hostile = new HostileServer(shape) { Body = List(Promo("/a.png")) };
+        ZynGameConstants.interstitialLink = hostile.Url("/games/init?game_id=vq_android_2_5");
+        Refresh();
+        Assert.Empty(Files());
+        Assert.DoesNotContain("GET /a.png", server.Requests);
+        // Ended as a failed request does, not by an exception out of the routine.
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
     [Fact]
     public void Hostile_entries_are_skipped_and_good_ones_kept_under_their_position()
     {

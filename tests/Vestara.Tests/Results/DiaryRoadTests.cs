@@ -42,7 +42,7 @@ public sealed class DiaryRoadTests : IDisposable
             game.myEvent.setValues(row);
         }
         var scorer = new GameObject("Scorer").AddComponent<ScoreCalculator>();
-        data.myCurrentScore = scorer.calculateofflineScore();
+        data.myCurrentScore = scorer.calculateofflineScore(new ScoredLook(game.ItemCategory, game.myEvent, OtherTheme: false));
         if (!game.myEvent.isCracked) ZynGameConstants.LevelsPlayed++;
         game.myEvent.levelComplete(ResultRules.LevelScore(data.myCurrentScore));
         road.Open(ScoreHandlerScript.SceneName);

@@ -2,13 +2,12 @@ using System.Text.Json.Nodes;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
-using Vestara.Game.Styling;
 
 namespace Vestara.Tests.Results;
 
 /// <summary>
 /// The scorer over a small level: a level element with its slots and base points, a tier table of a few rows,
-/// and small tuning tables. The styling screen's fields are set as the styling screen leaves them.
+/// and small tuning tables. The looks are handed over as the styling screen hands them.
 /// </summary>
 [Collection("Engine")]
 public sealed class ScoreCalculatorTests : IDisposable
@@ -17,20 +16,19 @@ public sealed class ScoreCalculatorTests : IDisposable
 
     readonly GameTestEnvironment env = new();
     readonly GameDatas data;
-    readonly InGameScript game;
     readonly ScoreCalculator scorer;
+    readonly EventInfo mine = new(EventCategory.RivozUzova, EventId), bots = new(EventCategory.BotLook, 0);
+    List<Category> slots = [];
+    bool otherTheme;
     /// <summary>The tier rows of level <see cref="EventId"/>, by slot; other levels are empty.</summary>
     int[][][] rows = [];
 
     public ScoreCalculatorTests()
     {
         data = env.CreateObject<GameDatas>("GameDatas");
-        game = env.CreateObject<InGameScript>("Ingame");
         scorer = env.CreateObject<ScoreCalculator>("Scorer");
         scorer.offlineTiers = scorer.onlineTiers = () => [[], [], rows];
         data.SinglePlayerEventID = EventId;
-        game.myEvent = new EventInfo(EventCategory.RivozUzova, EventId);
-        game.botEvent = new EventInfo(EventCategory.BotLook, 0);
         UseTuning("[1.0]", "[1.0]", "[0.5,0.6,0.7,0.8,0.85,1.5]");
     }
 
@@ -59,7 +57,11 @@ public sealed class ScoreCalculatorTests : IDisposable
     static int[][] Row(int tier = -1, params int[] items) =>
         Enumerable.Range(0, 10).Select(t => t == tier ? items : []).ToArray();
 
-    void Slots(params Category[] slots) => game.ItemCategory = [.. slots];
+    void Slots(params Category[] inOrder) => slots = [.. inOrder];
+
+    ScoredLook Look(bool bot = false) => new(slots, bot ? bots : mine, otherTheme);
+
+    float Diary() => scorer.calculateofflineScore(Look());
 
     [Fact]
     public void Diary_slots_take_their_base_points_by_position_and_skip_empty_and_hair_slots()
@@ -67,9 +69,9 @@ public sealed class ScoreCalculatorTests : IDisposable
         Level("dress|hair|top|shoes", "10|x|30|40|50");
         Slots(Category.Dress, Category.Hair, Category.Top, Category.Shoes);
         rows = [Row(9, 1), Row(9, 2), Row(9, 3), Row(4, 3)];
-        (game.myEvent!.Dress, game.myEvent.Hair, game.myEvent.Top, game.myEvent.Shoes) = (1, 2, -1, 3);
+        (mine.Dress, mine.Hair, mine.Top, mine.Shoes) = (1, 2, -1, 3);
 
-        float score = scorer.calculateofflineScore();
+        float score = Diary();
 
         // dress 100 % of 10, hair and the empty top earn nothing, shoes 50 % of 50 (the bad piece moved it up)
         Assert.Equal(35f, score);
@@ -92,9 +94,9 @@ public sealed class ScoreCalculatorTests : IDisposable
         Level("dress", basePoints.ToString());
         Slots(Category.Dress);
         rows = [Row(9, 1)];
-        game.myEvent!.Dress = 1;
+        mine.Dress = 1;
 
-        Assert.Equal(expected, scorer.calculateofflineScore());
+        Assert.Equal(expected, Diary());
         Assert.Equal(multiplierLeft, scorer.scoreMultiplier);
     }
 
@@ -114,10 +116,10 @@ public sealed class ScoreCalculatorTests : IDisposable
         Level("dress|top", "60|35");
         Slots(Category.Dress, Category.Top);
         rows = [Row(9, 1), Row(9, 4)];
-        var look = bot ? game.botEvent! : game.myEvent!;
+        var look = bot ? bots : mine;
         (look.Dress, look.Top) = (1, 4);
 
-        Assert.Equal(expected, scorer.calculateOnlineScore(bot), 3);
+        Assert.Equal(expected, scorer.calculateOnlineScore(Look(bot), bot), 3);
     }
 
     [Fact]
@@ -127,34 +129,34 @@ public sealed class ScoreCalculatorTests : IDisposable
         Level("dress|top", "10|10");
         Slots(Category.Dress, Category.Top);
         rows = [Row(), Row()];
-        (game.myEvent!.Dress, game.myEvent.Top) = (1, 2);
-        (game.botEvent!.Dress, game.botEvent.Top) = (7, -1);
+        (mine.Dress, mine.Top) = (1, 2);
+        (bots.Dress, bots.Top) = (7, -1);
 
-        scorer.calculateOnlineScore(false);
-        scorer.calculateOnlineScore(true);
+        scorer.calculateOnlineScore(Look(), false);
+        scorer.calculateOnlineScore(Look(bot: true), true);
 
         Assert.Equal(["dress_7", ""], data.freeAssetsIdList);
         Assert.Equal("", scorer.applied_Item);
     }
 
     [Fact]
-    public void An_item_bought_with_coins_raises_the_closet_flag_even_in_a_hair_slot_and_nothing_lowers_it()
+    public void An_item_bought_with_coins_is_reported_even_in_a_hair_slot_for_the_look_scored_last()
     {
         Level("dress|hair", "10|10");
         Slots(Category.Dress, Category.Hair);
         rows = [Row(), Row()];
-        (game.myEvent!.Dress, game.myEvent.Hair) = (1, 2);
+        (mine.Dress, mine.Hair) = (1, 2);
 
-        scorer.calculateofflineScore();
-        Assert.Equal(0, game.CLOSET_ITEM);
+        Diary();
+        Assert.False(scorer.boughtItemWorn);
 
         UserPrefs.SetBool("hair_2", true);
-        scorer.calculateofflineScore();
-        Assert.Equal(1, game.CLOSET_ITEM);
+        Diary();
+        Assert.True(scorer.boughtItemWorn);
 
         UserPrefs.SetBool("hair_2", false);
-        scorer.calculateofflineScore();
-        Assert.Equal(1, game.CLOSET_ITEM);
+        Diary();
+        Assert.False(scorer.boughtItemWorn);
     }
 
     [Fact]
@@ -163,17 +165,17 @@ public sealed class ScoreCalculatorTests : IDisposable
         Level("dress|top|shoes", "50|20");
         Slots(Category.Dress, Category.Top, Category.Shoes);
         rows = [Row(9, 1)];                    // slots 1 and 2 have no rows; slot 2 has no base points
-        (game.myEvent!.Dress, game.myEvent.Top, game.myEvent.Shoes) = (1, 4, 5);
-        game.otherCategoryItemApplied[3] = true;
+        (mine.Dress, mine.Top, mine.Shoes) = (1, 4, 5);
+        otherTheme = true;
 
-        Assert.Equal(56f, scorer.calculateofflineScore());   // 50 + 30 % of 20 + nothing
+        Assert.Equal(56f, Diary());   // 50 + 30 % of 20 + nothing
 
         data.SinglePlayerEventID = 40;                        // a level the table and the level list lack
-        Assert.Equal(0f, scorer.calculateofflineScore());
+        Assert.Equal(0f, Diary());
 
         scorer.offlineTiers = () => throw new InvalidDataException("damaged");
         data.SinglePlayerEventID = EventId;
-        Assert.Equal(21f, scorer.calculateofflineScore());    // every worn item unlisted: 15 + 6 + 0
+        Assert.Equal(21f, Diary());    // every worn item unlisted: 15 + 6 + 0
     }
 
     [Theory]
@@ -239,12 +241,12 @@ public sealed class ScoreCalculatorTests : IDisposable
                                "shoes": {"10": "", "9": "", "8": "", "7": "", "6": "", "5": "", "4": "", "3": "7", "2": "", "1": ""}}}}
             """);
         Slots(Category.Dress, Category.Hair, Category.Shoes);
-        (game.myEvent!.Dress, game.myEvent.Hair, game.myEvent.Shoes) = (5, 2, 7);
-        (game.botEvent!.Dress, game.botEvent.Hair, game.botEvent.Shoes) = (8, -1, 3);
+        (mine.Dress, mine.Hair, mine.Shoes) = (5, 2, 7);
+        (bots.Dress, bots.Hair, bots.Shoes) = (8, -1, 3);
         scorer.scoreMultiplier = 1f;
 
-        Assert.Equal(47f, scorer.calculateSpecialScore(false));   // 20 + 18, hair skipped, 9
-        Assert.Equal(18f, scorer.calculateSpecialScore(true));    // dress 8 in "9"; shoes 3 in no list after points
+        Assert.Equal(47f, scorer.calculateSpecialScore(Look()));   // 20 + 18, hair skipped, 9
+        Assert.Equal(18f, scorer.calculateSpecialScore(Look(bot: true)));    // dress 8 in "9"; shoes 3 in no list after points
         Assert.Equal([20, 10, 30], scorer.myScores);
     }
 
@@ -259,8 +261,8 @@ public sealed class ScoreCalculatorTests : IDisposable
         data.contestId = 4;
         data.specialEventData = JsonNode.Parse(table);
         Slots(Category.Dress, Category.Shoes);
-        (game.myEvent!.Dress, game.myEvent.Shoes) = (5, 7);
+        (mine.Dress, mine.Shoes) = (5, 7);
 
-        Assert.Equal(expected, scorer.calculateSpecialScore(false));
+        Assert.Equal(expected, scorer.calculateSpecialScore(Look()));
     }
 }

@@ -37,12 +37,16 @@ public sealed class RewardRoadTests : IDisposable
         int coins = RewardInterface.instance.CoinsOfOpenedBox;
         Assert.Equal(1000 + coins, ZynGameConstants.coinBalance);
         Assert.NotNull(RewardSystem.ReadLastClaim());
+        // Paid at once; the balance on the coins-won panel counts up to it while the coins fly.
+        env.Host.Step();
+        Assert.InRange(int.Parse(Text("WonBalance/WonBalanceText")), 1001, 1000 + coins - 1);
         Assert.True(env.Host.RunUntil(() => Text("WonBalance/WonBalanceText") == (1000 + coins).ToString(), 10), "the count-up did not end");
 
         env.Host.Click("CoinsWonPanel/DoubleItButton");
         env.Host.Steps(3);
         AdRig.WatchToEnd(env);
         Assert.Equal(1000 + 2 * coins, ZynGameConstants.coinBalance);
+        Assert.True(env.Host.RunUntil(() => Text("WonBalance/WonBalanceText") == (1000 + 2 * coins).ToString(), 10), "the doubled count-up did not end");
         Assert.Equal((2 * coins).ToString(), Text("CoinsWonRow/CoinsWon"));
         Assert.False(RewardScreens.Shows("CoinsWonPanel/DoubleItButton"));
         Assert.Equal(1, ZynGameConstants.WatchedVideCount_NoAds);

@@ -38,6 +38,9 @@ sealed class RoadHost : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The embedded servers' address.</summary>
+    public string ServerUrl => servers.BaseUrl;
+
     /// <summary>Plays the road; every captured step goes to <paramref name="onShot"/>.</summary>
     public RoadRun Play(Road road, Action<RoadRun, RoadShot>? onShot = null)
     {

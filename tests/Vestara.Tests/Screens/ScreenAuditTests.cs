@@ -25,15 +25,48 @@ public sealed class ScreenAuditTests
     [MemberData(nameof(RoadsAndShapes))]
     public void Every_step_of_the_road_passes_the_audit_in_all_languages(string road, string formFactor)
     {
-        var findings = new List<string>();
-        foreach (var language in GameLanguages.All)
-        {
-            using var host = new RoadHost(language.ColumnName, formFactor);
-            host.Play(GameRoads.Named(road), (_, shot) =>
-                findings.AddRange(ScreenAudit.Check().Select(f => $"{language.ColumnName} {shot.Label}: {f}")));
-        }
+        var findings = InAllLanguages(() => GameRoads.Named(road), formFactor);
         Assert.True(findings.Count == 0, string.Join("\n", findings));
     }
+
+    /// <summary>
+    /// The faults planted on a screen: a label too narrow for its German text only, a button the mirrored Arabic
+    /// layout pushes off the screen. One play swept in place and the plays in the scripts laid out on their own find
+    /// exactly what a play in every language finds.
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(GermanOverflowRoad), "German")]
+    [InlineData(typeof(MirroredButtonRoad), "Arabic")]
+    public void On_planted_faults_the_audit_finds_what_a_play_in_every_language_finds(Type road, string faultyIn)
+    {
+        Func<Road> newRoad = () => (Road)Activator.CreateInstance(road)!;
+        var everyLanguage = GameLanguages.All.SelectMany(language => OnePlay(newRoad, language, "phone")).ToList();
+
+        Assert.NotEmpty(everyLanguage);
+        Assert.All(everyLanguage, finding => Assert.StartsWith(faultyIn + " ", finding));
+        Assert.Equal(everyLanguage.Order(), InAllLanguages(newRoad, "phone").Order());
+    }
+
+    /// <summary>One play swept through the languages in place at each step, and a play in each language laid out on its own.</summary>
+    static List<string> InAllLanguages(Func<Road> road, string formFactor)
+    {
+        var findings = new List<string>();
+        using (var host = new RoadHost(GameLanguages.English.ColumnName, formFactor))
+            host.Play(road(), (_, shot) => findings.AddRange(LanguageSweep.Check().Select(f => Line(f.Language, shot, f.Finding))));
+        foreach (var language in LanguageSweep.OwnLayout)
+            findings.AddRange(OnePlay(road, language, formFactor));
+        return findings;
+    }
+
+    static List<string> OnePlay(Func<Road> road, LanguageRow language, string formFactor)
+    {
+        var findings = new List<string>();
+        using var host = new RoadHost(language.ColumnName, formFactor);
+        host.Play(road(), (_, shot) => findings.AddRange(ScreenAudit.Check().Select(f => Line(language, shot, f))));
+        return findings;
+    }
+
+    static string Line(LanguageRow language, RoadShot shot, AuditFinding finding) => $"{language.ColumnName} {shot.Label}: {finding}";
 
     /// <summary>A small screen with one fault of each kind the audit knows, next to a sound twin.</summary>
     [Fact]
@@ -76,11 +109,15 @@ public sealed class ScreenAuditTests
     [Theory]
     [InlineData("two words", 4, false)]
     [InlineData("twowords", 3, true)]
-    [InlineData("สวัสดี\u200Bครับ", 7, false)]
-    [InlineData("สวัสดีครับ", 6, true)]
-    [InlineData("こんにちは", 2, false)]
     [InlineData("well-known", 5, false)]
-    public void A_break_between_two_letters_of_a_spaced_script_splits_a_word(string text, int at, bool splits)
+    [InlineData("สวัสดีครับ", 6, false)]     // between two Thai words
+    [InlineData("สวัสดีครับ", 3, true)]
+    [InlineData("無料でプレイ", 3, false)]    // between two Japanese phrases
+    [InlineData("無料でプレイ", 1, true)]
+    [InlineData("もっとファッションゲーム", 9, false)]   // between two words of a phrase too wide for its line
+    [InlineData("ルックです。", 5, true)]     // before a closing mark
+    [InlineData("one\ntwo", 4, false)]
+    public void A_break_where_the_line_breaking_rules_allow_none_splits_a_word(string text, int at, bool splits)
     {
         Assert.Equal(splits, ScreenAudit.SplitsWord(text, at));
     }

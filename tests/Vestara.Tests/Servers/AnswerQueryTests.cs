@@ -23,7 +23,8 @@ public sealed class AnswerQueryTests : IDisposable
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     public static TheoryData<string> Answers =>
-        ["progress", "voting events", "past contests", "player looks", "won contests", "leaderboard", "vote page", "claim"];
+        ["progress", "voting events", "past contests", "player looks", "won contests", "leaderboard", "vote page", "claim",
+         "registration of a new player", "registration again"];
 
     [Theory]
     [MemberData(nameof(Answers))]
@@ -32,6 +33,7 @@ public sealed class AnswerQueryTests : IDisposable
         using var db = new ServerDatabase(_dataDir);
         var answers = new ContestAnswers(db, new PictureUrls { BaseUrl = "http://127.0.0.1:1" }, new FakeClock(TestServers.Start));
         var statements = new List<string>();
+        if (answer == "registration again") new ContestWrites(db, new FakeClock(TestServers.Start)).Register(new PlayerRow { Id = "g_new" });
         db.Tracer = text => { lock (statements) statements.Add(text); };
 
         Action run = answer switch
@@ -43,7 +45,9 @@ public sealed class AnswerQueryTests : IDisposable
             "won contests" => () => answers.WonContests("bot_1"),
             "leaderboard" => () => answers.Leaderboard(3),
             "vote page" => () => answers.VotePage(30, "bot_1", 1),
-            _ => () => answers.Claim("bot_1"),
+            "claim" => () => answers.Claim("bot_1"),
+            // A registration writes inside the write lock: its reads must not grow with the looks and players stored.
+            _ => () => new ContestWrites(db, new FakeClock(TestServers.Start)).Register(new PlayerRow { Id = "g_new", Name = "Mira" }),
         };
         run();
         db.Tracer = null;

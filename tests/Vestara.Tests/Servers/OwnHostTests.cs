@@ -43,28 +43,51 @@ public sealed class OwnHostTests : IDisposable
         Assert.Equal(status, (int)answer.StatusCode);
     }
 
-    [Theory]
-    [InlineData(null, 200)]
-    [InlineData("SELF", 200)]
-    [InlineData("http://contest.vestara.test:8080", 200)]
-    [InlineData("http://attacker.example", 403)]
-    [InlineData("http://localhost:1", 403)]
-    [InlineData("null", 403)]
-    public async Task A_write_from_another_origin_is_refused_and_stores_nothing(string? origin, int status)
+    public static TheoryData<string, string?, int> Writes()
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, _servers.ListeningUrl + "/submit")
+        var cases = new TheoryData<string, string?, int>();
+        // The claim is a GET that the game sends without an Origin; a page that sends it carries one.
+        foreach (string write in new[] { "registration", "claim" })
         {
-            Content = new FormUrlEncodedContent(new Dictionary<string, string>
-            {
-                ["contestMode"] = "register", ["game_id"] = "vq", ["googleId"] = "visitor", ["googleName"] = "Visitor",
-                ["registration_id"] = "t",
-            }),
-        };
+            cases.Add(write, null, 200);
+            cases.Add(write, "SELF", 200);
+            cases.Add(write, "http://contest.vestara.test:8080", 200);
+            cases.Add(write, "http://attacker.example", 403);
+            cases.Add(write, "http://localhost:1", 403);
+            cases.Add(write, "null", 403);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public async Task A_write_from_another_origin_is_refused_and_stores_nothing(string write, string? origin, int status)
+    {
+        if (write == "claim") Assert.Equal(System.Net.HttpStatusCode.OK, (await _http.SendAsync(Registration())).StatusCode);
+        using var request = write == "claim"
+            ? new HttpRequestMessage(HttpMethod.Get, _servers.ListeningUrl + "/contest/claim?user_id=visitor&game_id=vq")
+            : Registration();
         if (origin is not null) request.Headers.Add("Origin", origin == "SELF" ? _servers.ListeningUrl : origin);
         using var answer = await _http.SendAsync(request);
         Assert.Equal(status, (int)answer.StatusCode);
 
+        if (write == "claim")
+        {
+            // A claim empties the won list ("400"); a refused one leaves the wins to collect.
+            string won = await _http.GetStringAsync(_servers.ListeningUrl + "/uploads/won_contests&game_id=vq&user_id=visitor");
+            Assert.Equal(status == 200, won.Contains("\"400\""));
+            return;
+        }
         string progress = await _http.GetStringAsync(_servers.ListeningUrl + "/player_progress&game_id=vq&userid=visitor");
         Assert.Equal(status == 200, progress.Contains("\"Visitor\""));
     }
+
+    private HttpRequestMessage Registration() => new(HttpMethod.Post, _servers.ListeningUrl + "/submit")
+    {
+        Content = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["contestMode"] = "register", ["game_id"] = "vq", ["googleId"] = "visitor", ["googleName"] = "Visitor",
+            ["registration_id"] = "t",
+        }),
+    };
 }

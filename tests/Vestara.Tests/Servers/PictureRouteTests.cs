@@ -56,4 +56,66 @@ public sealed class PictureRouteTests : IDisposable
         }
         Assert.True(StoredBytes() > 0);
     }
+
+    // The vote and winners rows showed flat stripes, the voting screen a flat colour and the promotion popup a green
+    // box: with the game's assets the servers hand out the game's own art.
+    [Fact]
+    public async Task With_the_games_assets_a_contest_has_its_levels_banner_and_backdrop_and_a_promotion_a_drawn_card()
+    {
+        string assets = Path.Combine(Vestara.ContentGen.AssetsLocator.FindRepositoryRoot(), "assets");
+        using var servers = EmbeddedServers.Start(new ServerOptions { DataDir = _dataDir, AssetsDir = assets });
+        var levels = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "ContentModel", "levels.json"))).RootElement
+            .EnumerateArray().Where(l => l.GetProperty("mode").GetString() == "contest").ToDictionary(l => l.GetProperty("id").GetInt32());
+        foreach (int contest in new[] { 1, 3, 42 })
+        {
+            var level = levels[contest];
+            Assert.Equal(File.ReadAllBytes(Path.Combine(assets, "Resources", "Headers", $"header_{level.GetProperty("header").GetInt32()}.png")),
+                await _http.GetByteArrayAsync($"{servers.BaseUrl}/images/contest/header_{contest}.png"));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(assets, "Resources", "BGS", $"backgrounds_{level.GetProperty("background").GetInt32()}.jpg")),
+                await _http.GetByteArrayAsync($"{servers.BaseUrl}/images/contest/bg_{contest}.png"));
+        }
+        var cards = Directory.GetFiles(Path.Combine(assets, "Resources", "UI", "Promotions")).Select(File.ReadAllBytes).ToList();
+        Assert.Equal(Vestara.Servers.Pictures.GameArt.PromotionCards, cards.Count);
+        foreach (var path in new[] { "/images/promos/multi_promo_1.png", "/orvanta/promotions/alsoplay_popup.png" })
+        {
+            var picture = await _http.GetByteArrayAsync(servers.BaseUrl + path);
+            Assert.Contains(cards, card => card.AsSpan().SequenceEqual(picture));
+        }
+    }
+
+    [Theory]
+    [InlineData("cut short", false)]
+    [InlineData("one byte changed", false)]
+    [InlineData("not a picture", false)]
+    [InlineData("one byte changed", true)]
+    public async Task A_damaged_stored_picture_is_drawn_again_instead_of_being_served(string damage, bool whileRunning)
+    {
+        var servers = EmbeddedServers.Start(new ServerOptions { DataDir = _dataDir });
+        try
+        {
+            string url = servers.BaseUrl + "/images/contest/bg_3.png";
+            byte[] drawn = await _http.GetByteArrayAsync(url);
+            string stored = Path.Combine(PictureFolder, "bg_3.png");
+            byte[] damaged = damage switch
+            {
+                "cut short" => drawn[..(drawn.Length / 2)],
+                "one byte changed" => [.. drawn[..(drawn.Length / 2)], (byte)~drawn[drawn.Length / 2], .. drawn[(drawn.Length / 2 + 1)..]],
+                _ => System.Text.Encoding.ASCII.GetBytes("<html>not found</html>"),
+            };
+            File.WriteAllBytes(stored, damaged);
+            if (!whileRunning)
+            {
+                servers.Dispose();
+                servers = EmbeddedServers.Start(new ServerOptions { DataDir = _dataDir });
+                url = servers.BaseUrl + "/images/contest/bg_3.png";
+            }
+
+            Assert.Equal(drawn, await _http.GetByteArrayAsync(url));
+            Assert.Equal(drawn, File.ReadAllBytes(stored));
+        }
+        finally
+        {
+            servers.Dispose();
+        }
+    }
 }

@@ -32,32 +32,53 @@ public sealed class ByteBufferTests : IDisposable
     }
 
     [Fact]
-    public void Start_up_sizing_takes_85_MiB_once_and_ignores_later_sizes()
+    public void Start_up_sizing_sets_an_85_MiB_limit_once_and_takes_no_memory_for_it()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         ByteBuffer.SetSize(85);
         ByteBuffer.Initialize();
         ByteBuffer.SetSize(10);
         ByteBuffer.Initialize();
 
-        Assert.Equal(89_128_960, ByteBuffer.buffer!.Length);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < MiB);
         Assert.Equal(85, ByteBuffer.Size);
+        Assert.Equal(89_128_960, ByteBuffer.LimitBytes);
+        Assert.Equal(0, ByteBuffer.currentEndIndex);
     }
 
     [Fact]
-    public void Adding_30_MiB_to_a_full_85_MiB_array_grows_it_twice_to_135_MiB()
+    public void Past_the_limit_the_entries_read_least_recently_make_room()
     {
-        ByteBuffer.SetSize(85);
-        ByteBuffer.Initialize();
-        ByteBuffer.AddBytes("full", new byte[85 * MiB]);
-        var added = new byte[30 * MiB];
-        added[^1] = 7;
+        InitializeSmall(2);
+        var a = WriteFile("a.png.bytes", new byte[MiB]);
+        var b = WriteFile("b.png.bytes", new byte[MiB / 2]);
+        var c = WriteFile("c.png.bytes", new byte[MiB]);
+        ByteBuffer.GetBytes(a, true);
+        ByteBuffer.GetBytes(b, true);
+        ByteBuffer.GetBytes(a, true);
 
-        ByteBuffer.AddBytes("more", added);
+        ByteBuffer.GetBytes(c, true);
 
-        Assert.Equal(135 * MiB, ByteBuffer.buffer!.Length);
-        Assert.Equal(115 * MiB, ByteBuffer.currentEndIndex);
-        Assert.Equal(7, ByteBuffer.GetBytes("more", false)![^1]);
-        Assert.Equal(115f / 135f * 100f, ByteBuffer.UsedPercent, 3);
+        Assert.False(ByteBuffer.HasBytes(b));
+        Assert.True(ByteBuffer.HasBytes(a));
+        Assert.True(ByteBuffer.HasBytes(c));
+        Assert.Equal(2L * MiB, ByteBuffer.currentEndIndex);
+        Assert.Equal(100f, ByteBuffer.UsedPercent, 3);
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_whole_limit_is_served_but_not_kept()
+    {
+        InitializeSmall(1);
+        var small = WriteFile("small.png.bytes", 1, 2);
+        var large = new byte[MiB + 1];
+        large[^1] = 7;
+        var big = WriteFile("big.png.bytes", large);
+        ByteBuffer.GetBytes(small, true);
+
+        Assert.Equal(7, ByteBuffer.GetBytes(big, true)![^1]);
+        Assert.False(ByteBuffer.HasBytes(big));
+        Assert.True(ByteBuffer.HasBytes(small));
     }
 
     [Fact]
@@ -119,33 +140,33 @@ public sealed class ByteBufferTests : IDisposable
     }
 
     [Fact]
-    public void Removing_an_entry_closes_the_gap_and_keeps_later_entries_readable()
+    public void Removing_an_entry_gives_its_bytes_back_and_keeps_the_others_readable()
     {
         InitializeSmall();
         ByteBuffer.AddBytes("a", [1, 1]);
         ByteBuffer.AddBytes("b", [2, 2, 2]);
         ByteBuffer.AddBytes("c", [3]);
-        int length = ByteBuffer.buffer!.Length;
 
         ByteBuffer.RemoveBytes("b");
 
         Assert.Equal([3], ByteBuffer.GetBytes("c", false));
-        Assert.Equal(2, ByteBuffer.GetBufferByteObject("c")!.startIndex);
+        Assert.Equal([1, 1], ByteBuffer.GetBytes("a", false));
         Assert.Equal(3, ByteBuffer.currentEndIndex);
-        Assert.Equal(length - 3, ByteBuffer.buffer!.Length);
         Assert.Null(ByteBuffer.GetBufferByteObject("b"));
     }
 
     [Fact]
-    public void Expanding_by_hand_grows_once_and_keeps_the_contents()
+    public void Expanding_by_hand_raises_the_limit_and_keeps_the_contents()
     {
         InitializeSmall();
-        ByteBuffer.AddBytes("a", [4, 5]);
+        ByteBuffer.AddBytes("a", new byte[MiB]);
 
         ByteBuffer.ExpandBuffer(2);
+        ByteBuffer.AddBytes("b", new byte[MiB]);
 
-        Assert.Equal(3 * MiB, ByteBuffer.buffer!.Length);
-        Assert.Equal([4, 5], ByteBuffer.GetBytes("a", false));
-        Assert.Equal(25, ByteBuffer.ExpandSize);
+        Assert.Equal(3, ByteBuffer.Size);
+        Assert.True(ByteBuffer.HasBytes("a"));
+        Assert.True(ByteBuffer.HasBytes("b"));
+        Assert.Equal(200f / 3f, ByteBuffer.UsedPercent, 3);
     }
 }

@@ -101,6 +101,25 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_env.DataPath, Vestara.Sdk.AppBackend.CloudMessaging.TokenFile)));
     }
 
+    [Theory]
+    [InlineData(HostileShape.Endless, "Answer too large")]
+    [InlineData(HostileShape.HugeLength, "Answer too large")]
+    [InlineData(HostileShape.WrongCharset, "Unsupported charset 'utf-7'")]
+    public async Task A_hostile_configuration_answer_fails_the_fetch_and_changes_no_value(HostileShape shape, string error)
+    {
+        using var hostile = new HostileServer(shape) { Body = """{"multiplayer_timer": 95}""" };
+        AppBackendApp.Configure(new AppBackendSettings
+        {
+            DataFolder = _env.DataPath, RemoteConfigUrl = hostile.Url("/remote-config.json"), Dispatch = MainThread.Post,
+        });
+
+        var failure = await Assert.ThrowsAnyAsync<IOException>(() => RemoteConfig.FetchAsync(TimeSpan.Zero).WaitAsync(TimeSpan.FromSeconds(20)));
+
+        Assert.Equal(error, failure.Message);
+        Assert.Equal(LastFetchStatus.Failure, RemoteConfig.Info.LastFetchStatus);
+        Assert.False(await RemoteConfig.ActivateAsync());
+    }
+
     public static TheoryData<string, string, Func<object>, object> Rows => new()
     {
         { "grace_plays", "7", () => ZynGameConstants.GracePlay, 7 },
@@ -132,6 +151,10 @@ public sealed class RemoteConfigTests : IDisposable
         { "alsoplay_data", "[1,", () => ZynGameConstants.endScreenAlsoPlay },
         { "multiplayerUnlock", "[1,2]", () => ZynGameConstants.multiplayerUnlock },
         { "multiplayer_timer", "soon", () => ZynGameConstants.multiplayerTimer },
+        // Whole numbers beyond 32 bits: narrowed they would read as 0 (the contest mode free) or negative.
+        { "multiplayerUnlock", "4294967296", () => ZynGameConstants.multiplayerUnlock },
+        { "multiplayer_timer", "2147483648", () => ZynGameConstants.multiplayerTimer },
+        { "multiplayerUnlock", "1e18", () => ZynGameConstants.multiplayerUnlock },
         { "one_video_equivalent_coin", "", () => ZynGameConstants.OneVideoEquivalentCoin },
     };
 

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game.Data;
 using Vestara.Game.Services;
 
 namespace Vestara.Tests.Services;
@@ -21,7 +22,8 @@ public sealed class ThemeCopyTests : IDisposable
         TestScene.Register("Copier", () => { });
         host.Boot("Copier");
         unzipper = new GameObject("Unzipper").AddComponent<Unzipper>();
-        host.Step();
+        // The copier starts its copy in the frame after its first.
+        host.Steps(2);
     }
 
     public void Dispose()
@@ -63,6 +65,27 @@ public sealed class ThemeCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_theme_asked_for_soon_is_copied_in_the_next_frames_as_a_copy_at_once_would_be_and_a_failed_one_stays_not_done()
+    {
+        Directory.CreateDirectory(files.Data("top_1.png.bytes"));
+        unzipper.CopySoon("Bohemian");
+        unzipper.CopySoon("Sporty");
+        Assert.False(File.Exists(files.Data("dress_1.png.bytes")));
+
+        host.Steps(3);
+
+        Assert.Equal(AssetDownloadHelper.NOT_DOWNLOADED, PlayerPrefs.GetInt("Bohemian", -1));
+        Assert.Equal(AssetDownloadHelper.NOT_DOWNLOADED, PlayerPrefs.GetInt("Sporty", -1));
+        Directory.Delete(files.Data("top_1.png.bytes"));
+        unzipper.CopySoon("Bohemian");
+        host.Steps(3);
+
+        Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Bohemian"));
+        Assert.Equal([3], File.ReadAllBytes(files.Data("dress_1.png.bytes")));
+        Assert.Equal([2], File.ReadAllBytes(files.Data("top_1.png.bytes")));
+    }
+
+    [Fact]
     public void A_theme_without_a_package_folder_stays_not_copied()
     {
         unzipper.CopyStuff("Sporty");
@@ -70,7 +93,7 @@ public sealed class ThemeCopyTests : IDisposable
     }
 
     [Fact]
-    public void The_copier_copies_celebrity_when_it_starts_and_a_second_copier_does_nothing()
+    public void The_copier_copies_celebrity_once_started_and_a_second_copier_does_nothing()
     {
         Assert.Equal([9], File.ReadAllBytes(files.Data("bag_4.png.bytes")));
         Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Celebrity"));
@@ -83,5 +106,61 @@ public sealed class ThemeCopyTests : IDisposable
         Assert.Same(unzipper, Unzipper.instance);
         Assert.False(second.IsAlive());
         Assert.False(File.Exists(files.Data("bag_4.png.bytes")));
+    }
+
+    [Fact]
+    public void Without_room_beyond_the_saves_reserve_nothing_is_copied_and_the_pictures_come_from_the_package()
+    {
+        files.Streaming("Bohemian/dress/dress_7.png.bytes", AssetFixture.Png(12, 12));
+        ZynGameConstants.Event_Type = "Bohemian";
+        PackCopy.FreeBytes = _ => PackCopy.ReservedBytes + 1;
+
+        unzipper.CopyStuff("Bohemian");
+        var picture = ResourceLoader.loadPersistantFile("dress/dress_7", out _, null);
+
+        Assert.Equal(AssetDownloadHelper.NOT_DOWNLOADED, PlayerPrefs.GetInt("Bohemian", -1));
+        Assert.False(File.Exists(files.Data("dress_7.png.bytes")));
+        Assert.Equal(12, picture?.Texture.Width);
+        Assert.True(ResourceLoader.HasItemPicture("dress/dress_7"));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("Little disk space"));
+
+        // Room again: the theme is copied, and marked so.
+        PackCopy.FreeBytes = _ => long.MaxValue;
+        unzipper.CopyStuff("Bohemian");
+        Assert.Equal(AssetDownloadHelper.IS_DOWNLOADED, PlayerPrefs.GetInt("Bohemian"));
+        Assert.True(File.Exists(files.Data("dress_7.png.bytes")));
+    }
+
+    [Fact]
+    public void A_copy_cut_short_by_an_earlier_plain_write_is_written_again_and_leftovers_of_a_crash_go()
+    {
+        File.WriteAllBytes(files.Data("top_1.png.bytes"), []); // what a failed plain write left
+        File.WriteAllBytes(files.Data("dress_1.png.bytes.tmp"), [7]);
+
+        unzipper.CopyStuff("Bohemian");
+        PackCopy.RemoveLeftovers(files.DataPath);
+
+        Assert.Equal([2], File.ReadAllBytes(files.Data("top_1.png.bytes")));
+        Assert.False(File.Exists(files.Data("dress_1.png.bytes.tmp")));
+    }
+
+    [SkippableFact]
+    public void A_copy_that_runs_out_of_disk_leaves_nothing_behind_and_a_copy_that_would_eat_the_reserve_is_not_made()
+    {
+        using var disk = SmallDisk.Mount(2);
+        var source = files.Streaming("Bohemian/dress/dress_big.png.bytes", new byte[1024 * 1024]);
+        var target = Path.Combine(disk.Path, "dress_big.png.bytes");
+        disk.FillUntil(512 * 1024);
+
+        // Told there is room, the copy starts and the disk fills under it.
+        PackCopy.FreeBytes = _ => long.MaxValue;
+        Assert.False(PackCopy.TryCopy(source, target));
+        Assert.Equal(["filler"], Directory.GetFiles(disk.Path).Select(Path.GetFileName));
+
+        // Told the truth, it is not even started: the space is the saves'.
+        disk.Empty();
+        PackCopy.FreeBytes = Application.FreeDiskSpaceBytes;
+        Assert.False(PackCopy.TryCopy(source, target));
+        Assert.Empty(Directory.GetFiles(disk.Path));
     }
 }

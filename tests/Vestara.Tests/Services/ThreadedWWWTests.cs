@@ -320,9 +320,8 @@ public sealed class ThreadedWWWTests : IDisposable
         var www = Tracked(new ThreadedWWW(server.Url("/other"), method), "other");
         www.Send();
         host.Steps(5);
-        Thread.Sleep(50);
-        host.Step();
 
+        Assert.Equal(0, BackgroundWork.Pending); // nothing was started that could still arrive
         Assert.True(www.lockObject);
         Assert.Empty(events);
         Assert.Empty(server.Requests);
@@ -354,5 +353,33 @@ public sealed class ThreadedWWWTests : IDisposable
         Assert.Equal("answer /pictures/p1", File.ReadAllText(path));
         Assert.Null(www.bytes);
         Assert.Equal(1f, www.downloadProgress);
+    }
+
+    // Text, bytes and the answer to a post (the registration reads none of it) alike: a request that sets no limit of
+    // its own ends on a bad answer, as a failure.
+    [Theory]
+    [InlineData(HostileShape.Endless, "text", "Answer too large")]
+    [InlineData(HostileShape.Bomb, "bytes", "Answer too large")]
+    [InlineData(HostileShape.HugeLength, "text", "Answer too large")]
+    [InlineData(HostileShape.Endless, "post", "Answer too large")]
+    [InlineData(HostileShape.Bomb, "post", "Answer too large")]
+    [InlineData(HostileShape.WrongCharset, "text", "Unsupported charset 'utf-7'")]
+    [InlineData(HostileShape.Slow, "post", "Request timeout")]
+    public void A_hostile_answer_fails_the_request_and_keeps_nothing(HostileShape shape, string kind, string error)
+    {
+        using var hostile = new HostileServer(shape);
+        var www = kind switch
+        {
+            "text" => ThreadedWWW.GetText(hostile.Url("/uploads/voting_events")),
+            "bytes" => ThreadedWWW.Get(hostile.Url("/contest/picture.png")),
+            _ => ThreadedWWW.Post(hostile.Url("/submit"), new Dictionary<string, object?> { ["contestMode"] = "register" }),
+        };
+        www.timeout = shape == HostileShape.Slow ? 1 : 10;
+        www.Send();
+        WaitCompleted(www);
+
+        Assert.Equal(error, www.error);
+        Assert.Null(www.text);
+        Assert.Null(www.bytes);
     }
 }

@@ -79,10 +79,10 @@ public sealed class PopUpNeighbourTests : IDisposable
         int price = ZynGameConstants.votingUnlock;
         Assert.InRange(price, 1, 1234);
         OpenPopUp("unlockVote");
-        // The counter below still shows what the screen wrote when it opened. The vote mode is entered right after
-        // the purchase, which leaves the screen: the counter is read as the purchase left it.
+        // The counter below follows the balance, also under the pop-up. The vote mode is entered right after the
+        // purchase, which leaves the screen: the counter is read as the purchase left it.
         var shown = PlayerRoad.Find<Vestara.Engine.UI.Text>(counter)!;
-        Assert.NotEqual("1234", shown.Value);
+        Assert.Equal("1234", shown.Value);
 
         Host.Click("PopUpCanvas/unlockVote/UnlockVoteButton");
 

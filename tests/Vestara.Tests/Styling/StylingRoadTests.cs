@@ -4,6 +4,7 @@ using Vestara.Game.Services;
 using Vestara.Game.Rewards;
 using Vestara.Game.Styling;
 using Vestara.Sdk.Ads;
+using Vestara.Sdk.AppBackend;
 using Vestara.Sdk.Dialogs;
 using Vestara.Tests.Screens;
 
@@ -96,6 +97,21 @@ public sealed class StylingRoadTests : IDisposable
         Assert.NotNull(ImageCodec.Decode(File.ReadAllBytes(look)));
     }
 
+    // The hair and skin-tone trays began with a blank tile: their items numbered 0 are resources, which were missing.
+    [Fact]
+    public void Every_tray_of_the_level_shows_a_picture_on_each_tile()
+    {
+        var blank = new List<string>();
+        new RoadRun(new DiaryStylingRoad(), host.Host, (_, shot) =>
+        {
+            foreach (var tile in Screen.thumbnailsGameObject.Where(t => t.ActiveInHierarchy))
+                if (tile.GetComponent<ThumbnailScript>() is { } thumb && thumb.image.Sprite is null)
+                    blank.Add($"{shot.Label}: {thumb.table?.thumbNailPath}");
+        }).Play();
+        Assert.Empty(blank);
+        Assert.DoesNotContain(Log.Entries, e => e.Text.StartsWith("Item picture missing", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_free_item_tapped_is_drawn_on_the_model_and_saved_at_once()
     {
@@ -165,6 +181,33 @@ public sealed class StylingRoadTests : IDisposable
         Assert.Contains(item, File.ReadAllText(GameDatas.ClosetFilePath).Split('\n'));
         Assert.Equal("0", Screen.totalCoinText.Value);
         Assert.DoesNotContain(StylingSteps.Thumbnails(), t => t.Thumb.itemID == item);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_look_sent_wearing_an_item_bought_with_coins_is_reported_with_the_closet_mark(bool bought)
+    {
+        RemoteConfigHelper.IsFirebaseInitialized = true;
+        OpenDiary();
+        StylingSteps.DressFully(run);
+        if (bought)
+        {
+            StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
+            var (_, thumb) = StylingSteps.Thumbnails().First(t => StylingSteps.IsLocked(t.Thumb));
+            string item = ThumbnailScript.ItemIdOf(thumb.image.Sprite!.Name);
+            ZynGameConstants.coinBalance = thumb.table.score;
+            run.Click(StylingSteps.Reveal(run, thumb.itemID));
+            run.Click(InGameScript.UsesShoePanel(item) ? "buyNowShoe" : "LockedPanel/buyNow");
+            Assert.True(UserPrefs.isItemUnlockedByCoin(item));
+        }
+        Analytics.Clear();
+
+        run.Click("submitButton");
+        Parameter? Closet() => Analytics.Events.LastOrDefault(e => e.Name == "submit_level")?.Parameters.FirstOrDefault(p => p.Name == "closet");
+        run.Until(() => SceneManager.IsLoaded("ScoreScene") && Closet() is not null, "the level's submit report");
+
+        Assert.Equal(bought ? 1L : 0L, Convert.ToInt64(Closet()!.Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -261,6 +304,9 @@ public sealed class StylingRoadTests : IDisposable
 
         var data = GameDatas.instance!;
         Assert.NotEqual(data.myCurrentScore, data.botScore);
+        // The record keeps the score out of ten as it is: the comparison after it completes nothing more, so a
+        // player who leaves it early keeps the same best score as one who waits for the result.
+        Assert.Equal(data.myCurrentScore / 10, new EventInfo(EventCategory.OnlineContest, data.MultiPlayerEventID).score, 3);
         Assert.NotEmpty(ZynGameConstants.outfitID);
         Assert.Single(Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, contest: true)));
         Assert.False(ZynGameConstants.showTimeUpLoseScreen);

@@ -51,7 +51,7 @@ sealed class GameTestEnvironment : IDisposable
         host.Boot(TestScene.Register(build));
     }
 
-    /// <summary>Steps frames until the condition holds or a few real seconds passed (for real network completions).</summary>
+    /// <summary>Steps frames until the condition holds, waiting on the answers on their way (see <see cref="Wait"/>).</summary>
     public bool StepUntil(Func<bool> condition) => Wait.Until(condition, host);
 
     public void SetSetting(string name, string value) => Application.Settings[name] = value;

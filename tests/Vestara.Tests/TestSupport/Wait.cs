@@ -2,27 +2,23 @@ using Vestara.Engine;
 
 namespace Vestara.Tests;
 
-/// <summary>Waits, in real time and bounded, for work on other threads (a loopback answer, a worker); never asserts on time.</summary>
+/// <summary>
+/// Waits for work on other threads (a loopback answer, a worker), bounded by the wall clock and, while the host steps
+/// and nothing is on its way, by the game's clock (see <see cref="FrameWait"/>); never asserts on time.
+/// </summary>
 public static class Wait
 {
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+    const float LimitSeconds = 20;
 
-    /// <summary>Waits until the condition holds, stepping the host between checks when one is given; fails naming what it waited for.</summary>
+    /// <summary>Waits until the condition holds, stepping the host between checks when one is given; fails naming what it waited for and what it saw.</summary>
     public static void For(Func<bool> condition, string what, HeadlessHost? stepping = null)
     {
-        if (!Until(condition, stepping)) Assert.Fail("Gave up waiting for " + what);
+        if (!Until(condition, stepping)) Assert.Fail($"Gave up waiting for {what}; {FrameWait.Surroundings()}");
     }
 
     /// <summary>Whether the condition came to hold within the limit, stepping the host between checks when one is given.</summary>
-    public static bool Until(Func<bool> condition, HeadlessHost? stepping = null)
-    {
-        var limit = DateTime.UtcNow + Limit;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > limit) return false;
-            stepping?.Step();
-            Thread.Sleep(stepping is null ? 2 : 1);
-        }
-        return true;
-    }
+    public static bool Until(Func<bool> condition, HeadlessHost? stepping = null) =>
+        stepping is null
+            ? FrameWait.Run(condition, TimeSpan.FromSeconds(LimitSeconds))
+            : stepping.RunUntil(condition, LimitSeconds);
 }

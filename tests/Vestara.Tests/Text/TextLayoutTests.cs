@@ -38,15 +38,26 @@ public class TextLayoutTests
     }
 
     [Theory]
-    [InlineData("ファッションコンテストへようこそ。", "ファッションコ")]   // Japanese breaks between characters
-    [InlineData("欢迎来到时装比赛！请选择你的服装。", "欢迎来到时装")]
-    public void Cjk_breaks_between_characters_but_not_before_closing_punctuation(string text, string fits)
+    // Japanese keeps its phrases whole and starts no line with a closing mark or a small kana.
+    [InlineData("無料でプレイできます。パートナーのプライバシーポリシーに同意しますか？", "無料|パートナー|ポリシー|しますか？|できます。")]
+    [InlineData("このドレスはとてもスイートなルックです。ほかのアイテムはまだありません。", "スイート|ルックです。|ありません。|ドレス|アイテム")]
+    [InlineData("パートナーが広告を表示することに同意してください。", "パートナー|広告|ください。")]
+    // Thai breaks between dictionary words, Chinese keeps its words, Korean breaks at its spaces.
+    [InlineData("ยินดีต้อนรับสู่การประกวดแฟชั่นของเรา เลือกชุดที่คุณชอบที่สุด", "ยินดี|ต้อนรับ|ประกวด|แฟชั่น|เลือก")]
+    [InlineData("欢迎来到时装比赛！请选择你最喜欢的服装。", "欢迎|时装|比赛！|选择|喜欢|服装。")]
+    [InlineData("게임을 종료할까요? 저장하지 않은 룩은 사라집니다.", "게임을|종료할까요?|저장하지|사라집니다.")]
+    public void Lines_break_between_words_and_phrases_at_every_width(string text, string words)
     {
-        string[] lines = Lines(text, W(fits) + 1);
-        Assert.True(lines.Length > 1);
-        Assert.Equal(text, string.Concat(lines));
-        Assert.All(lines, l => Assert.DoesNotMatch("^[、。！，]", l));
-        Assert.All(lines.SkipLast(1), l => Assert.True(W(l) <= W(fits) + 1.01f, l));
+        float full = W(text);
+        for (float fraction = 0.4f; fraction < 1; fraction += 0.05f)
+        {
+            string[] lines = Lines(text, full * fraction);
+            Assert.True(lines.Length > 1, $"{fraction}: {string.Join("|", lines)}");
+            Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+            foreach (var word in words.Split('|'))
+                Assert.True(lines.Any(l => l.Contains(word)), $"'{word}' split at {fraction:0.00}: {string.Join(" / ", lines)}");
+            Assert.All(lines.Skip(1), l => Assert.DoesNotMatch("^[、。！，？ぁぃぅぇぉっゃゅょァィゥェォッャュョー]", l));
+        }
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.Rendering;
@@ -10,17 +9,9 @@ namespace Vestara.Tests.Ui;
 [Collection("Engine")]
 public class PictureLoadingTests
 {
-    /// <summary>Steps frames (real time passes too: the decode runs on a worker) until the texture is loaded.</summary>
-    private static void StepUntilLoaded(UiHost ui, Texture2D texture)
-    {
-        var watch = Stopwatch.StartNew();
-        while (texture.IsLoading && watch.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            ui.Host.Step();
-            Thread.Sleep(2);
-        }
-        Assert.False(texture.IsLoading, "the picture arrived");
-    }
+    /// <summary>Steps frames (the decode runs on a worker) until the texture is loaded.</summary>
+    private static void StepUntilLoaded(UiHost ui, Texture2D texture) =>
+        Wait.For(() => !texture.IsLoading, "the picture to arrive", ui.Host);
 
     [Fact]
     public void A_picture_loaded_ahead_draws_as_empty_and_then_whole_with_its_own_size()

@@ -53,7 +53,8 @@ public static class ArtGenerator
     public static readonly string[] OwnedFolders =
     {
         "StreamingAssets", "Resources/All_Character", "Resources/BGS", "Resources/Hair", "Resources/Headers",
-        "Resources/LeaderBoard", "Resources/Sounds", "Resources/UI", "Resources/skintone",
+        "Resources/LeaderBoard", "Resources/Sounds", "Resources/UI", "Resources/skintone", "Resources/skintone_thumb",
+        "Resources/hair", "Resources/hair_thumb",
     };
 
     private static void WriteGalleries(string dir, AssetSink sink)

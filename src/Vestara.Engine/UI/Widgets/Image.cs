@@ -15,7 +15,8 @@ public sealed class Image : Graphic
     public enum Origin { Left = 0, Right = 1, Bottom = 0, Top = 1 }
 
     private Sprite? _sprite;
-    public Sprite? Sprite { get => _sprite; set => LayoutChanges.Set(ref _sprite, value); }
+    /// <summary>The picture drawn; a destroyed image holds none (a late download lands nowhere).</summary>
+    public Sprite? Sprite { get => _sprite; set => LayoutChanges.Set(ref _sprite, IsDestroyed ? null : value); }
     private ImageType _imageType = ImageType.Simple;
     public ImageType Type { get => _imageType; set => LayoutChanges.Set(ref _imageType, value); }
     public bool PreserveAspect { get; set; }
@@ -34,6 +35,8 @@ public sealed class Image : Graphic
     private float _pixelsPerUnitMultiplier = 1f;
     /// <summary>UI units per sprite pixel for the 9-patch borders (bigger draws thinner borders).</summary>
     public float PixelsPerUnitMultiplier { get => _pixelsPerUnitMultiplier; set => LayoutChanges.Set(ref _pixelsPerUnitMultiplier, value); }
+
+    internal override void ReleaseDrawing() => _sprite = null;
 
     /// <summary>Sets the rectangle to the sprite's size in pixels.</summary>
     public void SetNativeSize()

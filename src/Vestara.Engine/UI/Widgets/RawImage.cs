@@ -6,9 +6,15 @@ namespace Vestara.Engine.UI;
 public sealed class RawImage : Graphic
 {
     private Texture2D? _texture;
-    public Texture2D? Texture { get => _texture; set => LayoutChanges.Set(ref _texture, value); }
+    public Texture2D? Texture { get => _texture; set => LayoutChanges.Set(ref _texture, IsDestroyed ? null : value); }
     private RenderTexture? _renderTexture;
-    public RenderTexture? RenderTexture { get => _renderTexture; set => LayoutChanges.Set(ref _renderTexture, value); }
+    public RenderTexture? RenderTexture { get => _renderTexture; set => LayoutChanges.Set(ref _renderTexture, IsDestroyed ? null : value); }
+
+    internal override void ReleaseDrawing()
+    {
+        _texture = null;
+        _renderTexture = null;
+    }
     /// <summary>Part of the texture shown (0..1, v = 0 at the top row).</summary>
     public RectF UvRect { get; set; } = new(0, 0, 1, 1);
 

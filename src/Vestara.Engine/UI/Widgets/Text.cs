@@ -52,6 +52,12 @@ public sealed class Text : Graphic
         _heightKey = default;
     }
 
+    internal override void ReleaseDrawing()
+    {
+        _rendered = null;
+        _texture = null;
+    }
+
     public Text()
     {
         Color = Color.FromRgba(50, 50, 50);

@@ -93,12 +93,15 @@ public static class ContestPictures
         }
     }
 
-    /// <summary>A sprite of decoded picture bytes; none when there are no bytes or they do not decode.</summary>
+    /// <summary>
+    /// A sprite of decoded picture bytes; none when there are no bytes or they do not decode. The contest pictures are
+    /// kept by the hundred for lists that may open: until one is drawn it holds only its file.
+    /// </summary>
     public static Sprite? FromBytes(byte[]? bytes)
     {
         if (bytes is not { Length: > 0 } || TooManyPixels(bytes)) return null;
         var texture = new Texture2D(1, 1);
-        return texture.LoadImage(bytes) ? SpriteXT.CreateSprite(texture) : null;
+        return texture.LoadImageKeptEncoded(bytes) ? SpriteXT.CreateSprite(texture) : null;
     }
 
     /// <summary>Shows the picture file in the widget registered under the key, when one is registered and alive.</summary>

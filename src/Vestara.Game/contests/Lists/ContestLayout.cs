@@ -12,13 +12,16 @@ public static class ContestLayout
     public const float TopBarHeight = 210;
     public const float RoundButtonSize = 130;
 
-    /// <summary>A picture filling the screen, behind everything; the kit's title picture unless one is given.</summary>
+    /// <summary>
+    /// A picture filling the screen, behind everything; unless one is given, the plain backdrop the result screen has
+    /// too (the title picture's model stood behind the rows).
+    /// </summary>
     public static Image Background(Transform parent, string name = "Background", Sprite? picture = null)
     {
         var rect = (RectTransform)UiFactory.Rect(name, parent).Transform;
         UiFactory.Stretch(rect);
         var image = rect.GameObject.AddComponent<Image>();
-        ScreenKit.Picture(image, picture ?? ResourceLoader.LoadJPG("UI/Title/title_background.jpg"), KitColours.HeaderFallback);
+        ScreenKit.Picture(image, picture ?? ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), KitColours.HeaderFallback);
         image.RaycastTarget = false;
         return image;
     }
@@ -46,7 +49,7 @@ public static class ContestLayout
         return button;
     }
 
-    /// <summary>The coin balance at the right of the top bar.</summary>
+    /// <summary>The coin counter at the right of the top bar.</summary>
     public static Text CoinBox(Transform bar, string name)
     {
         var box = (RectTransform)UiFactory.Rect(name + "Box", bar).Transform;
@@ -54,7 +57,9 @@ public static class ContestLayout
         ScreenKit.Picture(box.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.CardFallback).RaycastTarget = false;
         var coin = ScreenKit.Icon(box, "coin", new Vector2(80));
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(80), new Vector2(0, 0.5f));
-        return ScreenKit.Label(box, name, null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), left: 100, top: 10, right: 16, bottom: 10);
+        var count = ScreenKit.Label(box, name, null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), left: 100, top: 10, right: 16, bottom: 10);
+        CoinCounter.On(count);
+        return count;
     }
 
     /// <summary>

@@ -35,7 +35,7 @@ public sealed class VotingRoad : Road
         run.Shot(OnlineEventsListsScene.Name, "vote");
 
         run.Click("VoteRow0");
-        run.Until(() => SceneManager.IsLoaded(VotingScene.Name) && VotingDetail.instance is not null, "the voting screen", 60);
+        run.Until(() => SceneManager.IsLoaded(VotingScene.Name) && VotingDetail.instance is not null, "the voting screen");
         run.Step(2);
         var voting = VotingDetail.instance!;
         if (SceneObjects.Find(nameof(VotingDetail.VotingTutorialPanel)) is not null)

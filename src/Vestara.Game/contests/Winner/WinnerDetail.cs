@@ -11,7 +11,8 @@ namespace Vestara.Game.Contests;
 
 /// <summary>
 /// "Winner": the leaderboard of one past contest over its background, one row per look picture that arrived, each
-/// with the player's name, score and look; a tapped row fills the detail strip with its medal and flag.
+/// with the player's name, score and look; a tapped row fills the detail strip with its medal and flag and is marked
+/// as the one shown, and the trophy brings back the contest's winner, scrolled to the top.
 /// </summary>
 public sealed class WinnerDetail : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class WinnerDetail : Behaviour
     public Text eventName = null!, playerName = null!, playerScore = null!;
     public Image inGameBG = null!, rank = null!, countryFlag = null!;
     public RectTransform winnerContentHolder = null!;
+    public ScrollRect leaderboardScroll = null!;
 
     /// <summary>Builds one leaderboard row in the holder.</summary>
     [NotBound] public Func<Transform, int, WinnerBuilder> rowTemplate = null!;
@@ -64,6 +66,7 @@ public sealed class WinnerDetail : Behaviour
     {
         for (int i = winnerContentHolder.ChildCount - 1; i >= 0; i--)
             GameObject.Destroy(winnerContentHolder.GetChild(i).GameObject);
+        shownRows.Clear();
         if (Data?.xmls is not { } list) return;
         int rows = list.Count;
         for (int i = 0; i < rows; i++)
@@ -71,9 +74,29 @@ public sealed class WinnerDetail : Behaviour
             var row = rowTemplate(winnerContentHolder, i);
             var node = list[i]!;
             row.initWinnerDetails(node.ChildNodes, i);
-            row.button.OnClick.AddListener(() => setDetails(node.ChildNodes));
+            int index = i;
+            row.button.OnClick.AddListener(() => ShowRow(index));
+            shownRows.Add((row, node.ChildNodes));
         }
-        if (rows > 0) setDetails(list[0]!.ChildNodes);
+        if (rows > 0) ShowRow(0);
+    }
+
+    readonly List<(WinnerBuilder Row, XmlNodeList Node)> shownRows = [];
+
+    /// <summary>The row's entry in the detail strip, and the row marked as the one shown.</summary>
+    void ShowRow(int index)
+    {
+        if (index < 0 || index >= shownRows.Count) return;
+        setDetails(shownRows[index].Node);
+        for (int i = 0; i < shownRows.Count; i++) shownRows[i].Row.selected?.SetActive(i == index);
+    }
+
+    /// <summary>The trophy: the contest's winner in the detail strip, and the leaderboard back at its top.</summary>
+    public void showWinner()
+    {
+        ShowRow(0);
+        leaderboardScroll.StopMovement();
+        winnerContentHolder.AnchoredPosition = winnerContentHolder.AnchoredPosition with { Y = 0 };
     }
 
     public void setDetails(XmlNodeList node)
@@ -105,6 +128,8 @@ public sealed class WinnerBuilder : Behaviour
 {
     public Text playerName = null!, playerScore = null!;
     public Image creation = null!;
+    /// <summary>The frame that marks the row the detail strip shows.</summary>
+    public GameObject? selected;
     public Button button = null!;
 
     public void initWinnerDetails(XmlNodeList node, int index)

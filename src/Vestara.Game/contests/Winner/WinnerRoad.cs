@@ -24,7 +24,7 @@ public sealed class WinnerRoad : Road
         run.Until(() => SceneObjects.Find("WinnerRow0") is not null, "the winners rows");
 
         run.Click("WinnerRow0");
-        run.Until(() => SceneManager.IsLoaded(WinnerScene.Name) && WinnerDetail.instance is not null, "the winner screen", 60);
+        run.Until(() => SceneManager.IsLoaded(WinnerScene.Name) && WinnerDetail.instance is not null, "the winner screen");
         run.Step(2);
         RowsShown = WinnerDetail.instance!.winnerContentHolder.ChildCount;
         run.Shot(WinnerScene.Name);

@@ -24,11 +24,12 @@ public sealed class WinnerScene : GameScene
         ContestLayout.Background(root, nameof(WinnerDetail.inGameBG));
         var bar = ContestLayout.TopBar(root, nameof(WinnerDetail.eventName), null, out _);
         ContestLayout.RoundButton(bar, "WinnerBackButton", "arrow_left", winner.goBack, new Vector2(0, 0.5f), new Vector2(30, 0));
-        ContestLayout.RoundButton(bar, "WinnerTrophy", "trophy", () => { }, new Vector2(1, 0.5f), new Vector2(-30, 0)).Interactable = false;
+        ContestLayout.RoundButton(bar, "WinnerTrophy", "trophy", winner.showWinner, new Vector2(1, 0.5f), new Vector2(-30, 0));
 
         DetailStrip(root);
         var content = ContestLayout.ScrollList(root, "LeaderboardScroll", nameof(WinnerDetail.winnerContentHolder),
-            ContestLayout.TopBarHeight + DetailHeight + 50, 30, stacked: false, 0, out _);
+            ContestLayout.TopBarHeight + DetailHeight + 50, 30, stacked: false, 0, out var scroll);
+        winner.leaderboardScroll = scroll;
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = Cell;
         grid.Spacing = new Vector2(40, 40);
@@ -72,6 +73,14 @@ public sealed class WinnerScene : GameScene
         var row = card.GameObject.AddComponent<WinnerBuilder>();
         row.button = card.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = image;
+        // The frame of the row the detail strip shows, drawn round the card.
+        var selected = (RectTransform)UiFactory.Rect("Selected", card).Transform;
+        UiFactory.Stretch(selected, -10, -10, -10, -10);
+        var frame = selected.GameObject.AddComponent<Image>();
+        ScreenKit.Picture(frame, InterfaceKit.Panel("thumb_selected"), KitColours.Accent);
+        frame.RaycastTarget = false;
+        selected.GameObject.SetActive(false);
+        row.selected = selected.GameObject;
         var look = (RectTransform)UiFactory.Rect("creation", card).Transform;
         UiFactory.Stretch(look, 24, 24, 24, 190);
         row.creation = look.GameObject.AddComponent<Image>();

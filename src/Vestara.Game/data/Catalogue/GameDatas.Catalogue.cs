@@ -42,8 +42,10 @@ public partial class GameDatas
         try
         {
             var path = LiveCataloguePath;
+            bool damaged = false;
             try
             {
+                FinishCatalogueReplacement();
                 if (UserPrefs.isFirstDatabase())
                 {
                     Directory.CreateDirectory(Application.PersistentDataPath);
@@ -61,13 +63,15 @@ public partial class GameDatas
                     // Replaced from the delivered copy, with the closet rebuilt as for a fresh catalogue.
                     Log.Error("The live catalogue " + path + " is damaged (" + damage + "); it is replaced by the delivered catalogue");
                     handleDatabase_V1_5();
+                    // Not replaced (a full disk, say): this run plays from a copy and the next start tries again.
+                    damaged = Damage(path) is not null;
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Error("INIT Database Catch error:" + e.Message);
             }
-            connection ??= System.IO.File.Exists(path) ? OpenCatalogue(path) : OpenRunOnlyCopy();
+            connection ??= System.IO.File.Exists(path) && !damaged ? OpenCatalogue(path) : OpenRunOnlyCopy();
             BindQueries(connection);
         }
         catch (Exception e)
@@ -84,9 +88,30 @@ public partial class GameDatas
     {
         var bytes = dbFile ?? throw new InvalidOperationException("The delivered catalogue is missing");
         var copy = Path.Combine(Path.GetTempPath(), "vestara-catalogue-" + Guid.NewGuid().ToString("N") + ".db");
-        System.IO.File.WriteAllBytes(copy, bytes);
+        runOnlyCopies.Add(copy);
+        AtomicFile.WriteAllBytes(copy, bytes);
         Log.Warning("The catalogue cannot be kept in the data folder; this run uses a copy at " + copy);
         return OpenCatalogue(copy);
+    }
+
+    // The run-only copies this run made; they go when the run ends.
+    readonly List<string> runOnlyCopies = [];
+
+    protected override void OnApplicationQuit() => RemoveRunOnlyCopies();
+
+    protected override void OnDestroy() => RemoveRunOnlyCopies();
+
+    void RemoveRunOnlyCopies()
+    {
+        if (runOnlyCopies.Count == 0) return;
+        // Closed first: an open connection may keep the file (and its journal) in use.
+        if (connection is { } open && runOnlyCopies.Contains(open.DatabasePath)) CloseCatalogue();
+        foreach (var copy in runOnlyCopies)
+        {
+            AtomicFile.TryDelete(copy);
+            AtomicFile.TryDelete(copy + "-journal");
+        }
+        runOnlyCopies.Clear();
     }
 
     /// <summary>Opens a catalogue read-write; a missing file is an error (the open never creates one).</summary>

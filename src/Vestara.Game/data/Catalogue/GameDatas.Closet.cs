@@ -49,9 +49,15 @@ public partial class GameDatas
     /// <summary>Adds one restored item to the wardrobe value and the unlock counter.</summary>
     public void unlockItem(string itemName)
     {
-        try { ZynGameConstants.totalClosetValue += GameDataManager.GetItemCost(itemName); }
-        catch (Exception) { /* the value stays; the count still grows */ }
+        ZynGameConstants.totalClosetValue += CostOf(itemName);
         ZynGameConstants.outfitUnlockCount += 1;
+    }
+
+    /// <summary>An item's cost; 0 when it cannot be had (the value stays, the count still grows).</summary>
+    static int CostOf(string itemName)
+    {
+        try { return GameDataManager.GetItemCost(itemName); }
+        catch (Exception) { return 0; }
     }
 
     public void UpdateItemVideoCountFile(string text)
@@ -88,10 +94,30 @@ public partial class GameDatas
     /// <summary>Rebuilds the unlock states of a freshly written catalogue from the saved unlock flags and video counts.</summary>
     public void ManageCloset(string flashDBPath)
     {
+        if (!File.Exists(flashDBPath))
+        {
+            Log.Info("Manage Closet Called");
+            Log.Info("The file does not exist!! : " + flashDBPath);
+            return;
+        }
+        (string Lines, int Count, int Value) rebuilt;
+        try { rebuilt = RebuildCloset(flashDBPath); }
+        catch (IOException) { return; }
+        ZynGameConstants.totalClosetValue += rebuilt.Value;
+        ZynGameConstants.outfitUnlockCount += rebuilt.Count;
+        updateUnlockedItemFile(rebuilt.Lines);
+    }
+
+    /// <summary>
+    /// The closet rebuild over the catalogue at the path: rows unlocked by a saved flag are marked so, saved video
+    /// counts restored. Gives the closet lines it found and their count and value; changes no counter itself.
+    /// </summary>
+    (string Lines, int Count, int Value) RebuildCloset(string flashDBPath)
+    {
         Log.Info("Manage Closet Called");
-        if (!File.Exists(flashDBPath)) Log.Info("The file does not exist!! : " + flashDBPath);
-        if (!OpenFor(flashDBPath)) return;
+        if (!OpenFor(flashDBPath)) throw new IOException("The catalogue " + flashDBPath + " cannot be opened");
         var buffer = new System.Text.StringBuilder();
+        int count = 0, value = 0;
         SQLiteConnection db = connection!;
 
         foreach (var (word, rows) in ClosetTables())
@@ -101,7 +127,8 @@ public partial class GameDatas
                 if (IsUnlocked(word, row))
                 {
                     row.lockState = "unlocked";
-                    unlockItem(row.scoreMap);
+                    count++;
+                    value += CostOf(row.scoreMap);
                     buffer.Append(row.scoreMap).Append('\n');
                     db.Update(row);
                 }
@@ -116,7 +143,7 @@ public partial class GameDatas
 
         RestoreVideoCounts(db);
         CloseCatalogue();
-        updateUnlockedItemFile(buffer.ToString());
+        return (buffer.ToString(), count, value);
     }
 
     void RestoreVideoCounts(SQLiteConnection db)

@@ -152,23 +152,17 @@ public partial class GameDatas
     {
         var next = new EventInfo(EventCategory.RivozUzova, ZynGameConstants.LevelsPlayed + 1);
         if (next.getMyScore() > 0 || next.isItCracked()) ZynGameConstants.LevelsPlayed += 1;
-        var path = LiveCataloguePath;
         try
         {
-            if (Directory.Exists(Application.PersistentDataPath))
-            {
-                CloseCatalogue();
-                File.Delete(path);
-            }
-            else Directory.CreateDirectory(Application.PersistentDataPath);
-            WriteDeliveredCatalogue(path);
-            UserPrefs.setFirstDatabaseFalse();
+            Directory.CreateDirectory(Application.PersistentDataPath);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Catalogue not copied again: " + e.Message);
+            return;
         }
-        ManageCloset(path);
+        // The same replacement as the reset, with the rebuilt lines and counts added to the closet's own.
+        if (!ReplaceCatalogue(freshCloset: false)) Log.Warning("Catalogue not copied again");
     }
 
     /// <summary>

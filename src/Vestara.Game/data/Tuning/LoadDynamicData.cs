@@ -75,8 +75,11 @@ public class LoadDynamicData : Behaviour
 
     public IEnumerator LoadValuesOnline()
     {
-        using WebRequest items = WebRequest.Get(ZynGameConstants.LockedItemCoinDataURL).Send();
-        using WebRequest special = WebRequest.Get(ZynGameConstants.SpecialEventDataURL).Send();
+        using WebRequest items = WebRequest.Get(ZynGameConstants.LockedItemCoinDataURL);
+        using WebRequest special = WebRequest.Get(ZynGameConstants.SpecialEventDataURL);
+        items.MaxResponseBytes = special.MaxResponseBytes = Services.AnswerLimits.Table;
+        items.Send();
+        special.Send();
         yield return items;
         if (IsGoodTable(items))
         {

@@ -25,6 +25,8 @@ public sealed class CompareScene : GameScene
     const float BarHeight = 64;
     const float BottomArea = 300;
     const float ColumnWidth = 520;
+    // Just above the top of the score bar's row (it reaches BottomArea + BarHeight + 42).
+    const float MarkerBottom = BottomArea + BarHeight + 56;
 
     public override void Build()
     {
@@ -43,10 +45,10 @@ public sealed class CompareScene : GameScene
         TopBarOf(canvas, screen);
         var playerBox = Column(canvas, screen, "Player", left: true);
         var botBox = Column(canvas, screen, "Bot", left: false);
-        // The marker sits at the foot of the winner's model box, clear of the face.
-        const float markerTop = 1920 - (BottomArea + BarHeight + 30) - 150;
-        screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, -markerTop);
-        screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, -markerTop);
+        // The marker sits at the foot of the winner's model box, clear of the face and above the score bar. It is
+        // placed from the bottom, as the bars are: the canvas is shorter while a banner keeps the top strip.
+        screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, MarkerBottom);
+        screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, MarkerBottom);
         WinMarker(canvas, screen, effects);
         TimerCard(canvas);
         BottomButtons(canvas, screen);
@@ -98,9 +100,10 @@ public sealed class CompareScene : GameScene
     /// <summary>One side: the header (avatar, name, score line), the box the model stands in, and the score bar.</summary>
     static RectTransform Column(RectTransform canvas, CompareScreen screen, string side, bool left)
     {
-        float x = left ? 20 : 1080 - 20 - ColumnWidth;
+        // The two columns meet in the middle of the canvas, which a tablet's wider screen keeps in the middle too.
+        float x = left ? -ColumnWidth : 0;
         bool player = side == "Player";
-        var header = Box(side + "Header", canvas, new Vector2(0, 1), new Vector2(x, -HeaderTop), new Vector2(ColumnWidth, HeaderHeight));
+        var header = Box(side + "Header", canvas, new Vector2(0.5f, 1), new Vector2(x, -HeaderTop), new Vector2(ColumnWidth, HeaderHeight));
         header.Pivot = new Vector2(0, 1);
         Picture(header, InterfaceKit.Panel("panel_row"), Cream);
         var avatar = Box(player ? "playerImage" : "botImage", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150));
@@ -114,13 +117,13 @@ public sealed class CompareScene : GameScene
         score.RectTransform.Pivot = Vector2.Zero;
 
         var look = Rect(side + "LookBox", canvas);
-        look.AnchorMin = Vector2.Zero;
-        look.AnchorMax = Vector2.One;
+        look.AnchorMin = new Vector2(0.5f, 0);
+        look.AnchorMax = new Vector2(0.5f, 1);
         look.OffsetMin = new Vector2(x, BottomArea + BarHeight + 30);
-        look.OffsetMax = new Vector2(-(1080 - x - ColumnWidth), -LookTop);
+        look.OffsetMax = new Vector2(x + ColumnWidth, -LookTop);
 
         // The bar's row clips the glitter, which follows the end of the fill and may reach past a short bar.
-        var row = Box(side + "BarRow", canvas, new Vector2(0, 0), new Vector2(x + ColumnWidth / 2, BottomArea + 10 + BarHeight / 2),
+        var row = Box(side + "BarRow", canvas, new Vector2(0.5f, 0), new Vector2(x + ColumnWidth / 2, BottomArea + 10 + BarHeight / 2),
             new Vector2(ColumnWidth, BarHeight + 60));
         row.Pivot = new Vector2(0.5f);
         row.GameObject.AddComponent<RectMask2D>();
@@ -135,7 +138,7 @@ public sealed class CompareScene : GameScene
     /// <summary>The win effect: a glow and the "Winner!" marker, moved under the winning side when the bars are full.</summary>
     static void WinMarker(RectTransform canvas, CompareScreen screen, EffectsScript effects)
     {
-        var holder = Box("effectParent", canvas, new Vector2(0.5f, 1), new Vector2(0, -(LookTop + 24)), new Vector2(440, 140));
+        var holder = Box("effectParent", canvas, new Vector2(0.5f, 0), new Vector2(0, MarkerBottom), new Vector2(440, 140));
         var patch = Fill("winPatch", holder);
         var band = Picture(patch, InterfaceKit.Panel("panel_dark"), Rose);
         if (band.Sprite is not null) band.Color = Rose;

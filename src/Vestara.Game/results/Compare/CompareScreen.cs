@@ -225,18 +225,18 @@ public partial class CompareScreen : Behaviour
         if (idleTime <= 0) ShowEndScreen();
     }
 
-    /// <summary>The contest statistics saved, both records' choices cleared, on to the result screen. Runs once.</summary>
+    /// <summary>
+    /// The contest statistics saved, both records' choices cleared, on to the result screen. Runs once. The level
+    /// record was completed when the look was sent; a play counts as a first when the record was not completed
+    /// before it (as the styling screen read it when the level started).
+    /// </summary>
     public void ShowEndScreen()
     {
         if (ended) return;
         ended = true;
         CancelInvoke();
         var data = Data;
-        if (Styling?.myEvent is { } mine)
-        {
-            if (!mine.isCracked) ZynGameConstants.EventsParticipated += 1;
-            mine.levelComplete(data.myCurrentScore / 10);
-        }
+        if (Styling?.myEvent is { isCracked: false }) ZynGameConstants.EventsParticipated += 1;
         ZynGameConstants.totalMultiplayerScore += data.myCurrentScore / 10;
         Styling?.myEvent?.setBackToDefault();
         Styling?.botEvent?.setBackToDefault();

@@ -14,7 +14,7 @@ public sealed class SideBackdrops : Behaviour
 {
     readonly List<(SpriteRenderer Layer, RectTransform Box)> sides = [];
     readonly List<(Sprite? Source, Sprite? Cut)> cuts = [];
-    (int W, int H) placedFor;
+    (int W, int H, int Strip) placedFor;
     int settleFrames;
 
     public void Add(SpriteRenderer layer, RectTransform box)
@@ -28,9 +28,9 @@ public sealed class SideBackdrops : Behaviour
         bool pictureChanged = false;
         for (int i = 0; i < sides.Count; i++)
             if (!ReferenceEquals(sides[i].Layer.Sprite, cuts[i].Cut)) pictureChanged = true;
-        if (!pictureChanged && placedFor == (Screen.Width, Screen.Height) && settleFrames > 2) return;
-        if (placedFor != (Screen.Width, Screen.Height)) settleFrames = 0;
-        placedFor = (Screen.Width, Screen.Height);
+        if (!pictureChanged && placedFor == (Screen.Width, Screen.Height, Screen.ReservedTop) && settleFrames > 2) return;
+        if (placedFor != (Screen.Width, Screen.Height, Screen.ReservedTop)) settleFrames = 0;
+        placedFor = (Screen.Width, Screen.Height, Screen.ReservedTop);
         settleFrames++;
         for (int i = 0; i < sides.Count; i++) Place(i);
     }
@@ -45,7 +45,7 @@ public sealed class SideBackdrops : Behaviour
         var corners = box.GetCanvasCorners();
         var size = corners[2] - corners[0];
         if (size.X <= 0 || size.Y <= 0) return;
-        var centre = ((corners[0] + corners[2]) / 2 - canvas.CanvasSize / 2) / ModelStage.CanvasUnitsPerWorldUnit;
+        var centre = new ModelStage.View(canvas).World((corners[0] + corners[2]) / 2);
         var cut = Cut(source, size.X / size.Y);
         layer.Sprite = cut;
         cuts[i] = (source, cut);

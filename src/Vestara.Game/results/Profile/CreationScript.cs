@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vestara.Engine;
+using Vestara.Engine.Text;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
@@ -63,6 +64,7 @@ public sealed class CreationScript : Behaviour
             Localise(eventNameText, key);
             Localise(eventNameHeaderText, key);
             if (scoreText is not null) TextLocalization.manageLocalizedText(scoreText, look.Score, "profile_score", -1);
+            lookScore = look.Score;
         }
         crownImage?.GameObject.SetActive(IsWon(isWon));
         lookPath = profileLocation;
@@ -98,11 +100,25 @@ public sealed class CreationScript : Behaviour
         crownImage?.GameObject.SetActive(IsWon(isWon));
     }
 
+    /// <summary>The diary look's score, from its file name; null for a contest look, whose cell shows the bare score.</summary>
+    int? lookScore;
+
+    /// <summary>
+    /// The score under the full-screen look, out of ten. The cell's own text cannot simply be followed by "/10": in
+    /// Arabic it is already in visual order ("10/النقاط: 4"), so the whole line is localised and shaped again.
+    /// </summary>
+    string FullScreenScore()
+    {
+        if (lookScore is not { } score) return (scoreText?.Value ?? "") + "/10";
+        var text = LocalizedFormat.Apply(TextLocalization.Get("profile_score"), score.ToString(CultureInfo.InvariantCulture) + "/10");
+        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
+    }
+
     public void openFullScreenView()
     {
         if (ProfilePage.instance is not { } page) return;
         ProfilePage.currentSelected = GameObject;
-        if (page.rivozUzovaSharePanelScore is not null) page.rivozUzovaSharePanelScore.Value = (scoreText?.Value ?? "") + "/10";
+        if (page.rivozUzovaSharePanelScore is not null) page.rivozUzovaSharePanelScore.Value = FullScreenScore();
         bool diary = page.currentMode == "offline";
         int level = int.TryParse(GameObject.Name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : 1;
         page.singlePlayerLevelToReplay = diary ? level : -1;

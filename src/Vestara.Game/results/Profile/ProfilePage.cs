@@ -77,7 +77,6 @@ public partial class ProfilePage : Behaviour
         Set(eventParticipated, ProfileStatistics.ContestRecord(ZynGameConstants.TotalMultiplayerWin, ZynGameConstants.MultiplayerLevelsPlayed));
         playerImage?.GameObject.SetActive(false);
         defaultImage?.GameObject.SetActive(true);
-        Set(coinBalance, Number(ZynGameConstants.coinBalance));
         Set(coinsEarned, Number(ZynGameConstants.coinsEarnedOverall));
 
         var diary = ProfileStatistics.BestScores(EventCategory.RivozUzova, ProfileStatistics.DiaryRecords);

@@ -39,6 +39,12 @@ public sealed class ProfileScene : GameScene
         Templates(panel, page);
         var cover = Fill("loadingScreen", panel);
         Picture(cover, null, Dim, raycast: true);
+        // The looks take a moment to load: the cover says so.
+        var spinner = Box("LoadingSpinner", cover, new Vector2(0.5f), new Vector2(0, 60), new Vector2(180, 180));
+        var spinnerImage = Picture(spinner, ResourceLoader.Load("UI/Title/loading_spinner"), Color.Clear);
+        spinnerImage.PreserveAspect = true;
+        spinner.GameObject.AddComponent<Spinner>();
+        Label(Box("LoadingText", cover, new Vector2(0.5f), new Vector2(0, -110), new Vector2(800, 110)), "loading_label", 56, colour: Color.White);
         // Own canvases above the page: the full-screen look and the permission popup cover it whole.
         page.sharePanel = SharePanel((RectTransform)UiFactory.Canvas("ProfileShareCanvas", 61).Transform, page);
         PermissionPopup((RectTransform)UiFactory.Canvas("ProfilePermissionCanvas", 62).Transform, page);
@@ -63,7 +69,7 @@ public sealed class ProfileScene : GameScene
         Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk, raycast: true);
         coins.GameObject.AddComponent<Button>().OnClick.AddListener(page.openStore);
         Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(80, 80)), "coin");
-        Label(Fill("coinBalance", coins, 100, 10, 84, 10), null, 50, colour: Color.White);
+        CoinCounter.On(Label(Fill("coinBalance", coins, 100, 10, 84, 10), null, 50, colour: Color.White));
         Icon(Box("StoreIcon", coins, new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(66, 66)), "store");
     }
 
@@ -141,7 +147,9 @@ public sealed class ProfileScene : GameScene
     {
         var area = Fill(name, panel, 30, ContentTop + 110, 30, ContentBottom);
         Picture(area, InterfaceKit.Panel("panel_tray"), Cream).PixelsPerUnitMultiplier = 0.7f;
-        ScrollView(area, name + "View", holder, 20, 20, 20, 150);
+        var looks = ScrollView(area, name + "View", holder, 20, 20, 20, 150);
+        // A notch of the wheel moves the looks by one row, as a drag pages them.
+        looks.Parent!.GetComponent<ScrollRect>()!.ScrollSensitivity = LookGrid.RowHeight;
         Label(Fill(alert, area, 60, 150, 60, 300), alertKey, 46);
         area.GameObject.SetActive(false);
     }

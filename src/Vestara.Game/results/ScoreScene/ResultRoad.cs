@@ -30,9 +30,13 @@ public sealed class ResultRoad : Road
         run.Back();
         run.Expect(ScoreHandlerScript.instance?.bestScorePanel?.ActiveSelf == false, "back to close the panel");
 
+        // The box shows once a day, and earlier result screens of the run (other roads', the one above) may have
+        // shown today's: the next result is the third of a day that has not had it.
+        int boxDay = RateUsSchedule.FirstDayWithoutBox();
+        run.Expect(boxDay > 0 && !ZynGameConstants.RateUsDone, "a day without the rate-us box");
         var day = ScoreHandlerScript.Today;
-        ScoreHandlerScript.Today = () => 1;
-        ZynGameConstants.RateUs_CountDay_1 = ZynGameConstants.APP_RATER_LEVEL - 1;
+        ScoreHandlerScript.Today = () => boxDay;
+        RateUsSchedule.SetCount(boxDay, ZynGameConstants.APP_RATER_LEVEL - 1);
         Finish(run, data, index: 5, score: 22);
         ScoreHandlerScript.Today = day;
         run.Expect(ScoreHandlerScript.instance?.appRater?.ActiveSelf == true, "the rate-us box on the day's third result");
@@ -62,7 +66,7 @@ public sealed class ResultRoad : Road
     {
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         PromotionRoadSetup.Caches().CheckForPromoCaching();
-        PromotionRoadSetup.UntilDownloaded(run, () => PromoCaching.VideoFlickoLoaded, "the promotion clip to be cached");
+        run.Until(() => PromoCaching.VideoFlickoLoaded, "the promotion clip to be cached");
         int every = ZynGameConstants.VideoFLICKOLevel;
         ZynGameConstants.VideoFLICKOLevel = 1;
         Finish(run, data, index: 6, score: 71);

@@ -63,7 +63,6 @@ public partial class ScoreHandlerScript
         ZynGameConstants.coinBalance += coinsRewarded;
         ZynGameConstants.coinsEarnedOverall += coinsRewarded;
         ZynGameConstants.EarnedCoin += coinsRewarded;
-        SetText(totalCoin, ZynGameConstants.coinBalance);
     }
 
     int DoubleReward()
@@ -104,7 +103,6 @@ public partial class ScoreHandlerScript
         GAHelper.LogFireBaseEvent("total_coins_earned", "video", doubleCoinReward, true);
         GAHelper.UserProperty("total_coins_earned", doubleCoinReward);
         GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
-        SetText(totalCoin, ZynGameConstants.coinBalance);
         SetText(coinsEarned, coinsRewarded * 2);
         doubleCoin?.SetActive(false);
         coinEarnedPatch?.SetActive(false);

@@ -27,7 +27,9 @@ public partial class ScoreHandlerScript
         var url = DeploymentSettings.Current.ServiceHost + "/feeds/utcnow";
         for (int attempt = 0; attempt < TimeFeedAttempts; attempt++)
         {
-            using var request = WebRequest.Get(url).Send();
+            using var request = WebRequest.Get(url);
+            request.MaxResponseBytes = AnswerLimits.TimeFeed;
+            request.Send();
             yield return request;
             if (request.Error.Length > 0) continue;
             if (DateMaster.ReadFeedTime(request.Text) is not { } time) yield break;

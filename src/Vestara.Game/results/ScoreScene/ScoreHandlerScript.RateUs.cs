@@ -24,6 +24,9 @@ public static class RateUsSchedule
         return true;
     }
 
+    /// <summary>The first of the three days whose box has not shown yet; 0 when it has shown on all three.</summary>
+    public static int FirstDayWithoutBox() => Enumerable.Range(1, 3).FirstOrDefault(day => !Shown(day));
+
     static int Count(int day) => day switch
     {
         1 => ZynGameConstants.RateUs_CountDay_1,
@@ -31,7 +34,7 @@ public static class RateUsSchedule
         _ => ZynGameConstants.RateUs_CountDay_3,
     };
 
-    static void SetCount(int day, int value)
+    public static void SetCount(int day, int value)
     {
         if (day == 1) ZynGameConstants.RateUs_CountDay_1 = value;
         else if (day == 2) ZynGameConstants.RateUs_CountDay_2 = value;

@@ -85,7 +85,6 @@ public partial class ScoreHandlerScript
 
         SetText(doubleCoinSingle, doubleCoinReward);
         SetText(doubleCoinMultiplayer, doubleCoinReward);
-        SetText(mainScore, ZynGameConstants.coinBalance);
         if (!EventButtonUtility.NetworkAvailable(false, "", "")) ZynGameConstants.offlineLevelPlayedCount++;
         if (Online)
         {

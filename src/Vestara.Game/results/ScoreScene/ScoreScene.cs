@@ -84,8 +84,8 @@ public sealed class ScoreScene : GameScene
         var coins = Box("CoinPill", bar, new Vector2(0.5f), new Vector2(-60, 0), new Vector2(380, 104));
         Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk);
         Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(80, 80)), "coin");
-        Label(Fill("totalCoin", coins, 104, 8, 20, 8), null, 54, colour: Color.White);
-        Label(Fill("mainScore", Hidden(bar, "MainScoreHolder")), null, 40);
+        CoinCounter.On(Label(Fill("totalCoin", coins, 104, 8, 20, 8), null, 54, colour: Color.White));
+        CoinCounter.On(Label(Fill("mainScore", Hidden(bar, "MainScoreHolder")), null, 40));
         var profile = RoundButton(Box("ProfileButton", bar, new Vector2(1, 0.5f), new Vector2(-190, 0), new Vector2(140, 140)), "profile", result.openProfile);
         profile.Transform.Find("Icon")!.GameObject.Name = "googlePlayerImage";
         RoundButton(Box("SettingsButton", bar, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(140, 140)), "settings", result.OnClickSettingButton);
@@ -144,9 +144,12 @@ public sealed class ScoreScene : GameScene
         Icon(Fill("Star", score), "star");
         Label(Box("multiplayerCurrentScore", score, new Vector2(0.5f), new Vector2(0, -6), new Vector2(220, 120)), null, 90, colour: Color.White);
 
-        var timeUp = Box("timerLoseTextPatch", card, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(820, 260));
-        Icon(Box("Clock", timeUp, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(150, 150)), "clock");
-        Label(Box("TimeUpText", timeUp, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(820, 100)), "result_time_up", 64, colour: Rose);
+        // Nothing else of the card shows after a time-out: the block fills it, the clock over its title and what it means.
+        var timeUp = Box("timerLoseTextPatch", card, new Vector2(0.5f), new Vector2(0, 10), new Vector2(820, 720));
+        Icon(Box("Clock", timeUp, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 260)), "clock");
+        Label(Box("TimeUpText", timeUp, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(820, 120)), "result_time_up", 80, colour: Rose, minSize: 44);
+        Label(Box("TimeUpHint", timeUp, new Vector2(0.5f, 1), new Vector2(0, -440), new Vector2(780, 280)), "result_time_up_hint", 48,
+            colour: SoftInk, minSize: 30);
         timeUp.GameObject.SetActive(false);
 
         var earned = Box("coinEarnedPatch", card, new Vector2(0.5f, 1), new Vector2(0, -470), new Vector2(820, 100));

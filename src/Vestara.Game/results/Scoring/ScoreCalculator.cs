@@ -3,17 +3,22 @@ using System.Text.Json.Nodes;
 using System.Xml;
 using Vestara.Engine;
 using Vestara.Game.Data;
-using Vestara.Game.Styling;
 using Vestara.Game.Tiers;
 
 namespace Vestara.Game.Results;
 
 /// <summary>
+/// What a look is scored on, as the screen that sends it hands it over: the level's category slots in order, the
+/// record of the item worn in each (none scores 0), and whether an item of another theme is on.
+/// </summary>
+public sealed record ScoredLook(IReadOnlyList<Category> Slots, EventInfo? Worn, bool OtherTheme);
+
+/// <summary>
 /// Scores a submitted look out of 100: each category slot of the level earns a share of its base points by the
 /// tier that lists the worn item, the total is multiplied by the level's score multiplier and capped at 100, and
-/// a contest bot's score is then scaled by the level's bot factor. Reads the level through the styling screen
-/// (<see cref="InGameScript.instance"/>) and the state object; on the way it files every worn item in the state
-/// object's applied-item lists and raises the styling screen's closet flag for an item bought with coins.
+/// a contest bot's score is then scaled by the level's bot factor. The look comes in as a parameter and the level
+/// from the state object; the score goes back to the caller, with <see cref="boughtItemWorn"/> for its closet flag.
+/// On the way it files every worn item in the state object's applied-item lists.
 /// Data that misses a tier row or list scores the item as unlisted, a slot without base points earns nothing, and
 /// a missing multiplier or bot factor counts as 1, so scoring never throws at the player.
 /// </summary>
@@ -27,6 +32,8 @@ public class ScoreCalculator : Behaviour
     public float scoreMultiplier = 1f;
     /// <summary>The item id last built for a slot.</summary>
     public string applied_Item = "";
+    /// <summary>Whether the look scored last wears an item bought with coins (in any slot, hair included).</summary>
+    public bool boughtItemWorn;
 
     /// <summary>Where the diary and the contest tier tables come from (the shipped tables unless replaced).</summary>
     public Func<int[][][][]> offlineTiers = () => OfflineScoring.instance.ScoreArray;
@@ -35,23 +42,25 @@ public class ScoreCalculator : Behaviour
     protected override void Awake() => instance = this;
 
     /// <summary>The diary score of the player's look.</summary>
-    public float calculateofflineScore()
+    public float calculateofflineScore(ScoredLook look)
     {
-        if (!TryGetLevel(out var data, out var game) || game.myEvent is not { } record) return 0f;
+        boughtItemWorn = false;
+        if (!TryGetLevel(out var data) || look.Worn is not { } record) return 0f;
         scoreMultiplier = MultiplierOf(data.contestId, true);
-        float total = ScoreSlots(data, game, record, TiersOf(offlineTiers, data.SinglePlayerEventID), emptySlotHasId: true);
+        float total = ScoreSlots(data, look, record, TiersOf(offlineTiers, data.SinglePlayerEventID), emptySlotHasId: true);
         float score = MathF.Min(total * scoreMultiplier, 100f);
         Log.Info("totalScore " + total + " scoreMultiplier " + scoreMultiplier);
         return score;
     }
 
     /// <summary>The contest score of the player's look, or of the bot's look (then scaled by the bot factor).</summary>
-    public float calculateOnlineScore(bool IsBotScore)
+    public float calculateOnlineScore(ScoredLook look, bool IsBotScore)
     {
-        if (!TryGetLevel(out var data, out var game) || (IsBotScore ? game.botEvent : game.myEvent) is not { } record) return 0f;
+        boughtItemWorn = false;
+        if (!TryGetLevel(out var data) || look.Worn is not { } record) return 0f;
         int position = int.TryParse(data.EventCount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 0;
         scoreMultiplier = MultiplierOf(data.MultiPlayerEventID, false);
-        float total = ScoreSlots(data, game, record, TiersOf(onlineTiers, data.SinglePlayerEventID), emptySlotHasId: false);
+        float total = ScoreSlots(data, look, record, TiersOf(onlineTiers, data.SinglePlayerEventID), emptySlotHasId: false);
         float score = MathF.Min(total * scoreMultiplier, 100f);
         if (IsBotScore)
         {
@@ -66,40 +75,39 @@ public class ScoreCalculator : Behaviour
     /// The running total of one look over the level's slots, filing every slot's item id on the way (in the diary an
     /// empty slot files its prefix and -1, in a contest the empty text). Leaves a 0 multiplier as 1.
     /// </summary>
-    float ScoreSlots(GameDatas data, InGameScript game, EventInfo record, int[][][]? tiers, bool emptySlotHasId)
+    float ScoreSlots(GameDatas data, ScoredLook look, EventInfo record, int[][][]? tiers, bool emptySlotHasId)
     {
         myScores = getScoreFromXml();
         data.ResetModelAppliedItem();
-        bool otherTheme = AnyOtherTheme(game);
         float total = 0f;
-        for (int i = 0; i < game.ItemCategory.Count; i++)
+        for (int i = 0; i < look.Slots.Count; i++)
         {
-            var category = game.ItemCategory[i];
+            var category = look.Slots[i];
             int item = record.getDressIndex(category);
             if (item == -1 && !emptySlotHasId) applied_Item = "";
             else checkAppliedItemName(category, item);
             data.InitModelAppliedItem(applied_Item, category);
             int basePoints = BasePointsAt(i);
             if (item == -1 || category == Category.Hair) continue;
-            total += SlotPoints(tiers, i, item, basePoints, total, otherTheme);
+            total += SlotPoints(tiers, i, item, basePoints, total, look.OtherTheme);
         }
         if (scoreMultiplier == 0f) scoreMultiplier = 1f;
         return total;
     }
 
     /// <summary>The special-event score of the player's or the bot's look, from the special-event table.</summary>
-    public float calculateSpecialScore(bool IsBotScore)
+    public float calculateSpecialScore(ScoredLook look)
     {
-        if (!TryGetLevel(out var data, out var game)) return 0f;
+        boughtItemWorn = false;
+        if (!TryGetLevel(out var data)) return 0f;
         var entry = SpecialEntry(data);
         myScores = ParseBasePoints(TextOf(entry?["Score"]));
-        var record = IsBotScore ? game.botEvent : game.myEvent;
-        if (record is null) return 0f;
+        if (look.Worn is not { } record) return 0f;
 
         float total = 0f;
-        for (int i = 0; i < game.ItemCategory.Count; i++)
+        for (int i = 0; i < look.Slots.Count; i++)
         {
-            var category = game.ItemCategory[i];
+            var category = look.Slots[i];
             int item = record.getDressIndex(category);
             int basePoints = BasePointsAt(i);
             if (item == -1 || category == Category.Hair) continue;
@@ -132,19 +140,18 @@ public class ScoreCalculator : Behaviour
     }
 
     /// <summary>Builds the slot's item id ("bottom_4", or the prefix and -1 for an empty slot) into
-    /// <see cref="applied_Item"/>, and sets the closet flag when that item was bought with coins.</summary>
+    /// <see cref="applied_Item"/>, and notes in <see cref="boughtItemWorn"/> when that item was bought with coins.</summary>
     public void checkAppliedItemName(Category category, int index)
     {
         applied_Item = CategoryWords.FolderWord(category) + "_" + index.ToString(CultureInfo.InvariantCulture);
-        if (UserPrefs.isItemUnlockedByCoin(applied_Item) && InGameScript.instance is { } game) game.CLOSET_ITEM = 1;
+        if (UserPrefs.isItemUnlockedByCoin(applied_Item)) boughtItemWorn = true;
     }
 
-    bool TryGetLevel(out GameDatas data, out InGameScript game)
+    static bool TryGetLevel(out GameDatas data)
     {
         data = GameDatas.instance!;
-        game = InGameScript.instance!;
-        if (data is not null && game is not null) return true;
-        Log.Error("A look cannot be scored without the state object and the styling screen");
+        if (data is not null) return true;
+        Log.Error("A look cannot be scored without the state object");
         return false;
     }
 
@@ -152,14 +159,6 @@ public class ScoreCalculator : Behaviour
 
     /// <summary>A slot the base points do not reach has no points to share.</summary>
     int BasePointsAt(int slot) => slot < myScores.Count ? myScores[slot] : 0;
-
-    static bool AnyOtherTheme(InGameScript game)
-    {
-        var flags = game.otherCategoryItemApplied;
-        for (int i = 0; i < 8 && i < flags.Length; i++)
-            if (flags[i]) return true;
-        return false;
-    }
 
     static int SlotPoints(int[][][]? tiers, int slot, int item, int basePoints, float total, bool otherTheme)
     {

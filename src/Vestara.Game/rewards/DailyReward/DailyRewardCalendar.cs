@@ -77,7 +77,6 @@ public class DailyRewardCalendar : Behaviour
         ZynGameConstants.EarnedCoin += coins;
         CurrentDay = day + 1;
         PlayerPrefs.SetString(LastClaimKey, Today().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        if (Results.ScoreHandlerScript.instance?.totalCoin is { } balance) balance.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
         Refresh();
     }
 

@@ -47,7 +47,6 @@ public class RewardInterface : Behaviour
     int _coinsWon;
 
     static readonly Random random = new();
-    Coroutine? countUp;
 
     public bool _isrewardavailable_byinterval => RewardSystem.instance?.isRewardAvailable ?? false;
     public bool _isrewardavailable_byvideo => RewardSystem.instance?.isRewardAvailablebyVideo ?? false;
@@ -71,7 +70,6 @@ public class RewardInterface : Behaviour
     protected override void Start()
     {
         ZynGameConstants.RewardsOpen = true;
-        ShowBalance(ZynGameConstants.coinBalance);
         RewardCoins = ZynGameConstants.Rewards;
         var clock = RewardSystem.instance;
         if (clock is { isInitialized: true }) ShowRewardScreen();
@@ -217,44 +215,24 @@ public class RewardInterface : Behaviour
         ConfettiAnimation?.Play();
     }
 
-    /// <summary>Credits the coins, shows the coins-won panel and counts the balance up.</summary>
+    /// <summary>Credits the coins and shows the coins-won panel, whose balance counts up to the new balance.</summary>
     public void UpdateCoinsWonPanel(int coins)
     {
-        if (countUp is not null) StopCoroutine(countUp);
-        var startBalance = ZynGameConstants.coinBalance;
         CoinsWonPanel?.SetActive(true);
         CoinAnimation?.Play();
-        countUp = StartCoroutine(TotalCoinUpdateAnimation(startBalance, coins));
-        ShowBalance(startBalance);
         ZynGameConstants.rewardSystemCoinsEarned += coins;
         TotalRewardCoinsEarned += coins;
         if (CoinsWon is not null) CoinsWon.Value = TotalRewardCoinsEarned.ToString(CultureInfo.InvariantCulture);
-        ZynGameConstants.coinBalance = startBalance + coins;
-        Store.setCoinBalance();
+        ZynGameConstants.coinBalance += coins;
         ZynGameConstants.CoinsEarned += coins;
     }
 
-    IEnumerator TotalCoinUpdateAnimation(int startBalance, int coins)
-    {
-        int shown = startBalance, target = startBalance + coins, remaining = coins;
-        while (true)
-        {
-            if (remaining < 1) break;
-            remaining -= CoinIncrementStep;
-            shown = Math.Min(target, shown + CoinIncrementStep);
-            ShowBalance(shown);
-            if (CoinAnimation is { isEmitting: true }) yield return null;
-            else
-            {
-                ShowBalance(target);
-                yield return null;
-                yield return null;
-            }
-        }
-        ShowBalance(target);
-        CoinAnimation?.Stop();
-        countUp = null;
-    }
+    /// <summary>
+    /// The counter that counts up what an opened box (or its double) pays, a step a frame while the coins fly and
+    /// the rest at once when they have landed; the coins stop with the count.
+    /// </summary>
+    public void CountsUpWithTheCoins(CoinCounter counter) =>
+        counter.CountsUp(() => CoinIncrementStep, () => CoinAnimation is { isEmitting: true }, () => CoinAnimation?.Stop());
 
     /// <summary>One step of the count-up; never below 1, so the count always ends.</summary>
     int CoinIncrementStep
@@ -265,11 +243,6 @@ public class RewardInterface : Behaviour
             int lower = RewardCoins.Min() / 100, upper = RewardCoins.Max() / 10000;
             return Math.Max(1, lower < upper ? random.Next(lower, upper) : lower);
         }
-    }
-
-    void ShowBalance(int balance)
-    {
-        if (TotalCoinsDisplay is not null) TotalCoinsDisplay.Value = balance.ToString(CultureInfo.InvariantCulture);
     }
 
     public void CloseCoinsWonPanel()

@@ -143,7 +143,9 @@ public class RewardSystem : Behaviour
             isInitialized = true;
             yield break;
         }
-        using var request = WebRequest.Get(worldClockUrl).Send();
+        using var request = WebRequest.Get(worldClockUrl);
+        request.MaxResponseBytes = Services.AnswerLimits.TimeFeed;
+        request.Send();
         FetchesUnderWay++;
         yield return request;
         FetchesUnderWay--;

@@ -124,17 +124,21 @@ public sealed class RewardsScene : GameScene
         card.GameObject.SetActive(false);
     }
 
-    /// <summary>The balance: a coin and the count. The main panel's one is the screen's balance text.</summary>
+    /// <summary>
+    /// The balance: a coin and a coin counter. The main panel's one is the screen's balance text; the coins-won
+    /// panel's one counts a gift up as the coins fly.
+    /// </summary>
     static void BalanceRow(RectTransform card, RewardInterface screen, float top, string name = "Balance")
     {
         var (row, count) = CoinBalancePill.Build(card, name, name == "Balance" ? "TotalCoinsDisplay" : name + "Text", top);
+        var counter = CoinCounter.On(count);
         if (name == "Balance")
         {
             var store = ScreenKit.Button(row, "StoreButton", null, screen.openStore, InterfaceKit.ButtonColour.Round);
             UiFactory.Place(store.RectTransform, new Vector2(1, 0.5f), new Vector2(40, 0), new Vector2(110), new Vector2(1, 0.5f));
             ScreenKit.Icon(store.Transform, "store", new Vector2(64));
         }
-        else row.GameObject.AddComponent<WonBalance>().label = count;
+        else screen.CountsUpWithTheCoins(counter);
     }
 
     static RectTransform Area(RectTransform card, string name, float top, float height)
@@ -174,16 +178,5 @@ public sealed class RewardsScene : GameScene
         var sprite = GiftPicture(BoxColours[colour]);
         if (sprite is not null) sprite.Name = RewardInterface.ClosedBoxNames[colour];
         return sprite;
-    }
-}
-
-/// <summary>The coins-won panel's balance: the same count as the screen's own balance text.</summary>
-public sealed class WonBalance : Behaviour
-{
-    public Text? label;
-
-    protected override void LateUpdate()
-    {
-        if (label is not null && RewardInterface.instance?.TotalCoinsDisplay is { } balance) label.Value = balance.Value;
     }
 }

@@ -20,7 +20,9 @@ public class FetchInterstitialLinkData : Behaviour
 
     public IEnumerator FetchIntersData()
     {
-        using var request = WebRequest.Get(ZynGameConstants.interstitialLink).Send();
+        using var request = WebRequest.Get(ZynGameConstants.interstitialLink);
+        request.MaxResponseBytes = AnswerLimits.Table;
+        request.Send();
         yield return request;
         if (request.Error.Length > 0) yield break;
         Apply(request.Text);

@@ -23,18 +23,6 @@ static class PromotionRoadSetup
     }
 
     public static PromoCaching Caches() => PromoCaching.promoCaching ?? PromoCaching.Create();
-
-    /// <summary>Steps frames until the condition holds, bounded by wall-clock time: downloads take real time, not game time.</summary>
-    public static void UntilDownloaded(RoadRun run, Func<bool> condition, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) run.Expect(false, what + " within 20 s");
-            run.Step();
-            Thread.Sleep(2);
-        }
-    }
 }
 
 /// <summary>The promotion popup on the result screen after enough ad impressions, its creative cached first.</summary>
@@ -46,7 +34,7 @@ public sealed class PromotionPopUpRoad : Road
     {
         PromotionRoadSetup.Start();
         PromotionRoadSetup.Caches().CheckForPromoCaching();
-        PromotionRoadSetup.UntilDownloaded(run, () => PromoCaching.promoLoaded, "the popup's creative to be cached");
+        run.Until(() => PromoCaching.promoLoaded, "the popup's creative to be cached");
         PromotionsManager.isEndScreen = true;
         PromotionsManager.IngameImpressionCounter = PromotionsManager.FirebaseImpressionCounter - 1;
         PromoCaching.incrementPromoCounter();
@@ -67,7 +55,7 @@ public sealed class PromotionSlotRoad : Road
         PromotionRoadSetup.Start();
         ZynGameConstants.endScreenAlsoPlay = PromotionRoadSetup.AlsoPlayEntries();
         PromotionRoadSetup.Caches().CheckForPromoCaching();
-        PromotionRoadSetup.UntilDownloaded(run, () => PromoCaching.promoCaching!.RunningFetchers == 0 && PromoCaching.alsoplayLoaded && File.Exists(PromoFiles.AlsoPlay(3)), "the also-play pictures to be cached");
+        run.Until(() => PromoCaching.promoCaching!.RunningFetchers == 0 && PromoCaching.alsoplayLoaded && File.Exists(PromoFiles.AlsoPlay(3)), "the also-play pictures to be cached");
 
         Show(run, ["alsoplay"], "alsoplay", slot => slot.AlsoPlayRawImage_SinglePlayer!.Texture is not null);
         // An earlier road of the tour may have made the player ad-free or brought the offer to its goal.
@@ -113,7 +101,7 @@ public sealed class AlsoPlayPanelRoad : Road
         run.Back();
         run.Until(() => SceneObjects.Find(Dialog) is not null, "the exit dialog");
         var panel = SceneObjects.Get(Dialog + "/" + AlsoPlayPanel.ObjectName).GetComponent<DynamicAlsoPlay>()!;
-        PromotionRoadSetup.UntilDownloaded(run, () => panel.alsoPlayImg02!.Texture is not null, "both games' pictures");
+        run.Until(() => panel.alsoPlayImg02!.Texture is not null, "both games' pictures");
         run.Shot(Shell.IntroScene.Name, "exit-also-play");
         run.Click(Dialog + "/No");
         run.Until(() => SceneObjects.Find(Dialog) is null, "No to close the dialog");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
@@ -10,8 +9,8 @@ using Vestara.Game.Styling;
 namespace Vestara.Game.Rewards;
 
 /// <summary>
-/// The coin store (overlay "Store"): the balance, a slot that pays coins for a watched video, the analytics of where
-/// it was opened from, and the refresh of the coin texts of the screens open below it.
+/// The coin store (overlay "Store"): the balance, a slot that pays coins for a watched video and the analytics of where
+/// it was opened from. The coin counters of the screens below follow the balance by themselves.
 /// </summary>
 public class Store : Behaviour
 {
@@ -32,7 +31,6 @@ public class Store : Behaviour
     protected override void Start()
     {
         instance = this;
-        ShowCoins(coinText, ZynGameConstants.coinBalance);
         if (DateMaster.instance is { } clock && clock.useTimeFeed) StartCoroutine(clock.InitializeDate());
         setValues();
         if (ZynGameConstants.ftue_open_store != 1)
@@ -59,7 +57,7 @@ public class Store : Behaviour
         var data = GameDatas.instance;
         bool contest = data?.onlineContest == true;
         if (contest && string.IsNullOrEmpty(data!.EventCount)) data.EventCount = "0";
-        if (OpenStoreSource(ZynGameConstants.storeAccessed, contest, NeighbourScreens.StaticFlag("OnlineEventsListsManager", "openWin"), NeighbourScreens.StaticFlag("OnlineEventsListsManager", "openVote")) is { } source)
+        if (OpenStoreSource(ZynGameConstants.storeAccessed, contest, OnlineEventsListsManager.openWin, OnlineEventsListsManager.openVote) is { } source)
             GAHelper.LogFireBaseEvent("open_store", "source", source, false);
         GAHelper.LogRichEvent("Open Store", []);
         if (coinWatchVideo is not null) coinWatchVideo.Value = GameDatas.AddCommaAfterSpecicDigit(ZynGameConstants.StoreWatchVideoRewardCoin.ToString(CultureInfo.InvariantCulture));
@@ -103,52 +101,14 @@ public class Store : Behaviour
         GAHelper.LogFireBaseEvent("watch_a_video_and_get_coins", "source_store_coins", coins, true);
         ZynFireBaseEvents.RewardsByWatchVideo(VideoPlacement, 0, coins);
         ZynFireBaseEvents.TotalCoinsEarned("video", coins);
-        setCoinBalance();
         GameMethods.loadAdditive(GameMethods.NoInternetScene, "CoinAdded");
-    }
-
-    // The coin texts of the screens that can lie under the store: of the first four only the first open one, then
-    // each open one of the last three. The screens are looked up by name, so each appears here once it exists.
-    static readonly (string Screen, string[] Texts)[] FirstOpenOf =
-    [
-        ("InGameScript", ["totalCoinText"]),
-        ("ScoreHandlerScript", ["totalCoin"]),
-        ("ProfilePage", ["coinBalance"]),
-        ("MainMenuScript", ["totalCoinsEvents", "totalCoinMainMenu"]),
-    ];
-    static readonly (string Screen, string[] Texts)[] EachOpenOf =
-    [
-        ("OnlineEventsListsManager", ["totalCoinsVoteWin", "totalCoinsEvents"]),
-        ("OfflineEventsListsManager", ["totalCoinsEvents"]),
-    ];
-
-    /// <summary>Shows the balance on the store and on the coin texts of the open screens below it.</summary>
-    public static void setCoinBalance()
-    {
-        if (IsOpen) ShowCoins(instance!.coinText, ZynGameConstants.coinBalance);
-        foreach (var (screen, texts) in FirstOpenOf)
-            if (NeighbourScreens.Open(screen) is { } open)
-            {
-                foreach (var text in texts) ShowCoins(NeighbourScreens.Field<Text>(open, text), ZynGameConstants.coinBalance);
-                break;
-            }
-        foreach (var (screen, texts) in EachOpenOf)
-            if (NeighbourScreens.Open(screen) is { } open)
-                foreach (var text in texts) ShowCoins(NeighbourScreens.Field<Text>(open, text), ZynGameConstants.coinBalance);
-        if (RewardInterface.instance is { } gift && gift.GameObject.IsAlive())
-            ShowCoins(gift.TotalCoinsDisplay, ZynGameConstants.coinBalance);
-    }
-
-    static void ShowCoins(Text? text, int balance)
-    {
-        if (text is not null) text.Value = balance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The close button: a contest level whose time ran out ends as lost; the store closes.</summary>
     public void closeStore()
     {
         if (InGameScript.instance is { } styling && styling.GameObject.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-            NeighbourScreens.Call("TimeKeeper", "ShowEndScreen");
+            if (TimeKeeper.instance is { IsDestroyed: false } countdown) countdown.ShowEndScreen();
         GameMethods.unloadAdditive(StoreScene.Name);
     }
 

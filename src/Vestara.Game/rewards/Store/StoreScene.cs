@@ -33,7 +33,7 @@ public sealed class StoreScene : GameScene
         ScreenKit.Label(card, "StoreTitle", "coin_store", LabelStyle.Title, left: 150, top: 26, right: 150, bottom: CardSize.Y - 246);
         ScreenKit.CloseButton(card, store.closeStore);
 
-        CoinBalancePill.Build(card, "Balance", "coinText", top: 270);
+        CoinCounter.On(CoinBalancePill.Build(card, "Balance", "coinText", top: 270).Count);
 
         ScreenKit.Label(card, "FreeCoinsText", "free_coins", LabelStyle.Message, left: 60, top: 410, right: 60, bottom: CardSize.Y - 500);
 

@@ -141,7 +141,6 @@ public class StoreShuffle : Behaviour
         {
             StoreSocialLogin.HasFBLoggedInFirstTime = true;
             ZynGameConstants.coinBalance += bonus;
-            if (Store.IsOpen && Store.instance!.coinText is { } coins) coins.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
             if (succesullyFBLoginFirstPaneltxt is not null)
                 TextLocalize.manageLocalizedText(succesullyFBLoginFirstPaneltxt, bonus, "fb_reward_text", -1);
             canvas?.SetActive(false);

@@ -1,19 +1,16 @@
 namespace Vestara.Game.Services;
 
-/// <summary>One entry of the <see cref="ByteBuffer"/>: where a file's bytes lie in the shared array.</summary>
+/// <summary>One entry of the <see cref="ByteBuffer"/>: a file's bytes under the path they were read from.</summary>
 public class BufferByteObject
 {
-    public BufferByteObject(string name) => this.name = name;
-
-    public BufferByteObject(string name, int startIndex, int length)
+    internal BufferByteObject(string name, byte[] bytes)
     {
         this.name = name;
-        this.startIndex = startIndex;
-        this.length = length;
+        this.bytes = bytes;
     }
 
     /// <summary>The file path exactly as the caller passed it; the cache key.</summary>
-    public string name { get; set; }
-    public int startIndex { get; set; }
-    public int length { get; set; }
+    public string name { get; }
+    public int length => bytes.Length;
+    internal byte[] bytes { get; }
 }

@@ -69,7 +69,7 @@ public class ResourceLoader
 
     /// <summary>
     /// An item image from the data folder (its lower-case name + ".png.bytes"), copied there from the app package's
-    /// theme folder first when it is missing.
+    /// theme folder first when it is missing; read from the package itself when it cannot be copied (a full disk).
     /// </summary>
     public static Sprite? loadPersistantFile(string path, out Texture2D? texture2D, SpriteRenderer? sr)
     {
@@ -80,8 +80,13 @@ public class ResourceLoader
             var fileName = segments[^1].ToLowerInvariant();
             var categoryFolder = segments[0].ToLowerInvariant();
             var target = Path.Combine(Application.PersistentDataPath, fileName + ItemImageExtension);
-            if (!File.Exists(target))
-                CopyFromPackage(categoryFolder, fileName, target);
+            if (!File.Exists(target) && !CopyFromPackage(categoryFolder, fileName, target))
+            {
+                var source = PackageFile(categoryFolder, fileName);
+                if (!StreamingAssets.Exists(source)) return null;
+                texture2D = Decode(StreamingAssets.ReadAllBytes(source));
+                return Named(SpriteXT.CreateSprite(texture2D), path);
+            }
 
             return Named(SpriteXT.CreateSprite(target, out texture2D, TextureFormat.ARGB32, false, TextureWrapMode.Clamp), path);
         }
@@ -91,19 +96,35 @@ public class ResourceLoader
         }
     }
 
+    /// <summary>
+    /// Whether the item image of a path can be shown: copied into the data folder, or still in the app package (where it
+    /// is read from when the disk had no room for the copy).
+    /// </summary>
+    public static bool HasItemPicture(string path)
+    {
+        var segments = path.Split('/');
+        var fileName = segments[^1].ToLowerInvariant();
+        return File.Exists(Path.Combine(Application.PersistentDataPath, fileName + ItemImageExtension))
+            || StreamingAssets.Exists(PackageFile(segments[0].ToLowerInvariant(), fileName));
+    }
+
     /// <summary>The theme folder an item image is copied from: hair, props, skin tones, eyes and lips always come from "Indian".</summary>
     public static string ThemeFolderFor(string categoryFolder) =>
         new[] { "hair", "prop", "skintone", "eyes", "lips" }.Any(word => categoryFolder.Contains(word, StringComparison.Ordinal))
             ? nameof(SubCategory.Indian)
             : ZynGameConstants.Event_Type;
 
-    static void CopyFromPackage(string categoryFolder, string fileName, string target)
+    static string PackageFile(string categoryFolder, string fileName) =>
+        ThemeFolderFor(categoryFolder) + "/" + categoryFolder + "/" + fileName + ItemImageExtension;
+
+    /// <summary>Copies the package's picture into the data folder; false when it is not there afterwards.</summary>
+    static bool CopyFromPackage(string categoryFolder, string fileName, string target)
     {
-        var source = ThemeFolderFor(categoryFolder) + "/" + categoryFolder + "/" + fileName + ItemImageExtension;
+        var source = PackageFile(categoryFolder, fileName);
         if (StreamingAssets.Exists(source))
-            File.WriteAllBytes(target, StreamingAssets.ReadAllBytes(source));
-        else
-            Log.Info("File does not exist at source path " + source);
+            return PackCopy.TryCopy(StreamingAssets.FullPath(source), target);
+        Log.Info("File does not exist at source path " + source);
+        return false;
     }
 
     /// <summary>A saved look, read from its file every time; images of 8 pixels or less on a side count as failed.</summary>

@@ -68,27 +68,49 @@ public class TextLocalize : Behaviour
     }
 
     /// <summary>
-    /// Wraps a shaped (visual-order) Arabic text to the label's width: the words are walked from the last to the
-    /// first and a line feed goes in front of the word that would overflow.
+    /// Wraps a shaped (visual-order) Arabic text to the label's width, bottom line first: the words are taken in
+    /// reading order (right to left, but a run of Latin words or numbers left to right) and a line feed goes in front
+    /// of the word that would overflow; each line keeps its words in visual order.
     /// </summary>
     public static string fixArabicSentenceWrap(Text label, string value)
     {
         var words = value.Trim().Split(' ');
-        var line = "";
-        var result = "";
-        for (int i = words.Length - 1; i >= 0; i--)
+        var lines = new List<List<int>>();
+        var line = new List<int>();
+        foreach (int w in ReadingOrder(words))
         {
-            var word = words[i];
-            if (isSentenceOverFlow(label, line, word))
+            if (line.Count > 0 && isSentenceOverFlow(label, string.Join(" ", line.Select(i => words[i])), words[w]))
             {
-                result = "\n" + result;
-                line = "";
+                lines.Add(line);
+                line = [];
             }
-            line = line + " " + word;
-            result = word + " " + result;
+            line.Add(w);
         }
-        return result;
+        lines.Add(line);
+        lines.Reverse();
+        // Every word is followed by a space, as the game's wrapped Arabic always had (a closing space hangs).
+        return string.Join("\n", lines.Select(l => string.Concat(l.Order().Select(i => words[i] + " "))));
     }
+
+    /// <summary>The visual positions of the words in the order they are read.</summary>
+    static IEnumerable<int> ReadingOrder(string[] words)
+    {
+        for (int i = words.Length - 1; i >= 0;)
+        {
+            if (!IsLeftToRight(words[i]))
+            {
+                yield return i--;
+                continue;
+            }
+            int first = i;
+            while (first > 0 && IsLeftToRight(words[first - 1])) first--;
+            for (int k = first; k <= i; k++) yield return k;
+            i = first - 1;
+        }
+    }
+
+    static bool IsLeftToRight(string word) =>
+        word.Any(char.IsLetterOrDigit) && !word.Any(c => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFE');
 
     /// <summary>Whether the line, a space and the next word are wider than the label (measured by setting its text).</summary>
     public static bool isSentenceOverFlow(Text label, string reversedString, string nextword)

@@ -4,12 +4,21 @@ using Vestara.Game.Data;
 
 namespace Vestara.Game.Services;
 
-/// <summary>Copies a wardrobe theme's image files out of the app package into the data folder, once per theme.</summary>
+/// <summary>
+/// Copies a wardrobe theme's image files out of the app package into the data folder, once per theme: at once when
+/// asked with <see cref="CopyStuff"/>, or a few milliseconds of files per frame with <see cref="CopySoon"/>, so a
+/// screen that asks for themes as it opens is not held up (a picture needed sooner is copied when it is read).
+/// </summary>
 public class Unzipper : Behaviour
 {
     public static Unzipper? instance;
 
+    /// <summary>Milliseconds of copying a frame gives to the themes asked for with <see cref="CopySoon"/>.</summary>
+    public const double MillisecondsPerFrame = 4;
+
     readonly Stopwatch stopwatch = new();
+    readonly Queue<string> soon = new();
+    Coroutine? copying;
 
     protected override void Awake()
     {
@@ -20,8 +29,73 @@ public class Unzipper : Behaviour
     {
         if (instance != this)
             return;
-        CopyStuff(nameof(SubCategory.Celebrity));
+        PackCopy.RemoveLeftovers(Application.PersistentDataPath);
+        CopySoon(nameof(SubCategory.Celebrity));
     }
+
+    /// <summary>Queues the theme's copy, done over the next frames; nothing when it was copied before.</summary>
+    public void CopySoon(string theme)
+    {
+        if (GetPackStatus(theme) == AssetDownloadHelper.IS_DOWNLOADED || soon.Contains(theme))
+            return;
+        soon.Enqueue(theme);
+        copying ??= StartCoroutine(CopyQueued());
+    }
+
+    System.Collections.IEnumerator CopyQueued()
+    {
+        var frame = Stopwatch.StartNew();
+        // The frame that asked is drawn first.
+        yield return null;
+        while (soon.TryPeek(out var theme))
+        {
+            if (GetPackStatus(theme) == AssetDownloadHelper.IS_DOWNLOADED)
+            {
+                soon.Dequeue();
+                continue;
+            }
+            SetPackStatus(theme, AssetDownloadHelper.NOT_DOWNLOADED);
+            string[] files;
+            try { files = ThemeFiles(theme); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ZynGameConstants.ShowLog(e.Message);
+                soon.Dequeue();
+                continue;
+            }
+            frame.Restart();
+            bool failed = false;
+            foreach (var file in files)
+            {
+                if (frame.Elapsed.TotalMilliseconds >= MillisecondsPerFrame)
+                {
+                    yield return null;
+                    frame.Restart();
+                    // Copied whole meanwhile (a screen that could not wait asked for it at once).
+                    if (GetPackStatus(theme) == AssetDownloadHelper.IS_DOWNLOADED) break;
+                }
+                if (!CopyFile(file))
+                {
+                    failed = true;
+                    break;
+                }
+            }
+            if (!failed) SetPackStatus(theme, AssetDownloadHelper.IS_DOWNLOADED);
+            soon.Dequeue();
+        }
+        copying = null;
+    }
+
+    static string[] ThemeFiles(string theme)
+    {
+        var files = Directory.GetFiles(Path.Combine(Application.StreamingAssetsPath, theme), "*.bytes", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>False when the picture was not copied (no room, or the write failed; nothing of it is left).</summary>
+    static bool CopyFile(string file) =>
+        PackCopy.TryCopy(file, Path.Combine(Application.PersistentDataPath, Path.GetFileName(file)));
 
     public int GetPackStatus(string categoryName) => PackStatus.Get(categoryName);
 
@@ -29,7 +103,9 @@ public class Unzipper : Behaviour
 
     /// <summary>
     /// Copies every "*.bytes" file of the theme's package folder, flattened, into the data folder, unless the theme
-    /// was copied before. An input or output error leaves the theme marked not copied, so the next call starts over.
+    /// was copied before. Each file is copied whole or not at all, and only while the disk keeps room for the player's
+    /// saves; a theme not copied in full stays marked not copied (its pictures are read from the package meanwhile),
+    /// and a later call copies only the files still missing.
     /// </summary>
     public void CopyStuff(string theme)
     {
@@ -39,12 +115,13 @@ public class Unzipper : Behaviour
         stopwatch.Restart();
         try
         {
-            var source = Path.Combine(Application.StreamingAssetsPath, theme);
-            var files = Directory.GetFiles(source, "*.bytes", SearchOption.AllDirectories);
-            Array.Sort(files, StringComparer.Ordinal);
-            foreach (var file in files)
-                File.WriteAllBytes(Path.Combine(Application.PersistentDataPath, Path.GetFileName(file)), File.ReadAllBytes(file));
-            SetPackStatus(theme, AssetDownloadHelper.IS_DOWNLOADED);
+            bool whole = true;
+            foreach (var file in ThemeFiles(theme))
+            {
+                whole = CopyFile(file);
+                if (!whole) break;
+            }
+            if (whole) SetPackStatus(theme, AssetDownloadHelper.IS_DOWNLOADED);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,7 +21,10 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
 {
     /// <summary>Frames a screen gets to settle (fades, fills, layout) before it is captured.</summary>
     public const int SettleFrames = 20;
-    /// <summary>How long, on the game's clock, a road waits for a condition before it fails.</summary>
+    /// <summary>
+    /// How long a road waits for a condition before it fails: seconds on the game's clock while nothing is on its way
+    /// (a request, a decode), and on the wall clock whatever is on its way.
+    /// </summary>
     public const float DefaultWait = 30;
 
     readonly List<RoadShot> shots = [];
@@ -44,11 +47,18 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
 
     public void Step(int frames = 1) => Driver.Step(frames);
 
-    /// <summary>Runs frames until the condition holds; fails the road, saying what it waited for, past the limit.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; past the limit (see <see cref="DefaultWait"/>) fails the road, saying what
+    /// it waited for and what it last saw: the scenes, the work on its way and the last log lines.
+    /// </summary>
     public void Until(Func<bool> condition, string what, float limitSeconds = DefaultWait)
     {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var gameStart = Time.RealtimeAsDouble;
         if (!Driver.RunUntil(condition, limitSeconds))
-            throw new RoadFailedException($"{Road.Name}: gave up after {limitSeconds} s waiting for {what}.");
+            throw new RoadFailedException(
+                $"{Road.Name}: gave up waiting for {what} after {wall.Elapsed.TotalSeconds:0.0} s of real time and " +
+                $"{Time.RealtimeAsDouble - gameStart:0.0} s of game time (limit {limitSeconds} s); {FrameWait.Surroundings()}");
     }
 
     public void Expect(bool condition, string what)

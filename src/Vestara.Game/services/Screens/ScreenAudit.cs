@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vestara.Engine;
 using Vestara.Engine.Text;
 using Vestara.Engine.UI;
@@ -69,22 +68,8 @@ public static class ScreenAudit
         }
     }
 
-    /// <summary>
-    /// A line break between two letters of a script that puts spaces (or zero-width spaces) between its words.
-    /// Chinese and Japanese break between any two characters.
-    /// </summary>
-    public static bool SplitsWord(string text, int at)
-    {
-        char before = text[at - 1], after = text[at];
-        return IsWordLetter(before) && IsWordLetter(after) && !IsIdeographic(before) && !IsIdeographic(after);
-    }
-
-    static bool IsWordLetter(char c) =>
-        char.IsLetterOrDigit(c) || CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark;
-
-    static bool IsIdeographic(char c) =>
-        c is >= '\u2E80' and <= '\u30FF' or >= '\u31F0' and <= '\u31FF' or >= '\u3400' and <= '\u4DBF'
-          or >= '\u4E00' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+    /// <summary>A line break where the line-breaking rules allow none: the layout had to split a word wider than its box.</summary>
+    public static bool SplitsWord(string text, int at) => !TextLayoutEngine.MayBreakBefore(text, at);
 
     static void CheckInside(Canvas canvas, Graphic graphic, List<AuditFinding> findings)
     {

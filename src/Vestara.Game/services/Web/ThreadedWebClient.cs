@@ -1,4 +1,3 @@
-using System.Net.Http.Headers;
 using Vestara.Engine;
 
 namespace Vestara.Game.Services;
@@ -9,8 +8,6 @@ namespace Vestara.Game.Services;
 /// </summary>
 public sealed class ThreadedWebClient
 {
-    const int ChunkSize = 81920;
-
     readonly Dictionary<string, string> requestHeaders = new(StringComparer.OrdinalIgnoreCase);
     readonly CancellationTokenSource cancellation = new();
     volatile bool aborted;
@@ -37,7 +34,10 @@ public sealed class ThreadedWebClient
     /// <summary>This client's own time limit, when its request sets one; otherwise <see cref="Timeout"/>.</summary>
     public TimeSpan? OperationTimeout { get; set; }
 
-    /// <summary>The largest answer body accepted; a longer one fails with "Answer too large". 0 means no limit.</summary>
+    /// <summary>
+    /// The largest answer body accepted (counted after decompression); a longer one fails with "Answer too large". 0
+    /// means the engine's default limit.
+    /// </summary>
     public long MaxResponseBytes { get; set; }
 
     public void Cancel()
@@ -46,17 +46,13 @@ public sealed class ThreadedWebClient
         cancellation.Cancel();
     }
 
-    const string TooLarge = "Answer too large";
-
-    sealed class AnswerTooLargeException : Exception;
-
     public enum DownloadKind { Text, Bytes, File }
 
     /// <summary>Starts a GET; <paramref name="completed"/> runs on a worker thread once it has ended.</summary>
     public void StartDownload(Uri uri, DownloadKind kind, string filePath, Action<WebClientResult> completed)
     {
         busy = true;
-        _ = Task.Run(() => RunAsync(() => DownloadAsync(uri, kind, filePath), completed));
+        BackgroundWork.Track(Task.Run(() => RunAsync(() => DownloadAsync(uri, kind, filePath), completed)), "GET " + uri);
     }
 
     /// <summary>Starts a form upload; <paramref name="completed"/> runs on a worker thread once it has ended.</summary>
@@ -64,14 +60,14 @@ public sealed class ThreadedWebClient
         Action<WebClientResult> completed)
     {
         busy = true;
-        _ = Task.Run(() => RunAsync(() => UploadAsync(uri, method, form), completed));
+        BackgroundWork.Track(Task.Run(() => RunAsync(() => UploadAsync(uri, method, form), completed)), method + " " + uri);
     }
 
     /// <summary>Reports a failure found before anything was sent, on a worker thread like every other completion.</summary>
     public void FailLocally(string error, Action<WebClientResult> completed)
     {
         busy = true;
-        _ = Task.Run(() => RunAsync(() => Task.FromResult(WebClientResult.Failed(error)), completed));
+        BackgroundWork.Track(Task.Run(() => RunAsync(() => Task.FromResult(WebClientResult.Failed(error)), completed)), "failing locally: " + error);
     }
 
     async Task RunAsync(Func<Task<WebClientResult>> operation, Action<WebClientResult> completed)
@@ -85,10 +81,6 @@ public sealed class ThreadedWebClient
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
         {
             result = aborted ? WebClientResult.Canceled() : WebClientResult.Failed("Request timeout");
-        }
-        catch (AnswerTooLargeException)
-        {
-            result = WebClientResult.Failed(TooLarge);
         }
         catch (Exception e)
         {
@@ -108,21 +100,20 @@ public sealed class ThreadedWebClient
             return WebClientResult.Failed(error);
 
         long total = response.Content.Headers.ContentLength ?? 0;
-        if (MaxResponseBytes > 0 && total > MaxResponseBytes)
-            return WebClientResult.Failed(TooLarge);
-        await using var body = await response.Content.ReadAsStreamAsync(cancellation.Token).ConfigureAwait(false);
+        // Read before the body: an answer whose text cannot be read fails whatever it holds.
+        var encoding = AnswerBody.EncodingOf(response.Content);
         if (kind == DownloadKind.File)
         {
             await using var file = new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.None);
-            await CopyWithProgressAsync(body, file, total).ConfigureAwait(false);
+            await AnswerBody.CopyAsync(response.Content, file, MaxResponseBytes, cancellation.Token, received => Progress(received, total))
+                .ConfigureAwait(false);
             return new WebClientResult(null, null, "", false);
         }
 
-        using var memory = new MemoryStream();
-        await CopyWithProgressAsync(body, memory, total).ConfigureAwait(false);
-        var bytes = memory.ToArray();
+        var bytes = await AnswerBody.ReadAsync(response.Content, MaxResponseBytes, cancellation.Token, received => Progress(received, total))
+            .ConfigureAwait(false);
         return kind == DownloadKind.Text
-            ? new WebClientResult(DecodeText(response, bytes), null, "", false)
+            ? new WebClientResult(AnswerBody.Decode(bytes, encoding), null, "", false)
             : new WebClientResult(null, bytes, "", false);
     }
 
@@ -130,11 +121,13 @@ public sealed class ThreadedWebClient
     {
         using var request = NewRequest(new HttpMethod(method), uri);
         request.Content = new FormUrlEncodedContent(form);
-        using var response = await EngineHttp.Client.SendAsync(request, cancellation.Token).ConfigureAwait(false);
+        // Headers first: the body is then read within the limit, never buffered whole by the client.
+        using var response = await EngineHttp.Client
+            .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation.Token).ConfigureAwait(false);
         KeepResponseHeaders(response);
         if (StatusError(response) is { } error)
             return WebClientResult.Failed(error);
-        var bytes = await response.Content.ReadAsByteArrayAsync(cancellation.Token).ConfigureAwait(false);
+        var bytes = await AnswerBody.ReadAsync(response.Content, MaxResponseBytes, cancellation.Token).ConfigureAwait(false);
         return new WebClientResult(null, bytes, "", false);
     }
 
@@ -146,20 +139,10 @@ public sealed class ThreadedWebClient
         return request;
     }
 
-    async Task CopyWithProgressAsync(Stream source, Stream target, long total)
+    void Progress(long received, long total)
     {
-        var chunk = new byte[ChunkSize];
-        long received = 0;
-        int read;
-        while ((read = await source.ReadAsync(chunk, cancellation.Token).ConfigureAwait(false)) > 0)
-        {
-            await target.WriteAsync(chunk.AsMemory(0, read), cancellation.Token).ConfigureAwait(false);
-            received += read;
-            if (MaxResponseBytes > 0 && received > MaxResponseBytes)
-                throw new AnswerTooLargeException();
-            int percent = total > 0 ? (int)Math.Min(100, received * 100 / total) : 0;
-            DownloadProgressChanged?.Invoke(percent, received, total);
-        }
+        int percent = total > 0 ? (int)Math.Min(100, received * 100 / total) : 0;
+        DownloadProgressChanged?.Invoke(percent, received, total);
     }
 
     void KeepResponseHeaders(HttpResponseMessage response)
@@ -174,16 +157,4 @@ public sealed class ThreadedWebClient
         response.IsSuccessStatusCode
             ? null
             : $"The remote server returned an error: ({(int)response.StatusCode}) {response.ReasonPhrase}.";
-
-    static string DecodeText(HttpResponseMessage response, byte[] bytes)
-    {
-        var encoding = System.Text.Encoding.UTF8;
-        if (response.Content.Headers.ContentType is MediaTypeHeaderValue { CharSet: { Length: > 0 } charset })
-        {
-            try { encoding = System.Text.Encoding.GetEncoding(charset.Trim('"')); }
-            catch (ArgumentException) { }
-        }
-        using var reader = new StreamReader(new MemoryStream(bytes), encoding, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
-    }
 }

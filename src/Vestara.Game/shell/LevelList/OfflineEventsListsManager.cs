@@ -76,7 +76,6 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
         Unzipper.instance?.CopyStuff(nameof(SubCategory.Indian));
         Unzipper.instance?.CopyStuff(nameof(SubCategory.GlamRock));
         showPlayerImage();
-        if (totalCoinsEvents is not null) totalCoinsEvents.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDestroy()

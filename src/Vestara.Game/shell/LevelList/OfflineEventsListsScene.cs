@@ -47,6 +47,7 @@ public sealed class OfflineEventsListsScene : GameScene
         Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk);
         Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(76, 76)), "coin");
         list.totalCoinsEvents = Label(Fill("totalCoinsEvents", coins, 100, 8, 20, 8), null, 52, colour: Color.White);
+        CoinCounter.On(list.totalCoinsEvents);
 
         var avatar = Box("PlayerImage", bar, new Vector2(1, 0.5f), new Vector2(-190, -10), new Vector2(140, 140));
         var profile = RoundButton(avatar, "profile", list.openProfile);

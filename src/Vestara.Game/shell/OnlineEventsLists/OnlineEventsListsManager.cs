@@ -71,14 +71,6 @@ public partial class OnlineEventsListsManager : IPagedLevelList
             Log.Error("Contest lists could not be built: " + error.Message);
         }
         showPlayerImage();
-        RefreshCoins();
-    }
-
-    public void RefreshCoins()
-    {
-        var coins = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
-        totalCoinsVoteWin.Value = coins;
-        totalCoinsEvents.Value = coins;
     }
 
     public void DisplayScreen(int num)

@@ -114,6 +114,9 @@ public sealed class OnlineEventsListsScene : GameScene
         return panel;
     }
 
+    // Just above the bottom of a row's picture (it spans 30 to 330 from the card's top).
+    const float BadgeBottom = 316;
+
     /// <summary>
     /// One pooled contest row: the scroller sizes it to its level's slot; the card inside has the header picture on
     /// top, number, name, description, score badge and lock cover.
@@ -135,8 +138,10 @@ public sealed class OnlineEventsListsScene : GameScene
         row.mySprite.PreserveAspect = true;
         row.mySprite.RaycastTarget = false;
 
+        // The badges sit on the floor of the picture, at its left: its top left has the level's stars and the model
+        // stands at its right.
         var number = (RectTransform)UiFactory.Rect("LevelBadge", card).Transform;
-        UiFactory.Place(number, new Vector2(0, 1), new Vector2(50, -50), new Vector2(150, 110), new Vector2(0, 1));
+        UiFactory.Place(number, new Vector2(0, 1), new Vector2(50, -(BadgeBottom - 110)), new Vector2(150, 110), new Vector2(0, 1));
         ScreenKit.Picture(number.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
         row.levelNo = ScreenKit.Label(number, "levelNo", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleCenter), 6, 6, 6, 6);
 
@@ -144,7 +149,7 @@ public sealed class OnlineEventsListsScene : GameScene
         row.txtDescription = ScreenKit.Label(card, "txtDescription", "mp_eventdescription_0", LabelStyle.Body, 50, 450, 50, 30);
 
         var badge = (RectTransform)UiFactory.Rect("levelCompletedImage", card).Transform;
-        UiFactory.Place(badge, new Vector2(1, 1), new Vector2(-50, -50), new Vector2(210, 100), new Vector2(1, 1));
+        UiFactory.Place(badge, new Vector2(0, 1), new Vector2(220, -(BadgeBottom - 100)), new Vector2(210, 100), new Vector2(0, 1));
         ScreenKit.Picture(badge.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
         var tick = ScreenKit.Icon(badge, "star", new Vector2(64));
         UiFactory.Place(tick.RectTransform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64), new Vector2(0, 0.5f));

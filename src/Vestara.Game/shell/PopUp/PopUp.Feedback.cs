@@ -135,7 +135,9 @@ public partial class PopUp
             new("v", Application.Version),
             new("device", Application.DeviceModel),
         };
-        pendingFeedback = WebRequest.PostForm(uploadurl, form).Send();
+        pendingFeedback = WebRequest.PostForm(uploadurl, form);
+        pendingFeedback.MaxResponseBytes = AnswerLimits.Acknowledgement;
+        pendingFeedback.Send();
         StartCoroutine(startupdating(pendingFeedback));
     }
 

@@ -37,7 +37,6 @@ public partial class PopUp
         GAHelper.LogFireBaseEvent("total_coins_earned", "bonus", ZynGameConstants.LevelBonus, true);
         GAHelper.UserProperty("total_coins_earned", ZynGameConstants.LevelBonus);
         GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
-        PopUpNeighbours.ShowBalance(ZynGameConstants.coinBalance);
         GameMethods.unloadAdditive(GameMethods.PopUpScene);
     }
 
@@ -74,7 +73,6 @@ public partial class PopUp
         GAHelper.LogFireBaseEvent("total_coins_earned", "event_result", reward, true);
         GAHelper.UserProperty("total_coins_earned", reward);
         GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
-        PopUpNeighbours.ShowBalance(ZynGameConstants.coinBalance);
         GameMethods.unloadAdditive(GameMethods.PopUpScene);
     }
 

@@ -176,8 +176,6 @@ public partial class PopUp
             GameMethods.unloadAdditive(GameMethods.PopUpScene);
             PopUpNeighbours.RefreshMainMenuLocks();
         }
-        if (mode != ModeUnlock.RivozUzova && mode != ModeUnlock.ViradAzuzav || PopUpNeighbours.AnyCoinCounterOpen())
-            PopUpNeighbours.ShowBalance(ZynGameConstants.coinBalance);
         PopUpNeighbours.EnterMode(mode);
     }
 

@@ -42,8 +42,6 @@ public partial class PopUp
     public GameObject? notEnoughCoin;
     public GameObject? downloadTimeout;
 
-    public Text? totalCoin;
-
     /// <summary>Every name the overlay answers to, with its set-up. Matched exactly, letter case included.</summary>
     public static readonly IReadOnlyList<string> PanelNames =
     [
@@ -62,8 +60,6 @@ public partial class PopUp
         if (GameDatas.instance is { onlineContest: true } data && data.EventCount.Length == 0)
             data.EventCount = "0";
         activatePanel();
-        if (totalCoin is not null)
-            totalCoin.Value = ZynGameConstants.coinBalance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void activatePanel()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
@@ -32,7 +31,7 @@ public static class PopUpNeighbours
     public static MainMenuScript? LiveMainMenu =>
         MainMenuScript.instance is { } menu && menu.IsAlive() && menu.SceneIsLoaded ? menu : null;
 
-    /// <summary>Hides the main menu's panel and refreshes its lock marks and coin counter after a purchase.</summary>
+    /// <summary>Hides the main menu's panel and refreshes its lock marks after a purchase.</summary>
     public static void RefreshMainMenuLocks()
     {
         if (LiveMainMenu is not { } menu) return;
@@ -42,33 +41,6 @@ public static class PopUpNeighbours
 
     /// <summary>Shows the main menu's panel again when an unlock panel closes over it.</summary>
     public static void ShowMainMenuPanel() => LiveMainMenu?.mainMenuPanel?.SetActive(true);
-
-    /// <summary>True when one of the screens that show a coin counter under the pop-up is loaded.</summary>
-    public static bool AnyCoinCounterOpen() =>
-        SceneManager.IsLoaded("Ingame") || SceneManager.IsLoaded("ScoreScene") || SceneManager.IsLoaded("Profile")
-        || SceneManager.IsLoaded("MainMenu");
-
-    /// <summary>
-    /// Writes the balance into the coin counter of the screen below: the first loaded of the styling screen, the
-    /// result screen, the profile and the main menu.
-    /// </summary>
-    public static void ShowBalance(int balance)
-    {
-        var shown = balance.ToString(CultureInfo.InvariantCulture);
-        if (SceneManager.IsLoaded("Ingame"))
-        {
-            if (Styling.InGameScript.IsOpen) Styling.InGameScript.instance!.totalCoinText.Value = shown;
-        }
-        else if (SceneManager.IsLoaded("ScoreScene"))
-        {
-            if (Results.ScoreHandlerScript.instance is { IsDestroyed: false, totalCoin: { } counter }) counter.Value = shown;
-        }
-        else if (SceneManager.IsLoaded("Profile"))
-        {
-            if (Results.ProfilePage.instance is { IsDestroyed: false, coinBalance: { } counter }) counter.Value = shown;
-        }
-        else LiveMainMenu?.UpdateCoinText();
-    }
 
     /// <summary>Begins the games-service sign-in; it completes later and stores the player.</summary>
     public static void BeginGamesServiceSignIn() => GooglePlus.SignIn();

@@ -8,8 +8,9 @@ using Colour = Vestara.Game.Services.InterfaceKit.ButtonColour;
 namespace Vestara.Game.Shell;
 
 /// <summary>
-/// The "PopUp" overlay: a dimmed backdrop, the coin counter and one hidden card per panel of the controller's
-/// table. Cards are named as the back-key chain and the styling screen look for them.
+/// The "PopUp" overlay: a dimmed backdrop and one hidden card per panel of the controller's table. Cards are named as
+/// the back-key chain and the styling screen look for them. The overlay shows no coin counter of its own: the dim
+/// covers the screen below, counter and all, and that counter follows the balance.
 /// </summary>
 public sealed class PopUpScene : GameScene
 {
@@ -27,7 +28,6 @@ public sealed class PopUpScene : GameScene
         var root = ScreenKit.Canvas(CanvasName, SortingOrder);
         ScreenKit.Backdrop(root);
         var popUp = root.GameObject.AddComponent<PopUp>();
-        CoinCounter(root);
         var back = (Action)popUp.goBack;
         var close = (Action)popUp.closePanel;
 
@@ -64,16 +64,6 @@ public sealed class PopUpScene : GameScene
         PopUpFeedbackForm.Build(root, popUp);
 
         ScreenBinder.Bind(popUp);
-    }
-
-    /// <summary>The counter lies exactly over the main menu's own, so the menu below never shows a second one beside it.</summary>
-    static void CoinCounter(RectTransform root)
-    {
-        var pill = ScreenKit.Card(root, "CoinCounter", MainMenuScene.CoinPillSize, null, "panel_row");
-        UiFactory.Place(pill, Vector2.One, MainMenuScene.CoinPillPosition, MainMenuScene.CoinPillSize, Vector2.One);
-        var icon = ScreenKit.Icon(pill, "coin", new Vector2(96));
-        UiFactory.Place(icon.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96), new Vector2(0, 0.5f));
-        ScreenKit.Label(pill, "totalCoin", null, LabelStyle.Count, 140, 10, 30, 10);
     }
 
     /// <summary>A hidden card with its band and icon, a message and one or two buttons along the bottom.</summary>

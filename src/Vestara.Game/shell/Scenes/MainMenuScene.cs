@@ -18,8 +18,8 @@ public sealed class MainMenuScene : GameScene
     const int NoticeSortingOrder = 10;
     static readonly Vector2 PlayButtonSize = new(900, 330);
     static readonly Vector2 SmallButtonSize = new(440, 330);
-    /// <summary>Where the coin counter sits (from the top-right corner); overlays that show one put theirs here too.</summary>
-    public static readonly Vector2 CoinPillPosition = new(-200, -50), CoinPillSize = new(430, 130);
+    /// <summary>Where the coin counter sits (from the top-right corner).</summary>
+    static readonly Vector2 CoinPillPosition = new(-200, -50), CoinPillSize = new(430, 130);
 
     public override void Build()
     {
@@ -49,7 +49,7 @@ public sealed class MainMenuScene : GameScene
 
         Hidden(Stretched("offlinePlayPanel", root), p =>
         {
-            ScreenKit.Label(p, "totalCoinsEvents", null, LabelStyle.Count, 0, 40, 0, 1780);
+            CoinCounter.On(ScreenKit.Label(p, "totalCoinsEvents", null, LabelStyle.Count, 0, 40, 0, 1780));
             Avatar(p, "googlePlayerDiaryImage", new Vector2(0, 1), new Vector2(40, -40));
         });
         Hidden(Stretched("offlinePlayTutorialPanel", root));
@@ -86,7 +86,7 @@ public sealed class MainMenuScene : GameScene
         UiFactory.Place(pill, new Vector2(1, 1), CoinPillPosition, CoinPillSize, new Vector2(1, 1));
         var coin = ScreenKit.Icon(pill, "coin", new Vector2(96));
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96), new Vector2(0, 0.5f));
-        ScreenKit.Label(pill, "totalCoinMainMenu", null, LabelStyle.Count, 140, 10, 30, 10);
+        CoinCounter.On(ScreenKit.Label(pill, "totalCoinMainMenu", null, LabelStyle.Count, 140, 10, 30, 10));
         ShellPieces.IconButton(panel, "StoreButton", "store", menu.openStore, new Vector2(1, 1), new Vector2(-105, -115), 140);
         // Between the top bar and the first mode button, clear of both.
         ShellPieces.Picture(panel, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(600, 240));

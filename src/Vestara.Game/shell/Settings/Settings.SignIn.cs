@@ -82,7 +82,6 @@ public partial class Settings
             GAHelper.LogFireBaseEvent("open_setting", "source", ZynGameConstants.SettingSource, true);
             FBWrapper.HasFBLoggedInFirstTime = true;
             ZynGameConstants.coinBalance += coins;
-            Rewards.Store.setCoinBalance();
             if (succesullyFBLoginFirstPaneltxt is not null)
                 TextLocalization.manageLocalizedText(succesullyFBLoginFirstPaneltxt, coins, "fb_reward_text", -1);
             canvas?.SetActive(false);

@@ -195,7 +195,6 @@ public sealed class TimeKeeper : Behaviour
         GAHelper.LogFireBaseEvent("buy_time_bought", "level", Level, true);
         GAHelper.spendVirtualCurrency(cost, "buy_time");
         ZynGameConstants.coinBalance -= cost;
-        if (InGameScript.instance is { } screen) screen.totalCoinText.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
         timeOutPopup.SetActive(false);
         purchaseSuccessPopup.SetActive(true);
         CancelInvoke(nameof(StartResponseTimer));
@@ -245,7 +244,7 @@ public sealed class TimeKeeper : Behaviour
                     data.myCurrentScore = 0;
                     data.botScore = 1;
                 }
-                InGameScript.instance?.myEvent?.levelComplete(0);
+                ContestLevelRecord.Complete(0);
                 leaveState = EventLeavingState.None;
                 ChangeTo("ScoreScene", "MaineMenu");
                 return;
@@ -264,15 +263,13 @@ public sealed class TimeKeeper : Behaviour
     public void ShowEndScreen()
     {
         var screen = InGameScript.instance;
-        var record = screen?.myEvent;
-        if (record is not null && !record.isCracked)
+        if (ContestLevelRecord.Complete(0))
         {
             ZynGameConstants.EventsParticipated += 1;
             ZynGameConstants.MultiPlayerLevelsPlayed += 1;
         }
-        record?.levelComplete(0);
         if (ZynGameConstants.MultiPlayerLevelsPlayed >= 100) ZynGameConstants.MultiPlayerLevelsPlayed = 100;
-        record?.setBackToDefault();
+        screen?.myEvent?.setBackToDefault();
         screen?.botEvent?.setBackToDefault();
         ChangeTo("ScoreScene", "MaineMenu");
     }

@@ -41,7 +41,6 @@ public sealed class AssetPurchase : Behaviour
         GAHelper.LogFireBaseEvent("buy_these_items", "event_name", InGameScript.instance?.EventName ?? "", false);
         GAHelper.LogFireBaseEvent("buy_these_items", "level", (GameDatas.instance?.contestId ?? 0) + 1, false);
         GAHelper.LogFireBaseEvent("buy_these_items", "source", ZynGameConstants.BotLookAccessed, true);
-        coinAvailable.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>An item id from a thumbnail path: the word before the first "_" and the number after the last.</summary>
@@ -105,7 +104,7 @@ public sealed class AssetPurchase : Behaviour
         enoughCoinPopup.SetActive(false);
         var item = GameDatas.currentItem ?? "";
         var word = item.Split('_')[0];
-        if (!UnlockBookkeeping.PayWithCoins(item, word, word, GameDatas.unlockCost, "", null))
+        if (!UnlockBookkeeping.PayWithCoins(item, word, word, GameDatas.unlockCost, ""))
         {
             saveFailedNotice.SetActive(true);
             return;
@@ -113,8 +112,6 @@ public sealed class AssetPurchase : Behaviour
         UnlockBookkeeping.Count(item, hundredOnce: true);
         UnlockBookkeeping.Record(item);
         displayAllItems();
-        coinAvailable.Value = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
-        RefreshOtherBalances();
     }
 
     /// <summary>The last reward video of an item: the unlock without coins.</summary>
@@ -126,13 +123,6 @@ public sealed class AssetPurchase : Behaviour
         UnlockBookkeeping.Count(item);
         UnlockBookkeeping.Record(item);
         displayAllItems();
-    }
-
-    static void RefreshOtherBalances()
-    {
-        var balance = ZynGameConstants.coinBalance.ToString(CultureInfo.InvariantCulture);
-        if (InGameScript.IsOpen) InGameScript.instance!.totalCoinText.Value = balance;
-        if (Results.ProfilePage.instance is { IsDestroyed: false, coinBalance: { } profileCoins }) profileCoins.Value = balance;
     }
 
     public void openStore()

@@ -29,7 +29,7 @@ public sealed class AssetPurchaseScene : GameScene
         var balance = ScreenKit.Card(card, "Balance", new Vector2(300, 100), new Vector2(0, 500), "panel_row");
         var coin = ScreenKit.Icon(balance, "coin", new Vector2(64));
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(64));
-        ScreenKit.Label(balance, "coinAvailable", null, LabelStyle.Count with { Size = 50, MinSize = 28 }, 90, 8, 16, 8);
+        CoinCounter.On(ScreenKit.Label(balance, "coinAvailable", null, LabelStyle.Count with { Size = 50, MinSize = 28 }, 90, 8, 16, 8));
 
         var items = StylingUi.Rect("itemContainer", card);
         UiFactory.Stretch(items, 50, 300, 50, 300);

@@ -156,7 +156,8 @@ public sealed class DiaryStylingRoad : Road
     }
 }
 
-/// <summary>A contest level under its countdown: the extra-time offer when the time runs out, and the loss on time.</summary>
+/// <summary>A contest level under its countdown: the extra-time offer when the time runs out, the loss on time and
+/// its result screen.</summary>
 public sealed class ContestStylingRoad : Road
 {
     public override int Order => 310;
@@ -175,6 +176,9 @@ public sealed class ContestStylingRoad : Road
             run.Until(() => StylingSteps.Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
             run.Shot(StylingScene.Name, "countdown-offer");
             run.Until(() => !SceneManager.IsLoaded(StylingScene.Name) || ZynGameConstants.showTimeUpLoseScreen, "the loss on time", 20);
+            run.Until(() => SceneManager.IsLoaded(Results.ScoreHandlerScript.SceneName) && Results.ScoreHandlerScript.instance is not null,
+                "the result screen after the loss on time", 20);
+            run.Shot(Results.ScoreHandlerScript.SceneName, "time-up");
         }
         finally
         {

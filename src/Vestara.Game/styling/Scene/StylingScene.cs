@@ -115,7 +115,7 @@ public sealed class StylingScene : GameScene
         UiFactory.Place(coins.RectTransform, new Vector2(1, 0.5f), new Vector2(-24, 20), new Vector2(230, 100), new Vector2(1, 0.5f));
         var coinIcon = ScreenKit.Icon(coins.Transform, "coin", new Vector2(64));
         UiFactory.Place(coinIcon.RectTransform, new Vector2(0, 0.5f), new Vector2(44, 6), new Vector2(64));
-        ScreenKit.Label(coins.Transform, "totalCoinText", null, LabelStyle.Caption with { Size = 46, MinSize = 26 }, 80, 8, 18, 22);
+        CoinCounter.On(ScreenKit.Label(coins.Transform, "totalCoinText", null, LabelStyle.Caption with { Size = 46, MinSize = 26 }, 80, 8, 18, 22));
 
         var tip = StylingUi.RoundButton(bar, "TipButton", "info", () => screen.showTipPanel(true), 100);
         UiFactory.Place(tip.RectTransform, new Vector2(1, 0), new Vector2(-39, -240), new Vector2(100), new Vector2(1, 0));

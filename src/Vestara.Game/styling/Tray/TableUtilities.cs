@@ -8,7 +8,7 @@ public static class TableUtilities
 {
     /// <summary>
     /// The Shop tab (<paramref name="isShop"/>): the rows of theme <paramref name="cat"/> not bought with coins, without
-    /// downloaded items whose thumbnail is not in the data folder. A closet tab: the rows bought with coins (every
+    /// downloaded items whose thumbnail is neither in the data folder nor in the app package. A closet tab: the rows bought with coins (every
     /// row for hair and skin tone), each marked unlocked in memory. Rows keep the catalogue's order.
     /// </summary>
     public static List<Table> getTable<T>(IEnumerable<T>? myT, SubCategory cat, bool isShop, Category openCategory) where T : Table
@@ -27,8 +27,7 @@ public static class TableUtilities
                     AssetDownloadHelper.assetsDownloaded = (bool)(downloaded = Directory.Exists(AssetDownloadHelper.DownloadedAssetPath));
                 var thumb = row.thumbNailPath!;
                 int n = ItemPictures.NumberOf(thumb);
-                var file = Path.Combine(Vestara.Engine.Application.PersistentDataPath, thumb[(thumb.LastIndexOf('/') + 1)..] + ResourceLoader.ItemImageExtension);
-                if (File.Exists(file) || n <= InGameScript.availableItem) list.Add(row);
+                if (n <= InGameScript.availableItem || ResourceLoader.HasItemPicture(thumb)) list.Add(row);
             }
             else if (openCategory is Category.Hair or Category.Skintone)
             {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SQLite;
 using Vestara.Engine;
 using Vestara.Game.Data;
@@ -53,7 +52,7 @@ public static class UnlockBookkeeping
     }
 
     /// <summary>The coin steps: analytics, the row, the earned-coin counter, the balance and its totals.</summary>
-    public static bool PayWithCoins(string itemId, string analyticsWord, string tableWord, int cost, string itemType, Action<int>? showBalance)
+    public static bool PayWithCoins(string itemId, string analyticsWord, string tableWord, int cost, string itemType)
     {
         if (!CanSave()) return false;
         try
@@ -73,7 +72,6 @@ public static class UnlockBookkeeping
         GAHelper.UserProperty("total_coins_spent", ZynGameConstants.totalCoinSpent);
         GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
         GAHelper.UserProperty("total_closet_value", ZynGameConstants.totalClosetValue);
-        showBalance?.Invoke(ZynGameConstants.coinBalance);
         return true;
     }
 
@@ -105,6 +103,4 @@ public static class UnlockBookkeeping
             Log.Error("The closet file was not written: " + e.Message);
         }
     }
-
-    public static string Coins(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -2,6 +2,7 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
+using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using Vestara.Sdk.Share;
 
@@ -121,6 +122,50 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.False(cell.crownImage!.GameObject.ActiveSelf);
     }
 
+    // My looks loaded under a bare dim cover for about two seconds, and the wheel did not move the looks.
+    [Fact]
+    public void My_looks_load_under_a_turning_spinner_and_the_wheel_pages_them()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        OpenProfile();
+        road.Host.Click("myLookButton");
+        road.Host.Steps(3);
+        Assert.True(Page.loadingScreen!.ActiveSelf);
+        var spinner = SceneObjects.Find("LoadingSpinner")!;
+        float before = spinner.Transform.LocalEulerAngles.Z;
+        road.Host.Steps(10);
+        Assert.NotEqual(before, spinner.Transform.LocalEulerAngles.Z);
+        Assert.Equal(TextLocalization.Get("loading_label"), PlayerRoad.Find<Text>("LoadingText")!.Value);
+        Assert.True(road.Host.RunUntil(() => !Page.loadingScreen.ActiveSelf, 5));
+
+        var content = Page.ParentOutfitHolderRivozUzova!.GetComponent<RectTransform>()!;
+        road.Host.Wheel("rivozUzovaLooksPanelView", -1);
+        road.Host.Steps(2);
+        Assert.True(content.AnchoredPosition.Y > 100, $"the wheel moved the looks by {content.AnchoredPosition.Y}");
+    }
+
+    // The cell's own score line is already in visual order in Arabic: "/10" put after it read "10/النقاط: 4".
+    [Fact]
+    public void In_arabic_a_diary_look_full_screen_reads_its_score_out_of_ten_in_reading_order()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        ZynGameConstants.GameLanguage = "ar";
+        TextLocalization.SelectLanguage("Arabic");
+        OpenProfile();
+        road.Host.Click("myLookButton");
+        road.Host.RunFor(2f);
+
+        // Opened as the test below opens it: a tap on a cell opens another cell's blank panel, which the full-screen
+        // look's own fix mends.
+        var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
+        cell.GetComponent<CreationScript>()!.openFullScreenView();
+        road.Host.Steps(2);
+        int level = int.Parse(cell.GameObject.Name);
+        var look = Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, false))
+            .Select(f => LookFile.TryParse(f, out var l) ? l : default).Single(l => l.Path is not null && l.Level == level);
+        Assert.Equal(Vestara.Engine.Text.ArabicShaper.Shape($"النقاط: {look.Score}/10"), Page.rivozUzovaSharePanelScore!.Value);
+    }
+
     [Fact]
     public void A_diary_look_opens_full_screen_and_its_share_writes_the_picture_to_the_share_folder()
     {
@@ -227,7 +272,7 @@ public sealed class ProfileScreenTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Coins_gained_in_the_store_over_the_profile_show_on_the_profile_unless_a_result_screen_is_under_it(bool overResult)
+    public void Coins_gained_in_the_store_over_the_profile_show_on_the_profile_and_on_a_result_screen_under_it(bool overResult)
     {
         ZynGameConstants.coinBalance = 300;
         if (overResult)
@@ -241,7 +286,6 @@ public sealed class ProfileScreenTests : IDisposable
             road.Host.RunFor(2f);
         }
         else OpenProfile();
-        var before = Shown("coinBalance");
 
         road.Host.Click("ProfilePanel/TopBar/CoinPill");
         road.Host.Steps(3);
@@ -250,7 +294,8 @@ public sealed class ProfileScreenTests : IDisposable
         road.Host.Steps(2);
 
         var balance = ZynGameConstants.coinBalance.ToString();
-        Assert.Equal(overResult ? before : balance, Shown("coinBalance"));
+        Assert.NotEqual("300", balance);
+        Assert.Equal(balance, Shown("coinBalance"));
         if (overResult) Assert.Equal(balance, ScoreHandlerScript.instance!.totalCoin!.Value);
     }
 }

@@ -17,6 +17,12 @@ public static class TitleArt
         sink.Write($"{UiWriter.Folder}/Title/loading_background.jpg", Kit.Jpg(1080, 1920, c => Backdrop(c, 1080, 1920, withModel: false), 82), "loading / preloader picture (1080 x 1920)");
         sink.Write($"{UiWriter.Folder}/Title/logo.png", Kit.Png(900, 360, Logo), "game logo \"Vestara\"");
         sink.Write($"{UiWriter.Folder}/Title/loading_spinner.png", Kit.Png(128, 128, Spinner), "loading spinner (rotate it)");
+        for (int k = 0; k < PromotionCount; k++)
+        {
+            int kind = k;
+            sink.Write($"{UiWriter.Folder}/Promotions/promotion_{k}.png", Kit.Png(600, 400, c => Promotion(c, kind)),
+                $"promotion creative {k} (the servers' promotion pictures, 600 x 400)");
+        }
         sink.Write($"{UiWriter.Folder}/Modes/mode_diary.png", Kit.Png(480, 400, c => ModeButton(c, diary: true)), "mode button: the single-player diary (Rivoz Uzova)");
         sink.Write($"{UiWriter.Folder}/Modes/mode_contest.png", Kit.Png(480, 400, c => ModeButton(c, diary: false)), "mode button: the contests (Virad Azuzav)");
         sink.Write($"{UiWriter.Folder}/Modes/mode_contest_locked.png", Kit.Png(480, 400, c => { ModeButton(c, diary: false); Locked(c); }), "mode button: contests, still locked");
@@ -74,6 +80,42 @@ public static class TitleArt
         using (var hw = Ink.Stroke(SKColors.White, 14)) c.DrawPath(hanger, hw);
         using (var hp = Ink.Stroke(Kit.PurpleDeep, 6)) c.DrawPath(hanger, hp);
         path.Dispose();
+    }
+
+    /// <summary>Promotion creatives the local servers hand out: one card per colour of the kit.</summary>
+    public const int PromotionCount = 4;
+
+    /// <summary>A glossy card with the logo over two dressed models and the kit's stickers; no words but the name.</summary>
+    private static void Promotion(SKCanvas c, int kind)
+    {
+        var (light, main, deep, dress) = kind switch
+        {
+            0 => (Kit.PinkLight, Kit.Pink, Kit.PinkDeep, "#7b4bd1"),
+            1 => (Kit.PurpleLight, Kit.Purple, Kit.PurpleDeep, "#ec4f8f"),
+            2 => (Kit.MintLight, Kit.Mint, Kit.MintDeep, "#f6b92f"),
+            _ => (Kit.GoldLight, Kit.Gold, Kit.GoldDeep, "#35c59b"),
+        };
+        Kit.Gloss(c, new SKRect(8, 8, 592, 392), 44, light, main, deep, rim: 6);
+        var rng = new Rng((ulong)(100 + kind));
+        for (int i = 0; i < 14; i++)
+        {
+            using var b = Ink.Fill(SKColors.White.WithAlpha((byte)rng.Range(25, 60)));
+            c.DrawCircle(rng.Range(30, 570), rng.Range(30, 370), rng.Range(10, 46), b);
+        }
+        using (var stage = Ink.Fill(SKColors.White.WithAlpha(110))) c.DrawOval(new SKRect(300, 330, 560, 372), stage);
+        c.Save();
+        c.ClipPath(Shapes.Rect(8, 8, 592, 392, 44), SKClipOperation.Intersect, true);
+        Mini(c, 380, 30, 0.28f, dress, kind % 2 == 0 ? "Celebrity" : "Bohemian", kind % 2 == 0 ? "gown" : "maxi");
+        Mini(c, 490, 44, 0.26f, "#ffffff", "GlamRock", "mini");
+        c.Restore();
+        c.Save();
+        c.Translate(-10, 70);
+        c.Scale(0.42f);
+        Logo(c);
+        c.Restore();
+        Icons.Sticker(c, Heart(90, 300, 54), Kit.Pink, Kit.PinkDeep);
+        Icons.Sticker(c, Star(190, 316, 30, 11, 5), Kit.GoldLight, Kit.GoldDeep);
+        Icons.Sticker(c, Star(560, 60, 22, 8, 4), SKColors.White, Kit.GoldDeep);
     }
 
     private static void Spinner(SKCanvas c)

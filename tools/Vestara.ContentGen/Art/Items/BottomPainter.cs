@@ -166,8 +166,22 @@ public static class BottomPainter
                 c.DrawPath(shape, p);
                 c.Restore();
             }
-            var brief = Mirrored(new List<Pt> { P(280, 438), S(222, 436), P(210, 495), S(224, 532), P(254, 562), P(280, 580) });
-            Cloth.Plain(c, brief, Ink.Darker(main, 0.1f), 0);
+            // The top of the tights is knitted denser: it darkens towards the waistband and fades into the sheer
+            // leg, with the fabric's shading and a centre seam, instead of a flat briefs patch.
+            using (var top = Mirrored(new List<Pt> { P(280, 438), S(222, 436), P(210, 495), S(224, 540), P(256, 574), P(280, 592) }))
+            using (var fade = SKShader.CreateLinearGradient(new SKPoint(0, 440), new SKPoint(0, 600),
+                       new[] { Ink.Darker(main, 0.12f), Ink.Darker(main, 0.06f).WithAlpha(170), main.WithAlpha(0) }, new[] { 0f, 0.55f, 1f },
+                       SKShaderTileMode.Clamp))
+            using (var paint = Ink.Fill(fade))
+            {
+                c.Save();
+                c.ClipPath(shape, antialias: true);
+                c.DrawPath(top, paint);
+                Cloth.Shade(c, top, main);
+                c.Restore();
+            }
+            Cloth.Band(c, shape, Shapes.Line(P(214, 452), P(280, 457), P(346, 452)), 12, Ink.Darker(main, 0.22f));
+            Cloth.Line(c, Shapes.Line(P(280, 462), P(279, 520), P(280, 586)), Ink.Darker(main, 0.3f), 2, 150);
             using var o = Ink.Stroke(Ink.Outline(main).WithAlpha(150), 1.4f);
             c.DrawPath(shape, o);
             if (item.Theme == "JapaneseHime")

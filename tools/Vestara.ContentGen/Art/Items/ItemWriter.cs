@@ -23,6 +23,15 @@ public static class ItemWriter
             : $"StreamingAssets/{folder}/{m.Word}/{m.Word}_{m.Number}.png.bytes";
     }
 
+    /// <summary>
+    /// The game reads an item numbered at or below its category's built-in count (0 for every category as delivered)
+    /// from the resources, not from a theme pack: the items numbered 0 (the first hair and skin tone) are resources too.
+    /// </summary>
+    public static bool IsResource(ItemModel m) => m.Number <= 0;
+
+    public static string ResourcePath(ItemModel m, bool thumbnail) =>
+        thumbnail ? $"Resources/{m.Word}_thumb/{m.Word}_thumb_{m.Number}.png" : $"Resources/{m.Word}/{m.Word}_{m.Number}.png";
+
     public static List<Result> Write(AssetSink sink, IReadOnlyList<ItemModel> items, bool keepPictures)
     {
         var results = new Result?[items.Count];
@@ -36,6 +45,11 @@ public static class ItemWriter
             var thumb = Thumbnails.Make(drawing, worn);
             sink.Write(PackPath(m, thumbnail: false), Pictures.Png(worn.Bitmap), $"{m.Id} on the model ({m.Layer})");
             sink.Write(PackPath(m, thumbnail: true), Pictures.Png(thumb), $"{m.Id} tray thumbnail");
+            if (IsResource(m))
+            {
+                sink.Write(ResourcePath(m, thumbnail: false), Pictures.Png(worn.Bitmap), $"{m.Id} on the model, as a resource");
+                sink.Write(ResourcePath(m, thumbnail: true), Pictures.Png(thumb), $"{m.Id} tray thumbnail, as a resource");
+            }
             if (worn.PixelsOutsideBox > 40) lock (problems) problems.Add($"{m.Id}: {worn.PixelsOutsideBox} px outside its box");
             if (keepPictures) results[i] = new Result(m, worn, thumb);
             else { worn.Bitmap.Dispose(); thumb.Dispose(); }

@@ -6,7 +6,6 @@ namespace Vestara.ContentGen.Data.Localisation;
 /// <summary>
 /// Writes the localisation tables: a CSV file for the interface and one for the levels (header "KEY" and the 26
 /// language columns, one row per key, "\n" line ends), and the resource "Localization" that lists them, one resource name a line.
-/// Thai texts get a zero-width space between their words, wherever they come from.
 /// </summary>
 public static class LocalisationWriter
 {
@@ -41,10 +40,9 @@ public static class LocalisationWriter
     public static string Csv(IReadOnlyList<LocalisedText> rows)
     {
         Check(rows);
-        int thai = Array.IndexOf(Languages.Columns, "Thai");
         var sb = new StringBuilder("KEY,").AppendJoin(',', Languages.Columns).Append('\n');
         foreach (LocalisedText row in rows)
-            sb.Append(row.Key).Append(',').AppendJoin(',', row.Texts.Select((t, l) => Field(l == thai ? ThaiWordBreaks.Mark(t) : t))).Append('\n');
+            sb.Append(row.Key).Append(',').AppendJoin(',', row.Texts.Select(Field)).Append('\n');
         return sb.ToString();
     }
 

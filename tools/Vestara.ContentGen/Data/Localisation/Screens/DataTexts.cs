@@ -24,7 +24,7 @@ public static class DataTexts
             "Dina framsteg kan inte sparas på den här enheten. Du kan ändå spela.",
             "Không thể lưu tiến trình của bạn trên thiết bị này. Bạn vẫn có thể chơi.",
             "لا يمكن حفظ تقدّمك على هذا الجهاز. لا يزال بإمكانك اللعب.",
-            "ไม่สามารถ\u200Bบันทึก\u200Bความคืบหน้า\u200Bของคุณ\u200Bใน\u200Bอุปกรณ์\u200Bนี้\u200Bได้ คุณ\u200Bยัง\u200Bเล่น\u200Bต่อ\u200Bได้",
+            "ไม่สามารถบันทึกความคืบหน้าของคุณในอุปกรณ์นี้ได้ คุณยังเล่นต่อได้",
             "Fremgangen din kan ikke lagres på denne enheten. Du kan fortsatt spille.",
             "이 기기에는 진행 상황을 저장할 수 없어요. 게임은 계속할 수 있어요.",
             "Твій прогрес не можна зберегти на цьому пристрої. Грати все одно можна.",

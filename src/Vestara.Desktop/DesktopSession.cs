@@ -1,0 +1,80 @@
+using Vestara.Desktop.Gallery;
+using Vestara.Engine;
+using Vestara.Engine.Raylib;
+using Vestara.Game;
+using Vestara.Game.Data;
+using Vestara.Game.Services;
+
+namespace Vestara.Desktop;
+
+/// <summary>
+/// The game's window with what it plays against: the data folder, the embedded servers (or a remote deployment),
+/// the form factor from the monitor and every scene registered. The program and the benchmarks open it alike.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    private readonly BackgroundServers? _servers;
+
+    private DesktopSession(WindowHost host, BackgroundServers? servers, string startScene)
+    {
+        Host = host;
+        _servers = servers;
+        StartScene = startScene;
+    }
+
+    public WindowHost Host { get; }
+
+    /// <summary>"Preloader", or the widget gallery with --gallery.</summary>
+    public string StartScene { get; }
+
+    public static DesktopSession Open(DesktopOptions options)
+    {
+        if (!string.IsNullOrEmpty(options.DataDir)) Application.SetPersistentDataPath(options.DataDir);
+        // The fonts load in the background while the window opens; the embedded servers start once the first frame
+        // is drawn (see StartServers): the first frame waits for neither, only a request to the servers waits for them.
+        _ = Task.Run(() => Vestara.Engine.Text.FontLibrary.Shared);
+        var servers = options.Server is null
+            ? BackgroundServers.Prepare(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
+            : null;
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(new WindowHostOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                ViewAspect = options.TabletView ? Letterbox.Tablet : Letterbox.Phone,
+                DataPath = options.DataDir,
+                Arguments = options.GameArguments,
+                // The tour clicks the game's link buttons too: it records the links, it does not open a browser for each.
+                OpenLinksInBrowser = options.TourDir is null,
+            });
+        }
+        catch
+        {
+            servers?.Dispose();
+            throw;
+        }
+        DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
+
+        // The game's form factor comes from the size of its view on this monitor.
+        var (dpiX, dpiY) = host.MonitorDpi;
+        DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
+
+        WidgetGallery.Register();
+        GameSceneRegistry.Register();
+        // The game's first scene takes over once it is registered; --gallery opens the widget gallery instead.
+        string start = !options.Gallery && SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
+        return new DesktopSession(host, servers, start);
+    }
+
+    /// <summary>Lets the embedded servers start (the program does once its first frame is on screen).</summary>
+    public void StartServers() => _servers?.Start();
+
+    /// <summary>The game's quit handlers run while its servers still answer; the servers stop after them.</summary>
+    public void Dispose()
+    {
+        Host.Dispose();
+        _servers?.Dispose();
+    }
+}
