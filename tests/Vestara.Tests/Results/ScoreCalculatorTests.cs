@@ -179,18 +179,17 @@ public sealed class ScoreCalculatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-1, 10f)]    // no item of another theme tried on
-    [InlineData(0, 30f)]
-    [InlineData(7, 30f)]     // the last theme
-    public void An_unlisted_item_earns_30_percent_once_an_item_of_another_theme_was_tried_on(int themeTried, float expected)
+    [InlineData(false, 10f)]    // no item of another theme tried on
+    [InlineData(true, 30f)]
+    public void An_unlisted_item_earns_30_percent_once_an_item_of_another_theme_was_tried_on(bool themeTried, float expected)
     {
         Level("dress", "100");
         Slots(Category.Dress);
         rows = [Row()];                        // an empty tier-0 list: the dress is unlisted
-        game.myEvent!.Dress = 1;
-        if (themeTried >= 0) game.otherCategoryItemApplied[themeTried] = true;
+        mine.Dress = 1;
+        otherTheme = themeTried;
 
-        Assert.Equal(expected, scorer.calculateofflineScore());
+        Assert.Equal(expected, Diary());
     }
 
     [Theory]
@@ -202,9 +201,9 @@ public sealed class ScoreCalculatorTests : IDisposable
         Level("dress", "100", level);
         Slots(Category.Dress);
         scorer.offlineTiers = () => [[Row(9, 1)], [], []];
-        game.myEvent!.Dress = 1;
+        mine.Dress = 1;
 
-        Assert.Equal(expected, scorer.calculateofflineScore());
+        Assert.Equal(expected, Diary());
     }
 
     [Fact]
@@ -213,9 +212,9 @@ public sealed class ScoreCalculatorTests : IDisposable
         Level("dress", "60", before: "<event><id>7x</id></event>");
         Slots(Category.Dress);
         rows = [Row(9, 1)];
-        game.myEvent!.Dress = 1;
+        mine.Dress = 1;
 
-        Assert.Equal(60f, scorer.calculateofflineScore());
+        Assert.Equal(60f, Diary());
     }
 
     [Fact]
@@ -224,11 +223,11 @@ public sealed class ScoreCalculatorTests : IDisposable
         data.contestId = 4;
         data.specialEventData = JsonNode.Parse("""{"4": {"Score": "40|20|50", "Scoring": {"shoes": {"9": "7"}}}}""");
         Slots(Category.Hair, Category.Dress, Category.Shoes);
-        (game.myEvent!.Hair, game.myEvent.Dress, game.myEvent.Shoes) = (2, -1, 7);
+        (mine.Hair, mine.Dress, mine.Shoes) = (2, -1, 7);
         scorer.scoreMultiplier = 0.5f;
 
         // Shoes 90 % of 50, halved; counted, the hair and the empty dress would each have earned 10 % at a total of 0.
-        Assert.Equal(22.5f, scorer.calculateSpecialScore(false));
+        Assert.Equal(22.5f, scorer.calculateSpecialScore(Look()));
     }
 
     [Fact]

@@ -35,8 +35,12 @@ public sealed class UnlockBookkeepingTests : IDisposable
         env.Dispose();
     }
 
-    bool Pay(string tableWord, string itemId) =>
-        UnlockBookkeeping.PayWithCoins(itemId, "analytics", tableWord, Price, "locked", shownBalances.Add);
+    bool Pay(string tableWord, string itemId)
+    {
+        // The coin counters hear the balance through its watchers.
+        using var counter = ZynGameConstants.ObservedCoinBalance.Watch(shownBalances.Add, () => false);
+        return UnlockBookkeeping.PayWithCoins(itemId, "analytics", tableWord, Price, "locked");
+    }
 
     /// <summary>Every row of the catalogue file that is unlocked, read through a connection of its own.</summary>
     IEnumerable<string> UnlockedRows()
