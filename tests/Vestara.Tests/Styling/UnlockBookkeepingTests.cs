@@ -14,7 +14,7 @@ namespace Vestara.Tests.Styling;
 [Collection("Engine")]
 public sealed class UnlockBookkeepingTests : IDisposable
 {
-    const int Balance = 500, Spent = 70, ClosetValue = 30, Price = 120;
+    const int Balance = 500, Earned = 300, Spent = 70, ClosetValue = 30, Price = 120;
 
     readonly GameTestEnvironment env = new();
     readonly GameDatas data;
@@ -25,8 +25,12 @@ public sealed class UnlockBookkeepingTests : IDisposable
         data = env.CreateObject<GameDatas>("GameDatas");
         data.dbFile = CatalogueFixture.Build(env.ScratchPath);
         data.initializeDB();
-        (ZynGameConstants.coinBalance, ZynGameConstants.totalCoinSpent, ZynGameConstants.totalClosetValue) = (Balance, Spent, ClosetValue);
+        (ZynGameConstants.coinBalance, ZynGameConstants.EarnedCoin) = (Balance, Earned);
+        (ZynGameConstants.totalCoinSpent, ZynGameConstants.totalClosetValue) = (Spent, ClosetValue);
     }
+
+    static (int Balance, int Earned, int Spent, int ClosetValue) Coins() =>
+        (ZynGameConstants.coinBalance, ZynGameConstants.EarnedCoin, ZynGameConstants.totalCoinSpent, ZynGameConstants.totalClosetValue);
 
     public void Dispose()
     {
@@ -72,8 +76,8 @@ public sealed class UnlockBookkeepingTests : IDisposable
         Assert.True(Pay(tableWord, itemId));
 
         Assert.Equal(DeliveredUnlocked.Concat(row is null ? [] : [row]).Order(), UnlockedRows());
-        Assert.Equal((Balance - Price, Spent + Price, ClosetValue + Price),
-            (ZynGameConstants.coinBalance, ZynGameConstants.totalCoinSpent, ZynGameConstants.totalClosetValue));
+        // The price comes off the earned coins as well as the balance.
+        Assert.Equal((Balance - Price, Earned - Price, Spent + Price, ClosetValue + Price), Coins());
         Assert.Equal([Balance - Price], shownBalances);
     }
 
@@ -88,7 +92,7 @@ public sealed class UnlockBookkeepingTests : IDisposable
 
         Assert.False(Pay("dress", "dress_1"));
 
-        Assert.Equal((Balance, Spent, ClosetValue), (ZynGameConstants.coinBalance, ZynGameConstants.totalCoinSpent, ZynGameConstants.totalClosetValue));
+        Assert.Equal((Balance, Earned, Spent, ClosetValue), Coins());
         Assert.Empty(shownBalances);
         AtomicFile.BeforeReplace = null;
         Assert.Equal(DeliveredUnlocked, UnlockedRows());
