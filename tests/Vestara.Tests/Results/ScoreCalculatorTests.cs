@@ -159,6 +159,41 @@ public sealed class ScoreCalculatorTests : IDisposable
         Assert.False(scorer.boughtItemWorn);
     }
 
+    [Theory]
+    [InlineData("contest")]
+    [InlineData("special")]
+    public void The_bought_item_flag_belongs_to_the_look_scored_last_in_a_contest_too(string scoring)
+    {
+        data.contestId = 4;
+        data.specialEventData = JsonNode.Parse("""{"4": {"Score": "10|10"}}""");
+        Level("dress|hair", "10|10");
+        Slots(Category.Dress, Category.Hair);
+        rows = [Row(), Row()];
+        (mine.Dress, mine.Hair) = (1, 2);
+        UserPrefs.SetBool("hair_2", true);
+        Diary();
+        Assert.True(scorer.boughtItemWorn);
+
+        UserPrefs.SetBool("hair_2", false);
+        if (scoring == "contest") scorer.calculateOnlineScore(Look(), false);
+        else scorer.calculateSpecialScore(Look());
+
+        Assert.False(scorer.boughtItemWorn);
+    }
+
+    [Fact]
+    public void Without_the_state_object_every_look_scores_0_and_the_fault_is_logged()
+    {
+        Level("dress", "60");
+        Slots(Category.Dress);
+        rows = [Row(9, 1)];
+        mine.Dress = 1;
+        GameDatas.instance = null;
+
+        Assert.Equal((0f, 0f, 0f), (Diary(), scorer.calculateOnlineScore(Look(), false), scorer.calculateSpecialScore(Look())));
+        Assert.Equal(3, Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text == "A look cannot be scored without the state object"));
+    }
+
     [Fact]
     public void Data_missing_a_tier_row_base_points_or_the_table_itself_scores_by_the_fallback_without_throwing()
     {
