@@ -71,6 +71,18 @@ public sealed class RewardReportTests : IDisposable
     }
 
     [Fact]
+    public void A_paid_video_restarts_the_wait_for_the_next_interstitial_and_a_stray_report_does_not()
+    {
+        AdRig.Start(env);
+        ZynAdHelper.interstitialTimer = 500f;
+
+        NetworkReportsReward();
+        Assert.Equal(500f, ZynAdHelper.interstitialTimer);
+        WatchUntilRewarded();
+        Assert.Equal(0f, ZynAdHelper.interstitialTimer);
+    }
+
+    [Fact]
     public void A_grant_that_throws_is_logged_and_the_other_grants_of_its_video_still_run_once()
     {
         AdRig.Start(env);
