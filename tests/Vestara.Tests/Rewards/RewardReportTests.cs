@@ -2,6 +2,7 @@ using System.Reflection;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
+using Vestara.Game.Styling;
 using Vestara.Sdk.Ads;
 
 namespace Vestara.Tests.Rewards;
@@ -80,6 +81,25 @@ public sealed class RewardReportTests : IDisposable
         Assert.Equal(500f, ZynAdHelper.interstitialTimer);
         WatchUntilRewarded();
         Assert.Equal(0f, ZynAdHelper.interstitialTimer);
+    }
+
+    // The styling countdown holds while an unlock video plays, and only then.
+    [Theory]
+    [InlineData("assets_video_no_coins_sp", true)]
+    [InlineData("assets_video_ingame_sp", true)]
+    [InlineData("assets_video_no_coins_mp", true)]
+    [InlineData("assets_video_ingame_mp", true)]
+    [InlineData("rewards_video", false)]
+    [InlineData("get_free_coins_video_store", false)]
+    public void An_unlock_video_holds_the_styling_countdown_until_it_closes(string placement, bool holds)
+    {
+        AdRig.Start(env);
+
+        ZynAdHelper.ShowRewardedVideo(placement);
+        env.Host.Steps(3);
+        Assert.Equal(holds, IngameVideo.isWatchingVideo);
+        CloseVideo();
+        Assert.False(IngameVideo.isWatchingVideo);
     }
 
     [Fact]
