@@ -60,22 +60,22 @@ public sealed class DesktopSession : IDisposable
             throw;
         }
         var session = new DesktopSession(host, servers, options.Server ?? servers!.BaseUrl);
-        session.PointGameAtWindowAndServers();
-
-        WidgetGallery.Register();
-        GameSceneRegistry.Register();
+        session.BeginRun();
         // The game's first scene takes over once it is registered; --gallery opens the widget gallery instead.
         session.StartScene = !options.Gallery && SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
         return session;
     }
 
-    private void PointGameAtWindowAndServers()
+    /// <summary>What a run of the game is told at its start: the servers' address, the view's metrics, its scenes and version.</summary>
+    private void BeginRun()
     {
         DeploymentSettings.PointAllHostsAt(_baseUrl);
         // The game's form factor comes from the size of its view on this monitor.
         var host = Host;
         var (dpiX, dpiY) = host.MonitorDpi;
         DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
+        WidgetGallery.Register();
+        GameSceneRegistry.Register();
     }
 
     /// <summary>
@@ -85,7 +85,7 @@ public sealed class DesktopSession : IDisposable
     public void Restart()
     {
         Host.Restart();
-        PointGameAtWindowAndServers();
+        BeginRun();
     }
 
     /// <summary>Lets the embedded servers start (the program does once its first frame is on screen).</summary>
