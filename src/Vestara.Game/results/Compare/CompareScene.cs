@@ -18,6 +18,7 @@ namespace Vestara.Game.Results;
 /// </summary>
 public sealed class CompareScene : GameScene
 {
+    public const string Name = CompareScreen.SceneName;
     const float TopBar = 190;
     const float HeaderTop = 205;
     const float HeaderHeight = 200;

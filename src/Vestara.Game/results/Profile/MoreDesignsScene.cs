@@ -16,6 +16,7 @@ namespace Vestara.Game.Results;
 /// </summary>
 public sealed class MoreDesignsScene : GameScene
 {
+    public const string Name = ProfilePageMoreDesigns.SceneName;
     // Above the profile's share view (61) and permission popup (62); the buy-this-look overlay draws above it.
     public const int SortingOrder = 63;
     // Off the screen, clear of the result screen's model stage, which can be loaded underneath.

@@ -14,6 +14,7 @@ namespace Vestara.Game.Results;
 /// </summary>
 public sealed class ProfileScene : GameScene
 {
+    public const string Name = ProfilePage.SceneName;
     const float ContentTop = 810, ContentBottom = 40;
     public static readonly Vector2 LookCellSize = new(2300, 3350);
     // Three buttons share the view's width: captions may shrink further than the kit's.

@@ -19,6 +19,7 @@ namespace Vestara.Game.Results;
 /// </summary>
 public sealed class ScoreScene : GameScene
 {
+    public const string Name = ScoreHandlerScript.SceneName;
     // From the top: the bar, the result card, the feedback link, the promotion slot, the best looks (diary), and
     // replay and next at the bottom. Cards, slot and strip are drawn smaller than their own size to share the height,
     // and leave room for the ad banner, which takes the top 106 of the 1920 while it shows.

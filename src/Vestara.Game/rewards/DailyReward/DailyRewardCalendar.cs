@@ -104,6 +104,7 @@ public class DailyRewardCalendar : Behaviour
 /// <summary>The calendar overlay: a card with a 6 x 5 grid of day cells, the claim button and a close button.</summary>
 public sealed class DailyRewardScene : GameScene
 {
+    public const string Name = DailyRewardCalendar.SceneName;
     public override void Build()
     {
         var root = ScreenKit.Canvas("DailyRewardCanvas", 70);
@@ -141,9 +142,4 @@ public sealed class DailyRewardScene : GameScene
         var comeBack = ScreenKit.Label(card, "ComeBackText", "daily_come_back", LabelStyle.Message, 60, 1500 - 230, 60, 60);
         calendar.comeBackText = comeBack.GameObject;
     }
-}
-
-public static class DailyRewardScenes
-{
-    public static void Register() => SceneRegistry.Register<DailyRewardScene>(DailyRewardCalendar.SceneName);
 }

@@ -36,7 +36,7 @@ public class RewardButton : Behaviour
 
     protected override void Start() => InvokeRepeating(nameof(UpdateRewardButton), 0.1f, 0.5f);
 
-    static bool Online(bool prompt) => EventButtonUtility.NetworkAvailable(prompt, "Please connect to the network and try again.", "OK");
+    static bool Online(bool prompt) => GameMethods.NetworkAvailable(prompt);
 
     public void UpdateRewardButton()
     {

@@ -99,13 +99,13 @@ public class DynamicAlsoPlay : Behaviour
     /// <summary>Slot 3's link is never filled: online the empty link goes to the opener, which opens nothing; no report.</summary>
     public void promoClick3()
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         Application.OpenURL(clickURL03);
     }
 
     static void Click(int slot, string link, string image)
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         Application.OpenURL(link);
         const string name = "cross_promotion";
         GAHelper.LogFireBaseEvent(name, "slot", slot, false);

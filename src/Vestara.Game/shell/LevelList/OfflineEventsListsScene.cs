@@ -13,6 +13,7 @@ namespace Vestara.Game.Shell;
 /// </summary>
 public sealed class OfflineEventsListsScene : GameScene
 {
+    public const string Name = OfflineEventsListsManager.SceneName;
     const float BarHeight = 250;
     const float FooterHeight = 250;
 

@@ -13,6 +13,7 @@ namespace Vestara.Game.Shell;
 /// </summary>
 public sealed class OpponentSearchScene : GameScene
 {
+    public const string Name = SearchOpponent.SceneName;
     public const string CanvasName = "OpponentSearchCanvas";
     const int SortingOrder = 60;
     const int BotAvatars = 8;

@@ -8,6 +8,7 @@ namespace Vestara.Game.Shell;
 /// <summary>"ConsentPopup": the privacy card over the main menu, hidden until its controller decides to show it.</summary>
 public sealed class ConsentPopupScene : GameScene
 {
+    public const string Name = PrivacyPolicyScript.SceneName;
     public const int SortingOrder = 70;
 
     public override void Build()

@@ -8,6 +8,7 @@ namespace Vestara.Game.Shell;
 /// <summary>"Loading": a dimmed cover with a spinner, a caption or tip, the bar and a cancel button.</summary>
 public sealed class LoadingScene : GameScene
 {
+    public const string Name = LoadingScript.SceneName;
     public const int SortingOrder = 60;
 
     public override void Build()

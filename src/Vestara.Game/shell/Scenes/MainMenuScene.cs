@@ -14,6 +14,7 @@ namespace Vestara.Game.Shell;
 /// </summary>
 public sealed class MainMenuScene : GameScene
 {
+    public const string Name = MainMenuScript.SceneName;
     static readonly Color Backing = Color.FromRgba(246, 200, 222);
     const int NoticeSortingOrder = 10;
     static readonly Vector2 PlayButtonSize = new(900, 330);

@@ -13,6 +13,7 @@ namespace Vestara.Game.Shell;
 /// </summary>
 public sealed class SettingsScene : GameScene
 {
+    public const string Name = Settings.SceneName;
     public const string CanvasName = "SettingsCanvas";
     public const string LanguageCard = "LanguageCard";
     const int SortingOrder = 70;

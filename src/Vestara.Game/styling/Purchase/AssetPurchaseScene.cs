@@ -11,6 +11,7 @@ namespace Vestara.Game.Styling;
 /// </summary>
 public sealed class AssetPurchaseScene : GameScene
 {
+    public const string Name = AssetPurchase.SceneName;
     // Above the screens it is laid over, the profile's more-designs screen (63) included.
     public const int SortingOrder = 64;
     static readonly Vector2 TileSize = new(220, 250);

@@ -11,6 +11,7 @@ namespace Vestara.Game.Styling;
 /// </summary>
 public sealed class TutorialScene : GameScene
 {
+    public const string Name = TutorialHandler.SceneName;
     public const string CanvasName = "TutorialCanvas";
     public const string RootName = "TutorialPanel";
     public const string StepsName = "TutorialSteps";
