@@ -68,6 +68,7 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
     }
 
     public void Click(string path) => Driver.Click(path);
+    public void Click(GameObject target) => Driver.Click(target);
     public void Drag(string path, Vector2 by) => Driver.Drag(path, by);
     public void Wheel(string path, float steps) => Driver.Wheel(path, steps);
     public void Type(string text) => Driver.Type(text);
