@@ -17,20 +17,29 @@ public static class FrameWait
     public static readonly TimeSpan Slice = TimeSpan.FromSeconds(HeadlessHost.DefaultStep);
 
     /// <summary>
+    /// How many times its limit a wait may last on the wall clock while work is on its way. The limit itself is counted
+    /// on the game's clock, which a loaded machine runs many times slower than the wall clock (frames and the servers'
+    /// threads share its cores); the wall clock is only there to end a wait on an answer that never comes.
+    /// </summary>
+    public const int WallClockAllowance = 10;
+
+    /// <summary>
     /// Runs frames until the condition holds (checked before each). Gives up (false) once <paramref name="limitSeconds"/>
-    /// have passed on the game's clock with nothing on its way, or on the wall clock whatever is on its way, or when
-    /// the game quit: a limit on the game's clock alone would pass before a loaded machine's threads can answer.
+    /// have passed on the game's clock with nothing on its way, once <see cref="WallClockAllowance"/> times the limit
+    /// has passed on the wall clock with work on its way, or when the game quit: a limit on the game's clock alone
+    /// would pass before a loaded machine's threads can answer, and one on the wall clock alone would pass before a
+    /// loaded machine has run the frames the game needs.
     /// </summary>
     public static bool Run(Func<bool> condition, float limitSeconds, Action frame, Func<bool> hasQuit, TimeSpan? slice = null)
     {
         var wall = Stopwatch.StartNew();
-        var wallLimit = TimeSpan.FromSeconds(limitSeconds);
+        var wallLimit = TimeSpan.FromSeconds(limitSeconds * WallClockAllowance);
         var gameEnd = Time.RealtimeAsDouble + limitSeconds;
         var seen = BackgroundWork.Progress;
         while (!condition())
         {
-            if (hasQuit() || wall.Elapsed >= wallLimit) return false;
-            if (Time.RealtimeAsDouble + 1e-6 >= gameEnd && NothingOnItsWay) return false;
+            if (hasQuit()) return false;
+            if (NothingOnItsWay ? Time.RealtimeAsDouble + 1e-6 >= gameEnd : wall.Elapsed >= wallLimit) return false;
             BackgroundWork.WaitForProgress(seen, slice ?? Slice);
             seen = BackgroundWork.Progress;
             frame();

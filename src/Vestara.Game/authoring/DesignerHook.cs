@@ -1,14 +1,21 @@
 using Vestara.Engine;
+using Vestara.Game.Styling;
 
 namespace Vestara.Game.Authoring;
 
 /// <summary>
-/// How the styling screen reaches the designer tool: it calls <see cref="StylingScreenOpened"/> when it starts
-/// and <see cref="ItemPicked"/> whenever the designer picks an item (after setting its lastClickedThumb). Both
-/// do nothing without the designer setting.
+/// How the styling screen reaches the designer tool: through <see cref="DesignerSeam"/>, which <see cref="Install"/>
+/// points at <see cref="StylingScreenOpened"/> (when a screen starts) and <see cref="ItemPicked"/> (whenever the
+/// designer picks an item). Both do nothing without the designer setting.
 /// </summary>
 public static class DesignerHook
 {
+    public static void Install()
+    {
+        DesignerSeam.StylingScreenOpened = StylingScreenOpened;
+        DesignerSeam.ItemPicked = ItemPicked;
+    }
+
     public static void StylingScreenOpened(IDesignerStylingScreen screen)
     {
         if (HotPerfectToolBehaviour.EnsureStarted() is not { } tool) return;

@@ -9,7 +9,7 @@ namespace Vestara.Game.Authoring;
 /// The designer's panel, an overlay over the styling screen. It sits in the middle column, between the category
 /// buttons on the left and the screen's right-hand controls, above the tray, so every styling control stays free.
 /// </summary>
-public sealed class DesignerToolScene : GameScene
+public sealed class DesignerToolScene() : ScreenScene<DesignerPanel>("DesignerToolCanvas", 70)
 {
     public const string Name = "DesignerTool";
     // The card's left edge clears the category column; its bottom stays above the featured-brand strip.
@@ -20,10 +20,8 @@ public sealed class DesignerToolScene : GameScene
     // The longest translations of the queue test and of "next look" need a smaller caption in this narrow column.
     static readonly LabelStyle SmallCaption = LabelStyle.Caption with { Size = 48, MinSize = 24 };
 
-    public override void Build()
+    protected override void Build(RectTransform root, DesignerPanel panel)
     {
-        var root = ScreenKit.Canvas("DesignerToolCanvas", sortingOrder: 70);
-        var panel = root.GameObject.AddComponent<DesignerPanel>();
         var card = ScreenKit.Card(root, "DesignerCard", new Vector2(Width, Height));
         UiFactory.Place(card, new Vector2(0, 1), new Vector2(Left, -Top), new Vector2(Width, Height), new Vector2(0, 1));
 
@@ -39,33 +37,18 @@ public sealed class DesignerToolScene : GameScene
         TopLine(ScreenKit.Label(card, "HotPerfectCount", null, LabelStyle.Body), row3);
         TopLine(ScreenKit.Label(card, "DesignerNotice", null, LabelStyle.Body), row3 + TextHeight);
 
-        var row = Child(card, "BotLookRow");
+        var row = ScreenKit.Rect("BotLookRow", card);
         UiFactory.Place(row, new Vector2(0, 1), new Vector2(Margin, -(row3 + 2 * TextHeight + Gap)), new Vector2(Width - 2 * Margin, 120),
             new Vector2(0, 1));
-        Place(Round(row, "BotLookPrev", "arrow_left", panel.onPreviousLookClick), 0, 10, 100, 100);
+        Place(ScreenKit.RoundButton(row, "BotLookPrev", "arrow_left", panel.onPreviousLookClick, 100, 70), 0, 10, 100, 100);
         ScreenKit.Label(row, "BotLookCount", null, LabelStyle.Count, left: 102, top: 0, right: Width - 2 * Margin - 206, bottom: 0);
-        Place(Round(row, "BotLookNext", "arrow_right", panel.onNextLookClick), 208, 10, 100, 100);
+        Place(ScreenKit.RoundButton(row, "BotLookNext", "arrow_right", panel.onNextLookClick, 100, 70), 208, 10, 100, 100);
         Place(ScreenKit.Button(row, "NextLookButton", "designer_next_look", panel.onMoveOnClick, InterfaceKit.ButtonColour.Gold,
             SmallCaption), 322, 0, Width - 2 * Margin - 322, 120);
-        ScreenBinder.Bind(panel);
     }
 
     static void TopLine(Text label, float top) =>
         UiFactory.Place(label.RectTransform, new Vector2(0, 1), new Vector2(Margin, -top), new Vector2(Width - 2 * Margin, TextHeight), new Vector2(0, 1));
-
-    static RectTransform Child(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        return go.AddComponent<RectTransform>();
-    }
-
-    static Button Round(Transform parent, string name, string icon, Action onClick)
-    {
-        var button = ScreenKit.Button(parent, name, null, onClick, InterfaceKit.ButtonColour.Round);
-        ScreenKit.Icon(button.RectTransform, icon, new Vector2(70, 70));
-        return button;
-    }
 
     // Left x and top y inside the parent, in canvas units.
     static void Place(Button button, float left, float top, float width, float height = Tall) =>

@@ -7,20 +7,23 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Authoring;
 
 /// <summary>The request-queue test screen: "Test" and "Pause" in the first two places of the debug button grid.</summary>
-public sealed class ThreadedWWWTestScene : GameScene
+public sealed class ThreadedWWWTestScene() : OverlayScene<ThreadedWWWTest>("ThreadedWWWTestCanvas", 90)
 {
     public const string Name = "ThreadedWWWTest";
 
-    public override void Build()
+    protected override bool BindsByName => false;
+
+    // The pictures are sprites at the world origin: a camera that shows them at their own size, over the screen below.
+    protected override void BeforeCanvas()
     {
-        // The pictures are sprites at the world origin: a camera that shows them at their own size, over the screen below.
         var camera = new GameObject("ThreadedWWWTestCamera").AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.OrthographicSize = Screen.Height / 200f;
         camera.Depth = 10;
-        var root = ScreenKit.Canvas("ThreadedWWWTestCanvas", sortingOrder: 90);
-        ScreenKit.Backdrop(root);
-        var test = root.GameObject.AddComponent<ThreadedWWWTest>();
+    }
+
+    protected override void Build(RectTransform root, ThreadedWWWTest test)
+    {
         PlaceAt(ScreenKit.Button(root, "Test", "designer_queue_test", test.Test), GUIControls.GetButtonRect(1));
         PlaceAt(ScreenKit.Button(root, "Pause", "designer_queue_pause", test.Pause, InterfaceKit.ButtonColour.Purple), GUIControls.GetButtonRect(2));
         // The close button sits in the area kept for the log window, clear of the button grid.

@@ -13,6 +13,19 @@ namespace Vestara.Game.Contests;
 /// </summary>
 public partial class OnlineAPIHelper
 {
+    /// <summary>Download progress in percent that the download panels show.</summary>
+    public static float progressVal;
+
+    static OnlineAPIHelper() => EngineLoopHooks.EngineReset += () =>
+    {
+        progressVal = 0;
+        instance = null;
+        SHAREDWWW = null;
+        isCalledVoteWinnerListData = false;
+        showResult = false;
+        wonPollingStarted = false;
+    };
+
     /// <summary>Seconds a contest request may take before it fails.</summary>
     public static int RequestTimeoutSeconds = 30;
 

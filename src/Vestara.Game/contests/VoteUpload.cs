@@ -54,7 +54,7 @@ public sealed class VoteUpload
             new("user_id", ZynGameConstants.googlePlayerId),
         ]);
         request.TimeoutSeconds = OnlineAPIHelper.RequestTimeoutSeconds;
-        request.MaxResponseBytes = Services.AnswerLimits.Acknowledgement;
+        request.MaxResponseBytes = AnswerLimits.Acknowledgement;
         yield return request.Send();
         if (request.Result != WebResult.Success)
         {

@@ -1,5 +1,4 @@
 using Vestara.Engine;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Data;
 
@@ -75,6 +74,9 @@ public class EventInfo
         for (var i = 0; i < CategoryCount; i++) LoadItem((Category)i);
     }
 
+    /// <summary>The item being tried on is locked: records change only their fields, nothing is saved (the styling screen sets it).</summary>
+    public static bool TryingOnLocked;
+
     /// <summary>
     /// Records the item worn in one category. Removing the hair leaves hair item 1. While the styling screen's
     /// current item is locked, only the field changes, so a locked item can be tried on without being saved.
@@ -83,7 +85,7 @@ public class EventInfo
     {
         if (!CategoryWords.IsDefined(cat)) return;
         if (cat == Category.Hair && ind == -1) ind = 1;
-        if (InGameScript.isItemLocked)
+        if (TryingOnLocked)
         {
             SetField(cat, ind);
             return;

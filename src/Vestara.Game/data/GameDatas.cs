@@ -12,6 +12,18 @@ namespace Vestara.Game.Data;
 /// </summary>
 public partial class GameDatas : Behaviour
 {
+    /// <summary>Reward videos already watched for the item last tapped on the buy-this-look screen.</summary>
+    public static int videoCount;
+
+    /// <summary>Header picture of the level in play.</summary>
+    public static Sprite? mainEventHeaderSprite;
+
+    /// <summary>Contest header pictures by contest index.</summary>
+    public Sprite?[] OnlinelevelHeaderImageArr = new Sprite?[100];
+
+    /// <summary>Downloaded vote-page and winner pictures by position.</summary>
+    public Dictionary<int, Sprite>? onlineVoting, onlineWinner;
+
     public static GameDatas? instance;
 
     public static string? itemMainLayer;
@@ -200,4 +212,13 @@ public partial class GameDatas : Behaviour
 
     /// <summary>The Android API level; the desktop has none and answers 0.</summary>
     public static int GetSDKLevel() => 0;
+
+    /// <summary>The device locale as language, "_" and country (for example en_US); en_US when it is unknown.</summary>
+    public static string GetLocaleCode()
+    {
+        var locale = Application.LocaleName;
+        var result = string.IsNullOrEmpty(locale) ? "en_US" : locale;
+        Log.Info("Locale: " + result);
+        return result;
+    }
 }

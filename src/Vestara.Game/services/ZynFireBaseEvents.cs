@@ -1,6 +1,5 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
-using Vestara.Game.Results;
 using Vestara.Game.Styling;
 using Vestara.Sdk.AppBackend;
 
@@ -226,7 +225,7 @@ public static class ZynFireBaseEvents
 
     static (string Type, string Source) VideoTypeAndSource()
     {
-        bool compare = CompareScreen.instance is { } screen && screen.IsAlive();
+        bool compare = SceneManager.IsLoaded("CompareScreen");
         return (ZynGameConstants.InGameVideoFrom == 1, Online, compare) switch
         {
             (true, true, true) => ("assets_video_cs_no_coins_mp", "buy_these_items"),

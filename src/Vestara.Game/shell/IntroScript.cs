@@ -1,12 +1,13 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 
 // The title screen: the once-per-run sign-in, the catalogue opened, downloads resumed, a theme pack copied,
 // the exit dialog on the back key, and the continue action that leads to the main menu.
-public partial class IntroScript : Behaviour
+public class IntroScript : Behaviour
 {
     public GameObject? exitPanel;
     public GameObject? versionText;
@@ -52,5 +53,12 @@ public partial class IntroScript : Behaviour
     {
         if (EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK"))
             Application.OpenURL(ZynGameConstants.ExitAdURL);
+    }
+
+    /// <summary>The tap on the title screen: leaves for the main menu.</summary>
+    public static void onTapped()
+    {
+        FillProgressBar.LeaveForMainMenu();
+        ZynAdHelper.ToggleExitBanner(false);
     }
 }

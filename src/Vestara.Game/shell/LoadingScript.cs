@@ -72,8 +72,7 @@ public class LoadingScript : Behaviour
         }
 
         if (ZynGameConstants.showVoteWinPanel) cancelButton?.SetActive(true);
-        else if (SceneRegistry.IsRegistered("OnlineEventsLists")) GameMethods.changeScene("OnlineEventsLists", "MainMenu", "Scene");
-        else Fail("the contest lists are not part of this build yet");
+        else GameMethods.changeScene("OnlineEventsLists", "MainMenu", "Scene");
     }
 
     /// <summary>Each cover shows the next cached cross-promotion picture, fitted into its room; none while nothing is cached.</summary>
@@ -98,18 +97,6 @@ public class LoadingScript : Behaviour
         GameMethods.unloadAdditive(SceneName);
         ZynGameConstants.showVoteWinPanel = false;
         OnlineAPIHelper.instance?.cancelSHAREDCall();
-    }
-
-    /// <summary>
-    /// A road behind the overlay that cannot go on: the overlay is removed and the no-network or empty panel shown,
-    /// instead of waiting for ever.
-    /// </summary>
-    public static void Fail(string reason, string panel = "NoInternetPanel")
-    {
-        Log.Warning("Loading ended: " + reason);
-        ZynGameConstants.showVoteWinPanel = false;
-        GameMethods.unloadAdditive(SceneName);
-        GameMethods.loadAdditive(GameMethods.PopUpScene, panel);
     }
 }
 

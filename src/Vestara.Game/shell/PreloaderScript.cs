@@ -1,3 +1,4 @@
+using Vestara.Engine.UI;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
@@ -7,8 +8,25 @@ namespace Vestara.Game.Shell;
 
 // The first screen: prepares the process, counts the launch, keeps the day counter, brings the saved state
 // forward and plays the title music while the readiness bar fills.
-public partial class PreloaderScript
+public class PreloaderScript : Behaviour
 {
+    public static PreloaderScript? instance;
+
+    /// <summary>The readiness bar, range 0 to 100.</summary>
+    public Slider? progressBar;
+
+    /// <summary>Adds to the bar; every call that finds it full in "Preloader" loads "Intro" one second later.</summary>
+    public void UpdateProgress(float percent)
+    {
+        if (progressBar is null)
+            return;
+        progressBar.Value += percent;
+        if (MathF.Ceiling(progressBar.Value) >= 100 && SceneManager.GetActiveScene().Name == nameof(GameScenes.Preloader))
+            Invoke(nameof(LoadIntro), 1f);
+    }
+
+    void LoadIntro() => SceneManager.LoadSceneAsync("Intro", LoadSceneMode.Single);
+
     /// <summary>Devices with less memory than this run at the lower frame rate.</summary>
     public const int LowMemoryMB = 1281;
     public const int ByteCacheMiB = 85;

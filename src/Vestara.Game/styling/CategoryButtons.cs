@@ -6,8 +6,13 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Styling;
 
 /// <summary>A side button of the styling screen: one category slot of the level, with its faces, icons and marks.</summary>
-public partial class CanvasOptions
+public class CanvasOptions : Behaviour
 {
+    public Category category;
+
+    /// <summary>The category this button stands for.</summary>
+    public Category getMe() => category;
+
     public Button? button;
     public GameObject? selectedSprite, unSelectedSprite;
     public Image? selIcon, unSIcon;
@@ -67,7 +72,7 @@ public partial class CanvasOptions
 }
 
 /// <summary>A lower tab of the open category: the catalogue tab ("ITEMS") or a closet or theme tab.</summary>
-public partial class CanvasCategory
+public class CanvasCategory : Behaviour
 {
     public Button? button;
     public GameObject? selectedSprite, unSelectedSprite;

@@ -100,19 +100,19 @@ public partial class InGameScript
         {
             hijabAlertShownForHair = true;
             ZynGameConstants.HijabHairAlertCount += 1;
-            Overlays.Open(GameMethods.PopUpScene, "HijabAlertHair");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "HijabAlertHair");
         }
         else if (cat == Category.Jewellery && !hijabAlertShownForJewellery && ZynGameConstants.HijabJewelAlertCount <= 2)
         {
             hijabAlertShownForJewellery = true;
             ZynGameConstants.HijabJewelAlertCount += 1;
-            Overlays.Open(GameMethods.PopUpScene, "HijabAlertJewellery");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "HijabAlertJewellery");
         }
         else if (cat == Category.Accessory && !hijabAlertShownForDress && ZynGameConstants.HijabDressAlertCount <= 2 && IsHijabDressApplied)
         {
             hijabAlertShownForDress = true;
             ZynGameConstants.HijabDressAlertCount += 1;
-            Overlays.Open(GameMethods.PopUpScene, "HijabAlertAccessory");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "HijabAlertAccessory");
         }
     }
 

@@ -1,4 +1,4 @@
-using Vestara.Game.Authoring;
+using Vestara.Engine;
 using Vestara.Game.Data;
 
 namespace Vestara.Game.Styling;
@@ -13,6 +13,20 @@ public partial class InGameScript : IDesignerStylingScreen
     internal void ReportPickedItem(Table row)
     {
         lastClickedThumb = row;
-        DesignerHook.ItemPicked();
+        DesignerSeam.ItemPicked?.Invoke();
     }
+}
+
+/// <summary>
+/// Where the designer tool, which sits above the styling screen, listens in: it fills these in when the game
+/// starts, so the screen never names it; the hooks outlive engine resets as the tool's own start does. Unset, the
+/// screen runs as the player sees it.
+/// </summary>
+public static class DesignerSeam
+{
+    /// <summary>A styling screen has started.</summary>
+    [KeepAcrossRuns] public static Action<IDesignerStylingScreen>? StylingScreenOpened;
+
+    /// <summary>The designer picked an item (after the screen set its lastClickedThumb).</summary>
+    [KeepAcrossRuns] public static Action? ItemPicked;
 }

@@ -152,7 +152,7 @@ public partial class InGameScript
     public void onClickShareBtn()
     {
         GAHelper.LogFireBaseEvent("share_click", "share", 1, true);
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         sharePanel.SetActive(false);
         try
         {

@@ -135,10 +135,10 @@ public partial class InGameScript
             return;
         }
         IsSubmitting = true;
-        if (!EventButtonUtility.NetworkAvailable(false, "", ""))
+        if (!GameMethods.NetworkAvailable(false))
         {
             submitCreation = IsSubmitting = false;
-            EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK");
+            GameMethods.NetworkAvailable(true);
             return;
         }
         if (timeKeep.timeOutPopup.ActiveSelf)
@@ -190,24 +190,15 @@ public partial class InGameScript
         CountSubmission(contest: false);
         if (!SavedNow()) yield break;
         GameMethods.changeScene("ScoreScene", "MaineMenu", "Async");
-        if (SceneRegistry.IsRegistered("ScoreScene"))
-        {
-            var load = SceneManager.LoadSceneAsync("ScoreScene", LoadSceneMode.Single);
-            // The dialog stays up over the frame that did the work; from the next frame on it is taken down.
-            yield return null;
-            while (!load.IsDone)
-            {
-                ProgressDialog.Hide();
-                yield return null;
-            }
-            yield return null;
-        }
-        else
+        var load = SceneManager.LoadSceneAsync("ScoreScene", LoadSceneMode.Single);
+        // The dialog stays up over the frame that did the work; from the next frame on it is taken down.
+        yield return null;
+        while (!load.IsDone)
         {
             ProgressDialog.Hide();
-            Log.Warning("The result screen is not part of this build");
-            IsSubmitting = false;
+            yield return null;
         }
+        yield return null;
     }
 
     /// <summary>The contest road: both looks scored, the look picture saved, the record completed, on to the comparison.</summary>
@@ -238,15 +229,7 @@ public partial class InGameScript
         CountSubmission(contest: true);
         if (ContestLevelRecord.Complete(data.myCurrentScore / 10)) ZynGameConstants.MultiPlayerLevelsPlayed += 1;
         if (!SavedNow()) return;
-        if (SceneRegistry.IsRegistered("CompareScreen"))
-        {
-            GameMethods.changeScene("CompareScreen", "Ingame", "Scene");
-        }
-        else
-        {
-            Log.Warning("The comparison screen is not part of this build");
-            IsSubmitting = false;
-        }
+        GameMethods.changeScene("CompareScreen", "Ingame", "Scene");
     }
 
     /// <summary>A tie lowers the bot by 10, never below 0; a player at 100 or more gets 100 and the bot 90.</summary>

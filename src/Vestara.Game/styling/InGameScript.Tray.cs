@@ -184,7 +184,7 @@ public partial class InGameScript
         return aList;
     }
 
-    public void downloadAll() => Overlays.Open(GameMethods.PopUpScene, "newContentAlert");
+    public void downloadAll() => GameMethods.loadAdditive(GameMethods.PopUpScene, "newContentAlert");
 
     /// <summary>The new-content button, shown while the newest asset pack is not in place.</summary>
     [NotBound] public GameObject? downloadAllButton;

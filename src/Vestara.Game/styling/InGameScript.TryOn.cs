@@ -1,10 +1,11 @@
+using System.Collections;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
 
-// Try-on, the theme test, the clear control and the switch between the outfit and make-up panels.
+// Try-on, an item picture fetched from the content host, the theme test, the clear control and the switch between the outfit and make-up panels.
 public partial class InGameScript
 {
     /// <summary>The slot of <see cref="otherCategoryItemApplied"/> a category's theme test writes; -1 for none.</summary>
@@ -98,5 +99,35 @@ public partial class InGameScript
         MakeupSidePanel.SetActive(isMakeupOpen);
         ContentSidePanel.SetActive(!isMakeupOpen);
         ManageItemBlip();
+    }
+
+    /// <summary>
+    /// Started by name: downloads one item image of the content host into <see cref="ResourceLoader.imageLocation"/>
+    /// and shows it on the renderer that asked for it.
+    /// </summary>
+    IEnumerator loadIndividualImage()
+    {
+        var name = ResourceLoader.imageName;
+        using var request = WebRequest.Get(ZynGameConstants.DownloadableContentURL + "allAssets_v1/" + name + ".png.bytes");
+        request.MaxResponseBytes = AnswerLimits.ItemPicture;
+        request.Send();
+        yield return request;
+        if (request.Error.Length > 0 || request.Bytes is not { Length: > 0 } bytes)
+            yield break;
+        try
+        {
+            File.WriteAllBytes(ResourceLoader.imageLocation, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning("Item image not kept: " + e.Message);
+        }
+        var texture = new Texture2D(1, 1);
+        if (!texture.LoadImage(bytes) || SpriteXT.CreateSprite(texture) is not { } sprite)
+            yield break;
+        sprite.Name = ResourceLoader.SpriteName(name);
+        ResourceLoader.IndividualImage = sprite;
+        if (ResourceLoader.spriteRendererForDownloadedImg is { } renderer)
+            renderer.Sprite = sprite;
     }
 }

@@ -12,6 +12,8 @@ public partial class InGameScript
 {
     [NotBound] public int unlockCoin;
     [NotBound] public int VideoCount;
+    /// <summary>Reward videos paid out while this screen is loaded.</summary>
+    public int currentRewardedVideoCount;
 
     public Text lockedText = null!, lockedShoeText = null!, lockedScoreTxt = null!, lockedScoreShoeTxt = null!;
     public GameObject notEnoughCoinText = null!, notEnoughShoeText = null!;
@@ -206,7 +208,7 @@ public partial class InGameScript
         GAHelper.LogFireBaseEvent("assets", "type", ItemType ?? "", false);
         GAHelper.LogFireBaseEvent("assets", "buy_these_items", ZynGameConstants.BotLookAccessed, false);
         GAHelper.LogFireBaseEvent("assets", "coin_value", unlockCoin, true);
-        Overlays.Open("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 
     public void showPurchaseCoinPopup()
@@ -219,6 +221,6 @@ public partial class InGameScript
     {
         PurchaseCoinPopup.SetActive(false);
         ZynGameConstants.storeAccessed = "Ingame Screen";
-        Overlays.Open("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 }

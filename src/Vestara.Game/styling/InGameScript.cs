@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using System.Xml;
 using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
@@ -15,8 +13,22 @@ namespace Vestara.Game.Styling;
 /// flags its satellites (category buttons, tray, renderer, popups, countdown, submission, photos) share.
 /// The scene builds the objects; this class holds the rules.
 /// </summary>
-public partial class InGameScript
+public partial class InGameScript : Behaviour
 {
+    /// <summary>The last styling screen created; it keeps pointing at it after its scene has gone.</summary>
+    public static InGameScript? instance;
+
+    static InGameScript() => EngineLoopHooks.EngineReset += () => instance = null;
+
+    /// <summary>Whether a live styling screen is open (its object not destroyed).</summary>
+    public static bool IsOpen => instance is { IsDestroyed: false };
+
+    protected override void Awake()
+    {
+        instance = this;
+        FirstStartUp();
+    }
+
     // Level details.
     [NotBound] public string EventType = "";
     [NotBound] public string eventCategory = "";
@@ -132,7 +144,7 @@ public partial class InGameScript
         if (data is not null && Online && string.IsNullOrEmpty(data.EventCount)) data.EventCount = "0";
 
         setEventDetails();
-        Authoring.DesignerHook.StylingScreenOpened(this);
+        DesignerSeam.StylingScreenOpened?.Invoke(this);
         ZynFireBaseEvents.LevelStart(!Online, LevelNumber);
         getMyCategories();
         putbg();
@@ -161,129 +173,6 @@ public partial class InGameScript
     {
         if (SoundManager.source01 is { } source) source.Loop = true;
         SoundManager.PlaySound(myEvent?.isCracked == true ? GameSounds.ingame1 : GameSounds.ingame2);
-    }
-
-    /// <summary>The level's name, theme and texts from its row of the level definition.</summary>
-    public void setEventDetails()
-    {
-        var data = GameDatas.instance;
-        if (data?.xmls is not { } rows) return;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (Online) data.SinglePlayerEventID = data.MultiPlayerEventID;
-            if (!RowHasId(rows[i]!, data.SinglePlayerEventID)) continue;
-            EventName = Child(rows[i]!, LevelDefinition.NamePosition);
-            var index = i.ToString(CultureInfo.InvariantCulture);
-            if (Online)
-            {
-                SetKey(txtEventNameOnline, "mp_eventname_" + index, true);
-                SetKey(txtDetailsOnline, "mp_eventdescription_" + index, true);
-                txtEventName.GameObject.SetActive(false);
-                txtDetails.GameObject.SetActive(false);
-                SetKey(eventNameDisplayOnPreviewScreenOnline, "mp_eventname_" + index, true);
-                eventNameDisplayOnPreviewScreenOffline.GameObject.SetActive(false);
-            }
-            else
-            {
-                txtEventNameOnline.GameObject.SetActive(false);
-                txtDetailsOnline.GameObject.SetActive(false);
-                SetKey(txtEventName, "eventname_" + index, true);
-                SetKey(txtDetails, "eventdescription_" + index, true);
-                eventNameDisplayOnPreviewScreenOnline.GameObject.SetActive(false);
-                SetKey(eventNameDisplayOnPreviewScreenOffline, "eventname_" + index, true);
-            }
-            EventType = eventCategory = Child(rows[i]!, LevelDefinition.TypePosition);
-            event_header_Image.Sprite = GameDatas.mainEventHeaderSprite ?? event_header_Image.Sprite;
-            Unzipper.instance?.CopyStuff(nameof(SubCategory.Indian));
-            // The level's own theme pack is delivered in the package too; its items are offered once it is copied.
-            if (Enum.TryParse<SubCategory>(EventType, out var theme) && theme != SubCategory.Shop)
-                Unzipper.instance?.CopyStuff(EventType);
-        }
-    }
-
-    static void SetKey(Text text, string key, bool show)
-    {
-        text.GameObject.SetActive(false);
-        if (text.GetComponent<TextLocalize>() is { } localise) localise.key = key;
-        else text.Value = TextLocalization.Get(key);
-        text.GameObject.SetActive(show);
-    }
-
-    static bool RowHasId(XmlNode row, int id)
-    {
-        try
-        {
-            return LevelDefinition.EventId(row) == id;
-        }
-        catch (FormatException)
-        {
-            Log.Warning("A level row without a readable id is skipped");
-            return false;
-        }
-    }
-
-    static string Child(XmlNode row, int position)
-    {
-        try
-        {
-            return LevelDefinition.Text(row, position);
-        }
-        catch (FormatException)
-        {
-            Log.Warning("Level row lacks child " + position);
-            return "";
-        }
-    }
-
-    /// <summary>The level's category slots, in the level definition's order.</summary>
-    public List<Category> getCategoryFromXml()
-    {
-        var slots = new List<Category>();
-        if (GameDatas.instance?.xmls is not { } rows) return slots;
-        int id = GameDatas.instance.SinglePlayerEventID;
-        foreach (XmlNode row in rows)
-        {
-            if (!RowHasId(row, id)) continue;
-            var words = Child(row, LevelDefinition.CategoriesPosition);
-            if (words.Length == 0)
-            {
-                Log.Warning("Level " + id + " lists no categories");
-                continue;
-            }
-            foreach (var word in words.Split('|')) slots.Add(stringToCat(word));
-        }
-        return slots;
-    }
-
-    /// <summary>A category word of the level definition ("pant", "beach", ...); any other text is Dress.</summary>
-    public static Category stringToCat(string s) => s switch
-    {
-        "accessory" => Category.Accessory,
-        "bag" => Category.Bag,
-        "beach" => Category.Beach,
-        "dress" => Category.Dress,
-        "hair" => Category.Hair,
-        "jewellery" => Category.Jewellery,
-        "pant" => Category.Pant,
-        "shoes" => Category.Shoes,
-        "top" => Category.Top,
-        "prop" => Category.Prop,
-        "eyes" => Category.Eyes,
-        "lips" => Category.Lips,
-        "skintone" => Category.Skintone,
-        _ => Category.Dress,
-    };
-
-    public void getMyCategories()
-    {
-        ItemCategory = getCategoryFromXml();
-        CanvasOptions? first = null;
-        for (int p = 0; p < ItemCategory.Count; p++)
-        {
-            var button = addSideButton(ItemCategory[p], p);
-            if (p == 0) first = button;
-        }
-        first?.clickedButton();
     }
 
     public void putbg()
@@ -364,7 +253,7 @@ public partial class InGameScript
         foreach (var brand in brandArray) brandingLogo.ShowLogo(brand);
     }
 
-    public void showCaseYourBrand() => Overlays.Open(GameMethods.PopUpScene, "showCaseBrand");
+    public void showCaseYourBrand() => GameMethods.loadAdditive(GameMethods.PopUpScene, "showCaseBrand");
 
     /// <summary>The designer tool clears a bot look with this before it loads another; nothing to do here.</summary>
     public void ClearBotLook() { }

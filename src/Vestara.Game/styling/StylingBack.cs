@@ -71,8 +71,7 @@ public static class StylingBack
         removelockedItem();
         MainMenuScript.fromIngame = true;
         MainMenuScript.doOpenRivozUzova = true;
-        if (SceneRegistry.IsRegistered("MainMenu")) GameMethods.changeScene("MainMenu", "Ingame", "Scene");
-        else Log.Warning("The main menu is not part of this build");
+        GameMethods.changeScene("MainMenu", "Ingame", "Scene");
     }
 
     /// <summary>A locked item that was only tried on comes off the record before the screen is left.</summary>

@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Authoring;
 using Vestara.Game.Data;
+using Vestara.Game.Styling;
 
 namespace Vestara.Tests.Authoring;
 

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
@@ -15,7 +16,7 @@ public sealed class GoAdFreePanelTests : IDisposable
 
     public GoAdFreePanelTests()
     {
-        ServiceScenes.Register();
+        GameSceneRegistry.Register();
         slot = env.CreateObject<RecordingSlot>("AlsoPlay");
         panel = env.CreateObject<VideoNoAds>("VideoNoAds", p =>
         {

@@ -2,6 +2,7 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Contests;
+using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 

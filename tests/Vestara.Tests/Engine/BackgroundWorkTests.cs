@@ -5,7 +5,8 @@ namespace Vestara.Tests.Engine;
 
 /// <summary>
 /// Work on other threads is counted until its answer is where the main thread finds it, and scripted waits wait on
-/// those answers: the fake clock alone never ends a wait while an answer is on its way, the wall clock always can.
+/// those answers: the fake clock alone never ends a wait while an answer is on its way, the wall clock always can;
+/// with nothing on its way only the game's clock counts, however slowly a loaded machine runs its frames.
 /// </summary>
 [Collection("Engine")]
 public sealed class BackgroundWorkTests : IDisposable
@@ -53,6 +54,22 @@ public sealed class BackgroundWorkTests : IDisposable
 
         Assert.True(host.Host.RunUntil(() => request.IsDone, 2, step: 1), "the wait gave up on the fake clock");
         Assert.Equal(WebResult.Success, request.Result);
+    }
+
+    // On a loaded machine a frame can take longer than its step of the game's clock: a wait for the game's own
+    // timers was cut short by the wall clock, failing a road the game was still playing.
+    [Fact]
+    public void With_nothing_on_its_way_slow_frames_do_not_end_a_wait_that_the_games_clock_allows()
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        bool reached = FrameWait.Run(() => Time.RealtimeSinceStartup >= 0.9f, 1, () =>
+        {
+            Thread.Sleep(150);
+            host.Host.Step(0.1f);
+        }, () => false);
+
+        Assert.True(reached, "the wait gave up on the wall clock");
+        Assert.True(wall.Elapsed.TotalSeconds > 1, "the frames were meant to outlast the limit on the wall clock");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
@@ -34,7 +35,7 @@ public sealed class AdManagerTests : IDisposable
     [InlineData(2, false, false, 2)] // offline: retried every second
     public void The_start_announces_itself_and_starts_the_sdk_only_with_consent(int consent, bool online, bool starts, int consentAfter)
     {
-        ServiceScenes.Register();
+        GameSceneRegistry.Register();
         UseStandIn();
         ZynGameConstants.ZynConsentShown = consent;
         Application.InternetReachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
@@ -12,7 +13,8 @@ static class AdRig
     /// <summary>Consent given, online, the stand-in set up by <paramref name="configure"/>; returns once the SDK has started.</summary>
     public static ZynAdHelper Start(GameTestEnvironment env, Action<AdStandInSettings>? configure = null, bool waitForVideo = true)
     {
-        ServiceScenes.Register();
+        SceneRegistry.Register<NoInternetScene>(NoInternetScene.Name); // the notices, without the screens a test stands in for
+        SavingUnavailableNotice.Install();
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         ZynGameConstants.ZynConsentShown = 2;
         var settings = new AdStandInSettings { InitSeconds = 0.1f, RewardedSeconds = 2f, InterstitialSeconds = 2f };

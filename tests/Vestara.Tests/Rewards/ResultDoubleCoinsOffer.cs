@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
 
@@ -12,7 +13,7 @@ sealed class ResultDoubleCoinsOffer : RewardOffer
 
     public override void Open(GameTestEnvironment env)
     {
-        ResultScenes.Register();
+        GameSceneRegistry.Register();
         var state = new GameObject("GameDatas").AddComponent<GameDatas>();
         GameObject.DontDestroyOnLoad(state.GameObject);
         state.myCurrentScore = 70;

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
@@ -11,9 +12,7 @@ static class RewardScreens
 {
     public static void Prepare(GameTestEnvironment env)
     {
-        RewardsScenes.Register();
-        // The connectivity gate's own notice lives in the pop-up scene of the shell.
-        PopUpScenes.Register();
+        GameSceneRegistry.Register();
         if (GameDatas.instance is null) env.CreateObject<GameDatas>("GameDatas");
     }
 

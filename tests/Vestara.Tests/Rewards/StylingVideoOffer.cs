@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Styling;
@@ -17,7 +18,7 @@ sealed class StylingVideoOffer : RewardOffer
 
     public override void Open(GameTestEnvironment env)
     {
-        StylingScenes.Register();
+        GameSceneRegistry.Register();
         LanguagePicker.PickAtStartup();
         LevelEntry.Diary(0);
         SceneManager.LoadScene(StylingScene.Name, LoadSceneMode.Additive);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Engine.UI;
 using Vestara.Game.Services;
 using Vestara.Tests.Services;
@@ -70,7 +71,7 @@ public sealed class ScreenKitTests : IDisposable
     [Fact]
     public void A_click_by_name_that_two_open_overlays_answer_fails_naming_both_and_a_path_picks_one()
     {
-        ServiceScenes.Register();
+        GameSceneRegistry.Register();
         TestScene.Register("PopUp", () =>
         {
             var root = ScreenKit.Canvas("PopUpCanvas", 50);

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 
@@ -16,7 +17,7 @@ public sealed class DeliveredTextsTests : IDisposable
 
     public DeliveredTextsTests()
     {
-        ServiceScenes.Register();
+        GameSceneRegistry.Register();
         TestScene.Register("Texts", () => { });
         host.Boot("Texts");
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
@@ -14,9 +15,9 @@ public sealed class GameMethodsTests : IDisposable
 
     public GameMethodsTests()
     {
+        GameSceneRegistry.Register();
         foreach (var name in new[] { "Intro", "MainMenu", "Ingame" })
             TestScene.Register(name, () => new GameObject(name + "Root"));
-        PopUpScenes.Register();
         host.Boot("MainMenu");
     }
 
@@ -56,7 +57,6 @@ public sealed class GameMethodsTests : IDisposable
     {
         GameMethods.activePanel = "notEnoughCoin";
         GameMethods.activePanel2 = "";
-        ServiceScenes.Register();
         GameMethods.loadAdditive("NoInternet", "CoinAdded");
         Assert.Equal(("notEnoughCoin", "CoinAdded"), (GameMethods.activePanel, GameMethods.activePanel2));
 

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Engine.UI;
 using Vestara.Game.Services;
 
@@ -12,7 +13,7 @@ public sealed class NoticeCardLookTests : IDisposable
 
     public NoticeCardLookTests()
     {
-        ServiceScenes.Register();
+        GameSceneRegistry.Register();
         TestScene.Register("Screen", () => { });
         host.Boot("Screen");
     }

@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
@@ -23,7 +24,7 @@ public sealed class NoticeOverlayTests : IDisposable
         files.Resource("Texts/notices.csv",
             "KEY,English\ncoins_earned,You earned {0} coins!\nno_internet,No internet connection\nok,OK\n");
         host = new HeadlessHost(files.Options());
-        ServiceScenes.Register();
+        GameSceneRegistry.Register();
         TestScene.Register("Screen", () =>
         {
             new GameObject("GameDatas").AddComponent<GameDatas>();

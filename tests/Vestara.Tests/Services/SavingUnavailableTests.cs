@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game;
 using Vestara.Game.Services;
 
 namespace Vestara.Tests.Services;
@@ -21,7 +22,7 @@ public sealed class SavingUnavailableTests : IDisposable
         files.Resource("Localization.txt", "Texts/data");
         files.Resource("Texts/data.csv", "KEY,English\nsaving_unavailable,Progress is not saved\nok,OK\n");
         host = new HeadlessHost(new HeadlessOptions { AssetsPath = files.AssetsPath, DataPath = dataPath });
-        ServiceScenes.Register();
+        GameSceneRegistry.Register();
         TestScene.Register("MainMenu", () => new GameObject("MainMenuRoot"));
         TestScene.Register("Elsewhere", () => new GameObject("ElsewhereRoot"));
         host.Boot("MainMenu");

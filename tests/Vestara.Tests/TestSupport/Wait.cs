@@ -3,8 +3,8 @@ using Vestara.Engine;
 namespace Vestara.Tests;
 
 /// <summary>
-/// Waits for work on other threads (a loopback answer, a worker), bounded by the wall clock and, while the host steps
-/// and nothing is on its way, by the game's clock (see <see cref="FrameWait"/>); never asserts on time.
+/// Waits for work on other threads (a loopback answer, a worker), bounded by the wall clock (generously: a loaded
+/// machine answers slowly) and, while the host steps and nothing is on its way, by the game's clock (see <see cref="FrameWait"/>); never asserts on time.
 /// </summary>
 public static class Wait
 {
@@ -19,6 +19,6 @@ public static class Wait
     /// <summary>Whether the condition came to hold within the limit, stepping the host between checks when one is given.</summary>
     public static bool Until(Func<bool> condition, HeadlessHost? stepping = null) =>
         stepping is null
-            ? FrameWait.Run(condition, TimeSpan.FromSeconds(LimitSeconds))
+            ? FrameWait.Run(condition, TimeSpan.FromSeconds(LimitSeconds * FrameWait.WallClockAllowance))
             : stepping.RunUntil(condition, LimitSeconds);
 }

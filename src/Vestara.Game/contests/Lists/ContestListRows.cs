@@ -36,9 +36,9 @@ public static class ContestListRows
         row.button = button;
         (row.eventHeader, row.loadingText) = Header(card, 230);
         row.eventNameText = BottomLabel(card, "eventNameText", LabelStyle.Message, 134, 86);
-        var patch = (RectTransform)UiFactory.Rect("rankPatch", card).Transform;
+        var patch = ScreenKit.Rect("rankPatch", card);
         UiFactory.Place(patch, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(520, 100), new Vector2(0.5f, 0));
-        ScreenKit.Picture(patch.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
+        ScreenKit.Picture(patch, InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback);
         var crown = ScreenKit.Icon(patch, "crown", new Vector2(80));
         UiFactory.Place(crown.RectTransform, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(80), new Vector2(0, 0.5f));
         row.rankPatch = patch.GameObject;
@@ -49,10 +49,9 @@ public static class ContestListRows
     /// <summary>The hidden slot of a template and its card, the tappable part, inset from the slot's edges.</summary>
     static RectTransform Card(Transform parent, string name, out RectTransform slot, out Button button)
     {
-        slot = (RectTransform)UiFactory.Rect(name, parent).Transform;
+        slot = ScreenKit.Rect(name, parent);
         slot.GameObject.SetActive(false);
-        var card = (RectTransform)UiFactory.Rect("Card", slot).Transform;
-        UiFactory.Stretch(card, SideMargin, GapMargin, SideMargin, GapMargin);
+        var card = ScreenKit.Fill("Card", slot, SideMargin, GapMargin, SideMargin, GapMargin);
         var image = card.GameObject.AddComponent<Image>();
         ScreenKit.Picture(image, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         button = card.GameObject.AddComponent<Button>();
@@ -66,10 +65,8 @@ public static class ContestListRows
     /// </summary>
     static (Image Header, Text Loading) Header(RectTransform card, float bottom)
     {
-        var frame = (RectTransform)UiFactory.Rect("HeaderFrame", card).Transform;
-        UiFactory.Stretch(frame, 30, 30, 30, bottom);
-        var headerRect = (RectTransform)UiFactory.Rect("eventHeader", frame).Transform;
-        UiFactory.Stretch(headerRect);
+        var frame = ScreenKit.Fill("HeaderFrame", card, 30, 30, 30, bottom);
+        var headerRect = ScreenKit.Fill("eventHeader", frame);
         var header = headerRect.GameObject.AddComponent<Image>();
         header.PreserveAspect = true;
         header.RaycastTarget = false;
@@ -92,7 +89,7 @@ public static class ContestListRows
 
     static Text IconText(RectTransform card, string name, string icon, Vector2 position, float width)
     {
-        var box = (RectTransform)UiFactory.Rect(name + "Box", card).Transform;
+        var box = ScreenKit.Rect(name + "Box", card);
         UiFactory.Place(box, new Vector2(0.5f, 0), position, new Vector2(width, 70), new Vector2(0.5f, 0));
         var picture = ScreenKit.Icon(box, icon, new Vector2(60));
         UiFactory.Place(picture.RectTransform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(60), new Vector2(0, 0.5f));

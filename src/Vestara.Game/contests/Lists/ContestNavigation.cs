@@ -12,13 +12,8 @@ public static class ContestNavigation
     /// <summary>The contest lists, showing the list <c>OnlineEventsListsManager.screenNumber</c> names.</summary>
     public static void ToLists()
     {
-        if (SceneRegistry.IsRegistered(ContestScreens.Loading)) GameMethods.loadAdditive(ContestScreens.Loading, "");
-        else GameMethods.changeScene(ListsScene, MainMenuScene, "Scene");
+        GameMethods.loadAdditive(ContestScreens.Loading, "");
     }
 
-    public static void ToMainMenu()
-    {
-        if (SceneRegistry.IsRegistered(MainMenuScene)) GameMethods.changeScene(MainMenuScene, "Intro", "Scene");
-        else Log.Warning("Scene \"" + MainMenuScene + "\" is not part of this build; it is not opened");
-    }
+    public static void ToMainMenu() => GameMethods.changeScene(MainMenuScene, "Intro", "Scene");
 }

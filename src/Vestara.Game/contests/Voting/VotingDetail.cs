@@ -109,7 +109,7 @@ public sealed class VotingDetail : Behaviour
     /// <summary>A look of the page in the holder, its picture kept in shape.</summary>
     RectTransform AddLook(Sprite? sprite)
     {
-        var look = (RectTransform)UiFactory.Rect("Look", winnerContentHolder).Transform;
+        var look = ScreenKit.Rect("Look", winnerContentHolder);
         var picture = look.GameObject.AddComponent<Image>();
         picture.Sprite = sprite;
         picture.PreserveAspect = true;
@@ -178,7 +178,7 @@ public sealed class VotingDetail : Behaviour
 
     void sendVote()
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         sending = true;
         Vestara.Sdk.Dialogs.ProgressDialog.Hide();
         Vestara.Sdk.Dialogs.ProgressDialog.Show(TextLocalization.Get("submit_progress_title"), TextLocalization.Get("vote_progress_message"));

@@ -10,7 +10,7 @@ namespace Vestara.Game.Contests;
 /// "Voting": the contest's background, a top bar with back and the contest name, the look in a frame, five heart
 /// buttons and the vote button; the first-visit tutorial and the end panel with the coins earned and six ways on.
 /// </summary>
-public sealed class VotingScene : GameScene
+public sealed class VotingScene() : ScreenScene<VotingDetail>(CanvasName)
 {
     public const string Name = "Voting";
     public const string CanvasName = "VotingCanvas";
@@ -18,22 +18,19 @@ public sealed class VotingScene : GameScene
     const float HeartSize = 150;
     const float HeartGap = 24;
 
-    public override void Build()
+    protected override void Build(RectTransform root, VotingDetail voting)
     {
-        var root = ScreenKit.Canvas(CanvasName);
-        var voting = root.GameObject.AddComponent<VotingDetail>();
-        ContestLayout.Background(root, nameof(VotingDetail.inGameBG));
+        ScreenKit.Background(root, nameof(VotingDetail.inGameBG));
 
-        var bar = ContestLayout.TopBar(root, nameof(VotingDetail.eventName), null, out _);
-        ContestLayout.RoundButton(bar, "VotingBackButton", "arrow_left", voting.goBack, new Vector2(0, 0.5f), new Vector2(30, 0));
-        var progress = (RectTransform)UiFactory.Rect("ProgressBox", bar).Transform;
+        var bar = ScreenKit.TopBar(root, nameof(VotingDetail.eventName), null, out _);
+        ScreenKit.RoundButton(bar, "VotingBackButton", "arrow_left", voting.goBack, new Vector2(0, 0.5f), new Vector2(30, 0));
+        var progress = ScreenKit.Rect("ProgressBox", bar);
         UiFactory.Place(progress, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(290, 110), new Vector2(1, 0.5f));
-        ScreenKit.Picture(progress.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.CardFallback).RaycastTarget = false;
+        ScreenKit.Picture(progress, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         ScreenKit.Label(progress, nameof(VotingDetail.imageVoted), null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleCenter), 10, 8, 10, 8);
 
         var frame = ScreenKit.Card(root, "LookFrame", new Vector2(900, 1160), new Vector2(0, 90), "panel_row");
-        var holder = (RectTransform)UiFactory.Rect(nameof(VotingDetail.winnerContentHolder), frame).Transform;
-        UiFactory.Stretch(holder, 40, 40, 40, 40);
+        var holder = ScreenKit.Fill(nameof(VotingDetail.winnerContentHolder), frame, 40, 40, 40, 40);
 
         HeartRow(root, voting);
         var vote = ScreenKit.Button(root, "VoteButton", "vote_button", voting.showNextImage, InterfaceKit.ButtonColour.Green);
@@ -41,12 +38,11 @@ public sealed class VotingScene : GameScene
 
         TutorialPanel(root, voting);
         EndPanel(root, voting);
-        ScreenBinder.Bind(voting);
     }
 
     static void HeartRow(RectTransform root, VotingDetail voting)
     {
-        var row = (RectTransform)UiFactory.Rect("Hearts", root).Transform;
+        var row = ScreenKit.Rect("Hearts", root);
         float width = Hearts * HeartSize + (Hearts - 1) * HeartGap;
         UiFactory.Place(row, new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(width, HeartSize), new Vector2(0.5f, 0));
         for (int i = 0; i < Hearts; i++)
@@ -55,7 +51,7 @@ public sealed class VotingScene : GameScene
             var heart = ScreenKit.Button(row, "Heart" + score, null, () => voting.onVoteScoreClick(score), InterfaceKit.ButtonColour.Round);
             UiFactory.Place(heart.RectTransform, new Vector2(0, 0.5f), new Vector2(i * (HeartSize + HeartGap), 0), new Vector2(HeartSize), new Vector2(0, 0.5f));
             var unlit = ScreenKit.Icon(heart.Transform, "heart", new Vector2(HeartSize * 0.6f), "HeartOff");
-            unlit.Color = Color.FromRgba(90, 60, 100, 110);
+            unlit.Color = KitColours.UnlitHeart;
             var lit = ScreenKit.Icon(heart.Transform, "heart", new Vector2(HeartSize * 0.72f), "HeartOn");
             voting.voteSelectedState.Add(lit);
         }
@@ -79,7 +75,7 @@ public sealed class VotingScene : GameScene
         var card = ScreenKit.Card(holder, "VoteEndCard", new Vector2(960, 1140));
         ScreenKit.HeaderBand(card, 240);
         ScreenKit.Label(card, "VoteEndTitle", "vote_thanks", LabelStyle.Title, 60, 50, 60, 1140 - 240);
-        var coins = (RectTransform)UiFactory.Rect("EarnedBox", card).Transform;
+        var coins = ScreenKit.Rect("EarnedBox", card);
         UiFactory.Place(coins, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(440, 130), new Vector2(0.5f, 1));
         var coin = ScreenKit.Icon(coins, "coins_medium", new Vector2(120));
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(120), new Vector2(0, 0.5f));
@@ -106,8 +102,7 @@ public sealed class VotingScene : GameScene
 
     static RectTransform Overlay(RectTransform root, string name)
     {
-        var holder = (RectTransform)UiFactory.Rect(name, root).Transform;
-        UiFactory.Stretch(holder);
+        var holder = ScreenKit.Fill(name, root);
         ScreenKit.Backdrop(holder);
         holder.GameObject.SetActive(false);
         return holder;

@@ -10,25 +10,23 @@ namespace Vestara.Game.Contests;
 /// "Winner": the contest's background, a top bar with back and the contest name, the detail strip (medal, name,
 /// score, flag) and the leaderboard's looks two to a line, each with its player's name and score.
 /// </summary>
-public sealed class WinnerScene : GameScene
+public sealed class WinnerScene() : ScreenScene<WinnerDetail>(CanvasName)
 {
     public const string Name = "Winner";
     public const string CanvasName = "WinnerCanvas";
     const float DetailHeight = 190;
     static readonly Vector2 Cell = new(470, 820);
 
-    public override void Build()
+    protected override void Build(RectTransform root, WinnerDetail winner)
     {
-        var root = ScreenKit.Canvas(CanvasName);
-        var winner = root.GameObject.AddComponent<WinnerDetail>();
-        ContestLayout.Background(root, nameof(WinnerDetail.inGameBG));
-        var bar = ContestLayout.TopBar(root, nameof(WinnerDetail.eventName), null, out _);
-        ContestLayout.RoundButton(bar, "WinnerBackButton", "arrow_left", winner.goBack, new Vector2(0, 0.5f), new Vector2(30, 0));
-        ContestLayout.RoundButton(bar, "WinnerTrophy", "trophy", winner.showWinner, new Vector2(1, 0.5f), new Vector2(-30, 0));
+        ScreenKit.Background(root, nameof(WinnerDetail.inGameBG));
+        var bar = ScreenKit.TopBar(root, nameof(WinnerDetail.eventName), null, out _);
+        ScreenKit.RoundButton(bar, "WinnerBackButton", "arrow_left", winner.goBack, new Vector2(0, 0.5f), new Vector2(30, 0));
+        ScreenKit.RoundButton(bar, "WinnerTrophy", "trophy", winner.showWinner, new Vector2(1, 0.5f), new Vector2(-30, 0));
 
         DetailStrip(root);
-        var content = ContestLayout.ScrollList(root, "LeaderboardScroll", nameof(WinnerDetail.winnerContentHolder),
-            ContestLayout.TopBarHeight + DetailHeight + 50, 30, stacked: false, 0, out var scroll);
+        var content = ScreenKit.ScrollList(root, "LeaderboardScroll", nameof(WinnerDetail.winnerContentHolder),
+            ScreenKit.TopBarHeight + DetailHeight + 50, 30, stacked: false, 0, out var scroll);
         winner.leaderboardScroll = scroll;
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = Cell;
@@ -38,17 +36,16 @@ public sealed class WinnerScene : GameScene
         grid.ConstraintCount = 2;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         winner.rowTemplate = Row;
-        ScreenBinder.Bind(winner);
     }
 
     static void DetailStrip(RectTransform root)
     {
         var strip = ScreenKit.Card(root, "DetailPanel", new Vector2(1000, DetailHeight), null, "panel_row");
-        UiFactory.Place(strip, new Vector2(0.5f, 1), new Vector2(0, -ContestLayout.TopBarHeight - 30), new Vector2(1000, DetailHeight), new Vector2(0.5f, 1));
+        UiFactory.Place(strip, new Vector2(0.5f, 1), new Vector2(0, -ScreenKit.TopBarHeight - 30), new Vector2(1000, DetailHeight), new Vector2(0.5f, 1));
         var medal = Picture(strip, nameof(WinnerDetail.rank), new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(130));
         medal.PreserveAspect = true;
         ScreenKit.Label(strip, nameof(WinnerDetail.playerName), null, LabelStyle.Message.WithAlignment(TextAnchor.MiddleLeft), 190, 20, 330, 20);
-        var score = (RectTransform)UiFactory.Rect("ScoreBox", strip).Transform;
+        var score = ScreenKit.Rect("ScoreBox", strip);
         UiFactory.Place(score, new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(150, 110), new Vector2(1, 0.5f));
         ScreenKit.Label(score, nameof(WinnerDetail.playerScore), null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleCenter), 0, 0, 0, 0);
         var flag = Picture(strip, nameof(WinnerDetail.countryFlag), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(120, 90));
@@ -57,7 +54,7 @@ public sealed class WinnerScene : GameScene
 
     static Image Picture(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rect = (RectTransform)UiFactory.Rect(name, parent).Transform;
+        var rect = ScreenKit.Rect(name, parent);
         UiFactory.Place(rect, anchor, position, size, anchor);
         var image = rect.GameObject.AddComponent<Image>();
         image.RaycastTarget = false;
@@ -67,22 +64,20 @@ public sealed class WinnerScene : GameScene
     /// <summary>One leaderboard cell: the look over the player's name and score.</summary>
     static WinnerBuilder Row(Transform content, int index)
     {
-        var card = (RectTransform)UiFactory.Rect("LeaderRow" + index, content).Transform;
+        var card = ScreenKit.Rect("LeaderRow" + index, content);
         var image = card.GameObject.AddComponent<Image>();
         ScreenKit.Picture(image, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         var row = card.GameObject.AddComponent<WinnerBuilder>();
         row.button = card.GameObject.AddComponent<Button>();
         row.button.TargetGraphic = image;
         // The frame of the row the detail strip shows, drawn round the card.
-        var selected = (RectTransform)UiFactory.Rect("Selected", card).Transform;
-        UiFactory.Stretch(selected, -10, -10, -10, -10);
+        var selected = ScreenKit.Fill("Selected", card, -10, -10, -10, -10);
         var frame = selected.GameObject.AddComponent<Image>();
         ScreenKit.Picture(frame, InterfaceKit.Panel("thumb_selected"), KitColours.Accent);
         frame.RaycastTarget = false;
         selected.GameObject.SetActive(false);
         row.selected = selected.GameObject;
-        var look = (RectTransform)UiFactory.Rect("creation", card).Transform;
-        UiFactory.Stretch(look, 24, 24, 24, 190);
+        var look = ScreenKit.Fill("creation", card, 24, 24, 24, 190);
         row.creation = look.GameObject.AddComponent<Image>();
         row.creation.PreserveAspect = true;
         row.creation.RaycastTarget = false;

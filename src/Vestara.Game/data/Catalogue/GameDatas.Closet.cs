@@ -1,6 +1,5 @@
 using SQLite;
 using Vestara.Engine;
-using Vestara.Game.Results;
 
 namespace Vestara.Game.Data;
 
@@ -11,6 +10,11 @@ public partial class GameDatas
     public const string ItemVideoCountFileName = "ItemVideoCount.txt";
 
     public string[] itemList = [];
+
+    static readonly IntPref ClosetValueP = new("CostCalc");
+
+    /// <summary>The closet's value in coins, saved under "CostCalc"; recomputed whenever the closet list is read.</summary>
+    public static int ClosetValue { get => ClosetValueP.Value; set => ClosetValueP.Value = value; }
 
     public static string VideoCountFilePath => Application.PersistentDataPath + "/" + ItemVideoCountFileName;
 
@@ -24,7 +28,7 @@ public partial class GameDatas
     /// <summary>The closet's entries, repeats dropped (the empty text after the last line is one entry); recomputes the closet value.</summary>
     public string[] returnUnlockedItem()
     {
-        ProfilePage.CostCalc = 0;
+        ClosetValue = 0;
         ZynGameConstants.UnlockedItemFile = ClosetFilePath;
         try
         {
@@ -36,7 +40,7 @@ public partial class GameDatas
                 try { total += GameDataManager.GetItemCost(entry); }
                 catch (Exception) { /* an entry whose cost cannot be had adds nothing */ }
             }
-            ProfilePage.CostCalc = total;
+            ClosetValue = total;
             return entries;
         }
         catch (Exception e)

@@ -56,7 +56,7 @@ public class DateMaster : Behaviour
     public IEnumerator InitializeDate()
     {
         using WebRequest request = WebRequest.Get(timeFeedUrl);
-        request.MaxResponseBytes = Services.AnswerLimits.TimeFeed;
+        request.MaxResponseBytes = AnswerLimits.TimeFeed;
         request.Send();
         yield return request;
         // A reply that does not read as a time (a proxy's page, say) counts as a failed request, so the clock still

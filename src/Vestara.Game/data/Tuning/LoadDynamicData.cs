@@ -77,7 +77,7 @@ public class LoadDynamicData : Behaviour
     {
         using WebRequest items = WebRequest.Get(ZynGameConstants.LockedItemCoinDataURL);
         using WebRequest special = WebRequest.Get(ZynGameConstants.SpecialEventDataURL);
-        items.MaxResponseBytes = special.MaxResponseBytes = Services.AnswerLimits.Table;
+        items.MaxResponseBytes = special.MaxResponseBytes = AnswerLimits.Table;
         items.Send();
         special.Send();
         yield return items;

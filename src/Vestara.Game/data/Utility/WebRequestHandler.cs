@@ -27,7 +27,7 @@ public class WebRequestHandler : Behaviour
     {
         using var request = WebRequest.Put(url, data, "application/octet-stream");
         request.TimeoutSeconds = TimeoutSeconds;
-        request.MaxResponseBytes = Services.AnswerLimits.Acknowledgement;
+        request.MaxResponseBytes = AnswerLimits.Acknowledgement;
         yield return request.Send();
         if (request.Result != WebResult.Success)
             Log.Error("Couldn't upload byte data to server. ERROR: " + request.Error);

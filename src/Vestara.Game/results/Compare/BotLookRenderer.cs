@@ -31,85 +31,58 @@ public static class BotLookRenderer
         bot.layerCategory = layerName;
         var picture = ItemPictures.Worn(path, builtIn);
 
+        var worn = CategoryLayers.Worn(bot, category);
+        var layer = CategoryLayers.Chosen(bot, category, layerName, otherPant: bot.pantSkirtSprite, hijabLayer: false);
         switch (category)
         {
             case Category.Dress:
-                bool hijab = layerName == "hijab";
-                ModelLayers.SetOn(bot.dressHijabSprite, hijab);
-                ModelLayers.SetOn(bot.dressSprite, !hijab);
-                if (hijab) bot.dressHijabSprite.Sprite = picture;
-                else
-                {
+                CategoryLayers.ShowOnly(worn, layer);
+                if (layer == bot.dressSprite)
                     bot.dressSprite.SortingOrder = (layerName == "stockings" ? ModelLayers.StockingsDressOrder : ModelLayers.DressOrder)
                                                    + bot.model_body.SortingOrder + 20;
-                    bot.dressSprite.Sprite = picture;
-                }
-                Place(itemId, bot.dressSprite, bot.dressHijabSprite);
-                ModelLayers.SetOn(bot.inner_top, false);
-                ModelLayers.SetOn(bot.inner_bottom, false);
+                layer.Sprite = picture;
+                Place(itemId, worn);
+                CategoryLayers.Cover(bot, category, true);
                 break;
             case Category.Top:
-                itemId = WithFallback(bot.topSprite, picture, fromFolder, player.topSprite, itemId);
-                Place(itemId, bot.topSprite);
-                if (bot.topSprite.Sprite is not null) ModelLayers.SetOn(bot.inner_top, false);
+                itemId = WithFallback(layer, picture, fromFolder, player.topSprite, itemId);
+                Place(itemId, worn);
+                if (layer.Sprite is not null) CategoryLayers.Cover(bot, category, true);
                 break;
             case Category.Pant:
-                var target = layerName switch { "bottom" => bot.pantSprite, "stockings" => bot.stokingPantSprite, _ => bot.pantSkirtSprite };
-                ModelLayers.SetOn(bot.pantSprite, target == bot.pantSprite);
-                ModelLayers.SetOn(bot.pantSkirtSprite, target == bot.pantSkirtSprite);
-                ModelLayers.SetOn(bot.stokingPantSprite, target == bot.stokingPantSprite);
-                if (target == bot.stokingPantSprite) target.Sprite = picture;
-                else itemId = WithFallback(target, picture, fromFolder, target == bot.pantSprite ? player.pantSprite : player.pantSkirtSprite, itemId);
+                CategoryLayers.ShowOnly(worn, layer);
+                if (layer == bot.stokingPantSprite) layer.Sprite = picture;
+                else itemId = WithFallback(layer, picture, fromFolder, layer == bot.pantSprite ? player.pantSprite : player.pantSkirtSprite, itemId);
+                // The stockings layer stays where it is.
                 Place(itemId, bot.pantSprite, bot.pantSkirtSprite);
-                if (ShowsPicture(bot.pantSprite) || ShowsPicture(bot.pantSkirtSprite)) ModelLayers.SetOn(bot.inner_bottom, false);
+                if (ShowsPicture(bot.pantSprite) || ShowsPicture(bot.pantSkirtSprite)) CategoryLayers.Cover(bot, category, true);
                 break;
             case Category.Shoes:
-                bool longShoes = layerName == "longshoes";
-                ModelLayers.SetOn(bot.longshoesSprite, longShoes);
-                ModelLayers.SetOn(bot.shoesSprite, !longShoes);
-                (longShoes ? bot.longshoesSprite : bot.shoesSprite).Sprite = picture;
-                Place(itemId, bot.shoesSprite, bot.longshoesSprite);
-                if (ShowsPicture(bot.shoesSprite) || ShowsPicture(bot.longshoesSprite)) ModelLayers.SetOn(bot.default_shoe, false);
-                break;
-            case Category.Bag:
-                bot.bagSprite.Sprite = picture;
-                Place(itemId, bot.bagSprite);
-                break;
-            case Category.Hair:
-                bot.hairSprite.Sprite = picture;
-                Place(itemId, bot.hairSprite);
-                ModelLayers.SetOn(bot.default_hair, false);
+                CategoryLayers.ShowOnly(worn, layer);
+                layer.Sprite = picture;
+                Place(itemId, worn);
+                if (worn.Any(ShowsPicture)) CategoryLayers.Cover(bot, category, true);
                 break;
             case Category.Accessory:
-                var accessory = layerName switch
-                {
-                    "headaccessory" => bot.accessoryFaceSprite,
-                    "bodyaccessory" => bot.accessoryBodySprite,
-                    _ => bot.accessorySprite,
-                };
-                ModelLayers.SetOn(bot.accessoryFaceSprite, accessory == bot.accessoryFaceSprite);
-                ModelLayers.SetOn(bot.accessoryBodySprite, accessory == bot.accessoryBodySprite);
-                ModelLayers.SetOn(bot.accessorySprite, accessory == bot.accessorySprite);
-                accessory.Sprite = picture;
-                Place(itemId, bot.accessoryFaceSprite, bot.accessorySprite, bot.accessoryBodySprite);
+                // The hijab layer is the player's alone: it is neither shown, hidden nor placed here.
+                var plain = worn[..^1];
+                CategoryLayers.ShowOnly(plain, layer);
+                layer.Sprite = picture;
+                Place(itemId, plain);
                 break;
-            case Category.Jewellery:
-                bot.jewellerySprite.Sprite = picture;
-                Place(itemId, bot.jewellerySprite);
-                break;
-            case Category.Eyes:
-                bot.eyesSprite.Sprite = picture;
-                Place(itemId, bot.eyesSprite);
-                // The model's own eyes are a layer of their own here; a drawn pair replaces them.
-                ModelLayers.SetOn(bot.default_eyes, picture is null);
-                break;
-            case Category.Lips:
-                bot.lipsSprite.Sprite = picture;
-                Place(itemId, bot.lipsSprite);
-                ModelLayers.SetOn(bot.default_lips, picture is null);
+            case Category.Eyes or Category.Lips:
+                layer.Sprite = picture;
+                Place(itemId, worn);
+                // The model's own eyes and lips are layers of their own here; a drawn pair replaces them.
+                CategoryLayers.Cover(bot, category, picture is not null);
                 break;
             case Category.Skintone:
-                bot.model_body.Sprite = picture;
+                layer.Sprite = picture;
+                break;
+            default:
+                layer.Sprite = picture;
+                Place(itemId, worn);
+                CategoryLayers.Cover(bot, category, true);
                 break;
         }
     }

@@ -6,7 +6,7 @@ using Vestara.Engine.UI;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Game.Styling;
-using static Vestara.Game.Results.ScreenParts;
+using static Vestara.Game.Services.ScreenKit;
 
 namespace Vestara.Game.Results;
 
@@ -16,8 +16,9 @@ namespace Vestara.Game.Results;
 /// countdown card on the opponent's side, the win marker and the confetti; at the bottom the buy-this-look
 /// buttons and Next; on top the leave-the-contest question.
 /// </summary>
-public sealed class CompareScene : GameScene
+public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas", 10)
 {
+    public const string Name = CompareScreen.SceneName;
     const float TopBar = 190;
     const float HeaderTop = 205;
     const float HeaderHeight = 200;
@@ -28,18 +29,23 @@ public sealed class CompareScene : GameScene
     // Just above the top of the score bar's row (it reaches BottomArea + BarHeight + 42).
     const float MarkerBottom = BottomArea + BarHeight + 56;
 
-    public override void Build()
+    GameObject world = null!;
+    Camera mainCamera = null!;
+
+    // The two models stand in a world of their own, with its camera, under the screen's canvas.
+    protected override void BeforeCanvas()
     {
-        var world = new GameObject("CompareWorld");
+        world = new GameObject("CompareWorld");
         var camera = new GameObject("mainCamera");
         camera.Transform.SetParent(world.Transform, false);
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var mainCamera = camera.AddComponent<Camera>();
-        mainCamera.BackgroundColor = Color.FromRgba(252, 236, 244);
+        mainCamera = camera.AddComponent<Camera>();
+        mainCamera.BackgroundColor = KitColours.StageBacking;
         camera.Tag = "MainCamera";
+    }
 
-        var canvas = ScreenKit.Canvas("CompareCanvas", 10);
-        var screen = canvas.GameObject.AddComponent<CompareScreen>();
+    protected override void Build(RectTransform canvas, CompareScreen screen)
+    {
         var effects = canvas.GameObject.AddComponent<EffectsScript>();
 
         TopBarOf(canvas, screen);
@@ -76,7 +82,6 @@ public sealed class CompareScene : GameScene
         backdrops.Add(screen.inGameBG, playerBox);
         backdrops.Add(screen.BotinGameBG, botBox);
 
-        ScreenBinder.Bind(screen);
         ScreenBinder.Bind(effects);
     }
 
@@ -92,8 +97,8 @@ public sealed class CompareScene : GameScene
     static void TopBarOf(RectTransform canvas, CompareScreen screen)
     {
         var bar = Box("TopBar", canvas, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, TopBar));
-        Picture(bar, InterfaceKit.Panel("panel_main"), Cream);
-        RoundButton(Box("BackButton", bar, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(130, 130)), "arrow_left", screen.onBackClick);
+        Picture(bar, InterfaceKit.Panel("panel_main"), KitColours.CardFallback);
+        BarButton(bar, "BackButton", new Vector2(0, 0.5f), new Vector2(30, 0), 130, "arrow_left", screen.onBackClick);
         Icon(Box("VersusIcon", bar, new Vector2(0.5f), Vector2.Zero, new Vector2(150, 150)), "vs");
     }
 
@@ -105,15 +110,15 @@ public sealed class CompareScene : GameScene
         bool player = side == "Player";
         var header = Box(side + "Header", canvas, new Vector2(0.5f, 1), new Vector2(x, -HeaderTop), new Vector2(ColumnWidth, HeaderHeight));
         header.Pivot = new Vector2(0, 1);
-        Picture(header, InterfaceKit.Panel("panel_row"), Cream);
+        Picture(header, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         var avatar = Box(player ? "playerImage" : "botImage", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150));
-        var avatarImage = Picture(avatar, InterfaceKit.Icon("profile"), Rose);
+        var avatarImage = Picture(avatar, InterfaceKit.Icon("profile"), KitColours.Rose);
         avatarImage.PreserveAspect = true;
         var name = Label(Box(player ? "playerName" : "botName", header, new Vector2(0, 1), new Vector2(190, -24), new Vector2(310, 76)),
             null, 48, TextAnchor.MiddleLeft, minSize: 30);
         name.RectTransform.Pivot = new Vector2(0, 1);
         var score = Label(Box(player ? "playerScore" : "botScore", header, new Vector2(0, 0), new Vector2(190, 24), new Vector2(310, 76)),
-            null, 44, TextAnchor.MiddleLeft, colour: Rose, minSize: 28);
+            null, 44, TextAnchor.MiddleLeft, colour: KitColours.Rose, minSize: 28);
         score.RectTransform.Pivot = Vector2.Zero;
 
         var look = Rect(side + "LookBox", canvas);
@@ -127,7 +132,7 @@ public sealed class CompareScene : GameScene
             new Vector2(ColumnWidth, BarHeight + 60));
         row.Pivot = new Vector2(0.5f);
         row.GameObject.AddComponent<RectMask2D>();
-        var bar = ShellPieces.ProgressBar(row, player ? "playerProgressBar" : "botProgressBar", new Vector2(0.5f),
+        var bar = ScreenKit.ProgressBar(row, player ? "playerProgressBar" : "botProgressBar", new Vector2(0.5f),
             Vector2.Zero, new Vector2(ColumnWidth - 40, BarHeight));
         var glitter = Box(player ? "playerBarAnim" : "opponentBarAnim", bar.FillRect!, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 90));
         Icon(glitter, "sparkle");
@@ -140,8 +145,8 @@ public sealed class CompareScene : GameScene
     {
         var holder = Box("effectParent", canvas, new Vector2(0.5f, 0), new Vector2(0, MarkerBottom), new Vector2(440, 140));
         var patch = Fill("winPatch", holder);
-        var band = Picture(patch, InterfaceKit.Panel("panel_dark"), Rose);
-        if (band.Sprite is not null) band.Color = Rose;
+        var band = Picture(patch, InterfaceKit.Panel("panel_dark"), KitColours.Rose);
+        if (band.Sprite is not null) band.Color = KitColours.Rose;
         Icon(Box("WinCrown", patch, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(110, 110)), "crown");
         Label(Fill("WinText", patch, 140, 16, 24, 16), "compare_winner", 60, colour: Color.White, minSize: 34);
         patch.GameObject.AddComponent<WinAnimation>().effects = effects;
@@ -154,7 +159,7 @@ public sealed class CompareScene : GameScene
         UiFactory.Place(card, new Vector2(1, 0.5f), new Vector2(-40, 60), new Vector2(480, 400), new Vector2(1, 0.5f));
         ScreenKit.Icon(card, "clock", new Vector2(110), "TimerIcon").RectTransform.AnchoredPosition = new Vector2(0, 120);
         Label(Box("WaitingText", card, new Vector2(0.5f), new Vector2(0, 0), new Vector2(420, 130)), "compare_opponent_styling", 44, minSize: 28);
-        Label(Box("timer", card, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(300, 100)), null, 72, colour: Rose).Value = "00:00";
+        Label(Box("timer", card, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(300, 100)), null, 72, colour: KitColours.Rose).Value = "00:00";
         card.GameObject.SetActive(false);
     }
 
@@ -162,7 +167,7 @@ public sealed class CompareScene : GameScene
     {
         var area = Box("BottomArea", canvas, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, BottomArea));
         area.Pivot = new Vector2(0.5f, 0);
-        var toggle = RoundButton(Box("buyLook", area, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(150, 150)), "store", screen.ToggleBuyButton);
+        var toggle = BarButton(area, "buyLook", new Vector2(0, 0.5f), new Vector2(40, 0), 150, "store", screen.ToggleBuyButton);
         toggle.GameObject.SetActive(false);
         var buy = Button(Box("buytButtonExpanded", area, new Vector2(0, 0.5f), new Vector2(210, 0), new Vector2(440, 150)),
             InterfaceKit.ButtonColour.Green, screen.buyOpponentAssets, "result_buy_look", captionSize: 46);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.UI;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 
@@ -8,11 +9,6 @@ namespace Vestara.Game.Results;
 public sealed class ConfettiFall : Behaviour
 {
     const int Pieces = 48;
-    static readonly Color[] Colours =
-    [
-        Color.FromRgba(240, 90, 150), Color.FromRgba(255, 200, 70), Color.FromRgba(120, 200, 230),
-        Color.FromRgba(160, 120, 220), Color.FromRgba(120, 210, 150),
-    ];
 
     readonly RectTransform[] pieces = new RectTransform[Pieces];
     readonly Vector2[] speed = new Vector2[Pieces];
@@ -25,12 +21,12 @@ public sealed class ConfettiFall : Behaviour
         var area = (RectTransform)Transform;
         for (int i = 0; i < Pieces; i++)
         {
-            var piece = (RectTransform)UiFactory.Rect("Piece" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), area).Transform;
+            var piece = ScreenKit.Rect("Piece" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), area);
             piece.AnchorMin = piece.AnchorMax = new Vector2(0, 1);
             piece.SizeDelta = new Vector2(18 + random.Next(14), 26 + random.Next(18));
             piece.AnchoredPosition = new Vector2(random.Next(1080), -random.Next(1900));
             var image = piece.GameObject.AddComponent<Image>();
-            image.Color = Colours[i % Colours.Length];
+            image.Color = KitColours.Confetti[i % KitColours.Confetti.Length];
             image.RaycastTarget = false;
             pieces[i] = piece;
             speed[i] = new Vector2(40 + random.Next(60), 260 + random.Next(260));

@@ -5,7 +5,7 @@ using Vestara.Engine.Text;
 using Vestara.Engine.UI;
 using Vestara.Game.Services;
 using Vestara.Game.Styling;
-using static Vestara.Game.Results.ScreenParts;
+using static Vestara.Game.Services.ScreenKit;
 
 namespace Vestara.Game.Results;
 
@@ -14,8 +14,9 @@ namespace Vestara.Game.Results;
 /// arrows, the buy-this-look button with the hanger that folds it away, and the enough-coins popup that the
 /// screen hides as it starts. The model, its background and the camera that draws them stand off the screen.
 /// </summary>
-public sealed class MoreDesignsScene : GameScene
+public sealed class MoreDesignsScene() : ScreenScene<ProfilePageMoreDesigns>("MoreDesignsCanvas", SortingOrder)
 {
+    public const string Name = ProfilePageMoreDesigns.SceneName;
     // Above the profile's share view (61) and permission popup (62); the buy-this-look overlay draws above it.
     public const int SortingOrder = 63;
     // Off the screen, clear of the result screen's model stage, which can be loaded underneath.
@@ -25,39 +26,42 @@ public sealed class MoreDesignsScene : GameScene
     const float CameraSize = 6.4f;
     static readonly Vector2 FrameSize = new(760, 1351);
 
-    public override void Build()
+    protected override ProfilePageMoreDesigns Controller(RectTransform canvas)
     {
-        var root = (RectTransform)UiFactory.Canvas("MoreDesignsCanvas", SortingOrder).Transform;
-        var panel = Fill("bestScorePanel", root);
-        Picture(panel, ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), Cream, raycast: true);
-        var screen = panel.GameObject.AddComponent<ProfilePageMoreDesigns>();
+        var panel = Fill("bestScorePanel", canvas);
+        Picture(panel, ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), KitColours.CardFallback, raycast: true);
+        return panel.GameObject.AddComponent<ProfilePageMoreDesigns>();
+    }
+
+    protected override void AfterBind(ProfilePageMoreDesigns screen) => screen.modelView!.RenderTexture = screen.lookTarget;
+
+    protected override void Build(RectTransform root, ProfilePageMoreDesigns screen)
+    {
+        var panel = (RectTransform)screen.Transform;
 
         var bar = Box("TopBar", panel, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 200));
-        Picture(bar, InterfaceKit.Panel("panel_main"), Cream);
-        RoundButton(Box("MoreDesignsBack", bar, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(140, 140)), "arrow_left", screen.Back);
+        Picture(bar, InterfaceKit.Panel("panel_main"), KitColours.CardFallback);
+        BarButton(bar, "MoreDesignsBack", new Vector2(0, 0.5f), new Vector2(30, 0), 140, "arrow_left", screen.Back);
         Label(Box("eventName", bar, new Vector2(0.5f), new Vector2(40, 0), new Vector2(780, 150)), null, 56, minSize: 32);
         Label(Box("Caption", panel, new Vector2(0.5f, 1), new Vector2(0, -212), new Vector2(900, 86)), "result_best_looks", 50, minSize: 30);
 
         var frame = Box("LookFrame", panel, new Vector2(0.5f, 1), new Vector2(0, -310), FrameSize);
         Picture(frame, InterfaceKit.Panel("thumb_frame"), Color.White);
         Fill("modelView", frame, 14, 14, 14, 14).GameObject.AddComponent<RawImage>().RaycastTarget = false;
-        RoundButton(Box("leftArrow", panel, new Vector2(0, 0.5f), new Vector2(12, -25), new Vector2(130, 130)), "arrow_left", screen.onClickLeftArrow);
-        RoundButton(Box("rightArrow", panel, new Vector2(1, 0.5f), new Vector2(-12, -25), new Vector2(130, 130)), "arrow_right", screen.onClickRightArrow);
+        BarButton(panel, "leftArrow", new Vector2(0, 0.5f), new Vector2(12, -25), 130, "arrow_left", screen.onClickLeftArrow);
+        BarButton(panel, "rightArrow", new Vector2(1, 0.5f), new Vector2(-12, -25), 130, "arrow_right", screen.onClickRightArrow);
 
         var buy = Box("buytButtonExpanded", panel, new Vector2(0.5f, 0), new Vector2(50, 55), new Vector2(640, 150));
         Button(buy, InterfaceKit.ButtonColour.Gold, screen.buyOpponentAssets, "result_buy_look", "coin", 50);
-        RoundButton(Box("buyButtonToggle", panel, new Vector2(0, 0), new Vector2(40, 65), new Vector2(130, 130)), "hanger", screen.ToggleBuyButton);
+        BarButton(panel, "buyButtonToggle", new Vector2(0, 0), new Vector2(40, 65), 130, "hanger", screen.ToggleBuyButton);
 
         EnoughCoinPopup(root, screen);
         LookStageFor(screen);
-        ScreenBinder.Bind(screen);
-        screen.modelView!.RenderTexture = screen.lookTarget;
     }
 
     static void EnoughCoinPopup(RectTransform root, ProfilePageMoreDesigns screen)
     {
-        var popup = Fill("enoughCoinPopup", root);
-        Picture(popup, null, Dim, raycast: true);
+        var popup = Backdrop(root, "enoughCoinPopup").RectTransform;
         var card = ScreenKit.Card(popup, "EnoughCoinCard", new Vector2(860, 520));
         ScreenKit.HeaderBand(card, height: 160);
         ScreenKit.Icon(card, "coin", new Vector2(120, 120)).RectTransform.AnchoredPosition = new Vector2(0, 150);
@@ -83,7 +87,7 @@ public sealed class MoreDesignsScene : GameScene
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = Color.FromRgba(252, 226, 238);
+        camera.BackgroundColor = KitColours.LookBacking;
         // Drawn on demand: a look at rest costs no frame time.
         camera.Enabled = false;
         screen.lookCamera = camera;

@@ -33,7 +33,7 @@ public partial class ProfilePage
             data.mustHave = GameDataManager.GetPefectItemsForLevel(level, true);
             ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(level, true));
             GameDatas.mainEventHeaderSprite = HeaderFor(level);
-            SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
+            GameMethods.changeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
         }
         catch (Exception e)
         {

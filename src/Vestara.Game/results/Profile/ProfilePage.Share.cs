@@ -94,7 +94,7 @@ public partial class ProfilePage
     public void onClickShareBtn()
     {
         GAHelper.LogFireBaseEvent("share_click", "share", 1, true);
-        if (!EventButtonUtility.NetworkAvailable(true, "", "")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         SetCaptureChrome(false);
         string? path = null;
         try
@@ -120,7 +120,7 @@ public partial class ProfilePage
     public void Share()
     {
         GAHelper.LogFireBaseEvent(ShareEvent, "tap", "tap", true);
-        if (!EventButtonUtility.NetworkAvailable(true, "", "")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         generateScreenshot();
         if (filename.Length > 0) SendToShareSheet(filename);
         FirstShareAchievement();

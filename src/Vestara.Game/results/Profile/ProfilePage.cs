@@ -14,6 +14,9 @@ namespace Vestara.Game.Results;
 /// </summary>
 public partial class ProfilePage : Behaviour
 {
+    /// <summary>The closet value shown by the profile (kept by the state object's closet bookkeeping).</summary>
+    public static int CostCalc { get => GameDatas.ClosetValue; set => GameDatas.ClosetValue = value; }
+
     public const string SceneName = "Profile";
     public const string LoadingScene = "Loading";
 
@@ -96,7 +99,7 @@ public partial class ProfilePage : Behaviour
     /// whose picture arrives while the contest looks are on show becomes a cell.</summary>
     void FetchOnlineLooks()
     {
-        if (OnlineAPIHelper.instance is not { } client || !EventButtonUtility.NetworkAvailable(false, "", "")) return;
+        if (OnlineAPIHelper.instance is not { } client || !GameMethods.NetworkAvailable(false)) return;
         onLookArrived = look =>
         {
             if (currentMode == "online") addmyLooks(look.Location, look.Theme, look.Score, look.BackgroundUrl, look.IsWon);
@@ -111,7 +114,7 @@ public partial class ProfilePage : Behaviour
     public void openStore()
     {
         ZynGameConstants.storeAccessed = "profile";
-        SceneDoor.LoadAdditive("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 
     /// <summary>Closes the overlay; over a level list the working level list is the catalogue of its mode again.</summary>

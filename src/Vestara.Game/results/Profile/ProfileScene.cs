@@ -3,7 +3,7 @@ using Vestara.Engine;
 using Vestara.Engine.Text;
 using Vestara.Engine.UI;
 using Vestara.Game.Services;
-using static Vestara.Game.Results.ScreenParts;
+using static Vestara.Game.Services.ScreenKit;
 
 namespace Vestara.Game.Results;
 
@@ -12,20 +12,24 @@ namespace Vestara.Game.Results;
 /// looks tabs over their views, the busy cover, the full-screen look with its share buttons and the storage
 /// permission popup. Two hidden templates give the closet and look cells.
 /// </summary>
-public sealed class ProfileScene : GameScene
+public sealed class ProfileScene() : ScreenScene<ProfilePage>("ProfileCanvas", 60)
 {
+    public const string Name = ProfilePage.SceneName;
     const float ContentTop = 810, ContentBottom = 40;
     public static readonly Vector2 LookCellSize = new(2300, 3350);
     // Three buttons share the view's width: captions may shrink further than the kit's.
     static readonly LabelStyle ShareCaption = new(50, 24, KitColours.OnButton);
 
-    public override void Build()
+    protected override ProfilePage Controller(RectTransform canvas)
     {
-        var canvas = UiFactory.Canvas("ProfileCanvas", 60);
-        var root = (RectTransform)canvas.Transform;
-        var panel = Fill("ProfilePanel", root);
-        Picture(panel, ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), Cream, raycast: true);
-        var page = panel.GameObject.AddComponent<ProfilePage>();
+        var panel = Fill("ProfilePanel", canvas);
+        Picture(panel, ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), KitColours.CardFallback, raycast: true);
+        return panel.GameObject.AddComponent<ProfilePage>();
+    }
+
+    protected override void Build(RectTransform root, ProfilePage page)
+    {
+        var panel = (RectTransform)page.Transform;
         page.btnSelected = InterfaceKit.Button(InterfaceKit.ButtonColour.Pink, InterfaceKit.ButtonState.Normal);
         page.btnUnselected = InterfaceKit.Button(InterfaceKit.ButtonColour.Purple, InterfaceKit.ButtonState.Disabled);
         page.lookSelected = page.btnSelected;
@@ -37,8 +41,7 @@ public sealed class ProfileScene : GameScene
         Closet(panel, page);
         Looks(panel, page);
         Templates(panel, page);
-        var cover = Fill("loadingScreen", panel);
-        Picture(cover, null, Dim, raycast: true);
+        var cover = Backdrop(panel, "loadingScreen").RectTransform;
         // The looks take a moment to load: the cover says so.
         var spinner = Box("LoadingSpinner", cover, new Vector2(0.5f), new Vector2(0, 60), new Vector2(180, 180));
         var spinnerImage = Picture(spinner, ResourceLoader.Load("UI/Title/loading_spinner"), Color.Clear);
@@ -48,25 +51,24 @@ public sealed class ProfileScene : GameScene
         // Own canvases above the page: the full-screen look and the permission popup cover it whole.
         page.sharePanel = SharePanel((RectTransform)UiFactory.Canvas("ProfileShareCanvas", 61).Transform, page);
         PermissionPopup((RectTransform)UiFactory.Canvas("ProfilePermissionCanvas", 62).Transform, page);
-        ScreenBinder.Bind(page);
     }
 
     static void Header(RectTransform panel, ProfilePage page)
     {
         var bar = Box("TopBar", panel, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 200));
-        Picture(bar, InterfaceKit.Panel("panel_main"), Cream);
-        RoundButton(Box("BackButton", bar, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(140, 140)), "arrow_left", page.goBack);
+        Picture(bar, InterfaceKit.Panel("panel_main"), KitColours.CardFallback);
+        BarButton(bar, "BackButton", new Vector2(0, 0.5f), new Vector2(30, 0), 140, "arrow_left", page.goBack);
         var avatar = Box("Avatar", bar, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(130, 130));
         var avatarButton = avatar.GameObject.AddComponent<Button>();
         avatarButton.OnClick.AddListener(page.profilePicClick);
-        Picture(avatar, InterfaceKit.Panel("panel_dark"), SoftInk, raycast: true);
+        Picture(avatar, InterfaceKit.Panel("panel_dark"), KitColours.SoftInk, raycast: true);
         var shown = Icon(Fill("defaultImage", avatar, 14, 14, 14, 14), "profile");
         shown.GameObject.AddComponent<ProfileImageHandler>().androidProfilePic = shown.Sprite;
         var other = Icon(Fill("playerImage", avatar, 14, 14, 14, 14), "profile");
         other.GameObject.SetActive(false);
         Label(Box("userName", bar, new Vector2(0, 0.5f), new Vector2(340, 0), new Vector2(330, 110)), null, 48, TextAnchor.MiddleLeft);
         var coins = Box("CoinPill", bar, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(350, 110));
-        Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk, raycast: true);
+        Picture(coins, InterfaceKit.Panel("panel_dark"), KitColours.SoftInk, raycast: true);
         coins.GameObject.AddComponent<Button>().OnClick.AddListener(page.openStore);
         Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(80, 80)), "coin");
         CoinCounter.On(Label(Fill("coinBalance", coins, 100, 10, 84, 10), null, 50, colour: Color.White));
@@ -76,7 +78,7 @@ public sealed class ProfileScene : GameScene
     static void Statistics(RectTransform panel, ProfilePage page)
     {
         var card = Box("StatisticsCard", panel, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(1020, 430));
-        Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        CardFace(card);
         (string Name, string Key)[] figures =
         [
             ("averageRate", "profile_rating"), ("eventParticipated", "profile_contests_won"),
@@ -86,14 +88,14 @@ public sealed class ProfileScene : GameScene
         for (int i = 0; i < figures.Length; i++)
         {
             var cell = Box(figures[i].Name + "Row", card, new Vector2(0, 1), new Vector2(40 + i % 2 * 480, -28 - i / 2 * 112), new Vector2(460, 108));
-            Label(Fill("Caption", cell, 0, 0, 0, 56), figures[i].Key, 34, TextAnchor.MiddleLeft, bold: false, colour: SoftInk);
+            Label(Fill("Caption", cell, 0, 0, 0, 56), figures[i].Key, 34, TextAnchor.MiddleLeft, bold: false, colour: KitColours.SoftInk);
             Label(Fill(figures[i].Name, cell, 0, 54, 0, 0), null, 46, TextAnchor.MiddleLeft);
         }
         var bar = Box("progressBar", card, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(940, 26));
-        Picture(bar, InterfaceKit.Panel("progress_back"), SoftInk);
+        Picture(bar, InterfaceKit.Panel("progress_back"), KitColours.SoftInk);
         var fillArea = Fill("FillArea", bar);
         var fill = Fill("Fill", fillArea);
-        Picture(fill, InterfaceKit.Panel("progress_fill"), Rose);
+        Picture(fill, InterfaceKit.Panel("progress_fill"), KitColours.Rose);
         var slider = bar.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = false;
@@ -109,7 +111,7 @@ public sealed class ProfileScene : GameScene
 
     static void TabButton(RectTransform rect, string key, Action onClick, Sprite? sprite)
     {
-        var image = Picture(rect, sprite, Rose, raycast: true);
+        var image = Picture(rect, sprite, KitColours.Rose, raycast: true);
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         Label(Fill("Caption", rect, 24, 10, 24, 24), key, 46, colour: Color.White);
     }
@@ -117,7 +119,7 @@ public sealed class ProfileScene : GameScene
     static void Closet(RectTransform panel, ProfilePage page)
     {
         var area = Fill("closetScroller", panel, 30, ContentTop, 30, ContentBottom);
-        Picture(area, InterfaceKit.Panel("panel_tray"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        CardFace(area, "panel_tray");
         var view = ScrollView(area, "ClosetView", "unlockItemContent", 20, 20, 20, 150);
         page.closetContentView = view;
         Label(Fill("itemAlert", area, 60, 200, 60, 300), "nothinginthecloset", 48);
@@ -138,7 +140,7 @@ public sealed class ProfileScene : GameScene
 
     static void SubTab(RectTransform rect, string key, Action onClick)
     {
-        Picture(rect, InterfaceKit.Button(InterfaceKit.ButtonColour.Purple, InterfaceKit.ButtonState.Disabled), SoftInk, raycast: true);
+        Picture(rect, InterfaceKit.Button(InterfaceKit.ButtonColour.Purple, InterfaceKit.ButtonState.Disabled), KitColours.SoftInk, raycast: true);
         rect.GameObject.AddComponent<Button>().OnClick.AddListener(onClick);
         Label(Fill("Caption", rect, 20, 8, 20, 20), key, 40, colour: Color.White);
     }
@@ -146,7 +148,7 @@ public sealed class ProfileScene : GameScene
     static void LooksPanel(RectTransform panel, string name, string holder, string alert, string alertKey)
     {
         var area = Fill(name, panel, 30, ContentTop + 110, 30, ContentBottom);
-        Picture(area, InterfaceKit.Panel("panel_tray"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        CardFace(area, "panel_tray");
         var looks = ScrollView(area, name + "View", holder, 20, 20, 20, 150);
         // A notch of the wheel moves the looks by one row, as a drag pages them.
         looks.Parent!.GetComponent<ScrollRect>()!.ScrollSensitivity = LookGrid.RowHeight;
@@ -191,11 +193,11 @@ public sealed class ProfileScene : GameScene
         var look = Box("lookCellTemplate", panel, new Vector2(0, 1), Vector2.Zero, LookCellSize);
         Picture(look, InterfaceKit.Panel("thumb_frame"), Color.White, raycast: true).PixelsPerUnitMultiplier = 0.2f;
         var cell = look.GameObject.AddComponent<CreationScript>();
-        cell.bgImage = Picture(Fill("Background", look, 60, 60, 60, 60), null, Cream);
+        cell.bgImage = Picture(Fill("Background", look, 60, 60, 60, 60), null, KitColours.CardFallback);
         cell.modelImage = Picture(Fill("Model", look, 60, 60, 60, 400), null, Color.Clear);
         cell.modelImage.PreserveAspect = true;
         var band = Box("EventNameBand", look, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(2180, 560));
-        Picture(band, null, Dim);
+        Picture(band, null, KitColours.Backdrop);
         cell.eventNameText = Label(Box("EventName_Text", look, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(2100, 260)), "", 170, colour: Color.White);
         cell.eventNameTextMultiplayer = Label(Box("EventName_Multiplayer", look, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(2100, 260)), null, 170, colour: Color.White);
         cell.eventNameHeaderText = Label(Box("EventNameHeader", look, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(10, 10)), "", 10);
@@ -210,12 +212,11 @@ public sealed class ProfileScene : GameScene
 
     static GameObject SharePanel(RectTransform root, ProfilePage page)
     {
-        var share = Fill("ProfileSharePanel", root);
-        Picture(share, null, Dim, raycast: true);
+        var share = Backdrop(root, "ProfileSharePanel").RectTransform;
         var card = Box("ShareCard", share, new Vector2(0.5f), new Vector2(0, 0), new Vector2(1060, 1800));
-        Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        CardFace(card);
         var patch = Box("eventPatch", card, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 200));
-        Picture(patch, InterfaceKit.Panel("panel_dark"), SoftInk);
+        Picture(patch, InterfaceKit.Panel("panel_dark"), KitColours.SoftInk);
         Label(Fill("rivozUzovaName", patch, 30, 10, 30, 80), null, 56, colour: Color.White);
         Label(Fill("styleEventName", patch, 30, 10, 30, 80), null, 56, colour: Color.White);
         Label(Fill("rivozUzovaSharePanelScore", patch, 30, 120, 30, 10), null, 44, colour: Color.White);
@@ -240,8 +241,7 @@ public sealed class ProfileScene : GameScene
 
     static void PermissionPopup(RectTransform root, ProfilePage page)
     {
-        var popup = Fill("permissionPopup", root);
-        Picture(popup, null, Dim, raycast: true);
+        var popup = Backdrop(root, "permissionPopup").RectTransform;
         var card = ScreenKit.Card(popup, "PermissionCard", new Vector2(900, 760));
         ScreenKit.HeaderBand(card, height: 200);
         ScreenKit.Icon(card, "photo", new Vector2(150, 150)).RectTransform.AnchoredPosition = new Vector2(0, 270);

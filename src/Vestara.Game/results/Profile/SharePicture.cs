@@ -1,4 +1,5 @@
 using Vestara.Engine;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 
@@ -12,7 +13,7 @@ public static class SharePicture
     {
         var picture = new ImageData(width, height);
         if (background is not null) Draw(picture, background, Cover(background, width, height));
-        else Fill(picture, Color.FromRgba(255, 250, 252));
+        else Fill(picture, KitColours.CardFallback);
         if (look is not null) Draw(picture, look, Fit(look, width, height));
         return picture;
     }

@@ -244,7 +244,7 @@ public partial class ScoreHandlerScript
         Data.purchasableItems = [rows];
         ZynGameConstants.BotLookAccessed = "sd_end";
         ZynGameConstants.VideoSource = "cs_buy_these_item";
-        SceneDoor.LoadAdditive("AssetPurchase", "");
+        GameMethods.loadAdditive("AssetPurchase", "");
     }
 
     /// <summary>A sprite of an image file (PNG or JPG), or none when there is no file.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
@@ -78,7 +79,7 @@ public partial class ScoreHandlerScript
         if (!ResultRules.LevelBonusDue(ZynGameConstants.LevelBonus, ZynGameConstants.LevelsPlayed, PrefEncoding.GetBool(key))) return;
         PrefEncoding.SetBool(key, true);
         coinAnim?.SetActive(false);
-        SceneDoor.LoadAdditive(GameMethods.PopUpScene, "levelBonus");
+        GameMethods.loadAdditive(GameMethods.PopUpScene, "levelBonus");
     }
 
     /// <summary>Both double-coins buttons: counts the tap and asks for the reward video with the grant subscribed once.</summary>

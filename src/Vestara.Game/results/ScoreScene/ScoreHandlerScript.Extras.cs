@@ -55,7 +55,7 @@ public partial class ScoreHandlerScript
         GAHelper.LogFireBaseEvent("select_daily_rewards", "source", "end_screen", false);
         ZynGameConstants.ShowingDailyRewardsFromFreeGift = true;
         if (DailyRewardCalendar.instance is { } calendar) calendar.Show();
-        else if (SceneRegistry.IsRegistered(DailyRewardCalendar.SceneName)) SceneManager.LoadScene(DailyRewardCalendar.SceneName, LoadSceneMode.Additive);
+        else SceneManager.LoadScene(DailyRewardCalendar.SceneName, LoadSceneMode.Additive);
     }
 
     /// <summary>The free-gift clock's hook when its timer is reset; nothing to do here.</summary>
@@ -84,7 +84,7 @@ public partial class ScoreHandlerScript
     {
         if (Application.InternetReachability == NetworkReachability.NotReachable)
         {
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
             return;
         }
         GAHelper.LogFireBaseEvent("promo_clicked", "image_url", flickoClickURL, false);

@@ -52,16 +52,16 @@ public partial class ScoreHandlerScript
             processTheXml();
             DiaryLevelStart.SendStartEvents(data.contestId, LevelName, "replay");
         }
-        SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu));
+        GameMethods.changeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
     }
 
     public void onClickNext()
     {
         var data = Data;
         processTheXml();
-        if (data.contestId + 1 >= ZynGameConstants.GracePlay && !EventButtonUtility.NetworkAvailable(false, NoNetworkMessage, "OK"))
+        if (data.contestId + 1 >= ZynGameConstants.GracePlay && !GameMethods.NetworkAvailable(false))
         {
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
             return;
         }
         if (data.contestId >= LastDiaryIndex)
@@ -85,7 +85,7 @@ public partial class ScoreHandlerScript
         GAHelper.LogFireBaseEvent("start_level", "source", "end_screen", false);
         GAHelper.LogFireBaseEvent("start_level", "event_name", name, false);
         ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(data.SinglePlayerEventID, true));
-        SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu));
+        GameMethods.changeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
     }
 
     public void onClickNextOnline()
@@ -120,9 +120,9 @@ public partial class ScoreHandlerScript
         ZynGameConstants.clickedOnStyleEvent = true;
         GAHelper.LogFireBaseEvent("select_se_level", "event_name", data.eventName ?? "", false);
         GAHelper.LogFireBaseEvent("select_se_level", "level", data.contestId + 1, true);
-        if (!EventButtonUtility.NetworkAvailable(true, NoNetworkMessage, "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         ZynGameConstants.LEVELSTARTSOURCE = "end_screen";
-        SceneDoor.LoadAdditive("OpponentSearch", "");
+        GameMethods.loadAdditive("OpponentSearch", "");
     }
 
     public void onClickHome()
@@ -130,7 +130,7 @@ public partial class ScoreHandlerScript
         SendHomeLevel("home", Chapter);
         ResetRoutingFlags();
         Data.onlineContest = false;
-        SceneDoor.LoadOnly("MainMenu");
+        SceneManager.LoadScene("MainMenu", LoadSceneMode.Single);
         ResultPlatform.CheckForInterstitial();
     }
 
@@ -158,9 +158,9 @@ public partial class ScoreHandlerScript
 
     public void onClickVote()
     {
-        if (!EventButtonUtility.NetworkAvailable(false, NoNetworkMessage, "OK"))
+        if (!GameMethods.NetworkAvailable(false))
         {
-            EventButtonUtility.NetworkAvailable(true, NoNetworkMessage, "OK");
+            GameMethods.NetworkAvailable(true);
             return;
         }
         MainMenuScript.MainMenuScreenNum = 3;
@@ -168,17 +168,17 @@ public partial class ScoreHandlerScript
         {
             ZynGameConstants.clickedOnVoteOtherEvent = true;
             OnlineEventsListsManager.screenNumber = 2;
-            SceneDoor.LoadAdditive("Loading", "");
+            GameMethods.loadAdditive("Loading", "");
         }
         else if (ZynGameConstants.coinBalance < ZynGameConstants.votingUnlock)
         {
             MainMenuScript.coinAmount = ZynGameConstants.votingUnlock;
             if (SceneManager.IsLoaded(GameMethods.PopUpScene)) GameMethods.unloadAdditive(GameMethods.PopUpScene);
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "notEnoughCoin");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "notEnoughCoin");
         }
         else
         {
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "unlockVote");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "unlockVote");
         }
     }
 
@@ -187,16 +187,16 @@ public partial class ScoreHandlerScript
         removeProfileTutorial();
         ZynGameConstants.openProfile = true;
         GAHelper.LogFireBaseEvent("open_profile", "source", Online ? "se_end_screen" : "sd_end_screen", true);
-        SceneDoor.LoadAdditive("Loading", "");
+        GameMethods.loadAdditive("Loading", "");
     }
 
     public void openStore()
     {
         ZynGameConstants.storeAccessed = "End Screen";
-        SceneDoor.LoadAdditive("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 
-    public void openBonus() => SceneDoor.LoadAdditive("Rewards", "");
+    public void openBonus() => GameMethods.loadAdditive("Rewards", "");
 
     public void OnClickSettingButton()
     {
@@ -204,7 +204,7 @@ public partial class ScoreHandlerScript
         ZynGameConstants.SettingSource = "end_screen";
         GAHelper.LogFireBaseEvent("open_setting", "action", "tap", false);
         GAHelper.LogFireBaseEvent("open_setting", "source", "end_screen", true);
-        SceneDoor.LoadAdditive("Settings", "");
+        GameMethods.loadAdditive("Settings", "");
     }
 
     /// <summary>
@@ -243,7 +243,7 @@ public partial class ScoreHandlerScript
         {
             MainMenuScript.doOpenRivozUzova = true;
         }
-        SceneDoor.ChangeScene("MainMenu", "Intro");
+        GameMethods.changeScene("MainMenu", "Intro", "Scene");
     }
 
     public void removeProfileTutorial() => profileTutorial?.SetActive(false);

@@ -77,7 +77,7 @@ public partial class ScoreHandlerScript
     {
         GAHelper.LogFireBaseEvent("rateus", "action", "rate_now", true);
         ZynFireBaseEvents.RateUsAction("rate_now");
-        if (!EventButtonUtility.NetworkAvailable(true, "", "")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         ZynGameConstants.RateUsDone = true;
         Application.OpenURL(ZynGameConstants.AppRateURL);
         appRater?.SetActive(false);
@@ -90,7 +90,7 @@ public partial class ScoreHandlerScript
         ZynGameConstants.FeedbackSource = "rateus_popup";
         GAHelper.LogFireBaseEvent("rateus", "action", "feedback", true);
         ZynFireBaseEvents.FeedBack("rateus_popup", "later");
-        if (EventButtonUtility.NetworkAvailable(true, "", "")) SceneDoor.LoadAdditive(GameMethods.PopUpScene, "feedBack");
+        if (GameMethods.NetworkAvailable(true)) GameMethods.loadAdditive(GameMethods.PopUpScene, "feedBack");
         appRater?.SetActive(false);
         mainPanel?.SetActive(true);
     }
@@ -108,7 +108,7 @@ public partial class ScoreHandlerScript
         ZynFireBaseEvents.RateUsAction("feedback");
         ZynFireBaseEvents.FeedBack("endscreen", "shown");
         ZynFireBaseEvents.FeedbackAction("shown", "endscreen");
-        if (EventButtonUtility.NetworkAvailable(true, "", "")) SceneDoor.LoadAdditive(GameMethods.PopUpScene, "feedBack");
+        if (GameMethods.NetworkAvailable(true)) GameMethods.loadAdditive(GameMethods.PopUpScene, "feedBack");
     }
 
     public void onFeedBackSubmitClick()

@@ -18,8 +18,26 @@ namespace Vestara.Game.Results;
 /// and mode unlocks a finished level earns, sends the level's analytics and asks for the rate-us box and the level
 /// bonus. Afterwards it only answers the player.
 /// </summary>
-public partial class ScoreHandlerScript
+public partial class ScoreHandlerScript : Behaviour
 {
+    public static ScoreHandlerScript? instance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        ResultPlatform.ClearPromptFlags();
+        Rewards.PromotionsManager.isEndScreen = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A grant still waiting for a video must never reach a closed screen.
+        ResultPlatform.WithdrawGrant(RewardDoubleCoins);
+        // The off-screen target holds the last drawn look (and its pictures) until it is released.
+        lookTarget?.Release();
+        if (instance == this) instance = null;
+    }
+
     public const string SceneName = "ScoreScene";
 
     // Panels and blocks of the two modes.
@@ -85,7 +103,7 @@ public partial class ScoreHandlerScript
 
         SetText(doubleCoinSingle, doubleCoinReward);
         SetText(doubleCoinMultiplayer, doubleCoinReward);
-        if (!EventButtonUtility.NetworkAvailable(false, "", "")) ZynGameConstants.offlineLevelPlayedCount++;
+        if (!GameMethods.NetworkAvailable(false)) ZynGameConstants.offlineLevelPlayedCount++;
         if (Online)
         {
             ZynGameConstants.FBOnlinePlayedLevelCount++;
@@ -124,7 +142,7 @@ public partial class ScoreHandlerScript
     protected override void Update()
     {
         if (loadingPopup is { ActiveSelf: true } && AssetDownloadHelper.assetsDownloaded)
-            SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu));
+            GameMethods.changeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
     }
 
     void DiaryDisplay()
@@ -255,14 +273,14 @@ public partial class ScoreHandlerScript
             UnlockEvents("style_events", "multiplayer", ZynGameConstants.lastPlayedLevel);
             ZynGameConstants.multiPlayer_Unlocked = 1;
             if (ZynGameConstants.WinnerUnlockViaMultiplayer == 1) ZynGameConstants.winnerUnlocked = true;
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "unlockStyleEvent");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "unlockStyleEvent");
         }
         if (Online && ZynGameConstants.singlePlayer_Unlocked != 1 && ZynGameConstants.SinglePlayeUnlockViaLevel != 0
             && ZynGameConstants.EventsParticipated >= ZynGameConstants.SinglePlayeUnlockViaLevel)
         {
             UnlockEvents("style_diary", "singleplayer", null);
             ZynGameConstants.singlePlayer_Unlocked = 1;
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "unlockRivozUzova");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "unlockRivozUzova");
         }
 
         void UnlockEvents(string chapter, string content, string? count)

@@ -6,7 +6,7 @@ using Vestara.Engine.UI;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Game.Styling;
-using static Vestara.Game.Results.ScreenParts;
+using static Vestara.Game.Services.ScreenKit;
 
 namespace Vestara.Game.Results;
 
@@ -17,8 +17,9 @@ namespace Vestara.Game.Results;
 /// level's five best looks as thumbnails, replay and next. Hidden on top: the rate-us
 /// box, the best-outfits panel, the profile tutorial and the extras the screen keeps switched off.
 /// </summary>
-public sealed class ScoreScene : GameScene
+public sealed class ScoreScene() : ScreenScene<ScoreHandlerScript>("ScoreSceneCanvasRoot", 10)
 {
+    public const string Name = ScoreHandlerScript.SceneName;
     // From the top: the bar, the result card, the feedback link, the promotion slot, the best looks (diary), and
     // replay and next at the bottom. Cards, slot and strip are drawn smaller than their own size to share the height,
     // and leave room for the ad banner, which takes the top 106 of the 1920 while it shows.
@@ -30,13 +31,15 @@ public sealed class ScoreScene : GameScene
     const float LooksTop = 1320, LooksScale = 0.7f;
     static readonly Vector2 LookStage = new(1000, 0);
 
-    public override void Build()
+    protected override ScoreHandlerScript Controller(RectTransform canvas) =>
+        Fill("scoreSceneCanvas", canvas).GameObject.AddComponent<ScoreHandlerScript>();
+
+    protected override void AfterBind(ScoreHandlerScript result) => result.modelView!.RenderTexture = result.lookTarget;
+
+    protected override void Build(RectTransform root, ScoreHandlerScript result)
     {
-        var canvas = UiFactory.Canvas("ScoreSceneCanvasRoot", 10);
-        var root = (RectTransform)canvas.Transform;
-        var screen = Fill("scoreSceneCanvas", root);
-        var result = screen.GameObject.AddComponent<ScoreHandlerScript>();
-        Picture(Fill("Background", screen), ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), Cream);
+        var screen = (RectTransform)result.Transform;
+        Picture(Fill("Background", screen), ResourceLoader.LoadJPG("UI/Title/loading_background.jpg"), KitColours.CardFallback);
 
         var main = Fill("ResultPanel", screen);
         result.mainPanel = main.GameObject;
@@ -64,8 +67,6 @@ public sealed class ScoreScene : GameScene
         Hidden(screen, "loadingPopup");
         Hidden(screen, "unlockPanel");
         LookStageFor(result);
-        ScreenBinder.Bind(result);
-        result.modelView!.RenderTexture = result.lookTarget;
     }
 
     static RectTransform Hidden(RectTransform parent, string name, Action<RectTransform>? fill = null)
@@ -79,42 +80,42 @@ public sealed class ScoreScene : GameScene
     static void TopBar(RectTransform main, ScoreHandlerScript result)
     {
         var bar = Box("TopBar", main, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 200));
-        Picture(bar, InterfaceKit.Panel("panel_main"), Cream);
-        RoundButton(Box("HomeButton", bar, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(140, 140)), "home", result.onClickHome);
+        Picture(bar, InterfaceKit.Panel("panel_main"), KitColours.CardFallback);
+        BarButton(bar, "HomeButton", new Vector2(0, 0.5f), new Vector2(30, 0), 140, "home", result.onClickHome);
         var coins = Box("CoinPill", bar, new Vector2(0.5f), new Vector2(-60, 0), new Vector2(380, 104));
-        Picture(coins, InterfaceKit.Panel("panel_dark"), SoftInk);
+        Picture(coins, InterfaceKit.Panel("panel_dark"), KitColours.SoftInk);
         Icon(Box("CoinIcon", coins, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(80, 80)), "coin");
         CoinCounter.On(Label(Fill("totalCoin", coins, 104, 8, 20, 8), null, 54, colour: Color.White));
         CoinCounter.On(Label(Fill("mainScore", Hidden(bar, "MainScoreHolder")), null, 40));
-        var profile = RoundButton(Box("ProfileButton", bar, new Vector2(1, 0.5f), new Vector2(-190, 0), new Vector2(140, 140)), "profile", result.openProfile);
+        var profile = BarButton(bar, "ProfileButton", new Vector2(1, 0.5f), new Vector2(-190, 0), 140, "profile", result.openProfile);
         profile.Transform.Find("Icon")!.GameObject.Name = "googlePlayerImage";
-        RoundButton(Box("SettingsButton", bar, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(140, 140)), "settings", result.OnClickSettingButton);
+        BarButton(bar, "SettingsButton", new Vector2(1, 0.5f), new Vector2(-30, 0), 140, "settings", result.OnClickSettingButton);
     }
 
     static void DiaryCard(RectTransform main, ScoreHandlerScript result)
     {
         var card = Scaled(Box("offlinePanel", main, new Vector2(0.5f, 1), new Vector2(0, -CardTop), new Vector2(960, 900)), CardScale);
-        Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        CardFace(card);
         Label(Box("eventName", card, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(820, 90)), null, 56, minSize: 34);
-        Label(Box("scoreLine", card, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(820, 100)), "scorelessthan4_1", 70, colour: Rose, minSize: 40);
+        Label(Box("scoreLine", card, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(820, 100)), "scorelessthan4_1", 70, colour: KitColours.Rose, minSize: 40);
 
         var score = Box("ScoreBadge", card, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(300, 260));
         Icon(Fill("Star", score), "star");
         Label(Box("currentScore", score, new Vector2(0.5f), new Vector2(0, -6), new Vector2(200, 130)), null, 110, colour: Color.White);
-        Label(Box("OutOf", card, new Vector2(0.5f, 1), new Vector2(210, -420), new Vector2(130, 70)), null, 46, colour: SoftInk).Value = "/10";
+        Label(Box("OutOf", card, new Vector2(0.5f, 1), new Vector2(210, -420), new Vector2(130, 70)), null, 46, colour: KitColours.SoftInk).Value = "/10";
 
         var coinLine = Box("CoinLine", card, new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(820, 100));
         Label(Box("youHavedEarnedOffline", coinLine, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(460, 90)), "result_you_earned", 48,
             TextAnchor.MiddleRight, minSize: 30);
         Icon(Box("coinImage", coinLine, new Vector2(0, 0.5f), new Vector2(480, 0), new Vector2(86, 86)), "coin");
-        Label(Box("coinsEarned", coinLine, new Vector2(0, 0.5f), new Vector2(580, 0), new Vector2(240, 90)), null, 62, TextAnchor.MiddleLeft, colour: Rose);
-        Picture(Box("lineOffline", card, new Vector2(0.5f, 1), new Vector2(0, -640), new Vector2(760, 6)), null, Color.FromRgba(230, 200, 220));
+        Label(Box("coinsEarned", coinLine, new Vector2(0, 0.5f), new Vector2(580, 0), new Vector2(240, 90)), null, 62, TextAnchor.MiddleLeft, colour: KitColours.Rose);
+        Picture(Box("lineOffline", card, new Vector2(0.5f, 1), new Vector2(0, -640), new Vector2(760, 6)), null, KitColours.Divider);
 
         DoubleOffer(card, "doubleCoin", "doubleCoinSingle", result);
 
         var doubled = Box("offline_coinDoubled", card, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 300));
         Icon(Box("DoubledIcon", doubled, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(150, 150)), "coins_large");
-        Label(Box("DoubledText", doubled, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(680, 110)), "result_coins_doubled", 60, colour: Rose, minSize: 34);
+        Label(Box("DoubledText", doubled, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(680, 110)), "result_coins_doubled", 60, colour: KitColours.Rose, minSize: 34);
         doubled.GameObject.SetActive(false);
 
         var coinBurst = Box("coinAnim", card, new Vector2(0.5f, 1), new Vector2(250, -250), new Vector2(150, 150));
@@ -137,8 +138,8 @@ public sealed class ScoreScene : GameScene
     static void ContestCard(RectTransform main, ScoreHandlerScript result)
     {
         var card = Scaled(Box("onlinePanel", main, new Vector2(0.5f, 1), new Vector2(0, -CardTop), new Vector2(960, 900)), CardScale);
-        Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
-        Label(Box("winloseText", card, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(820, 110)), null, 76, colour: Rose, minSize: 40);
+        CardFace(card);
+        Label(Box("winloseText", card, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(820, 110)), null, 76, colour: KitColours.Rose, minSize: 40);
 
         var score = Box("scorePatch", card, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(300, 260));
         Icon(Fill("Star", score), "star");
@@ -147,23 +148,23 @@ public sealed class ScoreScene : GameScene
         // Nothing else of the card shows after a time-out: the block fills it, the clock over its title and what it means.
         var timeUp = Box("timerLoseTextPatch", card, new Vector2(0.5f), new Vector2(0, 10), new Vector2(820, 720));
         Icon(Box("Clock", timeUp, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(260, 260)), "clock");
-        Label(Box("TimeUpText", timeUp, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(820, 120)), "result_time_up", 80, colour: Rose, minSize: 44);
+        Label(Box("TimeUpText", timeUp, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(820, 120)), "result_time_up", 80, colour: KitColours.Rose, minSize: 44);
         Label(Box("TimeUpHint", timeUp, new Vector2(0.5f, 1), new Vector2(0, -440), new Vector2(780, 280)), "result_time_up_hint", 48,
-            colour: SoftInk, minSize: 30);
+            colour: KitColours.SoftInk, minSize: 30);
         timeUp.GameObject.SetActive(false);
 
         var earned = Box("coinEarnedPatch", card, new Vector2(0.5f, 1), new Vector2(0, -470), new Vector2(820, 100));
         Label(Box("EarnedCaption", earned, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(460, 90)), "result_you_earned", 48, TextAnchor.MiddleRight, minSize: 30);
         Icon(Box("CoinIcon", earned, new Vector2(0, 0.5f), new Vector2(480, 0), new Vector2(86, 86)), "coin");
-        Label(Box("multiplayerCoinsEarned", earned, new Vector2(0, 0.5f), new Vector2(580, 0), new Vector2(240, 90)), null, 62, TextAnchor.MiddleLeft, colour: Rose);
+        Label(Box("multiplayerCoinsEarned", earned, new Vector2(0, 0.5f), new Vector2(580, 0), new Vector2(240, 90)), null, 62, TextAnchor.MiddleLeft, colour: KitColours.Rose);
 
         var bonus = Box("winningBonusPatch", card, new Vector2(0.5f, 1), new Vector2(0, -580), new Vector2(820, 80));
-        Label(Fill("multiplayerBonusCoin", bonus), null, 46, colour: SoftInk, minSize: 28);
+        Label(Fill("multiplayerBonusCoin", bonus), null, 46, colour: KitColours.SoftInk, minSize: 28);
 
         DoubleOffer(card, "multiplayerDoubleCoin", "doubleCoinMultiplayer", result);
 
         var doubled = Box("online_coinDouble", card, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(700, 140));
-        Label(Fill("DoubledText", doubled), "result_coins_doubled", 60, colour: Rose, minSize: 34);
+        Label(Fill("DoubledText", doubled), "result_coins_doubled", 60, colour: KitColours.Rose, minSize: 34);
         doubled.GameObject.SetActive(false);
         card.GameObject.SetActive(false);
     }
@@ -171,13 +172,13 @@ public sealed class ScoreScene : GameScene
     static void BestLooks(RectTransform main, ScoreHandlerScript result)
     {
         var strip = Scaled(Box("BestLooks", main, new Vector2(0.5f, 1), new Vector2(0, -LooksTop), new Vector2(1000, 400)), LooksScale);
-        Picture(strip, InterfaceKit.Panel("panel_row"), Cream);
+        Picture(strip, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         Label(Box("BestLooksTitle", strip, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(900, 76)), "result_best_looks", 46, minSize: 30);
         for (int i = 0; i < ScoreHandlerScript.BestLookCount; i++)
         {
             int look = i;
             var cell = Box("BestLook" + i, strip, new Vector2(0, 0), new Vector2(30 + i * 190, 24), new Vector2(180, 288));
-            Picture(cell, InterfaceKit.Panel("thumb_frame"), Color.FromRgba(250, 235, 245), raycast: true);
+            Picture(cell, InterfaceKit.Panel("thumb_frame"), KitColours.ThumbFrameFallback, raycast: true);
             cell.GameObject.AddComponent<Button>().OnClick.AddListener(() => result.onClickSeeMoreOutfits(look));
             var thumb = Fill("Thumbnail", cell, 8, 8, 8, 8).GameObject.AddComponent<RawImage>();
             thumb.RaycastTarget = false;
@@ -194,7 +195,7 @@ public sealed class ScoreScene : GameScene
         }, "result_next");
         WaysOut(main, result);
         var feedback = Box("FeedbackButton", main, new Vector2(0.5f, 1), new Vector2(0, -FeedbackTop), new Vector2(360, 76));
-        Label(feedback, "result_feedback", 38, colour: SoftInk).RaycastTarget = true;
+        Label(feedback, "result_feedback", 38, colour: KitColours.SoftInk).RaycastTarget = true;
         feedback.GameObject.AddComponent<Button>().OnClick.AddListener(result.openFeedBack);
         // The free gift is reached from here only: its button sits in the card's empty left side, beside the score.
         var gift = (RectTransform)Rewards.RewardButton.Build(main).Transform;
@@ -215,7 +216,7 @@ public sealed class ScoreScene : GameScene
         const float size = 110, gap = 24;
         // Beside the card whatever the screen's width: from the top centre, half a card and a margin to the right.
         float x = 960 * CardScale / 2 + 28 + size / 2;
-        Shell.ShellPieces.IconLine(main, ways, size, new Vector2(0.5f, 1), new Vector2(x, -(CardTop + 20 + size / 2)), new Vector2(0, -(size + gap)));
+        ScreenKit.RoundButtonLine(main, ways, size, new Vector2(0.5f, 1), new Vector2(x, -(CardTop + 20 + size / 2)), new Vector2(0, -(size + gap)));
     }
 
     static bool GameDatasOnline() => Data.GameDatas.instance?.onlineContest ?? false;
@@ -237,12 +238,11 @@ public sealed class ScoreScene : GameScene
 
     static void RateBox(RectTransform screen, ScoreHandlerScript result)
     {
-        var box = Fill("appRater", screen);
-        Picture(box, null, Dim, raycast: true);
+        var box = Backdrop(screen, "appRater").RectTransform;
         var card = Box("AppRateBox", box, new Vector2(0.5f), Vector2.Zero, new Vector2(900, 1000));
-        Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        CardFace(card);
         Icon(Box("Heart", card, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(200, 200)), "heart");
-        Label(Box("RateTitle", card, new Vector2(0.5f, 1), new Vector2(0, -270), new Vector2(800, 100)), "rateus_title", 64, colour: Rose, minSize: 36);
+        Label(Box("RateTitle", card, new Vector2(0.5f, 1), new Vector2(0, -270), new Vector2(800, 100)), "rateus_title", 64, colour: KitColours.Rose, minSize: 36);
         Label(Box("RateText", card, new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(780, 220)), "rateus_text", 48, bold: false, minSize: 30);
         Button(Box("RateNowButton", card, new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(560, 150)), InterfaceKit.ButtonColour.Pink, result.onRateClick, "rateus_rate_now");
         Button(Box("LaterButton", card, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(560, 140)), InterfaceKit.ButtonColour.Purple, result.onRemindLaterClick, "rateus_later");
@@ -253,21 +253,19 @@ public sealed class ScoreScene : GameScene
 
     static void BestScorePanel(RectTransform screen, ScoreHandlerScript result)
     {
-        var panel = Fill("bestScorePanel", screen);
-        Picture(panel, null, Dim, raycast: true);
+        var panel = Backdrop(screen, "bestScorePanel").RectTransform;
         var card = Box("BestScorePanel", panel, new Vector2(0.5f), new Vector2(0, 40), new Vector2(1000, 1640));
-        Picture(card, InterfaceKit.Panel("panel_popup"), Cream).PixelsPerUnitMultiplier = 0.7f;
+        CardFace(card);
         var patch = Box("eventPatch", card, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(760, 100));
         Label(patch, "result_best_looks", 52, minSize: 30);
         var view = Box("modelView", card, new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(750, 1200));
         view.GameObject.AddComponent<RawImage>().RaycastTarget = false;
-        RoundButton(Box("leftArrow", card, new Vector2(0, 0.5f), new Vector2(10, 60), new Vector2(130, 130)), "arrow_left", result.onClickLeftArrow);
-        RoundButton(Box("rightArrow", card, new Vector2(1, 0.5f), new Vector2(-10, 60), new Vector2(130, 130)), "arrow_right", result.onClickRightArrow);
+        BarButton(card, "leftArrow", new Vector2(0, 0.5f), new Vector2(10, 60), 130, "arrow_left", result.onClickLeftArrow);
+        BarButton(card, "rightArrow", new Vector2(1, 0.5f), new Vector2(-10, 60), 130, "arrow_right", result.onClickRightArrow);
         ScreenKit.CloseButton(card, result.hideBestScorePanel, "backButton");
         var buy = Box("buyButtonExpanded", card, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(620, 160));
         Button(buy, InterfaceKit.ButtonColour.Gold, result.buyOpponentAssets, "result_buy_look", "coin", 50);
-        var buyLock = Box("buyButtonLock", card, new Vector2(0, 0), new Vector2(60, 80), new Vector2(120, 120));
-        RoundButton(buyLock, "hanger", result.ToggleBuyButton);
+        BarButton(card, "buyButtonLock", new Vector2(0, 0), new Vector2(60, 80), 120, "hanger", result.ToggleBuyButton);
         panel.GameObject.SetActive(false);
     }
 
@@ -275,7 +273,7 @@ public sealed class ScoreScene : GameScene
     {
         var tutorial = Fill("ProfileTutorial", screen);
         result.profileTutorial = tutorial.GameObject;
-        Picture(tutorial, null, Dim, raycast: true);
+        Picture(tutorial, null, KitColours.Backdrop, raycast: true);
         tutorial.GameObject.AddComponent<Button>().OnClick.AddListener(result.removeProfileTutorial);
         Picture(Box("googlePlayerTutorial", tutorial, new Vector2(1, 1), new Vector2(-190, -30), new Vector2(140, 140)),
             InterfaceKit.Icon("profile"), Color.Clear);
@@ -302,7 +300,7 @@ public sealed class ScoreScene : GameScene
         cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 8.2f;
-        camera.BackgroundColor = Color.FromRgba(252, 226, 238);
+        camera.BackgroundColor = KitColours.LookBacking;
         camera.Enabled = false;
         result.lookCamera = camera;
         result.lookTarget = new RenderTexture(ScoreHandlerScript.RenderWidth, ScoreHandlerScript.RenderHeight);

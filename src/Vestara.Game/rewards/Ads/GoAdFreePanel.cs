@@ -21,12 +21,11 @@ public static class GoAdFreePanel
         ScreenKit.Icon(patch, "no_ads", new Vector2(150), "NoAdsIcon").RectTransform.AnchoredPosition = new Vector2(-330, 170);
         ScreenKit.Label(patch, "NoAdsText", "go_ad_free", LabelStyle.Message, left: 220, top: 40, right: 50, bottom: Size.Y - 220);
 
-        var bar = (RectTransform)UiFactory.Rect("progressBar", patch).Transform;
+        var bar = ScreenKit.Rect("progressBar", patch);
         UiFactory.Place(bar, new Vector2(0.5f), new Vector2(-110, -20), new Vector2(560, 64));
-        ScreenKit.Picture(bar.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback).RaycastTarget = false;
-        var fill = (RectTransform)UiFactory.Rect("Fill", bar).Transform;
-        UiFactory.Stretch(fill);
-        var fillImage = ScreenKit.Picture(fill.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.Accent);
+        ScreenKit.Picture(bar, InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback);
+        var fill = ScreenKit.Fill("Fill", bar);
+        var fillImage = ScreenKit.Picture(fill, InterfaceKit.Panel("panel_row"), KitColours.Accent, raycast: true);
         if (fillImage.Sprite is not null) fillImage.Color = KitColours.Accent;
         fillImage.RaycastTarget = false;
         var slider = bar.GameObject.AddComponent<Slider>();

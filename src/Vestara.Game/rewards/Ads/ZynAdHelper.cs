@@ -93,7 +93,7 @@ public partial class ZynAdHelper : Behaviour
 
     static string ActiveScene => SceneManager.GetActiveScene().Name;
 
-    static bool Online => EventButtonUtility.NetworkAvailable(false, "", "");
+    static bool Online => GameMethods.NetworkAvailable(false);
 
     // ---- consent and start ----
 

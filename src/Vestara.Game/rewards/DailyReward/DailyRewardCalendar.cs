@@ -102,13 +102,14 @@ public class DailyRewardCalendar : Behaviour
 }
 
 /// <summary>The calendar overlay: a card with a 6 x 5 grid of day cells, the claim button and a close button.</summary>
-public sealed class DailyRewardScene : GameScene
+public sealed class DailyRewardScene() : ScreenScene<DailyRewardCalendar>("DailyRewardCanvas", 70)
 {
-    public override void Build()
+    public const string Name = DailyRewardCalendar.SceneName;
+    protected override bool BindsByName => false;
+
+    protected override void Build(RectTransform root, DailyRewardCalendar calendar)
     {
-        var root = ScreenKit.Canvas("DailyRewardCanvas", 70);
-        var calendar = root.GameObject.AddComponent<DailyRewardCalendar>();
-        var display = UiFactory.Stretch((RectTransform)UiFactory.Rect("DailyRewardRoot", root).Transform);
+        var display = ScreenKit.Fill("DailyRewardRoot", root);
         calendar.canvas = display.GameObject;
         ScreenKit.Backdrop(display);
         var card = ScreenKit.Card(display, "CalendarCard", new Vector2(1000, 1500));
@@ -120,19 +121,18 @@ public sealed class DailyRewardScene : GameScene
         for (int d = 0; d < DailyRewardCalendar.Days; d++)
         {
             int row = d / 6, column = d % 6;
-            var box = (RectTransform)UiFactory.Rect("Day" + (d + 1).ToString(CultureInfo.InvariantCulture), card).Transform;
+            var box = ScreenKit.Rect("Day" + (d + 1).ToString(CultureInfo.InvariantCulture), card);
             UiFactory.Place(box, new Vector2(0, 1), new Vector2(40 + column * (cell + gap), -top - row * (cell + 38 + gap)),
                 new Vector2(cell, cell + 38), new Vector2(0, 1));
-            ScreenKit.Picture(box.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback);
+            ScreenKit.Picture(box, InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback, raycast: true);
             var dayLabel = ScreenKit.Label(box, "DayLabel", null, LabelStyle.Body, 6, 6, 6, cell - 10);
             dayLabel.Value = (d + 1).ToString(CultureInfo.InvariantCulture);
             ScreenKit.Icon(box, "coin", new Vector2(64, 64)).RectTransform.AnchoredPosition = new Vector2(0, 8);
             calendar.rewardTexts[d] = ScreenKit.Label(box, "Reward", null, LabelStyle.Body.WithColour(KitColours.Accent), 6, cell - 40, 6, 6);
             var tick = ScreenKit.Icon(box, "tick", new Vector2(90, 90), "Claimed");
             calendar.claimedMarks[d] = tick.GameObject;
-            var frame = (RectTransform)UiFactory.Rect("Today", box).Transform;
-            UiFactory.Stretch(frame, -6, -6, -6, -6);
-            ScreenKit.Picture(frame.GameObject.AddComponent<Image>(), InterfaceKit.Panel("thumb_selected"), Color.Clear).RaycastTarget = false;
+            var frame = ScreenKit.Fill("Today", box, -6, -6, -6, -6);
+            ScreenKit.Picture(frame, InterfaceKit.Panel("thumb_selected"), Color.Clear);
             calendar.todayFrames[d] = frame.GameObject;
         }
 
@@ -141,9 +141,4 @@ public sealed class DailyRewardScene : GameScene
         var comeBack = ScreenKit.Label(card, "ComeBackText", "daily_come_back", LabelStyle.Message, 60, 1500 - 230, 60, 60);
         calendar.comeBackText = comeBack.GameObject;
     }
-}
-
-public static class DailyRewardScenes
-{
-    public static void Register() => SceneRegistry.Register<DailyRewardScene>(DailyRewardCalendar.SceneName);
 }

@@ -36,7 +36,7 @@ public class RewardButton : Behaviour
 
     protected override void Start() => InvokeRepeating(nameof(UpdateRewardButton), 0.1f, 0.5f);
 
-    static bool Online(bool prompt) => EventButtonUtility.NetworkAvailable(prompt, "Please connect to the network and try again.", "OK");
+    static bool Online(bool prompt) => GameMethods.NetworkAvailable(prompt);
 
     public void UpdateRewardButton()
     {
@@ -83,16 +83,16 @@ public class RewardButton : Behaviour
     /// <summary>Builds the button (a gift with its countdown patch and dot) under <paramref name="parent"/>.</summary>
     public static RewardButton Build(Transform parent, string name = "RewardButton")
     {
-        var rect = (RectTransform)UiFactory.Rect(name, parent).Transform;
+        var rect = ScreenKit.Rect(name, parent);
         UiFactory.Place(rect, new Vector2(0.5f), Vector2.Zero, new Vector2(200));
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = ResourceLoader.Load("UI/Gifts/gift_box_grey");
         image.PreserveAspect = true;
         rect.GameObject.AddComponent<Button>().TargetGraphic = image;
 
-        var patch = (RectTransform)UiFactory.Rect("timerPatch", rect).Transform;
+        var patch = ScreenKit.Rect("timerPatch", rect);
         UiFactory.Place(patch, new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(220, 70), new Vector2(0.5f, 0));
-        var patchImage = ScreenKit.Picture(patch.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_dark"), KitColours.Ink);
+        var patchImage = ScreenKit.Picture(patch, InterfaceKit.Panel("panel_dark"), KitColours.Ink, raycast: true);
         patchImage.RaycastTarget = false;
         var time = ScreenKit.Label(patch, "timer", null, LabelStyle.Caption, left: 10, right: 10);
         time.FontSize = time.ResizeTextMaxSize = 40;

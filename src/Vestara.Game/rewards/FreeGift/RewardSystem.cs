@@ -144,7 +144,7 @@ public class RewardSystem : Behaviour
             yield break;
         }
         using var request = WebRequest.Get(worldClockUrl);
-        request.MaxResponseBytes = Services.AnswerLimits.TimeFeed;
+        request.MaxResponseBytes = AnswerLimits.TimeFeed;
         request.Send();
         FetchesUnderWay++;
         yield return request;

@@ -9,7 +9,7 @@ namespace Vestara.Game.Rewards;
 /// The free-gift overlay "Rewards": the main panel with the five gift boxes (or their greyed copies, the countdown
 /// and the collect-now video), and the coins-won panel with the opened box, the coins and the double-it video.
 /// </summary>
-public sealed class RewardsScene : GameScene
+public sealed class RewardsScene() : OverlayScene<RewardInterface>("RewardsCanvas", SortingOrder)
 {
     public const string Name = "Rewards";
     const int SortingOrder = 50;
@@ -20,22 +20,14 @@ public sealed class RewardsScene : GameScene
     static readonly Vector2 BoxSize = new(250);
     static readonly Vector2 MainCardSize = new(980, 1620);
     static readonly Vector2 WonCardSize = new(940, 1360);
-    static readonly Color[] Confetti =
-    [
-        Color.FromRgba(255, 105, 160), Color.FromRgba(255, 214, 102), Color.FromRgba(120, 200, 255), Color.FromRgba(150, 230, 150),
-    ];
 
-    public override void Build()
+    protected override void Build(RectTransform root, RewardInterface screen)
     {
-        var root = ScreenKit.Canvas("RewardsCanvas", SortingOrder);
-        ScreenKit.Backdrop(root);
-        var screen = root.GameObject.AddComponent<RewardInterface>();
         // The clock normally starts with the game; opened on its own the screen starts one.
         RewardSystem.Create();
 
         BuildMainPanel(root, screen);
         BuildCoinsWonPanel(root, screen);
-        ScreenBinder.Bind(screen);
     }
 
     static void BuildMainPanel(RectTransform root, RewardInterface screen)
@@ -100,7 +92,7 @@ public sealed class RewardsScene : GameScene
         ScreenKit.Label(card, "CoinsWonCaptionText", "you_won", LabelStyle.Title, left: 150, top: 26, right: 150, bottom: WonCardSize.Y - 246);
         ScreenKit.CloseButton(card, screen.CloseCoinsWonPanel, "CoinsWonCloseButton");
 
-        var confetti = Effect(card, "ConfettiAnimation", top: 260, height: 560, InterfaceKit.Icon("star"), Confetti, 14, 70);
+        var confetti = Effect(card, "ConfettiAnimation", top: 260, height: 560, InterfaceKit.Icon("star"), KitColours.GiftConfetti, 14, 70);
         var boxWon = UiFactory.Rect("BoxWon", card);
         UiFactory.Place((RectTransform)boxWon.Transform, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(480), new Vector2(0.5f, 1));
         var boxPicture = boxWon.AddComponent<Image>();
@@ -134,16 +126,14 @@ public sealed class RewardsScene : GameScene
         var counter = CoinCounter.On(count);
         if (name == "Balance")
         {
-            var store = ScreenKit.Button(row, "StoreButton", null, screen.openStore, InterfaceKit.ButtonColour.Round);
-            UiFactory.Place(store.RectTransform, new Vector2(1, 0.5f), new Vector2(40, 0), new Vector2(110), new Vector2(1, 0.5f));
-            ScreenKit.Icon(store.Transform, "store", new Vector2(64));
+            ScreenKit.RoundButton(row, "StoreButton", "store", screen.openStore, new Vector2(1, 0.5f), new Vector2(40, 0), 110, 64);
         }
         else screen.CountsUpWithTheCoins(counter);
     }
 
     static RectTransform Area(RectTransform card, string name, float top, float height)
     {
-        var area = (RectTransform)UiFactory.Rect(name, card).Transform;
+        var area = ScreenKit.Rect(name, card);
         area.AnchorMin = new Vector2(0, 1);
         area.AnchorMax = Vector2.One;
         area.Pivot = new Vector2(0.5f, 1);

@@ -99,13 +99,13 @@ public class DynamicAlsoPlay : Behaviour
     /// <summary>Slot 3's link is never filled: online the empty link goes to the opener, which opens nothing; no report.</summary>
     public void promoClick3()
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         Application.OpenURL(clickURL03);
     }
 
     static void Click(int slot, string link, string image)
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         Application.OpenURL(link);
         const string name = "cross_promotion";
         GAHelper.LogFireBaseEvent(name, "slot", slot, false);
@@ -148,10 +148,10 @@ public static class AlsoPlayPanel
     static (RawImage, GameObject) Slot(RectTransform strip, string name, float x, Action onClick)
     {
         var size = new System.Numerics.Vector2(Box);
-        var frame = (RectTransform)UiFactory.Rect(name, strip).Transform;
+        var frame = ScreenKit.Rect(name, strip);
         UiFactory.Place(frame, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(x, Gap), size, new System.Numerics.Vector2(0.5f, 0));
         var builtIn = PromoBuiltIn.Build(frame, compact: true);
-        var picture = (RectTransform)UiFactory.Rect(name + "Image", frame).Transform;
+        var picture = ScreenKit.Rect(name + "Image", frame);
         UiFactory.Place(picture, new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, size);
         var raw = picture.GameObject.AddComponent<RawImage>();
         raw.Color = Color.Clear;

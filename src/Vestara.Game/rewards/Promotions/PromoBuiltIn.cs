@@ -13,9 +13,8 @@ public static class PromoBuiltIn
     /// <param name="compact">A small box: the picture alone, without its caption.</param>
     public static RectTransform Build(RectTransform parent, bool compact = false)
     {
-        var rect = (RectTransform)UiFactory.Rect(ObjectName, parent).Transform;
-        UiFactory.Stretch(rect);
-        var image = ScreenKit.Picture(rect.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback);
+        var rect = ScreenKit.Fill(ObjectName, parent);
+        var image = ScreenKit.Picture(rect, InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback, raycast: true);
         image.RaycastTarget = false;
         var icon = ScreenKit.Icon(rect, "hanger", new Vector2(compact ? 120 : 160), "AlsoPlayIcon");
         if (compact) return rect;

@@ -18,17 +18,17 @@ public static class PromotionSlot
 
     public static AlsoPlayManager Build(Transform parent)
     {
-        var slot = (RectTransform)UiFactory.Rect(ObjectName, parent).Transform;
+        var slot = ScreenKit.Rect(ObjectName, parent);
         UiFactory.Place(slot, new Vector2(0.5f), Vector2.Zero, Size);
         var manager = slot.GameObject.AddComponent<AlsoPlayManager>();
 
         var card = ScreenKit.Card(slot, "AlsoPlayPanel", Size);
         var heading = ScreenKit.Label(card, "more_game_online", "promo_also_play", LabelStyle.Title, left: 40, top: 30, right: 40, bottom: Size.Y - 130);
 
-        var frame = (RectTransform)UiFactory.Rect("AlsoPlayFrame", card).Transform;
+        var frame = ScreenKit.Rect("AlsoPlayFrame", card);
         UiFactory.Place(frame, new Vector2(0.5f, 0), new Vector2(0, 40), PictureBox, new Vector2(0.5f, 0));
         var builtIn = PromoBuiltIn.Build(frame);
-        var picture = (RectTransform)UiFactory.Rect("AlsoPlayRawImage_SinglePlayer", frame).Transform;
+        var picture = ScreenKit.Rect("AlsoPlayRawImage_SinglePlayer", frame);
         UiFactory.Place(picture, new Vector2(0.5f), Vector2.Zero, PictureBox);
         var raw = picture.GameObject.AddComponent<RawImage>();
         raw.Color = Color.Clear;
@@ -56,7 +56,7 @@ public static class PromotionSlot
         video.videoPlayerFlicko = card.GameObject.AddComponent<Sdk.Video.VideoPlayer>();
         ScreenKit.Label(card, "VideoTitle", "promo_also_play", LabelStyle.Title, left: 40, top: 30, right: 40, bottom: Size.Y - 130);
 
-        var frame = (RectTransform)UiFactory.Rect("VideoFrame", card).Transform;
+        var frame = ScreenKit.Rect("VideoFrame", card);
         UiFactory.Place(frame, new Vector2(0.5f, 0), new Vector2(0, 40), PictureBox, new Vector2(0.5f, 0));
         var tap = frame.GameObject.AddComponent<Image>();
         tap.Color = Color.Clear;
@@ -64,16 +64,16 @@ public static class PromotionSlot
         button.TargetGraphic = tap;
         button.OnClick.AddListener(video.openFlickoURL);
 
-        var picture = (RectTransform)UiFactory.Rect("VideoPicture", frame).Transform;
+        var picture = ScreenKit.Rect("VideoPicture", frame);
         UiFactory.Place(picture, new Vector2(0.5f), Vector2.Zero, PictureBox);
         video.flickoRawImage = picture.GameObject.AddComponent<RawImage>();
         video.flickoRawImage.RaycastTarget = false;
         picture.GameObject.SetActive(false);
         video.pictureBox = PictureBox;
 
-        var spinner = (RectTransform)UiFactory.Rect("loadingCircle", frame).Transform;
+        var spinner = ScreenKit.Rect("loadingCircle", frame);
         UiFactory.Place(spinner, new Vector2(0.5f), Vector2.Zero, new Vector2(160, 160));
-        var spinnerImage = ScreenKit.Picture(spinner.GameObject.AddComponent<Image>(), ResourceLoader.Load("UI/Title/loading_spinner"), Color.Clear);
+        var spinnerImage = ScreenKit.Picture(spinner, ResourceLoader.Load("UI/Title/loading_spinner"), Color.Clear, raycast: true);
         spinnerImage.PreserveAspect = true;
         spinnerImage.RaycastTarget = false;
         video.loadingCircle = spinner.GameObject;

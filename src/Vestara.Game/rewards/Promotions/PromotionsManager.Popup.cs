@@ -1,5 +1,8 @@
-using Vestara.Engine;
+using System.Globalization;
+using System.Text.Json.Nodes;
 using Vestara.Engine.UI;
+using Vestara.Engine;
+using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
 
@@ -9,8 +12,19 @@ namespace Vestara.Game.Rewards;
 /// The promotion popup: shows the next cross-promotion entry of the sequence with its cached creative, passes over
 /// paid entries, keeps the saved counters that pace the sequence and closes itself.
 /// </summary>
-public partial class PromotionsManager
+public partial class PromotionsManager : Behaviour
 {
+    public static string? PromotionSequenceData;
+    public static JsonNode? PromotionSequence;
+    public static int FirebaseImpressionCounter = 10;
+    public static int FirebasePromotionLoopCounter = 0;
+    public static int FirebaseShowPromotion = 1;
+
+    /// <summary>Set when the result screen opens; cleared by every scene change.</summary>
+    public static bool isEndScreen;
+
+    static PromotionsManager() => EngineLoopHooks.EngineReset += () => isEndScreen = false;
+
     /// <summary>The popup of the open overlay.</summary>
     public static PromotionsManager? instance;
 
@@ -109,7 +123,7 @@ public partial class PromotionsManager
         }
         else
         {
-            EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK");
+            GameMethods.NetworkAvailable(true);
         }
     }
 

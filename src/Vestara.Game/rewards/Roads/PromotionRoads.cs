@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
+using Vestara.Game.Shell;
 
 namespace Vestara.Game.Rewards;
 

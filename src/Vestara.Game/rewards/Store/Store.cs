@@ -80,7 +80,7 @@ public class Store : Behaviour
     /// <summary>The video slot's button: with a network, the grant is subscribed once and the video asked for.</summary>
     public void WatchVideoForCoin()
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         ZynAdHelper.OnRewardedVideoWatched -= GiveCoins;
         ZynAdHelper.OnRewardedVideoWatched += GiveCoins;
         ZynAdHelper.ShowRewardedVideo(VideoPlacement);

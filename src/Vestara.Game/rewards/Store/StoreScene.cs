@@ -10,7 +10,7 @@ namespace Vestara.Game.Rewards;
 /// The coin store overlay "Store": the balance over a scrolling column of slots (the watch-a-video slot and the
 /// social-connect slot; the store's other slots stay hidden in this game), and the first-login bonus popup.
 /// </summary>
-public sealed class StoreScene : GameScene
+public sealed class StoreScene() : OverlayScene<Store>("StoreCanvas", SortingOrder)
 {
     public const string Name = "Store";
     const int SortingOrder = 55;
@@ -21,11 +21,8 @@ public sealed class StoreScene : GameScene
     static readonly string[] OtherSlots =
         ["store_pack_1", "store_pack_2", "store_pack_3", "store_pack_4", "store_pack_5", "store_pack_6", "store_noads", "store_restore"];
 
-    public override void Build()
+    protected override void Build(RectTransform root, Store store)
     {
-        var root = ScreenKit.Canvas("StoreCanvas", SortingOrder);
-        ScreenKit.Backdrop(root);
-        var store = root.GameObject.AddComponent<Store>();
         var layout = root.GameObject.AddComponent<StoreShuffle>();
 
         var card = ScreenKit.Card(root, "StorePanel", CardSize);
@@ -38,11 +35,10 @@ public sealed class StoreScene : GameScene
         ScreenKit.Label(card, "FreeCoinsText", "free_coins", LabelStyle.Message, left: 60, top: 410, right: 60, bottom: CardSize.Y - 500);
 
         // The scrolling column: the slots sit in "otherPacks" inside the scroll content "MainHolder".
-        var view = (RectTransform)UiFactory.Rect("StoreScroll", card).Transform;
-        UiFactory.Stretch(view, left: 30, top: 510, right: 30, bottom: 40);
+        var view = ScreenKit.Fill("StoreScroll", card, left: 30, top: 510, right: 30, bottom: 40);
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         view.GameObject.AddComponent<RectMask2D>();
-        var holder = (RectTransform)UiFactory.Rect("MainHolder", view).Transform;
+        var holder = ScreenKit.Rect("MainHolder", view);
         holder.AnchorMin = new Vector2(0, 1);
         holder.AnchorMax = Vector2.One;
         holder.Pivot = new Vector2(0.5f, 1);
@@ -51,7 +47,7 @@ public sealed class StoreScene : GameScene
         scroll.Content = holder;
         scroll.Viewport = view;
         scroll.Horizontal = false;
-        var packs = (RectTransform)UiFactory.Rect("otherPacks", holder).Transform;
+        var packs = ScreenKit.Rect("otherPacks", holder);
         UiFactory.Place(packs, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(SlotSize.X, 2600), new Vector2(0.5f, 1));
 
         // Where a slot at each place of the order list stands. The built-in order puts the two slots this store shows
@@ -82,7 +78,6 @@ public sealed class StoreScene : GameScene
         layout.MainHolder = holder;
         layout.otherPacks = packs;
         layout.canvas = root.GameObject;
-        ScreenBinder.Bind(store);
         ScreenBinder.Bind(layout);
     }
 
@@ -95,9 +90,9 @@ public sealed class StoreScene : GameScene
     static RectTransform Slot(RectTransform parent, string name, string icon, string titleKey, string amountName, string buttonKey,
         Action onClick, InterfaceKit.ButtonColour colour)
     {
-        var slot = (RectTransform)UiFactory.Rect(name, parent).Transform;
+        var slot = ScreenKit.Rect(name, parent);
         UiFactory.Place(slot, new Vector2(0.5f, 1), Vector2.Zero, SlotSize, new Vector2(0.5f, 1));
-        ScreenKit.Picture(slot.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback).RaycastTarget = false;
+        ScreenKit.Picture(slot, InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback);
         var badge = ScreenKit.Icon(slot, icon, new Vector2(130), name + "Icon");
         UiFactory.Place(badge.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(130), new Vector2(0, 0.5f));
         ScreenKit.Label(slot, name + "Title", titleKey, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), left: 180, top: 20, right: 300, bottom: 110);

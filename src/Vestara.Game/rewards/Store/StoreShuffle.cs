@@ -123,7 +123,7 @@ public class StoreShuffle : Behaviour
     /// <summary>The connect slot's button.</summary>
     public void OnClickFBInStore()
     {
-        if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
+        if (!GameMethods.NetworkAvailable(true)) return;
         GAHelper.LogFireBaseEvent("fb_connect", "tap_on_connect", "store", false);
         GAHelper.LogFireBaseEvent("fb_connect", "action", "sign_in_page_shown", true);
         if (StoreSocialLogin.IsLoggedIn()) return;

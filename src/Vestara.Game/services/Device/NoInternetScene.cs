@@ -8,7 +8,7 @@ namespace Vestara.Game.Services;
 /// The "NoInternet" overlay: a dimmed backdrop and one hidden card per notice. A card is the kit's pop-up panel
 /// with a header band holding the notice's icon, its message and an OK button.
 /// </summary>
-public sealed class NoInternetScene : GameScene
+public sealed class NoInternetScene() : OverlayScene<NoInternetAlert>(CanvasName, SortingOrder)
 {
     public const string Name = "NoInternet";
     public const string CanvasName = "NoInternetCanvas";
@@ -26,12 +26,8 @@ public sealed class NoInternetScene : GameScene
     const float BandInset = 26;
     const float BandHeight = 300;
 
-    public override void Build()
+    protected override void Build(RectTransform root, NoInternetAlert alert)
     {
-        var root = ScreenKit.Canvas(CanvasName, SortingOrder);
-        ScreenKit.Backdrop(root);
-        var alert = root.GameObject.AddComponent<NoInternetAlert>();
-
         Card(root, alert, nameof(NoInternetAlert.NoInternetPanel), "no_internet", "no_internet");
         Card(root, alert, nameof(NoInternetAlert.FeatureUnavailable), "feature_unavailable", "info");
         Card(root, alert, nameof(NoInternetAlert.NoVideoAvailable), "no_video_available", "video");
@@ -48,7 +44,6 @@ public sealed class NoInternetScene : GameScene
         ScreenKit.Label(promotion, nameof(NoInternetAlert.MPLevelCount), null, LabelStyle.Count,
             SideMargin, CardSize.Y - TextBottom, SideMargin, TextBottom);
 
-        ScreenBinder.Bind(alert);
     }
 
     static RectTransform Card(RectTransform root, NoInternetAlert alert, string name, string textKey, string icon) =>

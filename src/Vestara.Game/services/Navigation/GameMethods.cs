@@ -32,7 +32,7 @@ public static class GameMethods
             ZynAdHelper.ToggleBanner(true);
             ZynAdHelper.ToggleExitBanner(false);
         }
-        if (scenetype == "Scene" && IsInThisBuild(currentScene))
+        if (scenetype == "Scene")
             SceneManager.LoadScene(currentScene, LoadSceneMode.Single);
     }
 
@@ -42,17 +42,16 @@ public static class GameMethods
             activePanel2 = activePanelName;
         else
             activePanel = activePanelName;
-        if (!IsInThisBuild(scene, activePanelName)) return;
         SceneManager.LoadScene(scene, LoadSceneMode.Additive);
         if (scene is PopUpScene or NoInternetScene)
             pendingPanels.Add((scene, activePanelName));
     }
 
-    /// <summary>A scene that no part of this build registers loads nothing; the request is logged.</summary>
-    static bool IsInThisBuild(string scene, string panel = "")
+    /// <summary>True when the device has any internet reachability; otherwise, when asked, shows the no-internet panel.</summary>
+    public static bool NetworkAvailable(bool showPrompt)
     {
-        if (SceneRegistry.IsRegistered(scene)) return true;
-        Log.Warning("Scene \"" + scene + "\" is not part of this build; nothing opened (" + scene + "/" + panel + ")");
+        if (Application.InternetReachability != NetworkReachability.NotReachable) return true;
+        if (showPrompt) loadAdditive(PopUpScene, "NoInternetPanel");
         return false;
     }
 

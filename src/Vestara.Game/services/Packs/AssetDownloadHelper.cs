@@ -125,7 +125,7 @@ public class AssetDownloadHelper : Behaviour
             return;
         currentProgress = queue.GetCurrentWWWProgress();
         OnlineAPIHelper.progressVal = currentProgress * 100;
-        if (PopUp.instance is not { } popUp || !EventButtonUtility.NetworkAvailable(false, "", ""))
+        if (PopUp.instance is not { } popUp || !GameMethods.NetworkAvailable(false))
             return;
         if (popUp.progressBar is { } bar)
         {
@@ -229,7 +229,7 @@ public class AssetDownloadHelper : Behaviour
     /// <summary>Back to play once a pack is in place.</summary>
     public void changeScene()
     {
-        if (!EventButtonUtility.NetworkAvailable(false, "", ""))
+        if (!GameMethods.NetworkAvailable(false))
             return;
         deleteTempFiles();
         CancelInvoke(CheckDownloadName);

@@ -23,7 +23,8 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
     public const int SettleFrames = 20;
     /// <summary>
     /// How long a road waits for a condition before it fails: seconds on the game's clock while nothing is on its way
-    /// (a request, a decode), and on the wall clock whatever is on its way.
+    /// (a request, a decode), and <see cref="FrameWait.WallClockAllowance"/> times as many on the wall clock while
+    /// something is.
     /// </summary>
     public const float DefaultWait = 30;
 

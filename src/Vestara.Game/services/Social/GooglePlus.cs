@@ -48,7 +48,7 @@ public class GooglePlus : Behaviour
     /// <summary>Offline: the no-internet panel; signed out: a sign-in; otherwise the achievements screen.</summary>
     public static void AchievementDashboard()
     {
-        if (!EventButtonUtility.NetworkAvailable(false, "", ""))
+        if (!GameMethods.NetworkAvailable(false))
         {
             GameMethods.loadAdditive(GameMethods.PopUpScene, "NoInternetPanel");
             return;

@@ -33,6 +33,6 @@ public static class DiaryLevelStart
         ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(levelId, true));
         GAHelper.LogFireBaseEvent("select_sd_level", "event_name", title, false);
         GAHelper.LogFireBaseEvent("select_sd_level", "level", index + 1, true);
-        SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
+        GameMethods.changeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
     }
 }

@@ -12,7 +12,7 @@ namespace Vestara.Game.Shell;
 /// best-score badge and lock cover. A tap starts the level, or shows the locked notice; beyond the grace levels
 /// it needs a network.
 /// </summary>
-public partial class EventButtonUtility
+public class EventButtonUtility : Behaviour
 {
     public Text? levelNo, txtEvent, txtDescription, txtScore;
     public Image? mySprite;
@@ -106,7 +106,7 @@ public partial class EventButtonUtility
         LevelStartEvents.FirstTap(id, title, false);
         if (id + 1 > ZynGameConstants.GracePlay && !NetworkAvailable(false, "Please connect to the network and try again.", "OK"))
         {
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
             return;
         }
 
@@ -117,4 +117,7 @@ public partial class EventButtonUtility
         GAHelper.LogFireBaseEvent("gameplay", "gplay_count", ZynGameConstants.GamePlayCount, true);
         DiaryLevelStart.Start(id, GameDataManager.GetLevelOrder(true)[id], title);
     }
+
+    /// <summary>True when the device has any internet reachability; otherwise, when asked, shows the no-internet panel.</summary>
+    public static bool NetworkAvailable(bool showPrompt, string message, string buttonName) => GameMethods.NetworkAvailable(showPrompt);
 }

@@ -185,7 +185,7 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
     protected override void Update()
     {
         if (loadingPopup is { ActiveSelf: true } && AssetDownloadHelper.assetsDownloaded)
-            SceneDoor.ChangeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
+            GameMethods.changeScene("Ingame", nameof(MenuStates.InGameOfflineMenu), "Scene");
         if (levelLoadedCounter >= LevelCount || contentHolderRivozUzova is null) return;
 
         if (Input.GetPointerDown()) startPosition = new Vector3(Input.PointerPosition, 0);
@@ -254,7 +254,7 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
         if (played >= ZynGameConstants.GracePlay && !EventButtonUtility.NetworkAvailable(false, "Please connect to the network and try again.", "OK"))
         {
             oopsPanel?.SetActive(false);
-            SceneDoor.LoadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
+            GameMethods.loadAdditive(GameMethods.PopUpScene, "gracePlayPanel");
             return;
         }
         var levels = DiaryCatalogue.Use();
@@ -270,19 +270,19 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
     {
         ZynGameConstants.openProfile = true;
         GAHelper.LogFireBaseEvent("open_profile", "source", "sd_levelselect_screen", true);
-        SceneDoor.LoadAdditive("Loading", "");
+        GameMethods.loadAdditive("Loading", "");
     }
 
     public void openStore()
     {
         ZynGameConstants.storeAccessed = "Level Select";
-        SceneDoor.LoadAdditive("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 
     public void Back()
     {
         MainMenuScript.MainMenuScreenNum = 1;
-        SceneDoor.ChangeScene("MainMenu", "Intro", "Scene");
+        GameMethods.changeScene("MainMenu", "Intro", "Scene");
     }
 
     public void displayOopsPanel() => oopsPanel?.SetActive(true);

@@ -86,8 +86,7 @@ public static class ContestStart
         SearchOpponent.SetEventDetails(key, key, eventName, eventName, header);
         GameDatas.mainEventHeaderSprite = header;
         if (!EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK")) return;
-        if (SceneRegistry.IsRegistered(OpponentSearchScene)) GameMethods.loadAdditive(OpponentSearchScene, "");
-        else Log.Warning("Scene \"" + OpponentSearchScene + "\" is not part of this build; it is not opened");
+        GameMethods.loadAdditive(OpponentSearchScene, "");
     }
 
     /// <summary>Header picture number n (1-based) of the contest levels, or none.</summary>

@@ -14,8 +14,42 @@ namespace Vestara.Game.Shell;
 /// The contest lists: the contest levels (paged from a pool of rows, with play-next), the contests open for voting
 /// and the past contests, the last two read from the contest client's cache files.
 /// </summary>
-public partial class OnlineEventsListsManager : IPagedLevelList
+public class OnlineEventsListsManager : Behaviour, IPagedLevelList
 {
+    public static OnlineEventsListsManager? instance;
+
+    /// <summary>The list the contest lists show when they start: 2 the vote list, 3 the winners list, else the contests.</summary>
+    public static int screenNumber;
+
+    static OnlineEventsListsManager() => EngineLoopHooks.EngineReset += () =>
+    {
+        instance = null;
+        screenNumber = 0;
+    };
+
+    /// <summary>The vote page is cached and its pictures are in: the "Voting" scene, or the empty panel without looks.</summary>
+    public static void showVotingScene()
+    {
+        if (!LoadAsCurrentList(ContestCacheFile.VotePage))
+        {
+            ContestScreens.OpenPanel("NoImageToVotePanel");
+            return;
+        }
+        ContestScreens.ChangeScene(ContestScreens.Voting, "MainMenu");
+    }
+
+    /// <summary>The leaderboard's pictures are in: the "Winner" scene.</summary>
+    public static void showLeaderBoard() => ContestScreens.ChangeScene(ContestScreens.Winner, "MainMenu");
+
+    /// <summary>Makes a cache file's records the current level list; false when it holds none.</summary>
+    static bool LoadAsCurrentList(string fileName)
+    {
+        var records = ContestCacheFile.ReadRecords(fileName);
+        if (records is not { Count: > 0 }) return false;
+        if (GameDatas.instance is { } data) data.xmls = records;
+        return true;
+    }
+
     public const string ContestPanelName = "ViradAzuzav";
     public const string VoteWinnersPanelName = "Vote_Winners";
     public const string OopsPanelName = "OopsPanel";
@@ -304,7 +338,7 @@ public partial class OnlineEventsListsManager : IPagedLevelList
         var records = ContestCacheFile.ReadRecords(fileName);
         if (records is null)
         {
-            if (SceneRegistry.IsRegistered("MainMenu")) GameMethods.changeScene("MainMenu", "Intro", "Scene");
+            GameMethods.changeScene("MainMenu", "Intro", "Scene");
             return;
         }
         if (GameDatas.instance is { } data) data.xmls = records;
@@ -321,14 +355,13 @@ public partial class OnlineEventsListsManager : IPagedLevelList
     public void openStore()
     {
         ZynGameConstants.storeAccessed = "Level Select";
-        if (SceneRegistry.IsRegistered("Store")) GameMethods.loadAdditive("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 
     public void Back()
     {
         MainMenuScript.MainMenuScreenNum = 1;
-        if (SceneRegistry.IsRegistered("MainMenu")) GameMethods.changeScene("MainMenu", "Intro", "Scene");
-        else Log.Warning("Scene \"MainMenu\" is not part of this build; it is not opened");
+        GameMethods.changeScene("MainMenu", "Intro", "Scene");
     }
 
     public void handleHeaderText(string val) => headTxtWinner.Value = val;

@@ -12,7 +12,7 @@ namespace Vestara.Game.Shell;
 /// panel (one list for either), each under a top bar with back, title and coins, with the profile and the store at
 /// the bottom corners; and the oops notice.
 /// </summary>
-public sealed class OnlineEventsListsScene : GameScene
+public sealed class OnlineEventsListsScene() : ScreenScene<OnlineEventsListsManager>(CanvasName)
 {
     public const string Name = "OnlineEventsLists";
     public const string CanvasName = "OnlineEventsListsCanvas";
@@ -20,18 +20,15 @@ public sealed class OnlineEventsListsScene : GameScene
     /// <summary>The band under a list that holds its profile and store buttons.</summary>
     const float BottomBand = 220;
 
-    public override void Build()
+    protected override void Build(RectTransform root, OnlineEventsListsManager lists)
     {
-        var root = ScreenKit.Canvas(CanvasName);
-        var lists = root.GameObject.AddComponent<OnlineEventsListsManager>();
         lists.scroll = root.GameObject.AddComponent<ScrollerClass>();
-        ContestLayout.Background(root);
+        ScreenKit.Background(root);
 
         lists.onlinePlayPanel = ContestPanel(root, lists);
         lists.voteWinnersPanel = VoteWinnersPanel(root, lists);
         lists.oopsPanel = OopsPanel(root, lists);
         lists.styleButtonTemplate = ContestRow;
-        ScreenBinder.Bind(lists);
     }
 
     static GameObject ContestPanel(RectTransform root, OnlineEventsListsManager lists)
@@ -39,20 +36,19 @@ public sealed class OnlineEventsListsScene : GameScene
         var panel = Panel(root, OnlineEventsListsManager.ContestPanelName);
         var bar = TopBar(panel, lists, nameof(OnlineEventsListsManager.headOnlineTxt), "styleevent_ingame",
             nameof(OnlineEventsListsManager.totalCoinsEvents), "ContestBackButton");
-        var header = (RectTransform)UiFactory.Rect(nameof(OnlineEventsListsManager.mySprite), panel).Transform;
+        var header = ScreenKit.Rect(nameof(OnlineEventsListsManager.mySprite), panel);
         header.GameObject.AddComponent<Image>().RaycastTarget = false;
         header.GameObject.SetActive(false);
 
-        ContestLayout.ScrollList(panel, "ContestScroll", nameof(OnlineEventsListsManager.contentHolderStyleEvent),
-            ContestLayout.TopBarHeight + 20, PlayNextBand, stacked: false, 0, out var scroll);
+        ScreenKit.ScrollList(panel, "ContestScroll", nameof(OnlineEventsListsManager.contentHolderStyleEvent),
+            ScreenKit.TopBarHeight + 20, PlayNextBand, stacked: false, 0, out var scroll);
         lists.contestScroll = scroll;
 
         var playNext = ScreenKit.Button(panel, "PlayNextButton", "contest_play_next", lists.openLastPlayedLevel, InterfaceKit.ButtonColour.Green);
         UiFactory.Place(playNext.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(560, 150), new Vector2(0.5f, 0));
         var profile = ProfileAndStore(panel, lists);
         // The player's avatar, once there is one, stands in for the profile icon.
-        var avatar = (RectTransform)UiFactory.Rect(nameof(OnlineEventsListsManager.googlePlayerImage), profile.Transform).Transform;
-        UiFactory.Stretch(avatar, 16, 16, 16, 16);
+        var avatar = ScreenKit.Fill(nameof(OnlineEventsListsManager.googlePlayerImage), profile.Transform, 16, 16, 16, 16);
         var picture = avatar.GameObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
@@ -66,8 +62,8 @@ public sealed class OnlineEventsListsScene : GameScene
         var panel = Panel(root, OnlineEventsListsManager.VoteWinnersPanelName);
         TopBar(panel, lists, nameof(OnlineEventsListsManager.headTxtWinner), "voteonlook_ingame",
             nameof(OnlineEventsListsManager.totalCoinsVoteWin), "ListBackButton");
-        var content = ContestLayout.ScrollList(panel, "ContestListScroll", nameof(OnlineEventsListsManager.contentHolderWinner),
-            ContestLayout.TopBarHeight + 20, BottomBand, stacked: false, 0, out _);
+        var content = ScreenKit.ScrollList(panel, "ContestListScroll", nameof(OnlineEventsListsManager.contentHolderWinner),
+            ScreenKit.TopBarHeight + 20, BottomBand, stacked: false, 0, out _);
         // The templates sit beside the list, not in it: a layout empties the list first.
         lists.voteButtonTemplate = ContestListRows.VoteTemplate(content.Parent!);
         lists.winnerButtonTemplate = ContestListRows.WinnerTemplate(content.Parent!);
@@ -78,23 +74,22 @@ public sealed class OnlineEventsListsScene : GameScene
     /// <summary>The profile at the bottom left of a list, the store at the bottom right; answers the profile button.</summary>
     static Button ProfileAndStore(RectTransform panel, OnlineEventsListsManager lists)
     {
-        var profile = ContestLayout.RoundButton(panel, "ProfileButton", "profile", lists.openProfile, Vector2.Zero, new Vector2(50, 60));
-        ContestLayout.RoundButton(panel, "StoreButton", "store", lists.openStore, new Vector2(1, 0), new Vector2(-50, 60));
+        var profile = ScreenKit.RoundButton(panel, "ProfileButton", "profile", lists.openProfile, Vector2.Zero, new Vector2(50, 60));
+        ScreenKit.RoundButton(panel, "StoreButton", "store", lists.openStore, new Vector2(1, 0), new Vector2(-50, 60));
         return profile;
     }
 
     static RectTransform TopBar(RectTransform panel, OnlineEventsListsManager lists, string titleName, string titleKey, string coinsName, string backName)
     {
-        var bar = ContestLayout.TopBar(panel, titleName, titleKey, out _);
-        ContestLayout.RoundButton(bar, backName, "arrow_left", lists.Back, new Vector2(0, 0.5f), new Vector2(30, 0));
-        ContestLayout.CoinBox(bar, coinsName);
+        var bar = ScreenKit.TopBar(panel, titleName, titleKey, out _);
+        ScreenKit.RoundButton(bar, backName, "arrow_left", lists.Back, new Vector2(0, 0.5f), new Vector2(30, 0));
+        ScreenKit.CoinBox(bar, coinsName);
         return bar;
     }
 
     static GameObject OopsPanel(RectTransform root, OnlineEventsListsManager lists)
     {
-        var holder = (RectTransform)UiFactory.Rect(OnlineEventsListsManager.OopsPanelName, root).Transform;
-        UiFactory.Stretch(holder);
+        var holder = ScreenKit.Fill(OnlineEventsListsManager.OopsPanelName, root);
         ScreenKit.Backdrop(holder);
         var card = ScreenKit.Card(holder, "OopsCard", new Vector2(900, 760));
         ScreenKit.HeaderBand(card, 240);
@@ -109,8 +104,7 @@ public sealed class OnlineEventsListsScene : GameScene
 
     static RectTransform Panel(RectTransform root, string name)
     {
-        var panel = (RectTransform)UiFactory.Rect(name, root).Transform;
-        UiFactory.Stretch(panel);
+        var panel = ScreenKit.Fill(name, root);
         return panel;
     }
 
@@ -123,34 +117,33 @@ public sealed class OnlineEventsListsScene : GameScene
     /// </summary>
     static StyleEventUtility ContestRow(Transform content, int slot)
     {
-        var holder = (RectTransform)UiFactory.Rect("ContestRow" + slot, content).Transform;
+        var holder = ScreenKit.Rect("ContestRow" + slot, content);
         var row = holder.GameObject.AddComponent<StyleEventUtility>();
-        var card = (RectTransform)UiFactory.Rect("Card", holder).Transform;
-        UiFactory.Stretch(card, 40, 20, 40, 20);
+        var card = ScreenKit.Fill("Card", holder, 40, 20, 40, 20);
         var image = card.GameObject.AddComponent<Image>();
         ScreenKit.Picture(image, InterfaceKit.Panel("panel_row"), KitColours.CardFallback);
         var button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(row.clickedButton);
 
-        var header = UiFactory.PinTop((RectTransform)UiFactory.Rect("mySprite", card).Transform, 30, 30, 30, 300);
+        var header = UiFactory.PinTop(ScreenKit.Rect("mySprite", card), 30, 30, 30, 300);
         row.mySprite = header.GameObject.AddComponent<Image>();
         row.mySprite.PreserveAspect = true;
         row.mySprite.RaycastTarget = false;
 
         // The badges sit on the floor of the picture, at its left: its top left has the level's stars and the model
         // stands at its right.
-        var number = (RectTransform)UiFactory.Rect("LevelBadge", card).Transform;
+        var number = ScreenKit.Rect("LevelBadge", card);
         UiFactory.Place(number, new Vector2(0, 1), new Vector2(50, -(BadgeBottom - 110)), new Vector2(150, 110), new Vector2(0, 1));
-        ScreenKit.Picture(number.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
+        ScreenKit.Picture(number, InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback);
         row.levelNo = ScreenKit.Label(number, "levelNo", null, LabelStyle.Count.WithAlignment(TextAnchor.MiddleCenter), 6, 6, 6, 6);
 
         row.txtEvent = ScreenKit.Label(card, "txtEvent", "mp_eventname_0", LabelStyle.Message, 50, 350, 50, 160);
         row.txtDescription = ScreenKit.Label(card, "txtDescription", "mp_eventdescription_0", LabelStyle.Body, 50, 450, 50, 30);
 
-        var badge = (RectTransform)UiFactory.Rect("levelCompletedImage", card).Transform;
+        var badge = ScreenKit.Rect("levelCompletedImage", card);
         UiFactory.Place(badge, new Vector2(0, 1), new Vector2(220, -(BadgeBottom - 100)), new Vector2(210, 100), new Vector2(0, 1));
-        ScreenKit.Picture(badge.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback).RaycastTarget = false;
+        ScreenKit.Picture(badge, InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback);
         var tick = ScreenKit.Icon(badge, "star", new Vector2(64));
         UiFactory.Place(tick.RectTransform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(64), new Vector2(0, 0.5f));
         row.txtScore = ScreenKit.Label(badge, "txtScore", null, LabelStyle.Body.WithAlignment(TextAnchor.MiddleCenter), 76, 4, 8, 4);
@@ -158,9 +151,8 @@ public sealed class OnlineEventsListsScene : GameScene
         var patch = UiFactory.Rect("scorePatch", card);
         row.scorePatch = patch;
 
-        var cover = (RectTransform)UiFactory.Rect("inActivePanel", card).Transform;
-        UiFactory.Stretch(cover);
-        cover.GameObject.AddComponent<Image>().Color = Color.FromRgba(40, 20, 50, 150);
+        var cover = ScreenKit.Fill("inActivePanel", card);
+        cover.GameObject.AddComponent<Image>().Color = KitColours.LockedContestCover;
         var lockIcon = ScreenKit.Icon(cover, "lock", new Vector2(180));
         // On the row's picture, clear of the contest's name and description.
         UiFactory.Place(lockIcon.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -180), new Vector2(180), new Vector2(0.5f));

@@ -11,8 +11,9 @@ namespace Vestara.Game.Shell;
 /// "OpponentSearch": a card over the contest list with the contest's header, name and description, the player
 /// and the bot face to face, the start button and a close button that cancels.
 /// </summary>
-public sealed class OpponentSearchScene : GameScene
+public sealed class OpponentSearchScene() : OverlayScene<SearchOpponent>(CanvasName, SortingOrder)
 {
+    public const string Name = SearchOpponent.SceneName;
     public const string CanvasName = "OpponentSearchCanvas";
     const int SortingOrder = 60;
     const int BotAvatars = 8;
@@ -21,18 +22,15 @@ public sealed class OpponentSearchScene : GameScene
 
     static readonly string[] BotNames = ["Noor", "Yuki", "Ava", "Lina", "Sofia", "Mei", "Zara", "Ines", "Priya", "Elena", "Hana", "Maya"];
 
-    public override void Build()
+    protected override void Build(RectTransform root, SearchOpponent search)
     {
-        var root = ScreenKit.Canvas(CanvasName, SortingOrder);
-        ScreenKit.Backdrop(root);
-        var search = root.GameObject.AddComponent<SearchOpponent>();
         for (int i = 1; i <= BotAvatars; i++) search.botUserImagePool.Add(ResourceLoader.Load("UI/Avatars/avatar_" + i));
         search.botUserNamePool.AddRange(BotNames);
 
         var card = ScreenKit.Card(root, "SearchPanel", CardSize);
         ScreenKit.CloseButton(card, search.CancelFindingOpponent);
 
-        var header = (RectTransform)UiFactory.Rect("HeaderFrame", card).Transform;
+        var header = ScreenKit.Rect("HeaderFrame", card);
         UiFactory.Place(header, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(860, 300), new Vector2(0.5f, 1));
         Picture(header, nameof(SearchOpponent.eventHeader), Vector2.Zero, true);
         Picture(header, nameof(SearchOpponent.loadHeaderImg), Vector2.Zero, false).Color = KitColours.HeaderFallback;
@@ -53,28 +51,26 @@ public sealed class OpponentSearchScene : GameScene
         var start = ScreenKit.Button(card, nameof(SearchOpponent.btnStart), "opponent_start", search.CallGameplayScene, InterfaceKit.ButtonColour.Green);
         UiFactory.Place(start.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 150), new Vector2(0.5f, 0));
         LoadingPanel(root);
-        ScreenBinder.Bind(search);
     }
 
     /// <summary>The panel over the card while the level waits for the wardrobe's downloads.</summary>
     static void LoadingPanel(RectTransform root)
     {
-        var panel = (RectTransform)UiFactory.Rect(nameof(SearchOpponent.loadingPopup), root).Transform;
-        UiFactory.Stretch(panel);
+        var panel = ScreenKit.Fill(nameof(SearchOpponent.loadingPopup), root);
         ScreenKit.Backdrop(panel);
         var card = ScreenKit.Card(panel, "LoadingCard", new Vector2(860, 560));
-        ShellPieces.Picture(card, "Spinner", "UI/Title/loading_spinner", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(160, 160));
+        ScreenKit.Picture(card, "Spinner", "UI/Title/loading_spinner", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(160, 160));
         ScreenKit.Label(card, "LoadingText", "loading_label", LabelStyle.Message, 60, 260, 60, 80);
         panel.GameObject.SetActive(false);
     }
 
     static RectTransform Side(RectTransform card, float x, string imageName, string nameName, string? nameKey, string? avatar)
     {
-        var side = (RectTransform)UiFactory.Rect(imageName + "Side", card).Transform;
+        var side = ScreenKit.Rect(imageName + "Side", card);
         UiFactory.Place(side, new Vector2(0.5f, 1), new Vector2(x, -860), new Vector2(360, AvatarSize + 110), new Vector2(0.5f, 1));
-        var frame = (RectTransform)UiFactory.Rect(imageName + "Frame", side).Transform;
+        var frame = ScreenKit.Rect(imageName + "Frame", side);
         UiFactory.Place(frame, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(AvatarSize), new Vector2(0.5f, 1));
-        ScreenKit.Picture(frame.GameObject.AddComponent<Image>(), InterfaceKit.Panel("thumb_frame"), KitColours.HeaderFallback).RaycastTarget = false;
+        ScreenKit.Picture(frame, InterfaceKit.Panel("thumb_frame"), KitColours.HeaderFallback);
         var image = Picture(frame, imageName, new Vector2(16), true);
         if (avatar is not null) image.Sprite = ResourceLoader.Load("UI/Avatars/" + avatar);
         ScreenKit.Label(side, nameName, nameKey, LabelStyle.Message.WithAlignment(TextAnchor.MiddleCenter), 0, AvatarSize + 10, 0, 0);
@@ -83,8 +79,7 @@ public sealed class OpponentSearchScene : GameScene
 
     static Image Picture(RectTransform parent, string name, Vector2 inset, bool keepShape)
     {
-        var rect = (RectTransform)UiFactory.Rect(name, parent).Transform;
-        UiFactory.Stretch(rect, inset.X, inset.Y, inset.X, inset.Y);
+        var rect = ScreenKit.Fill(name, parent, inset.X, inset.Y, inset.X, inset.Y);
         var image = rect.GameObject.AddComponent<Image>();
         image.PreserveAspect = keepShape;
         image.RaycastTarget = false;

@@ -109,11 +109,7 @@ public partial class SearchOpponent
         OpenLevel();
     }
 
-    static void OpenLevel()
-    {
-        if (SceneRegistry.IsRegistered("Ingame")) GameMethods.changeScene("Ingame", "OnlineContestMenu", "Scene");
-        else Log.Warning("Scene \"Ingame\" is not part of this build; it is not opened");
-    }
+    static void OpenLevel() => GameMethods.changeScene("Ingame", "OnlineContestMenu", "Scene");
 
     /// <summary>"start_level" for the contest at <see cref="GameDatas.contestId"/>, named as the screen shows it.</summary>
     public static void SendStartEvent(string shownName)

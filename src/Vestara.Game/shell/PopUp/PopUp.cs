@@ -6,11 +6,34 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Shell;
 
 /// <summary>
-/// The panel table of the pop-up overlay: each name the game opens it with, the panel object it shows and what
-/// opening it sets up. A name outside the table closes the overlay again, so the screen below stays usable.
+/// The pop-up overlay's controller: it shows the one panel named by the caller of <see cref="GameMethods.loadAdditive"/>.
+/// Its panel table gives each name the game opens it with, the panel object it shows and what opening it sets up. A name outside the table closes the overlay again, so the screen below stays usable.
 /// </summary>
-public partial class PopUp
+public partial class PopUp : Behaviour
 {
+    public static PopUp? instance;
+
+    static PopUp() => EngineLoopHooks.EngineReset += () => instance = null;
+
+    public Slider? progressBar;
+    public Text? loadingText;
+    public GameObject? fillingArea;
+
+    /// <summary>The panel this overlay shows, taken when it is created so that each load keeps its own name.</summary>
+    public string panelName = "";
+
+    protected override void Awake()
+    {
+        instance = this;
+        panelName = GameMethods.TakePanelName(GameMethods.PopUpScene);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
+    }
+
     // Panel objects. Where the object's name differs from the field's, the back-key chain or the styling screen
     // looks for the object by that name, and the scene sets the field itself.
     [NotBound] public GameObject? noInternetPanel;

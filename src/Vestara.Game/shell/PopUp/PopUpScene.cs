@@ -12,7 +12,7 @@ namespace Vestara.Game.Shell;
 /// the back-key chain and the styling screen look for them. The overlay shows no coin counter of its own: the dim
 /// covers the screen below, counter and all, and that counter follows the balance.
 /// </summary>
-public sealed class PopUpScene : GameScene
+public sealed class PopUpScene() : OverlayScene<PopUp>(CanvasName, SortingOrder)
 {
     public const string Name = "PopUp";
     public const string CanvasName = "PopUpCanvas";
@@ -23,11 +23,8 @@ public sealed class PopUpScene : GameScene
     const float Side = 60, TextTop = 310, TextBottom = 240, ButtonLift = 60;
     static readonly Vector2 HalfButton = new(380, 150);
 
-    public override void Build()
+    protected override void Build(RectTransform root, PopUp popUp)
     {
-        var root = ScreenKit.Canvas(CanvasName, SortingOrder);
-        ScreenKit.Backdrop(root);
-        var popUp = root.GameObject.AddComponent<PopUp>();
         var back = (Action)popUp.goBack;
         var close = (Action)popUp.closePanel;
 
@@ -63,7 +60,6 @@ public sealed class PopUpScene : GameScene
         NotEnoughCoins(root, popUp);
         PopUpFeedbackForm.Build(root, popUp);
 
-        ScreenBinder.Bind(popUp);
     }
 
     /// <summary>A hidden card with its band and icon, a message and one or two buttons along the bottom.</summary>
@@ -171,13 +167,12 @@ public sealed class PopUpScene : GameScene
     {
         var card = Card(root, "winnerList", WonCardSize, "trophy");
         ScreenKit.Label(card, "winnerListTitle", "won_contests", LabelStyle.Title, Side, 295, Side, WonCardSize.Y - 430);
-        var view = (RectTransform)UiFactory.Rect("WonContestsScroll", card.Transform).Transform;
-        UiFactory.Stretch(view, 20, 440, 20, 250);
+        var view = ScreenKit.Fill("WonContestsScroll", card.Transform, 20, 440, 20, 250);
         view.GameObject.AddComponent<RectMask2D>();
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
-        var holder = UiFactory.PinTop((RectTransform)UiFactory.Rect("resultHolder", view).Transform, 0, 0, 0, 0);
+        var holder = UiFactory.PinTop(ScreenKit.Rect("resultHolder", view), 0, 0, 0, 0);
         scroll.Content = holder;
         scroll.Viewport = view;
         popUp.scroll = root.GameObject.AddComponent<ScrollerClass>();
@@ -189,13 +184,13 @@ public sealed class PopUpScene : GameScene
     /// <summary>The won-contest row template, beside the list (a layout empties the list first); the scroller sizes each copy to its slot.</summary>
     static void WonContestRow(RectTransform card)
     {
-        var slot = (RectTransform)UiFactory.Rect("resultPrefab", card).Transform;
+        var slot = ScreenKit.Rect("resultPrefab", card);
         var row = ScreenKit.Card(slot, "Card", new Vector2(860, 440), null, "panel_row");
         UiFactory.Stretch(row, 20, 20, 20, 20);
         var rowButton = row.GameObject.AddComponent<Button>();
         rowButton.TargetGraphic = row.GameObject.GetComponent<Image>();
         var won = slot.GameObject.AddComponent<ResultButtonUtility>();
-        var header = UiFactory.PinTop((RectTransform)UiFactory.Rect("WonContestHeader", row).Transform, 24, 24, 24, 220);
+        var header = UiFactory.PinTop(ScreenKit.Rect("WonContestHeader", row), 24, 24, 24, 220);
         won.headerImage = header.GameObject.AddComponent<Image>();
         won.headerImage.PreserveAspect = true;
         won.headerImage.RaycastTarget = false;

@@ -6,17 +6,17 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Shell;
 
 /// <summary>"Loading": a dimmed cover with a spinner, a caption or tip, the bar and a cancel button.</summary>
-public sealed class LoadingScene : GameScene
+public sealed class LoadingScene() : OverlayScene<LoadingScript>("LoadingCanvas", SortingOrder)
 {
+    public const string Name = LoadingScript.SceneName;
     public const int SortingOrder = 60;
 
-    public override void Build()
+    protected override bool BindsByName => false;
+
+    protected override void Build(RectTransform root, LoadingScript loading)
     {
-        var root = ScreenKit.Canvas("LoadingCanvas", SortingOrder);
-        ScreenKit.Backdrop(root);
-        var loading = root.GameObject.AddComponent<LoadingScript>();
         var card = ScreenKit.Card(root, "LoadingCard", new Vector2(900, 720));
-        ShellPieces.Picture(card, "Spinner", "UI/Title/loading_spinner", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(160, 160));
+        ScreenKit.Picture(card, "Spinner", "UI/Title/loading_spinner", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(160, 160));
 
         loading.loadingText = ScreenKit.Label(card, "loadingText", "loadingtext_1", LabelStyle.Message, 60, 260, 60, 230);
         loading.voteText = ScreenKit.Label(card, "voteText", "voteloading", LabelStyle.Message, 60, 260, 60, 230).GameObject;
@@ -29,13 +29,13 @@ public sealed class LoadingScene : GameScene
             var tip = ScreenKit.Label(card, "loadingTextAtr" + (i + 1), "loadingtext_" + (i + 1), LabelStyle.Body, 60, 470, 60, 150);
             loading.loadingTextAtr[i] = tip.GameObject;
         }
-        loading.progressBar = ShellPieces.ProgressBar(card, "progressBar", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(700, 50));
-        loading.cancelButton = ShellPieces.CaptionButton(root, "cancelButton", "loading_cancel", loading.stopLoading, InterfaceKit.ButtonColour.Purple,
+        loading.progressBar = ScreenKit.ProgressBar(card, "progressBar", new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(700, 50));
+        loading.cancelButton = ScreenKit.Button(root, "cancelButton", "loading_cancel", loading.stopLoading, InterfaceKit.ButtonColour.Purple,
             new Vector2(0.5f), new Vector2(0, -470), new Vector2(420, 140)).GameObject;
         loading.cancelButton.SetActive(false);
 
         // Over the card, while the cover waits: the next picture of the cross-promotion rotation, when one is cached.
-        var promo = (RectTransform)UiFactory.Rect("flickoImage", root).Transform;
+        var promo = ScreenKit.Rect("flickoImage", root);
         UiFactory.Place(promo, new Vector2(0.5f), new Vector2(0, PromoCentreY), LoadingScript.PromoBox);
         var picture = promo.GameObject.AddComponent<RawImage>();
         picture.RaycastTarget = false;

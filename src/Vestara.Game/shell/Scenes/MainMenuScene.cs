@@ -12,24 +12,23 @@ namespace Vestara.Game.Shell;
 /// prices, the side actions along the bottom, and the menu's own panels (update alert, oops notice, permission
 /// popup, the single-player page) hidden until asked for.
 /// </summary>
-public sealed class MainMenuScene : GameScene
+public sealed class MainMenuScene() : ScreenScene<MainMenuScript>("MainMenuCanvas")
 {
-    static readonly Color Backing = Color.FromRgba(246, 200, 222);
+    public const string Name = MainMenuScript.SceneName;
     const int NoticeSortingOrder = 10;
     static readonly Vector2 PlayButtonSize = new(900, 330);
     static readonly Vector2 SmallButtonSize = new(440, 330);
     /// <summary>Where the coin counter sits (from the top-right corner).</summary>
     static readonly Vector2 CoinPillPosition = new(-200, -50), CoinPillSize = new(430, 130);
 
-    public override void Build()
-    {
-        var root = ScreenKit.Canvas("MainMenuCanvas");
-        ShellPieces.Art(root, "Background", "UI/Title/loading_background", Backing);
-        var menu = root.GameObject.AddComponent<MainMenuScript>();
+    protected override void Behind(RectTransform canvas) =>
+        ScreenKit.Art(canvas, "Background", "UI/Title/loading_background", KitColours.MenuBacking);
 
-        var panel = Stretched("mainMenuPanel", root);
+    protected override void Build(RectTransform root, MainMenuScript menu)
+    {
+        var panel = ScreenKit.Fill("mainMenuPanel", root);
         TopBar(panel, menu);
-        var modes = (RectTransform)UiFactory.Rect("ModeButtons", panel).Transform;
+        var modes = ScreenKit.Rect("ModeButtons", panel);
         UiFactory.Place(modes, new Vector2(0.5f), new Vector2(0, 230), new Vector2(1000, 700));
         var images = modes.GameObject.AddComponent<ModeSceneImageHandler>();
 
@@ -47,12 +46,12 @@ public sealed class MainMenuScene : GameScene
             () => ZynGameConstants.winnerUnlock);
         SideActions(panel, menu);
 
-        Hidden(Stretched("offlinePlayPanel", root), p =>
+        Hidden(ScreenKit.Fill("offlinePlayPanel", root), p =>
         {
             CoinCounter.On(ScreenKit.Label(p, "totalCoinsEvents", null, LabelStyle.Count, 0, 40, 0, 1780));
             Avatar(p, "googlePlayerDiaryImage", new Vector2(0, 1), new Vector2(40, -40));
         });
-        Hidden(Stretched("offlinePlayTutorialPanel", root));
+        Hidden(ScreenKit.Fill("offlinePlayTutorialPanel", root));
         // The menu's own notices sit on a canvas of their own above the menu, as an overlay would.
         var notices = ScreenKit.Canvas("MainMenuNotices", NoticeSortingOrder);
         Hidden(Notice(notices, "updatePanel", "update_text", "update_button", menu.onUpdateButtonClick, () =>
@@ -71,7 +70,6 @@ public sealed class MainMenuScene : GameScene
         images.singlePlayerText = Find(menu.btnOffline, "btnOfflineCaption").GetComponent<Text>();
         images.multiPlayerText = Find(menu.btnOnline, "btnOnlineCaption").GetComponent<Text>();
         menu.modeSceneImageHandler = images;
-        ScreenBinder.Bind(menu);
     }
 
     static float SecondY() => MainMenuScript.SecondButtonY;
@@ -87,9 +85,10 @@ public sealed class MainMenuScene : GameScene
         var coin = ScreenKit.Icon(pill, "coin", new Vector2(96));
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(96), new Vector2(0, 0.5f));
         CoinCounter.On(ScreenKit.Label(pill, "totalCoinMainMenu", null, LabelStyle.Count, 140, 10, 30, 10));
-        ShellPieces.IconButton(panel, "StoreButton", "store", menu.openStore, new Vector2(1, 1), new Vector2(-105, -115), 140);
+        // Its middle 105 and 115 in from the top right corner.
+        ScreenKit.RoundButton(panel, "StoreButton", "store", menu.openStore, new Vector2(1, 1), new Vector2(-35, -45), 140, 140 * ScreenKit.LineIconShare);
         // Between the top bar and the first mode button, clear of both.
-        ShellPieces.Picture(panel, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(600, 240));
+        ScreenKit.Picture(panel, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(600, 240));
         if (!DesignerMode.Enabled) return;
         // Developer coin buttons, only with the designer setting.
         CheatButton(panel, "CheatCoins", "+5000", menu.CheatCoins, new Vector2(-130, -200));
@@ -107,9 +106,8 @@ public sealed class MainMenuScene : GameScene
     {
         var frame = ScreenKit.Card(parent, name + "Frame", new Vector2(170), panel: "panel_row");
         UiFactory.Place(frame, anchor, position, new Vector2(170), anchor);
-        var avatar = (RectTransform)UiFactory.Rect(name, frame).Transform;
-        UiFactory.Stretch(avatar, 14, 14, 14, 14);
-        var image = ScreenKit.Picture(avatar.GameObject.AddComponent<Image>(), ResourceLoader.Load("UI/avatar_placeholder"), KitColours.HeaderFallback);
+        var avatar = ScreenKit.Fill(name, frame, 14, 14, 14, 14);
+        var image = ScreenKit.Picture(avatar, ResourceLoader.Load("UI/avatar_placeholder"), KitColours.HeaderFallback, raycast: true);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
     }
@@ -119,7 +117,7 @@ public sealed class MainMenuScene : GameScene
     {
         var button = ScreenKit.Button(parent, name, null, onClick, InterfaceKit.ButtonColour.Purple);
         UiFactory.Place(button.RectTransform, new Vector2(0.5f), new Vector2(0, y), PlayButtonSize);
-        art = ShellPieces.Picture(button.Transform, name + "Art", "UI/Modes/mode_diary", new Vector2(0, 0.5f), new Vector2(190, 6), new Vector2(300, 250));
+        art = ScreenKit.Picture(button.Transform, name + "Art", "UI/Modes/mode_diary", new Vector2(0, 0.5f), new Vector2(190, 6), new Vector2(300, 250));
         ScreenKit.Label(button.Transform, name + "Caption", key, LabelStyle.Caption, 360, 40, 40, 120);
         Patches(button.Transform, patch, new Vector2(0.68f, 0), new Vector2(0, 72), patch == "offline"
             ? () => ZynGameConstants.SinglePlayeUnlock
@@ -176,15 +174,8 @@ public sealed class MainMenuScene : GameScene
             ("playServicesButton", "trophy", menu.showAchievements),
         ];
         const float size = 112, gap = 12;
-        ShellPieces.IconLine(panel, actions, size, new Vector2(0.5f, 0), new Vector2(-(actions.Length - 1) * (size + gap) / 2, 130),
+        ScreenKit.RoundButtonLine(panel, actions, size, new Vector2(0.5f, 0), new Vector2(-(actions.Length - 1) * (size + gap) / 2, 130),
             new Vector2(size + gap, 0));
-    }
-
-    static RectTransform Stretched(string name, Transform parent)
-    {
-        var rect = (RectTransform)UiFactory.Rect(name, parent).Transform;
-        UiFactory.Stretch(rect);
-        return rect;
     }
 
     static void Hidden(RectTransform panel, Action<RectTransform>? fill = null)
@@ -196,13 +187,13 @@ public sealed class MainMenuScene : GameScene
     /// <summary>One of the menu's own notices: a card with its message, an action button and a close button.</summary>
     static RectTransform Notice(RectTransform root, string name, string textKey, string buttonKey, Action onButton, Action onClose)
     {
-        var cover = Stretched(name, root);
+        var cover = ScreenKit.Fill(name, root);
         ScreenKit.Backdrop(cover);
         var card = ScreenKit.Card(cover, name + "Card", new Vector2(900, 760));
         ScreenKit.HeaderBand(card, 260);
         ScreenKit.Icon(card, "info", new Vector2(190)).RectTransform.AnchoredPosition = new Vector2(0, 240);
         ScreenKit.Label(card, name + "Text", textKey, LabelStyle.Message, 70, 310, 70, 250);
-        ShellPieces.CaptionButton(card, name + "Button", buttonKey, onButton, InterfaceKit.ButtonColour.Pink,
+        ScreenKit.Button(card, name + "Button", buttonKey, onButton, InterfaceKit.ButtonColour.Pink,
             new Vector2(0.5f, 0), new Vector2(0, 70), ScreenKit.ButtonSize, bottom: true);
         ScreenKit.CloseButton(card, onClose);
         return cover;

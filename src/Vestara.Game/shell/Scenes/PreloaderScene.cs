@@ -13,12 +13,14 @@ namespace Vestara.Game.Shell;
 /// bar and the cycling tips. The readiness relay and the screen are made before remote configuration, whose first
 /// message comes as soon as it wakes.
 /// </summary>
-public sealed class PreloaderScene : GameScene
+public sealed class PreloaderScene() : ScreenScene<PreloaderScript>("PreloaderCanvas")
 {
     public const string Name = "Preloader";
-    static readonly Color Backing = Color.FromRgba(246, 200, 222);
 
-    public override void Build()
+    protected override bool BindsByName => false;
+
+    // The managers the screen's controller talks to as it wakes.
+    protected override void BeforeCanvas()
     {
         Manager<GameDatas>("GameDatas");
         Manager<DateMaster>("DateMaster");
@@ -26,12 +28,17 @@ public sealed class PreloaderScene : GameScene
         sound.AddComponent<AudioSource>();
         sound.AddComponent<SoundManager>();
         Manager<BroadCastMessage>("BroadCastMessage");
+    }
 
-        var root = ScreenKit.Canvas("PreloaderCanvas");
-        ShellPieces.Art(root, "Background", "UI/Title/loading_background", Backing);
-        ShellPieces.Picture(root, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -520), new Vector2(900, 360));
-        var screen = root.GameObject.AddComponent<PreloaderScript>();
-        screen.progressBar = ShellPieces.ProgressBar(root, "progressBar", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(820, 64));
+    protected override void Behind(RectTransform canvas)
+    {
+        ScreenKit.Art(canvas, "Background", "UI/Title/loading_background", KitColours.MenuBacking);
+        ScreenKit.Picture(canvas, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -520), new Vector2(900, 360));
+    }
+
+    protected override void Build(RectTransform root, PreloaderScript screen)
+    {
+        screen.progressBar = ScreenKit.ProgressBar(root, "progressBar", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(820, 64));
         var tip = ScreenKit.Label(root, "TipText", null, LabelStyle.Body, 0, 0, 0, 0);
         UiFactory.Place(tip.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 470), new Vector2(900, 180));
         tip.GameObject.AddComponent<LoadingAssetsTextDisplay>().textBox = tip;

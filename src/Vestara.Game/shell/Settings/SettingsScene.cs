@@ -11,8 +11,9 @@ namespace Vestara.Game.Shell;
 /// and the three outside pages), the language list of 26 toggles, the language confirmation and the sign-in
 /// reward panel.
 /// </summary>
-public sealed class SettingsScene : GameScene
+public sealed class SettingsScene() : ScreenScene<Settings>(CanvasName, SortingOrder)
 {
+    public const string Name = Settings.SceneName;
     public const string CanvasName = "SettingsCanvas";
     public const string LanguageCard = "LanguageCard";
     const int SortingOrder = 70;
@@ -24,13 +25,10 @@ public sealed class SettingsScene : GameScene
     // The three link buttons share a row: a long single word ("Integritetspolicy") may shrink a little further.
     static readonly LabelStyle LinkCaption = new(40, 24, KitColours.OnButton);
 
-    public override void Build()
+    protected override void Build(RectTransform canvas, Settings settings)
     {
-        var canvas = ScreenKit.Canvas(CanvasName, SortingOrder);
-        var settings = canvas.GameObject.AddComponent<Settings>();
         settings.canvas = canvas.GameObject;
-        var root = (RectTransform)UiFactory.Rect(Settings.RootName, canvas).Transform;
-        UiFactory.Stretch(root);
+        var root = ScreenKit.Fill(Settings.RootName, canvas);
         ScreenKit.Backdrop(root);
 
         MainPanel(root, settings);
@@ -38,7 +36,6 @@ public sealed class SettingsScene : GameScene
         Confirmation(root, settings);
         RewardPanel(root, settings);
         HiddenDropdown(root);
-        ScreenBinder.Bind(settings);
     }
 
     static float RowTop(int row) => FirstRow + row * (RowHeight + RowGap);
@@ -59,9 +56,9 @@ public sealed class SettingsScene : GameScene
         Caption(language.Transform, "CurrentLanguageName", null, RowCaption.WithAlignment(TextAnchor.MiddleRight), RowWidth / 2, 14, 50, 30)
             .GameObject.AddComponent<CurrentLanguageName>();
 
-        var sound = (RectTransform)UiFactory.Rect("SoundRow", card).Transform;
+        var sound = ScreenKit.Rect("SoundRow", card);
         PlaceRow(sound, 1, RowHeight);
-        ScreenKit.Picture(sound.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback).RaycastTarget = false;
+        ScreenKit.Picture(sound, InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback);
         Caption(sound, "SoundCaption", "settings_sound", LabelStyle.Message.WithAlignment(TextAnchor.MiddleLeft), 50, 10, 220, 10);
         SoundSwitch(sound);
 
@@ -153,7 +150,7 @@ public sealed class SettingsScene : GameScene
 
     static void SoundSwitch(RectTransform row)
     {
-        var rect = (RectTransform)UiFactory.Rect("SoundButton", row).Transform;
+        var rect = ScreenKit.Rect("SoundButton", row);
         AtEnd(rect, 30, 0, new Vector2(112));
         var image = rect.GameObject.AddComponent<Image>();
         image.PreserveAspect = true;
@@ -182,7 +179,7 @@ public sealed class SettingsScene : GameScene
         for (int i = 0; i < SettingsLanguages.Count; i++)
         {
             int column = i / rows, row = i % rows;
-            var rect = (RectTransform)UiFactory.Rect("Language_" + GameLanguages.All[i].ColumnName, card).Transform;
+            var rect = ScreenKit.Rect("Language_" + GameLanguages.All[i].ColumnName, card);
             UiFactory.Place(rect, new Vector2(0.5f, 1),
                 new Vector2((column == 0 ? StartSign : -StartSign) * (ToggleColumnWidth / 2 + 10), -(HeaderHeight + 70 + row * (ToggleHeight + ToggleGap))),
                 new Vector2(ToggleColumnWidth, ToggleHeight), new Vector2(0.5f, 1));
@@ -230,8 +227,7 @@ public sealed class SettingsScene : GameScene
     /// </summary>
     static RectTransform Modal(RectTransform root, string panelName, string cardName, Vector2 size)
     {
-        var panel = (RectTransform)UiFactory.Rect(panelName, root).Transform;
-        UiFactory.Stretch(panel);
+        var panel = ScreenKit.Fill(panelName, root);
         ScreenKit.Backdrop(panel, cardName + "Backdrop");
         return ScreenKit.Card(panel, cardName, size);
     }
@@ -239,7 +235,7 @@ public sealed class SettingsScene : GameScene
     // The saved index is also kept on a dropdown that the screen does not show; the toggles are the player's list.
     static void HiddenDropdown(RectTransform root)
     {
-        var rect = (RectTransform)UiFactory.Rect("languageSelected", root).Transform;
+        var rect = ScreenKit.Rect("languageSelected", root);
         UiFactory.Place(rect, new Vector2(0.5f), Vector2.Zero, new Vector2(400, 100));
         var dropdown = rect.GameObject.AddComponent<Dropdown>();
         dropdown.AddOptions(Enumerable.Range(0, SettingsLanguages.Count).Select(SettingsLanguages.NativeName));

@@ -274,11 +274,7 @@ public sealed class TimeKeeper : Behaviour
         ChangeTo("ScoreScene", "MaineMenu");
     }
 
-    static void ChangeTo(string scene, string previous)
-    {
-        if (SceneRegistry.IsRegistered(scene)) GameMethods.changeScene(scene, previous, "Scene");
-        else Log.Warning("Scene " + scene + " is not part of this build");
-    }
+    static void ChangeTo(string scene, string previous) => GameMethods.changeScene(scene, previous, "Scene");
 
     public void checkForSubmission()
     {

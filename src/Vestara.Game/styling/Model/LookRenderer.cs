@@ -55,86 +55,35 @@ public static class LookRenderer
 
     static void DrawCategory(ModelLayers m, Category category, string layerName, Sprite? picture, string itemName)
     {
+        var worn = CategoryLayers.Worn(m, category);
+        var layer = CategoryLayers.Chosen(m, category, layerName);
         switch (category)
         {
             case Category.Dress:
-                if (layerName == "hijab")
-                {
-                    m.IsHijabDressApplied = true;
-                    m.dressHijabSprite.Sprite = picture;
-                    ModelLayers.SetOn(m.dressSprite, false);
-                    ModelLayers.SetOn(m.dressHijabSprite, true);
-                }
-                else
-                {
-                    m.IsHijabDressApplied = false;
-                    ModelLayers.SetOn(m.dressSprite, true);
-                    ModelLayers.SetOn(m.dressHijabSprite, false);
+                m.IsHijabDressApplied = layer == m.dressHijabSprite;
+                if (!m.IsHijabDressApplied)
                     m.dressSprite.SortingOrder = (layerName == "stockings" ? ModelLayers.StockingsDressOrder : ModelLayers.DressOrder)
                                                  + OrderOffset(m);
-                    m.dressSprite.Sprite = picture;
-                }
-                Place(itemName, m.dressHijabSprite, m.dressSprite);
-                ModelLayers.SetOn(m.inner_top, false);
-                ModelLayers.SetOn(m.inner_bottom, false);
+                CategoryLayers.ShowOnly(worn, layer);
                 break;
-            case Category.Top:
-                m.topSprite.Sprite = picture;
-                Place(itemName, m.topSprite);
-                ModelLayers.SetOn(m.inner_top, false);
-                break;
-            case Category.Pant:
-                var target = layerName switch { "skirt" => m.pantSkirtSprite, "stockings" => m.stokingPantSprite, _ => m.pantSprite };
-                ModelLayers.SetOn(m.pantSprite, target == m.pantSprite);
-                ModelLayers.SetOn(m.pantSkirtSprite, target == m.pantSkirtSprite);
-                ModelLayers.SetOn(m.stokingPantSprite, target == m.stokingPantSprite);
-                target.Sprite = picture;
-                Place(itemName, m.pantSprite, m.pantSkirtSprite, m.stokingPantSprite);
-                ModelLayers.SetOn(m.inner_bottom, false);
-                break;
-            case Category.Shoes:
-                bool longShoes = layerName == "longshoes";
-                ModelLayers.SetOn(m.longshoesSprite, longShoes);
-                ModelLayers.SetOn(m.shoesSprite, !longShoes);
-                (longShoes ? m.longshoesSprite : m.shoesSprite).Sprite = picture;
-                Place(itemName, m.shoesSprite, m.longshoesSprite);
-                ModelLayers.SetOn(m.default_shoe, false);
-                break;
-            case Category.Bag:
-                m.bagSprite.Sprite = picture;
-                Place(itemName, m.bagSprite);
-                break;
-            case Category.Hair:
-                m.hairSprite.Sprite = picture;
-                Place(itemName, m.hairSprite);
-                ModelLayers.SetOn(m.default_hair, false);
-                break;
-            case Category.Eyes:
-                m.eyesSprite.Sprite = picture;
-                Place(itemName, m.eyesSprite);
-                ModelLayers.SetOn(m.default_eyes, false);
-                break;
-            case Category.Lips:
-                m.lipsSprite.Sprite = picture;
-                Place(itemName, m.lipsSprite);
-                ModelLayers.SetOn(m.default_lips, false);
-                break;
-            case Category.Skintone:
-                m.model_body.Sprite = picture;
+            case Category.Pant or Category.Shoes:
+                CategoryLayers.ShowOnly(worn, layer);
                 break;
             case Category.Accessory:
-                DrawAccessory(m, layerName, picture);
-                Place(itemName, m.accessoryHijabSprite, m.accessoryFaceSprite, m.accessorySprite, m.accessoryBodySprite);
+                layer = DrawAccessory(m, layerName);
                 break;
             case Category.Jewellery:
                 ModelLayers.SetOn(m.jewellerySprite, !m.IsHijabApplied && !m.IsHijabDressApplied);
-                m.jewellerySprite.Sprite = picture;
-                Place(itemName, m.jewellerySprite);
                 break;
         }
+        layer.Sprite = picture;
+        if (category != Category.Skintone)
+            Place(itemName, worn);
+        CategoryLayers.Cover(m, category, true);
     }
 
-    static void DrawAccessory(ModelLayers m, string layerName, Sprite? picture)
+    /// <summary>Shows the accessory layer the hijab rules and the layer name choose, and answers it.</summary>
+    static SpriteRenderer DrawAccessory(ModelLayers m, string layerName)
     {
         bool hijabDress = m.IsHijabDressApplied;
         SpriteRenderer target;
@@ -152,12 +101,7 @@ public static class LookRenderer
         else
         {
             m.IsHijabApplied = false;
-            target = layerName switch
-            {
-                "headaccessory" => m.accessoryFaceSprite,
-                "bodyaccessory" => m.accessoryBodySprite,
-                _ => m.accessorySprite,
-            };
+            target = CategoryLayers.Chosen(m, Category.Accessory, layerName);
         }
         // A head or body accessory over a hijab dress shows on no layer at all.
         bool shown = !(hijabDress && layerName is "headaccessory" or "bodyaccessory");
@@ -165,7 +109,7 @@ public static class LookRenderer
         ModelLayers.SetOn(m.accessoryFaceSprite, shown && target == m.accessoryFaceSprite);
         ModelLayers.SetOn(m.accessorySprite, shown && target == m.accessorySprite);
         ModelLayers.SetOn(m.accessoryBodySprite, shown && target == m.accessoryBodySprite);
-        target.Sprite = picture;
+        return target;
     }
 
     static int OrderOffset(ModelLayers m) => m.model_body.SortingOrder + 20;
@@ -182,77 +126,24 @@ public static class LookRenderer
     /// </summary>
     public static void TakeOff(ModelLayers m, Category category)
     {
+        if (category != Category.Hair)
+            foreach (var layer in CategoryLayers.Worn(m, category)) layer.Sprite = null;
+        CategoryLayers.Cover(m, category, false);
         switch (category)
         {
             case Category.Dress:
-                m.dressSprite.Sprite = null;
-                m.dressHijabSprite.Sprite = null;
-                ModelLayers.SetOn(m.inner_top, true);
-                ModelLayers.SetOn(m.inner_bottom, true);
                 m.ShowHair();
                 m.IsHijabDressApplied = false;
                 break;
-            case Category.Top:
-                m.topSprite.Sprite = null;
-                ModelLayers.SetOn(m.inner_top, true);
-                break;
-            case Category.Pant:
-                m.pantSprite.Sprite = null;
-                m.pantSkirtSprite.Sprite = null;
-                m.stokingPantSprite.Sprite = null;
-                ModelLayers.SetOn(m.inner_bottom, true);
-                break;
-            case Category.Shoes:
-                m.shoesSprite.Sprite = null;
-                m.longshoesSprite.Sprite = null;
-                ModelLayers.SetOn(m.default_shoe, true);
-                break;
-            case Category.Bag: m.bagSprite.Sprite = null; break;
-            case Category.Hair: ModelLayers.SetOn(m.default_hair, true); break;
             case Category.Accessory:
-                m.accessorySprite.Sprite = null;
-                m.accessoryBodySprite.Sprite = null;
-                m.accessoryFaceSprite.Sprite = null;
-                m.accessoryHijabSprite.Sprite = null;
                 m.ShowHair();
                 m.IsHijabApplied = false;
                 break;
-            case Category.Beach:
-                m.beachSprite.Sprite = null;
-                ModelLayers.SetOn(m.inner_top, true);
-                ModelLayers.SetOn(m.inner_bottom, true);
-                break;
-            case Category.Jewellery: m.jewellerySprite.Sprite = null; break;
-            case Category.Prop: m.propSprite.Sprite = null; break;
-            case Category.Eyes:
-                m.eyesSprite.Sprite = null;
-                ModelLayers.SetOn(m.default_eyes, true);
-                break;
-            case Category.Lips:
-                m.lipsSprite.Sprite = null;
-                ModelLayers.SetOn(m.default_lips, true);
-                break;
-            case Category.Skintone: m.model_body.Sprite = null; break;
         }
     }
 
     /// <summary>The layer a try-on tints: the category's main layer.</summary>
-    public static SpriteRenderer MainLayer(ModelLayers m, Category category) => category switch
-    {
-        Category.Dress => m.dressSprite,
-        Category.Top => m.topSprite,
-        Category.Pant => m.pantSprite,
-        Category.Shoes => m.shoesSprite,
-        Category.Bag => m.bagSprite,
-        Category.Hair => m.hairSprite,
-        Category.Accessory => m.accessorySprite,
-        Category.Beach => m.beachSprite,
-        Category.Jewellery => m.jewellerySprite,
-        Category.Prop => m.propSprite,
-        Category.Eyes => m.eyesSprite,
-        Category.Lips => m.lipsSprite,
-        _ => m.model_body,
-    };
+    public static SpriteRenderer MainLayer(ModelLayers m, Category category) => CategoryLayers.Main(m, category);
 }
 
 /// <summary>Placement of item layers.</summary>

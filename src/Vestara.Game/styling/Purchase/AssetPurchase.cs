@@ -128,7 +128,7 @@ public sealed class AssetPurchase : Behaviour
     public void openStore()
     {
         enoughCoinPopup.SetActive(false);
-        Overlays.Open("Store", "");
+        GameMethods.loadAdditive("Store", "");
     }
 
     public void onCloseClick() => GameMethods.unloadAdditive(SceneName);

@@ -9,18 +9,20 @@ namespace Vestara.Game.Styling;
 /// The buy-this-look overlay: a card ("PurchaseBotLook") with the look's items as tiles, the balance, and the item
 /// popup ("EnoughCoinAlert") with its buy, watch-video and store controls and the out-of-coins tray.
 /// </summary>
-public sealed class AssetPurchaseScene : GameScene
+public sealed class AssetPurchaseScene() : OverlayScene<AssetPurchase>("AssetPurchaseCanvas", SortingOrder)
 {
+    public const string Name = AssetPurchase.SceneName;
     // Above the screens it is laid over, the profile's more-designs screen (63) included.
     public const int SortingOrder = 64;
     static readonly Vector2 TileSize = new(220, 250);
 
-    public override void Build()
+    // The controller stays on its card.
+    protected override AssetPurchase Controller(RectTransform canvas) =>
+        ScreenKit.Card(canvas, "PurchaseBotLook", new Vector2(980, 1400)).GameObject.AddComponent<AssetPurchase>();
+
+    protected override void Build(RectTransform canvas, AssetPurchase screen)
     {
-        var canvas = ScreenKit.Canvas("AssetPurchaseCanvas", SortingOrder);
-        ScreenKit.Backdrop(canvas);
-        var card = ScreenKit.Card(canvas, "PurchaseBotLook", new Vector2(980, 1400));
-        var screen = card.GameObject.AddComponent<AssetPurchase>();
+        var card = (RectTransform)screen.Transform;
         ScreenKit.HeaderBand(card, 170);
         // The whole height of the band, so a title that needs two lines (Arabic) keeps its size.
         ScreenKit.Label(card, "PurchaseTitle", "buy_these_items_title", LabelStyle.Title, 60, 25, 260, 1255);
@@ -31,8 +33,7 @@ public sealed class AssetPurchaseScene : GameScene
         UiFactory.Place(coin.RectTransform, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(64));
         CoinCounter.On(ScreenKit.Label(balance, "coinAvailable", null, LabelStyle.Count with { Size = 50, MinSize = 28 }, 90, 8, 16, 8));
 
-        var items = StylingUi.Rect("itemContainer", card);
-        UiFactory.Stretch(items, 50, 300, 50, 300);
+        var items = ScreenKit.Fill("itemContainer", card, 50, 300, 50, 300);
         var grid = items.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = TileSize;
         grid.Spacing = new Vector2(20);
@@ -45,9 +46,8 @@ public sealed class AssetPurchaseScene : GameScene
         free.GameObject.SetActive(false);
 
         Popup(card, screen);
-        var failed = StylingUi.Card(canvas, "saveFailedNotice", new Vector2(900, 700), "save_failed", "info");
-        StylingUi.CardButton(failed, "SaveFailedNoticeOk", "ok", () => failed.GameObject.SetActive(false));
-        ScreenBinder.Bind(screen);
+        var failed = ScreenKit.MessageCard(canvas, "saveFailedNotice", new Vector2(900, 700), "save_failed", "info");
+        ScreenKit.CardButton(failed, "SaveFailedNoticeOk", "ok", () => failed.GameObject.SetActive(false));
     }
 
     static void Popup(RectTransform card, AssetPurchase screen)
@@ -69,7 +69,7 @@ public sealed class AssetPurchaseScene : GameScene
         video.videoButton = watch.GameObject;
         video.buyNowButton = buy.GameObject;
         watch.GameObject.SetActive(false);
-        var patch = StylingUi.Rect("ingameStorePatch", popup);
+        var patch = ScreenKit.Rect("ingameStorePatch", popup);
         UiFactory.Place(patch, new Vector2(0.5f, 0), new Vector2(-200, 40), new Vector2(420, 130), new Vector2(0.5f, 0));
         var store = ScreenKit.Button(popup, "storeButton", "get_coins", screen.openStore, InterfaceKit.ButtonColour.Gold);
         UiFactory.Place(store.RectTransform, new Vector2(0.5f, 0), new Vector2(230, 40), new Vector2(340, 130), new Vector2(0.5f, 0));
@@ -83,27 +83,27 @@ public sealed class AssetPurchaseScene : GameScene
 
     static BuyBotLook Tile(Transform container)
     {
-        var rect = StylingUi.Rect("Tile", container);
+        var rect = ScreenKit.Rect("Tile", container);
         var frame = rect.GameObject.AddComponent<Image>();
         ScreenKit.Picture(frame, InterfaceKit.Panel("thumb_frame"), Color.White);
         var tile = rect.GameObject.AddComponent<BuyBotLook>();
         tile.button = rect.GameObject.AddComponent<Button>();
         tile.button.TargetGraphic = frame;
-        tile.itemImage = StylingUi.Picture(rect, "itemImage", null, Color.White);
+        tile.itemImage = ScreenKit.Picture(rect, "itemImage", null, Color.White);
         UiFactory.Stretch(tile.itemImage.RectTransform, 14, 14, 14, 70);
         tile.itemImage.PreserveAspect = true;
-        var owned = StylingUi.Rect("ownedPatch", rect);
+        var owned = ScreenKit.Rect("ownedPatch", rect);
         UiFactory.Place(owned, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(190, 56), new Vector2(0.5f, 0));
-        ScreenKit.Picture(owned.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), Color.White).RaycastTarget = false;
+        ScreenKit.Picture(owned, InterfaceKit.Panel("panel_row"), Color.White);
         ScreenKit.Label(owned, "OwnedText", "owned", LabelStyle.Body with { Size = 30, MinSize = 18 }, 8, 4, 8, 4);
         tile.ownedPatch = owned.GameObject;
-        var price = StylingUi.Picture(rect, "coinPatch", ResourceLoader.Load("UI/Tags/tag_price"), Color.FromRgba(255, 236, 180));
+        var price = ScreenKit.Picture(rect, "coinPatch", ResourceLoader.Load("UI/Tags/tag_price"), KitColours.PriceTagFallback);
         UiFactory.Place(price.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(170, 60), new Vector2(0.5f, 0));
         tile.coinPatch = price.GameObject;
         tile.coins = ScreenKit.Label(price.Transform, "coins", null, LabelStyle.Body with { Size = 32, MinSize = 20 }, 56, 4, 10, 6);
         tile.watchedVideo = ScreenKit.Label(rect, "watchedVideo", null, LabelStyle.Body);
         tile.watchedVideo.GameObject.SetActive(false);
-        var selection = StylingUi.Picture(rect, "selection", InterfaceKit.Panel("thumb_selected"), Color.Clear);
+        var selection = ScreenKit.Picture(rect, "selection", InterfaceKit.Panel("thumb_selected"), Color.Clear);
         selection.GameObject.SetActive(false);
         tile.selectionPatch = selection.GameObject;
         return tile;

@@ -14,18 +14,22 @@ namespace Vestara.Game.Styling;
 /// screenshot cameras; over them the interface: the top bar (back, level, coins, countdown), the category
 /// buttons, the preview, clear and send controls, the tabs and the wardrobe tray, and the screen's popups.
 /// </summary>
-public sealed class StylingScene : GameScene
+public sealed class StylingScene() : ScreenScene<InGameScript>("IngameCanvas", 10)
 {
     public const string Name = "Ingame";
     public const float TopBarHeight = 190;
     public const float LowerPanelHeight = 560;
     public const float SideColumnWidth = 180;
 
-    public override void Build()
+    GameObject world = null!;
+    InGameScript screen = null!;
+
+    // The model's world, with its cameras, and the controller on an object of its own, before the canvas.
+    protected override void BeforeCanvas()
     {
-        var world = new GameObject("World");
+        world = new GameObject("World");
         var controllerObject = new GameObject("InGameScript");
-        var screen = controllerObject.AddComponent<InGameScript>();
+        screen = controllerObject.AddComponent<InGameScript>();
         screen.scorer = controllerObject.AddComponent<ScoreCalculator>();
 
         screen.mainCamera = Camera("mainCamera", world.Transform, 0);
@@ -41,12 +45,15 @@ public sealed class StylingScene : GameScene
         screen.inGameBG.SortingOrder = -100;
         screen.inGameBG.Sprite = null;
         screen.model = ModelLayers.Create("Model", world.Transform);
+    }
 
-        var canvas = ScreenKit.Canvas("IngameCanvas", 10);
-        var ui = StylingUi.Layer(canvas, "Ingame_UIPanel");
+    protected override InGameScript Controller(RectTransform canvas) => screen;
+
+    protected override void Build(RectTransform canvas, InGameScript screen)
+    {
+        var ui = ScreenKit.Fill("Ingame_UIPanel", canvas);
         screen.uiPanel = ui.GameObject;
-        var modelArea = StylingUi.Rect("ModelArea", ui);
-        UiFactory.Stretch(modelArea, SideColumnWidth, TopBarHeight + 10, SideColumnWidth, LowerPanelHeight + 10);
+        var modelArea = ScreenKit.Fill("ModelArea", ui, SideColumnWidth, TopBarHeight + 10, SideColumnWidth, LowerPanelHeight + 10);
 
         var stage = world.AddComponent<ModelStage>();
         stage.mainCamera = screen.mainCamera;
@@ -59,11 +66,10 @@ public sealed class StylingScene : GameScene
         SideColumns(ui, screen);
         StylingTray.Build(ui, screen);
         // The screen's popups have a canvas of their own, drawn over the styling controls.
-        var popups = StylingUi.Layer(ScreenKit.Canvas("IngamePopups", 20), "Popups");
+        var popups = ScreenKit.Fill("Popups", ScreenKit.Canvas("IngamePopups", 20));
         StylingPopups.Build(canvas, popups, screen);
         Templates(screen);
         StylingPopups.BindSatellites(screen, canvas.GameObject);
-        ScreenBinder.Bind(screen);
     }
 
     static Camera Camera(string name, Transform parent, int depth)
@@ -73,7 +79,7 @@ public sealed class StylingScene : GameScene
         go.Transform.LocalPosition = new Vector3(0, 0, -10);
         var camera = go.AddComponent<Camera>();
         camera.Depth = depth;
-        camera.BackgroundColor = Color.FromRgba(252, 236, 244);
+        camera.BackgroundColor = KitColours.StageBacking;
         return camera;
     }
 
@@ -92,21 +98,21 @@ public sealed class StylingScene : GameScene
 
     static void TopBar(RectTransform ui, InGameScript screen)
     {
-        var bar = StylingUi.Rect("TopBar", ui);
+        var bar = ScreenKit.Rect("TopBar", ui);
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = Vector2.One;
         bar.Pivot = new Vector2(0.5f, 1);
         bar.OffsetMin = new Vector2(0, -TopBarHeight);
         bar.OffsetMax = Vector2.Zero;
 
-        var back = StylingUi.RoundButton(bar, "BackButton", "arrow_left", screen.onBackPressedFromInGame);
+        var back = ScreenKit.RoundButton(bar, "BackButton", "arrow_left", screen.onBackPressedFromInGame);
         UiFactory.Place(back.RectTransform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(130), new Vector2(0, 0.5f));
 
         var header = ScreenKit.Card(bar, "EventHeader", new Vector2(560, 150), null, "panel_main");
         UiFactory.Place(header, new Vector2(0.5f), new Vector2(-30, 0), new Vector2(560, 150));
-        var headerImage = StylingUi.Picture(header, "event_header_Image", null, Color.Clear);
+        var headerImage = ScreenKit.Picture(header, "event_header_Image", null, Color.Clear);
         UiFactory.Stretch(headerImage.RectTransform, 10, 10, 10, 10);
-        headerImage.Color = Color.FromRgba(255, 255, 255, 90);
+        headerImage.Color = KitColours.EventHeaderTint;
         headerImage.PreserveAspect = false;
         ScreenKit.Label(header, "txtEventName", null, LabelStyle.Title with { Size = 58, MinSize = 32 }, 24, 12, 24, 12).GameObject.AddComponent<TextLocalize>();
         ScreenKit.Label(header, "txtEventNameOnline", null, LabelStyle.Title with { Size = 58, MinSize = 32 }, 24, 12, 24, 12).GameObject.AddComponent<TextLocalize>();
@@ -117,7 +123,7 @@ public sealed class StylingScene : GameScene
         UiFactory.Place(coinIcon.RectTransform, new Vector2(0, 0.5f), new Vector2(44, 6), new Vector2(64));
         CoinCounter.On(ScreenKit.Label(coins.Transform, "totalCoinText", null, LabelStyle.Caption with { Size = 46, MinSize = 26 }, 80, 8, 18, 22));
 
-        var tip = StylingUi.RoundButton(bar, "TipButton", "info", () => screen.showTipPanel(true), 100);
+        var tip = ScreenKit.RoundButton(bar, "TipButton", "info", () => screen.showTipPanel(true), 100);
         UiFactory.Place(tip.RectTransform, new Vector2(1, 0), new Vector2(-39, -240), new Vector2(100), new Vector2(1, 0));
     }
 
@@ -125,7 +131,7 @@ public sealed class StylingScene : GameScene
     {
         foreach (var name in new[] { "ContentSidePanel", "MakeupSidePanel" })
         {
-            var panel = StylingUi.Rect(name, ui);
+            var panel = ScreenKit.Rect(name, ui);
             panel.AnchorMin = new Vector2(0, 0);
             panel.AnchorMax = new Vector2(0, 1);
             panel.Pivot = new Vector2(0, 1);
@@ -139,27 +145,27 @@ public sealed class StylingScene : GameScene
             column.ChildControlWidth = false;
         }
 
-        var open = StylingUi.RoundButton(ui, "OpenMakeup", "sparkle", screen.ToggleMakeup, 120);
+        var open = ScreenKit.RoundButton(ui, "OpenMakeup", "sparkle", screen.ToggleMakeup, 120);
         UiFactory.Place(open.RectTransform, new Vector2(0, 0), new Vector2(30, LowerPanelHeight + 20), new Vector2(120), new Vector2(0, 0));
-        var close = StylingUi.RoundButton(ui, "CloseMakeup", "hanger", screen.ToggleMakeup, 120);
+        var close = ScreenKit.RoundButton(ui, "CloseMakeup", "hanger", screen.ToggleMakeup, 120);
         UiFactory.Place(close.RectTransform, new Vector2(0, 0), new Vector2(30, LowerPanelHeight + 20), new Vector2(120), new Vector2(0, 0));
         close.GameObject.SetActive(false);
         screen.MakeupTick = Badge(ui, "MakeupTick", "UI/Icons/icon_tick");
         screen.MakeupBlip = Badge(ui, "MakeupBlip", "UI/Tags/badge_dot");
 
-        var preview = StylingUi.RoundButton(ui, "PreviewButton", "star", screen.onClickPreviewButton, 130);
+        var preview = ScreenKit.RoundButton(ui, "PreviewButton", "star", screen.onClickPreviewButton, 130);
         UiFactory.Place(preview.RectTransform, new Vector2(1, 1), new Vector2(-24, -TopBarHeight - 250), new Vector2(130), new Vector2(1, 1));
-        var grey = StylingUi.RoundButton(ui, "PreviewButtonGrey", "lock", screen.showTogglePreviewLockPopup, 130);
+        var grey = ScreenKit.RoundButton(ui, "PreviewButtonGrey", "lock", screen.showTogglePreviewLockPopup, 130);
         UiFactory.Place(grey.RectTransform, new Vector2(1, 1), new Vector2(-24, -TopBarHeight - 250), new Vector2(130), new Vector2(1, 1));
         grey.GameObject.SetActive(false);
-        var clear = StylingUi.RoundButton(ui, "ButtonClear", "close", screen.ClearAccessory, 110);
+        var clear = ScreenKit.RoundButton(ui, "ButtonClear", "close", screen.ClearAccessory, 110);
         UiFactory.Place(clear.RectTransform, new Vector2(1, 1), new Vector2(-34, -TopBarHeight - 400), new Vector2(110), new Vector2(1, 1));
         // Over Send, under the featured brand: the new-content offer while the newest pack is not in, and the showcase
         // of the game's own page.
-        var download = StylingUi.RoundButton(ui, "DownloadButton", "arrow_down", screen.downloadAll, 110);
+        var download = ScreenKit.RoundButton(ui, "DownloadButton", "arrow_down", screen.downloadAll, 110);
         UiFactory.Place(download.RectTransform, new Vector2(1, 0), new Vector2(-154, LowerPanelHeight + 166), new Vector2(110), new Vector2(1, 0));
         screen.downloadAllButton = download.GameObject;
-        var showcase = StylingUi.RoundButton(ui, "ShowcaseButton", "crown", screen.showCaseYourBrand, 110);
+        var showcase = ScreenKit.RoundButton(ui, "ShowcaseButton", "crown", screen.showCaseYourBrand, 110);
         UiFactory.Place(showcase.RectTransform, new Vector2(1, 0), new Vector2(-24, LowerPanelHeight + 166), new Vector2(110), new Vector2(1, 0));
 
         foreach (var name in new[] { "submitButton", "submitButtonOnline" })
@@ -171,7 +177,7 @@ public sealed class StylingScene : GameScene
 
     static GameObject Badge(RectTransform ui, string name, string picture)
     {
-        var image = StylingUi.Picture(ui, name, ResourceLoader.Load(picture), Color.Clear);
+        var image = ScreenKit.Picture(ui, name, ResourceLoader.Load(picture), Color.Clear);
         UiFactory.Place(image.RectTransform, new Vector2(0, 0), new Vector2(126, LowerPanelHeight + 110), new Vector2(40), new Vector2(0, 0));
         image.GameObject.SetActive(false);
         return image.GameObject;

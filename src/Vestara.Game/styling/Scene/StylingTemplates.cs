@@ -14,7 +14,6 @@ public static class StylingTemplates
 {
     public const float SideButtonSize = 150;
     public static readonly Vector2 TabSize = new(300, 96);
-    static readonly Color ThumbFallback = Color.FromRgba(255, 255, 255);
     static readonly Color TabInk = KitColours.Ink;
 
     public static Sprite? CategoryFace(Category category, bool on) =>
@@ -25,8 +24,8 @@ public static class StylingTemplates
         var (rect, button) = Clickable(panel, "SideButton", new Vector2(SideButtonSize));
         var options = rect.GameObject.AddComponent<CanvasOptions>();
         options.button = button;
-        var off = StylingUi.Picture(rect, "unSelected", null, Color.FromRgba(255, 255, 255));
-        var on = StylingUi.Picture(rect, "selected", null, Color.FromRgba(230, 70, 130));
+        var off = ScreenKit.Picture(rect, "unSelected", null, KitColours.ThumbFallback);
+        var on = ScreenKit.Picture(rect, "selected", null, KitColours.Rose);
         options.unSelectedSprite = off.GameObject;
         options.selectedSprite = on.GameObject;
         options.unSIcon = off;
@@ -40,10 +39,10 @@ public static class StylingTemplates
     /// <summary>A button of a given size whose faces are its children; its own image only takes the clicks.</summary>
     static (RectTransform Rect, Button Button) Clickable(Transform parent, string name, Vector2 size)
     {
-        var rect = StylingUi.Rect(name, parent);
+        var rect = ScreenKit.Rect(name, parent);
         rect.SizeDelta = size;
         var hit = rect.GameObject.AddComponent<Image>();
-        hit.Color = StylingUi.Veil;
+        hit.Color = KitColours.Veil;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = hit;
         return (rect, button);
@@ -51,7 +50,7 @@ public static class StylingTemplates
 
     static GameObject Mark(Transform parent, string name, string picture)
     {
-        var image = StylingUi.Picture(parent, name, ResourceLoader.Load(picture), Color.Clear);
+        var image = ScreenKit.Picture(parent, name, ResourceLoader.Load(picture), Color.Clear);
         UiFactory.Place(image.RectTransform, Vector2.One, new Vector2(-4, -4), new Vector2(46), Vector2.One);
         image.PreserveAspect = true;
         image.GameObject.SetActive(false);
@@ -63,8 +62,8 @@ public static class StylingTemplates
         var (rect, button) = Clickable(panel, "Tab", TabSize);
         var tab = rect.GameObject.AddComponent<CanvasCategory>();
         tab.button = button;
-        var off = StylingUi.Picture(rect, "unSelected", Sliced("UI/Buttons/tab_off"), Color.FromRgba(255, 240, 246));
-        var on = StylingUi.Picture(rect, "selected", Sliced("UI/Buttons/tab_on"), Color.FromRgba(230, 70, 130));
+        var off = ScreenKit.Picture(rect, "unSelected", Sliced("UI/Buttons/tab_off"), KitColours.TabOffFallback);
+        var on = ScreenKit.Picture(rect, "selected", Sliced("UI/Buttons/tab_on"), KitColours.Rose);
         off.Type = on.Type = Image.ImageType.Sliced;
         tab.unSelectedSprite = off.GameObject;
         tab.selectedSprite = on.GameObject;
@@ -83,7 +82,7 @@ public static class StylingTemplates
 
     public static GameObject Page(Transform strip)
     {
-        var rect = StylingUi.Rect("Page", strip);
+        var rect = ScreenKit.Rect("Page", strip);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 0);
         rect.Pivot = new Vector2(0, 0);
         rect.SizeDelta = new Vector2(TrayPager.PageWidth, TrayPager.PageHeight);
@@ -99,42 +98,42 @@ public static class StylingTemplates
 
     public static ThumbnailScript Thumbnail(Transform page)
     {
-        var rect = StylingUi.Rect("Thumbnail", page);
+        var rect = ScreenKit.Rect("Thumbnail", page);
         var frame = rect.GameObject.AddComponent<Image>();
-        ScreenKit.Picture(frame, InterfaceKit.Panel("thumb_frame"), ThumbFallback);
+        ScreenKit.Picture(frame, InterfaceKit.Panel("thumb_frame"), KitColours.ThumbFallback);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
         var thumb = rect.GameObject.AddComponent<ThumbnailScript>();
         thumb.btn = button;
-        var picture = StylingUi.Picture(rect, "Picture", null, Color.White);
+        var picture = ScreenKit.Picture(rect, "Picture", null, Color.White);
         UiFactory.Stretch(picture.RectTransform, 12, 12, 12, 30);
         picture.PreserveAspect = true;
         thumb.image = picture;
 
-        thumb.lockMark = StylingUi.Picture(rect, "LockMark", ResourceLoader.Load("UI/Tags/lock_cover"), Color.Clear).GameObject;
+        thumb.lockMark = ScreenKit.Picture(rect, "LockMark", ResourceLoader.Load("UI/Tags/lock_cover"), Color.Clear).GameObject;
         UiFactory.Place((RectTransform)thumb.lockMark.Transform, new Vector2(0, 1), new Vector2(6, -6), new Vector2(52), new Vector2(0, 1));
 
-        var badge = StylingUi.Picture(rect, "coinImg", ResourceLoader.Load("UI/Tags/tag_price"), Color.FromRgba(255, 236, 180));
+        var badge = ScreenKit.Picture(rect, "coinImg", ResourceLoader.Load("UI/Tags/tag_price"), KitColours.PriceTagFallback);
         UiFactory.Place(badge.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(140, 52), new Vector2(0.5f, 0));
         badge.PreserveAspect = false;
         thumb.coinImg = badge.GameObject;
         thumb.coins = ScreenKit.Label(badge.Transform, "coins", null, LabelStyle.Body.WithColour(KitColours.Ink) with { Size = 30, MinSize = 20, Weight = Vestara.Engine.Text.FontStyle.Bold }, 48, 4, 8, 6);
         thumb.tagItemCoin = thumb.coins;
-        thumb.freeImg = StylingUi.Rect("freeImg", rect).GameObject;
+        thumb.freeImg = ScreenKit.Rect("freeImg", rect).GameObject;
         thumb.freeImg.SetActive(false);
 
         thumb.tagRecomnded = Tag(rect, "tagRecomnded", "UI/Tags/tag_hot", 0);
         thumb.tagMusthave = Tag(rect, "tagMusthave", "UI/Tags/tag_perfect", 1);
-        thumb.lockedImage = StylingUi.Rect("lockedImage", rect).GameObject;
+        thumb.lockedImage = ScreenKit.Rect("lockedImage", rect).GameObject;
         thumb.thumbname = ScreenKit.Label(rect, "thumbname", null, LabelStyle.Body);
-        var selection = StylingUi.Picture(rect, "selection", InterfaceKit.Panel("thumb_selected"), Color.Clear);
+        var selection = ScreenKit.Picture(rect, "selection", InterfaceKit.Panel("thumb_selected"), Color.Clear);
         selection.GameObject.SetActive(false);
         return thumb;
     }
 
     static GameObject Tag(Transform parent, string name, string picture, int slot)
     {
-        var image = StylingUi.Picture(parent, name, ResourceLoader.Load(picture), Color.Clear);
+        var image = ScreenKit.Picture(parent, name, ResourceLoader.Load(picture), Color.Clear);
         UiFactory.Place(image.RectTransform, Vector2.One, new Vector2(-4 - slot * 50, -4), new Vector2(54), Vector2.One);
         image.PreserveAspect = true;
         image.GameObject.SetActive(false);
@@ -143,10 +142,10 @@ public static class StylingTemplates
 
     public static ItemPrefab Cell(Transform grid)
     {
-        var rect = StylingUi.Rect("Cell", grid);
-        ScreenKit.Picture(rect.GameObject.AddComponent<Image>(), InterfaceKit.Panel("thumb_frame"), Color.White);
+        var rect = ScreenKit.Rect("Cell", grid);
+        ScreenKit.Picture(rect, InterfaceKit.Panel("thumb_frame"), Color.White, raycast: true);
         var cell = rect.GameObject.AddComponent<ItemPrefab>();
-        cell.m_itemIcon = StylingUi.Picture(rect, "Icon", null, Color.White);
+        cell.m_itemIcon = ScreenKit.Picture(rect, "Icon", null, Color.White);
         UiFactory.Stretch(cell.m_itemIcon.RectTransform, 18, 18, 18, 18);
         cell.m_itemIcon.PreserveAspect = true;
         cell.m_tickIcon = Mark(rect, "tick", "UI/Icons/icon_tick");
@@ -159,8 +158,7 @@ public static class StylingTemplates
 
     public static CoinPackHandler VideoRow(Transform holder)
     {
-        var rect = StylingUi.Rect("CoinPack", holder);
-        UiFactory.Stretch(rect);
+        var rect = ScreenKit.Fill("CoinPack", holder);
         var row = rect.GameObject.AddComponent<CoinPackHandler>();
         var button = ScreenKit.Button(rect, "watchVideoPatch", "watch_video", () => { }, InterfaceKit.ButtonColour.Green);
         UiFactory.Place(button.RectTransform, new Vector2(0.5f), Vector2.Zero, new Vector2(420, 130));
@@ -178,9 +176,9 @@ public static class StylingTemplates
     /// <summary>The remaining-videos count in a round badge at the right end of a watch-video button.</summary>
     public static Text Counter(Transform button, string name)
     {
-        var badge = StylingUi.Rect(name + "Badge", button);
+        var badge = ScreenKit.Rect(name + "Badge", button);
         UiFactory.Place(badge, new Vector2(1, 0.5f), new Vector2(-50, 8), new Vector2(76));
-        ScreenKit.Picture(badge.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_row"), Color.White).RaycastTarget = false;
+        ScreenKit.Picture(badge, InterfaceKit.Panel("panel_row"), Color.White);
         return ScreenKit.Label(badge, name, null, LabelStyle.Count with { Size = 44, MinSize = 24 }, 4, 4, 4, 4);
     }
 }

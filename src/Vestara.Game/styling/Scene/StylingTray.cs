@@ -18,16 +18,15 @@ public static class StylingTray
 
     public static void Build(RectTransform ui, InGameScript screen)
     {
-        var lower = StylingUi.Rect("LowerDesignPanel", ui);
+        var lower = ScreenKit.Rect("LowerDesignPanel", ui);
         lower.AnchorMin = Vector2.Zero;
         lower.AnchorMax = new Vector2(1, 0);
         lower.Pivot = new Vector2(0.5f, 0);
         lower.OffsetMin = Vector2.Zero;
         lower.OffsetMax = new Vector2(0, StylingScene.LowerPanelHeight);
 
-        var area = StylingUi.Rect("TrayArea", lower);
-        UiFactory.Stretch(area);
-        var tabs = StylingUi.Rect("lowerTabPanel", area);
+        var area = ScreenKit.Fill("TrayArea", lower);
+        var tabs = ScreenKit.Rect("lowerTabPanel", area);
         tabs.AnchorMin = new Vector2(0, 1);
         tabs.AnchorMax = Vector2.One;
         tabs.Pivot = new Vector2(0.5f, 1);
@@ -39,19 +38,17 @@ public static class StylingTray
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
 
-        var container = StylingUi.Rect("Shiftable_Container", area);
+        var container = ScreenKit.Rect("Shiftable_Container", area);
         screen.shiftableContainer = container.GameObject;
         UiFactory.Stretch(container, 0, TabsHeight, 0, 0);
-        ScreenKit.Picture(container.GameObject.AddComponent<Image>(), InterfaceKit.Panel("panel_tray"), Color.FromRgba(255, 246, 250)).Type =
+        ScreenKit.Picture(container, InterfaceKit.Panel("panel_tray"), KitColours.TrayFallback, raycast: true).Type =
             Image.ImageType.Sliced;
 
-        var tray = StylingUi.Rect("Tray", container);
-        UiFactory.Stretch(tray, 20, 20, 20, 30);
-        var viewport = StylingUi.Rect("Viewport", tray);
-        UiFactory.Stretch(viewport);
-        viewport.GameObject.AddComponent<Image>().Color = StylingUi.Veil;
+        var tray = ScreenKit.Fill("Tray", container, 20, 20, 20, 30);
+        var viewport = ScreenKit.Fill("Viewport", tray);
+        viewport.GameObject.AddComponent<Image>().Color = KitColours.Veil;
         viewport.GameObject.AddComponent<RectMask2D>();
-        var strip = StylingUi.Rect("ParentThumbPanel", viewport);
+        var strip = ScreenKit.Rect("ParentThumbPanel", viewport);
         strip.AnchorMin = strip.AnchorMax = new Vector2(0, 0.5f);
         strip.Pivot = new Vector2(0, 0.5f);
         strip.SizeDelta = new Vector2(TrayPager.PageWidth, TrayPager.PageHeight);
@@ -100,7 +97,7 @@ public static class StylingTray
         video.GameObject.SetActive(false);
 
         // The out-of-coins tray: its watch-video row, and the store button beside it.
-        var patch = StylingUi.Rect(shoes ? "ingameStoreShoePatch" : "ingameStorePatch", card);
+        var patch = ScreenKit.Rect(shoes ? "ingameStoreShoePatch" : "ingameStorePatch", card);
         UiFactory.Place(patch, new Vector2(0.5f, 0), new Vector2(-200, 40), new Vector2(420, 130), new Vector2(0.5f, 0));
         var store = ScreenKit.Button(card, shoes ? "oocStoreShoeButton" : "oocStoreButton", "get_coins", screen.notEnoughCoinOpenStore, InterfaceKit.ButtonColour.Gold);
         UiFactory.Place(store.RectTransform, new Vector2(0.5f, 0), new Vector2(StoreBesideVideoX, 40), new Vector2(340, 130), new Vector2(0.5f, 0));

@@ -9,8 +9,9 @@ namespace Vestara.Game.Styling;
 /// The tutorial overlay: under "TutorialPanel" the handler's object with the six picture panels (each with its
 /// caption and a tap hint) and the skip button, and beside it the closing screen with its button.
 /// </summary>
-public sealed class TutorialScene : GameScene
+public sealed class TutorialScene() : ScreenScene<TutorialHandler>(CanvasName, 85)
 {
+    public const string Name = TutorialHandler.SceneName;
     public const string CanvasName = "TutorialCanvas";
     public const string RootName = "TutorialPanel";
     public const string StepsName = "TutorialSteps";
@@ -28,17 +29,16 @@ public sealed class TutorialScene : GameScene
     // The pictures are drawn larger than their own pixels; the caption and the hint undo it for themselves.
     const float PictureScale = 1.3f;
     // Dark enough that the screen below does not compete with the pictures.
-    static readonly Color Dim = Color.FromRgba(40, 16, 56, 228);
+    protected override void Behind(RectTransform canvas) => ScreenKit.Backdrop(canvas).Color = KitColours.TutorialBackdrop;
 
-    public override void Build()
+    // The steps' page under the tutorial's root holds the controller.
+    protected override TutorialHandler Controller(RectTransform canvas) =>
+        ScreenKit.Fill(StepsName, ScreenKit.Fill(RootName, canvas)).GameObject.AddComponent<TutorialHandler>();
+
+    protected override void Build(RectTransform canvas, TutorialHandler handler)
     {
-        var canvas = ScreenKit.Canvas(CanvasName, 85);
-        ScreenKit.Backdrop(canvas).Color = Dim;
-        var root = StylingUi.Rect(RootName, canvas);
-        UiFactory.Stretch(root);
-        var steps = StylingUi.Rect(StepsName, root);
-        UiFactory.Stretch(steps);
-        var handler = steps.GameObject.AddComponent<TutorialHandler>();
+        var steps = (RectTransform)handler.Transform;
+        var root = (RectTransform)steps.Parent!;
         var taps = new Action[]
         {
             handler.panel1Tapped, handler.panel2Tapped, handler.panel3Tapped, handler.panel3_1Tapped, handler.panel4Tapped,
@@ -54,7 +54,6 @@ public sealed class TutorialScene : GameScene
             handler.iPhoneSprites.Add(Picture("phone", step));
             handler.iPadSprites.Add(Picture("tablet", step));
         }
-        ScreenBinder.Bind(handler);
     }
 
     static Sprite? Picture(string device, int step) => ResourceLoader.Load(PicturesFolder + device + "_" + step);
@@ -62,9 +61,9 @@ public sealed class TutorialScene : GameScene
     /// <summary>A picture panel that advances on a tap; until the layout gives it its picture it is a plain card.</summary>
     static void Panel(Transform parent, string name, string captionKey, Action onTap)
     {
-        var panel = StylingUi.Rect(name, parent);
+        var panel = ScreenKit.Rect(name, parent);
         UiFactory.Place(panel, new Vector2(0.5f), PanelCentre, new Vector2(540, 960));
-        var image = ScreenKit.Picture(panel.GameObject.AddComponent<Image>(), null, KitColours.CardFallback);
+        var image = ScreenKit.Picture(panel, null, KitColours.CardFallback, raycast: true);
         var button = panel.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onTap);
@@ -77,7 +76,7 @@ public sealed class TutorialScene : GameScene
         caption.GetComponent<Image>()!.RaycastTarget = false;
         ScreenKit.Label(caption, "Caption", captionKey, LabelStyle.Message, 50, 24, 50, 34);
 
-        var hint = StylingUi.Rect("TapHint", panel);
+        var hint = ScreenKit.Rect("TapHint", panel);
         UiFactory.Place(hint, new Vector2(0.5f, 0), new Vector2(0, -20 / PictureScale), new Vector2(900, 90), new Vector2(0.5f, 1));
         hint.LocalScale = caption.LocalScale;
         ScreenKit.Label(hint, "TapHintText", "tap_to_continue", LabelStyle.Body.WithColour(Color.White));
@@ -93,7 +92,7 @@ public sealed class TutorialScene : GameScene
         UiFactory.Place(star.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -111), new Vector2(130));
         ScreenKit.Label(card, "finalTitle", "tutorial_done_title", LabelStyle.Title, 60, 230, 60, 520);
         ScreenKit.Label(card, "finalMessage", "tutorial_done_message", LabelStyle.Message, 60, 390, 60, 230);
-        StylingUi.CardButton(card, "finalButton", "play_now", handler.finalPressed, width: 440, lift: 60);
+        ScreenKit.CardButton(card, "finalButton", "play_now", handler.finalPressed, width: 440, lift: 60);
         card.GameObject.SetActive(false);
     }
 }

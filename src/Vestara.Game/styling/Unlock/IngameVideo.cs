@@ -12,8 +12,26 @@ namespace Vestara.Game.Styling;
 /// video asked for under its placement, and the grant that counts one video when it pays out (kept on the item's
 /// catalogue row and under its "_videos" key, so the count survives restarts). The last video unlocks the item.
 /// </summary>
-public partial class IngameVideo
+public class IngameVideo : Behaviour
 {
+    /// <summary>An item-unlock video is on screen; the contest countdowns hold still while it is set.</summary>
+    public static bool isWatchingVideo;
+
+    public static IngameVideo? instance;
+
+    /// <summary>The number of watched videos that unlocks the current item.</summary>
+    public int ItemUnlockCount;
+
+    protected override void Awake()
+    {
+        if (instance is { IsDestroyed: false } live && live != this)
+        {
+            GameObject.Destroy(this);
+            return;
+        }
+        instance = this;
+    }
+
     public Text? videoCount, videoCountShoes;
     [NotBound] public Text? oocVideoCount;
     public GameObject? videoButton, buyNowButton, videoShoesButton, buyNowShoesButton;
@@ -173,7 +191,7 @@ public partial class IngameVideo
         ZynFireBaseEvents.AssetUnlockByVideo(counter, false);
         if (Styling is { } screen) screen.HandleUI();
         else if (AssetPurchase.IsOpen) AssetPurchase.instance!.HandleUI();
-        Overlays.Open(GameMethods.NoInternetScene, "ItemAdded");
+        GameMethods.loadAdditive(GameMethods.NoInternetScene, "ItemAdded");
     }
 
     protected override void OnDestroy()

@@ -1,6 +1,7 @@
+using Vestara.Game.Data;
 using Vestara.Game.Services;
 
-namespace Vestara.Game.Data;
+namespace Vestara.Game.Rewards;
 
 /// <summary>
 /// The analytics events and the notice of the ad-free counter, sent through the analytics facade and the

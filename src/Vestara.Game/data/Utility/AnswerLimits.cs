@@ -1,4 +1,4 @@
-namespace Vestara.Game.Services;
+namespace Vestara.Game.Data;
 
 /// <summary>
 /// The largest answer each kind of request takes, in bytes, counted after decompression. Each is many times what the

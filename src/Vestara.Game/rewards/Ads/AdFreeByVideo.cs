@@ -1,29 +1,28 @@
 using Vestara.Engine;
-using Vestara.Game.Results;
-using Vestara.Game.Rewards;
+using Vestara.Game.Data;
 
-namespace Vestara.Game.Data;
+namespace Vestara.Game.Rewards;
 
-// Counting reward videos toward the ad-free state.
-public partial class GameDatas
+/// <summary>Counting reward videos toward the ad-free state, on the state object that keeps the count.</summary>
+public static class AdFreeByVideo
 {
     /// <summary>
     /// Counts one finished reward video. At <see cref="ZynGameConstants.NoAdsVideoCount"/> videos the player
     /// becomes ad-free, the banner goes and the "AdRemoved" notice shows once per install.
     /// </summary>
-    public void ManageNoAdByVideo(string source)
+    public static void ManageNoAdByVideo(this GameDatas data, string source)
     {
         Log.Info("ManageNoAdByVideo " + source);
         var count = ++ZynGameConstants.WatchedVideCount_NoAds;
         var wasAdFree = ZynGameConstants.removeAds;
-        if (!wasAdFree) AdFreeAnalytics.Attempt(this, source, count);
+        if (!wasAdFree) AdFreeAnalytics.Attempt(data, source, count);
 
         AdFreeAnalytics.WatchedVideos(count);
         ZynAdHelper.WatchRewardsAdsCount(count);
 
         if (count >= ZynGameConstants.NoAdsVideoCount)
         {
-            if (!wasAdFree) AdFreeAnalytics.Cumulative(this, source, count);
+            if (!wasAdFree) AdFreeAnalytics.Cumulative(data, source, count);
             ZynGameConstants.removeAds = true;
             ZynAdHelper.DestroyBanner();
             if (ZynGameConstants.AdFreeAlertShown == 0)
@@ -33,6 +32,6 @@ public partial class GameDatas
             }
         }
 
-        if (ScoreHandlerScript.instance is not null) AlsoPlayManager.instance?.videoNoAds?.HandleText();
+        if (Results.ScoreHandlerScript.instance is not null) AlsoPlayManager.instance?.videoNoAds?.HandleText();
     }
 }

@@ -2,9 +2,9 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Shell;
+using Vestara.Game.Services;
 
-namespace Vestara.Game.Services;
+namespace Vestara.Game.Shell;
 
 /// <summary>
 /// The title screen's bar: on the first visit of the run it fills by 35 every second and then opens the main menu;

@@ -1,7 +1,7 @@
 using Vestara.Engine;
 using Vestara.Engine.UI;
 
-namespace Vestara.Game.Styling;
+namespace Vestara.Game.Services;
 
 /// <summary>
 /// The styling screen's questions and notices are cards over the screen: while one shows, this dimmed backdrop
@@ -20,7 +20,7 @@ public sealed class PopupBackdrop : Behaviour
     public static PopupBackdrop Add(RectTransform layer, GameObject tipBackdrop)
     {
         var cover = layer.GameObject.AddComponent<PopupBackdrop>();
-        cover.backdrop = StylingUi.Dim(layer, ObjectName);
+        cover.backdrop = ScreenKit.HiddenBackdrop(layer, ObjectName);
         cover.backdrop.Transform.SetAsFirstSibling();
         cover.tipBackdrop = tipBackdrop;
         return cover;

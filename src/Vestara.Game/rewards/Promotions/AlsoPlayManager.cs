@@ -1,5 +1,7 @@
-using Vestara.Engine;
+using System.Globalization;
+using System.Text.Json.Nodes;
 using Vestara.Engine.UI;
+using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
@@ -12,8 +14,15 @@ namespace Vestara.Game.Rewards;
 /// the go-ad-free panel), passing over paid entries, with the built-in picture when the network or the cached
 /// picture is missing.
 /// </summary>
-public partial class AlsoPlayManager
+public class AlsoPlayManager : Behaviour
 {
+    public static AlsoPlayManager? instance;
+
+    /// <summary>The end screen's go-ad-free panel.</summary>
+    public VideoNoAds? videoNoAds;
+
+    protected override void Awake() => instance = this;
+
     public const string ALSOPLAY_PROMOTION = "alsoplay";
     public const string NO_ADS_PROMOTION = "no_ads";
     public const string IAP_PROMOTION = "iap";
@@ -84,7 +93,7 @@ public partial class AlsoPlayManager
 
     RawImage? CurrentPicture => GameDatas.instance is { onlineContest: true } ? AlsoPlayRawImage_MultiPlayer : AlsoPlayRawImage_SinglePlayer;
 
-    static bool Online => EventButtonUtility.NetworkAvailable(false, "Please connect to the network and try again.", "OK");
+    static bool Online => GameMethods.NetworkAvailable(false);
 
     /// <summary>Both picture widgets show the built-in picture (their own texture cleared).</summary>
     public void changeHardcodedAlsoPlay()
@@ -186,7 +195,7 @@ public partial class AlsoPlayManager
         GAHelper.LogFireBaseEvent("alsoplay_endscreen", "action", "tap", false);
         GAHelper.LogFireBaseEvent("alsoplay_endscreen", "alsoplay", campaign, false);
         LevelParameters("alsoplay_endscreen", byLevelIndex: true);
-        if (EventButtonUtility.NetworkAvailable(true, "Please connect to the network and try again.", "OK"))
+        if (GameMethods.NetworkAvailable(true))
             Application.OpenURL(link);
     }
 
