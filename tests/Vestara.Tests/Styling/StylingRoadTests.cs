@@ -183,6 +183,39 @@ public sealed class StylingRoadTests : IDisposable
         Assert.DoesNotContain(StylingSteps.Thumbnails(), t => t.Thumb.itemID == item);
     }
 
+    // A kill just after the closet line was written once left an item listed and unlocked with no coins taken and no
+    // owned flag on disk; the next rebuilt closet (a damaged catalogue, an update), which keeps flagged items, lost it.
+    [Fact]
+    public void A_bought_items_closet_line_reaches_the_disk_after_its_coins_and_its_owned_flag()
+    {
+        OpenDiary();
+        StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
+        var (_, thumb) = StylingSteps.Thumbnails().First(t => StylingSteps.IsLocked(t.Thumb));
+        string item = ThumbnailScript.ItemIdOf(thumb.image.Sprite!.Name);
+        ZynGameConstants.coinBalance = thumb.table.score + 40;
+        run.Click(StylingSteps.Reveal(run, thumb.itemID));
+        PlayerPrefs.Save();
+        (int Owned, int Coins)? onDisk = null;
+        AtomicFile.BeforeReplace = path =>
+        {
+            if (Path.GetFullPath(path) != Path.GetFullPath(GameDatas.ClosetFilePath)) return;
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Application.PersistentDataPath, PlayerPrefs.FileName)));
+            int Saved(string key) => prefs.RootElement.TryGetProperty(key, out var entry) ? entry.GetProperty("int").GetInt32() : 0;
+            onDisk = (Saved(item), Saved("coinBalance"));
+        };
+        try
+        {
+            run.Click(InGameScript.UsesShoePanel(item) ? "buyNowShoe" : "LockedPanel/buyNow");
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+
+        Assert.Contains(item, File.ReadAllText(GameDatas.ClosetFilePath).Split('\n'));
+        Assert.Equal((1, 40), onDisk);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
