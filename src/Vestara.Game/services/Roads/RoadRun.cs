@@ -81,6 +81,12 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
         Driver.Click(path);
     }
 
+    public void Click(GameObject target)
+    {
+        CloseInterstitial();
+        Driver.Click(target);
+    }
+
     public void Drag(string path, Vector2 by)
     {
         CloseInterstitial();
