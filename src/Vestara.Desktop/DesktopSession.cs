@@ -15,24 +15,28 @@ public sealed class DesktopSession : IDisposable
 {
     private readonly BackgroundServers? _servers;
 
-    private DesktopSession(WindowHost host, BackgroundServers? servers, string startScene)
+    private readonly string _baseUrl;
+
+    private DesktopSession(WindowHost host, BackgroundServers? servers, string baseUrl)
     {
         Host = host;
         _servers = servers;
-        StartScene = startScene;
+        _baseUrl = baseUrl;
     }
 
     public WindowHost Host { get; }
 
     /// <summary>"Preloader", or the widget gallery with --gallery.</summary>
-    public string StartScene { get; }
+    public string StartScene { get; private set; } = "";
 
     public static DesktopSession Open(DesktopOptions options)
     {
         if (!string.IsNullOrEmpty(options.DataDir)) Application.SetPersistentDataPath(options.DataDir);
-        // The fonts load in the background while the window opens; the embedded servers start once the first frame
-        // is drawn (see StartServers): the first frame waits for neither, only a request to the servers waits for them.
+        // The fonts load, and the reminders' file code is readied, in the background while the window opens; the
+        // embedded servers start once the first frame is drawn (see StartServers): the first frame waits for none of
+        // them, only a request to the servers waits for them.
         _ = Task.Run(() => Vestara.Engine.Text.FontLibrary.Shared);
+        _ = Task.Run(Vestara.Sdk.Notifications.LocalNotifications.PrepareFileFormat);
         var servers = options.Server is null
             ? BackgroundServers.Prepare(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
             : null;
@@ -55,17 +59,33 @@ public sealed class DesktopSession : IDisposable
             servers?.Dispose();
             throw;
         }
-        DeploymentSettings.PointAllHostsAt(options.Server ?? servers!.BaseUrl);
+        var session = new DesktopSession(host, servers, options.Server ?? servers!.BaseUrl);
+        session.BeginRun();
+        // The game's first scene takes over once it is registered; --gallery opens the widget gallery instead.
+        session.StartScene = !options.Gallery && SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
+        return session;
+    }
 
+    /// <summary>What a run of the game is told at its start: the servers' address, the view's metrics, its scenes and version.</summary>
+    private void BeginRun()
+    {
+        DeploymentSettings.PointAllHostsAt(_baseUrl);
         // The game's form factor comes from the size of its view on this monitor.
+        var host = Host;
         var (dpiX, dpiY) = host.MonitorDpi;
         DeviceSize.MetricsSource = () => new DisplayMetrics(host.View.Width, host.View.Height, dpiX, dpiY);
-
         WidgetGallery.Register();
         GameSceneRegistry.Register();
-        // The game's first scene takes over once it is registered; --gallery opens the widget gallery instead.
-        string start = !options.Gallery && SceneRegistry.IsRegistered("Preloader") ? "Preloader" : WidgetGallery.SceneName;
-        return new DesktopSession(host, servers, start);
+    }
+
+    /// <summary>
+    /// A new run of the game in the same window and against the same servers, as a start of the program again on the
+    /// same data folder would be (a tour played more than once begins each pass so).
+    /// </summary>
+    public void Restart()
+    {
+        Host.Restart();
+        BeginRun();
     }
 
     /// <summary>Lets the embedded servers start (the program does once its first frame is on screen).</summary>

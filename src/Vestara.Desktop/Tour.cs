@@ -39,6 +39,7 @@ public static class Tour
             int result = 0;
             for (int pass = 1; pass <= plan.Passes && result != 2 && !host.HasQuit; pass++)
             {
+                if (pass > 1) plan.BetweenPasses?.Invoke();
                 seen.Clear();
                 result = Math.Max(result, PlayAll(pass));
             }
@@ -134,6 +135,11 @@ public sealed record TourPlan
     public IReadOnlyList<string> Roads { get; init; } = [];
     /// <summary>Times the whole tour is played over in the same window (the pictures of later passes follow on).</summary>
     public int Passes { get; init; } = 1;
+    /// <summary>
+    /// Called before each pass after the first. The roads begin where a player's first start does (the start-up road
+    /// boots the preloader), so a pass that follows another needs a new run of the game, as a restart gives.
+    /// </summary>
+    public Action? BetweenPasses { get; init; }
     /// <summary>Called with the pass (from 1) and the road's name once each road has ended, and once after the lone scenes.</summary>
     public Action<int, string>? AfterRoad { get; init; }
     public bool ContactSheet { get; init; } = true;

@@ -28,7 +28,8 @@ public sealed class WindowHostOptions
 /// </summary>
 public sealed class WindowHost : IScreenDriver, IDisposable
 {
-    private readonly GameLoop _loop;
+    private GameLoop _loop;
+    private readonly WindowHostOptions _options;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
     // Scripted input of a road: it replaces the real mouse and keyboard for the frames a script runs.
@@ -50,6 +51,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     public WindowHost(WindowHostOptions? options = null)
     {
         options ??= new WindowHostOptions();
+        _options = options;
         _aspect = options.ViewAspect;
         RaylibLog.Install();
         NativeHeap.KeepLargeBlocksApart();
@@ -61,17 +63,42 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         RL.SetWindowMinSize(90, 160);
 
         _loop = new GameLoop();
-        if (!string.IsNullOrEmpty(options.DataPath)) Application.SetPersistentDataPath(options.DataPath);
-        if (!string.IsNullOrEmpty(options.AssetsPath)) Application.SetAssetsPath(options.AssetsPath);
-        Application.ParseCommandLine(options.Arguments);
-        if (options.OpenLinksInBrowser) Application.UrlOpener = new SystemUrlOpener();
-        EngineState.Configured();
+        Configure();
 
         _renderer = new RaylibRenderer();
         Graphics.Backend = _renderer;
         _audio = RaylibAudio.TryOpen();
         if (_audio is not null) Audio.Backend = _audio;
         RL.SetTargetFPS(0);
+        UpdateView();
+    }
+
+    private void Configure()
+    {
+        if (!string.IsNullOrEmpty(_options.DataPath)) Application.SetPersistentDataPath(_options.DataPath);
+        if (!string.IsNullOrEmpty(_options.AssetsPath)) Application.SetAssetsPath(_options.AssetsPath);
+        Application.ParseCommandLine(_options.Arguments);
+        if (_options.OpenLinksInBrowser) Application.UrlOpener = new SystemUrlOpener();
+        EngineState.Configured();
+    }
+
+    /// <summary>
+    /// Ends the game's run as quitting does (its quit handlers run, the preferences are saved) and begins a new one in
+    /// the same window, as if the program had been started again on the same data folder: the engine's state goes
+    /// back to its start, and so do the game's statics where the process keeps them (see <see cref="EngineState.TracksStatics"/>).
+    /// </summary>
+    public void Restart()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!EngineState.TracksStatics)
+            throw new InvalidOperationException("This process plays one run only: the game's statics cannot be put back for a second one.");
+        _loop.Shutdown();
+        _loop = new GameLoop();
+        Configure();
+        Graphics.Backend = _renderer;
+        if (_audio is not null) Audio.Backend = _audio;
+        _frameStart = -1;
+        _screenChangesSeen = SceneManager.ScreenChanges;
         UpdateView();
     }
 

@@ -32,6 +32,7 @@ public static class TourMemoryRun
                 {
                     Passes = passes,
                     ContactSheet = false,
+                    BetweenPasses = session.Restart,
                     AfterRoad = (pass, road) =>
                     {
                         busiestFrame = Math.Max(busiestFrame, Graphics.LastFrame?.ScreenItems.Count ?? 0);

@@ -47,6 +47,10 @@ public static class ScreenDriving
     /// <summary>Presses and releases on the object, one frame each.</summary>
     public static void Click(this IScreenDriver driver, string path) => driver.Click(Locate(path));
 
+    /// <summary>Presses and releases where the object is on screen: for one of several objects of one name.</summary>
+    public static void Click(this IScreenDriver driver, GameObject target) =>
+        driver.Click(UI.EventSystem.Locate(target) ?? throw new MissingObjectException($"'{SceneObjects.PathOf(target)}' is not on screen."));
+
     public static void Click(this IScreenDriver driver, Vector2 point)
     {
         driver.Frame(i => { i.PointerPosition = point; i.PointerPressed = i.PointerHeld = true; });

@@ -8,7 +8,8 @@ namespace Vestara.Engine.Text;
 /// phrases, Chinese words and Korean words whole; a phrase wider than its line breaks between the dictionary words
 /// it is made of (ファッション|ゲーム), and a single word wider than its line where the plain rules allow (between
 /// two kana, two ideographs or two Hangul syllables). All of them are strict: no line starts with a closing mark, a
-/// small kana or a prolonged-sound mark. Every other script gets the default rules.
+/// small kana or a prolonged-sound mark. Every other script gets the default rules. A few Thai words that ICU's
+/// dictionary holds only as their parts are kept whole (ส่วนตัว, not ส่วน|ตัว).
 /// </summary>
 internal static class LineBreakRules
 {
@@ -22,6 +23,12 @@ internal static class LineBreakRules
     public const byte Between = 3;
 
     private const string PhraseRules = "ja@lb=strict;lw=phrase";
+
+    /// <summary>
+    /// Thai words the ICU dictionary splits into words of their own: a line breaks inside one only where it is wider
+    /// than the line, as inside any word.
+    /// </summary>
+    private static readonly string[] WholeThaiWords = ["ส่วนตัว"];
     private const string PlainRules = "ja@lb=strict";
 
     private static readonly Lazy<bool> Ready = new(() =>
@@ -57,7 +64,18 @@ internal static class LineBreakRules
         }
         Mark(_phrases ??= BreakIterator.CreateLineInstance(new Locale(PhraseRules)), paragraph, kinds, Between);
         KeepKanaEndingsOn(paragraph, kinds);
+        KeepThaiWordsWhole(paragraph, kinds);
         return kinds;
+    }
+
+    private static void KeepThaiWordsWhole(string paragraph, byte[] kinds)
+    {
+        foreach (var word in WholeThaiWords)
+        {
+            for (int at = paragraph.IndexOf(word, StringComparison.Ordinal); at >= 0; at = paragraph.IndexOf(word, at + word.Length, StringComparison.Ordinal))
+                for (int b = at + 1; b < at + word.Length; b++)
+                    if (kinds[b] > InsideWord) kinds[b] = InsideWord;
+        }
     }
 
     /// <summary>

@@ -48,14 +48,6 @@ public sealed class DesignerRoad : Road
             run.Shot(DesignerToolScene.Name, "saved");
 
             run.Click("DesignerCard/QueueTestButton");
-            // After a whole tour on a crowded machine the first tap has now and then opened nothing (the tap reached the
-            // button; what swallowed the load is not known): the designer taps again, once, as a person would. A load
-            // takes effect the next frame, so a second tap never opens the screen twice.
-            if (!run.Driver.RunUntil(() => SceneManager.IsLoaded(ThreadedWWWTestScene.Name), 10))
-            {
-                Log.Warning("DesignerRoad: the request-queue test screen did not open on the first tap; tapping again");
-                run.Click("DesignerCard/QueueTestButton");
-            }
             run.Until(() => SceneManager.IsLoaded(ThreadedWWWTestScene.Name), "the request-queue test screen");
             run.Click("ThreadedWWWTestCanvas/Test");
             run.Until(() => GameObject.FindObjectsOfType<Vestara.Engine.Rendering.SpriteRenderer>().Count >= 6, "the six pictures");

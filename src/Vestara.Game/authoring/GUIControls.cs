@@ -17,6 +17,9 @@ public static class GUIControls
     static int _cols = 2, _rows = 8;
     static float _borderPad = 5f, _colsPad = 1.5f, _rowPad = 1.5f;
 
+    /// <summary>The screen size the grid was laid out for.</summary>
+    public static (float Width, float Height) ScreenSize => (_screenWidth, _screenHeight);
+
     public static int _Cols { get => _cols; set => _cols = value; }
     public static int _Rows { get => _rows; set => _rows = value; }
 

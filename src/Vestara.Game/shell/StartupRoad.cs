@@ -5,8 +5,8 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Shell;
 
 /// <summary>
-/// The start-up road of a fresh install: the preloader fills, the title fills and continues, the main menu opens
-/// with the consent popup over it; the player accepts, then tries the side actions that open something.
+/// The start-up road: the preloader fills, the title fills and continues, the main menu opens with the consent popup
+/// over it on a fresh install (the player accepts), then the player tries the side actions that open something.
 /// </summary>
 public sealed class StartupRoad : Road
 {
@@ -23,10 +23,15 @@ public sealed class StartupRoad : Road
         run.Until(() => SceneManager.IsLoaded(IntroScene.Name), "the title screen", 15);
         run.Step(30);
         run.Shot(IntroScene.Name);
-        run.Until(() => SceneObjects.Find(ConsentCard) is not null, "the consent popup over the main menu", 15);
-        run.Shot(PrivacyPolicyScript.SceneName);
-
-        MenuRoadStart.AcceptConsent(run);
+        // A fresh data folder asks for consent over the main menu; a later start on the same folder opens the menu bare.
+        bool asked = ZynGameConstants.ZynConsentShown == 0;
+        run.Until(() => asked ? SceneObjects.Find(ConsentCard) is not null : SceneManager.IsLoaded(MainMenuScript.SceneName),
+            asked ? "the consent popup over the main menu" : "the main menu", 15);
+        if (asked)
+        {
+            run.Shot(PrivacyPolicyScript.SceneName);
+            MenuRoadStart.AcceptConsent(run);
+        }
 
         // A new player's contest history brings won contests: their list opens over the bare menu, and is collected.
         if (MenuRoadStart.WonContestsShown(run))

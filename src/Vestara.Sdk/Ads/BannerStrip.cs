@@ -8,6 +8,8 @@ namespace Vestara.Sdk.Ads;
 /// <summary>
 /// The banner: a strip across the top of the window. While it shows it keeps that strip for itself
 /// (<see cref="Screen.ReservedTop"/>), so the game's screens are laid out below it and nothing of theirs is covered.
+/// The strip is kept from the moment a wanted banner is on its way, not from when it fills: a screen that moved down
+/// a second after it opened would take a tap in progress away from the button under the finger.
 /// </summary>
 public sealed class BannerStrip : Behaviour
 {
@@ -23,10 +25,13 @@ public sealed class BannerStrip : Behaviour
     public bool Wanted { get; private set; }
     /// <summary>On screen: asked to show and filled.</summary>
     public bool Visible => Wanted && Loaded && !GameObject.IsDestroyed;
+    /// <summary>Keeps its strip at the top: shown, or wanted with its load on the way.</summary>
+    public bool KeepsStrip => Wanted && (Loaded || LoadPending) && !GameObject.IsDestroyed;
 
     Canvas? canvas;
     Image? background;
     RectTransform? strip;
+    GameObject? creative;
 
     internal static BannerStrip Create(string adUnit)
     {
@@ -51,7 +56,7 @@ public sealed class BannerStrip : Behaviour
         background = go.AddComponent<Image>();
         background.Color = Color.Black;
 
-        var chip = UiFactory.Rect("AdBannerCreative", strip);
+        var chip = creative = UiFactory.Rect("AdBannerCreative", strip);
         var chipRect = UiFactory.Stretch((RectTransform)chip.Transform, left: 180, top: 12, right: 180, bottom: 12);
         chipRect.Pivot = new Vector2(0.5f);
         var chipImage = chip.AddComponent<Image>();
@@ -99,12 +104,13 @@ public sealed class BannerStrip : Behaviour
 
     void Apply()
     {
-        int pixels = Visible ? (int)MathF.Round(Screen.Height * HeightShare) : 0;
+        int pixels = KeepsStrip ? (int)MathF.Round(Screen.Height * HeightShare) : 0;
         Screen.ReservedTop = pixels;
         if (canvas is not null) canvas.GameObject.SetActive(true);
         if (strip is not null)
         {
             strip.GameObject.SetActive(pixels > 0);
+            creative?.SetActive(Visible);
             float units = canvas is { ScaleFactor: > 0 } c ? pixels / c.ScaleFactor : pixels;
             strip.OffsetMin = new Vector2(0, -units);
         }

@@ -45,6 +45,16 @@ public static class LocalNotifications
 
     private static string FilePath => Path.Combine(DataFolder, FileName);
 
+    /// <summary>
+    /// Readies the code that reads and writes the file (its first use builds it, a tenth of a second of compiling), so
+    /// a host can have that done on a worker thread while its window opens: the first frame re-arms the reminders.
+    /// </summary>
+    public static void PrepareFileFormat()
+    {
+        var sample = new List<LocalNotification> { new(0, DateTimeOffset.UnixEpoch, "", "", "", "", "", "") };
+        JsonSerializer.Deserialize(JsonSerializer.Serialize(sample, IndentedSdkJson.Default.ListLocalNotification), IndentedSdkJson.Default.ListLocalNotification);
+    }
+
     public static IReadOnlyList<LocalNotification> Pending
     {
         get { lock (Gate) return Read(); }
@@ -77,7 +87,7 @@ public static class LocalNotifications
         if (DataFolder.Length == 0 || !File.Exists(FilePath)) return [];
         try
         {
-            return JsonSerializer.Deserialize<List<LocalNotification>>(File.ReadAllText(FilePath)) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllText(FilePath), IndentedSdkJson.Default.ListLocalNotification) ?? [];
         }
         catch (JsonException)
         {
@@ -90,7 +100,7 @@ public static class LocalNotifications
         if (DataFolder.Length == 0) throw new InvalidOperationException("LocalNotifications.DataFolder is not set");
         try
         {
-            Vestara.Engine.AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(list, new JsonSerializerOptions { WriteIndented = true }));
+            Vestara.Engine.AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(list, IndentedSdkJson.Default.ListLocalNotification));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

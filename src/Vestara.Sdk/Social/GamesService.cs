@@ -51,7 +51,7 @@ public static class GamesService
         try
         {
             if (!File.Exists(FilePath)) return [];
-            return JsonSerializer.Deserialize<string[]>(File.ReadAllText(FilePath)) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllText(FilePath), SdkJson.Default.StringArray) ?? [];
         }
         catch (Exception e) when (e is IOException or JsonException)
         {
@@ -75,7 +75,7 @@ public static class GamesService
             unlocked.Add(id);
             try
             {
-                AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(unlocked));
+                AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(unlocked, SdkJson.Default.ListString));
             }
             catch (IOException e)
             {

@@ -20,7 +20,7 @@ public static class SocialLogin
     static bool initialized;
     static LoginResult? current;
 
-    sealed record SavedSession(string UserId, string[] Permissions);
+    internal sealed record SavedSession(string UserId, string[] Permissions);
 
     static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -43,7 +43,7 @@ public static class SocialLogin
         try
         {
             if (!File.Exists(FilePath)) return null;
-            if (JsonSerializer.Deserialize<SavedSession>(File.ReadAllText(FilePath)) is not { UserId.Length: > 0 } saved) return null;
+            if (JsonSerializer.Deserialize(File.ReadAllText(FilePath), SdkJson.Default.SavedSession) is not { UserId.Length: > 0 } saved) return null;
             return new LoginResult(true, NewToken(), saved.UserId, saved.Permissions ?? []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -57,7 +57,7 @@ public static class SocialLogin
     {
         try
         {
-            if (login is { LoggedIn: true }) AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(new SavedSession(login.UserId, [.. login.Permissions])));
+            if (login is { LoggedIn: true }) AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(new SavedSession(login.UserId, [.. login.Permissions]), SdkJson.Default.SavedSession));
             else if (File.Exists(FilePath)) File.Delete(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

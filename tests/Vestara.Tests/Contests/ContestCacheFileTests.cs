@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using System.Xml;
+using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 
@@ -44,9 +47,62 @@ public sealed class ContestCacheFileTests : IDisposable
     [Fact]
     public void The_file_layout_is_one_element_per_line_with_empty_elements_as_tag_pairs()
     {
-        var text = ContestCacheFile.Format([[new("contest_id", "3"), new("styleTip", "")]]);
-        Assert.Equal("<data>\n<event>\n<contest_id>3</contest_id>\n<styleTip></styleTip>\n</event>\n</data>\n", text);
+        var text = ContestCacheFile.Format([[new("contest_id", "3"), new("styleTip", "")], [new("contest_id", "4"), new("styleTip", "a \"b\" 'c'")]]);
+        Assert.Equal("<data>\n<event>\n<contest_id>3</contest_id>\n<styleTip></styleTip>\n</event>\n" +
+            "<event>\n<contest_id>4</contest_id>\n<styleTip>a &quot;b&quot; &apos;c&apos;</styleTip>\n</event>\n</data>\n", text);
         Assert.Equal("<data>\n</data>\n", ContestCacheFile.Format([]));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_write_that_fails_keeps_the_last_good_file(bool diskRefuses)
+    {
+        Assert.True(ContestCacheFile.Write(ContestCacheFile.WonContests, [[new("contest_id", "1")]]));
+        var before = File.ReadAllText(ContestCacheFile.PathOf(ContestCacheFile.WonContests));
+        if (diskRefuses) AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+        // The disk refuses the finished file, or the writer refuses the second record once the first is built.
+        IReadOnlyList<CacheElement> second = diskRefuses ? [new("contest_id", "3")] : [new("not a tag", "3")];
+
+        try
+        {
+            Assert.False(ContestCacheFile.Write(ContestCacheFile.WonContests, [[new("contest_id", "2")], second]));
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+
+        Assert.Equal(before, File.ReadAllText(ContestCacheFile.PathOf(ContestCacheFile.WonContests)));
+        Assert.Equal("1", ContestCacheFile.ValueAt(Assert.Single(ContestCacheFile.ReadRecords(ContestCacheFile.WonContests)!.Cast<XmlNode>()), 0));
+    }
+
+    // A lone surrogate is written as an escape: it does not survive in an attribute's or a test name's text.
+    [Theory]
+    [InlineData("Mía \U0001F600", "Mía \U0001F600")]
+    [InlineData("\U0001F451Queen", "\U0001F451Queen")]
+    [InlineData("Mia\\uD83D", "Mia")]                                  // a lone first half at the end
+    [InlineData("\\uDE00Mia\u0001\U0001F600", "Mia\U0001F600")]        // a lone second half and a control character
+    public void Emoji_in_a_name_are_kept_and_lone_surrogates_dropped(string name, string readBack)
+    {
+        var entry = new JsonObject { ["player_name"] = Regex.Unescape(name), ["rank"] = 1 };
+        Assert.True(ContestCacheFile.Write(ContestCacheFile.Leaderboard, [ContestRecords.LeaderboardEntry(entry)]));
+
+        var record = ContestCacheFile.ReadRecords(ContestCacheFile.Leaderboard)!.Item(0)!;
+        Assert.Equal(readBack, ContestCacheFile.ValueAt(record, 3));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_shorter_record_of_an_older_file_reads_empty_past_its_end(int position)
+    {
+        File.WriteAllText(ContestCacheFile.PathOf(ContestCacheFile.PastContests), "<data>\n<event>\n<a>1</a>\n<b>2</b>\n</event>\n</data>\n");
+        var record = ContestCacheFile.ReadRecords(ContestCacheFile.PastContests)!.Item(0)!;
+
+        Assert.Equal("", ContestCacheFile.ValueAt(record, position));
+        Assert.Equal("2", ContestCacheFile.ValueAt(record, 1));
     }
 
     [Fact]

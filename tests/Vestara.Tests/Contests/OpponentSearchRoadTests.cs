@@ -26,4 +26,15 @@ public sealed class OpponentSearchRoadTests
         Assert.Equal(botName, SearchOpponent.GetUserName());
         Assert.Equal("mp_eventname_" + SearchOpponent.mainEventName, "mp_eventname_" + Vestara.Game.Data.GameDatas.instance?.MultiPlayerEventID);
     }
+
+    // The result screen's flag outlived it: cancel on a search opened later from the contest list ran the result
+    // screen's back action there and left for the main menu (the tour plays the result road first).
+    [Fact]
+    public void After_a_result_screen_a_search_cancelled_on_the_contest_list_leaves_the_player_on_the_list()
+    {
+        using var host = new RoadHost();
+        host.Play(Vestara.Game.Services.GameRoads.Named("ResultRoad"));
+        var run = host.Play(new OpponentSearchRoad());
+        Assert.Contains(run.Shots, s => s.Label == SearchOpponent.SceneName + "-loading");
+    }
 }

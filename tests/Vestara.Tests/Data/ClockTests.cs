@@ -72,6 +72,8 @@ public sealed class ClockTests : IDisposable
         Assert.Equal((3, true), (clock.connectrionRetries, clock.isErrorConnect));
         Assert.Equal(_device, clock.currentDate);
         Assert.Equal(_device, PrefEncoding.GetDate(DateMaster.FirstLaunchKey, DateTime.MinValue));
+        // Each attempt stopped reading at its limit: an endless feed read whole once took the game to 6 GB.
+        Assert.True(hostile.BytesSentPerRequest < AnswerBody.DefaultLimitBytes, $"{hostile.BytesSentPerRequest / 1024} KB a request");
     }
 
     [Theory]

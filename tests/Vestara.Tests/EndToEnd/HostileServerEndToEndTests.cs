@@ -29,8 +29,8 @@ public sealed class HostileServerEndToEndTests
         Assert.True(hostile.Served > 0, "the game asked the server nothing");
         // Every request stops reading at its limit (an endless answer was once read up to 2 GB a request); what
         // more went out lay in the connection's buffers.
-        long perRequest = hostile.BytesSent / hostile.Served;
-        Assert.True(perRequest < 16 * 1024 * 1024, $"{perRequest / 1024} KB a request were sent over {hostile.Served} requests");
+        Assert.True(hostile.BytesSentPerRequest < AnswerBody.DefaultLimitBytes,
+            $"{hostile.BytesSentPerRequest / 1024} KB a request were sent over {hostile.Served} requests");
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(game.DataPath, PlayerPrefs.FileName)));
         Assert.Equal(1, prefs.RootElement.GetProperty("LevelsPlayed").GetProperty("int").GetInt32());
         Assert.All(Directory.GetFiles(game.DataPath), f => Assert.True(new FileInfo(f).Length < 4 * 1024 * 1024, f));

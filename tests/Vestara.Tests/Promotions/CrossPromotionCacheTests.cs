@@ -89,6 +89,7 @@ public sealed class CrossPromotionCacheTests : IDisposable
         Assert.DoesNotContain("GET /a.png", server.Requests);
         // Ended as a failed request does, not by an exception out of the routine.
         Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Error);
+        Assert.True(hostile.BytesSentPerRequest < AnswerBody.DefaultLimitBytes, $"{hostile.BytesSentPerRequest / 1024} KB a request");
     }
 
     [Fact]

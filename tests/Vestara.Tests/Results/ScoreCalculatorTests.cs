@@ -48,8 +48,9 @@ public sealed class ScoreCalculatorTests : IDisposable
         GameDataManager.Use(tables);
     }
 
-    void Level(string categories, string basePoints) =>
-        data.xmls = LevelDefinition.Parse($"<levels><event><id>{EventId}</id><a/><name>Gala</name><b/><c/><d/><e/><type>Indian</type>" +
+    /// <summary>The level list: <paramref name="before"/>, then the level element of <paramref name="id"/>.</summary>
+    void Level(string categories, string basePoints, int id = EventId, string before = "") =>
+        data.xmls = LevelDefinition.Parse($"<levels>{before}<event><id>{id}</id><a/><name>Gala</name><b/><c/><d/><e/><type>Indian</type>" +
             $"<cats>{categories}</cats><points>{basePoints}</points><looks/></event></levels>");
 
     /// <summary>One slot's ten tier lists with <paramref name="items"/> in <paramref name="tier"/>.</summary>
@@ -104,10 +105,11 @@ public sealed class ScoreCalculatorTests : IDisposable
     [InlineData("5", false, 100f)]    // the player's look has no factor
     [InlineData("0", true, 100f)]     // position 0 has no entry before it
     [InlineData("6", true, 100f)]     // a factor of 1 or above leaves the score
+    [InlineData("7", true, 100f)]     // a factor of 0 leaves it too
     [InlineData("9", true, 100f)]     // beyond the list
     public void Contest_bot_is_scaled_by_its_factor_after_the_cap(string position, bool bot, float expected)
     {
-        UseTuning("[1.0]", "[1.0,1.0,1.0,1.2]", "[0.5,0.6,0.7,0.8,0.85,1.5]");
+        UseTuning("[1.0]", "[1.0,1.0,1.0,1.2]", "[0.5,0.6,0.7,0.8,0.85,1.5,0.0]");
         data.onlineContest = true;
         data.MultiPlayerEventID = 3;
         data.EventCount = position;
@@ -157,6 +159,41 @@ public sealed class ScoreCalculatorTests : IDisposable
         Assert.False(scorer.boughtItemWorn);
     }
 
+    [Theory]
+    [InlineData("contest")]
+    [InlineData("special")]
+    public void The_bought_item_flag_belongs_to_the_look_scored_last_in_a_contest_too(string scoring)
+    {
+        data.contestId = 4;
+        data.specialEventData = JsonNode.Parse("""{"4": {"Score": "10|10"}}""");
+        Level("dress|hair", "10|10");
+        Slots(Category.Dress, Category.Hair);
+        rows = [Row(), Row()];
+        (mine.Dress, mine.Hair) = (1, 2);
+        UserPrefs.SetBool("hair_2", true);
+        Diary();
+        Assert.True(scorer.boughtItemWorn);
+
+        UserPrefs.SetBool("hair_2", false);
+        if (scoring == "contest") scorer.calculateOnlineScore(Look(), false);
+        else scorer.calculateSpecialScore(Look());
+
+        Assert.False(scorer.boughtItemWorn);
+    }
+
+    [Fact]
+    public void Without_the_state_object_every_look_scores_0_and_the_fault_is_logged()
+    {
+        Level("dress", "60");
+        Slots(Category.Dress);
+        rows = [Row(9, 1)];
+        mine.Dress = 1;
+        GameDatas.instance = null;
+
+        Assert.Equal((0f, 0f, 0f), (Diary(), scorer.calculateOnlineScore(Look(), false), scorer.calculateSpecialScore(Look())));
+        Assert.Equal(3, Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text == "A look cannot be scored without the state object"));
+    }
+
     [Fact]
     public void Data_missing_a_tier_row_base_points_or_the_table_itself_scores_by_the_fallback_without_throwing()
     {
@@ -174,6 +211,58 @@ public sealed class ScoreCalculatorTests : IDisposable
         scorer.offlineTiers = () => throw new InvalidDataException("damaged");
         data.SinglePlayerEventID = EventId;
         Assert.Equal(21f, Diary());    // every worn item unlisted: 15 + 6 + 0
+    }
+
+    [Theory]
+    [InlineData(false, 10f)]    // no item of another theme tried on
+    [InlineData(true, 30f)]
+    public void An_unlisted_item_earns_30_percent_once_an_item_of_another_theme_was_tried_on(bool themeTried, float expected)
+    {
+        Level("dress", "100");
+        Slots(Category.Dress);
+        rows = [Row()];                        // an empty tier-0 list: the dress is unlisted
+        mine.Dress = 1;
+        otherTheme = themeTried;
+
+        Assert.Equal(expected, Diary());
+    }
+
+    [Theory]
+    [InlineData(0, 100f)]    // the first diary level has the id 0
+    [InlineData(3, 10f)]     // one past the table's last level: unlisted
+    public void Tier_rows_are_read_from_level_0_and_a_level_past_the_table_scores_as_unlisted(int level, float expected)
+    {
+        data.SinglePlayerEventID = level;
+        Level("dress", "100", level);
+        Slots(Category.Dress);
+        scorer.offlineTiers = () => [[Row(9, 1)], [], []];
+        mine.Dress = 1;
+
+        Assert.Equal(expected, Diary());
+    }
+
+    [Fact]
+    public void A_level_element_whose_id_does_not_read_is_skipped_and_the_level_in_play_still_scores()
+    {
+        Level("dress", "60", before: "<event><id>7x</id></event>");
+        Slots(Category.Dress);
+        rows = [Row(9, 1)];
+        mine.Dress = 1;
+
+        Assert.Equal(60f, Diary());
+    }
+
+    [Fact]
+    public void Special_event_hair_and_empty_slots_earn_nothing_even_before_anything_is_earned_and_the_total_takes_the_multiplier()
+    {
+        data.contestId = 4;
+        data.specialEventData = JsonNode.Parse("""{"4": {"Score": "40|20|50", "Scoring": {"shoes": {"9": "7"}}}}""");
+        Slots(Category.Hair, Category.Dress, Category.Shoes);
+        (mine.Hair, mine.Dress, mine.Shoes) = (2, -1, 7);
+        scorer.scoreMultiplier = 0.5f;
+
+        // Shoes 90 % of 50, halved; counted, the hair and the empty dress would each have earned 10 % at a total of 0.
+        Assert.Equal(22.5f, scorer.calculateSpecialScore(Look()));
     }
 
     [Fact]

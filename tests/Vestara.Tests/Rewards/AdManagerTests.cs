@@ -141,6 +141,34 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(0, ZynGameConstants.VideoCount);
     }
 
+    // The banner filled a second after the screen opened and moved every screen down by its strip: a tap pressed
+    // before and released after landed on whatever had moved under the finger, and the button never took it.
+    [Fact]
+    public void A_screen_stays_in_place_when_its_banner_fills_so_a_tap_held_across_the_fill_still_clicks()
+    {
+        int clicks = 0;
+        TestScene.Register("MainMenu", () =>
+        {
+            var canvas = UiFactory.Canvas("MenuCanvas");
+            var button = UiFactory.Rect("TopButton", canvas.Transform);
+            UiFactory.Place((RectTransform)button.Transform, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(300, 80), new Vector2(0.5f, 1));
+            button.AddComponent<Image>();
+            button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        });
+        AdRig.Start(env, settings => settings.Banner.LoadSeconds = 1f);
+        SceneManager.LoadScene("MainMenu");
+        env.Host.Steps(2);
+        Assert.False(AdMediation.Banner!.Visible);
+        var before = HeadlessHost.ObjectLocator!("TopButton")!.Value;
+
+        env.Host.Frame(i => { i.PointerPosition = before; i.PointerPressed = i.PointerHeld = true; });
+        Assert.True(env.Host.RunUntil(() => AdMediation.Banner.Visible, 5), "the banner never filled");
+        env.Host.Frame(i => { i.PointerPosition = before; i.PointerReleased = true; i.PointerHeld = false; });
+
+        Assert.Equal(before, HeadlessHost.ObjectLocator!("TopButton")!.Value);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void The_banner_shows_by_scene_and_keeps_its_own_strip_so_a_button_under_it_stays_clickable()
     {

@@ -62,6 +62,87 @@ public sealed class RoadTests
         Assert.Contains("the last thing the game said", error.Message);
     }
 
+    // The vote road gave up in the window's tour: the earlier roads' play time had made an interstitial due, the game
+    // showed it at the vote's end, and the road's tap on the vote list landed on the ad.
+    [Fact]
+    public void A_road_closes_the_interstitial_the_game_shows_at_a_break_of_play_as_a_player_does_and_goes_on()
+    {
+        using var host = new RoadHost();
+        Vestara.Game.Data.ZynGameConstants.ZynConsentShown = 2;
+        Vestara.Game.Rewards.ZynAdHelper.Create();
+        Assert.True(host.Host.RunUntil(() => Vestara.Sdk.Ads.AdMediation.IsInitialized, 10));
+        Vestara.Game.Rewards.ZynAdHelper.CheckForInterstitial("");
+        Assert.True(host.Host.RunUntil(() => Vestara.Game.Data.ZynGameConstants.isInterstitialLoaded, 10));
+        Vestara.Game.Rewards.ZynAdHelper.isIngameTimeStarted = true;
+        Vestara.Game.Rewards.ZynAdHelper.interstitialTimer = 10_000;
+        int shown = 0;
+        void Count(string unit) => shown++;
+        Vestara.Sdk.Ads.AdMediation.OnInterstitialDisplayed += Count;
+        try
+        {
+            var run = host.Play(GameRoads.Named("VotingRoad"));
+            Assert.Equal("OnlineEventsLists-winners", run.Shots[^1].Label);
+        }
+        finally
+        {
+            Vestara.Sdk.Ads.AdMediation.OnInterstitialDisplayed -= Count;
+        }
+        Assert.Equal(1, shown);
+        Assert.Null(Vestara.Sdk.Ads.AdMediation.Showing);
+    }
+
+    // The tour played twice over began its second pass with a restart on the same folder: the start-up road waited
+    // for a consent popup already answered, and the result road for a daily reward already taken that day.
+    [Theory]
+    [InlineData("StartupRoad", "ConsentPopup")]
+    [InlineData("ResultRoad", "DailyReward-claimed")]
+    public void A_road_played_again_after_a_restart_on_the_same_data_folder_plays_to_its_end(string road, string firstStartOnly)
+    {
+        var folder = Directory.CreateTempSubdirectory("vestara-road-again-").FullName;
+        try
+        {
+            using (var first = new RoadHost(dataPath: folder))
+                Assert.Contains(firstStartOnly, first.Play(GameRoads.Named(road)).Shots.Select(s => s.Label));
+            using var again = new RoadHost(dataPath: folder);
+            var run = again.Play(GameRoads.Named(road));
+            Assert.NotEmpty(run.Shots);
+            Assert.DoesNotContain(firstStartOnly, run.Shots.Select(s => s.Label));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Look cells are named by their level: a player with two looks of one level has two cells of one name, and the
+    // profile road tapped the first cell by its name, which then named both.
+    [Fact]
+    public void The_profile_road_taps_a_look_when_two_looks_share_a_level()
+    {
+        var folder = Directory.CreateTempSubdirectory("vestara-road-looks-").FullName;
+        try
+        {
+            using (var first = new RoadHost(dataPath: folder))
+                first.Play(GameRoads.Named("ProfileRoad"));
+            // The first cell of the profile's first page gets a second look of its level on that page (the list is in
+            // folder order, so looks are added until the folder lists them so).
+            var looks = Vestara.Game.Styling.LookImageName.Folder(folder, contest: false);
+            static int LevelOf(string file) => int.Parse(Path.GetFileName(file).Split('_')[1], System.Globalization.CultureInfo.InvariantCulture);
+            string[] FirstPage() => Vestara.Game.Results.LookFile.ListReversed(looks)!.Take(Vestara.Game.Results.ProfilePage.LookPageSize).ToArray();
+            for (var page = FirstPage(); page.Count(f => LevelOf(f) == LevelOf(page[0])) == 1; page = FirstPage())
+                File.Copy(page[0], Vestara.Game.Styling.LookImageName.For(folder, false, LevelOf(page[0]), 44));
+            Assert.Contains(FirstPage().GroupBy(LevelOf), g => g.Count() == 1);
+
+            using var again = new RoadHost(dataPath: folder);
+            var run = again.Play(GameRoads.Named("ProfileRoad"));
+            Assert.Contains("Profile-look", run.Shots.Select(s => s.Label));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>The headless host seen only through the driver's members, as another host would offer them.</summary>
     sealed class BareDriver(HeadlessHost host) : IScreenDriver
     {

@@ -179,6 +179,39 @@ public sealed class StylingRoadTests : IDisposable
         Assert.DoesNotContain(StylingSteps.Thumbnails(), t => t.Thumb.itemID == item);
     }
 
+    // A kill just after the closet line was written once left an item listed and unlocked with no coins taken and no
+    // owned flag on disk; the next rebuilt closet (a damaged catalogue, an update), which keeps flagged items, lost it.
+    [Fact]
+    public void A_bought_items_closet_line_reaches_the_disk_after_its_coins_and_its_owned_flag()
+    {
+        OpenDiary();
+        StylingSteps.OpenCategory(run, Screen.ItemCategory[0]);
+        var (_, thumb) = StylingSteps.Thumbnails().First(t => StylingSteps.IsLocked(t.Thumb));
+        string item = ThumbnailScript.ItemIdOf(thumb.image.Sprite!.Name);
+        ZynGameConstants.coinBalance = thumb.table.score + 40;
+        run.Click(StylingSteps.Reveal(run, thumb.itemID));
+        PlayerPrefs.Save();
+        (int Owned, int Coins)? onDisk = null;
+        AtomicFile.BeforeReplace = path =>
+        {
+            if (Path.GetFullPath(path) != Path.GetFullPath(GameDatas.ClosetFilePath)) return;
+            using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(Application.PersistentDataPath, PlayerPrefs.FileName)));
+            int Saved(string key) => prefs.RootElement.TryGetProperty(key, out var entry) ? entry.GetProperty("int").GetInt32() : 0;
+            onDisk = (Saved(item), Saved("coinBalance"));
+        };
+        try
+        {
+            run.Click(InGameScript.UsesShoePanel(item) ? "buyNowShoe" : "LockedPanel/buyNow");
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+
+        Assert.Contains(item, File.ReadAllText(GameDatas.ClosetFilePath).Split('\n'));
+        Assert.Equal((1, 40), onDisk);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -324,6 +357,39 @@ public sealed class StylingRoadTests : IDisposable
         Assert.True(record.isCracked);
         Assert.Equal(0, record.score);
         Assert.Equal(-1, record.Top);
+    }
+
+    [Theory]
+    [InlineData(null, 0, 30)]
+    [InlineData("tray", 0, 0)]          // the out-of-coins tray's video
+    [InlineData("popup", 100000, 0)]    // the locked item's own video, with coins enough to buy it
+    public void Time_away_from_the_window_is_taken_from_the_contest_countdown_except_during_an_unlock_video(string? video, int coins, int taken)
+    {
+        StartAds();
+        LevelEntry.Contest(0);
+        ZynGameConstants.coinBalance = coins;
+        ZynGameConstants.ShowWatchVideoMP = 1;   // the remote configuration offers unlock videos in contests
+        run.Boot(StylingScene.Name);
+        var now = new DateTime(2026, 5, 1, 12, 0, 0);
+        TimeKeeper.Now = () => now;
+        if (video is not null)
+        {
+            var item = Screen.ItemCategory.ToArray().Select(category =>
+            {
+                StylingSteps.OpenCategory(run, category);
+                return StylingSteps.Thumbnails().FirstOrDefault(t => StylingSteps.IsLocked(t.Thumb) && InGameScript.VideoOption(t.Thumb.table.score)).Thumb?.itemID;
+            }).First(id => id is not null)!;
+            run.Click(StylingSteps.Reveal(run, item));
+            run.Click(video == "tray" ? "watchVideoPatch" : InGameScript.UsesShoePanel(item) ? "videoShoesButton" : "LockedPanel/videoButton");
+            Assert.NotNull(AdMediation.Showing);
+        }
+        int left = Screen.timeKeep.timeTick;
+
+        host.Host.SetFocus(false);
+        now = now.AddSeconds(30);
+        host.Host.SetFocus(true);
+
+        Assert.Equal(left - taken, Screen.timeKeep.timeTick);
     }
 
     [Fact]

@@ -103,6 +103,12 @@ public sealed class HostileServer : IDisposable
 
     long sent;
 
+    /// <summary>
+    /// Body bytes sent a request, on average. A client that stops reading at its limit takes little more than the
+    /// limit (what the connection's buffers held); one that reads an endless answer whole takes until its time-out.
+    /// </summary>
+    public long BytesSentPerRequest => BytesSent / Math.Max(1, Served);
+
     async Task Answer(HttpContext context)
     {
         int number = Interlocked.Increment(ref served);

@@ -44,6 +44,8 @@ public class TextLayoutTests
     [InlineData("パートナーが広告を表示することに同意してください。", "パートナー|広告|ください。")]
     // Thai breaks between dictionary words, Chinese keeps its words, Korean breaks at its spaces.
     [InlineData("ยินดีต้อนรับสู่การประกวดแฟชั่นของเรา เลือกชุดที่คุณชอบที่สุด", "ยินดี|ต้อนรับ|ประกวด|แฟชั่น|เลือก")]
+    // ICU's dictionary has "personal" only as its two halves (ส่วน|ตัว): it is kept whole all the same.
+    [InlineData("นโยบายความเป็นส่วนตัว", "ส่วนตัว|นโยบาย")]
     [InlineData("欢迎来到时装比赛！请选择你最喜欢的服装。", "欢迎|时装|比赛！|选择|喜欢|服装。")]
     [InlineData("게임을 종료할까요? 저장하지 않은 룩은 사라집니다.", "게임을|종료할까요?|저장하지|사라집니다.")]
     public void Lines_break_between_words_and_phrases_at_every_width(string text, string words)

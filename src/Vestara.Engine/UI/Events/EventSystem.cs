@@ -48,10 +48,11 @@ public static class EventSystem
     /// The screen point at the centre of the one active object with that name or path, for scripted clicks; null
     /// when there is none. Two matches fail, naming both, rather than press whichever comes first.
     /// </summary>
-    public static Vector2? Locate(string path)
+    public static Vector2? Locate(string path) => SceneObjects.Find(path) is { } go ? Locate(go) : null;
+
+    /// <summary>The screen point at the centre of the object (one of several of a name, say); null when nothing shows where.</summary>
+    public static Vector2? Locate(GameObject go)
     {
-        var go = SceneObjects.Find(path);
-        if (go is null) return null;
         CanvasSystem.PrepareForInput(Screen.Width, Screen.Height);
         if (go.Transform is RectTransform rt && Canvas.RootOf(rt) is not null) return rt.ScreenCenter();
         if (go.GetComponent<SpriteRenderer>() is { } sprite && Camera.Main is { } camera &&

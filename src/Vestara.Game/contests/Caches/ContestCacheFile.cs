@@ -25,7 +25,8 @@ public static class ContestCacheFile
     public const string PlayerLooks = "MultiPlayerProfile.txt";
     public const string Progress = "GameProgress.txt";
 
-    static readonly XmlWriterSettings WriterSettings = new()
+    // Made for each file: settings kept in a static field are fixed once at load, where a mutation run cannot vary them.
+    static XmlWriterSettings WriterSettings => new()
     {
         OmitXmlDeclaration = true,
         Indent = true,

@@ -31,9 +31,12 @@ public sealed class ProfileRoad : Road
         run.Shot(ProfilePage.SceneName, "contests");
 
         run.Click("rivozUzovaButton");
-        var first = ProfilePage.instance?.ParentOutfitHolderRivozUzova?.Transform.Children.FirstOrDefault();
+        // Cells are named by their look's level, and a player with two looks of one level has two cells of one name:
+        // the first look is tapped where it shows, not by its name.
+        var first = ProfilePage.instance?.ParentOutfitHolderRivozUzova?.Transform.Children
+            .FirstOrDefault(c => c.GetComponent<CreationScript>() is not null);
         run.Expect(first is not null, "a diary look cell");
-        run.Click("ParentOutfitHolderRivozUzova/" + first!.GameObject.Name);
+        run.Click(first!.GameObject);
         run.Step(2);
         var shown = ProfilePage.instance!.shareImageDisplay?.Transform.Children.FirstOrDefault()?.GetComponent<CreationScript>();
         run.Expect(ProfilePage.currentSelected == first.GameObject && shown?.modelImage?.Sprite is not null,

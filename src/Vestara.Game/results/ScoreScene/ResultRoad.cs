@@ -57,6 +57,8 @@ public sealed class ResultRoad : Road
 
         run.OpenOverlay(DailyRewardCalendar.SceneName, "");
         run.Shot(DailyRewardCalendar.SceneName);
+        // Once a calendar day: a start earlier today on the same data folder took today's reward, and its button is gone.
+        if (!DailyRewardCalendar.Claimable) return;
         run.Click("ClaimButton");
         run.Shot(DailyRewardCalendar.SceneName, "claimed");
     }

@@ -35,7 +35,11 @@ public partial class ScoreHandlerScript : Behaviour
         ResultPlatform.WithdrawGrant(RewardDoubleCoins);
         // The off-screen target holds the last drawn look (and its pictures) until it is released.
         lookTarget?.Release();
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        // The flag says the result screen is up: a search cancelled later on a screen reached without a scene change
+        // (the contest list) must not run the result screen's back action there.
+        Rewards.PromotionsManager.isEndScreen = false;
     }
 
     public const string SceneName = "ScoreScene";

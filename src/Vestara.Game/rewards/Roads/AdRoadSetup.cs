@@ -10,6 +10,7 @@ static class AdRoadSetup
 {
     public static void Start(RoadRun run)
     {
+        run.HandlesAdsItself = true;
         // Opened on their own, the overlays miss the start-up that picks the language tables and starts the ads.
         LanguagePicker.PickAtStartup();
         AdMediation.Settings.RewardedSeconds = AdMediation.Settings.InterstitialSeconds = 3;
@@ -22,8 +23,11 @@ static class AdRoadSetup
         run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "a rewarded video to load");
     }
 
-    /// <summary>Shows the rewarded ad on screen while it plays and once it has paid out, then closes it.</summary>
-    public static void WatchVideo(RoadRun run, bool shoot)
+    /// <summary>
+    /// Shows the rewarded ad on screen while it plays and once it has paid out, then closes it; with
+    /// <paramref name="awaitNext"/>, waits for the next video to load as well.
+    /// </summary>
+    public static void WatchVideo(RoadRun run, bool shoot, bool awaitNext = true)
     {
         run.Until(() => AdMediation.Showing is not null, "the rewarded ad to open");
         if (shoot) run.Shot("RewardedAd", "playing");
@@ -31,6 +35,6 @@ static class AdRoadSetup
         if (shoot) run.Shot("RewardedAd", "paid");
         run.Click(AdOverlay.ObjectName + "/" + AdOverlay.CloseButtonName);
         run.Until(() => AdMediation.Showing is null, "the rewarded ad to close");
-        run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "the next rewarded video to load");
+        if (awaitNext) run.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "the next rewarded video to load");
     }
 }

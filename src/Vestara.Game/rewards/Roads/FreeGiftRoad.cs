@@ -21,11 +21,13 @@ public sealed class FreeGiftRoad : Road
         run.Shot(RewardsScene.Name, "opened");
 
         run.Click("CoinsWonPanel/DoubleItButton");
-        AdRoadSetup.WatchVideo(run, shoot: true);
+        // The doubled total closes by itself five seconds after the video: its picture comes before the next video is
+        // waited for, and a slow machine may find it already closed, as a player who does not tap it does.
+        AdRoadSetup.WatchVideo(run, shoot: true, awaitNext: false);
         run.Expect(SceneObjects.Find("CoinsWonPanel/DoubleItButton") is null, "the double-it button to go after its video");
         run.Shot(RewardsScene.Name, "doubled");
 
-        run.Click("CoinsWonPanel/CoinsWonCloseButton");
+        if (SceneObjects.Find("CoinsWonPanel/CoinsWonCloseButton") is { ActiveInHierarchy: true }) run.Click("CoinsWonPanel/CoinsWonCloseButton");
         run.Until(() => SceneObjects.Find("RewardScreenPanel/TimeRemainingPanel") is not null, "the countdown to the next gift");
         run.Shot(RewardsScene.Name, "countdown");
         run.Click("RewardScreenPanel/CloseButton");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vestara.Engine;
+using Vestara.Sdk.Ads;
 
 namespace Vestara.Game.Services;
 
@@ -31,6 +32,13 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
     readonly List<RoadShot> shots = [];
 
     public Road Road { get; } = road;
+
+    /// <summary>
+    /// The road shows and closes full-window ads itself (the ad roads). Every other road meets an interstitial only
+    /// where the game shows one at a break of play, once enough play time has passed, and closes it as a player does
+    /// before its next tap or picture.
+    /// </summary>
+    public bool HandlesAdsItself { get; set; }
     public IScreenDriver Driver { get; } = driver;
     public IReadOnlyList<RoadShot> Shots => shots;
 
@@ -67,15 +75,48 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
         if (!condition) throw new RoadFailedException($"{Road.Name}: expected {what}.");
     }
 
-    public void Click(string path) => Driver.Click(path);
-    public void Drag(string path, Vector2 by) => Driver.Drag(path, by);
-    public void Wheel(string path, float steps) => Driver.Wheel(path, steps);
+    public void Click(string path)
+    {
+        CloseInterstitial();
+        Driver.Click(path);
+    }
+
+    public void Click(GameObject target)
+    {
+        CloseInterstitial();
+        Driver.Click(target);
+    }
+
+    public void Drag(string path, Vector2 by)
+    {
+        CloseInterstitial();
+        Driver.Drag(path, by);
+    }
+
+    public void Wheel(string path, float steps)
+    {
+        CloseInterstitial();
+        Driver.Wheel(path, steps);
+    }
+
+    /// <summary>An interstitial on screen is waited out and closed with its close button, as a player closes it.</summary>
+    public void CloseInterstitial()
+    {
+        if (HandlesAdsItself || AdMediation.Showing is not { Kind: AdKind.Interstitial } ad) return;
+        var close = AdOverlay.ObjectName + "/" + AdOverlay.CloseButtonName;
+        Until(() => AdMediation.Showing != ad || ad.Closable && SceneObjects.Find(close)?.GetComponent<Engine.UI.Button>() is { Interactable: true },
+            "the interstitial's close button");
+        if (AdMediation.Showing != ad) return;
+        Driver.Click(close);
+        Until(() => AdMediation.Showing != ad, "the interstitial to close");
+    }
     public void Type(string text) => Driver.Type(text);
     public void Back() => Driver.Back();
 
     /// <summary>Lets the screen settle and captures this step of the road as <paramref name="scene"/>[-<paramref name="state"/>].</summary>
     public void Shot(string scene, string? state = null)
     {
+        CloseInterstitial();
         Driver.Step(SettleFrames);
         var shot = new RoadShot(Road.Name, scene, state);
         shots.Add(shot);

@@ -90,10 +90,21 @@ public static class UnlockBookkeeping
         ZynGameConstants.UpdateItemOnCloud(itemId);
     }
 
-    /// <summary>The closing steps: the unlock count and the closet file line.</summary>
+    /// <summary>
+    /// The closing steps: the unlock count and the closet file line. The coins, the owned flag and the counters are
+    /// saved first: a closet line on disk without its flag (a kill before the end of the frame) gave the item for
+    /// nothing, and the next rebuilt closet, which keeps only flagged items, took it away again.
+    /// </summary>
     public static void Record(string itemId)
     {
         ZynGameConstants.outfitUnlockCount += 1;
+        PlayerPrefs.Save();
+        if (PlayerPrefs.HasUnsavedChanges)
+        {
+            // Tried again at the end of the frame; the line follows from the flag when the closet is next rebuilt.
+            Log.Error("The unlock of " + itemId + " is not saved yet; its closet line waits for it");
+            return;
+        }
         try
         {
             GameDatas.instance?.updateUnlockedItemFile(itemId + "\n");

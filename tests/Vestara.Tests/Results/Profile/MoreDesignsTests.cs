@@ -40,7 +40,8 @@ public sealed class MoreDesignsTests : IDisposable
         road.Host.RunFor(2f);
         road.Host.Click("myLookButton");
         road.Host.RunFor(2f);
-        ProfilePage.instance!.ParentOutfitHolderRivozUzova!.Transform.Children.First().GetComponent<CreationScript>()!.openFullScreenView();
+        var cell = ProfilePage.instance!.ParentOutfitHolderRivozUzova!.Transform.Children.First();
+        road.Host.Click("ParentOutfitHolderRivozUzova/" + cell.GameObject.Name);
         road.Host.Steps(2);
         // The last level played is another one: the screen must go by the profile's choice.
         road.Data.SinglePlayerEventID = savedLevel + 1;

@@ -62,17 +62,18 @@ public sealed class ProfileScreenTests : IDisposable
         road.Host.RunFor(2f);
     }
 
-    /// <summary>The first diary look of my looks opened full screen; answers its cell.</summary>
-    Transform OpenFirstDiaryLook()
+    static int Cells(GameObject? holder) => holder!.Transform.ChildCount;
+
+    /// <summary>Taps the first diary look's cell where it is on screen; the full-screen view opens on that look.</summary>
+    Transform TapFirstDiaryLook()
     {
-        OpenMyLooks();
         var cell = Page.ParentOutfitHolderRivozUzova!.Transform.Children.First();
-        cell.GetComponent<CreationScript>()!.openFullScreenView();
+        road.Host.Click("ParentOutfitHolderRivozUzova/" + cell.GameObject.Name);
         road.Host.Steps(2);
+        Assert.True(PlayerRoad.Shown("ProfileSharePanel"), "the tap on the look opened no full-screen view");
+        Assert.Same(cell.GameObject, ProfilePage.currentSelected);
         return cell;
     }
-
-    static int Cells(GameObject? holder) => holder!.Transform.ChildCount;
 
     [Fact]
     public void The_header_shows_the_statistics_of_the_played_levels_and_contests()
@@ -166,9 +167,9 @@ public sealed class ProfileScreenTests : IDisposable
         PlayFiveDiaryLevelsAndTwoContests();
         ZynGameConstants.GameLanguage = "ar";
         TextLocalization.SelectLanguage("Arabic");
-        // Opened as the test below opens it: a tap on a cell opens another cell's blank panel, which the full-screen
-        // look's own fix mends.
-        var cell = OpenFirstDiaryLook();
+        OpenMyLooks();
+
+        var cell = TapFirstDiaryLook();
         int level = int.Parse(cell.GameObject.Name);
         var look = Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, false))
             .Select(f => LookFile.TryParse(f, out var l) ? l : default).Single(l => l.Path is not null && l.Level == level);
@@ -179,8 +180,9 @@ public sealed class ProfileScreenTests : IDisposable
     public void A_diary_look_opens_full_screen_and_its_share_writes_the_picture_to_the_share_folder()
     {
         PlayFiveDiaryLevelsAndTwoContests();
-        var cell = OpenFirstDiaryLook();
-        Assert.True(PlayerRoad.Shown("ProfileSharePanel"));
+        OpenMyLooks();
+
+        var cell = TapFirstDiaryLook();
         Assert.Equal(int.Parse(cell.GameObject.Name), Page.singlePlayerLevelToReplay);
         Assert.True(Page.btnReplay!.ActiveSelf);
         Assert.EndsWith("/10", Page.rivozUzovaSharePanelScore!.Value);
@@ -204,8 +206,8 @@ public sealed class ProfileScreenTests : IDisposable
     public void Replay_starts_the_diary_level_of_the_look_on_the_styling_screen()
     {
         PlayFiveDiaryLevelsAndTwoContests();
-        var cell = OpenFirstDiaryLook();
-        int level = int.Parse(cell.GameObject.Name);
+        OpenMyLooks();
+        int level = int.Parse(TapFirstDiaryLook().GameObject.Name);
         int plays = ZynGameConstants.GamePlayCount;
 
         road.Host.Click("btnReplay");
