@@ -35,7 +35,18 @@ if (folderLock is null)
     Console.Error.WriteLine("Close it first, or start this one with --data-dir and a folder of its own.");
     return 3;
 }
-using var session = DesktopSession.Open(options);
+DesktopSession opened;
+try
+{
+    opened = DesktopSession.Open(options);
+}
+catch (InvalidOperationException e)
+{
+    // No window (no display, no GL): nothing to play in.
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
+using var session = opened;
 var host = session.Host;
 
 // SIGTERM (a session that ends, a `kill`) and Ctrl+C close the game as its window's close button does: the game

@@ -56,6 +56,10 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         RaylibLog.Install();
         NativeHeap.KeepLargeBlocksApart();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without a display the window library fails and the first call after it crashes the process: say why instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("The window could not be opened: there is no display (DISPLAY is not set).");
         RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         // The back key is Escape for the game; Raylib must not close the window on it.

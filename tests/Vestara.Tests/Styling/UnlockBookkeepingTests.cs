@@ -124,20 +124,30 @@ public sealed class UnlockBookkeepingTests : IDisposable
         Assert.True(UserPrefs.isItemUnlockedByCoin("top_1"));
     }
 
+    // The closet line goes to disk only after the unlock's flag and coins are saved: a kill in between would leave a
+    // line the next closet rebuild drops, or an item in the closet that was never paid for.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Recording_an_unlock_counts_it_and_adds_the_closet_line_or_logs_when_the_disk_refuses(bool diskRefuses)
+    [InlineData("nothing", "dress_2\ntop_1\n", null)]
+    [InlineData("the closet", "dress_2\n", "The closet file was not written: disk full")]
+    [InlineData("every file", "dress_2\n", "The unlock of top_1 is not saved yet; its closet line waits for it")]
+    public void Recording_an_unlock_counts_it_and_adds_the_closet_line_or_logs_what_the_disk_refused(string refused,
+        string closet, string? logged)
     {
         data.updateUnlockedItemFile("dress_2\n");
         ZynGameConstants.outfitUnlockCount = 3;
-        if (diskRefuses) AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+        AtomicFile.BeforeReplace = refused switch
+        {
+            "the closet" => path => { if (path == GameDatas.ClosetFilePath) throw new IOException("disk full"); },
+            "every file" => _ => throw new IOException("disk full"),
+            _ => null,
+        };
 
         UnlockBookkeeping.Record("top_1");
 
         AtomicFile.BeforeReplace = null;
         Assert.Equal(4, ZynGameConstants.outfitUnlockCount);
-        Assert.Equal(diskRefuses ? "dress_2\n" : "dress_2\ntop_1\n", File.ReadAllText(GameDatas.ClosetFilePath));
-        Assert.Equal(diskRefuses, Log.Contains("The closet file was not written: disk full"));
+        Assert.Equal(closet, File.ReadAllText(GameDatas.ClosetFilePath));
+        if (logged is null) Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+        else Assert.True(Log.Contains(logged), "expected the log line: " + logged);
     }
 }
