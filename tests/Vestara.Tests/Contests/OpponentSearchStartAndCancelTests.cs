@@ -54,11 +54,22 @@ public sealed class OpponentSearchCancelTests
     public void Cancel_runs_the_back_action_once_only_when_the_result_screen_lies_underneath(bool endScreen, bool leftTheList)
     {
         using var host = new RoadHost();
-        var road = host.Play(new OpponentSearchRoad(), (_, _) => PromotionsManager.isEndScreen = endScreen);
+        var road = host.Play(new SearchAndCancelRoad(), (_, _) => PromotionsManager.isEndScreen = endScreen);
         road.Step(5);
 
         Assert.Equal(leftTheList, SceneManager.IsLoaded("MainMenu"));
         Assert.Equal(!leftTheList, SceneManager.IsLoaded(OnlineEventsListsScene.Name));
         Assert.False(PromotionsManager.isEndScreen);
+    }
+}
+
+/// <summary>The opponent search's road up to its cancel, without the second search it goes on to.</summary>
+sealed class SearchAndCancelRoad : Road
+{
+    public override void Play(RoadRun run)
+    {
+        ContestRoadStart.ToContestList(run);
+        run.Step(2);
+        OpponentSearchRoad.SearchAndCancel(run);
     }
 }

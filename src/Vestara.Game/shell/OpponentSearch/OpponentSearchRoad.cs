@@ -18,13 +18,19 @@ public sealed class OpponentSearchRoad : Road
     {
         ContestRoadStart.ToContestList(run);
         run.Step(2);
+        SearchAndCancel(run);
+
+        Search(run);
+        StartWhilePictureOnItsWay(run);
+    }
+
+    /// <summary>From the contest list: play-next, the search settles on a bot (captured), and its close button cancels it.</summary>
+    public static void SearchAndCancel(RoadRun run)
+    {
         Search(run);
         run.Shot(SearchOpponent.SceneName, "settled");
         run.Click(OpponentSearchScene.CanvasName + "/SearchPanel/CloseButton");
         run.Until(() => !SceneManager.IsLoaded(SearchOpponent.SceneName), "cancel to close the search");
-
-        Search(run);
-        StartWhilePictureOnItsWay(run);
     }
 
     static void Search(RoadRun run)
