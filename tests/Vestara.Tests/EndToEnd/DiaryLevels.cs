@@ -51,8 +51,19 @@ static class DiaryLevels
         {
             StylingSteps.OpenCategory(game.Road, category);
             game.Step(5);
-            foreach (var (path, thumb) in StylingSteps.Thumbnails())
-                if (StylingSteps.IsLocked(thumb) && price(thumb.table.score) && Clickable(path)) return (path, thumb);
+            // The trays are shuffled as a level opens: what the balance covers may lie on a later page, which the
+            // player turns to with the wheel.
+            int pages = Math.Max(1, StylingSteps.Screen.trayPager?.PageCount ?? 1);
+            for (int page = 0; page < pages; page++)
+            {
+                if (page > 0)
+                {
+                    game.Road.Wheel("Shiftable_Container/Tray", -1);
+                    game.Step(60);
+                }
+                foreach (var (path, thumb) in StylingSteps.Thumbnails())
+                    if (StylingSteps.IsLocked(thumb) && price(thumb.table.score) && Clickable(path)) return (path, thumb);
+            }
         }
         return null;
     }
