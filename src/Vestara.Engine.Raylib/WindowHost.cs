@@ -207,14 +207,12 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     /// <summary>
     /// The screen that went leaves its objects, pictures and texts as garbage, much of it large arrays: it is collected
     /// (and the large arrays compacted) once the next screen has drawn its first frame, and the GPU copies of its
-    /// pictures are released with it, so the program's memory follows what the screen on show holds. The collection
-    /// is the aggressive kind: a forced one keeps the regions it emptied committed for reuse (some 30 MB after the
-    /// preloader's parsing), and the process would carry them on every screen after.
+    /// pictures are released with it, so the program's memory follows what the screen on show holds.
     /// </summary>
     private void ReleaseGoneScreen()
     {
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         _renderer.ReleaseUndrawn();
         NativeHeap.GiveBackFreePages();
     }
