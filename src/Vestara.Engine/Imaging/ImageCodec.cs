@@ -27,8 +27,8 @@ public static class ImageCodec
 
     /// <summary>
     /// Decodes a picture <paramref name="divisor"/> times smaller on each side (as <see cref="ImageShrink.Shrink"/>
-    /// makes it), a band of rows at a time: the picture is never held whole at full size. Bad data throws as
-    /// <see cref="Decode"/> does.
+    /// makes it), a band of rows at a time where the format allows (JPG); a PNG is decoded whole, shrunk, and its full
+    /// pixels left at once. Bad data throws as <see cref="Decode"/> does.
     /// </summary>
     public static ImageData DecodeShrunk(byte[] encoded, int divisor)
     {
@@ -45,7 +45,7 @@ public static class ImageCodec
 
     /// <summary>
     /// Decodes the picture in bands of <paramref name="rows"/> rows, top first, handing each band (and its number) on;
-    /// formats and files that cannot be read row by row (interlaced ones) are decoded whole first.
+    /// formats that this codec cannot read row by row (PNG among them) are decoded whole first.
     /// </summary>
     private static void ReadRows(SKCodec codec, int width, int height, int rows, ReadOnlySpanAction<byte, int> band)
     {
@@ -75,8 +75,9 @@ public static class ImageCodec
     }
 
     /// <summary>
-    /// The size of a picture, checked by decoding it whole a row at a time (nothing is kept), for a picture held as
-    /// its file until it is drawn; bad data throws as <see cref="Decode"/> does.
+    /// The size of a picture, checked by decoding it whole (a row at a time where the format allows; never into a
+    /// pooled buffer, which the shared pool would keep alive after the check), for a picture held as its file until
+    /// it is drawn; bad data throws as <see cref="Decode"/> does.
     /// </summary>
     public static (int Width, int Height) Check(byte[] encoded) => Guarded(encoded, static data =>
     {

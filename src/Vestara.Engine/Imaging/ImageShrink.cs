@@ -3,7 +3,7 @@ namespace Vestara.Engine;
 /// <summary>
 /// Pictures made smaller by a whole factor on each side, each pixel the mean of its block weighted by alpha (so a
 /// transparent pixel lends no colour to its block). Works on bands of rows, so a picture can be shrunk while it is
-/// being decoded, never held whole at full size.
+/// being decoded.
 /// </summary>
 public static class ImageShrink
 {
