@@ -209,7 +209,7 @@ public sealed class VotingDetail : Behaviour
     /// <summary>The next page of the same contest (the client counted the page on).</summary>
     public void keepVoting()
     {
-        MainMenuScript.MainMenuScreenNum = 3;
+        MenuRouting.MainMenuScreenNum = 3;
         GAHelper.LogEvent("VFD - Keep Voting", "Tap");
         OnlineAPIHelper.instance?.getVotingImage();
     }
@@ -217,7 +217,7 @@ public sealed class VotingDetail : Behaviour
     /// <summary>The first page of the next contest open for voting; after the last one, the vote list.</summary>
     public void voteNEXTEvents()
     {
-        MainMenuScript.MainMenuScreenNum = 3;
+        MenuRouting.MainMenuScreenNum = 3;
         OnlineEventsListsManager.makeOnlineXml(ContestCacheFile.VoteEvents);
         if (OnlineEventsListsManager.xmlNodeCount < 1 || Data?.xmls is not { } list)
         {
@@ -253,7 +253,7 @@ public sealed class VotingDetail : Behaviour
 
     void OpenVoteList()
     {
-        MainMenuScript.MainMenuScreenNum = 3;
+        MenuRouting.MainMenuScreenNum = 3;
         ZynGameConstants.clickedOnVoteOtherEvent = false;
         ZynGameConstants.showVoteWinPanel = false;
         OnlineEventsListsManager.screenNumber = 2;
@@ -283,7 +283,7 @@ public sealed class VotingDetail : Behaviour
 
     static void ClearNavigationFlags()
     {
-        MainMenuScript.doOpenWinner = MainMenuScript.doOpenVoting = MainMenuScript.doOpenStyleEvent = MainMenuScript.doOpenRivozUzova = false;
+        MenuRouting.doOpenWinner = MenuRouting.doOpenVoting = MenuRouting.doOpenStyleEvent = MenuRouting.doOpenRivozUzova = false;
         ZynGameConstants.clickedOnStyleEvent = ZynGameConstants.clickedOnRivozUzova = false;
         ZynGameConstants.clickedOnVoteOtherEvent = ZynGameConstants.clickedOnWinners = false;
     }
