@@ -16,7 +16,7 @@ namespace Vestara.Game.Results;
 /// </summary>
 public partial class CompareScreen : Behaviour
 {
-    public const string SceneName = "CompareScreen";
+    public const string SceneName = GameMethods.CompareScene;
 
     public static CompareScreen? instance;
 

@@ -10,6 +10,10 @@ public static class GameMethods
 {
     public const string PopUpScene = "PopUp";
     public const string NoInternetScene = "NoInternet";
+    // The result-side screens by scene name, for the overlays and scripts below them that ask which one is up.
+    public const string ResultScene = "ScoreScene";
+    public const string CompareScene = "CompareScreen";
+    public const string ProfileScene = "Profile";
 
     /// <summary>Panel name of the next "PopUp" (and of every overlay but "NoInternet").</summary>
     public static string activePanel = "";
