@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using System.Xml;
 using Vestara.Engine;
 using Vestara.Game.Services;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Data;
 
@@ -57,8 +56,9 @@ public partial class GameDatas : Behaviour
     public XmlNodeList? progressXML;
     /// <summary>The two level-definition documents (single-player, contests) as text.</summary>
     public string? offlineEventXML, onlineEventXML;
-    public CanvasOptions? sideCanvasSelected;
-    public CanvasCategory? lowerCanvasSelected;
+    /// <summary>The styling screen's category button and tab chosen last (its <c>CanvasOptions</c> and <c>CanvasCategory</c>).</summary>
+    public ICategoryChoice? sideCanvasSelected;
+    public ISubCategoryChoice? lowerCanvasSelected;
     public Dictionary<int, string>? playedEventSort;
     public JsonNode? itemCoinage;
     public JsonNode? dressCords;
