@@ -163,6 +163,14 @@ public partial class ZynAdHelper : Behaviour
         else AdMediation.HideBanner(ZynGameConstants.BannerAdUnit);
     }
 
+    /// <summary>Every scene change but the one to the title brings the banner back.</summary>
+    public static void SceneChanging(string scene)
+    {
+        if (scene == "Intro") return;
+        ToggleBanner(true);
+        ToggleExitBanner(false);
+    }
+
     /// <summary>Does nothing: there is no exit banner.</summary>
     public static void ToggleExitBanner(bool isOn) { }
 
