@@ -1,3 +1,4 @@
+using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
@@ -14,5 +15,8 @@ static class GameSeams
     {
         GameMethods.SceneChanging += PromotionsManager.SceneChanging;
         GameMethods.SceneChanging += ZynAdHelper.SceneChanging;
+        GameDatas.StartupLanguagePick = LanguagePicker.PickAtStartup;
+        StateAnalytics.FireBaseEvent = GAHelper.LogFireBaseEvent;
+        StateAnalytics.Event = GAHelper.LogEvent;
     }
 }

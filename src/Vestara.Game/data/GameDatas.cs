@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Xml;
 using Vestara.Engine;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Data;
 
@@ -84,6 +83,9 @@ public partial class GameDatas : Behaviour
     public static int GetCurrentLevel =>
         instance is not { } data ? 1 : data.onlineContest ? int.Parse(data.EventCount) + 1 : data.contestId + 1;
 
+    /// <summary>The language chosen as the state object starts; the localisation above wires its start-up pick here.</summary>
+    public static Action StartupLanguagePick = static () => { };
+
     protected override void Awake() => SingleInstance.Claim(this, ref instance);
 
     protected override void Start()
@@ -91,7 +93,7 @@ public partial class GameDatas : Behaviour
         if (instance != this) return;
         // Before anything reads the catalogue or the closet: a replacement a crash cut short is finished or dropped.
         FinishCatalogueReplacement();
-        LanguagePicker.PickAtStartup();
+        StartupLanguagePick();
         GameDataAssets.FillMissing(this);
         onlineImageMapping = new Dictionary<string, Vestara.Engine.UI.Image>();
         // Each text is read on its own: a broken one empties only itself.
