@@ -2,7 +2,6 @@ using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
-using Vestara.Game.Styling;
 using Vestara.Sdk.Ads;
 
 namespace Vestara.Game.Rewards;
@@ -26,6 +25,9 @@ public partial class ZynAdHelper : Behaviour
 
     /// <summary>Whether the banner was last asked to show.</summary>
     public static bool BannerShown { get; private set; }
+
+    /// <summary>An item-unlock video is on screen (the styling screen shows it as <c>IngameVideo.isWatchingVideo</c>).</summary>
+    public static bool isWatchingVideo;
     /// <summary>Set once the banner has been destroyed (the player went ad-free).</summary>
     public static bool BannerDestroyed { get; private set; }
 
@@ -225,14 +227,14 @@ public partial class ZynAdHelper : Behaviour
         // The video never played: its grants go with it (they must not run with a later video).
         DropGrants("the video failed to display");
         videoOnScreen = false;
-        IngameVideo.isWatchingVideo = false;
+        isWatchingVideo = false;
         LoadRewardedAd();
     }
 
     void RewardedAdHidden(string adUnit)
     {
         RestoreSound();
-        IngameVideo.isWatchingVideo = false;
+        isWatchingVideo = false;
         if (videoOnScreen && !rewardPaid) DropGrants("the video was closed before its reward");
         videoOnScreen = false;
         LoadRewardedAd();

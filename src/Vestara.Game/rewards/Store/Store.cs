@@ -4,7 +4,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Rewards;
 
@@ -107,8 +106,8 @@ public class Store : Behaviour
     /// <summary>The close button: a contest level whose time ran out ends as lost; the store closes.</summary>
     public void closeStore()
     {
-        if (InGameScript.instance is { } styling && styling.GameObject.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-            if (TimeKeeper.instance is { IsDestroyed: false } countdown) countdown.ShowEndScreen();
+        if (StylingLevel.Last is { } styling && styling.GameObject.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
+            styling.ShowTimeUpEndScreen();
         GameMethods.unloadAdditive(StoreScene.Name);
     }
 

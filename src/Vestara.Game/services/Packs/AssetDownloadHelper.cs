@@ -3,7 +3,6 @@ using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Shell;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Services;
 
@@ -94,7 +93,7 @@ public class AssetDownloadHelper : Behaviour
     public void ShowDownloadTimeoutPopup()
     {
         stopallcalls();
-        if (InGameScript.instance is null)
+        if (StylingLevel.Last is null)
             return;
         GameMethods.unloadAdditive(GameMethods.PopUpScene);
         GameMethods.loadAdditive(GameMethods.PopUpScene, "downloadTimeout");
@@ -236,7 +235,7 @@ public class AssetDownloadHelper : Behaviour
         StopAllCoroutines();
         assetsDownloaded = true;
         ZynGameConstants.isLoading = false;
-        if (!InGameScript.IsOpen || InGameScript.instance is not { } styling)
+        if (StylingLevel.Last is not { IsDestroyed: false } styling)
             return;
         if (GameDatas.instance is { onlineContest: true })
         {
