@@ -1,3 +1,4 @@
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
@@ -18,5 +19,6 @@ static class GameSeams
         GameDatas.StartupLanguagePick = LanguagePicker.PickAtStartup;
         StateAnalytics.FireBaseEvent = GAHelper.LogFireBaseEvent;
         StateAnalytics.Event = GAHelper.LogEvent;
+        GooglePlus.SignedIn += OnlineAPIHelper.RegisterSignedInPlayer;
     }
 }
