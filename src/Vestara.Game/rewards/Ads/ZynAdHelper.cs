@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Sdk.Ads;
 
 namespace Vestara.Game.Rewards;
@@ -116,7 +115,7 @@ public partial class ZynAdHelper : Behaviour
             ZynGameConstants.ZynConsentShown = 2;
         }
         bool consent = ZynGameConstants.ZynConsentShown == 2;
-        if (!consent && !PrivacyPolicyScript.DeclinedThisRun) return;
+        if (!consent && !PrivacyConsent.DeclinedThisRun) return;
 
         if (consent)
         {

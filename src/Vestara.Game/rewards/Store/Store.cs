@@ -3,7 +3,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Rewards;
 
@@ -56,7 +55,7 @@ public class Store : Behaviour
         var data = GameDatas.instance;
         bool contest = data?.onlineContest == true;
         if (contest && string.IsNullOrEmpty(data!.EventCount)) data.EventCount = "0";
-        if (OpenStoreSource(ZynGameConstants.storeAccessed, contest, OnlineEventsListsManager.openWin, OnlineEventsListsManager.openVote) is { } source)
+        if (OpenStoreSource(ZynGameConstants.storeAccessed, contest, MenuRouting.openWin, MenuRouting.openVote) is { } source)
             GAHelper.LogFireBaseEvent("open_store", "source", source, false);
         GAHelper.LogRichEvent("Open Store", []);
         if (coinWatchVideo is not null) coinWatchVideo.Value = GameDatas.AddCommaAfterSpecicDigit(ZynGameConstants.StoreWatchVideoRewardCoin.ToString(CultureInfo.InvariantCulture));

@@ -13,6 +13,7 @@ public static class GameMethods
     public const string ResultScene = "ScoreScene";
     public const string CompareScene = "CompareScreen";
     public const string ProfileScene = "Profile";
+    public const string VotingScene = "Voting";
 
     /// <summary>Panel name of the next "PopUp" (and of every overlay but "NoInternet").</summary>
     public static string activePanel = "";

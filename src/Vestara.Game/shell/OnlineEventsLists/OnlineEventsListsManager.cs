@@ -54,7 +54,8 @@ public class OnlineEventsListsManager : Behaviour, IPagedLevelList
     public const string VoteWinnersPanelName = "Vote_Winners";
     public const string OopsPanelName = "OopsPanel";
 
-    public static bool openVote, openWin;
+    public static bool openVote { get => MenuRouting.openVote; set => MenuRouting.openVote = value; }
+    public static bool openWin { get => MenuRouting.openWin; set => MenuRouting.openWin = value; }
 
     /// <summary>"event" entries read by the last <see cref="makeOnlineXml"/>; 0 after a failed read.</summary>
     public static int xmlNodeCount;
