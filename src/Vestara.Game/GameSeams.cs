@@ -1,6 +1,7 @@
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
+using Vestara.Game.Shell;
 using Vestara.Game.Services;
 
 namespace Vestara.Game;
@@ -20,5 +21,8 @@ static class GameSeams
         StateAnalytics.FireBaseEvent = GAHelper.LogFireBaseEvent;
         StateAnalytics.Event = GAHelper.LogEvent;
         GooglePlus.SignedIn += OnlineAPIHelper.RegisterSignedInPlayer;
+        ContestNavigation.Back = BackButtonScript.Pressed;
+        ContestNavigation.WonListArrived = MainMenuScript.ShowWonEventList;
+        ContestNavigation.WonPrizesCollected = MainMenuScript.WonPrizesCollected;
     }
 }

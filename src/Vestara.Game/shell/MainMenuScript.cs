@@ -33,6 +33,13 @@ public partial class MainMenuScript : Behaviour
     /// <summary>A won-contests list waits for the bare main menu; it is shown once there.</summary>
     public static bool wonListPending;
 
+    /// <summary>The won prizes were collected: no list waits, and the menu's shown total starts again.</summary>
+    public static void WonPrizesCollected()
+    {
+        wonListPending = false;
+        if (instance is { } menu) menu.totalReward = 0;
+    }
+
     /// <summary>
     /// Reads "WonEvents.txt" into the won-contest list; when it holds a contest, the "winnersList" panel opens on the
     /// main menu, at once when the menu is bare, else as soon as it is.

@@ -5,7 +5,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -218,8 +217,8 @@ public sealed class VotingDetail : Behaviour
     public void voteNEXTEvents()
     {
         MenuRouting.MainMenuScreenNum = 3;
-        OnlineEventsListsManager.makeOnlineXml(ContestCacheFile.VoteEvents);
-        if (OnlineEventsListsManager.xmlNodeCount < 1 || Data?.xmls is not { } list)
+        ContestLists.makeOnlineXml(ContestCacheFile.VoteEvents);
+        if (ContestLists.xmlNodeCount < 1 || Data?.xmls is not { } list)
         {
             ContestScreens.OpenPanel("NoImageToVotePanel");
             return;
@@ -231,7 +230,7 @@ public sealed class VotingDetail : Behaviour
         if (current == list.Count - 1)
         {
             // The back action leaves for the main menu, which reopens the vote list.
-            BackButtonScript.Pressed();
+            ContestNavigation.Back();
             return;
         }
         var next = list[current + 1]!.ChildNodes;
@@ -256,7 +255,7 @@ public sealed class VotingDetail : Behaviour
         MenuRouting.MainMenuScreenNum = 3;
         ZynGameConstants.clickedOnVoteOtherEvent = false;
         ZynGameConstants.showVoteWinPanel = false;
-        OnlineEventsListsManager.screenNumber = 2;
+        ContestLists.screenNumber = 2;
         ContestNavigation.ToLists();
     }
 
@@ -295,7 +294,7 @@ public sealed class VotingDetail : Behaviour
         if (ZynGameConstants.voteBackAlertShown)
         {
             // From this screen the back action returns to the main menu and reopens the vote list.
-            BackButtonScript.Pressed();
+            ContestNavigation.Back();
             return;
         }
         ZynGameConstants.voteBackAlertShown = true;
