@@ -1,6 +1,5 @@
 using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Shell;
 using Vestara.Sdk.Social;
@@ -20,19 +19,20 @@ public class GooglePlus : Behaviour
         if (!SingleInstance.Claim(this, ref insScript)) return;
         GamesService.Known = AchievementNames();
         StandInPanel.Text = StandInText;
+        StandInPanel.Shape = text => TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
     }
 
-    /// <summary>A text of the stand-in windows from the localisation tables, shaped for Arabic like every label of the game.</summary>
-    static string StandInText(string key, string value)
-    {
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
-        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
-    }
+    /// <summary>A text of the stand-in windows from the localisation tables, in reading order; the panel shapes it for Arabic.</summary>
+    static string StandInText(string key, string value) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
 
     public static bool IsSignedIn() => GamesService.IsAuthenticated;
 
     /// <summary>Begins the sign-in; the answer arrives later through the two result handlers.</summary>
     public static void SignIn() => GamesService.Authenticate(authenticationSuccess, authenticationFail);
+
+    /// <summary>A player signed in to the games service; the contest client registers them.</summary>
+    public static event Action? SignedIn;
 
     static void authenticationSuccess(LocalPlayer player)
     {
@@ -40,7 +40,7 @@ public class GooglePlus : Behaviour
         ZynGameConstants.googlePlayerId = player.Id;
         ZynGameConstants.googlePlayerName = player.Name;
         ZynGameConstants.googlePlayerAvatarUrl = player.AvatarUrl;
-        OnlineAPIHelper.instance?.registerUser();
+        SignedIn?.Invoke();
     }
 
     static void authenticationFail(string reason) => Log.Info("Sign In Failed: " + reason);
