@@ -34,6 +34,17 @@ public static class TextRasterizer
     public static RenderedText Render(string text, TextStyle style, Vector2 boxSize, float pixelScale = 1) =>
         Render(FontLibrary.Shared, text, style, boxSize, pixelScale);
 
+    /// <summary>
+    /// Draws a text that has to wrap, plain and bold, and throws it away: the first text a screen wraps otherwise pays
+    /// for opening the line-break rules and the first use of the shaper and the rasteriser (tens of milliseconds in
+    /// that screen's first frame). Safe on any thread; a host calls it on a worker while the first screens wait.
+    /// </summary>
+    public static void Prepare()
+    {
+        foreach (var weight in (ReadOnlySpan<FontStyle>)[FontStyle.Normal, FontStyle.Bold])
+            Render("Prepare wrap", new TextStyle { FontStyle = weight, FontSize = 40, BestFit = true }, new Vector2(120, 120));
+    }
+
     public static RenderedText Render(FontLibrary library, string text, TextStyle style, Vector2 boxSize, float pixelScale = 1)
     {
         if (!(pixelScale > 0)) throw new ArgumentOutOfRangeException(nameof(pixelScale), "The pixel scale must be positive.");
