@@ -67,7 +67,8 @@ if (options.TourDir is { } tourDir)
     return Tour.Run(host, tourDir, options.TourRoads);
 }
 
-// The start-up benchmark asks for a line once the first frame is on screen, and one when each screen first is.
+// The start-up benchmark asks for a line once the first frame is on screen, and one when each screen first is (as
+// soon as its frame is shown).
 bool marks = Environment.GetEnvironmentVariable("VESTARA_MARK_FIRST_FRAME") == "1";
 string shown = "";
 void MarkScreen()
@@ -81,10 +82,10 @@ host.Boot(session.StartScene);
 session.StartServers();
 if (marks) Console.WriteLine("first frame drawn");
 MarkScreen();
+host.FrameShown += MarkScreen;
 int frames = 0;
 while (host.RunFrame())
 {
-    MarkScreen();
     if (options.Frames > 0 && ++frames >= options.Frames) break;
 }
 StartupJitProfile.Finish();

@@ -143,6 +143,12 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     public bool HasQuit => _loop.HasQuit;
 
     /// <summary>
+    /// A frame is on screen: raised as soon as it is shown, before the host gives back what a screen that went left
+    /// behind (a full collection), so what is told of the frame does not wait for that.
+    /// </summary>
+    public event Action? FrameShown;
+
+    /// <summary>
     /// Asks the window to close, as the window manager's close button does: the next frame ends the run the way the
     /// game's own quit does (its quit handlers run and the preferences are saved). Safe from any thread.
     /// </summary>
@@ -190,6 +196,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         _frameStart = now;
         _loop.RunFrame(dt, input);
         Present(Graphics.LastFrame);
+        FrameShown?.Invoke();
         _renderer.Textures.EndFrame();
         _renderer.EndFrame();
         if (SceneManager.ScreenChanges != _screenChangesSeen)
