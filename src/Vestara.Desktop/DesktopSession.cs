@@ -32,10 +32,11 @@ public sealed class DesktopSession : IDisposable
     public static DesktopSession Open(DesktopOptions options)
     {
         if (!string.IsNullOrEmpty(options.DataDir)) Application.SetPersistentDataPath(options.DataDir);
-        // The fonts load and text drawing is readied, and the reminders' file code too, in the background while the
-        // window opens; the embedded servers start once the first frame is drawn (see StartServers): the first frame
-        // waits for none of them, only a request to the servers waits for them.
+        // The fonts load and text drawing is readied, the game's scenes are found and the reminders' file code is
+        // readied, in the background while the window opens; the embedded servers start once the first frame is drawn
+        // (see StartServers): the first frame waits for none of them, only a request to the servers waits for them.
         _ = Task.Run(Vestara.Engine.Text.TextRasterizer.Prepare);
+        _ = Task.Run(GameSceneRegistry.PrepareDiscovery);
         _ = Task.Run(Vestara.Sdk.Notifications.LocalNotifications.PrepareFileFormat);
         var servers = options.Server is null
             ? BackgroundServers.Prepare(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)

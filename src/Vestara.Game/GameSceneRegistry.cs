@@ -15,10 +15,18 @@ public static class GameSceneRegistry
     public const string Version = "3.5";
 
     /// <summary>Registers the scenes and tells the host the game's version (both hosts call this once at start).</summary>
+    // Finding the scenes reads every type of the game's assembly: a host may have it done on a worker ahead (see
+    // PrepareDiscovery) while its window opens, and every run of the process registers the same list.
+    static readonly Lazy<IReadOnlyList<(string Name, Func<GameScene> Factory)>> Scenes =
+        new(() => Discover(typeof(GameSceneRegistry).Assembly.GetTypes()));
+
+    /// <summary>Finds the game's scenes now, on the calling thread, so that <see cref="Register"/> need not.</summary>
+    public static void PrepareDiscovery() => _ = Scenes.Value;
+
     public static void Register()
     {
         Vestara.Engine.Application.Version = Version;
-        foreach (var (name, factory) in Discover(typeof(GameSceneRegistry).Assembly.GetTypes()))
+        foreach (var (name, factory) in Scenes.Value)
             SceneRegistry.Register(name, factory);
         // Always on, whatever scene is up: the notice when saving stops working, the back key, and the designer
         // tool's ear on the styling screen (idle without the designer setting).
@@ -28,8 +36,7 @@ public static class GameSceneRegistry
     }
 
     /// <summary>The game's scene names, in name order.</summary>
-    public static IReadOnlyList<string> Names =>
-        Discover(typeof(GameSceneRegistry).Assembly.GetTypes()).Select(s => s.Name).ToArray();
+    public static IReadOnlyList<string> Names => Scenes.Value.Select(s => s.Name).ToArray();
 
     /// <summary>
     /// The scenes among <paramref name="types"/>: every concrete <see cref="GameScene"/> with a parameterless
