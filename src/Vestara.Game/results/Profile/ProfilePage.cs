@@ -4,7 +4,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Results;
 
@@ -127,8 +126,8 @@ public partial class ProfilePage : Behaviour
     public static void RestoreLevelList()
     {
         var active = SceneManager.GetActiveScene().Name;
-        bool diaryList = active == "OfflineEventsLists" && GameDatas.instance is { onlineContest: false } && OfflineEventsListsManager.instance is not null;
-        bool contestList = active == "OnlineEventsLists" && OnlineEventsListsManager.instance is not null;
+        bool diaryList = active == "OfflineEventsLists" && GameDatas.instance is { onlineContest: false };
+        bool contestList = active == ContestNavigation.ListsScene && ContestLists.Screen is not null;
         if (diaryList) DiaryCatalogue.Use();
         else if (contestList && GameDatas.instance is { OnlineXML: { } contests } data) data.xmls = contests;
     }

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Xml;
 using Vestara.Engine;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
 
@@ -113,7 +114,7 @@ public partial class ScoreHandlerScript
         ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(id, false));
         // The search shows the contest it is about to open, not the one it showed last.
         var key = id.ToString(CultureInfo.InvariantCulture);
-        SearchOpponent.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
+        OpponentDetails.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
         ResetRoutingFlags();
         MenuRouting.fromIngame = true;
         data.onlineContest = true;
@@ -167,7 +168,7 @@ public partial class ScoreHandlerScript
         if (ZynGameConstants.votingUnlocked)
         {
             ZynGameConstants.clickedOnVoteOtherEvent = true;
-            OnlineEventsListsManager.screenNumber = 2;
+            ContestLists.screenNumber = 2;
             GameMethods.loadAdditive("Loading", "");
         }
         else if (ZynGameConstants.coinBalance < ZynGameConstants.votingUnlock)

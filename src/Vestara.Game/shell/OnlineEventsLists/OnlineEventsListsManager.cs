@@ -338,7 +338,7 @@ public class OnlineEventsListsManager : Behaviour, IPagedLevelList, IContestList
 
     public void showPlayerImage()
     {
-        if (ContestStart.PlayerAvatar() is not { } avatar) return;
+        if (OnlineAPIHelper.PlayerAvatar() is not { } avatar) return;
         googlePlayerImage.Sprite = avatar;
         googlePlayerImage.Color = Color.White;
         profileIcon?.SetActive(false);
