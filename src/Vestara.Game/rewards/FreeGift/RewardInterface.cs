@@ -4,7 +4,6 @@ using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
-using Vestara.Game.Results;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
