@@ -1,8 +1,8 @@
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Shell;
 using Vestara.Game.Services;
+using Vestara.Game.Shell;
 
 namespace Vestara.Game;
 

@@ -33,6 +33,19 @@ public sealed class DeadEndTests : IDisposable
     }
 
     [Fact]
+    public void The_vote_page_back_button_once_its_warning_was_seen_leads_back_to_the_vote_list_as_Escape_does()
+    {
+        game.Start();
+        VotePages.OpenFirst(game);
+        ZynGameConstants.voteBackAlertShown = true;
+
+        game.Click("VotingBackButton");
+        game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("VoteRow0")
+                         && !GameSession.IsLoaded(LoadingScript.SceneName), "the vote list again, with no loading cover", 60);
+        Assert.False(GameSession.IsLoaded(VotingScene.Name));
+    }
+
+    [Fact]
     public void A_notice_over_the_look_preview_takes_the_clicks_beside_it_so_the_buttons_behind_stay_unpressed()
     {
         game.Start();
