@@ -103,11 +103,7 @@ public sealed class WidgetGallery : GameScene
 
     private void BuildControls(RectTransform panel)
     {
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(28, 28, 28, 28);
-        column.Spacing = 18;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
+        Column(panel);
 
         Heading(panel, "Buttons");
         var row = Row(panel, "ButtonRow", 100);
@@ -240,11 +236,7 @@ public sealed class WidgetGallery : GameScene
 
     private void BuildPictures(RectTransform panel)
     {
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(28, 28, 28, 28);
-        column.Spacing = 18;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
+        Column(panel);
 
         Heading(panel, "Filled bar and clock");
         var fills = Row(panel, "FillRow", 130);
@@ -386,6 +378,16 @@ public sealed class WidgetGallery : GameScene
         image.Sprite = _panel;
         image.Type = Image.ImageType.Sliced;
         return UiFactory.Place((RectTransform)go.Transform, new Vector2(0, 1), topLeft, size, new Vector2(0, 1));
+    }
+
+    /// <summary>Stacks a page's headings and rows from the top, each at its own height.</summary>
+    private static void Column(RectTransform panel)
+    {
+        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(28, 28, 28, 28);
+        column.Spacing = 18;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandHeight = false;
     }
 
     private static RectTransform Row(RectTransform parent, string name, float height)
