@@ -32,6 +32,13 @@ public partial class MainMenuScript : Behaviour
     /// <summary>A won-contests list waits for the bare main menu; it is shown once there.</summary>
     public static bool wonListPending;
 
+    /// <summary>Back from a list to the menu's main lists.</summary>
+    public static void BackToMainLists()
+    {
+        MainMenuScreenNum = 1;
+        GameMethods.changeScene("MainMenu", "Intro", "Scene");
+    }
+
     /// <summary>
     /// Reads "WonEvents.txt" into the won-contest list; when it holds a contest, the "winnersList" panel opens on the
     /// main menu, at once when the menu is bare, else as soon as it is.

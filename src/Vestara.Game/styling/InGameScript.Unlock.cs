@@ -2,6 +2,7 @@ using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 using Vestara.Game.Shell;
 
@@ -220,7 +221,6 @@ public partial class InGameScript
     public void openStore()
     {
         PurchaseCoinPopup.SetActive(false);
-        ZynGameConstants.storeAccessed = "Ingame Screen";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Ingame Screen");
     }
 }

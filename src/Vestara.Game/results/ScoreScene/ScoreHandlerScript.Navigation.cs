@@ -192,8 +192,7 @@ public partial class ScoreHandlerScript
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "End Screen";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("End Screen");
     }
 
     public void openBonus() => GameMethods.loadAdditive("Rewards", "");

@@ -5,6 +5,7 @@ using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
@@ -275,15 +276,10 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "Level Select";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Level Select");
     }
 
-    public void Back()
-    {
-        MainMenuScript.MainMenuScreenNum = 1;
-        GameMethods.changeScene("MainMenu", "Intro", "Scene");
-    }
+    public void Back() => MainMenuScript.BackToMainLists();
 
     public void displayOopsPanel() => oopsPanel?.SetActive(true);
 
