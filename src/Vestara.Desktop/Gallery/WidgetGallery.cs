@@ -309,14 +309,8 @@ public sealed class WidgetGallery : GameScene
         ((RectTransform)view.Transform).SizeDelta = new Vector2(0, 110);
         view.AddComponent<Image>().Color = Color.FromRgba(240, 232, 238);
         view.AddComponent<Mask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        var content = UiFactory.Rect("Content", view.Transform);
-        var contentRect = (RectTransform)content.Transform;
-        contentRect.AnchorMin = new Vector2(0, 0);
-        contentRect.AnchorMax = new Vector2(0, 1);
-        contentRect.Pivot = new Vector2(0, 0.5f);
-        contentRect.SizeDelta = Vector2.Zero;
+        var (scroll, contentRect) = ScrollContent(view, horizontal: true);
+        var content = contentRect.GameObject;
         var layout = content.AddComponent<HorizontalLayoutGroup>();
         layout.Padding = new RectOffset(10, 10, 10, 10);
         layout.Spacing = 10;
@@ -341,14 +335,8 @@ public sealed class WidgetGallery : GameScene
         var view = UiFactory.Rect("LanguageScroll", panel);
         UiFactory.Stretch((RectTransform)view.Transform, 16, 16, 16, 16);
         view.AddComponent<RectMask2D>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiFactory.Rect("Content", view.Transform);
-        var contentRect = (RectTransform)content.Transform;
-        contentRect.AnchorMin = new Vector2(0, 1);
-        contentRect.AnchorMax = new Vector2(1, 1);
-        contentRect.Pivot = new Vector2(0.5f, 1);
-        contentRect.SizeDelta = Vector2.Zero;
+        var (scroll, contentRect) = ScrollContent(view, horizontal: false);
+        var content = contentRect.GameObject;
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(500, 50);
         grid.Spacing = new Vector2(8, 2);
@@ -388,6 +376,20 @@ public sealed class WidgetGallery : GameScene
         column.Spacing = 18;
         column.ChildControlHeight = false;
         column.ChildForceExpandHeight = false;
+    }
+
+    /// <summary>A scroll view's one-way scrolling and its content, held at the edge it scrolls from.</summary>
+    private static (ScrollRect Scroll, RectTransform Content) ScrollContent(GameObject view, bool horizontal)
+    {
+        var scroll = view.AddComponent<ScrollRect>();
+        if (horizontal) scroll.Vertical = false;
+        else scroll.Horizontal = false;
+        var content = (RectTransform)UiFactory.Rect("Content", view.Transform).Transform;
+        content.AnchorMin = horizontal ? new Vector2(0, 0) : new Vector2(0, 1);
+        content.AnchorMax = horizontal ? new Vector2(0, 1) : new Vector2(1, 1);
+        content.Pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        return (scroll, content);
     }
 
     private static RectTransform Row(RectTransform parent, string name, float height)
