@@ -2,6 +2,7 @@ using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Results;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
@@ -153,10 +154,7 @@ public partial class MainMenuScript : Behaviour
     /// <summary>The games-service avatar cached in the data folder, on both avatar images; a missing or tiny file changes nothing.</summary>
     public void showPlayerImage()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        var name = url[(url.LastIndexOf('/') + 1)..];
-        if (name.Length == 0) return;
-        if (ResourceLoader.loadProfile(SafeFileName.PathFor(Application.PersistentDataPath, url)) is not { } avatar) return;
+        if (ProfileImageHandler.Avatar() is not { } avatar) return;
         if (googlePlayerImage is not null) googlePlayerImage.Sprite = avatar;
         if (googlePlayerDiaryImage is not null) googlePlayerDiaryImage.Sprite = avatar;
     }

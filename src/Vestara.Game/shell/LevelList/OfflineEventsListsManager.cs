@@ -293,10 +293,7 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 
     public void showPlayerImage()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        var name = url[(url.LastIndexOf('/') + 1)..];
-        if (name.Length == 0 || googlePlayerImage is null) return;
-        if (ResourceLoader.loadProfile(Path.Combine(Application.PersistentDataPath, name)) is { } picture) googlePlayerImage.Sprite = picture;
+        if (googlePlayerImage is not null && ProfileImageHandler.Avatar() is { } picture) googlePlayerImage.Sprite = picture;
     }
 }
 

@@ -3,6 +3,7 @@ using System.Xml;
 using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
+using Vestara.Game.Results;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
@@ -72,11 +73,7 @@ public static class ContestStart
     }
 
     /// <summary>The player's saved games-service avatar, or none.</summary>
-    public static Sprite? PlayerAvatar()
-    {
-        var file = OnlineAPIHelper.AvatarFile(ZynGameConstants.googlePlayerAvatarUrl);
-        return file is null ? null : ResourceLoader.loadProfile(file);
-    }
+    public static Sprite? PlayerAvatar() => ProfileImageHandler.Avatar();
 
     /// <summary>Hands the player and the contest to the opponent search and opens it when the network is there.</summary>
     public static void OpenOpponentSearch(int levelId, string eventName, Sprite? header)
