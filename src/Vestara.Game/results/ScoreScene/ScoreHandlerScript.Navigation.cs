@@ -295,20 +295,6 @@ public partial class ScoreHandlerScript
     /// <summary>The bot look of the next contest level: one catalogue row per item id of the look text.</summary>
     void BuildBotLook(string look)
     {
-        var rows = new List<Table>();
-        foreach (var label in look.Split('|'))
-        {
-            var row = new Table(label);
-            try
-            {
-                row.setPaths("");
-                rows.Add(row);
-            }
-            catch (FormatException)
-            {
-                Log.Warning("Bot look item skipped: " + label);
-            }
-        }
-        Data.BotLook = [rows];
+        Data.BotLook = [LookRows.Of(look, label => Log.Warning("Bot look item skipped: " + label))];
     }
 }
