@@ -24,6 +24,9 @@ public partial class OnlineAPIHelper : Behaviour
     }
 
     /// <summary>After a games-service sign-in: keeps the player's avatar file, then registers the player.</summary>
+    /// <summary>A player who signed in to the games service is registered with the contest server.</summary>
+    public static void RegisterSignedInPlayer() => instance?.registerUser();
+
     public void registerUser()
     {
         try

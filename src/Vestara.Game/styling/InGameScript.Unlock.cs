@@ -215,7 +215,7 @@ public partial class InGameScript
     public void showPurchaseCoinPopup()
     {
         PurchaseCoinPopup.SetActive(true);
-        TextLocalization.manageLocalizedText(PurchaseCoinText, ZynGameConstants.coinBalance, "coinsnotenough", MainMenuScript.coinAmount);
+        TextLocalization.manageLocalizedText(PurchaseCoinText, ZynGameConstants.coinBalance, "coinsnotenough", MenuRouting.coinAmount);
     }
 
     public void openStore()

@@ -69,8 +69,8 @@ public static class StylingBack
             return;
         }
         removelockedItem();
-        MainMenuScript.fromIngame = true;
-        MainMenuScript.doOpenRivozUzova = true;
+        MenuRouting.fromIngame = true;
+        MenuRouting.doOpenRivozUzova = true;
         GameMethods.changeScene("MainMenu", "Ingame", "Scene");
     }
 

@@ -16,7 +16,7 @@ namespace Vestara.Game.Results;
 /// </summary>
 public partial class CompareScreen : Behaviour
 {
-    public const string SceneName = "CompareScreen";
+    public const string SceneName = GameMethods.CompareScene;
 
     public static CompareScreen? instance;
 
@@ -276,8 +276,8 @@ public partial class CompareScreen : Behaviour
         GAHelper.LogFireBaseEvent("home_level", "event_name", Styling?.EventName ?? "", true);
         ended = true;
         CancelInvoke();
-        MainMenuScript.ClearReopenFlags();
-        MainMenuScript.fromIngame = true;
+        MenuRouting.ClearReopenFlags();
+        MenuRouting.fromIngame = true;
         data.onlineContest = true;
         ZynGameConstants.clickedOnStyleEvent = true;
         GameMethods.changeScene("MainMenu", "Intro", "Scene");

@@ -18,7 +18,7 @@ public partial class ProfilePage : Behaviour
     /// <summary>The closet value shown by the profile (kept by the state object's closet bookkeeping).</summary>
     public static int CostCalc { get => GameDatas.ClosetValue; set => GameDatas.ClosetValue = value; }
 
-    public const string SceneName = "Profile";
+    public const string SceneName = GameMethods.ProfileScene;
     public const string LoadingScene = "Loading";
 
     public static ProfilePage? instance;

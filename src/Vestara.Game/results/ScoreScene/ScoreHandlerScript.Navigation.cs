@@ -115,7 +115,7 @@ public partial class ScoreHandlerScript
         var key = id.ToString(CultureInfo.InvariantCulture);
         SearchOpponent.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
         ResetRoutingFlags();
-        MainMenuScript.fromIngame = true;
+        MenuRouting.fromIngame = true;
         data.onlineContest = true;
         ZynGameConstants.clickedOnStyleEvent = true;
         GAHelper.LogFireBaseEvent("select_se_level", "event_name", data.eventName ?? "", false);
@@ -140,7 +140,7 @@ public partial class ScoreHandlerScript
         Data.onlineContest = false;
         ResetRoutingFlags();
         ZynGameConstants.clickedOnRivozUzova = true;
-        MainMenuScript.fromIngame = true;
+        MenuRouting.fromIngame = true;
         onBackPressed();
         ResultPlatform.CheckForInterstitial();
     }
@@ -149,7 +149,7 @@ public partial class ScoreHandlerScript
     {
         SendHomeLevel("select_level", "style_events");
         ResetRoutingFlags();
-        MainMenuScript.fromIngame = true;
+        MenuRouting.fromIngame = true;
         Data.onlineContest = true;
         ZynGameConstants.clickedOnStyleEvent = true;
         onBackPressed();
@@ -163,7 +163,7 @@ public partial class ScoreHandlerScript
             GameMethods.NetworkAvailable(true);
             return;
         }
-        MainMenuScript.MainMenuScreenNum = 3;
+        MenuRouting.MainMenuScreenNum = 3;
         if (ZynGameConstants.votingUnlocked)
         {
             ZynGameConstants.clickedOnVoteOtherEvent = true;
@@ -172,7 +172,7 @@ public partial class ScoreHandlerScript
         }
         else if (ZynGameConstants.coinBalance < ZynGameConstants.votingUnlock)
         {
-            MainMenuScript.coinAmount = ZynGameConstants.votingUnlock;
+            MenuRouting.coinAmount = ZynGameConstants.votingUnlock;
             if (SceneManager.IsLoaded(GameMethods.PopUpScene)) GameMethods.unloadAdditive(GameMethods.PopUpScene);
             GameMethods.loadAdditive(GameMethods.PopUpScene, "notEnoughCoin");
         }
@@ -235,12 +235,12 @@ public partial class ScoreHandlerScript
         }
         if (Online)
         {
-            MainMenuScript.doOpenStyleEvent = true;
+            MenuRouting.doOpenStyleEvent = true;
             ZynGameConstants.clickedOnStyleEvent = false;
         }
         else
         {
-            MainMenuScript.doOpenRivozUzova = true;
+            MenuRouting.doOpenRivozUzova = true;
         }
         GameMethods.changeScene("MainMenu", "Intro", "Scene");
     }
@@ -257,7 +257,7 @@ public partial class ScoreHandlerScript
 
     static void ResetRoutingFlags()
     {
-        MainMenuScript.doOpenRivozUzova = MainMenuScript.doOpenStyleEvent = MainMenuScript.doOpenVoting = MainMenuScript.doOpenWinner = false;
+        MenuRouting.doOpenRivozUzova = MenuRouting.doOpenStyleEvent = MenuRouting.doOpenVoting = MenuRouting.doOpenWinner = false;
         ZynGameConstants.clickedOnStyleEvent = ZynGameConstants.clickedOnRivozUzova = false;
         ZynGameConstants.clickedOnVoteOtherEvent = ZynGameConstants.clickedOnWinners = false;
     }

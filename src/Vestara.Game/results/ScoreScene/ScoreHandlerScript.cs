@@ -42,7 +42,7 @@ public partial class ScoreHandlerScript : Behaviour
         Rewards.PromotionsManager.isEndScreen = false;
     }
 
-    public const string SceneName = "ScoreScene";
+    public const string SceneName = GameMethods.ResultScene;
 
     // Panels and blocks of the two modes.
     public GameObject? onlinePanel, offlinePanel, scorePatch, timerLoseTextPatch, coinEarnedPatch, winningBonusPatch;
