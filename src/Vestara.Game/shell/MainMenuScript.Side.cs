@@ -1,6 +1,7 @@
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
@@ -62,8 +63,7 @@ public partial class MainMenuScript
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "MainMenu";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("MainMenu");
     }
 
     public void openFeedBack() => GameMethods.loadAdditive(GameMethods.PopUpScene, "feedBack");

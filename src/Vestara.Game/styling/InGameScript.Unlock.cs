@@ -2,6 +2,7 @@ using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
@@ -219,7 +220,6 @@ public partial class InGameScript
     public void openStore()
     {
         PurchaseCoinPopup.SetActive(false);
-        ZynGameConstants.storeAccessed = "Ingame Screen";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Ingame Screen");
     }
 }

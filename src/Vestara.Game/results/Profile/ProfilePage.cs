@@ -3,6 +3,7 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
+using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
@@ -112,8 +113,7 @@ public partial class ProfilePage : Behaviour
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "profile";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("profile");
     }
 
     /// <summary>Closes the overlay; over a level list the working level list is the catalogue of its mode again.</summary>

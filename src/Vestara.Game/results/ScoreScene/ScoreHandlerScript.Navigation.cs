@@ -193,8 +193,7 @@ public partial class ScoreHandlerScript
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "End Screen";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("End Screen");
     }
 
     public void openBonus() => GameMethods.loadAdditive("Rewards", "");
@@ -297,20 +296,6 @@ public partial class ScoreHandlerScript
     /// <summary>The bot look of the next contest level: one catalogue row per item id of the look text.</summary>
     void BuildBotLook(string look)
     {
-        var rows = new List<Table>();
-        foreach (var label in look.Split('|'))
-        {
-            var row = new Table(label);
-            try
-            {
-                row.setPaths("");
-                rows.Add(row);
-            }
-            catch (FormatException)
-            {
-                Log.Warning("Bot look item skipped: " + label);
-            }
-        }
-        Data.BotLook = [rows];
+        Data.BotLook = [LookRows.Of(look, label => Log.Warning("Bot look item skipped: " + label))];
     }
 }

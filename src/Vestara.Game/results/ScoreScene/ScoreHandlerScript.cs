@@ -306,10 +306,7 @@ public partial class ScoreHandlerScript : Behaviour
     /// <summary>The player's avatar in both avatar images, when a picture of it is cached.</summary>
     public void showPlayerImage()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        var name = url[(url.LastIndexOf('/') + 1)..];
-        if (name.Length == 0) return;
-        if (ResourceLoader.loadProfile(Path.Combine(Application.PersistentDataPath, name)) is not { } picture) return;
+        if (ProfileImageHandler.Avatar() is not { } picture) return;
         if (googlePlayerImage is not null) googlePlayerImage.Sprite = picture;
         if (googlePlayerTutorial is not null) googlePlayerTutorial.Sprite = picture;
     }

@@ -220,14 +220,9 @@ public sealed partial class BackButtonScript : Behaviour
             ShownStep("ViradAzuzav", () =>
             {
                 BackNeighbours.AskContestSchedule();
-                MainMenuScript.MainMenuScreenNum = 1;
-                ToMainMenu();
+                MainMenuScript.BackToMainLists();
             }),
-            ShownStep("RivozUzova", () =>
-            {
-                MainMenuScript.MainMenuScreenNum = 1;
-                ToMainMenu();
-            }),
+            ShownStep("RivozUzova", MainMenuScript.BackToMainLists),
             HideStep("UpdateAlertPopUp"),
             ShownStep("PermissionPoup", () => { }),
             // The bare main menu: its root is "MainMenu"; a menu built under another root shows its "mainMenuPanel".

@@ -321,15 +321,10 @@ public class OnlineEventsListsManager : Behaviour, IPagedLevelList, IContestList
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "Level Select";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Level Select");
     }
 
-    public void Back()
-    {
-        MainMenuScript.MainMenuScreenNum = 1;
-        GameMethods.changeScene("MainMenu", "Intro", "Scene");
-    }
+    public void Back() => MainMenuScript.BackToMainLists();
 
     public void handleHeaderText(string val) => headTxtWinner.Value = val;
 
