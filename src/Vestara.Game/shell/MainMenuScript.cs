@@ -1,10 +1,6 @@
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

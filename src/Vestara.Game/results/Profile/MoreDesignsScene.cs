@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using static Vestara.Game.Services.ScreenKit;
 

@@ -1,11 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;

@@ -1,10 +1,6 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using static Vestara.Game.Services.ScreenKit;
 

@@ -1,8 +1,5 @@
 using System.Collections;
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using static Vestara.Game.Shell.BackProbes;
 
 namespace Vestara.Game.Shell;

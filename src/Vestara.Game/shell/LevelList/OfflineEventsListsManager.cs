@@ -1,12 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Shell;

@@ -1,10 +1,6 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Results;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

@@ -1,12 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>Steps the styling roads share: finding thumbnails by what they offer, and waiting for the screen.</summary>
