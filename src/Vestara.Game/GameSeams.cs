@@ -1,8 +1,6 @@
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Shell;
-using Vestara.Game.Services;
 
 namespace Vestara.Game;
 

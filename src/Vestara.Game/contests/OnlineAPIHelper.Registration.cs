@@ -1,7 +1,4 @@
 using System.Collections;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 
@@ -77,6 +74,13 @@ public partial class OnlineAPIHelper : Behaviour
         Interlocked.Increment(ref registrationsDone);
         Log.Info("Upload complete");
     };
+
+    /// <summary>The player's saved games-service avatar, or none.</summary>
+    public static Sprite? PlayerAvatar()
+    {
+        var file = AvatarFile(ZynGameConstants.googlePlayerAvatarUrl);
+        return file is null ? null : ResourceLoader.loadProfile(file);
+    }
 
     /// <summary>The avatar file of an address: its safe name in the data folder; none for an empty address.</summary>
     public static string? AvatarFile(string? playerUrl) =>

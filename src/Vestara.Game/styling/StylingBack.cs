@@ -1,8 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-using Vestara.Game.Shell;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>

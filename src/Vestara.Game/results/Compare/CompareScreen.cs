@@ -1,10 +1,5 @@
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
@@ -89,9 +84,9 @@ public partial class CompareScreen : Behaviour
         var data = Data;
         playerScore.Value = ScoreLine(data.myCurrentScore);
         playerName.Value = ShownText.Of("opponent_you");
-        botName.Value = SearchOpponent.GetUserName() ?? "";
-        if (SearchOpponent.GetUserImage() is { } avatar) botImage.Sprite = avatar;
-        if (ZynGameConstants.googlePlayerAvatarUrl.Length > 0) playerImage.Sprite = ContestStart.PlayerAvatar();
+        botName.Value = OpponentDetails.GetUserName() ?? "";
+        if (OpponentDetails.GetUserImage() is { } avatar) botImage.Sprite = avatar;
+        if (ZynGameConstants.googlePlayerAvatarUrl.Length > 0) playerImage.Sprite = OnlineAPIHelper.PlayerAvatar();
         model_face.Sprite = ItemPictures.Resource(FacePicture);
         Botmodel_face.Sprite = ItemPictures.Resource(FacePicture);
         model_body.Sprite = ResourceLoader.loadPersistantFile(ModelLayers.BaseSkin, out M_TEX, model_body);

@@ -1,10 +1,5 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-using Vestara.Game.Shell;
+using Vestara.Game.Rewards;
 
 namespace Vestara.Game.Results;
 
@@ -113,8 +108,7 @@ public partial class ProfilePage : Behaviour
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "profile";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("profile");
     }
 
     /// <summary>Closes the overlay; over a level list the working level list is the catalogue of its mode again.</summary>
@@ -127,8 +121,8 @@ public partial class ProfilePage : Behaviour
     public static void RestoreLevelList()
     {
         var active = SceneManager.GetActiveScene().Name;
-        bool diaryList = active == "OfflineEventsLists" && GameDatas.instance is { onlineContest: false } && OfflineEventsListsManager.instance is not null;
-        bool contestList = active == "OnlineEventsLists" && OnlineEventsListsManager.instance is not null;
+        bool diaryList = active == "OfflineEventsLists" && GameDatas.instance is { onlineContest: false };
+        bool contestList = active == ContestNavigation.ListsScene && ContestLists.Screen is not null;
         if (diaryList) DiaryCatalogue.Use();
         else if (contestList && GameDatas.instance is { OnlineXML: { } contests } data) data.xmls = contests;
     }

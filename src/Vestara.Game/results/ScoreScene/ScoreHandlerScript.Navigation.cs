@@ -1,10 +1,7 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Game.Data;
+using Vestara.Game.Contests;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
-using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
 
@@ -113,7 +110,7 @@ public partial class ScoreHandlerScript
         ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(id, false));
         // The search shows the contest it is about to open, not the one it showed last.
         var key = id.ToString(CultureInfo.InvariantCulture);
-        SearchOpponent.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
+        OpponentDetails.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
         ResetRoutingFlags();
         MenuRouting.fromIngame = true;
         data.onlineContest = true;
@@ -167,7 +164,7 @@ public partial class ScoreHandlerScript
         if (ZynGameConstants.votingUnlocked)
         {
             ZynGameConstants.clickedOnVoteOtherEvent = true;
-            OnlineEventsListsManager.screenNumber = 2;
+            ContestLists.screenNumber = 2;
             GameMethods.loadAdditive("Loading", "");
         }
         else if (ZynGameConstants.coinBalance < ZynGameConstants.votingUnlock)
@@ -192,8 +189,7 @@ public partial class ScoreHandlerScript
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "End Screen";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("End Screen");
     }
 
     public void openBonus() => GameMethods.loadAdditive("Rewards", "");
@@ -296,20 +292,6 @@ public partial class ScoreHandlerScript
     /// <summary>The bot look of the next contest level: one catalogue row per item id of the look text.</summary>
     void BuildBotLook(string look)
     {
-        var rows = new List<Table>();
-        foreach (var label in look.Split('|'))
-        {
-            var row = new Table(label);
-            try
-            {
-                row.setPaths("");
-                rows.Add(row);
-            }
-            catch (FormatException)
-            {
-                Log.Warning("Bot look item skipped: " + label);
-            }
-        }
-        Data.BotLook = [rows];
+        Data.BotLook = [LookRows.Of(look, label => Log.Warning("Bot look item skipped: " + label))];
     }
 }

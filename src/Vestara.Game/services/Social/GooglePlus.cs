@@ -1,7 +1,4 @@
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Game.Data;
-using Vestara.Game.Shell;
 using Vestara.Sdk.Social;
 
 namespace Vestara.Game.Services;

@@ -1,11 +1,7 @@
-using System.Globalization;
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Results;
-using Vestara.Game.Services;
+using Vestara.Game.Rewards;
+using Vestara.Game.Styling;
 
 namespace Vestara.Game.Shell;
 
@@ -17,7 +13,7 @@ namespace Vestara.Game.Shell;
 public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 {
     public const string SceneName = "OfflineEventsLists";
-    public const int HeaderCount = 150;
+    public const int HeaderCount = LevelDefinition.HeaderCount;
     const float TopOfList = -30;
     const float PerLevel = 670;
 
@@ -275,15 +271,10 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "Level Select";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Level Select");
     }
 
-    public void Back()
-    {
-        MainMenuScript.MainMenuScreenNum = 1;
-        GameMethods.changeScene("MainMenu", "Intro", "Scene");
-    }
+    public void Back() => MainMenuScript.BackToMainLists();
 
     public void displayOopsPanel() => oopsPanel?.SetActive(true);
 
@@ -297,10 +288,7 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 
     public void showPlayerImage()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        var name = url[(url.LastIndexOf('/') + 1)..];
-        if (name.Length == 0 || googlePlayerImage is null) return;
-        if (ResourceLoader.loadProfile(Path.Combine(Application.PersistentDataPath, name)) is { } picture) googlePlayerImage.Sprite = picture;
+        if (googlePlayerImage is not null && ProfileImageHandler.Avatar() is { } picture) googlePlayerImage.Sprite = picture;
     }
 }
 
