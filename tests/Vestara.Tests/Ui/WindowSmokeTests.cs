@@ -71,7 +71,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>The desktop program on a data folder, its output gathered, its window titled apart from any other.</summary>
-    private static Process StartGame(string data, StringBuilder output)
+    private static Process StartGame(string data, StringBuilder output, bool marks = false)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -79,6 +79,7 @@ public class WindowSmokeTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (marks) start.Environment["VESTARA_MARK_FIRST_FRAME"] = "1";
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
@@ -151,6 +152,36 @@ public class WindowSmokeTests
             }
             Assert.Equal(2, SavedInt(data, "sessionCount"));
             Assert.Equal(2500, SavedInt(data, "coinBalance"));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    [SkippableFact]
+    public void Asked_for_marks_the_program_says_once_each_when_its_first_frame_and_each_screen_up_to_the_main_menu_are_shown()
+    {
+        WindowEnvironment.RequireDisplay();
+        var data = Path.Combine(Path.GetTempPath(), "vestara-marks-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var output = new StringBuilder();
+            using var game = StartGame(data, output, marks: true);
+            var menu = "screen drawn: " + Vestara.Game.Shell.MainMenuScript.SceneName;
+            var limit = Stopwatch.StartNew();
+            bool Shown() { lock (output) return output.ToString().Contains(menu, StringComparison.Ordinal); }
+            while (!Shown() && limit.Elapsed < TimeSpan.FromSeconds(120) && !game.HasExited) Thread.Sleep(100);
+            // Frames on the menu: a mark that came with every frame, not with the screen's first, would show now.
+            Thread.Sleep(1000);
+            Assert.Equal(0, kill(game.Id, 15));
+            AssertQuits(game, "SIGTERM", output);
+            string[] marks;
+            lock (output)
+                marks = output.ToString().Split('\n').Select(l => l.TrimEnd('\r'))
+                    .Where(l => l == "first frame drawn" || l.StartsWith("screen drawn: ", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(["first frame drawn", "screen drawn: Preloader", "screen drawn: Intro", menu], marks.Take(4));
+            Assert.Equal(marks.Length, marks.Distinct().Count());
         }
         finally
         {
