@@ -11,7 +11,11 @@ public sealed class SignInStandInTests : IDisposable
 {
     readonly GameTestEnvironment env = new();
 
-    public SignInStandInTests() => env.CreateObject<GooglePlus>("GooglePlus");
+    public SignInStandInTests()
+    {
+        Vestara.Game.GameSceneRegistry.Register();
+        env.CreateObject<GooglePlus>("GooglePlus");
+    }
 
     public void Dispose() => env.Dispose();
 
@@ -83,6 +87,44 @@ public sealed class SignInStandInTests : IDisposable
         File.WriteAllText(Path.Combine(env.DataPath, GamesService.FileName), "{not json");
         Assert.Empty(GamesService.Unlocked());
     }
+
+    // The toast's text is built from two texts: shaping each for Arabic turned the inner one back to front.
+    [Theory]
+    [InlineData("English", "en")]
+    [InlineData("Arabic", "ar")]
+    public void The_unlock_toast_and_the_achievements_list_read_in_order_in_every_script(string language, string code)
+    {
+        var texts = Directory.CreateDirectory(Path.Combine(env.AssetsPath, "Resources", "Texts")).FullName;
+        File.WriteAllText(Path.Combine(env.AssetsPath, "Resources", "Localization.txt"), "Texts/social");
+        File.WriteAllText(Path.Combine(texts, "social.csv"), """
+            KEY,English,Arabic
+            achievement_unlocked,Achievement unlocked: {0},تم فتح إنجاز: {0}
+            achievement_n,Achievement {0},الإنجاز {0}
+            achievements,Achievements,الإنجازات
+
+            """.ReplaceLineEndings("\n"));
+        TextLocalization.Init();
+        Assert.True(TextLocalization.SelectLanguage(language));
+        ZynGameConstants.GameLanguage = code;
+        string Shown(string text) => code == "ar" ? Vestara.Engine.Text.ArabicShaper.Shape(text) : text;
+        GooglePlus.SignIn();
+        env.Step();
+        GamesService.Known = [("first", "1"), ("eighth", "8")];
+        const string id = "eighth";
+        var name = string.Format(TextLocalization.Get("achievement_n"), "8");
+
+        GooglePlus.Achievement(id);
+        env.Step();
+        Assert.Equal(Shown(string.Format(TextLocalization.Get("achievement_unlocked"), name)),
+            TextOf(GamesService.ToastObjectName + "/Toast/ToastText"));
+
+        GooglePlus.AchievementDashboard();
+        env.Step();
+        Assert.Equal(Shown("\u2713 " + name), TextOf(GamesService.ListObjectName + "/Card/Line1"));
+        Assert.Equal(Shown(TextLocalization.Get("achievements")), TextOf(GamesService.ListObjectName + "/Card/Title"));
+    }
+
+    static string TextOf(string path) => SceneObjects.Find(path)!.GetComponent<Vestara.Engine.UI.Text>()!.Value;
 
     [Fact]
     public void Social_login_asks_in_the_window_and_logout_forgets_the_token()

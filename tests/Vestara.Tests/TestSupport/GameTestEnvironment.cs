@@ -18,10 +18,10 @@ sealed class GameTestEnvironment : IDisposable
     {
         DataPath = Path.Combine(root, "data");
         ScratchPath = Directory.CreateDirectory(Path.Combine(root, "scratch")).FullName;
-        var assets = assetsPath ?? Directory.CreateDirectory(Path.Combine(root, "assets")).FullName;
+        AssetsPath = assetsPath ?? Directory.CreateDirectory(Path.Combine(root, "assets")).FullName;
         host = new HeadlessHost(new HeadlessOptions
         {
-            DataPath = DataPath, AssetsPath = assets, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
+            DataPath = DataPath, AssetsPath = AssetsPath, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
         });
         TestScene.Register(SceneName, () => { });
         host.Boot(SceneName);
@@ -30,6 +30,9 @@ sealed class GameTestEnvironment : IDisposable
 
     /// <summary>The game's data folder.</summary>
     public string DataPath { get; }
+
+    /// <summary>The game's assets folder (empty unless the test gave one).</summary>
+    public string AssetsPath { get; }
 
     /// <summary>A folder for fixture files outside the data folder.</summary>
     public string ScratchPath { get; }

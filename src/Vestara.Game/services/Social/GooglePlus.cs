@@ -20,14 +20,12 @@ public class GooglePlus : Behaviour
         if (!SingleInstance.Claim(this, ref insScript)) return;
         GamesService.Known = AchievementNames();
         StandInPanel.Text = StandInText;
+        StandInPanel.Shape = text => TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
     }
 
-    /// <summary>A text of the stand-in windows from the localisation tables, shaped for Arabic like every label of the game.</summary>
-    static string StandInText(string key, string value)
-    {
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
-        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
-    }
+    /// <summary>A text of the stand-in windows from the localisation tables, in reading order; the panel shapes it for Arabic.</summary>
+    static string StandInText(string key, string value) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
 
     public static bool IsSignedIn() => GamesService.IsAuthenticated;
 
