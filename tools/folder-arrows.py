@@ -14,7 +14,8 @@ analytics, sound, roads) -> data (the state object, saved values, catalogue, tun
 The last lines name every arrow that points up this order.
 
 --detail lists the type names behind every arrow; --no-roads leaves out the scripted roads (*Road.cs, *Roads.cs,
-Roads/); --with-root counts the files at the top of DIR (the scene registry, the statics) as a folder of their own.
+Roads/); --with-root counts the files at the top of DIR (the scene registry, the statics, the wiring of the hooks a lower folder
+declares for one above) as a folder of their own.
 """
 import os, re, sys, itertools, collections
 root = next((a for a in sys.argv[1:] if not a.startswith('--')), 'src/Vestara.Game')

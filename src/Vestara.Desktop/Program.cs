@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Vestara.Desktop;
 using Vestara.Engine;
+using Vestara.Game.Shell;
+StartupJitProfile.Begin();
 DesktopOptions options;
 try
 {
@@ -70,9 +72,10 @@ bool marks = Environment.GetEnvironmentVariable("VESTARA_MARK_FIRST_FRAME") == "
 string shown = "";
 void MarkScreen()
 {
-    if (!marks || SceneManager.GetActiveScene().Name == shown) return;
+    if (SceneManager.GetActiveScene().Name == shown) return;
     shown = SceneManager.GetActiveScene().Name;
-    Console.WriteLine("screen drawn: " + shown);
+    if (marks) Console.WriteLine("screen drawn: " + shown);
+    if (shown == MainMenuScript.SceneName) StartupJitProfile.MainMenuShown();
 }
 host.Boot(session.StartScene);
 session.StartServers();
@@ -84,4 +87,5 @@ while (host.RunFrame())
     MarkScreen();
     if (options.Frames > 0 && ++frames >= options.Frames) break;
 }
+StartupJitProfile.Finish();
 return 0;

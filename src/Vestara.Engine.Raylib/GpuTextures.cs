@@ -43,7 +43,18 @@ internal sealed class GpuTextures : IDisposable
     /// How many times smaller on each side than their size large pictures are uploaded (a power of two, 1 for full
     /// size): the window host sets it from how much smaller than the reference the game is shown.
     /// </summary>
-    public int Divisor { get; set; } = 1;
+    public int Divisor
+    {
+        get => _divisor;
+        set
+        {
+            if (value == _divisor) return;
+            _divisor = value;
+            EngineTexture.DrawLargePicturesSmaller(value, TextureAtlas.MaxPicture);
+        }
+    }
+
+    private int _divisor = 1;
 
     /// <summary>Frames a texture may go undrawn before its GPU copy is released.</summary>
     public int ReleaseAfterFrames { get; set; } = 300;
@@ -71,16 +82,16 @@ internal sealed class GpuTextures : IDisposable
                 else if (entry.Slot is not null) texture.KeepEncodedOnly();
                 return entry.Image;
             }
-            var image = texture.Image;
-            if (entry.Slot is { } slot && slotValid && slot.Width == image.Width && slot.Height == image.Height)
+            // A picture uploaded again at another size is not decoded at full size just to be measured.
+            if (entry.Slot is { } slot && slotValid && slot.Width == texture.Width && slot.Height == texture.Height)
             {
-                _atlas.Update(slot, image);
+                _atlas.Update(slot, texture.Image);
                 entry.Version = version;
                 return entry.Image;
             }
-            if (entry.Slot is null && slotValid && entry.Divisor == 1 && image.Width == entry.Texture.Width && image.Height == entry.Texture.Height)
+            if (entry.Slot is null && slotValid && entry.Divisor == 1 && texture.Width == entry.Texture.Width && texture.Height == entry.Texture.Height)
             {
-                UpdateOwn(entry.Texture, image);
+                UpdateOwn(entry.Texture, texture.Image);
                 entry.Version = version;
                 KeepOnGpuOnly(texture, entry.Texture);
                 return entry.Image;
@@ -91,7 +102,7 @@ internal sealed class GpuTextures : IDisposable
         long bytes = 4L * texture.Width * texture.Height;
         if (mayWait && _uploadedBytes > 0 && _uploadedBytes + bytes > UploadBudgetBytes) return null;
         _uploadedBytes += bytes;
-        var created = Upload(texture, texture.Image);
+        var created = Upload(texture);
         created.Version = version;
         created.LastUsedFrame = _frame;
         _entries.AddOrUpdate(texture, created);
@@ -132,63 +143,22 @@ internal sealed class GpuTextures : IDisposable
         }
     }
 
-    private Entry Upload(EngineTexture texture, ImageData image)
+    private Entry Upload(EngineTexture texture)
     {
         var owner = new WeakReference<EngineTexture>(texture);
-        if (TextureAtlas.Fits(image.Width, image.Height))
+        if (TextureAtlas.Fits(texture.Width, texture.Height))
         {
-            var slot = _atlas.Add(image);
+            var slot = _atlas.Add(texture.Image);
             return new Entry { Owner = owner, Slot = slot, Generation = _atlas.Generation, Image = slot.Image };
         }
         int divisor = DivisorFor(texture);
-        var own = UploadOwn(divisor > 1 ? Shrink(image, divisor) : image);
+        var own = UploadOwn(divisor > 1 ? texture.Shrunk(divisor) : texture.Image);
         return new Entry { Owner = owner, Texture = own, Image = GpuImage.Whole(own.Id), Divisor = divisor };
     }
 
     /// <summary>Only a picture whose full pixels can be had again from its file is uploaded smaller.</summary>
     private int DivisorFor(EngineTexture texture) =>
         Divisor > 1 && texture.CanDecodeAgain && !TextureAtlas.Fits(texture.Width, texture.Height) ? Divisor : 1;
-
-    /// <summary>The picture <paramref name="divisor"/> times smaller on each side, each pixel the mean of its block weighted by alpha.</summary>
-    internal static ImageData Shrink(ImageData image, int divisor)
-    {
-        int w = image.Width, h = image.Height;
-        int sw = (w + divisor - 1) / divisor, sh = (h + divisor - 1) / divisor;
-        var source = image.Pixels;
-        var shrunk = new byte[sw * sh * 4];
-        for (int y = 0; y < sh; y++)
-        {
-            int y1 = Math.Min(h, (y + 1) * divisor);
-            for (int x = 0; x < sw; x++)
-            {
-                int x1 = Math.Min(w, (x + 1) * divisor);
-                long r = 0, g = 0, b = 0, a = 0;
-                int n = 0;
-                for (int sy = y * divisor; sy < y1; sy++)
-                {
-                    int i = (sy * w + x * divisor) * 4;
-                    for (int sx = x * divisor; sx < x1; sx++, i += 4)
-                    {
-                        int alpha = source[i + 3];
-                        r += source[i] * alpha;
-                        g += source[i + 1] * alpha;
-                        b += source[i + 2] * alpha;
-                        a += alpha;
-                        n++;
-                    }
-                }
-                int o = (y * sw + x) * 4;
-                if (a > 0)
-                {
-                    shrunk[o] = (byte)(r / a);
-                    shrunk[o + 1] = (byte)(g / a);
-                    shrunk[o + 2] = (byte)(b / a);
-                }
-                shrunk[o + 3] = (byte)(a / n);
-            }
-        }
-        return new ImageData(sw, sh, shrunk);
-    }
 
     private void Forget(EngineTexture texture, Entry entry)
     {
@@ -268,5 +238,6 @@ internal sealed class GpuTextures : IDisposable
         _all.Clear();
         _entries.Clear();
         _atlas.Dispose();
+        EngineTexture.DrawLargePicturesSmaller(1, int.MaxValue);
     }
 }

@@ -12,6 +12,7 @@ static class GameStatics
 #pragma warning restore CA2255
     internal static void TrackAtLoad()
     {
+        GameSeams.Wire();
         if (EngineState.TracksStatics) StaticState.Track(typeof(GameStatics).Assembly);
     }
 }

@@ -124,8 +124,7 @@ public static class StartupRatioRun
                 peak = Math.Max(peak, ProcessMemory.Of(process.Id).Peak);
                 Thread.Sleep(100);
             }
-            try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-            process.WaitForExit();
+            Close(process);
         }
         finally
         {
@@ -179,9 +178,29 @@ public static class StartupRatioRun
                 break;
             }
         }
-        try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
-        process.WaitForExit();
+        Close(process);
         return new Figures(first, menu, peak);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int Signal(int pid, int signal);
+
+    const int Terminate = 15;
+
+    /// <summary>
+    /// Ends the program as the window's close button would (it takes SIGTERM so): it saves on the way out and keeps
+    /// what it learnt for its next start, as a player's program does; one that has not ended in ten seconds is killed.
+    /// </summary>
+    static void Close(Process process)
+    {
+        try
+        {
+            if (!process.HasExited) Signal(process.Id, Terminate);
+            if (process.WaitForExit(TimeSpan.FromSeconds(10))) return;
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException) { }
+        process.WaitForExit();
     }
 
     static Process Launch(string[] command)

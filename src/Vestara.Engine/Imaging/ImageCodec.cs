@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Buffers;
 using SkiaSharp;
 
 namespace Vestara.Engine;
@@ -21,17 +22,68 @@ public static class ImageCodec
         return result;
     });
 
+    /// <summary>The size a picture's header gives (nothing is decoded); bad data throws as <see cref="Decode"/> does.</summary>
+    public static (int Width, int Height) SizeOf(byte[] encoded) => Guarded(encoded, static data => Size(data.Codec));
+
     /// <summary>
-    /// The size of a picture, checked by decoding it whole into a pooled buffer that is given back (nothing is kept),
-    /// for a picture held as its file until it is drawn; bad data throws as <see cref="Decode"/> does.
+    /// Decodes a picture <paramref name="divisor"/> times smaller on each side (as <see cref="ImageShrink.Shrink"/>
+    /// makes it), a band of rows at a time where the format allows (JPG); a PNG is decoded whole, shrunk, and its full
+    /// pixels left at once. Bad data throws as <see cref="Decode"/> does.
+    /// </summary>
+    public static ImageData DecodeShrunk(byte[] encoded, int divisor)
+    {
+        if (divisor <= 1) return Decode(encoded);
+        return Guarded(encoded, data =>
+        {
+            var (width, height) = Size(data.Codec);
+            var shrunk = ImageShrink.Target(width, height, divisor);
+            ReadRows(data.Codec, width, height, divisor, (band, y) =>
+                ImageShrink.Band(band, width, band.Length / (width * 4), divisor, ImageShrink.Row(shrunk, y)));
+            return shrunk;
+        });
+    }
+
+    /// <summary>
+    /// Decodes the picture in bands of <paramref name="rows"/> rows, top first, handing each band (and its number) on;
+    /// formats that this codec cannot read row by row (PNG among them) are decoded whole first.
+    /// </summary>
+    private static void ReadRows(SKCodec codec, int width, int height, int rows, ReadOnlySpanAction<byte, int> band)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        int rowBytes = width * 4;
+        if (codec.ScanlineOrder != SKCodecScanlineOrder.TopDown || codec.StartScanlineDecode(info) != SKCodecResult.Success)
+        {
+            var whole = new byte[(long)rowBytes * height];
+            DecodeInto(codec, whole);
+            for (int y = 0, n = 0; y < height; y += rows, n++)
+                band(whole.AsSpan(y * rowBytes, Math.Min(rows, height - y) * rowBytes), n);
+            return;
+        }
+        var buffer = new byte[rowBytes * rows];
+        var handle = GCHandle.Alloc(buffer, GCHandleType.Pinned);
+        try
+        {
+            for (int y = 0, n = 0; y < height; y += rows, n++)
+            {
+                int count = Math.Min(rows, height - y);
+                if (codec.GetScanlines(handle.AddrOfPinnedObject(), count, rowBytes) != count)
+                    throw new InvalidDataException("The image could not be decoded (IncompleteInput).");
+                band(buffer.AsSpan(0, count * rowBytes), n);
+            }
+        }
+        finally { handle.Free(); }
+    }
+
+    /// <summary>
+    /// The size of a picture, checked by decoding it whole (a row at a time where the format allows; never into a
+    /// pooled buffer, which the shared pool would keep alive after the check), for a picture held as its file until
+    /// it is drawn; bad data throws as <see cref="Decode"/> does.
     /// </summary>
     public static (int Width, int Height) Check(byte[] encoded) => Guarded(encoded, static data =>
     {
-        var (width, height) = Size(data.Codec);
-        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(width * height * 4);
-        try { DecodeInto(data.Codec, buffer); }
-        finally { System.Buffers.ArrayPool<byte>.Shared.Return(buffer); }
-        return (width, height);
+        var size = Size(data.Codec);
+        ReadRows(data.Codec, size.Width, size.Height, 1, static (_, _) => { });
+        return size;
     });
 
     private sealed class Opened(SKData data, SKCodec codec) : IDisposable

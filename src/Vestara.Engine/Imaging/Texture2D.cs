@@ -14,6 +14,12 @@ public sealed class Texture2D
     // The encoded file the pixels came from, while they are unchanged since.
     private byte[]? encoded;
     private int width, height;
+    // A smaller copy decoded at load for the window to upload, taken by its first upload.
+    private ImageData? shrunk;
+    private int shrunkDivisor;
+
+    // Set by the window while it draws pictures larger than LargeAbove on a side from copies LargeDivisor times smaller.
+    private static volatile int largeDivisor = 1, largeAbove = int.MaxValue;
 
     public Texture2D(int width, int height) : this(new ImageData(width, height)) { }
 
@@ -81,12 +87,37 @@ public sealed class Texture2D
 
     private static readonly ImageData Placeholder = new(1, 1);
 
+    /// <summary>
+    /// Tells loading that the window draws pictures larger than <paramref name="above"/> on a side from copies
+    /// <paramref name="divisor"/> times smaller (1: at full size): such a picture loaded from a file is decoded
+    /// straight to that size, and its full pixels only if they are read.
+    /// </summary>
+    internal static void DrawLargePicturesSmaller(int divisor, int above)
+    {
+        largeAbove = above;
+        largeDivisor = Math.Max(1, divisor);
+    }
+
+    /// <summary>
+    /// The pixels <paramref name="divisor"/> times smaller on each side, for an upload: the copy decoded at load when
+    /// it has that size, else decoded to that size from the file while the full pixels are not held, else shrunk from them.
+    /// </summary>
+    internal ImageData Shrunk(int divisor)
+    {
+        var ready = shrunk;
+        shrunk = null;
+        if (ready is not null && shrunkDivisor == divisor) return ready;
+        if (restore is not null && encoded is { } file) return ImageCodec.DecodeShrunk(file, divisor);
+        return ImageShrink.Shrink(Image, divisor);
+    }
+
     private void Replace(ImageData replacement) => Replace(replacement, replacement.Width, replacement.Height);
 
     private void Replace(ImageData replacement, int newWidth, int newHeight)
     {
         restore = null;
         encoded = null;
+        shrunk = null;
         image = replacement;
         // A new size changes what sprites and raw images over the picture measure.
         if (newWidth != width || newHeight != height) LayoutChanges.Mark();
@@ -100,6 +131,7 @@ public sealed class Texture2D
     {
         try
         {
+            if (LoadShrunk(data)) return true;
             var decoded = ImageCodec.Decode(data);
             Replace(decoded);
             // Worth keeping only where the file is much smaller than its pixels (flat interface art, headers).
@@ -110,6 +142,25 @@ public sealed class Texture2D
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// A large picture the window draws smaller, from a file worth keeping: decoded straight to the size it is drawn
+    /// at (which checks the whole file), its full pixels decoded from the file only when read.
+    /// </summary>
+    private bool LoadShrunk(byte[] data)
+    {
+        int divisor = largeDivisor;
+        if (divisor <= 1) return false;
+        var (w, h) = ImageCodec.SizeOf(data);
+        if ((w <= largeAbove && h <= largeAbove) || data.LongLength * 4 > 4L * w * h) return false;
+        var small = ImageCodec.DecodeShrunk(data, divisor);
+        Replace(Placeholder, w, h);
+        encoded = data;
+        restore = () => ImageCodec.Decode(data);
+        shrunk = small;
+        shrunkDivisor = divisor;
+        return true;
     }
 
     /// <summary>
@@ -147,6 +198,7 @@ public sealed class Texture2D
     {
         Image.SetPixel(x, y, color);
         encoded = null;
+        shrunk = null;
         Version++;
     }
 
@@ -157,6 +209,7 @@ public sealed class Texture2D
         var pixels = Image;
         for (var i = 0; i < colors.Length; i++) pixels.SetPixel(i % Width, i / Width, colors[i]);
         encoded = null;
+        shrunk = null;
         Version++;
     }
 
@@ -169,6 +222,7 @@ public sealed class Texture2D
     public void Apply()
     {
         encoded = null;
+        shrunk = null;
         Version++;
     }
 }

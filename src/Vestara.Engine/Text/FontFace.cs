@@ -33,8 +33,16 @@ internal sealed class FontFace : IDisposable
 
     public static FontFace Open(string path)
     {
-        var typeface = SKTypeface.FromFile(path) ?? throw new InvalidDataException($"Not a font file: {path}");
-        var blob = Blob.FromFile(path);
+        // One mapping of the file serves both libraries: HarfBuzz's own file reader copies the whole file into the
+        // C heap (megabytes per face for the CJK and Korean fallbacks), where a mapping costs only the pages read.
+        var data = SKData.Create(path) ?? throw new FileNotFoundException($"Font file not readable: {path}", path);
+        var typeface = SKTypeface.FromData(data);
+        if (typeface is null)
+        {
+            data.Dispose();
+            throw new InvalidDataException($"Not a font file: {path}");
+        }
+        var blob = new Blob(data.Data, checked((int)data.Size), MemoryMode.ReadOnly, data.Dispose);
         var face = new Face(blob, 0);
         var font = new HarfBuzzSharp.Font(face);
         font.SetScale(face.UnitsPerEm, face.UnitsPerEm);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -59,7 +58,7 @@ public partial class OnlineAPIHelper
     {
         bool written = WritePastContests(str, out bool none);
         ContestScreens.CloseLoading();
-        if (written && !none) OnlineEventsListsManager.instance?.showPastEventList();
+        if (written && !none) ContestLists.Screen?.showPastEventList();
         else ContestScreens.OpenPanel("NoImageToWinPanel");
     }
 

@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -127,7 +126,7 @@ public partial class OnlineAPIHelper
             NoLooksToVoteOn();
             return;
         }
-        OnlineEventsListsManager.showVotingScene();
+        ContestLists.showVotingScene();
     }
 
     void WinnerPictureArrived(PicturePage page, string rank, byte[]? bytes)
@@ -142,7 +141,7 @@ public partial class OnlineAPIHelper
         page.Arrived++;
         Invoke(nameof(showWinners), 1f);
         if (!page.Complete) return;
-        OnlineEventsListsManager.showLeaderBoard();
+        ContestLists.showLeaderBoard();
     }
 
     /// <summary>Closes the loading overlay once every picture of the leaderboard is in.</summary>

@@ -24,6 +24,9 @@ public partial class OnlineAPIHelper : Behaviour
     }
 
     /// <summary>After a games-service sign-in: keeps the player's avatar file, then registers the player.</summary>
+    /// <summary>A player who signed in to the games service is registered with the contest server.</summary>
+    public static void RegisterSignedInPlayer() => instance?.registerUser();
+
     public void registerUser()
     {
         try
@@ -74,6 +77,13 @@ public partial class OnlineAPIHelper : Behaviour
         Interlocked.Increment(ref registrationsDone);
         Log.Info("Upload complete");
     };
+
+    /// <summary>The player's saved games-service avatar, or none.</summary>
+    public static Sprite? PlayerAvatar()
+    {
+        var file = AvatarFile(ZynGameConstants.googlePlayerAvatarUrl);
+        return file is null ? null : ResourceLoader.loadProfile(file);
+    }
 
     /// <summary>The avatar file of an address: its safe name in the data folder; none for an empty address.</summary>
     public static string? AvatarFile(string? playerUrl) =>

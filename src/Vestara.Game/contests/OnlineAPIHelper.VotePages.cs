@@ -1,5 +1,4 @@
 using Vestara.Game.Data;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -73,7 +72,7 @@ public partial class OnlineAPIHelper
     {
         bool written = WriteVoteEvents(str);
         ContestScreens.CloseLoading();
-        if (written) OnlineEventsListsManager.instance?.showVoteEventList();
+        if (written) ContestLists.Screen?.showVoteEventList();
         else ContestScreens.OpenPanel("NoContestPanel");
     }
 

@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -100,7 +99,7 @@ public partial class OnlineAPIHelper
             foreach (var entry in Entries(list, "Won contests")) saveWonJSON(entry, records);
             if (!ContestCacheFile.Write(ContestCacheFile.WonContests, records)) return;
             ContestOutcomes.Set(ContestCacheFile.WonContests, records.Count > 0 ? ContestOutcome.Written : ContestOutcome.NoContent);
-            if (showResult) MainMenuScript.ShowWonEventList();
+            if (showResult) ContestNavigation.WonListArrived();
         }
         catch (Exception e)
         {
@@ -137,8 +136,7 @@ public partial class OnlineAPIHelper
         PlayerPrefs.SetString(ClaimedContestsKey, string.Join(",", claimed));
         ContestCacheFile.Write(ContestCacheFile.WonContests, []);
         if (GameDatas.instance is { } data) data.resultXML = ContestCacheFile.ReadRecords(ContestCacheFile.WonContests);
-        MainMenuScript.wonListPending = false;
-        if (MainMenuScript.instance is { } menu) menu.totalReward = 0;
+        ContestNavigation.WonPrizesCollected();
         if (total > 0)
         {
             ZynGameConstants.coinBalance += total;

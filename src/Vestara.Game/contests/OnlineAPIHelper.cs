@@ -13,12 +13,11 @@ namespace Vestara.Game.Contests;
 /// </summary>
 public partial class OnlineAPIHelper
 {
-    /// <summary>Download progress in percent that the download panels show.</summary>
-    public static float progressVal;
+    /// <summary>Download progress in percent that the download panels show (kept with the pack downloads).</summary>
+    public static float progressVal { get => DownloadProgress.Percent; set => DownloadProgress.Percent = value; }
 
     static OnlineAPIHelper() => EngineLoopHooks.EngineReset += () =>
     {
-        progressVal = 0;
         instance = null;
         SHAREDWWW = null;
         isCalledVoteWinnerListData = false;

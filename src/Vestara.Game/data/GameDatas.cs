@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Xml;
 using Vestara.Engine;
-using Vestara.Game.Services;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Data;
 
@@ -57,8 +55,9 @@ public partial class GameDatas : Behaviour
     public XmlNodeList? progressXML;
     /// <summary>The two level-definition documents (single-player, contests) as text.</summary>
     public string? offlineEventXML, onlineEventXML;
-    public CanvasOptions? sideCanvasSelected;
-    public CanvasCategory? lowerCanvasSelected;
+    /// <summary>The styling screen's category button and tab chosen last (its <c>CanvasOptions</c> and <c>CanvasCategory</c>).</summary>
+    public ICategoryChoice? sideCanvasSelected;
+    public ISubCategoryChoice? lowerCanvasSelected;
     public Dictionary<int, string>? playedEventSort;
     public JsonNode? itemCoinage;
     public JsonNode? dressCords;
@@ -84,6 +83,9 @@ public partial class GameDatas : Behaviour
     public static int GetCurrentLevel =>
         instance is not { } data ? 1 : data.onlineContest ? int.Parse(data.EventCount) + 1 : data.contestId + 1;
 
+    /// <summary>The language chosen as the state object starts; the localisation above wires its start-up pick here.</summary>
+    public static Action StartupLanguagePick = static () => { };
+
     protected override void Awake() => SingleInstance.Claim(this, ref instance);
 
     protected override void Start()
@@ -91,7 +93,7 @@ public partial class GameDatas : Behaviour
         if (instance != this) return;
         // Before anything reads the catalogue or the closet: a replacement a crash cut short is finished or dropped.
         FinishCatalogueReplacement();
-        LanguagePicker.PickAtStartup();
+        StartupLanguagePick();
         GameDataAssets.FillMissing(this);
         onlineImageMapping = new Dictionary<string, Vestara.Engine.UI.Image>();
         // Each text is read on its own: a broken one empties only itself.

@@ -27,14 +27,16 @@ public class LocalNotificationManager : Behaviour
     protected override void Start()
     {
         if (LocalNotifications.DataFolder.Length == 0) LocalNotifications.DataFolder = Application.PersistentDataPath;
-        LocalNotifications.Cancel(1);
-        LocalNotifications.Cancel(2);
 
         int language = ZynGameConstants.currentLanguage;
         string[] texts = language >= 0 && language < Texts.Length ? Texts[language] : Texts[0];
         (PNSHead1, PNSLine1, PNSHead2, PNSLine2) = (texts[0], texts[1], texts[2], texts[3]);
 
-        LocalNotifications.Schedule(1, FirstDelaySeconds, "Vestara", PNSHead1, PNSLine1, "dataForGA1", "small_icon", "large_icon");
-        LocalNotifications.Schedule(2, SecondDelaySeconds, "Vestara", PNSHead2, PNSLine2, "dataForGA2", "small_icon", "large_icon");
+        // Each replaces the one of its id armed at the last launch. Stored on a worker: the first frame does not wait
+        // for the file to reach the disk.
+        LocalNotifications.ScheduleInBackground([
+            LocalNotifications.Reminder(1, FirstDelaySeconds, "Vestara", PNSHead1, PNSLine1, "dataForGA1", "small_icon", "large_icon"),
+            LocalNotifications.Reminder(2, SecondDelaySeconds, "Vestara", PNSHead2, PNSLine2, "dataForGA2", "small_icon", "large_icon"),
+        ]);
     }
 }

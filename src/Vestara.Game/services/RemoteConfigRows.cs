@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Vestara.Engine;
 using Vestara.Game.Data;
-using Vestara.Game.Rewards;
 using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Game.Services;
@@ -22,6 +21,16 @@ public static class RemoteConfigRows
     public const int GracePlayLimit = 1000;
     /// <summary>Fewest coins one reward video may count for when an item is unlocked by videos.</summary>
     public const int MinCoinsPerVideo = 2;
+
+    /// <summary>
+    /// The remote mode order as the menu uses it: the text split at ","; a text naming no mode at all is left out
+    /// (logged) and the built-in order stays.
+    /// </summary>
+    public static string[]? ReadModeOrder(string text)
+    {
+        var words = text.Split(',');
+        return words.Any(w => w.Trim() is "singleplayer" or "multiplayer") ? words : null;
+    }
 
     public static void Apply(RemoteText read)
     {
@@ -96,8 +105,8 @@ public static class RemoteConfigRows
         Int("show_video_flicko", v => ZynGameConstants.SHOW_VIDEO_FLICKO = v);
         Json("promotion_sequence_data", (text, node) =>
         {
-            PromotionsManager.PromotionSequenceData = text;
-            PromotionsManager.PromotionSequence = node;
+            PromotionTuning.PromotionSequenceData = text;
+            PromotionTuning.PromotionSequence = node;
         });
         Int("item_unlock_options_threshold_coins", v =>
         {
@@ -105,9 +114,9 @@ public static class RemoteConfigRows
             Log.Info("Remote Config Data : item_unlock_options_threshold_coins " + ZynGameConstants.item_unlock_options_threshold_coins);
         });
         Int("compare_screen_idle_time", v => ZynGameConstants.IdleFocusTime = v);
-        Int("promotion_impression_counter", v => PromotionsManager.FirebaseImpressionCounter = v);
-        Int("promotion_loop_counter", v => PromotionsManager.FirebasePromotionLoopCounter = v);
-        Int("show_promotion", v => PromotionsManager.FirebaseShowPromotion = v);
+        Int("promotion_impression_counter", v => PromotionTuning.FirebaseImpressionCounter = v);
+        Int("promotion_loop_counter", v => PromotionTuning.FirebasePromotionLoopCounter = v);
+        Int("show_promotion", v => PromotionTuning.FirebaseShowPromotion = v);
         Json("alsoplay_data", (text, node) =>
         {
             ZynGameConstants.endScreenAlsoPlay = text;
@@ -162,7 +171,7 @@ public static class RemoteConfigRows
         Int("multiplayer_response_time", v => ZynGameConstants.ResponseTimeForMultiplayer = v);
         Text("mainmenu_position", v =>
         {
-            if (Shell.ModeRules.ReadModeOrder(v) is not { } order)
+            if (ReadModeOrder(v) is not { } order)
             {
                 Log.Warning("Remote mode order '" + v + "' names no mode; the menu keeps its order");
                 return;

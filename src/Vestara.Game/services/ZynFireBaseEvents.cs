@@ -1,6 +1,5 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
-using Vestara.Game.Styling;
 using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Game.Services;
@@ -20,7 +19,7 @@ public static class ZynFireBaseEvents
     public static string CONTENTTYPE => Online ? "multiplayer" : "singleplayer";
     public static int GetCurrentLevel => GameDatas.GetCurrentLevel;
 
-    static InGameScript? Styling => InGameScript.instance;
+    static IStylingLevel? Styling => StylingLevel.Last;
 
     /// <summary>The level name of the styling screen; empty while none has been created.</summary>
     static string LevelName => Styling?.EventName ?? "";
@@ -192,9 +191,9 @@ public static class ZynFireBaseEvents
         {
             VideoUnlockEvent("unlock_item_attempt", (ZynGameConstants.FirebaseItemName ?? "").ToLowerInvariant(), videoCount + 1);
         }
-        else if (videoCount + 1 >= (IngameVideo.instance?.ItemUnlockCount ?? 0))
+        else if (videoCount + 1 >= (StylingLevel.ItemVideo?.ItemUnlockCount ?? 0))
         {
-            IngameVideoUnlockItem(IngameVideo.instance?.ItemUnlockCount ?? 0);
+            IngameVideoUnlockItem(StylingLevel.ItemVideo?.ItemUnlockCount ?? 0);
         }
     }
 

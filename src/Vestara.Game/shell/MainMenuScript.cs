@@ -14,23 +14,31 @@ namespace Vestara.Game.Shell;
 /// </summary>
 public partial class MainMenuScript : Behaviour
 {
-    // When one is set, the next main-menu start opens the matching list.
-    public static bool fromIngame;
-    public static bool doOpenWinner;
-    public static bool doOpenVoting;
-    public static bool doOpenStyleEvent;
-    public static bool doOpenRivozUzova;
+    // The reopen requests and the named price are kept with the cross-scene state (MenuRouting), where the screens
+    // that send the player back here set them.
+    public static bool fromIngame { get => MenuRouting.fromIngame; set => MenuRouting.fromIngame = value; }
+    public static bool doOpenWinner { get => MenuRouting.doOpenWinner; set => MenuRouting.doOpenWinner = value; }
+    public static bool doOpenVoting { get => MenuRouting.doOpenVoting; set => MenuRouting.doOpenVoting = value; }
+    public static bool doOpenStyleEvent { get => MenuRouting.doOpenStyleEvent; set => MenuRouting.doOpenStyleEvent = value; }
+    public static bool doOpenRivozUzova { get => MenuRouting.doOpenRivozUzova; set => MenuRouting.doOpenRivozUzova = value; }
 
     /// <summary>The road through the menu: 1 the main lists, 2 contest list, 3 vote list, 4 winners list.</summary>
-    public static int MainMenuScreenNum = 1;
+    public static int MainMenuScreenNum { get => MenuRouting.MainMenuScreenNum; set => MenuRouting.MainMenuScreenNum = value; }
     /// <summary>The price the not-enough-coins and unlock panels name.</summary>
-    public static int coinAmount;
+    public static int coinAmount { get => MenuRouting.coinAmount; set => MenuRouting.coinAmount = value; }
     public static bool rivozUzovaClicked;
     public static bool styleEventClicked;
 
 
     /// <summary>A won-contests list waits for the bare main menu; it is shown once there.</summary>
     public static bool wonListPending;
+
+    /// <summary>The won prizes were collected: no list waits, and the menu's shown total starts again.</summary>
+    public static void WonPrizesCollected()
+    {
+        wonListPending = false;
+        if (instance is { } menu) menu.totalReward = 0;
+    }
 
     /// <summary>
     /// Reads "WonEvents.txt" into the won-contest list; when it holds a contest, the "winnersList" panel opens on the
@@ -167,14 +175,7 @@ public partial class MainMenuScript : Behaviour
     }
 
     /// <summary>Clears all eight reopen flags together.</summary>
-    public static void ClearReopenFlags()
-    {
-        doOpenWinner = doOpenVoting = doOpenStyleEvent = doOpenRivozUzova = false;
-        ZynGameConstants.clickedOnStyleEvent = false;
-        ZynGameConstants.clickedOnRivozUzova = false;
-        ZynGameConstants.clickedOnVoteOtherEvent = false;
-        ZynGameConstants.clickedOnWinners = false;
-    }
+    public static void ClearReopenFlags() => MenuRouting.ClearReopenFlags();
 
     /// <summary>The first reopen request found wins: vote list, winners list, contest list, single-player list.</summary>
     void RouteReopenRequest()

@@ -13,16 +13,6 @@ public static class ModeRules
     /// <summary>The contest mode comes first only when the first word is exactly "multiplayer".</summary>
     public static bool ContestFirst(IReadOnlyList<string> order) => order.Count > 0 && order[0] == "multiplayer";
 
-    /// <summary>
-    /// The remote mode order as the menu uses it: the text split at ","; a text naming no mode at all is left out
-    /// (logged) and the built-in order stays.
-    /// </summary>
-    public static string[]? ReadModeOrder(string text)
-    {
-        var words = text.Split(',');
-        return words.Any(w => w.Trim() is "singleplayer" or "multiplayer") ? words : null;
-    }
-
     /// <summary>Opens the modes whose coin price is 0 (an unlocked flag is never cleared here).</summary>
     public static void UnlockFreeModes()
     {

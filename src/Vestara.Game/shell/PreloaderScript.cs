@@ -34,6 +34,7 @@ public class PreloaderScript : Behaviour
     protected override void Awake()
     {
         instance = this;
+        BroadCastMessage.ReadinessBar = UpdateProgress;
         Application.TargetFrameRate = FrameRateFor(Application.DeviceMemoryMB);
         ByteBuffer.SetSize(ByteCacheMiB);
         ByteBuffer.Initialize();

@@ -20,7 +20,7 @@ public class PrivacyPolicyScript : Behaviour
     /// The player closed the popup without accepting in this run: it is not brought up again until the next start,
     /// and the ads that run meanwhile are non-personalised.
     /// </summary>
-    public static bool DeclinedThisRun { get; private set; }
+    public static bool DeclinedThisRun { get => PrivacyConsent.DeclinedThisRun; private set => PrivacyConsent.DeclinedThisRun = value; }
 
     static PrivacyPolicyScript() => EngineLoopHooks.EngineReset += () => DeclinedThisRun = false;
 

@@ -6,7 +6,7 @@ using Vestara.Game.Services;
 namespace Vestara.Game.Styling;
 
 /// <summary>A side button of the styling screen: one category slot of the level, with its faces, icons and marks.</summary>
-public class CanvasOptions : Behaviour
+public class CanvasOptions : Behaviour, ICategoryChoice
 {
     public Category category;
 
@@ -44,7 +44,7 @@ public class CanvasOptions : Behaviour
         try
         {
             var data = GameDatas.instance;
-            if (data?.sideCanvasSelected is { IsDestroyed: false } previous) previous.setSelected(false);
+            if (data?.sideCanvasSelected is CanvasOptions { IsDestroyed: false } previous) previous.setSelected(false);
             if (data is not null) data.sideCanvasSelected = this;
             setSelected(true);
             if (parentScript is null) return;
@@ -72,7 +72,7 @@ public class CanvasOptions : Behaviour
 }
 
 /// <summary>A lower tab of the open category: the catalogue tab ("ITEMS") or a closet or theme tab.</summary>
-public class CanvasCategory : Behaviour
+public class CanvasCategory : Behaviour, ISubCategoryChoice
 {
     public Button? button;
     public GameObject? selectedSprite, unSelectedSprite;
@@ -110,7 +110,7 @@ public class CanvasCategory : Behaviour
     public void clickedButton()
     {
         var data = GameDatas.instance;
-        if (data?.lowerCanvasSelected is { IsDestroyed: false } previous) previous.setSelected(false);
+        if (data?.lowerCanvasSelected is CanvasCategory { IsDestroyed: false } previous) previous.setSelected(false);
         if (data is not null) data.lowerCanvasSelected = this;
         setSelected(true);
         parentScript?.performLowerCanvasClick(myCat);

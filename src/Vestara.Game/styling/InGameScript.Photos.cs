@@ -4,7 +4,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Sdk.Permissions;
 using Vestara.Sdk.Share;
 

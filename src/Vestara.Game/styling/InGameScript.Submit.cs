@@ -3,9 +3,7 @@ using System.Globalization;
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
-using Vestara.Game.Results;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Sdk.Dialogs;
 
 namespace Vestara.Game.Styling;

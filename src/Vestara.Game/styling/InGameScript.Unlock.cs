@@ -3,7 +3,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Styling;
 
@@ -214,7 +213,7 @@ public partial class InGameScript
     public void showPurchaseCoinPopup()
     {
         PurchaseCoinPopup.SetActive(true);
-        TextLocalization.manageLocalizedText(PurchaseCoinText, ZynGameConstants.coinBalance, "coinsnotenough", MainMenuScript.coinAmount);
+        TextLocalization.manageLocalizedText(PurchaseCoinText, ZynGameConstants.coinBalance, "coinsnotenough", MenuRouting.coinAmount);
     }
 
     public void openStore()

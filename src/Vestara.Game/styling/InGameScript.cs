@@ -13,12 +13,23 @@ namespace Vestara.Game.Styling;
 /// flags its satellites (category buttons, tray, renderer, popups, countdown, submission, photos) share.
 /// The scene builds the objects; this class holds the rules.
 /// </summary>
-public partial class InGameScript : Behaviour
+public partial class InGameScript : Behaviour, IStylingLevel
 {
     /// <summary>The last styling screen created; it keeps pointing at it after its scene has gone.</summary>
     public static InGameScript? instance;
 
     static InGameScript() => EngineLoopHooks.EngineReset += () => instance = null;
+
+    string? IStylingLevel.EventName => EventName;
+    string? IStylingLevel.currentItem => currentItem;
+    string? IStylingLevel.ItemType => ItemType;
+    int IStylingLevel.CLOSET_ITEM => CLOSET_ITEM;
+    int IStylingLevel.currentRewardedVideoCount { get => currentRewardedVideoCount; set => currentRewardedVideoCount = value; }
+
+    void IStylingLevel.ShowTimeUpEndScreen()
+    {
+        if (TimeKeeper.instance is { IsDestroyed: false } countdown) countdown.ShowEndScreen();
+    }
 
     /// <summary>Whether a live styling screen is open (its object not destroyed).</summary>
     public static bool IsOpen => instance is { IsDestroyed: false };
@@ -26,6 +37,7 @@ public partial class InGameScript : Behaviour
     protected override void Awake()
     {
         instance = this;
+        StylingLevel.Last = this;
         FirstStartUp();
     }
 

@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Styling;
 
@@ -69,8 +68,8 @@ public static class StylingBack
             return;
         }
         removelockedItem();
-        MainMenuScript.fromIngame = true;
-        MainMenuScript.doOpenRivozUzova = true;
+        MenuRouting.fromIngame = true;
+        MenuRouting.doOpenRivozUzova = true;
         GameMethods.changeScene("MainMenu", "Ingame", "Scene");
     }
 

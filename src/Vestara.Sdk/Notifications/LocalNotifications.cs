@@ -16,6 +16,9 @@ public static class LocalNotifications
 
     private static readonly Lock Gate = new();
 
+    // Reminders handed to a worker thread (see ScheduleInBackground), in order; every other call waits for them first.
+    private static Task queued = Task.CompletedTask;
+
     /// <summary>Folder of the file; set by the host before first use.</summary>
     public static string DataFolder { get; set; } = "";
 
@@ -43,8 +46,6 @@ public static class LocalNotifications
         Vestara.Engine.MainThread.Post(() => NotificationReceived?.Invoke(extras));
     }
 
-    private static string FilePath => Path.Combine(DataFolder, FileName);
-
     /// <summary>
     /// Readies the code that reads and writes the file (its first use builds it, a tenth of a second of compiling), so
     /// a host can have that done on a worker thread while its window opens: the first frame re-arms the reminders.
@@ -57,37 +58,75 @@ public static class LocalNotifications
 
     public static IReadOnlyList<LocalNotification> Pending
     {
-        get { lock (Gate) return Read(); }
+        get
+        {
+            WaitForQueued();
+            lock (Gate) return Read(DataFolder);
+        }
     }
+
+    /// <summary>A reminder due <paramref name="delaySeconds"/> from now, to hand to <see cref="ScheduleInBackground"/>.</summary>
+    public static LocalNotification Reminder(int id, long delaySeconds, string title, string subtitle, string ticker, string extraData,
+        string smallIcon, string largeIcon) =>
+        new(id, Clock.GetUtcNow().AddSeconds(delaySeconds), title, subtitle, ticker, extraData, smallIcon, largeIcon);
 
     /// <summary>Schedules a reminder after <paramref name="delaySeconds"/>; one with the same id is replaced.</summary>
     public static void Schedule(int id, long delaySeconds, string title, string subtitle, string ticker, string extraData,
         string smallIcon, string largeIcon)
     {
-        var notification = new LocalNotification(id, Clock.GetUtcNow().AddSeconds(delaySeconds), title, subtitle, ticker,
-            extraData, smallIcon, largeIcon);
+        var notification = Reminder(id, delaySeconds, title, subtitle, ticker, extraData, smallIcon, largeIcon);
+        WaitForQueued();
+        lock (Gate) Replace(DataFolder, [notification]);
+    }
+
+    /// <summary>
+    /// Schedules the reminders, each replacing one with its id, in one write on a worker thread: the file is written
+    /// (and flushed to disk) off the frame that asks. Every later call here sees them.
+    /// </summary>
+    public static void ScheduleInBackground(IReadOnlyList<LocalNotification> reminders)
+    {
+        var folder = DataFolder;
+        if (folder.Length == 0) throw new InvalidOperationException("LocalNotifications.DataFolder is not set");
         lock (Gate)
         {
-            var list = Read().Where(n => n.Id != id).Append(notification).OrderBy(n => n.Id).ToList();
-            Write(list);
+            var before = queued;
+            queued = Vestara.Engine.BackgroundWork.Track(before.ContinueWith(_ =>
+            {
+                lock (Gate) Replace(folder, reminders);
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default), "storing the reminders");
         }
+    }
+
+    private static void WaitForQueued()
+    {
+        Task wait;
+        lock (Gate) wait = queued;
+        wait.Wait();
+    }
+
+    private static void Replace(string folder, IReadOnlyList<LocalNotification> reminders)
+    {
+        var list = Read(folder).Where(n => reminders.All(r => r.Id != n.Id)).Concat(reminders).OrderBy(n => n.Id).ToList();
+        Write(folder, list);
     }
 
     public static void Cancel(int id)
     {
+        WaitForQueued();
         lock (Gate)
         {
-            var list = Read();
-            if (list.Any(n => n.Id == id)) Write(list.Where(n => n.Id != id).ToList());
+            var list = Read(DataFolder);
+            if (list.Any(n => n.Id == id)) Write(DataFolder, list.Where(n => n.Id != id).ToList());
         }
     }
 
-    private static List<LocalNotification> Read()
+    private static List<LocalNotification> Read(string folder)
     {
-        if (DataFolder.Length == 0 || !File.Exists(FilePath)) return [];
+        var path = Path.Combine(folder, FileName);
+        if (folder.Length == 0 || !File.Exists(path)) return [];
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(FilePath), IndentedSdkJson.Default.ListLocalNotification) ?? [];
+            return JsonSerializer.Deserialize(File.ReadAllText(path), IndentedSdkJson.Default.ListLocalNotification) ?? [];
         }
         catch (JsonException)
         {
@@ -95,12 +134,12 @@ public static class LocalNotifications
         }
     }
 
-    private static void Write(List<LocalNotification> list)
+    private static void Write(string folder, List<LocalNotification> list)
     {
-        if (DataFolder.Length == 0) throw new InvalidOperationException("LocalNotifications.DataFolder is not set");
+        if (folder.Length == 0) throw new InvalidOperationException("LocalNotifications.DataFolder is not set");
         try
         {
-            Vestara.Engine.AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(list, IndentedSdkJson.Default.ListLocalNotification));
+            Vestara.Engine.AtomicFile.WriteAllText(Path.Combine(folder, FileName), JsonSerializer.Serialize(list, IndentedSdkJson.Default.ListLocalNotification));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

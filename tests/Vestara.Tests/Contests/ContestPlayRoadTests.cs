@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Shell;
 using Vestara.Game.Results;
 using Vestara.Game.Services;
 using Vestara.Game.Styling;

@@ -130,6 +130,7 @@ public sealed class ContestRoadTests : IDisposable
         Assert.Equal(prizes, rig.Client.CollectWonPrizes());
         Assert.Equal(coins + prizes, ZynGameConstants.coinBalance);
         Assert.Empty(rig.Records(WonContests));
+        Assert.False(Game.Shell.MainMenuScript.wonListPending); // the menu no longer waits to show what was collected
 
         // The server learns of the claim; an answer that still lists the contests pays nothing again.
         rig.Until(() => ContestRig.Fetch(wonUrl).Contains("\"400\""), "the claim");

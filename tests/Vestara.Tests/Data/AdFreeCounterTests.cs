@@ -1,3 +1,4 @@
+using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Rewards;
@@ -80,7 +81,9 @@ public sealed class AdFreeCounterTests : IDisposable
         data.ManageNoAdByVideo("no_ads_endscreen");
         Assert.Equal(0, panel.Refreshes);
 
-        env.CreateObject<ScoreHandlerScript>("ScoreScene");
+        // Open as the game opens it: a scene under the result screen's name.
+        SceneManager.LoadScene(TestScene.Register(ScoreHandlerScript.SceneName, () => new GameObject("ScoreScene").AddComponent<ScoreHandlerScript>()), LoadSceneMode.Additive);
+        env.Step();
         data.ManageNoAdByVideo("no_ads_endscreen");
         Assert.Equal(1, panel.Refreshes);
     }

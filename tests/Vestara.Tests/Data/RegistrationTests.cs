@@ -43,4 +43,21 @@ public sealed class RegistrationTests : IDisposable
         Assert.True(env.StepUntil(() => server.Requests.Count == 3));
         Assert.Equal("POST", server.Received.Last().Method);
     }
+
+    [Fact]
+    public void A_sign_in_to_the_games_service_registers_the_signed_in_player_with_the_contest_server()
+    {
+        ZynGameConstants.PNSRegistrationID = "token-1";
+        env.SetSetting("player-id", "g:7");
+        env.SetSetting("player-name", "Ines");
+        env.CreateObject<OnlineAPIHelper>("OnlineAPIHelper");
+        env.CreateObject<Vestara.Game.Services.GooglePlus>("GooglePlus");
+
+        Vestara.Game.Services.GooglePlus.SignIn();
+
+        Assert.True(env.StepUntil(() => server.Received.Any(r => r.Method == "POST")), "no registration after the sign-in");
+        var body = Encoding.UTF8.GetString(server.Received.Single(r => r.Method == "POST").Body);
+        Assert.Contains("googleId=g_7", body);
+        Assert.Contains("googleName=Ines", body);
+    }
 }

@@ -20,13 +20,20 @@ public sealed class DeadEndTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [Fact]
-    public void Escape_on_a_vote_page_leads_back_to_the_vote_list_instead_of_a_cover_that_waits_for_ever()
+    [Theory]
+    [InlineData(false)] // Escape
+    [InlineData(true)] // the page's own back button, once its leave warning was seen
+    public void Escape_or_the_back_button_on_a_vote_page_leads_back_to_the_vote_list_instead_of_a_cover_that_waits_for_ever(bool backButton)
     {
         game.Start();
         VotePages.OpenFirst(game);
 
-        game.Back();
+        if (backButton)
+        {
+            ZynGameConstants.voteBackAlertShown = true;
+            game.Click("VotingBackButton");
+        }
+        else game.Back();
         game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && GameSession.Shown("VoteRow0")
                          && !GameSession.IsLoaded(LoadingScript.SceneName), "the vote list again, with no loading cover", 60);
         Assert.False(GameSession.IsLoaded(VotingScene.Name));

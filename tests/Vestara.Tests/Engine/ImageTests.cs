@@ -72,6 +72,8 @@ public class ImageTests
     public void Bad_image_data_throws_and_leaves_a_texture_unchanged(string what, byte[] data)
     {
         Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(data));
+        Assert.Throws<InvalidDataException>(() => ImageCodec.DecodeShrunk(data, 2));
+        Assert.Throws<InvalidDataException>(() => ImageCodec.Check(data));
         var texture = new Texture2D(2, 2);
         Assert.False(texture.LoadImage(data), what);
         Assert.Equal((2, 2, 0), (texture.Width, texture.Height, texture.Version));

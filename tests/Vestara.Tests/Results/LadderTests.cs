@@ -1,4 +1,4 @@
-using Vestara.Game.Results;
+using Vestara.Game.Styling;
 
 namespace Vestara.Tests.Results;
 

@@ -1,5 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Shell;
 using Vestara.Game.Results;
 using Vestara.Tests.Screens;
 

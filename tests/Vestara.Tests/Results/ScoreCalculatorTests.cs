@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Vestara.Engine;
 using Vestara.Game.Data;
-using Vestara.Game.Results;
+using Vestara.Game.Styling;
 
 namespace Vestara.Tests.Results;
 

@@ -11,7 +11,20 @@ public sealed class AppBackendStandInTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("vestara-sdk-").FullName;
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose()
+    {
+        LocalNotifications.Clock = TimeProvider.System;
+        Directory.Delete(_data, recursive: true);
+    }
+
+    // Reminders kept in this test's data folder, on a clock the test moves.
+    private FakeClock RemindersInTheDataFolder()
+    {
+        var clock = new FakeClock(TestServers.Start);
+        LocalNotifications.DataFolder = _data;
+        LocalNotifications.Clock = clock;
+        return clock;
+    }
 
     private void Configure(string url = "", string localFile = "", DependencyStatus deps = DependencyStatus.Available) =>
         AppBackendApp.Configure(new AppBackendSettings { DataFolder = _data, RemoteConfigUrl = url, LocalConfigFile = localFile, Dependencies = deps });
@@ -120,9 +133,7 @@ public sealed class AppBackendStandInTests : IDisposable
     [Fact]
     public void Reminders_are_kept_in_a_file_one_per_id()
     {
-        var clock = new FakeClock(TestServers.Start);
-        LocalNotifications.DataFolder = _data;
-        LocalNotifications.Clock = clock;
+        var clock = RemindersInTheDataFolder();
         LocalNotifications.Schedule(1, 86400, "Vestara", "head", "line", "dataForGA1", "small_icon", "large_icon");
         LocalNotifications.Schedule(2, 172800, "Vestara", "head2", "line2", "dataForGA2", "small_icon", "large_icon");
         clock.Now = clock.Now.AddHours(3);
@@ -132,6 +143,24 @@ public sealed class AppBackendStandInTests : IDisposable
         var pending = Assert.Single(LocalNotifications.Pending);
         Assert.Equal((1, TestServers.Start.AddHours(27)), (pending.Id, pending.FireTime));
         Assert.True(File.Exists(Path.Combine(_data, LocalNotifications.FileName)));
-        LocalNotifications.Clock = TimeProvider.System;
+    }
+
+    [Fact]
+    public void Reminders_stored_on_a_worker_replace_their_ids_and_come_before_every_later_call()
+    {
+        RemindersInTheDataFolder();
+        LocalNotifications.Schedule(1, 60, "Vestara", "old", "old", "dataForGA1", "small_icon", "large_icon");
+        LocalNotifications.Schedule(3, 60, "Vestara", "other", "other", "other", "small_icon", "large_icon");
+
+        LocalNotifications.ScheduleInBackground([
+            LocalNotifications.Reminder(1, 86400, "Vestara", "head", "line", "dataForGA1", "small_icon", "large_icon"),
+            LocalNotifications.Reminder(2, 172800, "Vestara", "head2", "line2", "dataForGA2", "small_icon", "large_icon"),
+        ]);
+        // Asked for after the worker's write, so it takes effect after it.
+        LocalNotifications.Cancel(2);
+
+        var pending = LocalNotifications.Pending;
+        Assert.Equal([(1, "head", TestServers.Start.AddDays(1)), (3, "other", TestServers.Start.AddMinutes(1))],
+            pending.Select(n => (n.Id, n.Subtitle, n.FireTime)));
     }
 }

@@ -1,5 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Services;
 using Vestara.Game.Shell;
 
 namespace Vestara.Tests.Shell;
@@ -34,7 +35,7 @@ public sealed class ShellRulesTests : IDisposable
     [InlineData("", false)]
     [InlineData("dresses,shoes", false)]
     public void A_remote_mode_order_naming_no_mode_is_left_out(string text, bool kept) =>
-        Assert.Equal(kept, ModeRules.ReadModeOrder(text) is not null);
+        Assert.Equal(kept, RemoteConfigRows.ReadModeOrder(text) is not null);
 
     [Theory]
     [InlineData("3.5", 3.5f, false)]

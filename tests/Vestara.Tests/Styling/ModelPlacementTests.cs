@@ -3,6 +3,7 @@ using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
+using Vestara.Game.Shell;
 using Vestara.Game.Results;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;

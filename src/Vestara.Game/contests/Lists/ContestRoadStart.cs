@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -22,8 +21,8 @@ public static class ContestRoadStart
         LanguagePicker.PickAtStartup();
         StartManagers();
         prepare?.Invoke();
-        OnlineEventsListsManager.screenNumber = 1;
-        run.Boot(OnlineEventsListsScene.Name);
+        ContestLists.screenNumber = 1;
+        run.Boot(ContestNavigation.ListsScene);
     }
 
     public static void StartManagers()

@@ -4,7 +4,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -61,7 +60,7 @@ public sealed class VoteButtonUtility : Behaviour
         {
             timeText.Value = Clock(TimeSpan.Zero);
             listModified = true;
-            OnlineEventsListsManager.instance?.RemoveVoteRow(GameObject);
+            ContestLists.Screen?.RemoveVoteRow(GameObject);
         }
     }
 

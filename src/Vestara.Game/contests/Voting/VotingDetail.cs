@@ -5,7 +5,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -209,7 +208,7 @@ public sealed class VotingDetail : Behaviour
     /// <summary>The next page of the same contest (the client counted the page on).</summary>
     public void keepVoting()
     {
-        MainMenuScript.MainMenuScreenNum = 3;
+        MenuRouting.MainMenuScreenNum = 3;
         GAHelper.LogEvent("VFD - Keep Voting", "Tap");
         OnlineAPIHelper.instance?.getVotingImage();
     }
@@ -217,9 +216,9 @@ public sealed class VotingDetail : Behaviour
     /// <summary>The first page of the next contest open for voting; after the last one, the vote list.</summary>
     public void voteNEXTEvents()
     {
-        MainMenuScript.MainMenuScreenNum = 3;
-        OnlineEventsListsManager.makeOnlineXml(ContestCacheFile.VoteEvents);
-        if (OnlineEventsListsManager.xmlNodeCount < 1 || Data?.xmls is not { } list)
+        MenuRouting.MainMenuScreenNum = 3;
+        ContestLists.makeOnlineXml(ContestCacheFile.VoteEvents);
+        if (ContestLists.xmlNodeCount < 1 || Data?.xmls is not { } list)
         {
             ContestScreens.OpenPanel("NoImageToVotePanel");
             return;
@@ -231,7 +230,7 @@ public sealed class VotingDetail : Behaviour
         if (current == list.Count - 1)
         {
             // The back action leaves for the main menu, which reopens the vote list.
-            BackButtonScript.Pressed();
+            ContestNavigation.Back();
             return;
         }
         var next = list[current + 1]!.ChildNodes;
@@ -253,10 +252,10 @@ public sealed class VotingDetail : Behaviour
 
     void OpenVoteList()
     {
-        MainMenuScript.MainMenuScreenNum = 3;
+        MenuRouting.MainMenuScreenNum = 3;
         ZynGameConstants.clickedOnVoteOtherEvent = false;
         ZynGameConstants.showVoteWinPanel = false;
-        OnlineEventsListsManager.screenNumber = 2;
+        ContestLists.screenNumber = 2;
         ContestNavigation.ToLists();
     }
 
@@ -283,7 +282,7 @@ public sealed class VotingDetail : Behaviour
 
     static void ClearNavigationFlags()
     {
-        MainMenuScript.doOpenWinner = MainMenuScript.doOpenVoting = MainMenuScript.doOpenStyleEvent = MainMenuScript.doOpenRivozUzova = false;
+        MenuRouting.doOpenWinner = MenuRouting.doOpenVoting = MenuRouting.doOpenStyleEvent = MenuRouting.doOpenRivozUzova = false;
         ZynGameConstants.clickedOnStyleEvent = ZynGameConstants.clickedOnRivozUzova = false;
         ZynGameConstants.clickedOnVoteOtherEvent = ZynGameConstants.clickedOnWinners = false;
     }
@@ -295,7 +294,7 @@ public sealed class VotingDetail : Behaviour
         if (ZynGameConstants.voteBackAlertShown)
         {
             // From this screen the back action returns to the main menu and reopens the vote list.
-            BackButtonScript.Pressed();
+            ContestNavigation.Back();
             return;
         }
         ZynGameConstants.voteBackAlertShown = true;

@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -23,13 +22,13 @@ public sealed class VotingRoad : Road
     public override void Play(RoadRun run)
     {
         ContestRoadStart.ToContestList(run);
-        run.Until(() => OnlineEventsListsManager.instance is { } lists && lists.endVal > lists.startVal, "the contest rows");
-        run.Shot(OnlineEventsListsScene.Name, "contests");
+        run.Until(() => ContestLists.Screen is { } lists && lists.endVal > lists.startVal, "the contest rows");
+        run.Shot(ContestNavigation.ListsScene, "contests");
 
         ContestRoadStart.FetchContests(run);
         OpenList(run, 2);
         run.Until(() => SceneObjects.Find("VoteRow0") is not null, "the vote rows");
-        run.Shot(OnlineEventsListsScene.Name, "vote");
+        run.Shot(ContestNavigation.ListsScene, "vote");
 
         run.Click("VoteRow0");
         run.Until(() => SceneManager.IsLoaded(VotingScene.Name) && VotingDetail.instance is not null, "the voting screen");
@@ -53,16 +52,16 @@ public sealed class VotingRoad : Road
         run.Shot(VotingScene.Name, "end");
 
         run.Click("VoteListButton");
-        run.Until(() => SceneManager.IsLoaded(OnlineEventsListsScene.Name) && OnlineEventsListsManager.openVote, "the vote list again");
+        run.Until(() => SceneManager.IsLoaded(ContestNavigation.ListsScene) && MenuRouting.openVote, "the vote list again");
         OpenList(run, 3);
         run.Until(() => SceneObjects.Find("WinnerRow0") is not null, "the winners rows");
-        run.Shot(OnlineEventsListsScene.Name, "winners");
+        run.Shot(ContestNavigation.ListsScene, "winners");
     }
 
     static void OpenList(RoadRun run, int list)
     {
-        OnlineEventsListsManager.screenNumber = list;
-        GameMethods.changeScene(OnlineEventsListsScene.Name, "MainMenu", "Scene");
+        ContestLists.screenNumber = list;
+        GameMethods.changeScene(ContestNavigation.ListsScene, "MainMenu", "Scene");
         run.Step(2);
     }
 }

@@ -12,7 +12,7 @@ namespace Vestara.Game.Contests;
 /// </summary>
 public sealed class VotingScene() : ScreenScene<VotingDetail>(CanvasName)
 {
-    public const string Name = "Voting";
+    public const string Name = GameMethods.VotingScene;
     public const string CanvasName = "VotingCanvas";
     public const int Hearts = 5;
     const float HeartSize = 150;

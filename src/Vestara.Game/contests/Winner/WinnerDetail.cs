@@ -5,7 +5,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -118,7 +117,7 @@ public sealed class WinnerDetail : Behaviour
         ZynGameConstants.showVoteWinPanel = false;
         ZynAdHelper.CheckForInterstitial("");
         ZynGameConstants.DontTriggerEvent = true;
-        OnlineEventsListsManager.screenNumber = 3;
+        ContestLists.screenNumber = 3;
         ContestNavigation.ToLists();
     }
 }

@@ -1,6 +1,6 @@
 using Vestara.Engine;
+using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Contests;
 
@@ -16,8 +16,8 @@ public sealed class WinnerRoad : Road
     {
         ContestRoadStart.ToContestList(run);
         ContestRoadStart.FetchContests(run);
-        OnlineEventsListsManager.screenNumber = 3;
-        GameMethods.changeScene(OnlineEventsListsScene.Name, "MainMenu", "Scene");
+        ContestLists.screenNumber = 3;
+        GameMethods.changeScene(ContestNavigation.ListsScene, "MainMenu", "Scene");
         run.Until(() => SceneObjects.Find("WinnerRow0") is not null, "the winners rows");
 
         run.Click("WinnerRow0");
@@ -27,6 +27,6 @@ public sealed class WinnerRoad : Road
         run.Shot(WinnerScene.Name);
 
         run.Click("WinnerBackButton");
-        run.Until(() => SceneManager.IsLoaded(OnlineEventsListsScene.Name) && OnlineEventsListsManager.openWin, "the winners list again");
+        run.Until(() => SceneManager.IsLoaded(ContestNavigation.ListsScene) && MenuRouting.openWin, "the winners list again");
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Vestara.Engine;
 using Vestara.Game.Data.Legacy;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Data;
 
@@ -111,12 +110,12 @@ public partial class GameDatas
         ZynGameConstants.V1_3_ContentUpdated = true;
         if (PlayerPrefs.GetInt("NEWUSER") != 0)
         {
-            GAHelper.LogFireBaseEvent("users", "user_type", "updated_user", false);
+            StateAnalytics.FireBaseEvent("users", "user_type", "updated_user", false);
             MarkInstallDay();
             return;
         }
         ZynGameConstants.INSTALLED_VERSION = ZynGameConstants.latest_version;
-        GAHelper.LogFireBaseEvent("users", "user_type", "new_user", false);
+        StateAnalytics.FireBaseEvent("users", "user_type", "new_user", false);
         PlayerPrefs.SetInt("NEWUSER", 1);
         MarkInstallDay();
         PrefEncoding.SetDate(DateMaster.InstallDayKey, DateMaster.DeviceNow());
@@ -127,7 +126,7 @@ public partial class GameDatas
         var key = "InstallDate" + Application.Version;
         if (PlayerPrefs.HasKey(key)) return;
         PlayerPrefs.SetInt(key, 1);
-        GAHelper.LogFireBaseEvent("install_day", "day_count", DateMaster.DeviceNow().Date.ToString(CultureInfo.InvariantCulture), false);
+        StateAnalytics.FireBaseEvent("install_day", "day_count", DateMaster.DeviceNow().Date.ToString(CultureInfo.InvariantCulture), false);
     }
 
     static void ResetContestStatistics()

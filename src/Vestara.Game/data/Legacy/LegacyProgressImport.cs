@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vestara.Engine;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Data.Legacy;
 
@@ -24,7 +23,7 @@ public static class LegacyProgressImport
             case "offlineLevelCompleted": ImportCompleted(value); break;
         }
         ZynGameConstants.V1_3_ContentUpdated = true;
-        GAHelper.LogEvent("Updated Users", "Tap");
+        StateAnalytics.Event("Updated Users", "Tap");
     }
 
     static bool IsTrue(IAMFBase value) => value is AMF0Boolean { Value: true };

@@ -10,6 +10,9 @@ namespace Vestara.Game.Data;
 /// </summary>
 public static class LevelDefinition
 {
+    /// <summary>The header pictures the single-player levels can have.</summary>
+    public const int HeaderCount = 150;
+
     public const int IdPosition = 0;
     public const int NamePosition = 2;
     public const int StyleTipPosition = 4;

@@ -4,7 +4,6 @@ using Vestara.Engine.Rendering;
 using Vestara.Engine.Text;
 using Vestara.Engine.UI;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 using static Vestara.Game.Services.ScreenKit;
 

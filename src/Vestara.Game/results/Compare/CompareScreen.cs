@@ -4,7 +4,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
@@ -16,7 +15,7 @@ namespace Vestara.Game.Results;
 /// </summary>
 public partial class CompareScreen : Behaviour
 {
-    public const string SceneName = "CompareScreen";
+    public const string SceneName = GameMethods.CompareScene;
 
     public static CompareScreen? instance;
 
@@ -89,9 +88,9 @@ public partial class CompareScreen : Behaviour
         var data = Data;
         playerScore.Value = ScoreLine(data.myCurrentScore);
         playerName.Value = ShownText.Of("opponent_you");
-        botName.Value = SearchOpponent.GetUserName() ?? "";
-        if (SearchOpponent.GetUserImage() is { } avatar) botImage.Sprite = avatar;
-        if (ZynGameConstants.googlePlayerAvatarUrl.Length > 0) playerImage.Sprite = ContestStart.PlayerAvatar();
+        botName.Value = OpponentDetails.GetUserName() ?? "";
+        if (OpponentDetails.GetUserImage() is { } avatar) botImage.Sprite = avatar;
+        if (ZynGameConstants.googlePlayerAvatarUrl.Length > 0) playerImage.Sprite = OnlineAPIHelper.PlayerAvatar();
         model_face.Sprite = ItemPictures.Resource(FacePicture);
         Botmodel_face.Sprite = ItemPictures.Resource(FacePicture);
         model_body.Sprite = ResourceLoader.loadPersistantFile(ModelLayers.BaseSkin, out M_TEX, model_body);
@@ -276,8 +275,8 @@ public partial class CompareScreen : Behaviour
         GAHelper.LogFireBaseEvent("home_level", "event_name", Styling?.EventName ?? "", true);
         ended = true;
         CancelInvoke();
-        MainMenuScript.ClearReopenFlags();
-        MainMenuScript.fromIngame = true;
+        MenuRouting.ClearReopenFlags();
+        MenuRouting.fromIngame = true;
         data.onlineContest = true;
         ZynGameConstants.clickedOnStyleEvent = true;
         GameMethods.changeScene("MainMenu", "Intro", "Scene");

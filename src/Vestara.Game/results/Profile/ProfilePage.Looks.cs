@@ -6,7 +6,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Results;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Results;
 

@@ -4,7 +4,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Results;
 
@@ -17,7 +16,7 @@ public partial class ProfilePage : Behaviour
     /// <summary>The closet value shown by the profile (kept by the state object's closet bookkeeping).</summary>
     public static int CostCalc { get => GameDatas.ClosetValue; set => GameDatas.ClosetValue = value; }
 
-    public const string SceneName = "Profile";
+    public const string SceneName = GameMethods.ProfileScene;
     public const string LoadingScene = "Loading";
 
     public static ProfilePage? instance;
@@ -127,8 +126,8 @@ public partial class ProfilePage : Behaviour
     public static void RestoreLevelList()
     {
         var active = SceneManager.GetActiveScene().Name;
-        bool diaryList = active == "OfflineEventsLists" && GameDatas.instance is { onlineContest: false } && OfflineEventsListsManager.instance is not null;
-        bool contestList = active == "OnlineEventsLists" && OnlineEventsListsManager.instance is not null;
+        bool diaryList = active == "OfflineEventsLists" && GameDatas.instance is { onlineContest: false };
+        bool contestList = active == ContestNavigation.ListsScene && ContestLists.Screen is not null;
         if (diaryList) DiaryCatalogue.Use();
         else if (contestList && GameDatas.instance is { OnlineXML: { } contests } data) data.xmls = contests;
     }

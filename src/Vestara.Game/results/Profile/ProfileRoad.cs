@@ -44,7 +44,7 @@ public sealed class ProfileRoad : Road
         run.Shot(ProfilePage.SceneName, "look");
 
         // The look's level was played, so the pictures of its theme are the ones the game copies from.
-        if (LevelDefinition.FindById(Shell.DiaryCatalogue.Use()!, ProfilePage.instance!.singlePlayerLevelToReplay) is { } level)
+        if (LevelDefinition.FindById(DiaryCatalogue.Use()!, ProfilePage.instance!.singlePlayerLevelToReplay) is { } level)
             ZynGameConstants.Event_Type = LevelDefinition.TypeWord(level);
         run.Click("btnMoreDesigns");
         run.Until(() => ProfilePageMoreDesigns.instance is { enoughCoinPopup.ActiveSelf: false }, "the more designs to show");

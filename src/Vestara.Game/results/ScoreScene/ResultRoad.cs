@@ -83,7 +83,7 @@ public sealed class ResultRoad : Road
         Styling.LevelEntry.Diary(index);
         data.myCurrentScore = score;
         // The name the styling screen leaves for the level it set up last.
-        var level = Shell.DiaryCatalogue.Use() is { } levels ? LevelDefinition.FindById(levels, data.SinglePlayerEventID) : null;
+        var level = DiaryCatalogue.Use() is { } levels ? LevelDefinition.FindById(levels, data.SinglePlayerEventID) : null;
         data.eventName = level is null ? "" : LevelDefinition.Name(level);
         if (Styling.InGameScript.instance is { } styling) styling.EventName = data.eventName;
         run.Boot(ScoreHandlerScript.SceneName);

@@ -6,7 +6,6 @@ using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Xml;
 using Vestara.Engine;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
+using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
 
@@ -113,9 +114,9 @@ public partial class ScoreHandlerScript
         ZynGameConstants.bgSpt = ResourceLoader.LoadJPG(GameDataManager.GetBGPathForLevel(id, false));
         // The search shows the contest it is about to open, not the one it showed last.
         var key = id.ToString(CultureInfo.InvariantCulture);
-        SearchOpponent.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
+        OpponentDetails.SetEventDetails(key, key, "0", data.eventName ?? "", mySprite);
         ResetRoutingFlags();
-        MainMenuScript.fromIngame = true;
+        MenuRouting.fromIngame = true;
         data.onlineContest = true;
         ZynGameConstants.clickedOnStyleEvent = true;
         GAHelper.LogFireBaseEvent("select_se_level", "event_name", data.eventName ?? "", false);
@@ -140,7 +141,7 @@ public partial class ScoreHandlerScript
         Data.onlineContest = false;
         ResetRoutingFlags();
         ZynGameConstants.clickedOnRivozUzova = true;
-        MainMenuScript.fromIngame = true;
+        MenuRouting.fromIngame = true;
         onBackPressed();
         ResultPlatform.CheckForInterstitial();
     }
@@ -149,7 +150,7 @@ public partial class ScoreHandlerScript
     {
         SendHomeLevel("select_level", "style_events");
         ResetRoutingFlags();
-        MainMenuScript.fromIngame = true;
+        MenuRouting.fromIngame = true;
         Data.onlineContest = true;
         ZynGameConstants.clickedOnStyleEvent = true;
         onBackPressed();
@@ -163,16 +164,16 @@ public partial class ScoreHandlerScript
             GameMethods.NetworkAvailable(true);
             return;
         }
-        MainMenuScript.MainMenuScreenNum = 3;
+        MenuRouting.MainMenuScreenNum = 3;
         if (ZynGameConstants.votingUnlocked)
         {
             ZynGameConstants.clickedOnVoteOtherEvent = true;
-            OnlineEventsListsManager.screenNumber = 2;
+            ContestLists.screenNumber = 2;
             GameMethods.loadAdditive("Loading", "");
         }
         else if (ZynGameConstants.coinBalance < ZynGameConstants.votingUnlock)
         {
-            MainMenuScript.coinAmount = ZynGameConstants.votingUnlock;
+            MenuRouting.coinAmount = ZynGameConstants.votingUnlock;
             if (SceneManager.IsLoaded(GameMethods.PopUpScene)) GameMethods.unloadAdditive(GameMethods.PopUpScene);
             GameMethods.loadAdditive(GameMethods.PopUpScene, "notEnoughCoin");
         }
@@ -236,12 +237,12 @@ public partial class ScoreHandlerScript
         }
         if (Online)
         {
-            MainMenuScript.doOpenStyleEvent = true;
+            MenuRouting.doOpenStyleEvent = true;
             ZynGameConstants.clickedOnStyleEvent = false;
         }
         else
         {
-            MainMenuScript.doOpenRivozUzova = true;
+            MenuRouting.doOpenRivozUzova = true;
         }
         GameMethods.changeScene("MainMenu", "Intro", "Scene");
     }
@@ -258,7 +259,7 @@ public partial class ScoreHandlerScript
 
     static void ResetRoutingFlags()
     {
-        MainMenuScript.doOpenRivozUzova = MainMenuScript.doOpenStyleEvent = MainMenuScript.doOpenVoting = MainMenuScript.doOpenWinner = false;
+        MenuRouting.doOpenRivozUzova = MenuRouting.doOpenStyleEvent = MenuRouting.doOpenVoting = MenuRouting.doOpenWinner = false;
         ZynGameConstants.clickedOnStyleEvent = ZynGameConstants.clickedOnRivozUzova = false;
         ZynGameConstants.clickedOnVoteOtherEvent = ZynGameConstants.clickedOnWinners = false;
     }

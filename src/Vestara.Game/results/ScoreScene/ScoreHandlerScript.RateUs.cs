@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Results;
 

@@ -7,7 +7,6 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
@@ -42,7 +41,7 @@ public partial class ScoreHandlerScript : Behaviour
         Rewards.PromotionsManager.isEndScreen = false;
     }
 
-    public const string SceneName = "ScoreScene";
+    public const string SceneName = GameMethods.ResultScene;
 
     // Panels and blocks of the two modes.
     public GameObject? onlinePanel, offlinePanel, scorePatch, timerLoseTextPatch, coinEarnedPatch, winningBonusPatch;
@@ -60,7 +59,7 @@ public partial class ScoreHandlerScript : Behaviour
 
     public int coinMultiplier, coinsRewarded, multiplayerCoinsRewarded, winningBonusCoin, doubleCoinReward;
     public List<Table>[]? bestOutFits;
-    public Sprite?[] OfflinelevelHeaderImageArr = new Sprite?[OfflineEventsListsManager.HeaderCount];
+    public Sprite?[] OfflinelevelHeaderImageArr = new Sprite?[LevelDefinition.HeaderCount];
     public bool isButtonExpanded = true;
     public string flickoClickURL = "https://play.example.com/store/apps/details?id=com.vestara.otherapp";
 

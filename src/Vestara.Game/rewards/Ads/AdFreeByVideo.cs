@@ -1,5 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
+using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 
@@ -32,6 +33,6 @@ public static class AdFreeByVideo
             }
         }
 
-        if (Results.ScoreHandlerScript.instance is not null) AlsoPlayManager.instance?.videoNoAds?.HandleText();
+        if (SceneManager.IsLoaded(GameMethods.ResultScene)) AlsoPlayManager.instance?.videoNoAds?.HandleText();
     }
 }

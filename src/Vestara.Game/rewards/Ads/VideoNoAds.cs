@@ -4,7 +4,6 @@ using Vestara.Engine.UI;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Rewards;
 
@@ -73,7 +72,7 @@ public class VideoNoAds : Behaviour
         GAHelper.LogFireBaseEvent("endscreen_promotions", "action", "tap", false);
         GAHelper.LogFireBaseEvent("endscreen_promotions", "type", "no_ads", false);
         GAHelper.LogFireBaseEvent("endscreen_promotions", "chapter_name", data?.onlineContest == true ? "style_events" : "style_diary", false);
-        GAHelper.LogFireBaseEvent("endscreen_promotions", "event_name", InGameScript.instance?.EventName ?? "", false);
+        GAHelper.LogFireBaseEvent("endscreen_promotions", "event_name", StylingLevel.Last?.EventName ?? "", false);
         GAHelper.LogFireBaseEvent("endscreen_promotions", "level", GameDatas.GetCurrentLevel, true);
         if (ZynGameConstants.WatchedVideCount_NoAds >= ZynGameConstants.NoAdsVideoCount) return;
 

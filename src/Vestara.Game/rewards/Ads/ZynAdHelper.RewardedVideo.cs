@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Styling;
 using Vestara.Sdk.Ads;
 
 namespace Vestara.Game.Rewards;
@@ -51,7 +50,7 @@ public partial class ZynAdHelper
         ZynGameConstants.VideoCount++;
         ZynGameConstants.RewardVideoCounter++;
         GAHelper.UserProperty("rewarded_impression", ZynGameConstants.RewardVideoCounter);
-        if (IsItemUnlockPlacement(currentReward)) IngameVideo.isWatchingVideo = true;
+        if (IsItemUnlockPlacement(currentReward)) isWatchingVideo = true;
         videoOnScreen = true;
         rewardPaid = false;
         AdMediation.ShowRewardedAd(ZynGameConstants.RewardedAdUnit, currentReward);
@@ -82,8 +81,8 @@ public partial class ZynAdHelper
         RestoreSound();
         Log.Info("Rewarded ad reward: " + reward.Label);
         interstitialTimer = 0;
-        IngameVideo.isWatchingVideo = false;
-        if (InGameScript.instance is { } styling && styling.GameObject.IsAlive())
+        isWatchingVideo = false;
+        if (StylingLevel.Last is { } styling && styling.GameObject.IsAlive())
         {
             styling.currentRewardedVideoCount++;
             ZynFireBaseEvents.GetVideoWatchedCount(styling.currentRewardedVideoCount);

@@ -1,8 +1,6 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
-using Vestara.Game.Styling;
 using Vestara.Sdk.Ads;
 
 namespace Vestara.Game.Rewards;
@@ -26,6 +24,9 @@ public partial class ZynAdHelper : Behaviour
 
     /// <summary>Whether the banner was last asked to show.</summary>
     public static bool BannerShown { get; private set; }
+
+    /// <summary>An item-unlock video is on screen (the styling screen shows it as <c>IngameVideo.isWatchingVideo</c>).</summary>
+    public static bool isWatchingVideo;
     /// <summary>Set once the banner has been destroyed (the player went ad-free).</summary>
     public static bool BannerDestroyed { get; private set; }
 
@@ -114,7 +115,7 @@ public partial class ZynAdHelper : Behaviour
             ZynGameConstants.ZynConsentShown = 2;
         }
         bool consent = ZynGameConstants.ZynConsentShown == 2;
-        if (!consent && !PrivacyPolicyScript.DeclinedThisRun) return;
+        if (!consent && !PrivacyConsent.DeclinedThisRun) return;
 
         if (consent)
         {
@@ -161,6 +162,14 @@ public partial class ZynAdHelper : Behaviour
         BannerShown = isOn;
         if (isOn) AdMediation.ShowBanner(ZynGameConstants.BannerAdUnit);
         else AdMediation.HideBanner(ZynGameConstants.BannerAdUnit);
+    }
+
+    /// <summary>Every scene change but the one to the title brings the banner back.</summary>
+    public static void SceneChanging(string scene)
+    {
+        if (scene == "Intro") return;
+        ToggleBanner(true);
+        ToggleExitBanner(false);
     }
 
     /// <summary>Does nothing: there is no exit banner.</summary>
@@ -217,14 +226,14 @@ public partial class ZynAdHelper : Behaviour
         // The video never played: its grants go with it (they must not run with a later video).
         DropGrants("the video failed to display");
         videoOnScreen = false;
-        IngameVideo.isWatchingVideo = false;
+        isWatchingVideo = false;
         LoadRewardedAd();
     }
 
     void RewardedAdHidden(string adUnit)
     {
         RestoreSound();
-        IngameVideo.isWatchingVideo = false;
+        isWatchingVideo = false;
         if (videoOnScreen && !rewardPaid) DropGrants("the video was closed before its reward");
         videoOnScreen = false;
         LoadRewardedAd();

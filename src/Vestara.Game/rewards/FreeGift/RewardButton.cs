@@ -3,8 +3,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Rewards;
 
@@ -74,7 +72,7 @@ public class RewardButton : Behaviour
             GAHelper.LogFireBaseEvent("gift_box_open", "gift_availability",
                 clock.IsClockKnown && (clock.isRewardAvailable || clock.isRewardAvailablebyVideo) ? "available" : "not_available", false);
             GAHelper.LogFireBaseEvent("gift_box_open", "chapter_name", data?.onlineContest == true ? "style_events" : "style_diary", false);
-            GAHelper.LogFireBaseEvent("gift_box_open", "event_name", InGameScript.instance?.EventName ?? "", false);
+            GAHelper.LogFireBaseEvent("gift_box_open", "event_name", StylingLevel.Last?.EventName ?? "", false);
             GAHelper.LogFireBaseEvent("gift_box_open", "level", GameDatas.GetCurrentLevel, true);
         }
         SceneManager.LoadScene(RewardsScene.Name, LoadSceneMode.Additive);

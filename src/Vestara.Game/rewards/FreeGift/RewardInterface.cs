@@ -4,9 +4,7 @@ using System.Numerics;
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
-using Vestara.Game.Results;
 using Vestara.Game.Services;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Rewards;
 
@@ -188,7 +186,7 @@ public class RewardInterface : Behaviour
         LocalizedLabel.Set(CoinsWonCaptionText, "you_won");
         GAHelper.LogFireBaseEvent("gift_box_coins_collected", "chapter_name", Chapter, false);
         GAHelper.LogFireBaseEvent("gift_box_coins_collected", "level", (GameDatas.instance?.contestId ?? 0) + 1, false);
-        GAHelper.LogFireBaseEvent("gift_box_coins_collected", "event_name", InGameScript.instance?.EventName ?? "", false);
+        GAHelper.LogFireBaseEvent("gift_box_coins_collected", "event_name", StylingLevel.Last?.EventName ?? "", false);
         GAHelper.LogFireBaseEvent("gift_box_coins_collected", "coins", coins, true);
         TotalRewardCoinsEarned = 0;
         if (BoxWon is not null && boxNo >= 0 && boxNo < Rboxes.Count && Rboxes[boxNo].GetComponent<Image>() is { } picture)
@@ -280,7 +278,7 @@ public class RewardInterface : Behaviour
     public void WatchVideoToResetRewardTimer()
     {
         GAHelper.LogFireBaseEvent("reset_gift_by_video", "chapter_name", Chapter, false);
-        GAHelper.LogFireBaseEvent("reset_gift_by_video", "event_name", InGameScript.instance?.EventName ?? "", false);
+        GAHelper.LogFireBaseEvent("reset_gift_by_video", "event_name", StylingLevel.Last?.EventName ?? "", false);
         GAHelper.LogFireBaseEvent("reset_gift_by_video", "level", (GameDatas.instance?.contestId ?? 0) + 1, true);
         ZynAdHelper.OnRewardedVideoWatched -= handleRewardScreen;
         ZynAdHelper.OnRewardedVideoWatched += handleRewardScreen;

@@ -4,7 +4,6 @@ using Vestara.Engine.UI;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Rewards;
 
@@ -214,7 +213,7 @@ public class AlsoPlayManager : Behaviour
     {
         var data = GameDatas.instance;
         GAHelper.LogFireBaseEvent(name, "chapter_name", data is { onlineContest: true } ? "style_events" : "style_diary", false);
-        GAHelper.LogFireBaseEvent(name, "event_name", Styling.InGameScript.instance?.EventName ?? "", false);
+        GAHelper.LogFireBaseEvent(name, "event_name", StylingLevel.Last?.EventName ?? "", false);
         GAHelper.LogFireBaseEvent(name, "level", byLevelIndex ? (data?.contestId ?? 0) + 1 : GameDatas.GetCurrentLevel, true);
     }
 }

@@ -4,7 +4,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Rewards;
 
@@ -113,7 +112,7 @@ public class DynamicAlsoPlay : Behaviour
         GAHelper.LogFireBaseEvent(name, "session", ZynGameConstants.sessionCount, false);
         GAHelper.LogFireBaseEvent(name, "days_since_install",
             (DateMaster.instance?.returnDays() ?? 1).ToString(System.Globalization.CultureInfo.InvariantCulture), false);
-        if (Contests.VotingDetail.instance.IsAlive())
+        if (SceneManager.IsLoaded(GameMethods.VotingScene))
         {
             GAHelper.LogFireBaseEvent(name, "last_played_chapter", "vote", false);
             return;

@@ -4,7 +4,6 @@ using Vestara.Engine.UI;
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Rewards;
 
@@ -14,16 +13,21 @@ namespace Vestara.Game.Rewards;
 /// </summary>
 public partial class PromotionsManager : Behaviour
 {
-    public static string? PromotionSequenceData;
-    public static JsonNode? PromotionSequence;
-    public static int FirebaseImpressionCounter = 10;
-    public static int FirebasePromotionLoopCounter = 0;
-    public static int FirebaseShowPromotion = 1;
+    // The remote tuning of the sequence, kept with the other remote values (PromotionTuning), where the remote
+    // configuration writes it.
+    public static string? PromotionSequenceData { get => PromotionTuning.PromotionSequenceData; set => PromotionTuning.PromotionSequenceData = value; }
+    public static JsonNode? PromotionSequence { get => PromotionTuning.PromotionSequence; set => PromotionTuning.PromotionSequence = value; }
+    public static int FirebaseImpressionCounter { get => PromotionTuning.FirebaseImpressionCounter; set => PromotionTuning.FirebaseImpressionCounter = value; }
+    public static int FirebasePromotionLoopCounter { get => PromotionTuning.FirebasePromotionLoopCounter; set => PromotionTuning.FirebasePromotionLoopCounter = value; }
+    public static int FirebaseShowPromotion { get => PromotionTuning.FirebaseShowPromotion; set => PromotionTuning.FirebaseShowPromotion = value; }
 
     /// <summary>Set when the result screen opens; cleared by every scene change.</summary>
     public static bool isEndScreen;
 
     static PromotionsManager() => EngineLoopHooks.EngineReset += () => isEndScreen = false;
+
+    /// <summary>A scene change leaves the result screen behind.</summary>
+    public static void SceneChanging(string scene) => isEndScreen = false;
 
     /// <summary>The popup of the open overlay.</summary>
     public static PromotionsManager? instance;

@@ -137,7 +137,7 @@ public class VideoFlicko : Behaviour
         GAHelper.LogFireBaseEvent(name, "action", action, false);
         GAHelper.LogFireBaseEvent(name, "alsoplay", flickoCampaignId, false);
         GAHelper.LogFireBaseEvent(name, "chapter_name", GameDatas.instance is { onlineContest: true } ? "style_events" : "style_diary", false);
-        GAHelper.LogFireBaseEvent(name, "event_name", Styling.InGameScript.instance?.EventName ?? "", false);
+        GAHelper.LogFireBaseEvent(name, "event_name", StylingLevel.Last?.EventName ?? "", false);
         GAHelper.LogFireBaseEvent(name, "level", GameDatas.GetCurrentLevel, true);
     }
 

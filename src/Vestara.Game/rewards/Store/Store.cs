@@ -3,8 +3,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Rewards;
 
@@ -57,7 +55,7 @@ public class Store : Behaviour
         var data = GameDatas.instance;
         bool contest = data?.onlineContest == true;
         if (contest && string.IsNullOrEmpty(data!.EventCount)) data.EventCount = "0";
-        if (OpenStoreSource(ZynGameConstants.storeAccessed, contest, OnlineEventsListsManager.openWin, OnlineEventsListsManager.openVote) is { } source)
+        if (OpenStoreSource(ZynGameConstants.storeAccessed, contest, MenuRouting.openWin, MenuRouting.openVote) is { } source)
             GAHelper.LogFireBaseEvent("open_store", "source", source, false);
         GAHelper.LogRichEvent("Open Store", []);
         if (coinWatchVideo is not null) coinWatchVideo.Value = GameDatas.AddCommaAfterSpecicDigit(ZynGameConstants.StoreWatchVideoRewardCoin.ToString(CultureInfo.InvariantCulture));
@@ -107,8 +105,8 @@ public class Store : Behaviour
     /// <summary>The close button: a contest level whose time ran out ends as lost; the store closes.</summary>
     public void closeStore()
     {
-        if (InGameScript.instance is { } styling && styling.GameObject.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
-            if (TimeKeeper.instance is { IsDestroyed: false } countdown) countdown.ShowEndScreen();
+        if (StylingLevel.Last is { } styling && styling.GameObject.IsAlive() && ZynGameConstants.showTimeUpLoseScreen)
+            styling.ShowTimeUpEndScreen();
         GameMethods.unloadAdditive(StoreScene.Name);
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Game.Data;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Services;
 
@@ -215,7 +214,7 @@ public class ResourceLoader
 
     public static void DownloadAssetBundle(SpriteRenderer? sr)
     {
-        InGameScript.instance?.StartCoroutine("loadIndividualImage");
+        StylingLevel.Last?.StartCoroutine("loadIndividualImage");
         spriteRendererForDownloadedImg = sr;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vestara.Engine;
 using Vestara.Game.Data;
-using Vestara.Game.Rewards;
 
 namespace Vestara.Game.Services;
 
@@ -10,6 +9,11 @@ public static class GameMethods
 {
     public const string PopUpScene = "PopUp";
     public const string NoInternetScene = "NoInternet";
+    // The result-side screens by scene name, for the overlays and scripts below them that ask which one is up.
+    public const string ResultScene = "ScoreScene";
+    public const string CompareScene = "CompareScreen";
+    public const string ProfileScene = "Profile";
+    public const string VotingScene = "Voting";
 
     /// <summary>Panel name of the next "PopUp" (and of every overlay but "NoInternet").</summary>
     public static string activePanel = "";
@@ -21,17 +25,18 @@ public static class GameMethods
     // one overlay in the same frame each show their own panel.
     static readonly List<(string Scene, string Panel)> pendingPanels = new();
 
+    /// <summary>
+    /// Told of every scene change with the scene's name, after the current and previous scene are noted and before the
+    /// scene loads; the ads and promotions above this service listen (the banner comes back, the end-screen mark goes).
+    /// </summary>
+    public static event Action<string>? SceneChanging;
+
     public static void changeScene(string currentScene, string prevScene, string scenetype)
     {
-        PromotionsManager.isEndScreen = false;
         ZynGameConstants.CurrentScene = currentScene;
         ZynGameConstants.PreviousScene = prevScene;
         ZynGameConstants.SceneType = scenetype;
-        if (currentScene != "Intro")
-        {
-            ZynAdHelper.ToggleBanner(true);
-            ZynAdHelper.ToggleExitBanner(false);
-        }
+        SceneChanging?.Invoke(currentScene);
         if (scenetype == "Scene")
             SceneManager.LoadScene(currentScene, LoadSceneMode.Single);
     }

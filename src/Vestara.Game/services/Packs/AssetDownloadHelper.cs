@@ -1,9 +1,6 @@
 using System.Collections;
 using Vestara.Engine;
-using Vestara.Game.Contests;
 using Vestara.Game.Data;
-using Vestara.Game.Shell;
-using Vestara.Game.Styling;
 
 namespace Vestara.Game.Services;
 
@@ -94,7 +91,7 @@ public class AssetDownloadHelper : Behaviour
     public void ShowDownloadTimeoutPopup()
     {
         stopallcalls();
-        if (InGameScript.instance is null)
+        if (StylingLevel.Last is null)
             return;
         GameMethods.unloadAdditive(GameMethods.PopUpScene);
         GameMethods.loadAdditive(GameMethods.PopUpScene, "downloadTimeout");
@@ -124,12 +121,12 @@ public class AssetDownloadHelper : Behaviour
         if (AssetQueue is not { IsComplete: false } queue)
             return;
         currentProgress = queue.GetCurrentWWWProgress();
-        OnlineAPIHelper.progressVal = currentProgress * 100;
-        if (PopUp.instance is not { } popUp || !GameMethods.NetworkAvailable(false))
+        DownloadProgress.Percent = currentProgress * 100;
+        if (DownloadProgress.Panel is not { } popUp || !GameMethods.NetworkAvailable(false))
             return;
         if (popUp.progressBar is { } bar)
         {
-            bar.Value = OnlineAPIHelper.progressVal;
+            bar.Value = DownloadProgress.Percent;
             if (MathF.Floor(bar.Value) >= 1)
                 popUp.fillingArea?.SetActive(true);
         }
@@ -236,11 +233,11 @@ public class AssetDownloadHelper : Behaviour
         StopAllCoroutines();
         assetsDownloaded = true;
         ZynGameConstants.isLoading = false;
-        if (!InGameScript.IsOpen || InGameScript.instance is not { } styling)
+        if (StylingLevel.Last is not { IsDestroyed: false } styling)
             return;
         if (GameDatas.instance is { onlineContest: true })
         {
-            if (PopUp.instance is not null)
+            if (DownloadProgress.Panel is not null)
                 GameMethods.unloadAdditive(GameMethods.PopUpScene);
             if (GameDatas.instance.sideCanvasSelected is { } side)
                 styling.performSideCanvasClick(side.getMe());

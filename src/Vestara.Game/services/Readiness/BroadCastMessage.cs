@@ -1,6 +1,5 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Services;
 
@@ -14,6 +13,9 @@ public class BroadCastMessage : Behaviour
     public const float StepPercent = 35;
 
     public static BroadCastMessage? instance;
+
+    /// <summary>Adds a step to the preloader's bar; the preloader sets it as it wakes.</summary>
+    public static Action<float>? ReadinessBar;
 
     readonly Action<string> handler;
 
@@ -56,6 +58,6 @@ public class BroadCastMessage : Behaviour
     static void Step()
     {
         if (SceneManager.GetActiveScene().Name == nameof(GameScenes.Preloader))
-            PreloaderScript.instance?.UpdateProgress(StepPercent);
+            ReadinessBar?.Invoke(StepPercent);
     }
 }

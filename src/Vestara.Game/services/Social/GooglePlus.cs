@@ -1,8 +1,6 @@
 using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Game.Contests;
 using Vestara.Game.Data;
-using Vestara.Game.Shell;
 using Vestara.Sdk.Social;
 
 namespace Vestara.Game.Services;
@@ -32,13 +30,16 @@ public class GooglePlus : Behaviour
     /// <summary>Begins the sign-in; the answer arrives later through the two result handlers.</summary>
     public static void SignIn() => GamesService.Authenticate(authenticationSuccess, authenticationFail);
 
+    /// <summary>A player signed in to the games service; the contest client registers them.</summary>
+    public static event Action? SignedIn;
+
     static void authenticationSuccess(LocalPlayer player)
     {
         Log.Info("Games-service player: " + player.Name + " avatar " + player.AvatarUrl);
         ZynGameConstants.googlePlayerId = player.Id;
         ZynGameConstants.googlePlayerName = player.Name;
         ZynGameConstants.googlePlayerAvatarUrl = player.AvatarUrl;
-        OnlineAPIHelper.instance?.registerUser();
+        SignedIn?.Invoke();
     }
 
     static void authenticationFail(string reason) => Log.Info("Sign In Failed: " + reason);

@@ -200,10 +200,10 @@ public sealed partial class BackButtonScript : Behaviour
                 GameMethods.unloadAdditive("Winner");
             }),
             HideStep("ReadyForMorePanel"),
-            ShownStep(Styling.TutorialScene.RootName, () =>
+            ShownStep(TutorialScene.RootName, () =>
             {
                 Log.Info("TutorialPanel" + new string(':', 32));
-                GameMethods.unloadAdditive(Styling.TutorialHandler.SceneName);
+                GameMethods.unloadAdditive(TutorialHandler.SceneName);
                 BackNeighbours.ShowMainMenuPanel();
                 ZynGameConstants.tutorialVisible = false;
             }),

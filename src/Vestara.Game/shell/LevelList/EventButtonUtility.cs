@@ -4,6 +4,7 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Services;
+using Vestara.Game.Styling;
 
 namespace Vestara.Game.Shell;
 

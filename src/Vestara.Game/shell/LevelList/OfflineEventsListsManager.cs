@@ -6,6 +6,7 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Services;
+using Vestara.Game.Styling;
 
 namespace Vestara.Game.Shell;
 
@@ -17,7 +18,7 @@ namespace Vestara.Game.Shell;
 public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 {
     public const string SceneName = "OfflineEventsLists";
-    public const int HeaderCount = 150;
+    public const int HeaderCount = LevelDefinition.HeaderCount;
     const float TopOfList = -30;
     const float PerLevel = 670;
 

@@ -71,17 +71,10 @@ public static class ContestStart
         GAHelper.LogFireBaseEvent("select_se_level", "level", levelId + 1, true);
     }
 
-    /// <summary>The player's saved games-service avatar, or none.</summary>
-    public static Sprite? PlayerAvatar()
-    {
-        var file = OnlineAPIHelper.AvatarFile(ZynGameConstants.googlePlayerAvatarUrl);
-        return file is null ? null : ResourceLoader.loadProfile(file);
-    }
-
     /// <summary>Hands the player and the contest to the opponent search and opens it when the network is there.</summary>
     public static void OpenOpponentSearch(int levelId, string eventName, Sprite? header)
     {
-        SearchOpponent.SetPlayerDetails(PlayerAvatar(), ZynGameConstants.googlePlayerName);
+        SearchOpponent.SetPlayerDetails(OnlineAPIHelper.PlayerAvatar(), ZynGameConstants.googlePlayerName);
         var key = levelId.ToString(CultureInfo.InvariantCulture);
         SearchOpponent.SetEventDetails(key, key, eventName, eventName, header);
         GameDatas.mainEventHeaderSprite = header;

@@ -14,50 +14,28 @@ namespace Vestara.Game.Shell;
 /// The contest lists: the contest levels (paged from a pool of rows, with play-next), the contests open for voting
 /// and the past contests, the last two read from the contest client's cache files.
 /// </summary>
-public class OnlineEventsListsManager : Behaviour, IPagedLevelList
+public class OnlineEventsListsManager : Behaviour, IPagedLevelList, IContestListScreen
 {
     public static OnlineEventsListsManager? instance;
 
-    /// <summary>The list the contest lists show when they start: 2 the vote list, 3 the winners list, else the contests.</summary>
-    public static int screenNumber;
+    // The list to open, the current list and the scenes a finished page leads to are the contest client's
+    // (ContestLists); the list screen shows them under its own names.
+    public static int screenNumber { get => ContestLists.screenNumber; set => ContestLists.screenNumber = value; }
 
-    static OnlineEventsListsManager() => EngineLoopHooks.EngineReset += () =>
-    {
-        instance = null;
-        screenNumber = 0;
-    };
+    static OnlineEventsListsManager() => EngineLoopHooks.EngineReset += () => instance = null;
 
-    /// <summary>The vote page is cached and its pictures are in: the "Voting" scene, or the empty panel without looks.</summary>
-    public static void showVotingScene()
-    {
-        if (!LoadAsCurrentList(ContestCacheFile.VotePage))
-        {
-            ContestScreens.OpenPanel("NoImageToVotePanel");
-            return;
-        }
-        ContestScreens.ChangeScene(ContestScreens.Voting, "MainMenu");
-    }
+    public static void showVotingScene() => ContestLists.showVotingScene();
 
-    /// <summary>The leaderboard's pictures are in: the "Winner" scene.</summary>
-    public static void showLeaderBoard() => ContestScreens.ChangeScene(ContestScreens.Winner, "MainMenu");
-
-    /// <summary>Makes a cache file's records the current level list; false when it holds none.</summary>
-    static bool LoadAsCurrentList(string fileName)
-    {
-        var records = ContestCacheFile.ReadRecords(fileName);
-        if (records is not { Count: > 0 }) return false;
-        if (GameDatas.instance is { } data) data.xmls = records;
-        return true;
-    }
+    public static void showLeaderBoard() => ContestLists.showLeaderBoard();
 
     public const string ContestPanelName = "ViradAzuzav";
     public const string VoteWinnersPanelName = "Vote_Winners";
     public const string OopsPanelName = "OopsPanel";
 
-    public static bool openVote, openWin;
+    public static bool openVote { get => MenuRouting.openVote; set => MenuRouting.openVote = value; }
+    public static bool openWin { get => MenuRouting.openWin; set => MenuRouting.openWin = value; }
 
-    /// <summary>"event" entries read by the last <see cref="makeOnlineXml"/>; 0 after a failed read.</summary>
-    public static int xmlNodeCount;
+    public static int xmlNodeCount { get => ContestLists.xmlNodeCount; set => ContestLists.xmlNodeCount = value; }
 
     public Text headOnlineTxt = null!, headTxtWinner = null!, totalCoinsEvents = null!, totalCoinsVoteWin = null!;
     [NotBound] public GameObject onlinePlayPanel = null!, voteWinnersPanel = null!, oopsPanel = null!;
@@ -86,9 +64,13 @@ public class OnlineEventsListsManager : Behaviour, IPagedLevelList
 
     RowRange Shown => new(startVal, endVal);
 
+    int IContestListScreen.startVal => startVal;
+    int IContestListScreen.endVal => endVal;
+
     protected override void Start()
     {
         instance = this;
+        ContestLists.Screen = this;
         try
         {
             for (int slot = 0; slot < rowPool.Length; slot++)
@@ -328,22 +310,7 @@ public class OnlineEventsListsManager : Behaviour, IPagedLevelList
         contentHolderWinner.AnchoredPosition = new Vector2(contentHolderWinner.OffsetMin.X, y);
     }
 
-    /// <summary>
-    /// Reads a contest cache file as the current list. A file that is missing or does not parse keeps the
-    /// previous list and leads back to the main menu; the caller sees the count 0.
-    /// </summary>
-    public static void makeOnlineXml(string fileName)
-    {
-        xmlNodeCount = 0;
-        var records = ContestCacheFile.ReadRecords(fileName);
-        if (records is null)
-        {
-            GameMethods.changeScene("MainMenu", "Intro", "Scene");
-            return;
-        }
-        if (GameDatas.instance is { } data) data.xmls = records;
-        xmlNodeCount = records.Count;
-    }
+    public static void makeOnlineXml(string fileName) => ContestLists.makeOnlineXml(fileName);
 
     public void openProfile()
     {
@@ -371,7 +338,7 @@ public class OnlineEventsListsManager : Behaviour, IPagedLevelList
 
     public void showPlayerImage()
     {
-        if (ContestStart.PlayerAvatar() is not { } avatar) return;
+        if (OnlineAPIHelper.PlayerAvatar() is not { } avatar) return;
         googlePlayerImage.Sprite = avatar;
         googlePlayerImage.Color = Color.White;
         profileIcon?.SetActive(false);

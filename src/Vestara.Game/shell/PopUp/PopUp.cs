@@ -9,7 +9,7 @@ namespace Vestara.Game.Shell;
 /// The pop-up overlay's controller: it shows the one panel named by the caller of <see cref="GameMethods.loadAdditive"/>.
 /// Its panel table gives each name the game opens it with, the panel object it shows and what opening it sets up. A name outside the table closes the overlay again, so the screen below stays usable.
 /// </summary>
-public partial class PopUp : Behaviour
+public partial class PopUp : Behaviour, IDownloadProgressPanel
 {
     public static PopUp? instance;
 
@@ -18,6 +18,9 @@ public partial class PopUp : Behaviour
     public Slider? progressBar;
     public Text? loadingText;
     public GameObject? fillingArea;
+    Slider? IDownloadProgressPanel.progressBar => progressBar;
+    Text? IDownloadProgressPanel.loadingText => loadingText;
+    GameObject? IDownloadProgressPanel.fillingArea => fillingArea;
 
     /// <summary>The panel this overlay shows, taken when it is created so that each load keeps its own name.</summary>
     public string panelName = "";
@@ -25,6 +28,7 @@ public partial class PopUp : Behaviour
     protected override void Awake()
     {
         instance = this;
+        DownloadProgress.Panel = this;
         panelName = GameMethods.TakePanelName(GameMethods.PopUpScene);
     }
 
@@ -32,6 +36,8 @@ public partial class PopUp : Behaviour
     {
         if (instance == this)
             instance = null;
+        if (DownloadProgress.Panel == this)
+            DownloadProgress.Panel = null;
     }
 
     // Panel objects. Where the object's name differs from the field's, the back-key chain or the styling screen

@@ -4,7 +4,6 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
 namespace Vestara.Game.Styling;
 
@@ -184,7 +183,7 @@ public sealed class TimeKeeper : Behaviour
         int cost = ZynGameConstants.additionalMultiplayerTimeCost;
         if (ZynGameConstants.coinBalance < cost)
         {
-            MainMenuScript.coinAmount = cost;
+            MenuRouting.coinAmount = cost;
             if (SceneManager.IsLoaded(GameMethods.PopUpScene)) GameMethods.unloadAdditive(GameMethods.PopUpScene);
             InGameScript.instance?.showPurchaseCoinPopup();
             return;
@@ -225,8 +224,8 @@ public sealed class TimeKeeper : Behaviour
         {
             case EventLeavingState.GoBack:
                 StylingBack.removelockedItem();
-                MainMenuScript.fromIngame = true;
-                MainMenuScript.doOpenStyleEvent = true;
+                MenuRouting.fromIngame = true;
+                MenuRouting.doOpenStyleEvent = true;
                 Abandon("yes_button");
                 if (timeOutPopup.ActiveSelf)
                 {

@@ -176,9 +176,9 @@ public sealed class ContestStylingRoad : Road
             run.Until(() => StylingSteps.Screen.timeKeep.timeOutPopup.ActiveSelf, "the extra-time offer", 10);
             run.Shot(StylingScene.Name, "countdown-offer");
             run.Until(() => !SceneManager.IsLoaded(StylingScene.Name) || ZynGameConstants.showTimeUpLoseScreen, "the loss on time", 20);
-            run.Until(() => SceneManager.IsLoaded(Results.ScoreHandlerScript.SceneName) && Results.ScoreHandlerScript.instance is not null,
+            run.Until(() => SceneManager.IsLoaded(GameMethods.ResultScene),
                 "the result screen after the loss on time", 20);
-            run.Shot(Results.ScoreHandlerScript.SceneName, "time-up");
+            run.Shot(GameMethods.ResultScene, "time-up");
         }
         finally
         {

@@ -3,7 +3,6 @@ using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
-using Vestara.Game.Results;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
 

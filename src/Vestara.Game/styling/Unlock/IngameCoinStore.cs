@@ -1,7 +1,6 @@
 using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Data;
-using Vestara.Game.Results;
 using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
@@ -73,7 +72,7 @@ public sealed class CoinPackHandler : Behaviour
             GAHelper.LogFireBaseEvent(Event, "type", type, false);
             GAHelper.LogFireBaseEvent(Event, "source", "profile_screen", true);
         }
-        else if (CompareScreen.instance is { IsDestroyed: false })
+        else if (SceneManager.IsLoaded(GameMethods.CompareScene))
         {
             GAHelper.LogFireBaseEvent(Event, "chapter_name", mode, false);
             GAHelper.LogFireBaseEvent(Event, "level", level, false);
@@ -81,7 +80,7 @@ public sealed class CoinPackHandler : Behaviour
             GAHelper.LogFireBaseEvent(Event, "event_name", InGameScript.instance?.EventName ?? "", false);
             GAHelper.LogFireBaseEvent(Event, "source", "comp_screen", true);
         }
-        else if (ScoreHandlerScript.instance is { IsDestroyed: false })
+        else if (SceneManager.IsLoaded(GameMethods.ResultScene))
         {
             GAHelper.LogFireBaseEvent(Event, "chapter_name", ZynFireBaseEvents.STYLE_DIARY, false);
             GAHelper.LogFireBaseEvent(Event, "level", level, false);
@@ -98,5 +97,5 @@ public sealed class CoinPackHandler : Behaviour
         }
     }
 
-    static bool ProfilePageOpen => Results.ProfilePage.instance is { IsDestroyed: false };
+    static bool ProfilePageOpen => SceneManager.IsLoaded(GameMethods.ProfileScene);
 }

@@ -12,15 +12,16 @@ namespace Vestara.Game.Styling;
 /// video asked for under its placement, and the grant that counts one video when it pays out (kept on the item's
 /// catalogue row and under its "_videos" key, so the count survives restarts). The last video unlocks the item.
 /// </summary>
-public class IngameVideo : Behaviour
+public class IngameVideo : Behaviour, IItemVideo
 {
-    /// <summary>An item-unlock video is on screen; the contest countdowns hold still while it is set.</summary>
-    public static bool isWatchingVideo;
+    /// <summary>An item-unlock video is on screen; the contest countdowns hold still while it is set (the ads keep it).</summary>
+    public static bool isWatchingVideo { get => ZynAdHelper.isWatchingVideo; set => ZynAdHelper.isWatchingVideo = value; }
 
     public static IngameVideo? instance;
 
     /// <summary>The number of watched videos that unlocks the current item.</summary>
     public int ItemUnlockCount;
+    int IItemVideo.ItemUnlockCount => ItemUnlockCount;
 
     protected override void Awake()
     {
@@ -30,6 +31,7 @@ public class IngameVideo : Behaviour
             return;
         }
         instance = this;
+        StylingLevel.ItemVideo = this;
     }
 
     public Text? videoCount, videoCountShoes;
@@ -199,6 +201,7 @@ public class IngameVideo : Behaviour
         // A closing screen takes its grant with it.
         ZynAdHelper.OnRewardedVideoWatched -= grant;
         if (instance == this) instance = null;
+        if (StylingLevel.ItemVideo == this) StylingLevel.ItemVideo = null;
     }
 
     /// <summary>The item being unlocked by videos: shared by the styling and buy-this-look screens for the run.</summary>

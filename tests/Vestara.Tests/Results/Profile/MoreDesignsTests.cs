@@ -31,7 +31,7 @@ public sealed class MoreDesignsTests : IDisposable
         road.Data.initializeDB();
         new EventInfo(EventCategory.RivozUzova, savedLevel).setMyScore(7);
         // Playing the level copied its theme's pictures into the data folder; the theme is what the game copies from.
-        if (LevelDefinition.FindById(Vestara.Game.Shell.DiaryCatalogue.Use()!, savedLevel) is { } played)
+        if (LevelDefinition.FindById(Vestara.Game.Data.DiaryCatalogue.Use()!, savedLevel) is { } played)
             ZynGameConstants.Event_Type = LevelDefinition.TypeWord(played);
         File.WriteAllBytes(LookImageName.For(Application.PersistentDataPath, false, savedLevel, 66),
             ImageCodec.EncodePng(new ImageData(60, 88)));

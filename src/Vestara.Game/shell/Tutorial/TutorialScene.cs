@@ -3,7 +3,7 @@ using Vestara.Engine;
 using Vestara.Engine.UI;
 using Vestara.Game.Services;
 
-namespace Vestara.Game.Styling;
+namespace Vestara.Game.Shell;
 
 /// <summary>
 /// The tutorial overlay: under "TutorialPanel" the handler's object with the six picture panels (each with its

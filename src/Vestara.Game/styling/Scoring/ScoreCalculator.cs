@@ -5,7 +5,7 @@ using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Tiers;
 
-namespace Vestara.Game.Results;
+namespace Vestara.Game.Styling;
 
 /// <summary>
 /// What a look is scored on, as the screen that sends it hands it over: the level's category slots in order, the

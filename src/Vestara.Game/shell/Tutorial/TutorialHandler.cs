@@ -3,9 +3,8 @@ using Vestara.Engine.UI;
 using Vestara.Game.Data;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
-namespace Vestara.Game.Styling;
+namespace Vestara.Game.Shell;
 
 /// <summary>
 /// Runs the tutorial overlay: six picture panels stepped through by taps, then a closing screen. The settings

@@ -1,4 +1,4 @@
-namespace Vestara.Game.Results;
+namespace Vestara.Game.Styling;
 
 /// <summary>
 /// The share of a slot's base points that one worn item earns in a special event, whose tier lists are texts of

@@ -2,9 +2,8 @@ using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
 
-namespace Vestara.Game.Styling;
+namespace Vestara.Game.Shell;
 
 /// <summary>
 /// The tutorial over the main menu, as the settings screen's tutorial button opens it: every panel tapped in turn,

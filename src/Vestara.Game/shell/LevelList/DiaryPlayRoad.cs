@@ -1,10 +1,10 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
+using Vestara.Game.Results;
 using Vestara.Game.Styling;
 
-namespace Vestara.Game.Results;
+namespace Vestara.Game.Shell;
 
 /// <summary>
 /// The single-player road as a player plays it: the list's continue button, the styling screen dressed in free

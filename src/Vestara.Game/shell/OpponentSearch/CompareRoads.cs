@@ -2,10 +2,10 @@ using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
-using Vestara.Game.Shell;
+using Vestara.Game.Results;
 using Vestara.Game.Styling;
 
-namespace Vestara.Game.Results;
+namespace Vestara.Game.Shell;
 
 /// <summary>The steps of a contest played from the contest list to the result screen.</summary>
 public static class ContestPlay

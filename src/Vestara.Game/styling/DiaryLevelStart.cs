@@ -1,8 +1,7 @@
 using Vestara.Game.Data;
-using Vestara.Game.Results;
 using Vestara.Game.Services;
 
-namespace Vestara.Game.Shell;
+namespace Vestara.Game.Styling;
 
 /// <summary>What every road into a single-player level does before the styling screen opens.</summary>
 public static class DiaryLevelStart

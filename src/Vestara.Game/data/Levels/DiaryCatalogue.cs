@@ -1,8 +1,7 @@
 using System.Xml;
 using Vestara.Engine;
-using Vestara.Game.Data;
 
-namespace Vestara.Game.Shell;
+namespace Vestara.Game.Data;
 
 /// <summary>Makes the single-player level catalogue the current level list, parsing it on first use.</summary>
 public static class DiaryCatalogue
