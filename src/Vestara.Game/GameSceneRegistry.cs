@@ -1,6 +1,4 @@
 using System.Reflection;
-using Vestara.Engine;
-using Vestara.Game.Services;
 using Vestara.Game.Shell;
 
 namespace Vestara.Game;

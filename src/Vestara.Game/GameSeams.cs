@@ -1,7 +1,5 @@
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using Vestara.Game.Shell;
 
 namespace Vestara.Game;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Vestara.Engine;
 
 namespace Vestara.Game;
 

@@ -103,11 +103,7 @@ public sealed class WidgetGallery : GameScene
 
     private void BuildControls(RectTransform panel)
     {
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(28, 28, 28, 28);
-        column.Spacing = 18;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
+        Column(panel);
 
         Heading(panel, "Buttons");
         var row = Row(panel, "ButtonRow", 100);
@@ -240,11 +236,7 @@ public sealed class WidgetGallery : GameScene
 
     private void BuildPictures(RectTransform panel)
     {
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new RectOffset(28, 28, 28, 28);
-        column.Spacing = 18;
-        column.ChildControlHeight = false;
-        column.ChildForceExpandHeight = false;
+        Column(panel);
 
         Heading(panel, "Filled bar and clock");
         var fills = Row(panel, "FillRow", 130);
@@ -317,14 +309,8 @@ public sealed class WidgetGallery : GameScene
         ((RectTransform)view.Transform).SizeDelta = new Vector2(0, 110);
         view.AddComponent<Image>().Color = Color.FromRgba(240, 232, 238);
         view.AddComponent<Mask>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Vertical = false;
-        var content = UiFactory.Rect("Content", view.Transform);
-        var contentRect = (RectTransform)content.Transform;
-        contentRect.AnchorMin = new Vector2(0, 0);
-        contentRect.AnchorMax = new Vector2(0, 1);
-        contentRect.Pivot = new Vector2(0, 0.5f);
-        contentRect.SizeDelta = Vector2.Zero;
+        var (scroll, contentRect) = ScrollContent(view, horizontal: true);
+        var content = contentRect.GameObject;
         var layout = content.AddComponent<HorizontalLayoutGroup>();
         layout.Padding = new RectOffset(10, 10, 10, 10);
         layout.Spacing = 10;
@@ -349,14 +335,8 @@ public sealed class WidgetGallery : GameScene
         var view = UiFactory.Rect("LanguageScroll", panel);
         UiFactory.Stretch((RectTransform)view.Transform, 16, 16, 16, 16);
         view.AddComponent<RectMask2D>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiFactory.Rect("Content", view.Transform);
-        var contentRect = (RectTransform)content.Transform;
-        contentRect.AnchorMin = new Vector2(0, 1);
-        contentRect.AnchorMax = new Vector2(1, 1);
-        contentRect.Pivot = new Vector2(0.5f, 1);
-        contentRect.SizeDelta = Vector2.Zero;
+        var (scroll, contentRect) = ScrollContent(view, horizontal: false);
+        var content = contentRect.GameObject;
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(500, 50);
         grid.Spacing = new Vector2(8, 2);
@@ -386,6 +366,30 @@ public sealed class WidgetGallery : GameScene
         image.Sprite = _panel;
         image.Type = Image.ImageType.Sliced;
         return UiFactory.Place((RectTransform)go.Transform, new Vector2(0, 1), topLeft, size, new Vector2(0, 1));
+    }
+
+    /// <summary>Stacks a page's headings and rows from the top, each at its own height.</summary>
+    private static void Column(RectTransform panel)
+    {
+        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new RectOffset(28, 28, 28, 28);
+        column.Spacing = 18;
+        column.ChildControlHeight = false;
+        column.ChildForceExpandHeight = false;
+    }
+
+    /// <summary>A scroll view's one-way scrolling and its content, held at the edge it scrolls from.</summary>
+    private static (ScrollRect Scroll, RectTransform Content) ScrollContent(GameObject view, bool horizontal)
+    {
+        var scroll = view.AddComponent<ScrollRect>();
+        if (horizontal) scroll.Vertical = false;
+        else scroll.Horizontal = false;
+        var content = (RectTransform)UiFactory.Rect("Content", view.Transform).Transform;
+        content.AnchorMin = horizontal ? new Vector2(0, 0) : new Vector2(0, 1);
+        content.AnchorMax = horizontal ? new Vector2(0, 1) : new Vector2(1, 1);
+        content.Pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        return (scroll, content);
     }
 
     private static RectTransform Row(RectTransform parent, string name, float height)

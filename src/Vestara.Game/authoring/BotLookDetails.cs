@@ -1,5 +1,4 @@
 using System.Text;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Authoring;
 

@@ -1,4 +1,3 @@
-using Vestara.Engine;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Authoring;

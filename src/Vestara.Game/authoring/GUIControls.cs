@@ -1,4 +1,3 @@
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
 
 namespace Vestara.Game.Authoring;

@@ -1,5 +1,3 @@
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Authoring;
 
 /// <summary>The items a designer marked hot, perfect or trending in one level of one mode.</summary>

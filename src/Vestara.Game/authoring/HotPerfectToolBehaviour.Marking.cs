@@ -1,7 +1,4 @@
-using Vestara.Engine;
 using System.Xml;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Authoring;
 

@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using System.Text.Json;
-using Vestara.Engine;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Authoring;
 

@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Authoring;

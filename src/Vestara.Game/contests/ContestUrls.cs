@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Contests;
 
 /// <summary>

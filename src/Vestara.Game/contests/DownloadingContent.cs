@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 

@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Contests;
 
 // The contest pictures: background and header files, the player's look files, and the in-memory pictures of a vote

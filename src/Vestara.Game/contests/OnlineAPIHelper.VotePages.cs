@@ -1,5 +1,3 @@
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Contests;
 
 // Vote pages (looks of one contest to vote on) and the list of contests open for voting.

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using System.Xml;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

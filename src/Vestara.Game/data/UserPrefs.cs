@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 /// <summary>First-run flags, the per-item unlock flag and the per-level start marker; every access goes to the store.</summary>

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 // Run-time values: fixed constants, built-in defaults that remote configuration may replace, identifiers and

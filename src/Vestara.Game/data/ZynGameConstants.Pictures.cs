@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 public static partial class ZynGameConstants

@@ -1,4 +1,3 @@
-using Vestara.Engine;
 using static Vestara.Game.Data.PrefRule;
 
 namespace Vestara.Game.Data;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 

@@ -1,6 +1,4 @@
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 

@@ -1,4 +1,3 @@
-using Vestara.Game.Data;
 using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Game.Services;

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Sdk.Notifications;
 
 namespace Vestara.Game.Services;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Text;
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Game.Services;

@@ -1,8 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Game.Services;

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Sdk.AppBackend;
 
 namespace Vestara.Game.Services;
@@ -113,11 +111,7 @@ public static class ZynFireBaseEvents
     {
         Log.Info("unlockCoin " + unlockCoin);
         const string assets = "assets";
-        P(assets, "chapter_name", ChapterName);
-        P(assets, "level", GetCurrentLevel);
-        if (!Online) P(assets, "event_name", LevelName);
-        P(assets, "asset_id", assetId);
-        P(assets, "buy_these_items", ZynGameConstants.BotLookAccessed);
+        AssetParameters(assetId);
         P(assets, "buy_now", 1);
         P(assets, "coin_value", unlockCoin);
         P(assets, "item_name", itemName);
@@ -303,7 +297,8 @@ public static class ZynFireBaseEvents
         P("preview", "level", GetCurrentLevel, true);
     }
 
-    public static void Assets(string assetId, string itemType, int coinDifference, bool close, bool buyCoins)
+    /// <summary>What every "assets" event starts with: where in the game, which item, and whether a bot's look was opened.</summary>
+    static void AssetParameters(string assetId)
     {
         const string ev = "assets";
         P(ev, "chapter_name", ChapterName);
@@ -311,6 +306,12 @@ public static class ZynFireBaseEvents
         if (!Online) P(ev, "event_name", LevelName);
         P(ev, "asset_id", assetId);
         P(ev, "buy_these_items", ZynGameConstants.BotLookAccessed);
+    }
+
+    public static void Assets(string assetId, string itemType, int coinDifference, bool close, bool buyCoins)
+    {
+        const string ev = "assets";
+        AssetParameters(assetId);
         P(ev, "coin_difference", coinDifference);
         if (close) P(ev, "close", 1);
         if (buyCoins) P(ev, "buy_coins", 1);

@@ -1,7 +1,4 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

@@ -1,6 +1,3 @@
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>The first-use events of the level rows, diary and contest alike: each is sent once per install.</summary>

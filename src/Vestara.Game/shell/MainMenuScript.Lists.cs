@@ -1,8 +1,5 @@
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

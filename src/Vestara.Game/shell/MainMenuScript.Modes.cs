@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 // The four mode buttons: their order, their lock patches and what a tap on each does.

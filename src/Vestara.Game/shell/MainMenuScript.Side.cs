@@ -1,7 +1,4 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 
 namespace Vestara.Game.Shell;
 
@@ -62,8 +59,7 @@ public partial class MainMenuScript
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "MainMenu";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("MainMenu");
     }
 
     public void openFeedBack() => GameMethods.loadAdditive(GameMethods.PopUpScene, "feedBack");

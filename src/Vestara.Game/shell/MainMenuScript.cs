@@ -1,9 +1,6 @@
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
+using Vestara.Game.Results;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 
@@ -32,6 +29,13 @@ public partial class MainMenuScript : Behaviour
 
     /// <summary>A won-contests list waits for the bare main menu; it is shown once there.</summary>
     public static bool wonListPending;
+
+    /// <summary>Back from a list to the menu's main lists.</summary>
+    public static void BackToMainLists()
+    {
+        MainMenuScreenNum = 1;
+        GameMethods.changeScene("MainMenu", "Intro", "Scene");
+    }
 
     /// <summary>The won prizes were collected: no list waits, and the menu's shown total starts again.</summary>
     public static void WonPrizesCollected()
@@ -154,10 +158,7 @@ public partial class MainMenuScript : Behaviour
     /// <summary>The games-service avatar cached in the data folder, on both avatar images; a missing or tiny file changes nothing.</summary>
     public void showPlayerImage()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        var name = url[(url.LastIndexOf('/') + 1)..];
-        if (name.Length == 0) return;
-        if (ResourceLoader.loadProfile(SafeFileName.PathFor(Application.PersistentDataPath, url)) is not { } avatar) return;
+        if (ProfileImageHandler.Avatar() is not { } avatar) return;
         if (googlePlayerImage is not null) googlePlayerImage.Sprite = avatar;
         if (googlePlayerDiaryImage is not null) googlePlayerDiaryImage.Sprite = avatar;
     }

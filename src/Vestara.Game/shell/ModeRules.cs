@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>The main menu's rules that need no scene: mode order, free modes, the invitation and the update check.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>The artwork of the two play-mode buttons, with a second variant for the order that puts the contests first.</summary>

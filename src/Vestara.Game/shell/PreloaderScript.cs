@@ -1,7 +1,3 @@
-using Vestara.Engine.UI;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Sdk.Notifications;
 
 namespace Vestara.Game.Shell;

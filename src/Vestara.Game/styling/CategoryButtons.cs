@@ -1,8 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>A side button of the styling screen: one category slot of the level, with its faces, icons and marks.</summary>

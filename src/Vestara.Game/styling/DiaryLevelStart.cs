@@ -1,6 +1,3 @@
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>What every road into a single-player level does before the styling screen opens.</summary>

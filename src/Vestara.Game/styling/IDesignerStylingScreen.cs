@@ -1,5 +1,3 @@
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>What the designer tool needs of the styling screen: the item last picked and a way to dress the model.</summary>

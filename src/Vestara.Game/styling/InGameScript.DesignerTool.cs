@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Styling;
 
 // What the designer tool reads of the styling screen; without the designer setting the hook does nothing.

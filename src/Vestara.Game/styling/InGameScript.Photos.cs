@@ -1,9 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Sdk.Permissions;
 using Vestara.Sdk.Share;
 

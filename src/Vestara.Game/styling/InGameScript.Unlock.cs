@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 
 namespace Vestara.Game.Styling;
 
@@ -219,7 +215,6 @@ public partial class InGameScript
     public void openStore()
     {
         PurchaseCoinPopup.SetActive(false);
-        ZynGameConstants.storeAccessed = "Ingame Screen";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Ingame Screen");
     }
 }

@@ -1,10 +1,6 @@
 using System.Collections;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
 

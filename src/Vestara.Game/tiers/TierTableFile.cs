@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Vestara.Engine;
 
 namespace Vestara.Game.Tiers;
 

@@ -73,10 +73,10 @@ public sealed class ContestListRulesTests
     public void Only_a_rank_up_to_ten_gets_a_badge(string raw, int? rank) => Assert.Equal(rank, WinnerButtonUtility.ShownRank(raw));
 
     [Fact]
-    public void A_bot_look_is_one_of_the_levels_looks_with_every_label_in_order()
+    public void A_bot_look_is_one_of_the_levels_looks_with_every_item_label_in_order_and_a_broken_label_left_out()
     {
         var catalogue = new XmlDocument();
-        catalogue.LoadXml("<data>" + Entry(3, "a|b") + Entry(7, "dress_2|dress_2|shoes_1") + "</data>");
+        catalogue.LoadXml("<data>" + Entry(3, "a|b") + Entry(7, "dress_2|nonumber|dress_2|shoes_99999999999|shoes_1") + "</data>");
         var look = ContestStart.PickBotLook(catalogue.GetElementsByTagName("event"), 7, new Random(1));
 
         Assert.NotNull(look);

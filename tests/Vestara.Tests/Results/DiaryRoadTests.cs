@@ -1,7 +1,9 @@
 using Vestara.Engine;
 using Vestara.Engine.UI;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
+using Vestara.Game.Services;
 using Vestara.Game.Shell;
 using Vestara.Game.Styling;
 
@@ -156,5 +158,34 @@ public sealed class DiaryRoadTests : IDisposable
         Assert.Contains("PopUp", opened);
         Assert.Equal(3, MainMenuScript.MainMenuScreenNum);
         Assert.Equal(panel == "notEnoughCoin" ? 500 : 0, MainMenuScript.coinAmount);
+    }
+
+    /// <summary>The contest client stores the signed-in player's avatar under the safe name of its address (query
+    /// dropped, odd characters replaced); the diary's screens that show the avatar read that same file.</summary>
+    [Theory]
+    [InlineData(ScoreHandlerScript.SceneName, "result's avatar")]
+    [InlineData(ScoreHandlerScript.SceneName, "result's profile tutorial")]
+    [InlineData(OfflineEventsListsManager.SceneName, "level list's profile button")]
+    public void A_screen_shows_the_avatar_stored_for_an_address_with_a_query_and_odd_characters(string scene, string image)
+    {
+        const string url = "https://avatars.example/u/mira%20lee.png?size=96";
+        Application.Settings["player-avatar"] = url;
+        GooglePlus.SignIn();
+        road.Host.Steps(2);
+        File.WriteAllBytes(OnlineAPIHelper.AvatarFile(url)!, ImageCodec.EncodePng(new ImageData(64, 64)));
+        road.Data.onlineContest = false;
+        road.Data.contestId = 0;
+        road.Data.SinglePlayerEventID = GameDataManager.GetLevelOrder(true)[0];
+        road.Data.myCurrentScore = 50;
+
+        road.Open(scene);
+
+        Image? shown = image switch
+        {
+            "result's avatar" => ScoreHandlerScript.instance?.googlePlayerImage,
+            "result's profile tutorial" => ScoreHandlerScript.instance?.googlePlayerTutorial,
+            _ => OfflineEventsListsManager.instance?.googlePlayerImage,
+        };
+        Assert.Equal(64, shown?.Sprite?.Texture.Width);
     }
 }

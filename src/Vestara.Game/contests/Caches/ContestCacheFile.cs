@@ -1,7 +1,5 @@
 using System.Text;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Contests;
 

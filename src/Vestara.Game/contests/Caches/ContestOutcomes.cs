@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Contests;
 
 /// <summary>How the last answer for a cache file ended, for the screens that show an empty or a no-network panel.</summary>

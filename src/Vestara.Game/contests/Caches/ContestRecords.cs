@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Vestara.Game.Data;
 using static Vestara.Game.Contests.ContestAnswer;
 
 namespace Vestara.Game.Contests;

@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Contests;
 
 /// <summary>Where the contest screens lead: the contest lists (through the loading cover when there is one) or the main menu.</summary>

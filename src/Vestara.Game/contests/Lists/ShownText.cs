@@ -1,5 +1,4 @@
 using Vestara.Engine.Text;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 

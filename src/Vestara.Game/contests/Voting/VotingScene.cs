@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 
@@ -60,13 +56,7 @@ public sealed class VotingScene() : ScreenScene<VotingDetail>(CanvasName)
     static void TutorialPanel(RectTransform root, VotingDetail voting)
     {
         var holder = Overlay(root, nameof(VotingDetail.VotingTutorialPanel));
-        var card = ScreenKit.Card(holder, "TutorialCard", new Vector2(900, 820));
-        ScreenKit.HeaderBand(card, 240);
-        var icon = ScreenKit.Icon(card, "heart", new Vector2(170));
-        UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(170), new Vector2(0.5f, 0.5f));
-        ScreenKit.Label(card, "TutorialText", "vote_tutorial", LabelStyle.Message, 70, 290, 70, 250);
-        var ok = ScreenKit.Button(card, "TutorialOK", "ok", voting.removeTutorial);
-        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 70), ScreenKit.ButtonSize, new Vector2(0.5f, 0));
+        ScreenKit.OkCard(holder, "TutorialCard", 820, "heart", "TutorialText", "vote_tutorial", "TutorialOK", voting.removeTutorial);
     }
 
     static void EndPanel(RectTransform root, VotingDetail voting)

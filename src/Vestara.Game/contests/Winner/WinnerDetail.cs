@@ -1,10 +1,5 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Contests;
 

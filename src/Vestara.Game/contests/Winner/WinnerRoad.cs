@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Contests;
 
 /// <summary>The winners of a past contest: the winners list, a row tapped, the leaderboard with its looks, back to the list.</summary>

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using SQLite;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

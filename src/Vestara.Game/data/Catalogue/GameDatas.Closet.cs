@@ -1,5 +1,4 @@
 using SQLite;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

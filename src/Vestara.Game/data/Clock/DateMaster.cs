@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using System.Text.Json;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Data;
 
 /// <summary>Picks the title-screen picture for tall screens, phones (and 16:10 screens) or tablets.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Data;
 
 /// <summary>Applies one of three layout presets (phone, tablet, tall screen) to its UI element when created.</summary>

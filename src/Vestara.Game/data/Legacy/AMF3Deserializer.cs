@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vestara.Game.Data.Legacy;
 
 /// <summary>Reads AMF3 values, with its string table and trait table beside the object table.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
 using Vestara.Game.Data.Legacy;
 
 namespace Vestara.Game.Data;

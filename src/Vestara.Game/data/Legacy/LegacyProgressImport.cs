@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-
 namespace Vestara.Game.Data.Legacy;
 
 /// <summary>Copies one top-level pair of the earlier edition's save into today's saved keys.</summary>

@@ -1,5 +1,4 @@
 using System.Xml;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

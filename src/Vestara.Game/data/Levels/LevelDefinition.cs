@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 /// <summary>Setter rules of saved properties; any combination may apply.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

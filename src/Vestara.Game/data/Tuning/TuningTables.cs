@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 /// <summary>

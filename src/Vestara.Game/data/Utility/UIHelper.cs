@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 /// <summary>Hides one list of objects and shows another; an object in both lists ends up active.</summary>

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Data;
 
 /// <summary>Relays the engine's per-frame steps to static subscriber lists.</summary>

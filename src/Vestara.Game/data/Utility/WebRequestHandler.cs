@@ -1,5 +1,4 @@
 using System.Collections;
-using Vestara.Engine;
 
 namespace Vestara.Game.Data;
 

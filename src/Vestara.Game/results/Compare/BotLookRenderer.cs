@@ -1,7 +1,4 @@
-using System.Globalization;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Game.Data;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vestara.Game.Results;
 
 /// <summary>The comparison screen's arithmetic: score lines, the countdown's text, the bars' motion and the glitter bands.</summary>

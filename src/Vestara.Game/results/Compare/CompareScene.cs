@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using static Vestara.Game.Services.ScreenKit;
 
@@ -189,9 +185,7 @@ public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas",
         var canvas = ScreenKit.Canvas("ComparePopups", 30);
         var popup = Fill("CompareExit", canvas);
         ScreenKit.Backdrop(popup);
-        var card = ScreenKit.Card(popup, "ExitCard", new Vector2(900, 700));
-        ScreenKit.HeaderBand(card, height: 200);
-        ScreenKit.Icon(card, "info", new Vector2(130), "ExitIcon").RectTransform.AnchoredPosition = new Vector2(0, 250);
+        var card = ScreenKit.BandedCard(popup, "ExitCard", new Vector2(900, 700), 200, "info", 130, 250, "ExitIcon");
         ScreenKit.Label(card, "ExitQuestion", "compare_leave_question", LabelStyle.Message, left: 60, top: 230, right: 60, bottom: 230);
         var yes = ScreenKit.Button(card, "YesButton", "leave", screen.onClickYes, InterfaceKit.ButtonColour.Pink);
         UiFactory.Place(yes.RectTransform, new Vector2(0.5f, 0), new Vector2(-220, 60), new Vector2(380, 140), new Vector2(0.5f, 0));

@@ -1,9 +1,5 @@
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Results;
 
 /// <summary>Confetti over the whole screen: small coloured pieces falling and swaying, starting again at the top.</summary>

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Results;
 
 /// <summary>The comparison screen's winner effects: confetti and Next, and the hand-over to the idle countdown.</summary>

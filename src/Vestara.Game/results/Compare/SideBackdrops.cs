@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;

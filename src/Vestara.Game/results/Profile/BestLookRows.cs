@@ -1,5 +1,4 @@
 using System.Xml;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Results;
 
@@ -29,8 +28,7 @@ public static class BestLookRows
             return looks;
         }
         for (int i = 0; i < LookCount && i < texts.Count; i++)
-            foreach (var label in texts[i].Split('|'))
-                if (Row(label) is { } row) looks[i].Add(row);
+            looks[i].AddRange(LookRows.Of(texts[i]));
         return looks;
     }
 
@@ -48,20 +46,6 @@ public static class BestLookRows
             }
         }
         return null;
-    }
-
-    static Table? Row(string label)
-    {
-        var row = new Table(label);
-        try
-        {
-            row.setPaths("");
-            return row;
-        }
-        catch (Exception e) when (e is FormatException or OverflowException)
-        {
-            return null;
-        }
     }
 
     /// <summary>Puts a row's item into the look held in memory; the look is no saved record.</summary>

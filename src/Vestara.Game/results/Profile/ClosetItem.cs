@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vestara.Game.Results;
 
 /// <summary>A closet entry: the category word, "_" and the item number (dress_12).</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vestara.Game.Results;
 
 /// <summary>

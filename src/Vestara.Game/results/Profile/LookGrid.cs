@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Results;
 
 /// <summary>Lays the look cells of a holder out two a row, one after another, and grows the holder to hold them.</summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using static Vestara.Game.Services.ScreenKit;
 
@@ -62,35 +58,15 @@ public sealed class MoreDesignsScene() : ScreenScene<ProfilePageMoreDesigns>("Mo
     static void EnoughCoinPopup(RectTransform root, ProfilePageMoreDesigns screen)
     {
         var popup = Backdrop(root, "enoughCoinPopup").RectTransform;
-        var card = ScreenKit.Card(popup, "EnoughCoinCard", new Vector2(860, 520));
-        ScreenKit.HeaderBand(card, height: 160);
-        ScreenKit.Icon(card, "coin", new Vector2(120, 120)).RectTransform.AnchoredPosition = new Vector2(0, 150);
+        var card = ScreenKit.BandedCard(popup, "EnoughCoinCard", new Vector2(860, 520), 160, "coin", 120, 150);
         ScreenKit.Label(card, "EnoughCoinText", "notenoughcoin", LabelStyle.Message, left: 60, top: 200, right: 60, bottom: 60);
         ScreenKit.CloseButton(card, screen.DisablePopup, "EnoughCoinClose");
     }
 
-    /// <summary>The model over its background and the camera that draws both into the screen's picture.</summary>
     static void LookStageFor(ProfilePageMoreDesigns screen)
     {
-        var stage = new GameObject("MoreDesignsStage");
-        stage.Transform.LocalPosition = new Vector3(LookStage, 0);
-        var background = new GameObject("inGameBG");
-        background.Transform.SetParent(stage.Transform, false);
-        background.Transform.LocalPosition = new Vector3(0, 0, 5);
-        screen.inGameBG = background.AddComponent<SpriteRenderer>();
-        screen.inGameBG.SortingOrder = -40;
-        screen.model = ModelLayers.Create("model", stage.Transform);
-        screen.model.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
-
-        var cameraObject = new GameObject("MoreDesignsCamera");
-        cameraObject.Transform.SetParent(stage.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
-        camera.BackgroundColor = KitColours.LookBacking;
-        // Drawn on demand: a look at rest costs no frame time.
-        camera.Enabled = false;
-        screen.lookCamera = camera;
-        screen.lookTarget = new RenderTexture(RenderWidth, RenderHeight);
+        var look = OffscreenLook.Build("MoreDesignsStage", "MoreDesignsCamera", LookStage, CameraSize, RenderWidth, RenderHeight);
+        (screen.inGameBG, screen.model, screen.lookCamera, screen.lookTarget) = (look.Background, look.Model, look.Camera, look.Target);
+        look.Model.Transform.LocalPosition = new Vector3(0, -0.1f, 0);
     }
 }

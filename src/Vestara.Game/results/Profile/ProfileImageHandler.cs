@@ -1,8 +1,4 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 
@@ -30,10 +26,9 @@ public sealed class ProfileImageHandler : Behaviour
     /// <summary>The cached avatar, read from the file the contest client writes it to; none without one.</summary>
     public static Sprite? Avatar()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        // The same helper names the file for the download, so the cached picture is found again.
-        if (OnlineAPIHelper.AvatarFile(url) is not { } file) return null;
-        if (ResourceLoader.loadProfile(file) is { } picture) return picture;
+        // The contest client names the file for the download, so its reader finds the cached picture again.
+        if (OnlineAPIHelper.AvatarFile(ZynGameConstants.googlePlayerAvatarUrl) is not { } file) return null;
+        if (OnlineAPIHelper.PlayerAvatar() is { } picture) return picture;
         if (reported.Add(file)) Log.Warning("Avatar picture " + Path.GetFileName(file) + " is missing or cannot be shown; the default avatar is shown");
         return null;
     }

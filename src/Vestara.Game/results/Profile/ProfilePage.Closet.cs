@@ -1,9 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 

@@ -1,11 +1,5 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Results;
 
 // From a saved diary look back into its level, or to the level's five best looks.

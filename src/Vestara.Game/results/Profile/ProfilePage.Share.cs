@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using Vestara.Sdk.Permissions;
 using Vestara.Sdk.Share;

@@ -1,9 +1,5 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 
 namespace Vestara.Game.Results;
 
@@ -112,8 +108,7 @@ public partial class ProfilePage : Behaviour
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "profile";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("profile");
     }
 
     /// <summary>Closes the overlay; over a level list the working level list is the catalogue of its mode again.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Results;
 
 /// <summary>

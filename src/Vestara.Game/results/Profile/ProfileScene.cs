@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 using static Vestara.Game.Services.ScreenKit;
 
 namespace Vestara.Game.Results;
@@ -242,9 +238,7 @@ public sealed class ProfileScene() : ScreenScene<ProfilePage>("ProfileCanvas", 6
     static void PermissionPopup(RectTransform root, ProfilePage page)
     {
         var popup = Backdrop(root, "permissionPopup").RectTransform;
-        var card = ScreenKit.Card(popup, "PermissionCard", new Vector2(900, 760));
-        ScreenKit.HeaderBand(card, height: 200);
-        ScreenKit.Icon(card, "photo", new Vector2(150, 150)).RectTransform.AnchoredPosition = new Vector2(0, 270);
+        var card = ScreenKit.BandedCard(popup, "PermissionCard", new Vector2(900, 760), 200, "photo", 150, 270);
         ScreenKit.Label(card, "permissionText1", "profile_permission_ask", LabelStyle.Message, left: 60, top: 230, right: 60, bottom: 220);
         ScreenKit.Label(card, "permissionText2", "profile_permission_settings", LabelStyle.Message, left: 60, top: 230, right: 60, bottom: 220);
         var next = ScreenKit.Button(card, "continueButton", "diary_continue", page.ShowNativePermissionPopup, InterfaceKit.ButtonColour.Pink);

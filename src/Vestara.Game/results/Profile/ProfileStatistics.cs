@@ -1,6 +1,3 @@
-using System.Globalization;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Results;
 
 /// <summary>The profile header's figures, computed from the saved level records.</summary>

@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Results;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;

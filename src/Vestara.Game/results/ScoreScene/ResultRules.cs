@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vestara.Game.Results;
 
 /// <summary>The result screen's rules that need no scene: the level score, the title line, coins and the schedules.</summary>

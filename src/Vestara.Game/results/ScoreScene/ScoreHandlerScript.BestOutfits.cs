@@ -1,11 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
@@ -62,22 +57,7 @@ public partial class ScoreHandlerScript
         }
         for (int i = 0; i < BestLookCount; i++)
         {
-            var rows = new List<Table>();
-            if (i < looks.Count)
-                foreach (var label in looks[i].Split('|'))
-                {
-                    var row = new Table(label);
-                    try
-                    {
-                        row.setPaths("");
-                        rows.Add(row);
-                    }
-                    catch (FormatException)
-                    {
-                        // A malformed id is left out of the look.
-                    }
-                }
-            bestOutFits[i] = rows;
+            bestOutFits[i] = i < looks.Count ? LookRows.Of(looks[i]) : [];
         }
     }
 

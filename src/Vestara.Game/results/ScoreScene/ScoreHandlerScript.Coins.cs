@@ -1,8 +1,4 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 

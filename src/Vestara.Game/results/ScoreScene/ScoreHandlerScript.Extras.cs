@@ -1,10 +1,5 @@
 using System.Collections;
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Results;
 

@@ -1,10 +1,6 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
@@ -193,8 +189,7 @@ public partial class ScoreHandlerScript
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "End Screen";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("End Screen");
     }
 
     public void openBonus() => GameMethods.loadAdditive("Rewards", "");
@@ -297,20 +292,6 @@ public partial class ScoreHandlerScript
     /// <summary>The bot look of the next contest level: one catalogue row per item id of the look text.</summary>
     void BuildBotLook(string look)
     {
-        var rows = new List<Table>();
-        foreach (var label in look.Split('|'))
-        {
-            var row = new Table(label);
-            try
-            {
-                row.setPaths("");
-                rows.Add(row);
-            }
-            catch (FormatException)
-            {
-                Log.Warning("Bot look item skipped: " + label);
-            }
-        }
-        Data.BotLook = [rows];
+        Data.BotLook = [LookRows.Of(look, label => Log.Warning("Bot look item skipped: " + label))];
     }
 }

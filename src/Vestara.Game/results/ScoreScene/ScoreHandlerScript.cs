@@ -1,12 +1,6 @@
 using System.Collections;
-using System.Globalization;
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Results;
@@ -306,10 +300,7 @@ public partial class ScoreHandlerScript : Behaviour
     /// <summary>The player's avatar in both avatar images, when a picture of it is cached.</summary>
     public void showPlayerImage()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        var name = url[(url.LastIndexOf('/') + 1)..];
-        if (name.Length == 0) return;
-        if (ResourceLoader.loadProfile(Path.Combine(Application.PersistentDataPath, name)) is not { } picture) return;
+        if (ProfileImageHandler.Avatar() is not { } picture) return;
         if (googlePlayerImage is not null) googlePlayerImage.Sprite = picture;
         if (googlePlayerTutorial is not null) googlePlayerTutorial.Sprite = picture;
     }

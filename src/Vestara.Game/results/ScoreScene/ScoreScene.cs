@@ -1,10 +1,6 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using Vestara.Game.Styling;
 using static Vestara.Game.Services.ScreenKit;
 
@@ -280,29 +276,12 @@ public sealed class ScoreScene() : ScreenScene<ScoreHandlerScript>("ScoreSceneCa
         tutorial.GameObject.SetActive(false);
     }
 
-    /// <summary>The model, its background and the camera that renders both off the screen for the thumbnails and
-    /// the panel's view.</summary>
+    /// <summary>The look drawn off the screen for the thumbnails and the panel's view.</summary>
     static void LookStageFor(ScoreHandlerScript result)
     {
-        var stage = new GameObject("LookStage");
-        stage.Transform.LocalPosition = new Vector3(LookStage, 0);
-        var background = new GameObject("inGameBG");
-        background.Transform.SetParent(stage.Transform, false);
-        background.Transform.LocalPosition = new Vector3(0, 0, 5);
-        result.inGameBG = background.AddComponent<SpriteRenderer>();
-        result.inGameBG.SortingOrder = -40;
-        result.model = ModelLayers.Create("model", stage.Transform);
-        result.model.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
-        result.model_face = result.model.model_face;
-
-        var cameraObject = new GameObject("LookCamera");
-        cameraObject.Transform.SetParent(stage.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = 8.2f;
-        camera.BackgroundColor = KitColours.LookBacking;
-        camera.Enabled = false;
-        result.lookCamera = camera;
-        result.lookTarget = new RenderTexture(ScoreHandlerScript.RenderWidth, ScoreHandlerScript.RenderHeight);
+        var look = OffscreenLook.Build("LookStage", "LookCamera", LookStage, 8.2f, ScoreHandlerScript.RenderWidth, ScoreHandlerScript.RenderHeight);
+        (result.inGameBG, result.model, result.lookCamera, result.lookTarget) = (look.Background, look.Model, look.Camera, look.Target);
+        look.Model.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1);
+        result.model_face = look.Model.model_face;
     }
 }

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>Counting reward videos toward the ad-free state, on the state object that keeps the count.</summary>

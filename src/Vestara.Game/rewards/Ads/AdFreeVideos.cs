@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>The grants' one way to count a paid-out video toward the ad-free state.</summary>

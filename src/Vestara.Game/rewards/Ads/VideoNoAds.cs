@@ -1,9 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Vestara.Engine.UI;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 

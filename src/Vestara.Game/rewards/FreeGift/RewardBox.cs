@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>One gift box of the free-gift screen: its button and the coins dealt to it.</summary>

@@ -1,7 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Rewards;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>
@@ -32,10 +27,7 @@ public sealed class RewardsScene() : OverlayScene<RewardInterface>("RewardsCanva
 
     static void BuildMainPanel(RectTransform root, RewardInterface screen)
     {
-        var card = ScreenKit.Card(root, "RewardScreenPanel", MainCardSize);
-        ScreenKit.HeaderBand(card, 220);
-        ScreenKit.Label(card, "HeaderText", "free_gift", LabelStyle.Title, left: 150, top: 26, right: 150, bottom: MainCardSize.Y - 246);
-        ScreenKit.CloseButton(card, screen.CloseRewardInterface);
+        var card = ScreenKit.TitledCard(root, "RewardScreenPanel", MainCardSize, "HeaderText", "free_gift", screen.CloseRewardInterface);
         BalanceRow(card, screen, top: 270);
 
         var title = ScreenKit.Label(card, "Title", "pick_a_gift", LabelStyle.Message, left: 60, top: 410, right: 60, bottom: MainCardSize.Y - 520);
@@ -87,10 +79,8 @@ public sealed class RewardsScene() : OverlayScene<RewardInterface>("RewardsCanva
 
     static void BuildCoinsWonPanel(RectTransform root, RewardInterface screen)
     {
-        var card = ScreenKit.Card(root, "CoinsWonPanel", WonCardSize);
-        ScreenKit.HeaderBand(card, 220);
-        ScreenKit.Label(card, "CoinsWonCaptionText", "you_won", LabelStyle.Title, left: 150, top: 26, right: 150, bottom: WonCardSize.Y - 246);
-        ScreenKit.CloseButton(card, screen.CloseCoinsWonPanel, "CoinsWonCloseButton");
+        var card = ScreenKit.TitledCard(root, "CoinsWonPanel", WonCardSize, "CoinsWonCaptionText", "you_won", screen.CloseCoinsWonPanel,
+            "CoinsWonCloseButton");
 
         var confetti = Effect(card, "ConfettiAnimation", top: 260, height: 560, InterfaceKit.Icon("star"), KitColours.GiftConfetti, 14, 70);
         var boxWon = UiFactory.Rect("BoxWon", card);

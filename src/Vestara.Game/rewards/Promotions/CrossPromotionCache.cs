@@ -1,9 +1,5 @@
 using System.Collections;
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Rewards;
 

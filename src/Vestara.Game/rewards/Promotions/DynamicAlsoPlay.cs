@@ -1,9 +1,5 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 

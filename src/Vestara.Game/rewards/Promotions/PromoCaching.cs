@@ -1,7 +1,4 @@
 using System.Collections;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>The promotion cache files in the app's data folder.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>Puts a creative into its picture widget at its own shape, fitted inside the box the screen gives it.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>The promotion popup overlay: one cross-promotion with its creative, an install and a later button.</summary>

@@ -1,5 +1,3 @@
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>The saved counters that pace the promotion popup, and the built-in sequence.</summary>

@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>The free gift: the boxes, one opened, its coins doubled by a video, then the countdown to the next gift.</summary>

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>What the promotion roads start from: the language tables, the cross-scene data and the creative caches.</summary>

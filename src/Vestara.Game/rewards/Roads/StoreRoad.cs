@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>The coin store: its slots, a video watched for coins and the notice of the coins added.</summary>

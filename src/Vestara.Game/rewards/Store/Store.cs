@@ -1,9 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Rewards;
 
 /// <summary>
@@ -18,6 +12,14 @@ public class Store : Behaviour
 
     public Text? coinText;
     public Text? coinWatchVideo;
+
+    /// <summary>Opens the store over the current screen; <paramref name="source"/> is where from, which the store
+    /// reports and which picks the tab it opens on.</summary>
+    public static void OpenFrom(string source)
+    {
+        ZynGameConstants.storeAccessed = source;
+        GameMethods.loadAdditive(StoreScene.Name, "");
+    }
 
     /// <summary>An open store: its screen has not closed.</summary>
     public static bool IsOpen => instance is { } store && !store.IsDestroyed && store.GameObject.IsAlive();

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Rewards;
 
@@ -25,10 +21,7 @@ public sealed class StoreScene() : OverlayScene<Store>("StoreCanvas", SortingOrd
     {
         var layout = root.GameObject.AddComponent<StoreShuffle>();
 
-        var card = ScreenKit.Card(root, "StorePanel", CardSize);
-        ScreenKit.HeaderBand(card, 220);
-        ScreenKit.Label(card, "StoreTitle", "coin_store", LabelStyle.Title, left: 150, top: 26, right: 150, bottom: CardSize.Y - 246);
-        ScreenKit.CloseButton(card, store.closeStore);
+        var card = ScreenKit.TitledCard(root, "StorePanel", CardSize, "StoreTitle", "coin_store", store.closeStore);
 
         CoinCounter.On(CoinBalancePill.Build(card, "Balance", "coinText", top: 270).Count);
 

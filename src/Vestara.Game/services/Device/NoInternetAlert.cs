@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Services;
 
 /// <summary>The notice overlay "NoInternet": shows the one short panel named by the screen that opened it.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Services;
 
 /// <summary>

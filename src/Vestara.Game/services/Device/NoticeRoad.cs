@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Services;
 
 /// <summary>Opens the notice overlay on its own with each notice the game hands it, and closes it with OK.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Vestara.Engine;
 using Vestara.Sdk.Share;
 
 namespace Vestara.Game.Services;

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Sdk.Permissions;
 
 namespace Vestara.Game.Services;

@@ -1,7 +1,5 @@
 using System.Collections;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Services;
 

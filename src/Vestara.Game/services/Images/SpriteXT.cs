@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-
 namespace Vestara.Game.Services;
 
 /// <summary>Sprites from image files read through the byte cache.</summary>

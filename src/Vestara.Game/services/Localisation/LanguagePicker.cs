@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Services;
 
 /// <summary>The start-up language choice: the player's pick if any, else the device's language.</summary>

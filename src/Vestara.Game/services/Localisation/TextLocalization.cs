@@ -1,7 +1,4 @@
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Services;
 

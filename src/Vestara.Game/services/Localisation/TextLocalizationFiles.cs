@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Services;
 
 /// <summary>One localisation file: its resource name and its bytes (none when the resource is missing).</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Services;
 
 /// <summary>Scene changes, overlays and the panel name each overlay shows, plus a few small utilities.</summary>

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Services;
 
 /// <summary>Pack and theme statuses, saved as integers under their own keys.</summary>

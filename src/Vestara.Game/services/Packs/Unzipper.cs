@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Vestara.Engine;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Services;
 

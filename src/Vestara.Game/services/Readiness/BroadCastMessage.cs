@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Services;
 
 /// <summary>

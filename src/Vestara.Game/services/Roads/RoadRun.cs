@@ -1,5 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Sdk.Ads;
 
 namespace Vestara.Game.Services;

@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Services;
 
 /// <summary>Shows a control's picture for its state (normal, pressed, disabled) on the control's image.</summary>

@@ -1,8 +1,4 @@
 using System.Collections;
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Services;
 

@@ -1,4 +1,3 @@
-using Vestara.Engine;
 using Vestara.Engine.Text;
 
 namespace Vestara.Game.Services;

@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-
 namespace Vestara.Game.Services;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
 
 namespace Vestara.Game.Services;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Vestara.Engine;
 
 namespace Vestara.Game.Services;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
 
 namespace Vestara.Game.Services;
 

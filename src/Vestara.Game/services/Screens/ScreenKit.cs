@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
 
 namespace Vestara.Game.Services;
 
@@ -92,6 +89,42 @@ public static partial class ScreenKit
             Label(card, name + "Text", messageKey, LabelStyle.Message, 60, icon is null ? 60 : 220, 60, 210);
         card.GameObject.SetActive(false);
         parent.GameObject.GetComponent<PopupBackdrop>()?.Cover(card.GameObject);
+        return card;
+    }
+
+    /// <summary>A question or notice card: its header band, and an icon on the band whose centre stands
+    /// <paramref name="iconY"/> above the card's.</summary>
+    public static RectTransform BandedCard(Transform parent, string name, Vector2 size, float band, string icon, float iconSize, float iconY,
+        string iconName = "Icon")
+    {
+        var card = Card(parent, name, size);
+        HeaderBand(card, band);
+        Icon(card, icon, new Vector2(iconSize), iconName).RectTransform.AnchoredPosition = new Vector2(0, iconY);
+        return card;
+    }
+
+    /// <summary>A notice with one way on: the header band with its icon, the message, and OK at the bottom.</summary>
+    public static RectTransform OkCard(Transform parent, string name, float height, string icon, string textName, string textKey,
+        string okName, Action onOk)
+    {
+        var card = Card(parent, name, new Vector2(900, height));
+        HeaderBand(card, 240);
+        var picture = Icon(card, icon, new Vector2(170));
+        UiFactory.Place(picture.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(170), new Vector2(0.5f, 0.5f));
+        Label(card, textName, textKey, LabelStyle.Message, 70, 290, 70, 250);
+        var ok = Button(card, okName, "ok", onOk);
+        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 70), ButtonSize, new Vector2(0.5f, 0));
+        return card;
+    }
+
+    /// <summary>An overlay's own card: its title across the header band and the close button in its corner.</summary>
+    public static RectTransform TitledCard(Transform parent, string name, Vector2 size, string titleName, string titleKey, Action onClose,
+        string closeName = "CloseButton")
+    {
+        var card = Card(parent, name, size);
+        HeaderBand(card, 220);
+        Label(card, titleName, titleKey, LabelStyle.Title, left: 150, top: 26, right: 150, bottom: size.Y - 246);
+        CloseButton(card, onClose, closeName);
         return card;
     }
 

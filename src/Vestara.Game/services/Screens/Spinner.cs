@@ -1,6 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-
 namespace Vestara.Game.Services;
 
 /// <summary>Turns its object round while it shows: the sign that something is loading behind a cover.</summary>

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Sdk.Social;
 
 namespace Vestara.Game.Services;

@@ -1,6 +1,4 @@
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Game.Data;
 using Vestara.Sdk.Social;
 
 namespace Vestara.Game.Services;

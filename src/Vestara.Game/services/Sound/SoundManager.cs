@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Services;
 
 public enum GameSounds { title = 0, ingame1 = 1, ingame2 = 2, camera = 3 }

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Services;
 
 /// <summary>The sound on/off button of the settings screen.</summary>

@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Services;
 
 /// <summary>Holder of the actions that run when a download ends, on whichever thread fires it.</summary>

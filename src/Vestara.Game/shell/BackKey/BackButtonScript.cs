@@ -1,8 +1,5 @@
 using System.Collections;
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 using static Vestara.Game.Shell.BackProbes;
 
 namespace Vestara.Game.Shell;
@@ -220,14 +217,9 @@ public sealed partial class BackButtonScript : Behaviour
             ShownStep("ViradAzuzav", () =>
             {
                 BackNeighbours.AskContestSchedule();
-                MainMenuScript.MainMenuScreenNum = 1;
-                ToMainMenu();
+                MainMenuScript.BackToMainLists();
             }),
-            ShownStep("RivozUzova", () =>
-            {
-                MainMenuScript.MainMenuScreenNum = 1;
-                ToMainMenu();
-            }),
+            ShownStep("RivozUzova", MainMenuScript.BackToMainLists),
             HideStep("UpdateAlertPopUp"),
             ShownStep("PermissionPoup", () => { }),
             // The bare main menu: its root is "MainMenu"; a menu built under another root shows its "mainMenuPanel".

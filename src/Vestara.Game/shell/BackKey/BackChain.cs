@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>

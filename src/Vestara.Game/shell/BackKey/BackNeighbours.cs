@@ -1,5 +1,3 @@
-using Vestara.Engine;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>The operations of other screens that the back-key chain runs.</summary>

@@ -1,6 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Game.Results;
 using Vestara.Game.Styling;
 

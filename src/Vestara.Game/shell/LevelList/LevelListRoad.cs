@@ -1,6 +1,4 @@
-using Vestara.Game.Data;
 using Vestara.Game.Results;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

@@ -1,11 +1,6 @@
-using System.Globalization;
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
 using Vestara.Game.Results;
-using Vestara.Game.Services;
+using Vestara.Game.Rewards;
 using Vestara.Game.Styling;
 
 namespace Vestara.Game.Shell;
@@ -276,15 +271,10 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "Level Select";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Level Select");
     }
 
-    public void Back()
-    {
-        MainMenuScript.MainMenuScreenNum = 1;
-        GameMethods.changeScene("MainMenu", "Intro", "Scene");
-    }
+    public void Back() => MainMenuScript.BackToMainLists();
 
     public void displayOopsPanel() => oopsPanel?.SetActive(true);
 
@@ -298,10 +288,7 @@ public class OfflineEventsListsManager : Behaviour, IPagedLevelList
 
     public void showPlayerImage()
     {
-        var url = ZynGameConstants.googlePlayerAvatarUrl;
-        var name = url[(url.LastIndexOf('/') + 1)..];
-        if (name.Length == 0 || googlePlayerImage is null) return;
-        if (ResourceLoader.loadProfile(Path.Combine(Application.PersistentDataPath, name)) is { } picture) googlePlayerImage.Sprite = picture;
+        if (googlePlayerImage is not null && ProfileImageHandler.Avatar() is { } picture) googlePlayerImage.Sprite = picture;
     }
 }
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
 using Vestara.Game.Results;
-using Vestara.Game.Services;
 using static Vestara.Game.Services.ScreenKit;
 
 namespace Vestara.Game.Shell;

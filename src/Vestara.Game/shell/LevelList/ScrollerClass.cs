@@ -1,10 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Shell;
 

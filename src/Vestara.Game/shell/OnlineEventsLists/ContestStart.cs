@@ -1,9 +1,6 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
+using Vestara.Game.Results;
 
 namespace Vestara.Game.Shell;
 
@@ -40,7 +37,8 @@ public static class ContestStart
 
     /// <summary>
     /// One of the level's bot looks (child 10 of its catalogue entry), picked at random, as catalogue rows in the
-    /// order its "|"-separated labels give; null when the catalogue has no entry for the level or it lists no look.
+    /// order its "|"-separated labels give, a label that is no item id left out; null when the catalogue has no entry
+    /// for the level or it lists no look.
     /// </summary>
     public static List<Table>[]? PickBotLook(XmlNodeList? catalogue, int levelId, Random random)
     {
@@ -52,14 +50,7 @@ public static class ContestStart
             var looks = entry.ChildNodes[10]!.ChildNodes;
             if (looks.Count == 0) return null;
             var picked = looks[random.Next(looks.Count)]!;
-            var rows = new List<Table>();
-            foreach (var label in picked.InnerText.Split('|'))
-            {
-                var row = new Table(label);
-                row.setPaths("");
-                rows.Add(row);
-            }
-            return [rows];
+            return [LookRows.Of(picked.InnerText)];
         }
         return null;
     }

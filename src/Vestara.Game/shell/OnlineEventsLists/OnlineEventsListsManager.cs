@@ -1,12 +1,6 @@
-using System.Globalization;
-using System.Numerics;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 
@@ -321,15 +315,10 @@ public class OnlineEventsListsManager : Behaviour, IPagedLevelList, IContestList
 
     public void openStore()
     {
-        ZynGameConstants.storeAccessed = "Level Select";
-        GameMethods.loadAdditive("Store", "");
+        Store.OpenFrom("Level Select");
     }
 
-    public void Back()
-    {
-        MainMenuScript.MainMenuScreenNum = 1;
-        GameMethods.changeScene("MainMenu", "Intro", "Scene");
-    }
+    public void Back() => MainMenuScript.BackToMainLists();
 
     public void handleHeaderText(string val) => headTxtWinner.Value = val;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 
@@ -91,13 +87,7 @@ public sealed class OnlineEventsListsScene() : ScreenScene<OnlineEventsListsMana
     {
         var holder = ScreenKit.Fill(OnlineEventsListsManager.OopsPanelName, root);
         ScreenKit.Backdrop(holder);
-        var card = ScreenKit.Card(holder, "OopsCard", new Vector2(900, 760));
-        ScreenKit.HeaderBand(card, 240);
-        var icon = ScreenKit.Icon(card, "lock", new Vector2(170));
-        UiFactory.Place(icon.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(170), new Vector2(0.5f, 0.5f));
-        ScreenKit.Label(card, "OopsText", "contest_locked", LabelStyle.Message, 70, 290, 70, 250);
-        var ok = ScreenKit.Button(card, "OopsOK", "ok", lists.hideOopsPanel);
-        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 70), ScreenKit.ButtonSize, new Vector2(0.5f, 0));
+        ScreenKit.OkCard(holder, "OopsCard", 760, "lock", "OopsText", "contest_locked", "OopsOK", lists.hideOopsPanel);
         holder.GameObject.SetActive(false);
         return holder.GameObject;
     }

@@ -1,7 +1,4 @@
-using Vestara.Engine;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 using Vestara.Game.Results;
 using Vestara.Game.Styling;
 

@@ -1,9 +1,5 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

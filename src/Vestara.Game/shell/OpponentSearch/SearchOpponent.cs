@@ -1,9 +1,5 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
 using Vestara.Game.Contests;
-using Vestara.Game.Data;
 using Vestara.Game.Rewards;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

@@ -1,6 +1,3 @@
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>

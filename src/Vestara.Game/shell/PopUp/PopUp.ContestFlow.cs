@@ -1,8 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>The sign-in, leave-voting, no-contest and brand panels on the roads into voting and out of styling.</summary>

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>The asset-download offer with its progress and stop confirmation, and the not-enough-space notice.</summary>

@@ -1,10 +1,5 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 using Colour = Vestara.Game.Services.InterfaceKit.ButtonColour;
 
 namespace Vestara.Game.Shell;

@@ -1,8 +1,4 @@
-using System.Globalization;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Shell;
 

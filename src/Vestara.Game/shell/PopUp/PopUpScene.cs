@@ -1,8 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Text;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
 using Colour = Vestara.Game.Services.InterfaceKit.ButtonColour;
 
 namespace Vestara.Game.Shell;
@@ -237,23 +233,27 @@ public sealed class PopUpScene() : OverlayScene<PopUp>(CanvasName, SortingOrder)
 
     static void VoteUnlock(RectTransform root, PopUp popUp)
     {
-        var card = Card(root, "unlockVote", new Vector2(900, 960), "thumbs_up");
-        ScreenKit.Label(card, "voteCoin", null, LabelStyle.Count, Side, 40, Side, 960 - 100);
-        Sentence(card, "voteUnlockCoin", null);
-        PlaceButton(ScreenKit.Button(card, "UnlockVoteButton", "unlock", popUp.onClickUnlockVote, Colour.Gold), 0, 1);
+        var card = PriceUnlock(root, "unlockVote", "thumbs_up", "voteCoin", "voteUnlockCoin", "UnlockVoteButton", popUp.onClickUnlockVote);
         ScreenKit.CloseButton(card, popUp.closeUnlockPopup);
     }
 
     static void WinnerUnlock(RectTransform root, PopUp popUp)
     {
-        var card = Card(root, "unlockWinner", new Vector2(900, 960), "crown");
-        ScreenKit.Label(card, "WinnerCoin", null, LabelStyle.Count, Side, 40, Side, 960 - 100);
-        Sentence(card, "winnerUnlockCoin", null);
-        PlaceButton(ScreenKit.Button(card, "unlockWinnerButton", "unlock", popUp.onClickUnlockWinner, Colour.Gold), 0, 1);
+        var card = PriceUnlock(root, "unlockWinner", "crown", "WinnerCoin", "winnerUnlockCoin", "unlockWinnerButton", popUp.onClickUnlockWinner);
         var ok = ScreenKit.Button(card, "unlockWinnerOkButton", "ok", popUp.closeUnlockPopup);
         PlaceButton(ok, 0, 1);
         ok.GameObject.SetActive(false);
         ScreenKit.CloseButton(card, popUp.closeUnlockPopup);
+    }
+
+    /// <summary>A mode's unlock card: its price in coins, the price sentence and the unlock button.</summary>
+    static RectTransform PriceUnlock(RectTransform root, string name, string icon, string price, string sentence, string button, Action onUnlock)
+    {
+        var card = Card(root, name, new Vector2(900, 960), icon);
+        ScreenKit.Label(card, price, null, LabelStyle.Count, Side, 40, Side, 960 - 100);
+        Sentence(card, sentence, null);
+        PlaceButton(ScreenKit.Button(card, button, "unlock", onUnlock, Colour.Gold), 0, 1);
+        return card;
     }
 
     static void NotEnoughCoins(RectTransform root, PopUp popUp)

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>A short message at the bottom of the window that outlives the overlay that showed it.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>"Intro", the title: the art, the logo, the self-filling bar or the tap-to-continue button, and the exit dialog.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>"Loading": a dimmed cover with a spinner, a caption or tip, the bar and a cancel button.</summary>

@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>
@@ -189,9 +182,7 @@ public sealed class MainMenuScene() : ScreenScene<MainMenuScript>("MainMenuCanva
     {
         var cover = ScreenKit.Fill(name, root);
         ScreenKit.Backdrop(cover);
-        var card = ScreenKit.Card(cover, name + "Card", new Vector2(900, 760));
-        ScreenKit.HeaderBand(card, 260);
-        ScreenKit.Icon(card, "info", new Vector2(190)).RectTransform.AnchoredPosition = new Vector2(0, 240);
+        var card = ScreenKit.BandedCard(cover, name + "Card", new Vector2(900, 760), 260, "info", 190, 240);
         ScreenKit.Label(card, name + "Text", textKey, LabelStyle.Message, 70, 310, 70, 250);
         ScreenKit.Button(card, name + "Button", buttonKey, onButton, InterfaceKit.ButtonColour.Pink,
             new Vector2(0.5f, 0), new Vector2(0, 70), ScreenKit.ButtonSize, bottom: true);

@@ -1,5 +1,3 @@
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>

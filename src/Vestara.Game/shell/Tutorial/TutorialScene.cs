@@ -1,8 +1,3 @@
-using System.Numerics;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Shell;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Vestara.Engine.Rendering;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Styling;
 

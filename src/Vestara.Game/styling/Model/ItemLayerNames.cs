@@ -1,5 +1,4 @@
 using System.Xml;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Styling;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Styling;
 

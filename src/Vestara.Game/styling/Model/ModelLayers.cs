@@ -1,7 +1,4 @@
-using System.Numerics;
-using Vestara.Engine;
 using Vestara.Engine.Rendering;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
 

@@ -1,9 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>
@@ -79,18 +75,9 @@ public static class LevelEntry
 
     static List<Table> BotLook(System.Xml.XmlNode? level)
     {
-        var rows = new List<Table>();
-        if (level is null) return rows;
+        if (level is null) return [];
         var looks = LevelDefinition.Looks(level);
-        if (looks.Count == 0) return rows;
-        foreach (var id in looks[0].Split('|'))
-        {
-            var row = new Table(id);
-            try { row.setPaths(""); }
-            catch (FormatException) { continue; }
-            rows.Add(row);
-        }
-        return rows;
+        return looks.Count == 0 ? [] : LookRows.Of(looks[0]);
     }
 
     static void Pictures(int id, bool singlePlayer)

@@ -1,7 +1,3 @@
-using Vestara.Engine;
-using Vestara.Game.Data;
-using Vestara.Game.Services;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>Steps the styling roads share: finding thumbnails by what they offer, and waiting for the screen.</summary>
@@ -198,15 +194,7 @@ public sealed class AssetPurchaseRoad : Road
         var data = LevelEntry.Diary(0);
         if (data.connection is null) data.initializeDB();
         var level = data.xmls?.Count > 0 ? data.xmls[0] : null;
-        var rows = new List<Table>();
-        if (level is not null && LevelDefinition.Looks(level) is { Count: > 0 } looks)
-            foreach (var id in looks[0].Split('|'))
-            {
-                var row = new Table(id);
-                try { row.setPaths(""); }
-                catch (FormatException) { continue; }
-                rows.Add(row);
-            }
+        var rows = level is not null && LevelDefinition.Looks(level) is { Count: > 0 } looks ? LookRows.Of(looks[0]) : [];
         data.purchasableItems = [rows];
         run.OpenOverlay(AssetPurchase.SceneName, "");
         run.Shot(AssetPurchase.SceneName);

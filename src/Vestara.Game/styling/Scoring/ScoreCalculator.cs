@@ -1,8 +1,5 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Xml;
-using Vestara.Engine;
-using Vestara.Game.Data;
 using Vestara.Game.Tiers;
 
 namespace Vestara.Game.Styling;

@@ -1,5 +1,3 @@
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>

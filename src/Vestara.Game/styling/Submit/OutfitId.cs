@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Vestara.Game.Data;
 
 namespace Vestara.Game.Styling;
 

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Vestara.Engine;
-using Vestara.Engine.UI;
-using Vestara.Game.Data;
-
 namespace Vestara.Game.Styling;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Vestara.Engine;
-using Vestara.Game.Services;
 
 namespace Vestara.Game.Styling;
 
