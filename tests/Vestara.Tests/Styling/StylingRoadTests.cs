@@ -2,6 +2,7 @@ using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Services;
 using Vestara.Game.Rewards;
+using Vestara.Game.Results;
 using Vestara.Game.Styling;
 using Vestara.Sdk.Ads;
 using Vestara.Sdk.AppBackend;
@@ -237,6 +238,55 @@ public sealed class StylingRoadTests : IDisposable
         run.Until(() => SceneManager.IsLoaded("ScoreScene") && Closet() is not null, "the level's submit report");
 
         Assert.Equal(bought ? 1L : 0L, Convert.ToInt64(Closet()!.Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // Every slot of the look that tests an item's theme counts: one owned item of another theme kept on, in any of
+    // them, scores the look's unlisted items as another theme tried on. The beach slot is the eighth; its tray is
+    // always empty and no diary level has it, so no player can fill it. The shoes slot is left out: its one-row tray
+    // shows only a few tiles, and in a fresh data folder those of another theme often have no picture to tap.
+    [Theory]
+    [InlineData(Category.Accessory)]
+    [InlineData(Category.Bag)]
+    [InlineData(Category.Dress)]
+    [InlineData(Category.Jewellery)]
+    [InlineData(Category.Pant)]
+    [InlineData(Category.Top)]
+    public void An_owned_item_of_another_theme_kept_on_in_any_slot_scores_the_sent_look_as_another_theme_tried_on(Category category)
+    {
+        OpenDiary(FirstDiaryPositionWith(category));
+        var data = GameDatas.instance!;
+        foreach (var row in UnlockBookkeeping.RowsOf(data, category.ToString())!.Where(r => r.category != Screen.eventCategory))
+            UserPrefs.SetBool(row.scoreMap, true);
+        // Without tier lists every worn item is unlisted, and its share is where another theme shows.
+        Screen.scorer.offlineTiers = () => [];
+        StylingSteps.DressFully(run);
+
+        StylingSteps.OpenCategory(run, category);
+        run.Click(Screen.eventCategory + "Tab");
+        bool OtherShown(ThumbnailScript t) => t.image.Sprite is not null && t.table.category != Screen.eventCategory;
+        run.Until(() => StylingSteps.Thumbnails().Any(t => OtherShown(t.Thumb)), "an owned item of another theme in the closet");
+        var (_, other) = StylingSteps.Thumbnails().First(t => OtherShown(t.Thumb));
+        run.Click(StylingSteps.Reveal(run, other.itemID));
+        Assert.True(Screen.otherCategoryPanel.ActiveSelf, "no wrong-theme notice for " + other.table.scoreMap);
+        run.Click("OtherCategoryYes");
+        float Scored(bool otherTheme) => MathF.Ceiling(Screen.scorer.calculateofflineScore(new ScoredLook(Screen.ItemCategory, Screen.myEvent, otherTheme)) / 10);
+        var (tried, notTried) = (Scored(true), Scored(false));
+        Assert.NotEqual(notTried, tried);
+
+        run.Click("submitButton");
+        run.Until(() => SceneManager.IsLoaded("ScoreScene"), "the result screen");
+
+        Assert.Equal(tried, new EventInfo(EventCategory.RivozUzova, data.SinglePlayerEventID).score);
+    }
+
+    /// <summary>The position in the diary list of the first level with a slot of <paramref name="category"/> and a
+    /// theme other than the Indian one, whose items come with the game's own pictures and so show in the closet.</summary>
+    static int FirstDiaryPositionWith(Category category)
+    {
+        var levels = LevelDefinition.Parse(Resources.LoadText(GameDataAssets.OfflineEvents)!);
+        var order = GameDataManager.GetLevelOrder(true);
+        return Enumerable.Range(0, order.Count).First(p => LevelDefinition.FindById(levels, order[p]) is { } level
+            && LevelDefinition.TypeWord(level) != "Indian" && LevelDefinition.Categories(level).Contains(category));
     }
 
     [Fact]

@@ -129,6 +129,7 @@ public sealed class UnlockBookkeepingTests : IDisposable
     [Theory]
     [InlineData("nothing", "dress_2\ntop_1\n", null)]
     [InlineData("the closet", "dress_2\n", "The closet file was not written: disk full")]
+    [InlineData("the saved state", "dress_2\n", "The unlock of top_1 is not saved yet; its closet line waits for it")]
     [InlineData("every file", "dress_2\n", "The unlock of top_1 is not saved yet; its closet line waits for it")]
     public void Recording_an_unlock_counts_it_and_adds_the_closet_line_or_logs_what_the_disk_refused(string refused,
         string closet, string? logged)
@@ -138,6 +139,7 @@ public sealed class UnlockBookkeepingTests : IDisposable
         AtomicFile.BeforeReplace = refused switch
         {
             "the closet" => path => { if (path == GameDatas.ClosetFilePath) throw new IOException("disk full"); },
+            "the saved state" => path => { if (path != GameDatas.ClosetFilePath) throw new IOException("disk full"); },
             "every file" => _ => throw new IOException("disk full"),
             _ => null,
         };

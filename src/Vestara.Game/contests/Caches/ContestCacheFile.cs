@@ -24,6 +24,7 @@ public static class ContestCacheFile
     public const string Progress = "GameProgress.txt";
 
     // Made for each file: settings kept in a static field are fixed once at load, where a mutation run cannot vary them.
+    // No encoding: a writer over text ignores it, and the file's bytes are UTF-8 without a byte-order mark from the save.
     static XmlWriterSettings WriterSettings => new()
     {
         OmitXmlDeclaration = true,
@@ -32,7 +33,6 @@ public static class ContestCacheFile
         NewLineChars = "\n",
         NewLineHandling = NewLineHandling.Replace,
         ConformanceLevel = ConformanceLevel.Document,
-        Encoding = new UTF8Encoding(false),
     };
 
     public static string PathOf(string fileName) => SafeFileName.Combine(Application.PersistentDataPath, fileName);

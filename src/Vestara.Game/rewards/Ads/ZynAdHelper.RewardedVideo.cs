@@ -17,8 +17,9 @@ public partial class ZynAdHelper
     /// <summary>Run (then removed) when the device is offline.</summary>
     public static event Action? OnRewardedVideo_NoInternet;
 
-    static readonly string[] ItemUnlockPlacements =
-        ["assets_video_no_coins_sp", "assets_video_ingame_sp", "assets_video_no_coins_mp", "assets_video_ingame_mp"];
+    // A pattern, not a static array: an array built once at load is out of reach of a mutation run.
+    static bool IsItemUnlockPlacement(string placement) =>
+        placement is "assets_video_no_coins_sp" or "assets_video_ingame_sp" or "assets_video_no_coins_mp" or "assets_video_ingame_mp";
 
     // A rewarded video is on screen, and whether it has paid out: one payout per video, whatever the network reports.
     static bool videoOnScreen;
@@ -46,7 +47,7 @@ public partial class ZynAdHelper
         ZynGameConstants.VideoCount++;
         ZynGameConstants.RewardVideoCounter++;
         GAHelper.UserProperty("rewarded_impression", ZynGameConstants.RewardVideoCounter);
-        if (Array.IndexOf(ItemUnlockPlacements, currentReward) >= 0) isWatchingVideo = true;
+        if (IsItemUnlockPlacement(currentReward)) isWatchingVideo = true;
         videoOnScreen = true;
         rewardPaid = false;
         AdMediation.ShowRewardedAd(ZynGameConstants.RewardedAdUnit, currentReward);
