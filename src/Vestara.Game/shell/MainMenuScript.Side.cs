@@ -81,10 +81,13 @@ public partial class MainMenuScript
     public void getToMainMenuFromOfflinePlay()
     {
         offlinePlayPanel?.SetActive(false);
-        mainMenuPanel?.SetActive(true);
+        ShowMainPanel();
     }
 
-    public void getToMainMenuFromOnlinePlay() => mainMenuPanel?.SetActive(true);
+    public void getToMainMenuFromOnlinePlay() => ShowMainPanel();
+
+    /// <summary>Shows the menu's main panel again, as the back key and the unlock pop-up leave it.</summary>
+    public void ShowMainPanel() => mainMenuPanel?.SetActive(true);
 
     public void removeOfflinePLayTutorial()
     {

@@ -10,7 +10,7 @@ public static class BackNeighbours
 
     public static void OpenVoteList() => PopUpNeighbours.LiveMainMenu?.onClickVote();
 
-    public static void ShowMainMenuPanel() => MainMenuScript.instance?.mainMenuPanel?.SetActive(true);
+    public static void ShowMainMenuPanel() => MainMenuScript.instance?.ShowMainPanel();
 
     public static void RereadLevelList() => MainMenuScript.instance?.processTheXml();
 

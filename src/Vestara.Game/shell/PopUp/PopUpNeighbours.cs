@@ -36,7 +36,7 @@ public static class PopUpNeighbours
     }
 
     /// <summary>Shows the main menu's panel again when an unlock panel closes over it.</summary>
-    public static void ShowMainMenuPanel() => LiveMainMenu?.mainMenuPanel?.SetActive(true);
+    public static void ShowMainMenuPanel() => LiveMainMenu?.ShowMainPanel();
 
     /// <summary>Begins the games-service sign-in; it completes later and stores the player.</summary>
     public static void BeginGamesServiceSignIn() => GooglePlus.SignIn();
