@@ -20,6 +20,9 @@ public static class MenuRouting
     /// <summary>The price the not-enough-coins and unlock panels name.</summary>
     public static int coinAmount;
 
+    /// <summary>The coins of the won-contest rows built since the menu started or the prizes were last collected.</summary>
+    public static int totalReward;
+
     /// <summary>The contest list shows the vote list or the winners list (the list screen shows these under its own names).</summary>
     public static bool openVote, openWin;
 

@@ -41,7 +41,7 @@ public partial class MainMenuScript : Behaviour
     public static void WonPrizesCollected()
     {
         wonListPending = false;
-        if (instance is { } menu) menu.totalReward = 0;
+        MenuRouting.totalReward = 0;
     }
 
     /// <summary>
@@ -88,7 +88,8 @@ public partial class MainMenuScript : Behaviour
     /// <summary>The two level catalogues as delivered with the game.</summary>
     public string offlineEventXML = "", onlineEventXML = "";
 
-    public int totalReward;
+    /// <summary>The coins of the won-contest rows listed under this menu.</summary>
+    public int totalReward { get => MenuRouting.totalReward; set => MenuRouting.totalReward = value; }
     public int xmlNodeCount;
     public string myText = "";
     public List<GameObject> eventsList = [];
@@ -104,7 +105,7 @@ public partial class MainMenuScript : Behaviour
     public void SetUp()
     {
         scene = GameObject.Scene;
-        if (instance is null || !instance.SceneIsLoaded) instance = this;
+        if (instance is null || !instance.SceneIsLoaded) (instance, MenuRouting.totalReward) = (this, 0);
         offlineEventXML = GameDatas.instance?.offlineEventXML ?? Resources.LoadText(GameDataAssets.OfflineEvents) ?? "";
         onlineEventXML = GameDatas.instance?.onlineEventXML ?? Resources.LoadText(GameDataAssets.OnlineEvents) ?? "";
         convertTexttoXML();

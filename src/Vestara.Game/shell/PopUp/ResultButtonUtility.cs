@@ -4,8 +4,8 @@ using Vestara.Engine.Text;
 namespace Vestara.Game.Shell;
 
 /// <summary>
-/// One row of the won-contests list: the contest's theme and the coins won, which it adds to the main menu's sum of
-/// listed rewards. A tap closes the pop-up; the pop-up's claim pays.
+/// One row of the won-contests list: the contest's theme and the coins won, which it adds to the menu's sum of listed
+/// rewards. A tap closes the pop-up; the pop-up's claim pays.
 /// </summary>
 public sealed class ResultButtonUtility : Behaviour
 {
@@ -21,7 +21,7 @@ public sealed class ResultButtonUtility : Behaviour
         if (eventNameText is not null) eventNameText.Value = TextLocalize.IsArabic ? ArabicShaper.Shape(At(node, 1)) : At(node, 1);
         if (int.TryParse(At(node, 4), NumberStyles.Integer, CultureInfo.InvariantCulture, out int coins))
         {
-            if (MainMenuScript.instance is { } menu) menu.totalReward += coins;
+            MenuRouting.totalReward += coins;
             if (coinText is not null) coinText.Value = coins.ToString(CultureInfo.InvariantCulture);
         }
         // A contest without a header picture shows the trophy instead.
