@@ -71,9 +71,9 @@ public partial class ScoreHandlerScript : Behaviour
 
     bool Online => Data.onlineContest;
 
-    string LevelName => InGameScript.instance?.EventName ?? Data.eventName ?? "";
+    string LevelName => StylingLevel.Last?.EventName ?? Data.eventName ?? "";
 
-    int Closet => InGameScript.instance?.CLOSET_ITEM ?? 0;
+    int Closet => StylingLevel.Last?.CLOSET_ITEM ?? 0;
 
     protected override void Start()
     {
