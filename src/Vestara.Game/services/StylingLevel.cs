@@ -11,6 +11,10 @@ public interface IStylingLevel
     string? currentItem { get; }
     string? ItemType { get; }
     int CLOSET_ITEM { get; }
+    /// <summary>The player's record of the level in play.</summary>
+    EventInfo? myEvent { get; }
+    /// <summary>The bot look's record of a contest level.</summary>
+    EventInfo? botEvent { get; }
     int currentRewardedVideoCount { get; set; }
     GameObject GameObject { get; }
     bool IsDestroyed { get; }

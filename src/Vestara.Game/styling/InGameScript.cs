@@ -20,6 +20,8 @@ public partial class InGameScript : Behaviour, IStylingLevel
     string? IStylingLevel.currentItem => currentItem;
     string? IStylingLevel.ItemType => ItemType;
     int IStylingLevel.CLOSET_ITEM => CLOSET_ITEM;
+    EventInfo? IStylingLevel.myEvent => myEvent;
+    EventInfo? IStylingLevel.botEvent => botEvent;
     int IStylingLevel.currentRewardedVideoCount { get => currentRewardedVideoCount; set => currentRewardedVideoCount = value; }
 
     void IStylingLevel.ShowTimeUpEndScreen()

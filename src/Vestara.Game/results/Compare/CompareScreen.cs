@@ -48,7 +48,7 @@ public partial class CompareScreen : Behaviour
     [NotBound] public System.Numerics.Vector2 playerWinSpot, botWinSpot;
 
     static GameDatas Data => GameDatas.instance!;
-    static InGameScript? Styling => InGameScript.instance;
+    static IStylingLevel? Styling => StylingLevel.Last;
 
     protected override void Awake()
     {
