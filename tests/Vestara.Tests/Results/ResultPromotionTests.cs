@@ -1,9 +1,11 @@
 using Vestara.Engine;
 using Vestara.Engine.UI;
+using Vestara.Game.Contests;
 using Vestara.Game.Data;
 using Vestara.Game.Results;
 using Vestara.Game.Rewards;
 using Vestara.Game.Services;
+using Vestara.Sdk.AppBackend;
 using Vestara.Sdk.Social;
 
 namespace Vestara.Tests.Results;
@@ -144,5 +146,26 @@ public sealed class ResultPromotionTests : IDisposable
         Assert.Equal(prompted, ZynGameConstants.PNSPopupShown);
         Assert.Equal(activatedAfter, PNSManager.PNSActivated);
         Assert.Equal(prompted, manager.pnsScript.Enabled);
+    }
+
+    [Theory]
+    [InlineData(false, false, "style_diary", "3")]
+    [InlineData(true, false, "style_events", "3")]
+    [InlineData(false, true, "vote", null)]
+    public void The_promotion_tap_reports_the_chapter_and_the_level_unless_the_vote_screen_is_up(
+        bool contest, bool voting, string chapter, string? level)
+    {
+        Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        RemoteConfigHelper.IsFirebaseInitialized = true;
+        FinishDiaryLevel(contest: contest);
+        if (voting) SceneManager.LoadScene(TestScene.Register(VotingScene.Name, () => new GameObject("Voting").AddComponent<VotingDetail>()), LoadSceneMode.Additive);
+        road.Host.Steps(1);
+
+        Result.Flicko();
+        GAHelper.LogFireBaseEvent("another_event", "x", "y", true);
+
+        var report = Assert.Single(Analytics.Events, e => e.Name == "promo_clicked");
+        Assert.Equal(chapter, report.Parameters.Single(p => p.Name == "last_played_chapter").Value?.ToString());
+        Assert.Equal(level, report.Parameters.SingleOrDefault(p => p.Name == "last_played_level")?.Value?.ToString());
     }
 }

@@ -86,7 +86,7 @@ public partial class ScoreHandlerScript
         GAHelper.LogFireBaseEvent("promo_clicked", "session", ZynGameConstants.sessionCount, false);
         GAHelper.LogFireBaseEvent("promo_clicked", "days_since_install",
             (DateMaster.instance?.returnDays() ?? 1).ToString(CultureInfo.InvariantCulture), false);
-        if (Contests.VotingDetail.instance.IsAlive())
+        if (SceneManager.IsLoaded(GameMethods.VotingScene))
             GAHelper.LogFireBaseEvent("promo_clicked", "last_played_chapter", "vote", false);
         else
         {
