@@ -67,6 +67,15 @@ public partial class ScoreHandlerScript : Behaviour
 
     static ScoreHandlerScript() => EngineLoopHooks.EngineReset += () => (instance, isSetting) = (null, false);
 
+    /// <summary>Draws a live result screen again in the language just chosen; false when none is up.</summary>
+    public static bool RedrawIfOpen()
+    {
+        if (instance is not { } result || !result.GameObject.IsAlive()) return false;
+        result.scoreSceneCanvas?.SetActive(false);
+        result.scoreSceneCanvas?.SetActive(true);
+        return true;
+    }
+
     GameDatas Data => GameDatas.instance ?? StandaloneState.Ensure();
 
     bool Online => Data.onlineContest;

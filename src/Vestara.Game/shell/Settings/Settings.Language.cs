@@ -108,10 +108,8 @@ public partial class Settings
         GameDatas.isSetting = true;
         if (languageValue < currentSelectedLanguage.Count) currentSelectedLanguage[languageValue].SetIsOnWithoutNotify(true);
         Log.Info("ScoreHandlerScript.isSetting : " + ScoreHandlerScript.isSetting);
-        if (ScoreHandlerScript.isSetting && ScoreHandlerScript.instance is { } result && result.GameObject.IsAlive())
+        if (ScoreHandlerScript.isSetting && ScoreHandlerScript.RedrawIfOpen())
         {
-            result.scoreSceneCanvas?.SetActive(false);
-            result.scoreSceneCanvas?.SetActive(true);
             GameMethods.unloadAdditive(SceneName);
             ScoreHandlerScript.isSetting = false;
         }
