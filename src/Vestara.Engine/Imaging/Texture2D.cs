@@ -189,11 +189,17 @@ public sealed class Texture2D
     /// Takes a picture file, checked by decoding it whole, but keeps only the file until its pixels are drawn or read
     /// (a picture kept by the hundred for a list that may open); false (picture unchanged) when it is not an image.
     /// </summary>
-    public bool LoadImageKeptEncoded(byte[] data)
+    public bool LoadImageKeptEncoded(byte[] data) => LoadImageKeptEncoded(data, checkedBefore: false);
+
+    /// <summary>
+    /// As <see cref="LoadImageKeptEncoded(byte[])"/>; a file the caller has already checked whole
+    /// (<paramref name="checkedBefore"/>) has only its header read.
+    /// </summary>
+    public bool LoadImageKeptEncoded(byte[] data, bool checkedBefore)
     {
         try
         {
-            var (w, h) = ImageCodec.Check(data);
+            var (w, h) = checkedBefore ? ImageCodec.SizeOf(data) : ImageCodec.Check(data);
             Replace(new ImageData(1, 1), w, h);
             encoded = data;
             restore = () => ImageCodec.Decode(data);
