@@ -38,6 +38,12 @@ public sealed class DesktopSession : IDisposable
         _ = Task.Run(Vestara.Engine.Text.TextRasterizer.Prepare);
         _ = Task.Run(GameSceneRegistry.PrepareDiscovery);
         _ = Task.Run(Vestara.Sdk.Notifications.LocalNotifications.PrepareFileFormat);
+        // The first screen's pictures are decoded and the game's data texts parsed meanwhile too (the gallery needs neither).
+        if (!options.Gallery)
+        {
+            Vestara.Game.Shell.PreloaderScene.DecodePicturesAhead();
+            Vestara.Game.Data.GameDataAssets.ReadAhead();
+        }
         var servers = options.Server is null
             ? BackgroundServers.Prepare(Path.Combine(Application.PersistentDataPath, "servers"), Application.AssetsPath)
             : null;

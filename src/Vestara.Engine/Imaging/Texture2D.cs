@@ -145,6 +145,23 @@ public sealed class Texture2D
     }
 
     /// <summary>
+    /// Takes a picture decoded elsewhere from <paramref name="data"/> as <see cref="LoadImage"/> would have taken the
+    /// file: a large one the window draws smaller is kept as its smaller copy and the file.
+    /// </summary>
+    internal void TakeDecoded(byte[] data, ImageData decoded)
+    {
+        int divisor = largeDivisor;
+        var (w, h) = (decoded.Width, decoded.Height);
+        if (divisor > 1 && (w > largeAbove || h > largeAbove) && data.LongLength * 4 <= 4L * w * h)
+        {
+            KeepSmaller(data, w, h, ImageShrink.Shrink(decoded, divisor), divisor);
+            return;
+        }
+        Replace(decoded);
+        if (data.LongLength * 4 <= decoded.Pixels.LongLength) encoded = data;
+    }
+
+    /// <summary>
     /// A large picture the window draws smaller, from a file worth keeping: decoded straight to the size it is drawn
     /// at (which checks the whole file), its full pixels decoded from the file only when read.
     /// </summary>
@@ -154,24 +171,35 @@ public sealed class Texture2D
         if (divisor <= 1) return false;
         var (w, h) = ImageCodec.SizeOf(data);
         if ((w <= largeAbove && h <= largeAbove) || data.LongLength * 4 > 4L * w * h) return false;
-        var small = ImageCodec.DecodeShrunk(data, divisor);
+        KeepSmaller(data, w, h, ImageCodec.DecodeShrunk(data, divisor), divisor);
+        return true;
+    }
+
+    // Holds only the file and its smaller copy; the full pixels are decoded from the file when read.
+    private void KeepSmaller(byte[] data, int w, int h, ImageData small, int divisor)
+    {
         Replace(Placeholder, w, h);
         encoded = data;
         restore = () => ImageCodec.Decode(data);
         shrunk = small;
         shrunkDivisor = divisor;
-        return true;
     }
 
     /// <summary>
     /// Takes a picture file, checked by decoding it whole, but keeps only the file until its pixels are drawn or read
     /// (a picture kept by the hundred for a list that may open); false (picture unchanged) when it is not an image.
     /// </summary>
-    public bool LoadImageKeptEncoded(byte[] data)
+    public bool LoadImageKeptEncoded(byte[] data) => LoadImageKeptEncoded(data, checkedBefore: false);
+
+    /// <summary>
+    /// As <see cref="LoadImageKeptEncoded(byte[])"/>; a file the caller has already checked whole
+    /// (<paramref name="checkedBefore"/>) has only its header read.
+    /// </summary>
+    public bool LoadImageKeptEncoded(byte[] data, bool checkedBefore)
     {
         try
         {
-            var (w, h) = ImageCodec.Check(data);
+            var (w, h) = checkedBefore ? ImageCodec.SizeOf(data) : ImageCodec.Check(data);
             Replace(new ImageData(1, 1), w, h);
             encoded = data;
             restore = () => ImageCodec.Decode(data);

@@ -60,7 +60,7 @@ public partial class OnlineAPIHelper
     {
         try
         {
-            return File.Exists(filePath) ? ContestPictures.FromBytes(File.ReadAllBytes(filePath)) : null;
+            return ContestPictures.FromFile(filePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -93,26 +93,28 @@ public partial class GameDatas : Behaviour
         // Before anything reads the catalogue or the closet: a replacement a crash cut short is finished or dropped.
         FinishCatalogueReplacement();
         StartupLanguagePick();
-        GameDataAssets.FillMissing(this);
+        // The program reads and parses the asset texts while its window opens; taken here, as they would be read.
+        var ahead = GameDataAssets.TakeAhead();
+        GameDataAssets.FillMissing(this, ahead);
         onlineImageMapping = new Dictionary<string, Vestara.Engine.UI.Image>();
         // Each text is read on its own: a broken one empties only itself.
-        dressCords = ParseOrNull(dressCoordsText, GameDataAssets.DressCoords);
+        dressCords = ParseOrNull(dressCoordsText, GameDataAssets.DressCoords, ahead);
         feedbackButton = ParseOrNull(ZynGameConstants.feedbackButtonText, "feedback_button_text");
         feedbackPopup = ParseOrNull(ZynGameConstants.feedbackPopupText, "feedback_popup_text");
         specialEventData = ParseStored("json_special_event_data");
-        itemCoinage = ParseStored("json_item_coinage") ?? ParseOrNull(itemCoinageText, GameDataAssets.ItemCoinage);
+        itemCoinage = ParseStored("json_item_coinage") ?? ParseOrNull(itemCoinageText, GameDataAssets.ItemCoinage, ahead);
         multiplayerOfflineScoreMap = ParseStored("json_multiplayer_score_map_data");
         itemMainLayer = itemLayerText;
-        LayerXML = LoadLayers(itemMainLayer);
-        singleplayer_bg_map = ParseOrNull(singleplayer_bg_map_text, GameDataAssets.SinglePlayerBgMap);
+        LayerXML = LoadLayers(itemMainLayer, ahead);
+        singleplayer_bg_map = ParseOrNull(singleplayer_bg_map_text, GameDataAssets.SinglePlayerBgMap, ahead);
     }
 
-    static XmlDocument? LoadLayers(string? text)
+    static XmlDocument? LoadLayers(string? text, GameDataAssets.Ahead? ahead)
     {
         if (text is null) return null;
         try
         {
-            return SafeXml.Load(text);
+            return ahead?.Layers(text) is { } parsed ? parsed.Result() : SafeXml.Load(text);
         }
         catch (XmlException e)
         {
@@ -121,11 +123,11 @@ public partial class GameDatas : Behaviour
         }
     }
 
-    internal static JsonNode? ParseOrNull(string? text, string name)
+    internal static JsonNode? ParseOrNull(string? text, string name, GameDataAssets.Ahead? ahead = null)
     {
         try
         {
-            return ParseOrNull(text);
+            return ahead is not null && ahead.TryJson(name, text, out var parsed) ? parsed.Result() : ParseOrNull(text);
         }
         catch (System.Text.Json.JsonException e)
         {

@@ -160,4 +160,41 @@ public sealed class GameDatasTests : IDisposable
             _ => GameDataAssets.SinglePlayerBgMap,
         }));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Texts_read_ahead_start_the_state_object_as_reading_them_at_its_start_would(bool sceneGivesPlacement)
+    {
+        var assets = Directory.CreateTempSubdirectory("vestara-ahead-").FullName;
+        var resources = Directory.CreateDirectory(Path.Combine(assets, "Resources")).FullName;
+        File.WriteAllText(Path.Combine(resources, GameDataAssets.DressCoords + ".json"), """{"dress_2":"4,5,6"}""");
+        File.WriteAllText(Path.Combine(resources, GameDataAssets.ItemCoinage + ".json"), "[1,");
+        File.WriteAllText(Path.Combine(resources, GameDataAssets.ItemLayer + ".xml"), "<layers><item name=\"dress_2\"/></layers>");
+        File.WriteAllText(Path.Combine(resources, GameDataAssets.OfflineEvents + ".xml"), "<events/>");
+        Application.SetAssetsPath(assets);
+        try
+        {
+            GameDataAssets.ReadAhead();
+            var data = env.CreateObject<GameDatas>("GameDatas", d =>
+            {
+                if (sceneGivesPlacement) d.dressCoordsText = """{"dress_1":"1,2,3"}""";
+            });
+            env.Step();
+
+            Assert.Equal(sceneGivesPlacement ? """{"dress_1":"1,2,3"}""" : """{"dress_2":"4,5,6"}""", data.dressCords!.ToJsonString());
+            // The broken asset is logged where the start meets it, as without reading ahead.
+            Assert.Null(data.itemCoinage);
+            Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith(GameDataAssets.ItemCoinage + " is not valid JSON"));
+            Assert.Null(data.singleplayer_bg_map);
+            Assert.Equal("dress_2", GameDatas.LayerXML!.DocumentElement!.FirstChild!.Attributes!["name"]!.Value);
+            Assert.Equal("<events/>", data.offlineEventXML);
+            Assert.Null(data.onlineEventXML);
+        }
+        finally
+        {
+            Application.SetAssetsPath(Vestara.Tests.Content.AssetFiles.Root);
+            Directory.Delete(assets, recursive: true);
+        }
+    }
 }

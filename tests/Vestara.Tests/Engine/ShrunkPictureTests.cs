@@ -96,4 +96,57 @@ public class ShrunkPictureTests
             Texture2D.DrawLargePicturesSmaller(1, int.MaxValue);
         }
     }
+
+    public static TheoryData<string, int> AheadCases => new()
+    {
+        { "large flat", 2 }, { "large flat", 1 }, { "large busy", 2 }, { "small", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(AheadCases))]
+    public void A_picture_decoded_ahead_becomes_the_texture_loading_its_file_makes(string picture, int divisor)
+    {
+        var flat = new ImageData(64, 40);
+        for (int y = 0; y < 40; y++)
+            for (int x = 0; x < 64; x++) flat.SetPixel(x, y, y < 20 ? Color.FromRgba(200, 40, 90) : Color.FromRgba(20, 30, 240, 100));
+        var file = ImageCodec.EncodePng(picture switch { "large flat" => flat, "large busy" => Picture(64, 40), _ => Picture(5, 4) });
+        Texture2D.DrawLargePicturesSmaller(divisor, 32);
+        try
+        {
+            var loaded = new Texture2D(1, 1);
+            Assert.True(loaded.LoadImage(file));
+            var ahead = new Texture2D(1, 1);
+
+            ahead.TakeDecoded(file, ImageCodec.Decode(file));
+
+            Assert.Equal((loaded.Width, loaded.Height, loaded.PixelsReleased, loaded.CanDecodeAgain),
+                (ahead.Width, ahead.Height, ahead.PixelsReleased, ahead.CanDecodeAgain));
+            Assert.Equal(loaded.Shrunk(2).Pixels, ahead.Shrunk(2).Pixels);
+            Assert.Equal(loaded.Image.Pixels, ahead.Image.Pixels);
+        }
+        finally
+        {
+            Texture2D.DrawLargePicturesSmaller(1, int.MaxValue);
+        }
+    }
+
+    [Fact]
+    public void A_picture_asked_for_ahead_is_taken_once_and_a_missing_one_gives_no_texture()
+    {
+        const string missing = "UI/no_such_picture_ahead.png";
+        Assert.False(PicturesAhead.TryTake(missing, out _));
+        PicturesAhead.Start(missing);
+
+        Assert.True(PicturesAhead.TryTake(missing, out var texture));
+        Assert.Null(texture);
+        Assert.False(PicturesAhead.TryTake(missing, out _));
+
+        const string logo = "UI/Title/logo.png";
+        Application.SetAssetsPath(Vestara.Tests.Content.AssetFiles.Root);
+        PicturesAhead.Start(logo);
+        Assert.True(PicturesAhead.TryTake(logo, out var ahead));
+        var loaded = new Texture2D(1, 1);
+        Assert.True(loaded.LoadImage(Resources.LoadBytes(logo)!));
+        Assert.Equal(loaded.Image.Pixels, ahead!.Image.Pixels);
+    }
 }

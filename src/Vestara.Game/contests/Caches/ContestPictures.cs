@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Vestara.Game.Contests;
 
 /// <summary>
@@ -74,6 +76,7 @@ public static class ContestPictures
                 return false;
             }
             File.Move(part, target, overwrite: true);
+            if (Stamp(target) is { } stamp) CheckedFiles[Path.GetFullPath(target)] = stamp;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -92,11 +95,45 @@ public static class ContestPictures
     /// A sprite of decoded picture bytes; none when there are no bytes or they do not decode. The contest pictures are
     /// kept by the hundred for lists that may open: until one is drawn it holds only its file.
     /// </summary>
-    public static Sprite? FromBytes(byte[]? bytes)
+    public static Sprite? FromBytes(byte[]? bytes) => FromBytes(bytes, checkedBefore: false);
+
+    static Sprite? FromBytes(byte[]? bytes, bool checkedBefore)
     {
         if (bytes is not { Length: > 0 } || TooManyPixels(bytes)) return null;
         var texture = new Texture2D(1, 1);
-        return texture.LoadImageKeptEncoded(bytes) ? SpriteXT.CreateSprite(texture) : null;
+        return texture.LoadImageKeptEncoded(bytes, checkedBefore) ? SpriteXT.CreateSprite(texture) : null;
+    }
+
+    /// <summary>
+    /// The files checked whole this run (as they arrived, or when first loaded), with the size and write time they had
+    /// then: the lists load the same headers again and again, and decoding a file only to check it again is what
+    /// made the menu's memory swing.
+    /// </summary>
+    static readonly ConcurrentDictionary<string, (long Length, DateTime Written)> CheckedFiles = new(StringComparer.Ordinal);
+
+    static (long Length, DateTime Written)? Stamp(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists ? (file.Length, file.LastWriteTimeUtc) : null;
+    }
+
+    /// <summary>
+    /// A sprite of a picture file, as <see cref="FromBytes(byte[])"/>; a file checked before and unchanged since (the
+    /// same size and write time before and after it is read) is not decoded whole again.
+    /// </summary>
+    public static Sprite? FromFile(string path)
+    {
+        if (IsMissing(path)) return null;
+        var full = Path.GetFullPath(path);
+        var before = Stamp(full);
+        if (before is null) return null;
+        var bytes = File.ReadAllBytes(full);
+        bool unchanged = CheckedFiles.TryGetValue(full, out var known) && known == before && before == Stamp(full)
+            && bytes.LongLength == known.Length;
+        var sprite = FromBytes(bytes, unchanged);
+        if (sprite is null) CheckedFiles.TryRemove(full, out _);
+        else if (!unchanged && before == Stamp(full)) CheckedFiles[full] = before.Value;
+        return sprite;
     }
 
     /// <summary>Shows the picture file in the widget registered under the key, when one is registered and alive.</summary>
@@ -124,7 +161,8 @@ public static class ContestPictures
         if (TooManyPixels(bytes)) return false;
         try
         {
-            ImageCodec.Decode(bytes);
+            // Every row is decoded (a damaged file fails here, not when it is first drawn), without keeping the pixels.
+            ImageCodec.Check(bytes);
             return true;
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentException or OverflowException)

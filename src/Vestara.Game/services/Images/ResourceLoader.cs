@@ -56,6 +56,7 @@ public class ResourceLoader
     {
         try
         {
+            if (PicturesAhead.TryTake(resourceName, out var ahead)) return Named(SpriteXT.CreateSprite(ahead), path);
             return Named(SpriteXT.CreateSprite(Decode(Resources.LoadBytes(resourceName))), path);
         }
         catch (Exception)

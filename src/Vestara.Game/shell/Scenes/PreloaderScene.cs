@@ -14,6 +14,18 @@ public sealed class PreloaderScene() : ScreenScene<PreloaderScript>("PreloaderCa
 
     protected override bool BindsByName => false;
 
+    const string BackgroundPicture = "UI/Title/loading_background", LogoPicture = "UI/Title/logo";
+
+    /// <summary>
+    /// Starts decoding the screen's two pictures on a worker; the program asks while its window opens, and the screen
+    /// takes them when it is built (its first frame).
+    /// </summary>
+    public static void DecodePicturesAhead()
+    {
+        PicturesAhead.Start(BackgroundPicture + ".jpg");
+        PicturesAhead.Start(LogoPicture + ".png");
+    }
+
     // The managers the screen's controller talks to as it wakes.
     protected override void BeforeCanvas()
     {
@@ -27,8 +39,8 @@ public sealed class PreloaderScene() : ScreenScene<PreloaderScript>("PreloaderCa
 
     protected override void Behind(RectTransform canvas)
     {
-        ScreenKit.Art(canvas, "Background", "UI/Title/loading_background", KitColours.MenuBacking);
-        ScreenKit.Picture(canvas, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -520), new Vector2(900, 360));
+        ScreenKit.Art(canvas, "Background", BackgroundPicture, KitColours.MenuBacking);
+        ScreenKit.Picture(canvas, "Logo", LogoPicture, new Vector2(0.5f, 1), new Vector2(0, -520), new Vector2(900, 360));
     }
 
     protected override void Build(RectTransform root, PreloaderScript screen)
