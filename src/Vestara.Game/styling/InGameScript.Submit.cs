@@ -112,6 +112,13 @@ public partial class InGameScript
 
     public void hideFinishStylingPopUp() => inCompleteStylingPopup.HidePanel();
 
+    /// <summary>A send asked for from over the screen (the pop-up): the look is marked as on its way, then uploaded.</summary>
+    public void SubmitContestLook()
+    {
+        IsSubmitting = true;
+        uploadPicOnServer();
+    }
+
     public void onClickSendToClient()
     {
         timeRestylePanel.SetActive(false);

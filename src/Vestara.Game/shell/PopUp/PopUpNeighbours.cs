@@ -54,8 +54,6 @@ public static class PopUpNeighbours
     public static void SubmitContestLook()
     {
         if (!Styling.InGameScript.IsOpen || !SceneManager.IsLoaded("Ingame")) return;
-        var screen = Styling.InGameScript.instance!;
-        screen.IsSubmitting = true;
-        screen.uploadPicOnServer();
+        Styling.InGameScript.instance!.SubmitContestLook();
     }
 }
