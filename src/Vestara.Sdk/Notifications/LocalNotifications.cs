@@ -92,7 +92,15 @@ public static class LocalNotifications
             var before = queued;
             queued = Vestara.Engine.BackgroundWork.Track(before.ContinueWith(_ =>
             {
-                lock (Gate) Replace(folder, reminders);
+                // A failure here is logged, not kept: a faulted task would make every later call throw.
+                try
+                {
+                    lock (Gate) Replace(folder, reminders);
+                }
+                catch (Exception e)
+                {
+                    Vestara.Engine.Log.Warning("Local notifications could not be stored: " + e.Message);
+                }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default), "storing the reminders");
         }
     }
