@@ -40,7 +40,8 @@ if (folderLock is null)
 DesktopSession opened;
 try
 {
-    opened = DesktopSession.Open(options);
+    // A tour boots each of its passes itself; a run of the game has its first frame drawn as the window opens.
+    opened = DesktopSession.Open(options, drawFirstFrame: options.TourDir is null);
 }
 catch (InvalidOperationException e)
 {
@@ -78,7 +79,7 @@ void MarkScreen()
     if (marks) Console.WriteLine("screen drawn: " + shown);
     if (shown == MainMenuScript.SceneName) StartupJitProfile.MainMenuShown();
 }
-host.Boot(session.StartScene);
+if (!session.FirstFrameDrawn) host.Boot(session.StartScene);
 session.StartServers();
 if (marks) Console.WriteLine("first frame drawn");
 MarkScreen();

@@ -18,11 +18,14 @@ internal static class StartupJitProfile
 
     static readonly Lock Gate = new();
     static bool recording;
-    static Task? ending;
+    static Task? beginning, ending;
 
     static string Folder => AppContext.BaseDirectory;
 
-    public static void Begin()
+    /// <summary>Starts recording on a worker: reading and copying the profile does not hold up the window's opening.</summary>
+    public static void Begin() => beginning = Task.Run(StartRecording);
+
+    static void StartRecording()
     {
         try
         {
@@ -44,6 +47,7 @@ internal static class StartupJitProfile
     /// <summary>The main menu is on screen: the profile is complete and goes in place.</summary>
     public static void MainMenuShown()
     {
+        beginning?.Wait();
         lock (Gate)
         {
             if (!recording || ending is not null) return;
@@ -57,6 +61,7 @@ internal static class StartupJitProfile
     /// </summary>
     public static void Finish()
     {
+        beginning?.Wait();
         Task? started;
         lock (Gate)
         {

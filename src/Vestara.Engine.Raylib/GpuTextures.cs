@@ -48,13 +48,18 @@ internal sealed class GpuTextures : IDisposable
         get => _divisor;
         set
         {
-            if (value == _divisor) return;
+            // The first one set is told to loading even when it is 1: a window expected before this one may have told another.
+            if (value == _divisor && _told) return;
             _divisor = value;
-            EngineTexture.DrawLargePicturesSmaller(value, TextureAtlas.MaxPicture);
+            _told = true;
+            DrawLargePicturesFor(value);
         }
     }
 
     private int _divisor = 1;
+    private bool _told;
+
+    internal static void DrawLargePicturesFor(int divisor) => EngineTexture.DrawLargePicturesSmaller(divisor, TextureAtlas.MaxPicture);
 
     /// <summary>Frames a texture may go undrawn before its GPU copy is released.</summary>
     public int ReleaseAfterFrames { get; set; } = 300;

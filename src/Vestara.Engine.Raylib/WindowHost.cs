@@ -28,13 +28,16 @@ public sealed class WindowHostOptions
 /// </summary>
 public sealed class WindowHost : IScreenDriver, IDisposable
 {
-    private GameLoop _loop;
+    private GameLoop _loop = null!;
     private readonly WindowHostOptions _options;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
     // Scripted input of a road: it replaces the real mouse and keyboard for the frames a script runs.
     private readonly InputState _scripted = new();
-    private readonly RaylibAudio? _audio;
+    private RaylibAudio? _audio;
+    // Set once the window is open (or failed to): what asks the monitor before then waits for it.
+    private readonly ManualResetEventSlim _windowOpened = new();
+    private bool _windowOpen;
     private GpuTarget _window;
     private bool _hasWindowTarget;
     private RenderFrame? _lastFrame;
@@ -48,9 +51,21 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     // kept here from the poll that saw it. Signals ask from another thread.
     private volatile bool _closeRequested;
 
-    public WindowHost(WindowHostOptions? options = null)
+    public WindowHost(WindowHostOptions? options = null) : this(options ?? new WindowHostOptions(), first: null) { }
+
+    /// <summary>
+    /// Opens the window and meanwhile, on a worker, begins the run and works out its first frame, which is drawn
+    /// once the window is open: opening the window is most of the time to the first frame, and working the frame out
+    /// needs no window. The frame is laid out for the view a window of the size asked for shows (a window the window
+    /// manager gives another size is laid out again in the next frame); it sees no input.
+    /// </summary>
+    /// <param name="beginRun">Runs on the worker once the run has begun and the window is asked for (the view and the
+    /// pictures' size are known); gives the scene to load first.</param>
+    public static WindowHost OpenWithFirstFrame(WindowHostOptions options, Func<WindowHost, string> beginRun) =>
+        new(options, beginRun);
+
+    private WindowHost(WindowHostOptions options, Func<WindowHost, string>? first)
     {
-        options ??= new WindowHostOptions();
         _options = options;
         _aspect = options.ViewAspect;
         RaylibLog.Install();
@@ -60,21 +75,91 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("The window could not be opened: there is no display (DISPLAY is not set).");
-        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        _renderer = new RaylibRenderer();
+        if (first is null)
+        {
+            OpenWindow();
+            StartLoop();
+            UpdateView();
+            return;
+        }
+
+        SetView(Letterbox.Fit(Math.Max(1, options.Width), Math.Max(1, options.Height), _aspect));
+        var frame = Task.Run(() =>
+        {
+            StartLoop();
+            // The run's start put the screen back to nothing.
+            SetView(View);
+            SceneManager.LoadScene(first(this));
+            _loop.RunFrame(0, new InputState());
+        });
+        try
+        {
+            try
+            {
+                OpenWindow();
+            }
+            finally
+            {
+                // Nothing of the run goes on behind a failure, and the frame is whole before it is drawn.
+                try { frame.Wait(); }
+                catch (AggregateException) { }
+            }
+            frame.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Abandon();
+            throw;
+        }
+        MainThread.BindToCurrentThread();
+        _frameStart = _clock.Elapsed.TotalSeconds;
+        UpdateView();
+        ShowFrame();
+    }
+
+    /// <summary>What a constructor that fails leaves: no window, no back ends of its own in use.</summary>
+    private void Abandon()
+    {
+        ReleaseBackEnds();
+        if (_windowOpen) RL.CloseWindow();
+    }
+
+    private void ReleaseBackEnds()
+    {
+        _renderer.Dispose();
+        _input.Dispose();
+        _audio?.Dispose();
+        _windowOpened.Dispose();
+        Graphics.Backend = new RecordingBackend();
+        Audio.Backend = new SilentAudioBackend();
+    }
+
+    private void OpenWindow()
+    {
+        try
+        {
+            RL.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+            if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+            _windowOpen = true;
+        }
+        finally
+        {
+            _windowOpened.Set();
+        }
         // The back key is Escape for the game; Raylib must not close the window on it.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
+        RL.SetTargetFPS(0);
+    }
 
+    private void StartLoop()
+    {
         _loop = new GameLoop();
         Configure();
-
-        _renderer = new RaylibRenderer();
         Graphics.Backend = _renderer;
         _audio = RaylibAudio.TryOpen();
         if (_audio is not null) Audio.Backend = _audio;
-        RL.SetTargetFPS(0);
-        UpdateView();
     }
 
     private void Configure()
@@ -116,6 +201,8 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     {
         get
         {
+            _windowOpened.Wait();
+            if (!_windowOpen) return (96f, 96f);
             int monitor = RL.GetCurrentMonitor();
             float mmWide = RL.GetMonitorPhysicalWidth(monitor), mmHigh = RL.GetMonitorPhysicalHeight(monitor);
             float x = mmWide > 0 ? RL.GetMonitorWidth(monitor) / (mmWide / 25.4f) : 96f;
@@ -195,6 +282,13 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         float dt = _frameStart < 0 ? 0f : (float)(now - _frameStart);
         _frameStart = now;
         _loop.RunFrame(dt, input);
+        ShowFrame();
+        return !_loop.HasQuit;
+    }
+
+    /// <summary>Shows the frame the loop worked out, then gives back what a screen that went left and waits out the frame.</summary>
+    private void ShowFrame()
+    {
         Present(Graphics.LastFrame);
         FrameShown?.Invoke();
         _renderer.Textures.EndFrame();
@@ -208,7 +302,6 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         NoteCloseRequest();
         _input.Sample();
         WaitForNextFrame();
-        return !_loop.HasQuit;
     }
 
     /// <summary>
@@ -240,16 +333,31 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         return RaylibRenderer.ReadBack(_window);
     }
 
-    private void UpdateView()
+    private void UpdateView() => SetView(Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _aspect));
+
+    private void SetView(Letterbox view)
     {
-        View = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), _aspect);
-        Screen.Width = View.Width;
-        Screen.Height = View.Height;
-        // Pictures are made for the 1080 x 1920 reference: a view half its size or less is drawn from copies that size.
-        int divisor = 1;
-        while (View.Width * divisor * 2 <= 1080 && View.Height * divisor * 2 <= 1920) divisor *= 2;
-        _renderer.Textures.Divisor = divisor;
+        View = view;
+        Screen.Width = view.Width;
+        Screen.Height = view.Height;
+        _renderer.Textures.Divisor = PictureDivisor(view);
     }
+
+    // Pictures are made for the 1080 x 1920 reference: a view half its size or less is drawn from copies that size.
+    private static int PictureDivisor(Letterbox view)
+    {
+        int divisor = 1;
+        while (view.Width * divisor * 2 <= 1080 && view.Height * divisor * 2 <= 1920) divisor *= 2;
+        return divisor;
+    }
+
+    /// <summary>
+    /// Before the window opens: pictures loaded meanwhile (on workers, while it opens) are decoded for the view a
+    /// window of the size asked for shows. The window sets the real view's size as it opens; a picture decoded for
+    /// another is decoded again when it is taken.
+    /// </summary>
+    public static void ExpectWindow(int width, int height, (int Width, int Height) viewAspect) =>
+        GpuTextures.DrawLargePicturesFor(PictureDivisor(Letterbox.Fit(Math.Max(1, width), Math.Max(1, height), viewAspect)));
 
     /// <summary>
     /// Waits out the rest of the frame at the game's target frame rate, polling the window's events about every
@@ -318,11 +426,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         _disposed = true;
         _loop.Shutdown();
         if (_hasWindowTarget) RL.UnloadRenderTexture(_window);
-        _renderer.Dispose();
-        _input.Dispose();
-        _audio?.Dispose();
-        Graphics.Backend = new RecordingBackend();
-        Audio.Backend = new SilentAudioBackend();
+        ReleaseBackEnds();
         RL.CloseWindow();
     }
 }

@@ -7,18 +7,19 @@ namespace Vestara.Engine;
 /// </summary>
 public static class PicturesAhead
 {
-    private sealed record Read(byte[]? File, ImageData? Pixels);
+    private static readonly Dictionary<string, Task<Texture2D.DecodedFile?>> Started = new();
 
-    private static readonly Dictionary<string, Task<Read>> Started = new();
-
-    /// <summary>Starts reading and decoding the resource file (named with its extension) on a worker.</summary>
+    /// <summary>
+    /// Starts reading and decoding the resource file (named with its extension) on a worker, for the size the window
+    /// draws pictures at (or expects to: see the window host).
+    /// </summary>
     public static void Start(string resourceFile)
     {
         var work = Task.Run(() => ReadAndDecode(resourceFile));
         lock (Started) Started.TryAdd(resourceFile, work);
     }
 
-    private static Read ReadAndDecode(string resourceFile)
+    private static Texture2D.DecodedFile? ReadAndDecode(string resourceFile)
     {
         byte[]? file;
         try
@@ -27,16 +28,16 @@ public static class PicturesAhead
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new Read(null, null);
+            return null;
         }
-        if (file is not { Length: > 0 }) return new Read(file, null);
+        if (file is not { Length: > 0 }) return null;
         try
         {
-            return new Read(file, ImageCodec.Decode(file));
+            return Texture2D.Decode(file);
         }
         catch (InvalidDataException)
         {
-            return new Read(file, null);
+            return null;
         }
     }
 
@@ -47,18 +48,17 @@ public static class PicturesAhead
     /// </summary>
     public static bool TryTake(string resourceFile, out Texture2D? texture)
     {
-        Task<Read>? work;
+        Task<Texture2D.DecodedFile?>? work;
         lock (Started)
         {
             if (!Started.Remove(resourceFile, out work)) work = null;
         }
         texture = null;
         if (work is null) return false;
-        var read = work.GetAwaiter().GetResult();
-        if (read is { File: { } file, Pixels: { } pixels })
+        if (work.GetAwaiter().GetResult() is { } decoded)
         {
             texture = new Texture2D(1, 1);
-            texture.TakeDecoded(file, pixels);
+            texture.Take(decoded);
         }
         return true;
     }

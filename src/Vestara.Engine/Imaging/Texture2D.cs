@@ -131,11 +131,7 @@ public sealed class Texture2D
     {
         try
         {
-            if (LoadShrunk(data)) return true;
-            var decoded = ImageCodec.Decode(data);
-            Replace(decoded);
-            // Worth keeping only where the file is much smaller than its pixels (flat interface art, headers).
-            if (data.LongLength * 4 <= decoded.Pixels.LongLength) encoded = data;
+            Take(Decode(data));
             return true;
         }
         catch (InvalidDataException)
@@ -145,34 +141,54 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// Takes a picture decoded elsewhere from <paramref name="data"/> as <see cref="LoadImage"/> would have taken the
-    /// file: a large one the window draws smaller is kept as its smaller copy and the file.
+    /// A picture file decoded as loading it keeps it, for the size the window draws large pictures at now: a large one
+    /// it draws smaller straight to that size (which checks the whole file), any other whole. Safe on any thread; bad
+    /// data throws <see cref="InvalidDataException"/>.
     /// </summary>
-    internal void TakeDecoded(byte[] data, ImageData decoded)
+    internal static DecodedFile Decode(byte[] data)
     {
-        int divisor = largeDivisor;
-        var (w, h) = (decoded.Width, decoded.Height);
-        if (divisor > 1 && (w > largeAbove || h > largeAbove) && data.LongLength * 4 <= 4L * w * h)
+        int divisor = largeDivisor, above = largeAbove;
+        if (divisor > 1)
         {
-            KeepSmaller(data, w, h, ImageShrink.Shrink(decoded, divisor), divisor);
-            return;
+            var (w, h) = ImageCodec.SizeOf(data);
+            if ((w > above || h > above) && data.LongLength * 4 <= 4L * w * h)
+                return new DecodedFile(data, w, h, null, ImageCodec.DecodeShrunk(data, divisor), divisor);
         }
-        Replace(decoded);
-        if (data.LongLength * 4 <= decoded.Pixels.LongLength) encoded = data;
+        var whole = ImageCodec.Decode(data);
+        return new DecodedFile(data, whole.Width, whole.Height, whole, null, 1);
     }
 
     /// <summary>
-    /// A large picture the window draws smaller, from a file worth keeping: decoded straight to the size it is drawn
-    /// at (which checks the whole file), its full pixels decoded from the file only when read.
+    /// A decoded file, whole or as the smaller copy the window draws (its full pixels then decoded from the file when
+    /// read); what <see cref="Decode"/> gives.
     /// </summary>
-    private bool LoadShrunk(byte[] data)
+    internal sealed record DecodedFile(byte[] File, int Width, int Height, ImageData? Whole, ImageData? Smaller, int Divisor);
+
+    /// <summary>
+    /// Takes a file decoded elsewhere (on a worker, say) as <see cref="LoadImage"/> would have taken it now: a large
+    /// one the window draws smaller is kept as its smaller copy and the file. One decoded smaller for a window that
+    /// has changed its size since is decoded again.
+    /// </summary>
+    internal void Take(DecodedFile decoded)
     {
+        var (data, w, h) = (decoded.File, decoded.Width, decoded.Height);
         int divisor = largeDivisor;
-        if (divisor <= 1) return false;
-        var (w, h) = ImageCodec.SizeOf(data);
-        if ((w <= largeAbove && h <= largeAbove) || data.LongLength * 4 > 4L * w * h) return false;
-        KeepSmaller(data, w, h, ImageCodec.DecodeShrunk(data, divisor), divisor);
-        return true;
+        bool drawnSmaller = divisor > 1 && (w > largeAbove || h > largeAbove) && data.LongLength * 4 <= 4L * w * h;
+        if (decoded.Smaller is { } small)
+        {
+            if (drawnSmaller && decoded.Divisor == divisor) KeepSmaller(data, w, h, small, divisor);
+            else Take(Decode(data));
+            return;
+        }
+        var whole = decoded.Whole!;
+        if (drawnSmaller)
+        {
+            KeepSmaller(data, w, h, ImageShrink.Shrink(whole, divisor), divisor);
+            return;
+        }
+        Replace(whole);
+        // Worth keeping only where the file is much smaller than its pixels (flat interface art, headers).
+        if (data.LongLength * 4 <= whole.Pixels.LongLength) encoded = data;
     }
 
     // Holds only the file and its smaller copy; the full pixels are decoded from the file when read.

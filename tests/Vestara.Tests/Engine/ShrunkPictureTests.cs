@@ -97,31 +97,35 @@ public class ShrunkPictureTests
         }
     }
 
-    public static TheoryData<string, int> AheadCases => new()
+    // The divisor the picture was decoded for on the worker, then the one the window draws at when it is taken.
+    public static TheoryData<string, int, int> AheadCases => new()
     {
-        { "large flat", 2 }, { "large flat", 1 }, { "large busy", 2 }, { "small", 2 },
+        { "large flat", 2, 2 }, { "large flat", 1, 1 }, { "large busy", 2, 2 }, { "small", 2, 2 },
+        { "large flat", 2, 1 }, { "large flat", 1, 2 }, { "large flat", 2, 4 },
     };
 
     [Theory]
     [MemberData(nameof(AheadCases))]
-    public void A_picture_decoded_ahead_becomes_the_texture_loading_its_file_makes(string picture, int divisor)
+    public void A_picture_decoded_ahead_becomes_the_texture_loading_its_file_makes(string picture, int decodedFor, int drawnAt)
     {
         var flat = new ImageData(64, 40);
         for (int y = 0; y < 40; y++)
             for (int x = 0; x < 64; x++) flat.SetPixel(x, y, y < 20 ? Color.FromRgba(200, 40, 90) : Color.FromRgba(20, 30, 240, 100));
         var file = ImageCodec.EncodePng(picture switch { "large flat" => flat, "large busy" => Picture(64, 40), _ => Picture(5, 4) });
-        Texture2D.DrawLargePicturesSmaller(divisor, 32);
         try
         {
+            Texture2D.DrawLargePicturesSmaller(decodedFor, 32);
+            var decoded = Texture2D.Decode(file);
+            Texture2D.DrawLargePicturesSmaller(drawnAt, 32);
             var loaded = new Texture2D(1, 1);
             Assert.True(loaded.LoadImage(file));
             var ahead = new Texture2D(1, 1);
 
-            ahead.TakeDecoded(file, ImageCodec.Decode(file));
+            ahead.Take(decoded);
 
             Assert.Equal((loaded.Width, loaded.Height, loaded.PixelsReleased, loaded.CanDecodeAgain),
                 (ahead.Width, ahead.Height, ahead.PixelsReleased, ahead.CanDecodeAgain));
-            Assert.Equal(loaded.Shrunk(2).Pixels, ahead.Shrunk(2).Pixels);
+            Assert.Equal(loaded.Shrunk(drawnAt).Pixels, ahead.Shrunk(drawnAt).Pixels);
             Assert.Equal(loaded.Image.Pixels, ahead.Image.Pixels);
         }
         finally
