@@ -31,7 +31,8 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private GameLoop _loop = null!;
     private readonly WindowHostOptions _options;
     private readonly RaylibRenderer _renderer;
-    private readonly RaylibInput _input = new();
+    // Made once the window is open: its own connection to the display follows the window library's.
+    private RaylibInput _input = null!;
     // Scripted input of a road: it replaces the real mouse and keyboard for the frames a script runs.
     private readonly InputState _scripted = new();
     private RaylibAudio? _audio;
@@ -128,7 +129,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private void ReleaseBackEnds()
     {
         _renderer.Dispose();
-        _input.Dispose();
+        _input?.Dispose();
         _audio?.Dispose();
         _windowOpened.Dispose();
         Graphics.Backend = new RecordingBackend();
@@ -151,6 +152,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
         RL.SetTargetFPS(0);
+        _input = new RaylibInput();
     }
 
     private void StartLoop()
