@@ -145,6 +145,23 @@ public static class ImageCodec
         finally { handle.Free(); }
     }
 
+    /// <summary>
+    /// The picture as PNG, the bytes <see cref="EncodePng"/> gives for its decoded pixels, which are held in Skia's
+    /// memory meanwhile and given back at once, not in a collected array; bad data throws as <see cref="Decode"/> does.
+    /// </summary>
+    public static byte[] ReencodePng(byte[] encoded) => Guarded(encoded, static data =>
+    {
+        var (width, height) = Size(data.Codec);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixels = new SKBitmap(info);
+        if (pixels.GetPixels() == IntPtr.Zero) throw new InvalidDataException($"No memory for the image's {width} x {height} pixels.");
+        var outcome = data.Codec.GetPixels(info, pixels.GetPixels());
+        if (outcome != SKCodecResult.Success) throw new InvalidDataException($"The image could not be decoded ({outcome}).");
+        using var pixmap = new SKPixmap(info, pixels.GetPixels(), info.RowBytes);
+        using var png = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidDataException("PNG encoding failed.");
+        return png.ToArray();
+    });
+
     public static byte[] EncodePng(ImageData image)
     {
         ArgumentNullException.ThrowIfNull(image);
