@@ -300,6 +300,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
             _screenChangesSeen = SceneManager.ScreenChanges;
             ReleaseGoneScreen();
         }
+        else CollectYoungIfGrown();
         // Drawing ended with a poll of the window's events.
         NoteCloseRequest();
         _input.Sample();
@@ -317,6 +318,31 @@ public sealed class WindowHost : IScreenDriver, IDisposable
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         _renderer.ReleaseUndrawn();
         NativeHeap.GiveBackFreePages();
+    }
+
+    /// <summary>Bytes allocated since the last collection of the youngest generation after which a frame's end collects it.</summary>
+    internal const long YoungGenerationBytes = 4L << 20;
+
+    private int _youngCollections = -1;
+    private long _allocatedAtYoungCollection;
+
+    /// <summary>
+    /// Collects the youngest generation at the end of a frame once some megabytes were allocated since it was last
+    /// collected. The collector sizes that generation from the processor's cache (with 32 MB of it, some 16 MB fill
+    /// before it collects): resident memory follows what was allocated between collections, not what is kept.
+    /// </summary>
+    private void CollectYoungIfGrown()
+    {
+        long allocated = GC.GetTotalAllocatedBytes();
+        int collections = GC.CollectionCount(0);
+        if (collections != _youngCollections)
+        {
+            _youngCollections = collections;
+            _allocatedAtYoungCollection = allocated;
+            return;
+        }
+        if (allocated - _allocatedAtYoungCollection < YoungGenerationBytes) return;
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     /// <summary>Runs frames until the game quits or the window closes.</summary>

@@ -53,10 +53,15 @@ public static class ImageCodec
         int rowBytes = width * 4;
         if (codec.ScanlineOrder != SKCodecScanlineOrder.TopDown || codec.StartScanlineDecode(info) != SKCodecResult.Success)
         {
-            var whole = new byte[(long)rowBytes * height];
-            DecodeInto(codec, whole);
+            // Skia's own memory, given back the moment the bands are read: a collected array of the whole picture
+            // stayed on the large-object heap until the next full collection, and the menu checks pictures by the dozen.
+            using var whole = new SKBitmap(info);
+            if (whole.GetPixels() == IntPtr.Zero) throw new InvalidDataException($"No memory for the image's {width} x {height} pixels.");
+            var outcome = codec.GetPixels(info, whole.GetPixels());
+            if (outcome != SKCodecResult.Success) throw new InvalidDataException($"The image could not be decoded ({outcome}).");
+            ReadOnlySpan<byte> pixels = whole.GetPixelSpan();
             for (int y = 0, n = 0; y < height; y += rows, n++)
-                band(whole.AsSpan(y * rowBytes, Math.Min(rows, height - y) * rowBytes), n);
+                band(pixels.Slice(y * rowBytes, Math.Min(rows, height - y) * rowBytes), n);
             return;
         }
         var buffer = new byte[rowBytes * rows];
@@ -139,6 +144,23 @@ public static class ImageCodec
         }
         finally { handle.Free(); }
     }
+
+    /// <summary>
+    /// The picture as PNG, the bytes <see cref="EncodePng"/> gives for its decoded pixels, which are held in Skia's
+    /// memory meanwhile and given back at once, not in a collected array; bad data throws as <see cref="Decode"/> does.
+    /// </summary>
+    public static byte[] ReencodePng(byte[] encoded) => Guarded(encoded, static data =>
+    {
+        var (width, height) = Size(data.Codec);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixels = new SKBitmap(info);
+        if (pixels.GetPixels() == IntPtr.Zero) throw new InvalidDataException($"No memory for the image's {width} x {height} pixels.");
+        var outcome = data.Codec.GetPixels(info, pixels.GetPixels());
+        if (outcome != SKCodecResult.Success) throw new InvalidDataException($"The image could not be decoded ({outcome}).");
+        using var pixmap = new SKPixmap(info, pixels.GetPixels(), info.RowBytes);
+        using var png = pixmap.Encode(SKEncodedImageFormat.Png, 100) ?? throw new InvalidDataException("PNG encoding failed.");
+        return png.ToArray();
+    });
 
     public static byte[] EncodePng(ImageData image)
     {

@@ -69,10 +69,13 @@ public sealed class Texture2D
     /// </summary>
     public void KeepEncodedOnly()
     {
-        if (encoded is not { } file || restore is not null) return;
-        restore = () => ImageCodec.Decode(file);
+        if (encoded is null || restore is not null) return;
+        restore = DecodeAgain(encoded);
         image = Placeholder;
     }
+
+    // Apart, so the closure is made only when it is kept: the window asks on every draw of an atlas picture.
+    private static Func<ImageData> DecodeAgain(byte[] file) => () => ImageCodec.Decode(file);
 
     /// <summary>Drops the CPU pixels; <paramref name="readBack"/> gives them again when they are read.</summary>
     internal void ReleasePixels(Func<ImageData> readBack)

@@ -8,12 +8,10 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
+        var temporary = TemporaryBeside(path);
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = CreateUnbuffered(temporary))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
@@ -28,6 +26,41 @@ public static class AtomicFile
             throw;
         }
     }
+
+    /// <summary>
+    /// Writes what is left of <paramref name="content"/> as <see cref="WriteAllBytes"/> writes bytes, through one
+    /// pooled buffer: a copy of a file does not hold the whole file in memory.
+    /// </summary>
+    public static void CopyFrom(Stream content, string path)
+    {
+        var temporary = TemporaryBeside(path);
+        try
+        {
+            using (var stream = CreateUnbuffered(temporary))
+            {
+                content.CopyTo(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(path);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static string TemporaryBeside(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        return path + ".tmp";
+    }
+
+    // Each write hands the whole content or a large chunk at once: a buffer of the stream's own would only be copied through.
+    private static FileStream CreateUnbuffered(string path) =>
+        new(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 
     /// <summary>
     /// Moves a file that is already written whole into place, so that a crash leaves either the old or the new file

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -153,29 +154,36 @@ public static class PlayerPrefs
         }
     }
 
+    // One buffer for every save (a save holds the gate): the file is some hundred kilobytes, and a buffer of each
+    // save's own grew through a row of large arrays that waited for a full collection.
+    private static readonly ArrayBufferWriter<byte> SaveBuffer = new();
+    private static Utf8JsonWriter? saveWriter;
+
     // File shape: { "key": { "int": 5 } | { "float": 1.5 } | { "string": "text" }, ... }
-    private static byte[] Serialize(Dictionary<string, object> map)
+    private static ReadOnlySpan<byte> Serialize(Dictionary<string, object> map)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        SaveBuffer.ResetWrittenCount();
+        var writer = saveWriter ??= new Utf8JsonWriter(SaveBuffer, new JsonWriterOptions { Indented = true });
+        writer.Reset(SaveBuffer);
+        writer.WriteStartObject();
+        foreach (var (key, value) in map.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in map.OrderBy(p => p.Key, StringComparer.Ordinal))
+            writer.WriteStartObject(key);
+            switch (value)
             {
-                writer.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i: writer.WriteNumber("int", i); break;
-                    // JSON has no NaN or infinities: those are kept as their invariant text.
-                    case float f when float.IsFinite(f): writer.WriteNumber("float", f); break;
-                    case float f: writer.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
-                    case string s: writer.WriteString("string", s); break;
-                }
-                writer.WriteEndObject();
+                case int i: writer.WriteNumber("int", i); break;
+                // JSON has no NaN or infinities: those are kept as their invariant text.
+                case float f when float.IsFinite(f): writer.WriteNumber("float", f); break;
+                case float f: writer.WriteString("float", f.ToString(CultureInfo.InvariantCulture)); break;
+                // Escaped ahead: the writer asks room for the worst escaping of the whole text, many times its size
+                // for the long JSON texts the game keeps here.
+                case string s: writer.WriteString("string", JsonEncodedText.Encode(s)); break;
             }
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
+        writer.WriteEndObject();
+        writer.Flush();
+        return SaveBuffer.WrittenSpan;
     }
 
     private static float ReadFloat(JsonElement value) =>

@@ -41,6 +41,27 @@ public class ImageTests
         Assert.Equal(1f, p.A);
     }
 
+    public static TheoryData<string, byte[]> Pictures()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(8, 4));
+        surface.Canvas.Clear(new SKColor(200, 100, 50));
+        using var jpg = surface.Snapshot().Encode(SKEncodedImageFormat.Jpeg, 95);
+        return new()
+        {
+            { "png with half transparent pixels", ImageCodec.EncodePng(Sample()) },
+            { "jpg", jpg.ToArray() },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_picture_encoded_again_as_png_gives_the_bytes_its_decoded_pixels_give(string what, byte[] file)
+    {
+        var again = ImageCodec.ReencodePng(file);
+        Assert.True(ImageCodec.EncodePng(ImageCodec.Decode(file)).AsSpan().SequenceEqual(again), what);
+        Assert.Equal(ImageCodec.Decode(file).Pixels, ImageCodec.Decode(again).Pixels);
+    }
+
     public static TheoryData<string, byte[]> BadData()
     {
         var png = ImageCodec.EncodePng(new ImageData(16, 16));
@@ -74,6 +95,7 @@ public class ImageTests
         Assert.Throws<InvalidDataException>(() => ImageCodec.Decode(data));
         Assert.Throws<InvalidDataException>(() => ImageCodec.DecodeShrunk(data, 2));
         Assert.Throws<InvalidDataException>(() => ImageCodec.Check(data));
+        Assert.Throws<InvalidDataException>(() => ImageCodec.ReencodePng(data));
         var texture = new Texture2D(2, 2);
         Assert.False(texture.LoadImage(data), what);
         Assert.Equal((2, 2, 0), (texture.Width, texture.Height, texture.Version));

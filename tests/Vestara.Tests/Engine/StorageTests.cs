@@ -35,6 +35,24 @@ public class StorageTests
         finally { Directory.Delete(data, true); }
     }
 
+    [Fact]
+    public void A_save_after_a_longer_one_writes_only_what_is_kept_now()
+    {
+        using var t = new TestHost();
+        var longText = "{\"looks\":[" + string.Join(",", Enumerable.Range(0, 20_000).Select(i => "\"" + i + "\"")) + "]}";
+        PlayerPrefs.SetString("json_outfit_category", longText);
+        PlayerPrefs.SetInt("level", 3);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetString("json_outfit_category", "{}");
+        PlayerPrefs.Save();
+
+        PlayerPrefs.Unload();
+        Assert.Equal("{}", PlayerPrefs.GetString("json_outfit_category"));
+        Assert.Equal(3, PlayerPrefs.GetInt("level"));
+        Assert.DoesNotContain(Log.Entries, e => e.Text.Contains("could not be read"));
+        Assert.True(new FileInfo(PlayerPrefs.FilePath).Length < 200);
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]

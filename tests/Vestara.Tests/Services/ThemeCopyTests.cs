@@ -138,6 +138,31 @@ public sealed class ThemeCopyTests : IDisposable
         Assert.False(File.Exists(files.Data("dress_1.png.bytes.tmp")));
     }
 
+    // Files longer than the copy's compare chunk, so that a difference past the first chunk or in the very last byte counts.
+    [Theory]
+    [InlineData(-1, false)]                 // the same bytes: left as it is
+    [InlineData(0, true)]                   // differs in the first byte
+    [InlineData(40 * 1024, true)]           // differs in a later chunk
+    [InlineData(48 * 1024 - 1, true)]       // differs in the last byte
+    public void A_copy_already_there_is_written_again_only_when_some_byte_differs(int changedAt, bool rewritten)
+    {
+        var bytes = new byte[48 * 1024];
+        new Random(7).NextBytes(bytes);
+        var source = files.Streaming("Bohemian/dress/dress_9.png.bytes", bytes);
+        var target = files.Data("dress_9.png.bytes");
+        var there = (byte[])bytes.Clone();
+        if (changedAt >= 0) there[changedAt] ^= 0xFF;
+        File.WriteAllBytes(target, there);
+        var old = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(target, old);
+
+        Assert.True(PackCopy.TryCopy(source, target));
+
+        Assert.Equal(bytes, File.ReadAllBytes(target));
+        Assert.Equal(rewritten, File.GetLastWriteTimeUtc(target) != old);
+        Assert.False(File.Exists(target + ".tmp"));
+    }
+
     [SkippableFact]
     public void A_copy_that_runs_out_of_disk_leaves_nothing_behind_and_a_copy_that_would_eat_the_reserve_is_not_made()
     {

@@ -31,8 +31,9 @@ public sealed class CreativeFetch(string url, long limitBytes, bool decodePictur
         yield return request;
         if (request.Error.Length > 0) { Error = request.Error; yield break; }
         if (!decodePicture) { Bytes = request.Bytes; yield break; }
-        if (PromoFiles.Decode(request.Bytes) is not { } texture) { Error = "the creative is not a picture: " + url; yield break; }
+        // Decoded once, straight to PNG: a texture of it decoded the picture twice, the second time whole into the heap.
+        if (PromoFiles.AsPng(request.Bytes) is not { } png) { Error = "the creative is not a picture: " + url; yield break; }
         Bytes = request.Bytes;
-        Picture = texture.EncodeToPNG();
+        Picture = png;
     }
 }

@@ -40,6 +40,23 @@ public static class PromoFiles
     }
 
     /// <summary>
+    /// The bytes as a PNG of the same pixels, or null (with the warning <see cref="Decode"/> gives) when they are not a
+    /// picture; the pixels are not kept in the collected heap on the way.
+    /// </summary>
+    public static byte[]? AsPng(byte[] bytes)
+    {
+        try
+        {
+            return ImageCodec.ReencodePng(bytes);
+        }
+        catch (Exception e) when (e is OverflowException or ArgumentException or IndexOutOfRangeException or InvalidDataException or OutOfMemoryException)
+        {
+            Log.Warning("A promotion creative is not a readable picture: " + e.GetType().Name);
+            return null;
+        }
+    }
+
+    /// <summary>
     /// The bytes as a picture, or null when they are not one. The codec may throw more than its own format error on
     /// hostile bytes (a GIF header that promises an impossible size overflows), so every such failure counts as "no picture".
     /// </summary>

@@ -45,19 +45,49 @@ public static class PackCopy
     {
         try
         {
-            var bytes = File.ReadAllBytes(source);
+            // Read through pooled buffers, not whole: a theme is hundreds of files copied a few per frame, and whole
+            // arrays piled up in the collector's youngest generation between collections.
+            using var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
+            long length = from.Length;
             // Reading costs no disk space: a copy already there with the same bytes is not written again, while one
             // that an earlier plain write left cut short is.
             var existing = new FileInfo(target);
-            if (existing.Exists && existing.Length == bytes.Length && File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes)) return true;
-            if (!HasRoomFor(Path.GetDirectoryName(Path.GetFullPath(target))!, bytes.Length)) return false;
-            AtomicFile.WriteAllBytes(target, bytes);
+            if (existing.Exists && existing.Length == length && SameBytes(from, target)) return true;
+            if (!HasRoomFor(Path.GetDirectoryName(Path.GetFullPath(target))!, length)) return false;
+            from.Position = 0;
+            AtomicFile.CopyFrom(from, target);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Item picture " + Path.GetFileName(target) + " was not copied: " + e.Message);
             return false;
+        }
+    }
+
+    const int CompareChunk = 16 * 1024;
+
+    /// <summary>Whether the file at <paramref name="path"/> holds what <paramref name="source"/> holds from its start (same lengths).</summary>
+    static bool SameBytes(Stream source, string path)
+    {
+        using var other = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
+        var pool = System.Buffers.ArrayPool<byte>.Shared;
+        var a = pool.Rent(CompareChunk);
+        var b = pool.Rent(CompareChunk);
+        try
+        {
+            while (true)
+            {
+                int read = source.ReadAtLeast(a.AsSpan(0, CompareChunk), CompareChunk, throwOnEndOfStream: false);
+                if (other.ReadAtLeast(b.AsSpan(0, read), read, throwOnEndOfStream: false) != read) return false;
+                if (!a.AsSpan(0, read).SequenceEqual(b.AsSpan(0, read))) return false;
+                if (read < CompareChunk) return other.ReadByte() < 0;
+            }
+        }
+        finally
+        {
+            pool.Return(a);
+            pool.Return(b);
         }
     }
 }
