@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Vestara.Desktop;
 using Vestara.Engine;
-using Vestara.Game.Shell;
 StartupJitProfile.Begin();
 DesktopOptions options;
 try
@@ -77,11 +76,11 @@ void MarkScreen()
     if (SceneManager.GetActiveScene().Name == shown) return;
     shown = SceneManager.GetActiveScene().Name;
     if (marks) Console.WriteLine("screen drawn: " + shown);
-    if (shown == MainMenuScript.SceneName) StartupJitProfile.MainMenuShown();
 }
 if (!session.FirstFrameDrawn) host.Boot(session.StartScene);
 session.StartServers();
 if (marks) Console.WriteLine("first frame drawn");
+StartupJitProfile.FirstFrameShown();
 MarkScreen();
 host.FrameShown += MarkScreen;
 int frames = 0;

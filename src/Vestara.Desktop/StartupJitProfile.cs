@@ -3,11 +3,13 @@ using System.Runtime;
 namespace Vestara.Desktop;
 
 /// <summary>
-/// The methods the runtime still compiles on the way to the main menu (generic code over the game's and the
+/// The methods the runtime still compiles on the way to the first frame (generic code over the game's and the
 /// framework's types, which the ahead-of-time build cannot hold) are recorded in a profile beside the program; the
-/// next start reads it and compiles them on another core before the main thread asks for them.
-/// A run records into a copy of the profile and puts the copy in its place once the main menu is on screen (on a
-/// worker, so the menu's frame does not wait for the file): a run that ends earlier, or is killed while the copy is
+/// next start reads it and compiles them on another core before the threads that work the frame out ask for them.
+/// Recording ends at the first frame: the methods a run compiles from its profile are recorded again, so a profile
+/// taken further (to the main menu, say) grew with every start, and compiling what the run never calls cost memory.
+/// A run records into a copy of the profile and puts the copy in its place once the first frame is on screen (on a
+/// worker, so the next frame does not wait for the file): a run that ends earlier, or is killed while the copy is
 /// written, leaves the whole profile as it was. Where the program's folder cannot be written the runtime records
 /// nothing and the game starts as before.
 /// </summary>
@@ -44,8 +46,8 @@ internal static class StartupJitProfile
     static DateTime NewestAssembly() =>
         Directory.EnumerateFiles(Folder, "*.dll").Select(File.GetLastWriteTimeUtc).DefaultIfEmpty().Max();
 
-    /// <summary>The main menu is on screen: the profile is complete and goes in place.</summary>
-    public static void MainMenuShown()
+    /// <summary>The first frame is on screen: the profile is complete and goes in place.</summary>
+    public static void FirstFrameShown()
     {
         beginning?.Wait();
         lock (Gate)
@@ -56,8 +58,8 @@ internal static class StartupJitProfile
     }
 
     /// <summary>
-    /// The program ends. A run that never reached the main menu keeps its profile only when there was none: the first
-    /// frames' methods are better than nothing for the next start.
+    /// The program ends. A run that never showed its first frame keeps its profile only when there was none: what it
+    /// compiled is better than nothing for the next start.
     /// </summary>
     public static void Finish()
     {
