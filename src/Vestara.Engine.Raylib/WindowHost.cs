@@ -38,7 +38,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     private RaylibAudio? _audio;
     // Set once the window is open (or failed to): what asks the monitor before then waits for it.
     private readonly ManualResetEventSlim _windowOpened = new();
-    private bool _windowOpen;
+    private volatile bool _windowOpen;
     private GpuTarget _window;
     private bool _hasWindowTarget;
     private RenderFrame? _lastFrame;
@@ -203,7 +203,7 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     {
         get
         {
-            _windowOpened.Wait();
+            if (!_windowOpen) _windowOpened.Wait();
             if (!_windowOpen) return (96f, 96f);
             int monitor = RL.GetCurrentMonitor();
             float mmWide = RL.GetMonitorPhysicalWidth(monitor), mmHigh = RL.GetMonitorPhysicalHeight(monitor);
