@@ -217,6 +217,17 @@ internal sealed class GpuTextures : IDisposable
     /// </summary>
     public void ReleaseUndrawn() => Sweep(long.MaxValue, decodableUnusedFrames: 1);
 
+    /// <summary>
+    /// Before a frame is drawn: releases the GPU copies of pictures that can be decoded again and that the frame does
+    /// not draw, so that a new screen's pictures do not come on top of the last one's.
+    /// </summary>
+    public void ReleaseAllBut(IEnumerable<EngineTexture> drawn)
+    {
+        foreach (var texture in drawn)
+            if (_entries.TryGetValue(texture, out var entry)) entry.LastUsedFrame = _frame;
+        Sweep(long.MaxValue, decodableUnusedFrames: 0);
+    }
+
     private void Sweep(long unusedFrames, long? decodableUnusedFrames = null)
     {
         for (int i = _all.Count - 1; i >= 0; i--)

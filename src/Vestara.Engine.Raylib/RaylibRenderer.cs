@@ -222,6 +222,16 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// After a change of screen: unloads the GPU copies of render textures and pictures nothing references any more,
     /// and of pictures the new screen does not draw that can be decoded again.
     /// </summary>
+    /// <summary>Before the first frame of a new screen is drawn: the pictures it does not draw that can be decoded again go.</summary>
+    public void ReleaseNotDrawnBy(RenderFrame frame) => _textures.ReleaseAllBut(PicturesOf(frame));
+
+    private static IEnumerable<Vestara.Engine.Texture2D> PicturesOf(RenderFrame frame)
+    {
+        foreach (var pass in frame.Passes)
+            for (int i = 0; i < pass.Commands.Count; i++)
+                if (pass.Commands[i].Texture.Texture is { } picture) yield return picture;
+    }
+
     public void ReleaseUndrawn()
     {
         _textures.ReleaseUndrawn();

@@ -291,6 +291,8 @@ public sealed class WindowHost : IScreenDriver, IDisposable
     /// <summary>Shows the frame the loop worked out, then gives back what a screen that went left and waits out the frame.</summary>
     private void ShowFrame()
     {
+        // A new screen's first frame: what the last one drew and this one does not goes before this one's pictures come.
+        if (SceneManager.ScreenChanges != _screenChangesSeen && Graphics.LastFrame is { } first) _renderer.ReleaseNotDrawnBy(first);
         Present(Graphics.LastFrame);
         FrameShown?.Invoke();
         _renderer.Textures.EndFrame();

@@ -139,6 +139,53 @@ public class WindowBatchingTests
         Assert.Equal(shown - 2, host.PicturesOnGpu);
     }
 
+    private static Texture2D FromFile(byte red)
+    {
+        // A flat picture's file is far smaller than its pixels: it is kept, and the picture can be decoded again.
+        var texture = new Texture2D(1, 1);
+        Assert.True(texture.LoadImage(ImageCodec.EncodePng(Solid(64, 64, red, 40).Image)));
+        return texture;
+    }
+
+    private sealed class PicturesScene(params Texture2D[] pictures) : GameScene
+    {
+        public override void Build()
+        {
+            var canvas = UiHost.Canvas();
+            for (int i = 0; i < pictures.Length; i++)
+                UiHost.Box(canvas.Transform, "Picture" + i, new Vector2(200 + i * 300, 960), new Vector2(128, 128)).Sprite = Sprite.Create(pictures[i]);
+        }
+    }
+
+    [SkippableFact]
+    public void A_new_screen_s_first_frame_lets_go_of_what_only_the_last_screen_drew_before_its_own_pictures_come()
+    {
+        WindowEnvironment.RequireDisplay();
+        // Held here throughout: only drawing decides what the GPU keeps.
+        Texture2D gone = FromFile(200), kept = FromFile(120), arriving = FromFile(40);
+        SceneRegistry.Register("PicturesBefore", () => new PicturesScene(gone, kept));
+        SceneRegistry.Register("PicturesAfter", () => new PicturesScene(kept, arriving));
+        try
+        {
+            using var host = new WindowHost(new WindowHostOptions { Width = 270, Height = 480, Title = "screen change test" });
+            host.Boot("PicturesBefore");
+            host.RunFrame();
+            Assert.Equal(2, host.PicturesOnGpu);
+
+            var onGpuWhenShown = new List<int>();
+            host.FrameShown += () => onGpuWhenShown.Add(host.PicturesOnGpu);
+            SceneManager.LoadScene("PicturesAfter");
+            host.RunFrame();
+
+            Assert.Equal([2], onGpuWhenShown);
+        }
+        finally
+        {
+            SceneRegistry.Unregister("PicturesBefore");
+            SceneRegistry.Unregister("PicturesAfter");
+        }
+    }
+
     [SkippableFact]
     public void New_pictures_past_the_upload_budget_come_in_later_frames_and_a_capture_shows_them_all()
     {
