@@ -218,10 +218,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (++_frame % 60 == 0) ReleaseDeadTargets();
     }
 
-    /// <summary>
-    /// After a change of screen: unloads the GPU copies of render textures and pictures nothing references any more,
-    /// and of pictures the new screen does not draw that can be decoded again.
-    /// </summary>
     /// <summary>Before the first frame of a new screen is drawn: the pictures it does not draw that can be decoded again go.</summary>
     public void ReleaseNotDrawnBy(RenderFrame frame) => _textures.ReleaseAllBut(PicturesOf(frame));
 
@@ -232,6 +228,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                 if (pass.Commands[i].Texture.Texture is { } picture) yield return picture;
     }
 
+    /// <summary>
+    /// After a change of screen: unloads the GPU copies of render textures and pictures nothing references any more,
+    /// and of pictures the new screen does not draw that can be decoded again.
+    /// </summary>
     public void ReleaseUndrawn()
     {
         _textures.ReleaseUndrawn();
