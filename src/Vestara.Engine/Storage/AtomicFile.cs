@@ -6,14 +6,26 @@ public static class AtomicFile
     /// <summary>Runs after the temporary file is written and flushed, before it replaces the target (tests simulate a crash here).</summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> content) =>
+        Write(path, content, static (stream, bytes) => stream.Write(bytes));
+
+    /// <summary>
+    /// Writes what is left of <paramref name="content"/> as <see cref="WriteAllBytes"/> writes bytes, through one
+    /// pooled buffer: a copy of a file does not hold the whole file in memory.
+    /// </summary>
+    public static void CopyFrom(Stream content, string path) =>
+        Write(path, content, static (stream, source) => source.CopyTo(stream));
+
+    private delegate void Fill<T>(FileStream stream, T content) where T : allows ref struct;
+
+    private static void Write<T>(string path, T content, Fill<T> fill) where T : allows ref struct
     {
         var temporary = TemporaryBeside(path);
         try
         {
             using (var stream = CreateUnbuffered(temporary))
             {
-                stream.Write(content);
+                fill(stream, content);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(path);
@@ -22,30 +34,6 @@ public static class AtomicFile
         catch
         {
             // A write that failed (a full disk, most often) leaves the old file and no half-written one beside it.
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Writes what is left of <paramref name="content"/> as <see cref="WriteAllBytes"/> writes bytes, through one
-    /// pooled buffer: a copy of a file does not hold the whole file in memory.
-    /// </summary>
-    public static void CopyFrom(Stream content, string path)
-    {
-        var temporary = TemporaryBeside(path);
-        try
-        {
-            using (var stream = CreateUnbuffered(temporary))
-            {
-                content.CopyTo(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(path);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
             TryDelete(temporary);
             throw;
         }
