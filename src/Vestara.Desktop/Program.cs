@@ -1,18 +1,39 @@
 using System.Runtime.InteropServices;
 using Vestara.Desktop;
 using Vestara.Engine;
-StartupJitProfile.Begin();
 DesktopOptions options;
 try
 {
     options = DesktopOptions.Parse(args);
 }
-catch (ArgumentException e)
+catch (OptionException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Options: --data-dir DIR  --width N  --height N  --tour DIR  --frames N  --server URL  --gallery");
+    Console.Error.WriteLine($"vestara: {e.Message} ({OptionTable.SeeHelp})");
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine(OptionTable.Help());
+    return 0;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine("Vestara " + Vestara.Game.GameSceneRegistry.Version);
+    return 0;
+}
+Log.ConsoleLevel = options.LogLevel;
+// What the program reads and what the options name on disk are checked before anything is made or the window opens.
+if (OptionChecks.MissingAssets(Application.AssetsPath) is { } missing)
+{
+    Console.Error.WriteLine("vestara: " + missing);
+    return 1;
+}
+if (OptionChecks.FirstProblem(options, options.DataDir ?? (options.TourDir is null ? Application.PersistentDataPath : null)) is { } problem)
+{
+    Console.Error.WriteLine("vestara: " + problem);
+    return 2;
+}
+StartupJitProfile.Begin();
 
 // The tour's scripted roads spend coins and change saved progress: without --data-dir it plays on a fresh folder,
 // never on the player's own saves.
@@ -64,7 +85,15 @@ void CloseWindow(PosixSignalContext signal)
 if (options.TourDir is { } tourDir)
 {
     session.StartServers();
-    return Tour.Run(host, tourDir, options.TourRoads);
+    try
+    {
+        return Tour.Run(host, tourDir, options.TourRoads);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"vestara: the tour could not write its pictures into {tourDir}: {e.Message}");
+        return 1;
+    }
 }
 
 // The start-up benchmark asks for a line once the first frame is on screen, and one when each screen first is (as

@@ -7,10 +7,11 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
-        var options = ParseArguments(args);
+        var options = ParseArguments(args, out string? problem);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: Vestara.Servers [--data-dir DIR] [--assets DIR] [--port N] [--public-url URL] [--log-requests]");
+            Console.Error.WriteLine("Vestara.Servers: " + problem);
+            Console.Error.WriteLine(Usage);
             return 2;
         }
         await using RunningServers servers = await ServerApp.StartAsync(options);
@@ -19,8 +20,12 @@ public static class Program
         return 0;
     }
 
-    public static ServerOptions? ParseArguments(string[] args)
+    public const string Usage = "usage: Vestara.Servers [--data-dir DIR] [--assets DIR] [--port N] [--public-url URL] [--log-requests]";
+
+    /// <summary>The options, or null with the reason in <paramref name="problem"/>.</summary>
+    public static ServerOptions? ParseArguments(string[] args, out string? problem)
     {
+        problem = null;
         string dataDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Vestara", "servers");
         string assets = FindAssets();
         int port = 5080;
@@ -36,7 +41,15 @@ public static class Program
                 case "--port" when int.TryParse(next, out int p) && p is >= 0 and <= 65535: port = p; i++; break;
                 case "--public-url" when next is not null: publicUrl = next; i++; break;
                 case "--log-requests": logRequests = true; break;
-                default: return null;
+                case "--data-dir" or "--assets" or "--public-url":
+                    problem = $"{args[i]} needs a value";
+                    return null;
+                case "--port":
+                    problem = $"--port takes a port number from 0 to 65535, not '{next ?? ""}'";
+                    return null;
+                default:
+                    problem = $"unknown option {args[i]}";
+                    return null;
             }
         }
         return new ServerOptions { DataDir = dataDir, AssetsDir = assets, Port = port, PublicBaseUrl = publicUrl, LogToConsole = true, LogRequests = logRequests, StopOnSignals = true };

@@ -70,7 +70,15 @@ static class KillLoop
         }
         Console.WriteLine($"crash test: {kills} kills, {kills - failed} restarts whole, {failed} with a problem; {checkpoints} runs reached a checkpoint; "
             + string.Join(", ", Player.Moments.Select(m => $"{insideMoments.GetValueOrDefault(m)} killed inside a {m}")));
-        return failed == 0 ? 0 : 1;
+        // The run's folder (its data folder, unless one was given, and the last checkpoint) is kept only to look at a problem.
+        if (failed > 0)
+        {
+            Console.WriteLine($"crash test: the folder of this run is kept at {root}");
+            return 1;
+        }
+        try { Directory.Delete(root, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.WriteLine($"crash test: {root} could not be removed: {e.Message}"); }
+        return 0;
     }
 
     /// <summary>Seconds after a moment's announcement within which its kill falls (its replacements take about this long).</summary>

@@ -5,7 +5,8 @@ namespace Vestara.LoadTest;
 /// <summary>
 /// Loads the servers on 127.0.0.1 and prints each figure next to its floor: the time feed and the contest
 /// schedule against a bare app, then the player-progress answer over 100,000 votes, and the schedule while
-/// that load runs. Every request stays on this machine; the run is bounded by the seconds given.
+/// that load runs. Every request stays on this machine; the run is bounded by the seconds given. A figure under its
+/// target is marked where it is printed, and the run then ends naming every such figure, with exit 1.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,14 @@ public static class Program
         double seconds = args.Length == 2 && args[0] == "--seconds" && double.TryParse(args[1], out double s) ? s : 3;
         var slice = TimeSpan.FromSeconds(seconds);
         string dataDir = Directory.CreateTempSubdirectory("vestara-load-").FullName;
+        var missed = new List<string>();
+        void Report(string what, double rate, string floorName, double floor, double atLeast)
+        {
+            bool met = rate / floor > atLeast;
+            if (!met) missed.Add(what);
+            Console.WriteLine($"{what}: {rate,10:N0} req/s; {floorName}: {floor:N0} req/s; ratio {rate / floor:0.00}x   " +
+                              $"(target > {atLeast:0.0}x{(met ? "" : ": BELOW TARGET")})");
+        }
         try
         {
             await using RunningServers servers = await ServerApp.StartAsync(new ServerOptions
@@ -35,8 +44,8 @@ public static class Program
             const int Concurrency = 16;
             var (feed, feedFloor) = await Pair(client, servers.BaseUrl + "/feeds/utcnow", floorUrl + "/feeds/utcnow", Concurrency, slice);
             var (schedule, scheduleFloor) = await Pair(client, scheduleUrl, floorUrl + "/static/schedule", Concurrency, slice);
-            Report("time feed, servers run alone", feed, "bare app", feedFloor, "> 0.8x");
-            Report("contest schedule", schedule, "same bytes served static", scheduleFloor, "> 0.5x");
+            Report("time feed, servers run alone", feed, "bare app", feedFloor, 0.8);
+            Report("contest schedule", schedule, "same bytes served static", scheduleFloor, 0.5);
 
             int votes = await VoteLoad.Seed(client, servers.BaseUrl);
             Console.WriteLine($"stored {votes:N0} votes");
@@ -44,7 +53,10 @@ public static class Program
             await client.Measure(progress, 64, TimeSpan.FromSeconds(1));
 
             double progress64 = await client.Measure(progress, 64, slice);
-            Console.WriteLine($"player progress over {votes:N0} votes, 64 clients: {progress64,10:N0} req/s   (target > 1,000)");
+            const double ProgressTarget = 1000;
+            string progressLine = $"player progress over {votes:N0} votes, 64 clients";
+            if (progress64 <= ProgressTarget) missed.Add(progressLine);
+            Console.WriteLine($"{progressLine}: {progress64,10:N0} req/s   (target > {ProgressTarget:N0}{(progress64 > ProgressTarget ? "" : ": BELOW TARGET")})");
 
             // Alone and beside the load, in turns, so that a busy machine moves both alike; the median of each is kept.
             const int ScheduleClients = 4;
@@ -62,9 +74,11 @@ public static class Program
                     progressRates.Add(await background);
                 }
                 Report($"schedule ({ScheduleClients} clients) beside {load} progress clients ({Median(progressRates):N0} req/s)", Median(loaded),
-                    "schedule alone", Median(alone), "> 0.8x");
+                    "schedule alone", Median(alone), 0.8);
             }
-            return 0;
+            if (missed.Count == 0) return 0;
+            Console.WriteLine($"load test: {missed.Count} figure(s) below target: {string.Join("; ", missed)}");
+            return 1;
         }
         finally
         {
@@ -87,9 +101,6 @@ public static class Program
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
-
-    private static void Report(string what, double rate, string floorName, double floor, string target) =>
-        Console.WriteLine($"{what}: {rate,10:N0} req/s; {floorName}: {floor:N0} req/s; ratio {rate / floor:0.00}x   (target {target})");
 
     private static string FindAssets()
     {

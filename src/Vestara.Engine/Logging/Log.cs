@@ -16,6 +16,9 @@ public static class Log
     /// <summary>Write entries to stderr as well (hosts may switch it off).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>The least level echoed to stderr: warnings and errors unless the host asks for more.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
     /// <summary>Extra destination set by the host (for example a log file).</summary>
     public static Action<LogEntry>? Sink { get; set; }
 
@@ -47,7 +50,7 @@ public static class Log
             if (Kept.Count >= KeptEntries) Kept.RemoveRange(0, KeptEntries / 10);
             Kept.Add(entry);
         }
-        if (EchoToConsole) Console.Error.WriteLine($"[{level}] {entry.Text}");
+        if (EchoToConsole && level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {entry.Text}");
         try { Sink?.Invoke(entry); }
         catch (System.Exception) { /* a failing sink must not break the caller */ }
     }

@@ -36,8 +36,6 @@ public readonly struct ConfigValue(string text, ValueSource source)
 /// </summary>
 public static class RemoteConfig
 {
-    private static readonly HttpClient SharedHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
-
     /// <summary>The largest configuration answer read: the values and their tables are a few kilobytes.</summary>
     public const long MaxAnswerBytes = 1024 * 1024;
     private static readonly Lock Gate = new();
@@ -55,7 +53,10 @@ public static class RemoteConfig
             return _active.TryGetValue(key, out string? text) ? new ConfigValue(text, ValueSource.RemoteValue) : new ConfigValue("", ValueSource.StaticValue);
     }
 
-    /// <summary>Fetches the values; the cache time is accepted for the SDK's shape, every fetch reads afresh.</summary>
+    /// <summary>
+    /// Fetches the values; the cache time is accepted for the SDK's shape, every fetch reads afresh. The download goes
+    /// through the engine's client, so a fetch sent while the embedded servers still start waits for them.
+    /// </summary>
     public static async Task FetchAsync(TimeSpan cacheExpiration)
     {
         _ = cacheExpiration;
@@ -63,7 +64,7 @@ public static class RemoteConfig
         try
         {
             string text = settings.RemoteConfigUrl.Length > 0
-                ? await Download(settings.Http ?? SharedHttp, settings.RemoteConfigUrl).ConfigureAwait(false)
+                ? await Download(settings.Http ?? EngineHttp.Client, settings.RemoteConfigUrl).ConfigureAwait(false)
                 : await File.ReadAllTextAsync(settings.LocalConfigFile).ConfigureAwait(false);
             var values = Parse(text);
             lock (Gate)

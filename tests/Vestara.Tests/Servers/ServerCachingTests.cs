@@ -55,9 +55,20 @@ public sealed class ServerCachingTests : IDisposable
     [InlineData(new[] { "--port", "0", "--log-requests" }, true)]
     public void Request_logging_is_off_unless_asked_for(string[] args, bool logged)
     {
-        var options = Vestara.Servers.Program.ParseArguments(args);
+        var options = Vestara.Servers.Program.ParseArguments(args, out _);
         Assert.NotNull(options);
         Assert.Equal(logged, options.LogRequests);
         Assert.True(options.LogToConsole);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "--port", "70000" }, "--port takes a port number from 0 to 65535, not '70000'")]
+    [InlineData(new[] { "--port" }, "--port takes a port number from 0 to 65535, not ''")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    public void A_command_line_the_servers_do_not_take_is_refused_with_its_reason(string[] args, string reason)
+    {
+        Assert.Null(Vestara.Servers.Program.ParseArguments(args, out string? problem));
+        Assert.Equal(reason, problem);
     }
 }

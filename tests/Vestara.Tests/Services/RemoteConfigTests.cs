@@ -101,6 +101,27 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_env.DataPath, Vestara.Sdk.AppBackend.CloudMessaging.TokenFile)));
     }
 
+    [Fact]
+    public async Task A_fetch_sent_while_the_servers_still_start_waits_for_them()
+    {
+        // Nothing listens yet: the address is held until the servers do, as the desktop holds the embedded servers'.
+        string url = LoopbackServer.UnusedUrl("");
+        var starting = new TaskCompletionSource();
+        EngineHttp.WaitFor(new Uri(url), starting.Task);
+        AppBackendApp.Configure(new AppBackendSettings
+        {
+            DataFolder = _env.DataPath, RemoteConfigUrl = url + "/remote-config.json", Dispatch = MainThread.Post,
+        });
+
+        var fetch = RemoteConfig.FetchAsync(TimeSpan.Zero);
+        Assert.False(fetch.IsCompleted);
+        // Servers that fail to start fail the waiting fetch with their own error, not a refused connection.
+        starting.SetException(new IOException("the servers did not start"));
+
+        var failure = await Assert.ThrowsAsync<HttpRequestException>(() => fetch.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Contains("the servers did not start", failure.Message);
+    }
+
     [Theory]
     [InlineData(HostileShape.Endless, "Answer too large")]
     [InlineData(HostileShape.HugeLength, "Answer too large")]

@@ -142,6 +142,11 @@ public class WindowSmokeTests
             }
             Assert.Equal(1, SavedInt(data, "sessionCount"));
             Assert.Equal(2500, SavedInt(data, "coinBalance"));
+            // A plain start to the menu and its quit say nothing on stderr: info lines only with --log-level info, and no error.
+            string said;
+            lock (output) said = output.ToString();
+            Assert.DoesNotContain("[Info]", said);
+            Assert.DoesNotContain("[Error]", said);
 
             // The next start on the folder counts it and is ended by SIGTERM, as a session that ends sends it.
             using (var game = StartGame(data, output))

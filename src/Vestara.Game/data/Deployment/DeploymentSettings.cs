@@ -75,8 +75,9 @@ public sealed class DeploymentSettings
                 var overrides = Parse(File.ReadAllText(file), file);
                 if (overrides is not null) Merge(root, overrides);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                // A folder named as the file reads as a refused access.
                 Log.Error("Deployment settings file could not be read: " + e.Message);
             }
         }

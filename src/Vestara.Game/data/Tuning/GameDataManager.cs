@@ -16,7 +16,6 @@ public static class GameDataManager
         get
         {
             if (tables is not null) return tables;
-            DebugWrapper.Log("GDM CTOr");
             var loaded = new TuningTables();
             loaded.LoadAll(ReadResource);
             return tables = loaded;

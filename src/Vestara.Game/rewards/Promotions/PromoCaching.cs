@@ -166,12 +166,12 @@ public partial class PromoCaching : Behaviour
                 continue;
             }
 
-            Log.Info("FetchDynamicVideoFlickoisVideo :::" + PromoEntries.JsonText(entry, "image_url"));
+            Log.Info("Fetching the promotion video poster " + PromoEntries.JsonText(entry, "image_url"));
             var fetch = new CreativeFetch(video, CreativeFetch.VideoLimit, decodePicture: false);
             yield return fetch.Run();
             if (fetch.Bytes is not { } bytes)
             {
-                Log.Warning("FetchDynamicVideoFlickowww_flickoImage error: " + fetch.Error);
+                Log.Warning("The promotion video poster could not be fetched: " + fetch.Error);
                 yield return null;
                 continue;
             }

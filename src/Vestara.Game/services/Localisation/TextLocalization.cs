@@ -76,7 +76,6 @@ public static class TextLocalization
         }
         else
         {
-            Log.Info("Its intitialize languages");
             availableLanguages = header.Skip(1).ToArray();
         }
 
