@@ -174,6 +174,11 @@ public sealed class ServerDatabase : IDisposable
             {
                 _connection.RunInTransaction(() => result = change(_connection));
             }
+            catch
+            {
+                LeaveFailedTransaction();
+                throw;
+            }
             finally
             {
                 // A failed write changes nothing, but counting it costs only one rebuild of a cached answer.
@@ -181,6 +186,15 @@ public sealed class ServerDatabase : IDisposable
             }
             return result;
         }
+    }
+
+    /// <summary>
+    /// A commit that fails (a full disk) leaves the connection inside the transaction, and the library no longer
+    /// counts it as open: every later write would be a savepoint inside it, acknowledged and never committed.
+    /// </summary>
+    private void LeaveFailedTransaction()
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0) _connection.Execute("rollback");
     }
 
     public void Dispose()
