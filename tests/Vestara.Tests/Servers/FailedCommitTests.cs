@@ -1,4 +1,6 @@
 using SQLite;
+using Vestara.Servers;
+using Vestara.Servers.Hosting;
 using Vestara.Servers.Storage;
 
 namespace Vestara.Tests.Servers;
@@ -34,4 +36,40 @@ public sealed class FailedCommitTests : IDisposable
 
     private static List<string> Keys(SQLiteConnection c) =>
         c.Query<MetaRow>("select * from meta where Key like 'kept%' or Key = 'refused' order by Key").Select(m => m.Key).ToList();
+
+    [SkippableFact]
+    public async Task On_a_disk_that_fills_and_frees_again_every_acknowledged_vote_is_stored()
+    {
+        using var disk = SmallDisk.Mount(3);
+        string folder = Path.Combine(disk.Path, "servers");
+        using var http = new HttpClient();
+        var servers = EmbeddedServers.Start(new ServerOptions { DataDir = folder });
+        List<int> looks;
+        using (var file = new SQLiteConnection(Path.Combine(folder, ServerDatabase.FileName), SQLiteOpenFlags.ReadOnly))
+            looks = file.QueryScalars<int>("select Id from looks order by Id limit 6");
+        try
+        {
+            disk.FillUntil(0);
+            Assert.Equal(500, (int)(await Vote(looks[0])).StatusCode);
+            disk.Empty();
+            foreach (int look in looks[1..])
+            {
+                using var answer = await Vote(look);
+                Assert.Equal(200, (int)answer.StatusCode);
+                Assert.Contains("\"votes\":1", await answer.Content.ReadAsStringAsync());
+            }
+        }
+        finally
+        {
+            servers.Dispose();
+        }
+
+        using var stored = new SQLiteConnection(Path.Combine(folder, ServerDatabase.FileName), SQLiteOpenFlags.ReadOnly);
+        Assert.Equal(looks[1..], stored.QueryScalars<int>("select LookId from votes where VoterId = 'tester' order by LookId"));
+
+        Task<HttpResponseMessage> Vote(int look) => http.PostAsync(servers.BaseUrl + "/uploads/vote", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["votes"] = $"image_id,{look},vote,4,", ["game_id"] = "vq", ["user_id"] = "tester",
+        }));
+    }
 }
