@@ -75,6 +75,7 @@ public sealed class ServerDatabase : IDisposable
             connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
             connection.Execute("PRAGMA synchronous=FULL");
             foreach (Type type in Tables) connection.CreateTable(type);
+            LookCounts.Keep(connection);
             // Hearts next to the look in one index: counting a look's votes never reads the vote rows themselves.
             connection.Execute("create index if not exists votes_hearts_by_look on votes(LookId, Hearts)");
             // The bots that vote for a newly registered player's history, found without walking every player.
