@@ -23,7 +23,7 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = OpenWithoutFollowingLinks(path);
             // For whoever looks at the file: which process holds it.
             stream.SetLength(0);
             stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
@@ -33,6 +33,24 @@ public sealed class DataFolderLock : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return FolderProbe.CanWrite(folder) ? null : new DataFolderLock(null);
+        }
+    }
+
+    /// <summary>
+    /// A new file is made without following a link (a link in its place makes the create fail); a link found there is
+    /// removed, itself and not its target, which the game would otherwise empty wherever it is.
+    /// </summary>
+    private static FileStream OpenWithoutFollowingLinks(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
+        {
+            if (new FileInfo(path).LinkTarget is null) return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            File.Delete(path);
+            return new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
         }
     }
 

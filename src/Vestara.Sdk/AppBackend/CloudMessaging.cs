@@ -29,6 +29,9 @@ public static class CloudMessaging
 {
     public const string TokenFile = "messaging-token.txt";
 
+    // A token is 32 characters; room to spare for a longer one.
+    private const int MaxTokenFileBytes = 4096;
+
     private static readonly Lock Gate = new();
     private static readonly List<EventHandler<TokenReceivedEventArgs>> TokenHandlers = [];
     private static readonly List<EventHandler<MessageReceivedEventArgs>> MessageHandlers = [];
@@ -71,14 +74,13 @@ public static class CloudMessaging
     {
         string folder = AppBackendApp.Settings.DataFolder;
         string path = Path.Combine(folder, TokenFile);
-        string token = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+        string token = ReadToken(path);
         if (token.Length == 0)
         {
             token = Guid.NewGuid().ToString("N");
             try
             {
-                Directory.CreateDirectory(folder);
-                File.WriteAllText(path, token);
+                Vestara.Engine.AtomicFile.WriteAllText(path, token);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -94,6 +96,10 @@ public static class CloudMessaging
         }
         foreach (var handler in handlers) Dispatch(() => handler(null, new TokenReceivedEventArgs(token)));
     }
+
+    /// <summary>The kept token; none when there is no file, or one too long to be a token.</summary>
+    private static string ReadToken(string path) =>
+        File.Exists(path) ? Vestara.Engine.BoundedFile.ReadAllText(path, MaxTokenFileBytes)?.Trim() ?? "" : "";
 
     internal static void Reset()
     {

@@ -14,6 +14,9 @@ public static class LocalNotifications
 {
     public const string FileName = "local-notifications.json";
 
+    /// <summary>The game keeps a handful of reminders, a few hundred bytes each.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private static readonly Lock Gate = new();
 
     // Reminders handed to a worker thread (see ScheduleInBackground), in order; every other call waits for them first.
@@ -134,7 +137,9 @@ public static class LocalNotifications
         if (folder.Length == 0 || !File.Exists(path)) return [];
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), IndentedSdkJson.Default.ListLocalNotification) ?? [];
+            // A file grown far past any list of reminders is as unreadable as a damaged one.
+            string? text = Vestara.Engine.BoundedFile.ReadAllText(path, MaxFileBytes);
+            return text is null ? [] : JsonSerializer.Deserialize(text, IndentedSdkJson.Default.ListLocalNotification) ?? [];
         }
         catch (JsonException)
         {

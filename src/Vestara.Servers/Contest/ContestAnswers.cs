@@ -82,9 +82,7 @@ public sealed class ContestAnswers(ServerDatabase db, PictureUrls urls, TimeProv
         var now = Now;
         var contests = db.Read(c => c.Table<ContestRow>().OrderBy(r => r.Id).ToList())
             .Where(r => ContestRules.PhaseOf(r, now) == ContestPhase.Voting).ToList();
-        var lookCounts = contests.Count == 0 ? [] : db.Read(c => c.Query<ContestCount>(
-            $"select ContestId, count(*) as Count from looks where ContestId in ({string.Join(",", contests.Select(r => r.Id))})"
-            + " and PlayerId <> ? group by ContestId", userId)).ToDictionary(x => x.ContestId, x => x.Count);
+        var lookCounts = contests.Count == 0 ? [] : db.Read(c => LookCounts.OthersIn(c, contests.Select(r => r.Id).ToList(), userId));
         return Result(new JsonArray(contests.Select(r => (JsonNode?)new JsonObject
         {
             ["contest_id"] = r.Id,

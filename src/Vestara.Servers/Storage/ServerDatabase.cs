@@ -75,6 +75,7 @@ public sealed class ServerDatabase : IDisposable
             connection.ExecuteScalar<string>("PRAGMA journal_mode=WAL");
             connection.Execute("PRAGMA synchronous=FULL");
             foreach (Type type in Tables) connection.CreateTable(type);
+            LookCounts.Keep(connection);
             // Hearts next to the look in one index: counting a look's votes never reads the vote rows themselves.
             connection.Execute("create index if not exists votes_hearts_by_look on votes(LookId, Hearts)");
             // The bots that vote for a newly registered player's history, found without walking every player.
@@ -174,6 +175,11 @@ public sealed class ServerDatabase : IDisposable
             {
                 _connection.RunInTransaction(() => result = change(_connection));
             }
+            catch
+            {
+                LeaveFailedTransaction();
+                throw;
+            }
             finally
             {
                 // A failed write changes nothing, but counting it costs only one rebuild of a cached answer.
@@ -181,6 +187,15 @@ public sealed class ServerDatabase : IDisposable
             }
             return result;
         }
+    }
+
+    /// <summary>
+    /// A commit that fails (a full disk) leaves the connection inside the transaction, and the library no longer
+    /// counts it as open: every later write would be a savepoint inside it, acknowledged and never committed.
+    /// </summary>
+    private void LeaveFailedTransaction()
+    {
+        if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0) _connection.Execute("rollback");
     }
 
     public void Dispose()

@@ -159,6 +159,9 @@ public sealed class ClockTests : IDisposable
     [InlineData("{\"currentDateTime\":\"not a time\"}")]
     [InlineData("{}")]
     [InlineData("<html/>")]
+    [InlineData("{\"currentDateTime\":\"2027-02-30T05:06+00:00\"}")]
+    [InlineData("{\"currentDateTime\":\"9999-12-31T23:59+00:00\"}")] // a time no clock can run on from
+    [InlineData("{\"currentDateTime\":\"9999-12-31T23:59\"}")]
     public void A_reply_that_does_not_read_as_a_time_takes_no_time(string reply) =>
         Assert.Null(DateMaster.ReadFeedTime(reply));
 

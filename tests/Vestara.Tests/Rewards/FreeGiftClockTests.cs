@@ -99,6 +99,20 @@ public sealed class FreeGiftClockTests : IDisposable
         Assert.True(env.Host.RunUntil(() => clock.isRewardAvailable, 60), "the next gift never came");
     }
 
+    [Fact]
+    public void A_feed_time_the_clock_cannot_run_on_from_is_refused_and_the_clock_runs_on_the_device()
+    {
+        using var server = Answering(FeedAnswer("9999-12-31T23:59"));
+        var clock = StartClock(server.Url("/feeds/utcnow"));
+        RunUntilKnown(clock);
+        env.Host.RunFor(180, step: 0.5f);
+
+        // Every tick of a clock run on from such a time threw (and the engine logged it).
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.True(clock.isErrorConnect);
+        Assert.Equal(device, clock.now);
+    }
+
     [Theory]
     [InlineData("", true)]                                   // nothing claimed yet
     [InlineData("2026-12-27T09:00:00.0000000+00:00", true)]  // an hour before the feed's time

@@ -92,6 +92,56 @@ public sealed class AnswerQueryTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a database kept before the counts were
+    public void The_vote_lists_counts_agree_with_counting_the_looks_and_follow_new_ones(bool keptBefore)
+    {
+        if (keptBefore)
+        {
+            using var old = new SQLite.SQLiteConnection(Path.Combine(_dataDir, ServerDatabase.FileName));
+            foreach (string name in old.QueryScalars<string>("select name from sqlite_master where type = 'trigger'"))
+                old.Execute($"drop trigger {name}");
+            old.Execute("drop table look_counts");
+        }
+        using var db = new ServerDatabase(_dataDir);
+        var clock = new FakeClock(TestServers.Start);
+        var answers = new ContestAnswers(db, new PictureUrls { BaseUrl = "http://127.0.0.1:1" }, clock);
+        // A new player's history adds looks of theirs and votes to the contests.
+        new ContestWrites(db, clock).Register(new PlayerRow { Id = "g_new", Name = "Mira" });
+        var looks = db.Read(c => c.Table<LookRow>().ToList());
+
+        foreach (string player in new[] { "g_new", "bot_1", "nobody" })
+        {
+            var events = answers.VotingEvents(player)["result"]!.AsArray();
+            Assert.NotEmpty(events);
+            foreach (var e in events)
+            {
+                int contest = (int)e!["contest_id"]!;
+                Assert.Equal(looks.Count(l => l.ContestId == contest && l.PlayerId != player), (int)e["images_to_vote_on"]!);
+            }
+        }
+        Assert.Contains(looks, l => l.PlayerId == "g_new");
+    }
+
+    [Fact]
+    public void The_vote_list_reads_no_look_but_the_players_own()
+    {
+        using var db = new ServerDatabase(_dataDir);
+        var answers = new ContestAnswers(db, new PictureUrls { BaseUrl = "http://127.0.0.1:1" }, new FakeClock(TestServers.Start));
+        var statements = new List<string>();
+        db.Tracer = text => { lock (statements) statements.Add(text); };
+        answers.VotingEvents("bot_1");
+        db.Tracer = null;
+
+        // Every look of a contest counted is as costly as a scan: the lists grow with play.
+        var readsOfLooks = statements.Select(StatementOf).Where(s => s.Length > 0).Distinct()
+            .SelectMany(sql => db.Read(c => c.Query<PlanRow>("explain query plan " + sql, ParametersOf(sql))))
+            .Select(p => p.Detail).Where(d => d.Contains(" looks ", StringComparison.Ordinal) || d.EndsWith(" looks", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(readsOfLooks);
+        Assert.All(readsOfLooks, d => Assert.Contains("(PlayerId=?)", d));
+    }
+
     /// <summary>The statement of a trace line ("Executing Query: select ...", bindings on the lines after it).</summary>
     private static string StatementOf(string trace)
     {

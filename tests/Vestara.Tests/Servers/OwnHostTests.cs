@@ -43,31 +43,40 @@ public sealed class OwnHostTests : IDisposable
         Assert.Equal(status, (int)answer.StatusCode);
     }
 
-    public static TheoryData<string, string?, int> Writes()
+    public static TheoryData<string, string?, string?, int> Writes()
     {
-        var cases = new TheoryData<string, string?, int>();
-        // The claim is a GET that the game sends without an Origin; a page that sends it carries one.
+        var cases = new TheoryData<string, string?, string?, int>();
+        // The claim is a GET that the game sends with none of these headers; a page that sends it (a link or a
+        // picture sends no Origin) carries a Referer or Sec-Fetch-Site at least.
         foreach (string write in new[] { "registration", "claim" })
         {
-            cases.Add(write, null, 200);
-            cases.Add(write, "SELF", 200);
-            cases.Add(write, "http://contest.vestara.test:8080", 200);
-            cases.Add(write, "http://attacker.example", 403);
-            cases.Add(write, "http://localhost:1", 403);
-            cases.Add(write, "null", 403);
+            cases.Add(write, null, null, 200);
+            cases.Add(write, "Origin", "SELF", 200);
+            cases.Add(write, "Origin", "http://contest.vestara.test:8080", 200);
+            cases.Add(write, "Origin", "http://attacker.example", 403);
+            cases.Add(write, "Origin", "http://localhost:1", 403);
+            cases.Add(write, "Origin", "null", 403);
+            cases.Add(write, "Referer", "SELF/votes", 200);
+            cases.Add(write, "Referer", "http://contest.vestara.test:8080/page", 200);
+            cases.Add(write, "Referer", "http://attacker.example/page", 403);
+            cases.Add(write, "Referer", "http://localhost:1/", 403);
+            cases.Add(write, "Sec-Fetch-Site", "same-origin", 200);
+            cases.Add(write, "Sec-Fetch-Site", "none", 200);
+            cases.Add(write, "Sec-Fetch-Site", "cross-site", 403);
+            cases.Add(write, "Sec-Fetch-Site", "same-site", 403);
         }
         return cases;
     }
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public async Task A_write_from_another_origin_is_refused_and_stores_nothing(string write, string? origin, int status)
+    public async Task A_write_from_another_site_is_refused_and_stores_nothing(string write, string? header, string? value, int status)
     {
         if (write == "claim") Assert.Equal(System.Net.HttpStatusCode.OK, (await _http.SendAsync(Registration())).StatusCode);
         using var request = write == "claim"
             ? new HttpRequestMessage(HttpMethod.Get, _servers.ListeningUrl + "/contest/claim?user_id=visitor&game_id=vq")
             : Registration();
-        if (origin is not null) request.Headers.Add("Origin", origin == "SELF" ? _servers.ListeningUrl : origin);
+        if (header is not null) request.Headers.TryAddWithoutValidation(header, value!.Replace("SELF", _servers.ListeningUrl));
         using var answer = await _http.SendAsync(request);
         Assert.Equal(status, (int)answer.StatusCode);
 

@@ -24,6 +24,30 @@ public sealed class OneGamePerFolderTests : IDisposable
         Assert.NotNull(unsaved);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a link to nothing
+    public void A_lock_file_that_is_a_link_is_replaced_and_its_target_left_as_it_was(bool targetExists)
+    {
+        string outside = Path.Combine(Directory.CreateTempSubdirectory("vestara-lock-target-").FullName, "precious");
+        if (targetExists) File.WriteAllText(outside, "kept");
+        string lockFile = Path.Combine(folder, DataFolderLock.FileName);
+        File.CreateSymbolicLink(lockFile, outside);
+        try
+        {
+            using var held = DataFolderLock.TryTake(folder);
+
+            Assert.NotNull(held);
+            Assert.Null(new FileInfo(lockFile).LinkTarget);
+            Assert.Null(DataFolderLock.TryTake(folder));
+            Assert.Equal(targetExists ? "kept" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+        }
+    }
+
     [Fact]
     public async Task A_second_game_on_a_folder_in_use_says_so_and_ends_without_touching_the_saves()
     {

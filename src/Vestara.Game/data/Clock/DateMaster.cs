@@ -81,6 +81,8 @@ public class DateMaster : Behaviour
         oldDate = PrefEncoding.GetDate(FirstLaunchKey, DeviceNow());
     }
 
+    static readonly DateTime LatestFeedTime = DateTime.MaxValue.AddYears(-100);
+
     /// <summary>The feed's "currentDateTime" in local time (whole minutes), or null when the reply does not read.</summary>
     public static DateTime? ReadFeedTime(string reply)
     {
@@ -90,7 +92,10 @@ public class DateMaster : Behaviour
             if (text is null) return null;
             if (!DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTimeOffset time)) return null;
             bool hasOffset = text.EndsWith('Z') || text.LastIndexOfAny(['+', '-']) > text.IndexOf('T');
-            return hasOffset ? time.LocalDateTime : time.DateTime;
+            DateTime read = hasOffset ? time.LocalDateTime : time.DateTime;
+            // The clocks run on from the feed's time for as long as the game runs; one they cannot run on from is
+            // as unusable as an impossible date.
+            return read > LatestFeedTime ? null : read;
         }
         catch (JsonException)
         {
