@@ -7,7 +7,7 @@ namespace Vestara.Desktop;
 /// <summary>
 /// Plays every road of the game in the window and writes each captured step as NN-Scene[-state].png, in the
 /// order visited; then shows each registered scene that no road reached. Each step is audited and what the audit
-/// finds is printed.
+/// finds is printed, as is every error the game logged while a road (or the lone scenes) played: either fails the tour.
 /// </summary>
 public static class Tour
 {
@@ -27,6 +27,20 @@ public static class Tour
         int number = 0, findings = 0;
         var seen = new HashSet<string>();
         var saved = new List<string>();
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Note(LogEntry entry)
+        {
+            if (entry.Level >= LogLevel.Error) errors.Enqueue(entry.Text);
+        }
+        // Errors logged in a road (by its screens or their workers) are that road's fault; each is printed and counted.
+        void ReportErrors(string road)
+        {
+            while (errors.TryDequeue(out var text))
+            {
+                Console.Error.WriteLine($"tour: road {road} logged an error: {text}");
+                findings++;
+            }
+        }
         void Save(string label)
         {
             var file = Path.Combine(folder, $"{++number:00}-{SafeName(label)}.png");
@@ -34,6 +48,7 @@ public static class Tour
             saved.Add(file);
             Console.WriteLine($"tour: {file}");
         }
+        Log.Written += Note;
         try
         {
             int result = 0;
@@ -47,6 +62,7 @@ public static class Tour
         }
         finally
         {
+            Log.Written -= Note;
             if (plan.ContactSheet) WriteSheet(folder, saved);
         }
 
@@ -76,6 +92,7 @@ public static class Tour
                 }
                 if (host.HasQuit) return 1;
                 CloseLeftAd(host);
+                ReportErrors(road.Name);
                 plan.AfterRoad?.Invoke(pass, road.Name);
             }
 
@@ -86,6 +103,7 @@ public static class Tour
                 if (host.HasQuit) return 1;
                 Save(name);
             }
+            ReportErrors(UnvisitedScenes);
             plan.AfterRoad?.Invoke(pass, UnvisitedScenes);
             return findings == 0 ? 0 : 1;
         }

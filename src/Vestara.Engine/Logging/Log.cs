@@ -22,6 +22,9 @@ public static class Log
     /// <summary>Extra destination set by the host (for example a log file).</summary>
     public static Action<LogEntry>? Sink { get; set; }
 
+    /// <summary>Raised for every entry on the thread that wrote it, whatever the host set as its sink (checks listen here).</summary>
+    public static event Action<LogEntry>? Written;
+
     public static IReadOnlyList<LogEntry> Entries
     {
         get { lock (Gate) return Kept.ToArray(); }
@@ -53,5 +56,7 @@ public static class Log
         if (EchoToConsole && level >= ConsoleLevel) Console.Error.WriteLine($"[{level}] {entry.Text}");
         try { Sink?.Invoke(entry); }
         catch (System.Exception) { /* a failing sink must not break the caller */ }
+        try { Written?.Invoke(entry); }
+        catch (System.Exception) { /* nor a failing listener */ }
     }
 }

@@ -106,6 +106,8 @@ public sealed class DesignerFileTests : IDisposable
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_file_is_reported_and_never_saved_over(string file, string content, string named)
     {
+        LoggedErrors.Expect("<Hot Perfect Tool> ERROR : " + named + " could not be read");
+        LoggedErrors.Expect("<Hot Perfect Tool> ERROR : Not saving: " + named + " was not read whole");
         File.WriteAllText(fixture.PathOf(file), content);
         var tool = fixture.Start();
 

@@ -33,6 +33,8 @@ public sealed class DesignerPanelTests
     [Fact]
     public void A_cut_short_file_is_named_on_the_panel_and_save_leaves_it_untouched()
     {
+        LoggedErrors.Expect("<Hot Perfect Tool> ERROR : HotPerfectItems.json could not be read");
+        LoggedErrors.Expect("<Hot Perfect Tool> ERROR : Not saving: HotPerfectItems.json was not read whole");
         using var host = new RoadHost("French");
         var road = new BrokenFileRoad();
         host.Play(road);

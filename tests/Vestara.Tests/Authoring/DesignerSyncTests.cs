@@ -62,6 +62,7 @@ public sealed class DesignerSyncTests
     [MemberData(nameof(Refusals))]
     public void A_refused_upload_keeps_the_saved_file_and_tells_the_designer(int status, string body, string logged)
     {
+        LoggedErrors.Expect("<Hot Perfect Tool> ERROR : " + logged);
         using var cms = new LoopbackServer(async context =>
         {
             var upload = context.Request.Method == "POST";
@@ -85,6 +86,7 @@ public sealed class DesignerSyncTests
     [Fact]
     public void A_server_that_is_down_leaves_the_lists_and_files_as_they_are_and_says_so()
     {
+        LoggedErrors.Expect("<Hot Perfect Tool> ERROR : Connection refused");
         using var fixture = new DesignerToolFixture(LoopbackServer.UnusedUrl("").TrimEnd('/'));
         var tool = fixture.Start();
         Wait.For(() => tool.LastNotice?.Key == "designer_load_failed", "the failed loads", fixture.Env.Host);
@@ -101,6 +103,7 @@ public sealed class DesignerSyncTests
     [Fact]
     public void A_load_replaces_records_by_level_number_appends_unknown_levels_and_stops_at_a_malformed_entry()
     {
+        LoggedErrors.Expect("<Hot Perfect Tool> ERROR : A level in the answer is malformed");
         var answer = new JsonObject
         {
             ["success"] = 2,

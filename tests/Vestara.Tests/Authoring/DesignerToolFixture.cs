@@ -34,6 +34,8 @@ sealed class DesignerToolFixture : IDisposable
         GameDatas.instance = Data;
         Env.SetSetting(DesignerMode.SettingName, "true");
         if (contentManagement is not null) DeploymentSettings.PointAllHostsAt(contentManagement);
+        // Without a content-management server the tool's loads fail at its start.
+        else LoggedErrors.Allow("<Hot Perfect Tool> ERROR : The content-management address is not set.");
     }
 
     public string PathOf(string file) => Path.Combine(Directory.CreateDirectory(Env.DataPath).FullName, file);

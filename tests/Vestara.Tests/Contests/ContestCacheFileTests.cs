@@ -63,6 +63,7 @@ public sealed class ContestCacheFileTests : IDisposable
         if (diskRefuses) AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
         // The disk refuses the finished file, or the writer refuses the second record once the first is built.
         IReadOnlyList<CacheElement> second = diskRefuses ? [new("contest_id", "3")] : [new("not a tag", "3")];
+        LoggedErrors.Expect(diskRefuses ? "Contest cache WonEvents.txt could not be written: disk full" : "Contest cache WonEvents.txt was not written");
 
         try
         {
@@ -151,6 +152,8 @@ public sealed class ContestCacheFileTests : IDisposable
     [Fact]
     public void A_broken_or_missing_file_reads_as_no_records()
     {
+        LoggedErrors.Expect("Contest cache WonEvents.txt could not be read: The 'a' start tag");
+        LoggedErrors.Expect("Contest cache WonEvents.txt could not be read: For security reasons DTD is prohibited");
         Assert.Null(ContestCacheFile.ReadRecords(ContestCacheFile.WonContests));
         File.WriteAllText(ContestCacheFile.PathOf(ContestCacheFile.WonContests), "<data>\n<event>\n<a>x</b>\n");
         Assert.Null(ContestCacheFile.ReadRecords(ContestCacheFile.WonContests));
@@ -181,6 +184,7 @@ public sealed class ContestCacheFileTests : IDisposable
         Assert.Equal(1, client.xmlNodeCount);
         Assert.Equal(8, data.progressXML![0]!.ChildNodes.Count);
 
+        LoggedErrors.Expect("Player progress: the answer is not a progress object");
         client.saveGameProgress("not json");
         Assert.Equal(text, File.ReadAllText(ContestCacheFile.PathOf(ContestCacheFile.Progress)));
     }

@@ -69,6 +69,7 @@ public sealed class ContestClientTests : IDisposable
     [Fact]
     public void A_picture_that_does_not_decode_is_not_kept_and_is_fetched_again_next_time()
     {
+        LoggedErrors.Expect("/pics/header_9.png is not a picture");
         rig.Client.LoadImages(false, server.Url("/pics/header_9.png"), "9");
         rig.Until(() => server.Requests.Count == 1 && PicturesSettled(), "the header download");
 

@@ -28,6 +28,8 @@ public sealed class ContestListsBadInputTests
         using var host = new RoadHost();
         var path = ContestCacheFile.PathOf(file);
         if (content is not null) File.WriteAllText(path, content);
+        // A cut-short or non-XML file is reported as it is read; a missing or empty one is not.
+        if (content is not (null or "<data></data>")) LoggedErrors.Expect($"Contest cache {file} could not be read");
         var road = new OpenList(list);
         host.Play(road);
 

@@ -25,6 +25,12 @@ public sealed class HostileServerTests
         ("player progress", Progress, r => r.Client.LoadPlayerProgress()),
     ];
 
+    static readonly string[] LoggedRequests =
+    [
+        "Contest schedule: ", "Contests open for voting: ", "Past contests: ", "Leaderboard: ", "Vote page: ", "Won contests: ",
+        "Profile looks: ", "Player progress: ", "Contest picture ",
+    ];
+
     // Elements per record of each file (the progress file has its eight values and no records).
     static readonly Dictionary<string, int> RecordSize = new()
     {
@@ -41,6 +47,8 @@ public sealed class HostileServerTests
     [MemberData(nameof(Cases))]
     public void The_client_survives_a_hostile_contest_server(Hostility hostility)
     {
+        // What the server spoils is refused and logged under the name of the request (or picture) it answered.
+        foreach (var request in LoggedRequests) LoggedErrors.Allow(request);
         using var server = new HostileContestServer(hostility);
         using var rig = new ContestRig(server.BaseUrl);
         OnlineAPIHelper.RequestTimeoutSeconds = 1;

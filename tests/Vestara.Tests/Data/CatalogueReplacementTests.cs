@@ -86,6 +86,8 @@ public sealed class CatalogueReplacementTests : IDisposable
         {
             var live = File.ReadAllBytes(GameDatas.LiveCataloguePath);
             File.WriteAllBytes(GameDatas.LiveCataloguePath, live[..(live.Length / 2)]);
+            LoggedErrors.Expect("kelmira.db is damaged (database disk image is malformed)");
+            LoggedErrors.Expect("Unable to delete Old FlashDB. Exception is database disk image is malformed");
             data.initializeDB();
             return;
         }

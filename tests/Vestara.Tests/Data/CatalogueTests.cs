@@ -115,6 +115,7 @@ public sealed class CatalogueTests : IDisposable
     public void A_failed_copy_is_logged_leaves_the_first_database_flag_set_and_the_game_plays_from_a_copy_for_this_run()
     {
         Directory.CreateDirectory(GameDatas.LiveCataloguePath);
+        LoggedErrors.Expect("INIT Database Catch error:Is a directory");
 
         data.initializeDB();
 
@@ -146,6 +147,8 @@ public sealed class CatalogueTests : IDisposable
             _ => [],
         });
         File.WriteAllText(GameDatas.ClosetFilePath, "stale\n");
+        LoggedErrors.Expect("kelmira.db is damaged (");
+        LoggedErrors.Expect("Unable to delete Old FlashDB. Exception is ");
 
         data.initializeDB();
 
@@ -164,6 +167,8 @@ public sealed class CatalogueTests : IDisposable
         bool replaced = false;
         AtomicFile.BeforeReplace = _ => { replaced = true; throw new IOException("disk full"); };
         Assert.Throws<IOException>(() => data.WriteDeliveredCatalogue(GameDatas.LiveCataloguePath));
+        // Only the catalogue's write is refused; the saves that follow go through.
+        AtomicFile.BeforeReplace = null;
         Assert.True(replaced);
         Assert.Equal(before, File.ReadAllBytes(GameDatas.LiveCataloguePath));
     }

@@ -115,6 +115,7 @@ public sealed class GameDatasTests : IDisposable
     {
         PlayerPrefs.SetString("json_item_coinage", """{"dress":{"1":5}}""");
         PlayerPrefs.SetString("json_special_event_data", "{not json");
+        LoggedErrors.Expect("Stored json_special_event_data is not valid JSON");
         var data = env.CreateObject<GameDatas>("GameDatas", d =>
         {
             d.dressCoordsText = """{"dress_1":"1,2,3"}""";
@@ -138,6 +139,13 @@ public sealed class GameDatasTests : IDisposable
     [MemberData(nameof(BrokenTexts))]
     public void A_broken_text_empties_only_itself_and_is_logged(string broken)
     {
+        LoggedErrors.Expect(broken switch
+        {
+            "placement" => GameDataAssets.DressCoords,
+            "coinage" => GameDataAssets.ItemCoinage,
+            "layers" => GameDataAssets.ItemLayer,
+            _ => GameDataAssets.SinglePlayerBgMap,
+        } + " is not valid");
         var data = env.CreateObject<GameDatas>("GameDatas", d =>
         {
             d.dressCoordsText = broken == "placement" ? "{\"dress_1\":" : """{"dress_1":"1,2,3"}""";
@@ -170,6 +178,8 @@ public sealed class GameDatasTests : IDisposable
         var resources = Directory.CreateDirectory(Path.Combine(assets, "Resources")).FullName;
         File.WriteAllText(Path.Combine(resources, GameDataAssets.DressCoords + ".json"), """{"dress_2":"4,5,6"}""");
         File.WriteAllText(Path.Combine(resources, GameDataAssets.ItemCoinage + ".json"), "[1,");
+        LoggedErrors.Expect(GameDataAssets.ItemCoinage + " is not valid JSON");
+        GameTestEnvironment.AllowMissingTuning();
         File.WriteAllText(Path.Combine(resources, GameDataAssets.ItemLayer + ".xml"), "<layers><item name=\"dress_2\"/></layers>");
         File.WriteAllText(Path.Combine(resources, GameDataAssets.OfflineEvents + ".xml"), "<events/>");
         Application.SetAssetsPath(assets);

@@ -53,6 +53,7 @@ public sealed class LevelDefinitionTests : IDisposable
     [Fact]
     public void Base_points_skip_and_log_an_entry_that_is_not_a_number()
     {
+        LoggedErrors.Expect("The input string 'x' was not in a correct format. : x");
         var level = LevelDefinition.Parse($"<levels>{Event(0, points: "10|x|30")}</levels>")[0]!;
 
         Assert.Equal([10, 30], LevelDefinition.BasePoints(level));

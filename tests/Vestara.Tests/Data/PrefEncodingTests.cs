@@ -49,6 +49,7 @@ public sealed class PrefEncodingTests : IDisposable
         PrefEncoding.SetStringArray("list", ["keep"]);
         var before = PlayerPrefs.GetString("list");
         string?[] entries = ["fine", badLength < 0 ? null : new string('y', badLength)];
+        LoggedErrors.Expect(message);
 
         Assert.False(PrefEncoding.SetStringArray("list", entries));
 
@@ -64,6 +65,7 @@ public sealed class PrefEncodingTests : IDisposable
     public void Corrupt_texts_read_as_an_empty_list_with_an_error(string stored, string message)
     {
         PlayerPrefs.SetString("list", stored);
+        LoggedErrors.Expect(message);
 
         Assert.Empty(PrefEncoding.GetStringArray("list"));
         Assert.Contains(Log.Entries, e => e.Text == message);

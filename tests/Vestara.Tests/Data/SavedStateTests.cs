@@ -162,6 +162,7 @@ public sealed class SavedStateTests : IDisposable
         Assert.True(PlayerPrefs.HasKey("unlockedOutfits"));
 
         PlayerPrefs.SetString("unlockedOutfits", "broken");
+        LoggedErrors.Expect("Corrupt preference file for unlockedOutfits");
         Assert.Equal(2000, ZynGameConstants.unlockedOutfits.Length);
     }
 

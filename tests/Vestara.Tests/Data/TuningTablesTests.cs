@@ -245,6 +245,8 @@ public sealed class TuningTablesTests : IDisposable
     public void A_missing_or_malformed_resource_leaves_only_its_table_empty()
     {
         var t = new TuningTables();
+        LoggedErrors.Expect("Tuning resource CoinMultiplier could not be read");
+        LoggedErrors.Expect("Tuning resource LockedItemCoin is missing");
         t.LoadAll(name => name switch
         {
             "CoinMultiplier" => "{broken",

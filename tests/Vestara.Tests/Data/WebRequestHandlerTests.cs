@@ -29,6 +29,7 @@ public sealed class WebRequestHandlerTests : IDisposable
     {
         var handler = env.CreateObject<WebRequestHandler>("WebRequestHandler");
 
+        LoggedErrors.Expect("Couldn't upload byte data to server. ERROR: Connection refused");
         handler.PutRawData(LoopbackServer.UnusedUrl("/upload"), [9]);
 
         Assert.True(env.StepUntil(() => Log.Contains("Couldn't upload byte data to server. ERROR: ")));

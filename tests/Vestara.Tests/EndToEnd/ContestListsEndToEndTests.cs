@@ -55,6 +55,7 @@ public sealed class ContestListsEndToEndTests : IDisposable
     public void Every_leaderboard_entry_keeps_its_row_when_the_look_pictures_fail_and_the_lists_open_the_profile_and_the_store()
     {
         gate.Fail("/images/looks/");
+        LoggedErrors.Expect("/images/looks/");
         game.Start();
         ContestSteps.UnlockContests(game);
         foreach (var (button, overlay) in new[] { ("StoreButton", StoreScene.Name), ("ProfileButton", ProfilePage.SceneName) })

@@ -40,6 +40,12 @@ sealed class GameSession : IDisposable
         this.root = root ?? Path.Combine(Path.GetTempPath(), "vestara-e2e-" + Guid.NewGuid().ToString("N"));
         this.serverUrl = serverUrl;
         Directory.CreateDirectory(DataPath);
+        // Offline every request the game sends is refused, and a mode that needs the network says so.
+        if (!online)
+        {
+            LoggedErrors.Allow("Connection refused");
+            LoggedErrors.Allow("Network Not available");
+        }
     }
 
     public bool Online { get; }

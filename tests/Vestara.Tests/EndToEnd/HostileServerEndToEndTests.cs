@@ -20,6 +20,9 @@ public sealed class HostileServerEndToEndTests
     public void Against_a_hostile_server_the_game_starts_plays_a_level_and_saves(HostileShape shape)
     {
         using var hostile = new HostileServer(shape);
+        // Each spoiled answer is refused and logged under the name of its request.
+        foreach (var request in new[] { "Contest schedule: ", "Contests open for voting: ", "Past contests: ", "Won contests: " })
+            LoggedErrors.Allow(request);
         using var game = new GameSession(serverUrl: hostile.BaseUrl);
 
         game.Start();

@@ -37,6 +37,7 @@ public class MessagingAndThreadTests
         Action<string> second = v => heard.Add("second");
         Messenger.AddListener("M", v => heard.Add("first:" + v));
         Messenger.AddListener("M", _ => throw new InvalidOperationException("boom"));
+        LoggedErrors.Expect("System.InvalidOperationException: boom");
         Messenger.AddListener("M", second);
         Messenger.Broadcast("M", "x");
         Messenger.RemoveListener("M", second);

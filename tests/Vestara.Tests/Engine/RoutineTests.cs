@@ -217,6 +217,7 @@ public class RoutineTests
     {
         using var t = new TestHost();
         var runner = Boot(t);
+        LoggedErrors.Expect("Trying to Invoke method: Runner.NoSuchMethod couldn't be called.");
         runner.Invoke("NoSuchMethod", 0f);
         t.Host.Step();
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("NoSuchMethod"));
@@ -238,6 +239,7 @@ public class RoutineTests
         using var t = new TestHost();
         var runner = Boot(t);
         var nested = how.StartsWith("nested", StringComparison.Ordinal);
+        LoggedErrors.Expect("System.InvalidOperationException: routine broke");
         var errorsBefore = Log.Entries.Count(e => e.Text.Contains("routine broke"));
         var handle = runner.StartCoroutine(nested ? runner.WaitingOnFailing(atOnce) : runner.Failing(atOnce));
         t.Host.Steps(5);

@@ -74,6 +74,7 @@ public class StorageTests
     {
         using var t = new TestHost();
         AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
+        LoggedErrors.Expect("PlayerPrefs: could not save");
         PlayerPrefs.SetInt("level", 3);
         t.Host.Steps(60);
         Assert.Single(Log.Entries, e => e.Text.Contains("could not save"));
@@ -100,6 +101,7 @@ public class StorageTests
         PlayerPrefs.Save();
         PlayerPrefs.SetInt("level", 4);
         AtomicFile.BeforeReplace = _ => throw new IOException("simulated crash");
+        LoggedErrors.Expect("PlayerPrefs: could not save");
         PlayerPrefs.Save();
 
         PlayerPrefs.Unload();

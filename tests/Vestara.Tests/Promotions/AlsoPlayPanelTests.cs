@@ -99,7 +99,7 @@ public sealed class AlsoPlayPanelTests : IDisposable
     public void A_tap_reports_the_install_age_and_the_chapter_and_while_voting_no_level(bool voting, string parameters, string chapter)
     {
         var panel = Open();
-        if (voting) SceneManager.LoadScene(TestScene.Register(VotingScene.Name, () => new GameObject("Voting").AddComponent<VotingDetail>()), LoadSceneMode.Additive);
+        if (voting) SceneManager.LoadScene(TestScene.Register(VotingScene.Name, () => new GameObject("Voting")), LoadSceneMode.Additive);
         env.Step();
 
         panel.promoClick2();

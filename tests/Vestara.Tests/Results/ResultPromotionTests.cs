@@ -158,7 +158,7 @@ public sealed class ResultPromotionTests : IDisposable
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         RemoteConfigHelper.IsFirebaseInitialized = true;
         FinishDiaryLevel(contest: contest);
-        if (voting) SceneManager.LoadScene(TestScene.Register(VotingScene.Name, () => new GameObject("Voting").AddComponent<VotingDetail>()), LoadSceneMode.Additive);
+        if (voting) SceneManager.LoadScene(TestScene.Register(VotingScene.Name, () => new GameObject("Voting")), LoadSceneMode.Additive);
         road.Host.Steps(1);
 
         Result.Flicko();

@@ -67,6 +67,7 @@ public sealed class ScoreCalculatorTests : IDisposable
     public void Diary_slots_take_their_base_points_by_position_and_skip_empty_and_hair_slots()
     {
         Level("dress|hair|top|shoes", "10|x|30|40|50");
+        LoggedErrors.Expect("The input string 'x' was not in a correct format. : x");
         Slots(Category.Dress, Category.Hair, Category.Top, Category.Shoes);
         rows = [Row(9, 1), Row(9, 2), Row(9, 3), Row(4, 3)];
         (mine.Dress, mine.Hair, mine.Top, mine.Shoes) = (1, 2, -1, 3);
@@ -189,6 +190,7 @@ public sealed class ScoreCalculatorTests : IDisposable
         rows = [Row(9, 1)];
         mine.Dress = 1;
         GameDatas.instance = null;
+        LoggedErrors.Expect("A look cannot be scored without the state object");
 
         Assert.Equal((0f, 0f, 0f), (Diary(), scorer.calculateOnlineScore(Look(), false), scorer.calculateSpecialScore(Look())));
         Assert.Equal(3, Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text == "A look cannot be scored without the state object"));
@@ -209,6 +211,7 @@ public sealed class ScoreCalculatorTests : IDisposable
         Assert.Equal(0f, Diary());
 
         scorer.offlineTiers = () => throw new InvalidDataException("damaged");
+        LoggedErrors.Expect("The tier table could not be read: damaged");
         data.SinglePlayerEventID = EventId;
         Assert.Equal(21f, Diary());    // every worn item unlisted: 15 + 6 + 0
     }

@@ -108,6 +108,7 @@ public sealed class RewardReportTests : IDisposable
         AdRig.Start(env);
         int paid = 0;
         ZynAdHelper.OnRewardedVideoWatched += () => throw new InvalidOperationException("the grant failed");
+        LoggedErrors.Expect("System.InvalidOperationException: the grant failed");
         ZynAdHelper.OnRewardedVideoWatched += () => paid++;
 
         WatchUntilRewarded();

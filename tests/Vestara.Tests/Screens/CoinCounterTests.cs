@@ -70,6 +70,7 @@ public sealed class CoinCounterTests : IDisposable
     {
         var (shown, _) = BootCounters();
         using var failing = Balance.Watch(_ => throw new InvalidOperationException("a broken label"), () => false);
+        LoggedErrors.Expect("System.InvalidOperationException: a broken label");
 
         ZynGameConstants.coinBalance = 640;
 

@@ -16,6 +16,8 @@ public sealed class AssetFixture : IDisposable
         Directory.CreateDirectory(Path.Combine(AssetsPath, "Resources"));
         Directory.CreateDirectory(Path.Combine(AssetsPath, "StreamingAssets"));
         Directory.CreateDirectory(DataPath);
+        // The folder holds only what its test writes into it.
+        GameTestEnvironment.AllowMissingTuning();
     }
 
     public string Root { get; }

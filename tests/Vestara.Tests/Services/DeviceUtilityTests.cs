@@ -41,6 +41,7 @@ public sealed class DeviceUtilityTests : IDisposable
         Assert.Matches(@"^\d{4}-\d{2}-\d{2}-\d{6}(-\d+)?\.png$", Path.GetFileName(shared.SharedPath));
 
         share.imageName = "no_such_picture";
+        LoggedErrors.Expect("Sharing failed: No share picture resource no_such_picture");
         share.shareImage();
         host.Steps(2);
         Assert.False(share.isProcessing);

@@ -130,6 +130,8 @@ public sealed class ImageLoaderTests : IDisposable
     {
         using var server = new LoopbackServer();
         ZynGameConstants.DownloadableContentURL = server.Url("/content/");
+        // The styling screen stands alone, without the objects its scene gives it: its start fails on them.
+        LoggedErrors.Expect("at Vestara.Game.Styling.InGameScript.Start()");
         new GameObject("Ingame").AddComponent<InGameScript>();
         var renderer = new GameObject("Item").AddComponent<SpriteRenderer>();
         ResourceLoader.imageName = "dress/dress_5";

@@ -23,6 +23,7 @@ public sealed class LocalisationFileFaultTests : IDisposable
     [InlineData(true)] // a later quoted field would close the stray quote
     public void A_stray_quote_costs_only_its_own_line_and_is_reported_with_file_and_line(bool laterQuotedField)
     {
+        LoggedErrors.Expect("Localization file Texts/sample, line 4: a quoted text does not close where it should");
         string csv = Table(500, i => i switch
         {
             2 => "\"key_2,Text 2,Texte 2",

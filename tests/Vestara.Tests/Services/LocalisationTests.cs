@@ -35,6 +35,7 @@ public sealed class LocalisationTests : IDisposable
     {
         Tables(("Texts/main", "KEY,English,French\ngreeting,Hello,\nbye,Bye,Salut\n"),
                ("Texts/extra", "KEY,French,English\nthanks,Merci,Thanks\ngreeting,Dup,Dup\n"));
+        LoggedErrors.Expect("Unable to add 'greeting' to the Localization dictionary. Found the double in Texts/extra");
         Start();
         TextLocalization.Init();
 
@@ -64,6 +65,10 @@ public sealed class LocalisationTests : IDisposable
     {
         Tables(("Texts/main", "KEY,English,French\ngreeting,Hello,Bonjour\n"), ("Texts/bad", csv), ("Texts/missing", ""));
         File.Delete(Path.Combine(files.AssetsPath, "Resources", "Texts/missing.csv"));
+        // A first cell other than KEY is a warning; the other refusals are errors.
+        LoggedErrors.Allow(message);
+        LoggedErrors.Expect("Error Loading Text : Texts/bad");
+        LoggedErrors.Expect("Error Loading Text : Texts/missing");
         Start();
         TextLocalization.Init();
         TextLocalization.SelectLanguage("French");

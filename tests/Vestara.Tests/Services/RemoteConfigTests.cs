@@ -65,6 +65,7 @@ public sealed class RemoteConfigTests : IDisposable
     public void Failed_dependencies_send_both_messages_and_queued_work_never_runs()
     {
         Configure(DependencyStatus.UnavailableOther);
+        LoggedErrors.Expect("Could not resolve all app back-end dependencies: UnavailableOther");
         GAHelper.LogFireBaseEvent("waiting", "p", "1", true);
         _env.CreateObject<RemoteConfigHelper>("RemoteConfig");
 
@@ -183,6 +184,8 @@ public sealed class RemoteConfigTests : IDisposable
     public void A_guarded_row_keeps_its_target_when_the_value_does_not_qualify(string key, string value, Func<object> read)
     {
         object before = read();
+        // Some refusals are logged, some only leave the value standing.
+        LoggedErrors.Allow($"Remote value {key} ");
         RemoteConfigRows.Apply(k => k == key ? value : null);
         Assert.Equal(before, read());
     }
@@ -194,6 +197,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         GameDataManager.Use(new TuningTables());
         GameDataManager.LockedItemCoinData = GameDataManager.SinglePlayerScoreMultiplierData = "good";
+        LoggedErrors.Expect($"Remote value {key} could not be applied; the previous value stays");
         RemoteConfigRows.Apply(k => k == key ? text : null);
         Assert.Equal(("good", "good"), (GameDataManager.LockedItemCoinData, GameDataManager.SinglePlayerScoreMultiplierData));
     }
@@ -205,6 +209,7 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("multiplayer_outfit_category", "null")]
     public void A_malformed_table_leaves_every_other_key_to_be_applied(string key, string text)
     {
+        LoggedErrors.Expect($"Remote value {key} could not be applied; the previous value stays");
         GameDataManager.Use(new TuningTables());
         RemoteConfigRows.Apply(k => k switch
         {

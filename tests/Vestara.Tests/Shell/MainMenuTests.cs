@@ -15,6 +15,8 @@ public sealed class MainMenuTests : IDisposable
 
     public MainMenuTests()
     {
+        // No servers run for these tests: what the menu asks of them is refused.
+        LoggedErrors.Allow("Connection refused");
         host = new HeadlessHost(new HeadlessOptions { Arguments = ["--language", "English", "--games-service", "fail"] });
         GameSceneRegistry.Register();
         host.Boot(PreloaderScene.Name);

@@ -156,6 +156,8 @@ public sealed class SettingsTests
     [Fact]
     public void The_first_sign_in_pays_once_and_a_later_one_pays_nothing()
     {
+        // The sign-out between the two sign-ins writes its line to the error log.
+        LoggedErrors.Expect("FBWrapper --> Logout");
         using var road = AtSettings();
         var host = road.Host;
         Assert.Equal("1,000", SceneObjects.Get(Panel + "/fbLoginButton/coinRewardedTextFB").GetComponent<Text>()!.Value);
@@ -189,6 +191,8 @@ public sealed class SettingsTests
     [Fact]
     public void A_sign_in_is_kept_after_a_restart_and_a_sign_out_too()
     {
+        // A sign-out writes its line to the error log.
+        LoggedErrors.Expect("FBWrapper --> Logout");
         var folder = Directory.CreateTempSubdirectory("vestara-signin-").FullName;
         string Label() => SceneObjects.Get(Panel + "/fbLoginButton/fbLoginText").GetComponent<Text>()!.Value;
         RoadHost Restart()

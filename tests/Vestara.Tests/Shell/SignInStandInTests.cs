@@ -151,6 +151,8 @@ public sealed class SignInStandInTests : IDisposable
         Assert.Equal(["email", "public_profile"], social.GrantedPermissions);
         Assert.NotNull(social.CurrentAccessToken);
 
+        // A log-out writes its line to the error log.
+        LoggedErrors.Expect("FBWrapper --> Logout");
         social.Logout();
         Assert.False(FBWrapper.IsFBLoggedIn);
         Assert.Null(social.CurrentAccessToken);

@@ -34,6 +34,8 @@ public sealed class StartupRoadTests : IDisposable
     /// <summary>Boots the game at "Preloader" as the desktop does and plays until the main menu has started.</summary>
     void Start(bool online = true, params string[] settings)
     {
+        // No servers run for these starts: what the game asks of them is refused.
+        LoggedErrors.Allow("Connection refused");
         host?.Dispose();
         scenes.Clear();
         host = new HeadlessHost(new HeadlessOptions
@@ -209,6 +211,7 @@ public sealed class StartupRoadTests : IDisposable
     [Fact]
     public void Without_network_the_game_still_starts_and_the_consent_waits_for_the_ad_sdk()
     {
+        LoggedErrors.Expect("Network Not available");
         Start(online: false);
 
         Assert.Equal(["Preloader", "Intro", "MainMenu", "ConsentPopup"], scenes);

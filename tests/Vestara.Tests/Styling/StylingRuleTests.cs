@@ -153,6 +153,8 @@ public sealed class StylingRuleTests : IDisposable
         var data = env.CreateObject<GameDatas>("GameDatas");
         data.xmls = LevelDefinition.Parse(document);
         data.SinglePlayerEventID = 4;
+        // The screen's start-up opens the catalogue, which this environment does not deliver.
+        LoggedErrors.Expect("INIT Database Catch error:The delivered catalogue is missing");
         var screen = new GameObject("Screen").AddComponent<InGameScript>();
 
         Assert.Equal(slots, screen.getCategoryFromXml());

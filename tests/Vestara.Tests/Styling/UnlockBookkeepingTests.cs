@@ -89,6 +89,7 @@ public sealed class UnlockBookkeepingTests : IDisposable
         // The totals set above wait to be saved, so the unlock tries the save first.
         if (refuses == "the saved state") AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
         else data.connection!.Execute("PRAGMA query_only = ON");
+        LoggedErrors.Expect(refuses == "the saved state" ? "PlayerPrefs: could not save" : "The unlock could not be saved: attempt to write a readonly database");
 
         Assert.False(Pay("dress", "dress_1"));
 
@@ -143,6 +144,8 @@ public sealed class UnlockBookkeepingTests : IDisposable
             "every file" => _ => throw new IOException("disk full"),
             _ => null,
         };
+        if (logged is not null) LoggedErrors.Expect(logged);
+        if (refused is "the saved state" or "every file") LoggedErrors.Expect("PlayerPrefs: could not save");
 
         UnlockBookkeeping.Record("top_1");
 

@@ -19,6 +19,7 @@ sealed class GameTestEnvironment : IDisposable
         DataPath = Path.Combine(root, "data");
         ScratchPath = Directory.CreateDirectory(Path.Combine(root, "scratch")).FullName;
         AssetsPath = assetsPath ?? Directory.CreateDirectory(Path.Combine(root, "assets")).FullName;
+        if (assetsPath is null) AllowMissingTuning();
         host = new HeadlessHost(new HeadlessOptions
         {
             DataPath = DataPath, AssetsPath = AssetsPath, ScreenWidth = screenWidth, ScreenHeight = screenHeight,
@@ -26,6 +27,15 @@ sealed class GameTestEnvironment : IDisposable
         TestScene.Register(SceneName, () => { });
         host.Boot(SceneName);
         Log.Clear();
+    }
+
+    /// <summary>
+    /// Without the delivered assets a state object the test starts finds none of its tuning tables, and says so for
+    /// each; the test need not start one.
+    /// </summary>
+    public static void AllowMissingTuning()
+    {
+        foreach (var name in TuningTables.ResourceNames) LoggedErrors.Allow("Tuning resource " + name + " is missing");
     }
 
     /// <summary>The game's data folder.</summary>

@@ -8,8 +8,9 @@ using Xunit.Sdk;
 namespace Vestara.Tests.Sharding;
 
 /// <summary>
-/// xunit as usual, except in a process the test runner started as one of several side by side
-/// (<see cref="WorkClaims.FolderVariable"/> set): then the process runs only the work it claims first.
+/// xunit as usual, except that a test fails on an error it logged and did not declare (<see cref="LoggedErrors"/>), and
+/// in a process the test runner started as one of several side by side (<see cref="WorkClaims.FolderVariable"/> set)
+/// the process runs only the work it claims first.
 /// </summary>
 public sealed class ShardedTestFramework(IMessageSink diagnosticMessageSink) : XunitTestFramework(diagnosticMessageSink)
 {
@@ -21,28 +22,24 @@ public sealed class ShardedTestFramework(IMessageSink diagnosticMessageSink) : X
     {
         protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         {
-            var claims = WorkClaims.FromEnvironment();
-            if (claims is null)
-            {
-                base.RunTestCases(testCases, executionMessageSink, executionOptions);
-                return;
-            }
-            using var runner = new ClaimingAssemblyRunner(claims, TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            using var runner = new ClaimingAssemblyRunner(WorkClaims.FromEnvironment(), TestAssembly, testCases, DiagnosticMessageSink, executionMessageSink, executionOptions);
             await runner.RunAsync();
         }
     }
 
     /// <summary>
-    /// Runs the units of work one after another, each only if this process claims it first. Every process sees the same
-    /// test cases (the same assembly and filter), so every unit is run by exactly one of them, and a process that is done
+    /// Every message passes through <see cref="LoggedErrorBus"/>. Without claims the run is xunit's own; with them, the
+    /// units of work run one after another, each only if this process claims it first. Every process sees the same test cases (the same assembly and filter), so every unit is run by exactly one of them, and a process that is done
     /// early takes more: the load evens out by itself, whatever the tests cost.
     /// </summary>
-    sealed class ClaimingAssemblyRunner(WorkClaims claims, ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases,
+    sealed class ClaimingAssemblyRunner(WorkClaims? claims, ITestAssembly testAssembly, IEnumerable<IXunitTestCase> testCases,
         IMessageSink diagnosticMessageSink, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
     {
         protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
         {
+            messageBus = new LoggedErrorBus(messageBus);
+            if (claims is null) return await base.RunTestCollectionsAsync(messageBus, cancellationTokenSource);
             var summary = new RunSummary();
             foreach (var unit in WorkUnits.Of(TestCases))
             {
