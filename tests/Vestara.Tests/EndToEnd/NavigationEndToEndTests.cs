@@ -1,6 +1,10 @@
+using Vestara.Engine;
 using Vestara.Game.Contests;
 using Vestara.Game.Data;
+using Vestara.Game.Results;
+using Vestara.Game.Services;
 using Vestara.Game.Shell;
+using Vestara.Sdk.Social;
 
 namespace Vestara.Tests.EndToEnd;
 
@@ -43,6 +47,64 @@ public sealed class NavigationEndToEndTests : IDisposable
             : () => ContestLists.Screen is { } lists && lists.endVal > lists.startVal && !MenuRouting.openVote && !MenuRouting.openWin;
         game.Until(() => GameSession.IsLoaded(OnlineEventsListsScene.Name) && shown(), "the " + list + " list", 20);
         Assert.False(GameSession.IsLoaded(LoadingScript.SceneName), "the loading cover stayed over the list");
+        NoErrorsLogged();
+    }
+
+    public static TheoryData<string[]> AchievementOpeners => new()
+    {
+        new[] { "mainMenuPanel/SettingsButton", "AchievementsButton" },
+        new[] { "mainMenuPanel/playServicesButton" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AchievementOpeners))]
+    public void Escape_on_the_achievements_list_closes_the_list_and_leaves_the_screen_under_it(string[] taps)
+    {
+        game.Start();
+        foreach (var tap in taps) game.Click(tap);
+        game.Until(() => GameSession.Shown(GamesService.ListObjectName), "the achievements list");
+        bool overSettings = GameSession.IsLoaded(Settings.SceneName);
+
+        game.Back();
+        game.Step(10);
+        Assert.False(GameSession.Shown(GamesService.ListObjectName), "Escape left the achievements list open");
+        Assert.Equal(overSettings, GameSession.IsLoaded(Settings.SceneName));
+        Assert.True(GameSession.IsLoaded(MainMenuScript.SceneName), "Escape left the main menu: " + GameSession.OpenScenes());
+        if (overSettings)
+        {
+            game.Back();
+            game.Until(GameSession.MenuAtRest, "Escape to close the settings");
+        }
+        Assert.True(GameSession.MenuAtRest(), "the bare menu under the list: " + GameSession.OpenScenes());
+        NoErrorsLogged();
+    }
+
+    [Theory]
+    [InlineData("myLookButton", "offline", "eventname_")]
+    [InlineData("styleEventButton", "online", "mp_eventname_")]
+    public void A_saved_look_opened_full_screen_shows_its_level_s_name_above_its_score(string tab, string mode, string nameKey)
+    {
+        bool contest = mode == "online";
+        game.Start();
+        // What an earlier run left: looks of diary levels and of contests.
+        ProfileRoad.SaveSomeLooks();
+        game.Click("mainMenuPanel/ProfileButton");
+        game.Until(() => ProfilePage.instance?.loadingScreen is { ActiveSelf: false }, "the profile's closet");
+        game.Click("myLookButton");
+        game.Until(() => ProfilePage.instance is { loadingScreen.ActiveSelf: false, currentMode: "offline" }, "the diary looks");
+        if (tab != "myLookButton") game.Click(tab);
+        var page = ProfilePage.instance!;
+        var holder = contest ? page.ParentOutfitHolderStyleEvent : page.ParentOutfitHolderRivozUzova;
+        game.Until(() => page is { loadingScreen.ActiveSelf: false } && page.currentMode == mode
+            && holder!.Transform.Children.Any(c => c.GameObject.ActiveSelf), "the saved looks");
+        var cell = holder!.Transform.Children.First(c => c.GameObject.ActiveSelf).GameObject;
+        game.Click(SceneObjects.PathOf(cell));
+        game.Step(5);
+
+        var title = (contest ? page.styleEventName : page.rivozUzovaName)!;
+        Assert.True(title.GameObject.ActiveInHierarchy, "the title line is hidden");
+        Assert.Equal(TextLocalization.Get(nameKey + cell.Name), title.Value);
+        Assert.NotEqual("", title.Value);
         NoErrorsLogged();
     }
 }
