@@ -107,4 +107,20 @@ public sealed class NavigationEndToEndTests : IDisposable
         Assert.NotEqual("", title.Value);
         NoErrorsLogged();
     }
+
+    [Fact]
+    public void The_menu_s_avatar_is_a_portrait_a_tap_on_it_lands_on_no_tile_and_opens_nothing()
+    {
+        game.Start();
+        var avatar = SceneObjects.Get("googlePlayerImage");
+        game.Click("googlePlayerImage");
+        game.Step(10);
+        // A tile about the avatar's size would take the tap and do nothing with it, as a dead button does; the tap
+        // goes through to the menu's backdrop.
+        static float Width(GameObject o) => ((Vestara.Engine.UI.RectTransform)o.Transform).GetCanvasCorners() is var c ? c.Max(p => p.X) - c.Min(p => p.X) : 0;
+        var hit = Vestara.Engine.UI.EventSystem.LastHit?.GameObject;
+        Assert.True(hit is null || Width(hit) > 2 * Width(avatar), "a tile took the tap on the avatar: " + (hit is null ? "" : SceneObjects.PathOf(hit)));
+        Assert.True(GameSession.MenuAtRest(), "a tap on the avatar opened " + GameSession.OpenScenes());
+        NoErrorsLogged();
+    }
 }
