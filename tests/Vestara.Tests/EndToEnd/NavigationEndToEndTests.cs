@@ -123,4 +123,28 @@ public sealed class NavigationEndToEndTests : IDisposable
         Assert.True(GameSession.MenuAtRest(), "a tap on the avatar opened " + GameSession.OpenScenes());
         NoErrorsLogged();
     }
+
+    [Theory]
+    [InlineData(new[] { -1 }, 1)]
+    [InlineData(new[] { -1, -1, -1 }, 3)]
+    [InlineData(new[] { -1, -1, 1 }, 1)]
+    public void A_notch_of_the_wheel_moves_the_diary_list_a_card_on(int[] notches, int cards)
+    {
+        game.Start();
+        game.Click("ModeButtons/btnOffline");
+        game.Until(() => OfflineEventsListsManager.instance?.rowPool.Length > 0 && GameSession.Shown("LevelRow(Clone)/0"), "the diary list");
+        var list = OfflineEventsListsManager.instance!;
+        var content = list.contentHolderRivozUzova!;
+        // The first visit opens the list a little above its top, from where it springs back; a player looks meanwhile.
+        game.Until(() => list.scrollView!.Velocity == System.Numerics.Vector2.Zero && MathF.Abs(content.AnchoredPosition.Y) < 0.5f, "the list at rest");
+        float start = content.AnchoredPosition.Y;
+        foreach (int notch in notches)
+        {
+            game.Road.Wheel("ScrollView", notch);
+            game.Step(5);
+        }
+        game.Step(30);
+        Assert.Equal(cards * ScrollerClass.LevelPitch, content.AnchoredPosition.Y - start, 1f);
+        NoErrorsLogged();
+    }
 }
