@@ -125,6 +125,9 @@ public partial class MainMenuScript : Behaviour
         ModeRules.UnlockFreeModes();
         checkModePosition();
         checkForUnlock();
+        // No vote or winners wait outlives the change to the menu (a vote page left for the menu kept it), or the
+        // next list's cover would wait for an answer nobody asked for.
+        ZynGameConstants.showVoteWinPanel = false;
         RouteReopenRequest();
         ChangePlayServicesImage();
 

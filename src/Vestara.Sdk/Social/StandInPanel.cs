@@ -21,6 +21,27 @@ public static class StandInPanel
     static readonly Color No = Color.FromRgba(150, 130, 170);
     static readonly Color ToastColour = Color.FromRgba(60, 30, 80, 235);
 
+    /// <summary>The open modals, the last opened on top, each with what the back key does to it.</summary>
+    static readonly List<(GameObject Canvas, Action Back)> modals = [];
+
+    static StandInPanel() => EngineLoopHooks.EngineReset += modals.Clear;
+
+    /// <summary>A modal of these stand-ins is on top of the game, so the back key is its own.</summary>
+    public static bool ModalShown
+    {
+        get
+        {
+            modals.RemoveAll(m => !m.Canvas.IsAlive());
+            return modals.Count > 0;
+        }
+    }
+
+    /// <summary>The back key on the modal on top: a list closes, a question is answered no.</summary>
+    public static void Back()
+    {
+        if (ModalShown) modals[^1].Back();
+    }
+
     /// <summary>The game's text for a key (and a value to put in it); the key itself until the game sets it.</summary>
     public static Func<string, string, string> Text { get; set; } = (key, _) => key;
 
@@ -42,6 +63,7 @@ public static class StandInPanel
         }
         Button(card, "Yes", Text("exit_yes", ""), Yes, new Vector2(190, -200), () => Answer(true));
         Button(card, "No", Text("exit_no", ""), No, new Vector2(-190, -200), () => Answer(false));
+        modals.Add((canvas, () => Answer(false)));
         return canvas;
     }
 
@@ -54,6 +76,7 @@ public static class StandInPanel
         for (int i = 0; i < lines.Count; i++)
             Label(card, "Line" + i, lines[i], 42, Ink, new Vector2(0, height / 2 - 220 - 96 * i), new Vector2(800, 90));
         Button(card, "Close", Text("standin_close", ""), Yes, new Vector2(0, -height / 2 + 100), () => GameObject.Destroy(canvas));
+        modals.Add((canvas, () => GameObject.Destroy(canvas)));
         return canvas;
     }
 

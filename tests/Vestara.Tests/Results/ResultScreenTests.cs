@@ -172,7 +172,7 @@ public sealed class ContestResultTests : IDisposable
 
     [Theory]
     [InlineData(87f, 61f, false, "you_won_1", 3)]   // win: award plus the winning bonus (bonus multiplier 2)
-    [InlineData(87f, 87f, false, "you_lose_1", 1)]  // equal scores lose
+    [InlineData(87f, 87f, false, "you_won_1", 3)]   // equal scores are the player's, as on the comparison
     [InlineData(87f, 20f, true, "", 0)]             // time-up: nothing paid, no line, no score total
     public void A_contest_result_pays_by_its_outcome(float mine, float bot, bool timeUp, string key, int awardTimes)
     {

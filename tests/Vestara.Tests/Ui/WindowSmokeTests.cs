@@ -228,11 +228,43 @@ public sealed class WindowSmokePlayTests
             servers = Vestara.Servers.EmbeddedServers.Start(Path.Combine(data, "servers"), Application.AssetsPath);
             Vestara.Game.Data.DeploymentSettings.PointAllHostsAt(servers.BaseUrl);
             Vestara.Game.GameSceneRegistry.Register();
-            // What an earlier run left: five diary levels played with their looks saved.
+            // What an earlier run left: five diary levels played with their looks saved, the contest and vote modes bought.
             Vestara.Game.Results.ProfileRoad.SaveSomeLooks();
             Vestara.Game.Data.ZynGameConstants.LevelsPlayed = 5;
+            Vestara.Game.Data.ZynGameConstants.multiPlayer_Unlocked = 1;
+            Vestara.Game.Data.ZynGameConstants.votingUnlocked = true;
             Host.Boot(Vestara.Game.Shell.PreloaderScene.Name);
             Id = XdoTool.WindowNamed(title);
+        }
+
+        /// <summary>A first start in the window played to the bare menu; skipped without a display or xdotool.</summary>
+        public static Game OnBareMenu()
+        {
+            WindowEnvironment.RequireDisplay();
+            Skip.If(!WindowEnvironment.IsCi && !XdoTool.Installed, "xdotool is not installed (.ci/run installs it)");
+            var game = new Game();
+            try { game.ToBareMenu(); }
+            catch
+            {
+                game.Dispose();
+                throw;
+            }
+            return game;
+        }
+
+        /// <summary>Consent given on the popup over the menu, the won contests closed once they are in: the bare menu.</summary>
+        void ToBareMenu()
+        {
+            Until(() => Shown(Vestara.Game.Shell.StartupRoad.ConsentCard + "/Accept"), "the consent popup over the main menu");
+            Frames(20);
+            Click(Vestara.Game.Shell.StartupRoad.ConsentCard + "/Accept");
+            Until(() => !SceneManager.IsLoaded(Vestara.Game.Shell.PrivacyPolicyScript.SceneName), "the consent popup to close");
+            // The player's won contests open over the menu once they are in; closed for now.
+            Until(() => Vestara.Game.Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
+            Frames(10);
+            if (!Shown(Vestara.Game.Shell.StartupRoad.WonContestsCard)) return;
+            Click(Vestara.Game.Shell.StartupRoad.WonContestsCard + "/CloseButton");
+            Until(() => !SceneManager.IsLoaded(Vestara.Game.Shell.PopUpScene.Name), "the won contests to close");
         }
 
         /// <summary>Runs frames until the condition holds; fails saying what it waited for.</summary>
@@ -306,21 +338,7 @@ public sealed class WindowSmokePlayTests
     [SkippableFact]
     public void In_the_window_a_level_card_opens_its_own_level_and_a_saved_look_opens_full_screen_with_its_picture()
     {
-        WindowEnvironment.RequireDisplay();
-        Skip.If(!WindowEnvironment.IsCi && !XdoTool.Installed, "xdotool is not installed (.ci/run installs it)");
-        using var game = new Game();
-        game.Until(() => Shown(Vestara.Game.Shell.StartupRoad.ConsentCard + "/Accept"), "the consent popup over the main menu");
-        game.Frames(20);
-        game.Click(Vestara.Game.Shell.StartupRoad.ConsentCard + "/Accept");
-        game.Until(() => !SceneManager.IsLoaded(Vestara.Game.Shell.PrivacyPolicyScript.SceneName), "the consent popup to close");
-        // The player's won contests open over the menu once they are in; closed for now.
-        game.Until(() => Vestara.Game.Contests.OnlineAPIHelper.WonContestsUpToDate, "the won contests to be asked for");
-        game.Frames(10);
-        if (Shown(Vestara.Game.Shell.StartupRoad.WonContestsCard))
-        {
-            game.Click(Vestara.Game.Shell.StartupRoad.WonContestsCard + "/CloseButton");
-            game.Until(() => !SceneManager.IsLoaded(Vestara.Game.Shell.PopUpScene.Name), "the won contests to close");
-        }
+        using var game = Game.OnBareMenu();
 
         game.Click("ModeButtons/btnOffline");
         game.Until(() => Vestara.Game.Shell.OfflineEventsListsManager.instance?.rowPool.Length > 0 && Shown("LevelRow(Clone)/1"), "the diary list");
@@ -355,5 +373,37 @@ public sealed class WindowSmokePlayTests
         Assert.Equal(cell.GetComponent<Vestara.Game.Results.CreationScript>()!.scoreText!.Value + "/10", page.rivozUzovaSharePanelScore!.Value);
         // The player sees the look itself, not a blank panel.
         Assert.True(ColoursOver(game, "shareImageDisplay") > 50, "the full-screen look is blank");
+    }
+
+    [SkippableFact]
+    public void In_the_window_after_a_vote_page_the_menu_button_leads_to_a_menu_whose_contests_card_opens_the_contest_list()
+    {
+        using var game = Game.OnBareMenu();
+        game.Until(() => File.Exists(Vestara.Game.Contests.ContestCacheFile.PathOf(Vestara.Game.Contests.ContestCacheFile.VoteEvents)),
+            "the contests open for voting to be in");
+        game.Click("btnVote");
+        game.Until(() => Shown("VoteRow0"), "the vote list");
+        game.Frames(20);
+        game.Click("VoteRow0");
+        game.Until(() => Vestara.Game.Contests.VotingDetail.instance is { IsDestroyed: false }, "the vote page");
+        game.Frames(20);
+        if (Shown("TutorialOK")) game.Click("TutorialOK");
+        for (int look = Vestara.Game.Contests.VotingDetail.instance!.modelImageCount; look > 0; look--)
+        {
+            game.Click("Heart4");
+            game.Click("VoteButton");
+        }
+        game.Until(() => Shown(nameof(Vestara.Game.Contests.VotingDetail.voteEndScreen)), "the vote page's end panel");
+        game.Frames(20);
+        game.Click("MainMenuButton");
+        game.Until(() => Shown("mainMenuPanel") && SceneManager.SceneCount == 1, "the bare main menu");
+        game.Frames(20);
+
+        game.Click("ModeButtons/btnOnline");
+        // The list comes at once, as it does without a vote first: not the cover left waiting.
+        game.Until(() => Vestara.Game.Contests.ContestLists.Screen is { } lists && lists.endVal > lists.startVal
+            && SceneManager.IsLoaded(Vestara.Game.Shell.OnlineEventsListsScene.Name), "the contest list", 20);
+        Assert.False(SceneManager.IsLoaded(Vestara.Game.Shell.LoadingScript.SceneName), "the loading cover stayed over the contest list");
+        Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
     }
 }

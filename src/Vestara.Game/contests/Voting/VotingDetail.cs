@@ -277,6 +277,8 @@ public sealed class VotingDetail : Behaviour
 
     static void ClearNavigationFlags()
     {
+        // The menu's main lists, so the next list's cover does not show the vote caption.
+        MenuRouting.MainMenuScreenNum = 1;
         MenuRouting.doOpenWinner = MenuRouting.doOpenVoting = MenuRouting.doOpenStyleEvent = MenuRouting.doOpenRivozUzova = false;
         ZynGameConstants.clickedOnStyleEvent = ZynGameConstants.clickedOnRivozUzova = false;
         ZynGameConstants.clickedOnVoteOtherEvent = ZynGameConstants.clickedOnWinners = false;

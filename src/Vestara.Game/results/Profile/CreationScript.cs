@@ -94,6 +94,12 @@ public sealed class CreationScript : Behaviour
         crownImage?.GameObject.SetActive(IsWon(isWon));
     }
 
+    /// <summary>
+    /// The level name the cell shows: a look named by its file (diary or contest) shows its level's name, a look from
+    /// the contest server the contest's name.
+    /// </summary>
+    public string ShownName => (eventNameTextMultiplayer is { GameObject.ActiveSelf: true } contest ? contest : eventNameText)?.Value ?? "";
+
     /// <summary>The diary look's score, from its file name; null for a contest look, whose cell shows the bare score.</summary>
     int? lookScore;
 

@@ -42,9 +42,7 @@ public partial class ProfilePage
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
             rect.AnchoredPosition = SharedCopyPosition;
         }
-        var title = copy.Transform.Find("EventName_Text")?.GameObject.GetComponent<Text>()?.Value ?? "";
-        if (copy.GetComponent<CreationScript>() is { } look && look.eventNameTextMultiplayer is { } contestTitle && !diary)
-            title = contestTitle.Value;
+        var title = currentSelected.GetComponent<CreationScript>()?.ShownName ?? "";
         if (styleEventName is not null) styleEventName.Value = title;
         if (rivozUzovaName is not null) rivozUzovaName.Value = title;
     }

@@ -215,7 +215,8 @@ public partial class ScoreHandlerScript : Behaviour
             ZynGameConstants.multiplayerTotalScore += levelScore;
             if (multiplayerCurrentScore is not null) multiplayerCurrentScore.Value = ResultRules.ContestScoreText(data.myCurrentScore);
             ContestAward();
-            bool won = data.botScore < data.myCurrentScore;
+            // The comparison's rule: a tie the submission could not break (both at 0) is the player's there and here.
+            bool won = CompareRules.PlayerWins(data.myCurrentScore, data.botScore);
             if (won) WinningBonus();
             else
             {

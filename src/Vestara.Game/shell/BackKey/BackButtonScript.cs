@@ -126,6 +126,8 @@ public sealed partial class BackButtonScript : Behaviour
             {
                 if (Vestara.Sdk.Ads.AdMediation.Showing is { Closable: true } ad) ad.Close();
             }),
+            // The sign-in question and the achievements list are drawn over every screen: the key is theirs first.
+            S("a stand-in panel on show", () => Vestara.Sdk.Social.StandInPanel.ModalShown, Vestara.Sdk.Social.StandInPanel.Back),
             // Escape always gets the player out: on the consent popup it is the close control, a decline.
             ShownStep("consentPopup", () => SceneObjects.Find("consentPopup")?.GetComponentInParent<PrivacyPolicyScript>()?.closePrivacyPopup()),
             S("overlay \"OpponentSearch\" loaded", () => Loaded("OpponentSearch"), () =>

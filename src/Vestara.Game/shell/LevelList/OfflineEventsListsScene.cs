@@ -67,6 +67,8 @@ public sealed class OfflineEventsListsScene() : ScreenScene<OfflineEventsListsMa
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = view;
+        // A notch of the wheel moves the list a card on.
+        scroll.ScrollSensitivity = ScrollerClass.LevelPitch;
         var content = Rect("Content", view);
         // Stretched across the view, so its lower-corner x offset (the x the list keeps when it scrolls) is 0.
         content.AnchorMin = new Vector2(0, 1);

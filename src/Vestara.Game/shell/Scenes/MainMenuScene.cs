@@ -95,14 +95,16 @@ public sealed class MainMenuScene() : ScreenScene<MainMenuScript>("MainMenuCanva
         ScreenKit.Label(button.Transform, name + "Text", null, LabelStyle.Caption, 10, 6, 10, 16).Value = caption;
     }
 
+    /// <summary>
+    /// The player's portrait: the menu gives it no tap, so it has no tile or rim of the kit's buttons and lets a tap
+    /// through to what lies under it.
+    /// </summary>
     static void Avatar(RectTransform parent, string name, Vector2 anchor, Vector2 position)
     {
-        var frame = ScreenKit.Card(parent, name + "Frame", new Vector2(170), panel: "panel_row");
-        UiFactory.Place(frame, anchor, position, new Vector2(170), anchor);
-        var avatar = ScreenKit.Fill(name, frame, 14, 14, 14, 14);
-        var image = ScreenKit.Picture(avatar, ResourceLoader.Load("UI/avatar_placeholder"), KitColours.HeaderFallback, raycast: true);
+        var avatar = ScreenKit.Rect(name, parent);
+        UiFactory.Place(avatar, anchor, position, new Vector2(170), anchor);
+        var image = ScreenKit.Picture(avatar, ResourceLoader.Load("UI/avatar_placeholder"), KitColours.HeaderFallback);
         image.PreserveAspect = true;
-        image.RaycastTarget = false;
     }
 
     /// <summary>A play-mode button: its art, its caption, and a lock patch with the price or an unlock patch.</summary>
