@@ -13,6 +13,7 @@ public sealed class AnalyticsTests : IDisposable
     public AnalyticsTests()
     {
         AppBackendApp.Configure(new AppBackendSettings { DataFolder = _env.DataPath });
+        CustomEventAnalytics.Clear();
         RemoteConfigHelper.IsFirebaseInitialized = true;
     }
 
@@ -65,13 +66,13 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Spending_coins_charges_the_earned_counter_and_names_the_item_word()
+    public void The_spending_record_names_the_item_word_and_leaves_the_coins_to_the_wallet()
     {
         _env.CreateObject<GameDatas>("GameDatas");
         ZynGameConstants.EarnedCoin = 1000;
         GAHelper.spendVirtualCurrency(300, "Pant");
 
-        Assert.Equal(700, ZynGameConstants.EarnedCoin);
+        Assert.Equal(1000, ZynGameConstants.EarnedCoin);
         var e = Assert.Single(Analytics.Events);
         Assert.Equal("spend_virtual_currency", e.Name);
         Assert.Equal(["coin_source", "chapter_name", "level", "virtual_currency_name", "value", "item_name"], e.Parameters.Select(p => p.Name));

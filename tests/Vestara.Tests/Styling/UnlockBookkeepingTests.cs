@@ -70,7 +70,6 @@ public sealed class UnlockBookkeepingTests : IDisposable
     [InlineData("Eyes", "eyes_1", "eyes_1")]
     [InlineData("lips", "lips_1", "lips_1")]
     [InlineData("Hair", "hair_1", null)]                 // hair has no catalogue row to write; its unlock is the saved flag
-    [InlineData("dress", "dress_9", null)]               // no such row
     public void Paying_writes_the_items_row_and_moves_its_price_from_the_balance_to_the_totals(string tableWord, string itemId, string? row)
     {
         Assert.True(Pay(tableWord, itemId));
@@ -82,15 +81,26 @@ public sealed class UnlockBookkeepingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("the saved state")]
-    [InlineData("the catalogue")]
-    public void A_write_that_fails_stops_the_unlock_before_a_coin_is_taken(string refuses)
+    [InlineData("the saved state", "dress", "dress_1")]
+    [InlineData("the catalogue", "dress", "dress_1")]
+    [InlineData("no such row", "dress", "dress_9")]
+    [InlineData("no such row", "Shoes", "dress_1")]   // another category's table
+    [InlineData("the balance", "dress", "dress_1")]
+    public void An_unlock_that_cannot_write_its_row_takes_no_coin(string refuses, string tableWord, string itemId)
     {
         // The totals set above wait to be saved, so the unlock tries the save first.
         if (refuses == "the saved state") AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
-        else data.connection!.Execute("PRAGMA query_only = ON");
+        else if (refuses == "the catalogue") data.connection!.Execute("PRAGMA query_only = ON");
+        else if (refuses == "the balance") ZynGameConstants.coinBalance = Price - 1;
 
-        Assert.False(Pay("dress", "dress_1"));
+        Assert.False(Pay(tableWord, itemId));
+
+        if (refuses == "the balance")
+        {
+            Assert.Equal((Price - 1, Earned, Spent, ClosetValue), Coins());
+            Assert.Equal(DeliveredUnlocked, UnlockedRows());
+            return;
+        }
 
         Assert.Equal((Balance, Earned, Spent, ClosetValue), Coins());
         Assert.Empty(shownBalances);
