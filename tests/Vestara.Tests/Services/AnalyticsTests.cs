@@ -80,6 +80,37 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Equal(300L, e.Parameters[4].Value);
     }
 
+    [Fact]
+    public void A_long_run_keeps_the_latest_events_in_memory_and_sets_a_full_file_aside_for_a_new_one()
+    {
+        (int kept, long limit) = (Analytics.KeptEvents, Analytics.FileLimitBytes);
+        (Analytics.KeptEvents, Analytics.FileLimitBytes) = (5, 4096);
+        try
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                Analytics.LogEvent("e" + i, new Parameter("n", i));
+                CustomEventAnalytics.Send("c" + i, new Dictionary<string, object> { ["n"] = i });
+            }
+
+            Assert.Equal(["e395", "e396", "e397", "e398", "e399"], Analytics.Events.Select(e => e.Name));
+            Assert.Equal(["c395", "c396", "c397", "c398", "c399"], CustomEventAnalytics.Events.Select(e => e.Name));
+            var current = new FileInfo(Path.Combine(_env.DataPath, Analytics.FileName));
+            var older = new FileInfo(Path.Combine(_env.DataPath, Analytics.OlderFileName));
+            Assert.InRange(current.Length, 1, 4096);
+            Assert.InRange(older.Length, 1, 4096);
+            // Whole lines on both sides of the cut, the latest last.
+            Assert.All(File.ReadAllLines(older.FullName).Concat(File.ReadAllLines(current.FullName)),
+                line => System.Text.Json.JsonDocument.Parse(line).Dispose());
+            Assert.Contains("\"c399\"", File.ReadAllLines(current.FullName)[^1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            (Analytics.KeptEvents, Analytics.FileLimitBytes) = (kept, limit);
+            CustomEventAnalytics.Clear();
+        }
+    }
+
     public static TheoryData<string, Action, string> NamedEvents => new()
     {
         { "reset timer video", () => ZynFireBaseEvents.RewardsByWatchVideo("freegift_resettimer_video", 0, 0),
