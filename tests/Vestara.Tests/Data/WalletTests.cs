@@ -111,15 +111,18 @@ public sealed class WalletTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(-200)]   // a prize or reward text below 0 from a server answer
-    public void A_credit_below_1_changes_nothing(int coins)
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-200, 0)]   // a prize or reward text below 0 from a server answer
+    public void A_credit_of_1_counts_and_a_credit_below_1_changes_nothing(int coins, int credited)
     {
-        int[] before = Counters();
-
-        foreach (var source in Enum.GetValues<CoinSource>()) Wallet.Credit(source, coins);
-
-        Assert.Equal(before, Counters());
+        foreach (var source in Enum.GetValues<CoinSource>())
+        {
+            int balance = ZynGameConstants.coinBalance;
+            Wallet.Credit(source, coins);
+            Assert.Equal(balance + credited, ZynGameConstants.coinBalance);
+        }
+        if (credited == 0) Assert.Equal([1000, 400, 300, 200, 100, 70, 30], Counters());
     }
 
     [Fact]
