@@ -133,12 +133,7 @@ public partial class OnlineAPIHelper
         ContestCacheFile.Write(ContestCacheFile.WonContests, []);
         if (GameDatas.instance is { } data) data.resultXML = ContestCacheFile.ReadRecords(ContestCacheFile.WonContests);
         ContestNavigation.WonPrizesCollected();
-        if (total > 0)
-        {
-            ZynGameConstants.coinBalance += total;
-            ZynGameConstants.coinsEarnedOverall += total;
-            ZynGameConstants.EarnedCoin += total;
-        }
+        Wallet.Credit(CoinSource.WonContests, total);
         ClaimPrize();
         return total;
     }

@@ -60,9 +60,7 @@ public sealed class VoteUpload
             yield break;
         }
         int coins = Reward(looksShown);
-        ZynGameConstants.coinBalance += coins;
-        ZynGameConstants.coinsEarnedOverall += coins;
-        ZynGameConstants.EarnedCoin += coins;
+        Wallet.Credit(CoinSource.Votes, coins);
         ZynGameConstants.votedImageCounter += looksShown;
         Paid = true;
         Log.Info("Message from server : " + request.Text);

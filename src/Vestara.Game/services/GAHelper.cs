@@ -50,13 +50,12 @@ public static class GAHelper
     public static void UserProperty(string name, int property) =>
         UserProperty(name, property.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>Charges the earned-coin counter and logs the coin-spend event.</summary>
+    /// <summary>Logs the coin-spend event; the wallet charged the coins (<see cref="Wallet.TrySpend"/>).</summary>
     public static void spendVirtualCurrency(int coinToUnlock, string itemName)
     {
         Dropping(() =>
         {
             string word = itemName.ToLowerInvariant() switch { "pant" => "bottom", "beach" => "swim", _ => itemName };
-            ZynGameConstants.EarnedCoin -= coinToUnlock;
             bool online = GameDatas.instance?.onlineContest ?? false;
             LogFireBaseEvent("spend_virtual_currency", "coin_source", "earned", false);
             LogFireBaseEvent("spend_virtual_currency", "chapter_name", online ? "style_events" : "style_diary", false);

@@ -120,14 +120,14 @@ public partial class MainMenuScript
     public void CheatCoins()
     {
         if (!DesignerMode.Enabled) return;
-        ZynGameConstants.coinBalance += 5000;
+        Wallet.Credit(CoinSource.Developer, 5000);
     }
 
     /// <summary>Developer button (designer setting only): 1000 coins fewer, only above 1000.</summary>
     public void CheatCoins_Deduct()
     {
-        if (!DesignerMode.Enabled || ZynGameConstants.coinBalance <= 1000) return;
-        ZynGameConstants.coinBalance -= 1000;
+        if (!DesignerMode.Enabled || Wallet.Balance <= 1000) return;
+        Wallet.TrySpend(CoinSpending.Developer, 1000);
     }
 
     public void checkAssetAvailable() { }

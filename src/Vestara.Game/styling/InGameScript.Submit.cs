@@ -184,11 +184,12 @@ public partial class InGameScript
         }
         if (record.score == 0) ZynGameConstants.defaultUnlockledLevelsPlayed += 1;
         record.levelComplete(MathF.Ceiling(data.myCurrentScore / 10));
-        getScreenShotBytes();
+        var picture = RenderLook();
         record.setBackToDefault();
         myEvent.setBackToDefault();
         CountSubmission(contest: false);
         if (!SavedNow()) yield break;
+        SaveLookPicture(picture);
         GameMethods.changeScene("ScoreScene", "MaineMenu", "Async");
         var load = SceneManager.LoadSceneAsync("ScoreScene", LoadSceneMode.Single);
         // The dialog stays up over the frame that did the work; from the next frame on it is taken down.
@@ -223,12 +224,13 @@ public partial class InGameScript
         (data.myCurrentScore, data.botScore) = AdjustContestScores(data.myCurrentScore, data.botScore);
         ZynGameConstants.outfitID = OutfitId.Build(myEvent!, OutfitId.Form.Contest);
         sharePanel.SetActive(false);
-        getScreenShotBytes();
+        var picture = RenderLook();
         ProgressDialog.Hide();
         SetInteractable(true);
         CountSubmission(contest: true);
         if (ContestLevelRecord.Complete(data.myCurrentScore / 10)) ZynGameConstants.MultiPlayerLevelsPlayed += 1;
         if (!SavedNow()) return;
+        SaveLookPicture(picture);
         GameMethods.changeScene("CompareScreen", "Ingame", "Scene");
     }
 
@@ -297,21 +299,58 @@ public partial class InGameScript
     /// <summary>Renders the look with the screenshot camera, writes it where the profile reads it and returns its bytes.</summary>
     public byte[]? getScreenShotBytes()
     {
+        var bytes = RenderLook();
+        SaveLookPicture(bytes);
+        return bytes;
+    }
+
+    /// <summary>Room a look picture leaves on the disk beyond a whole new copy of the saved state, for the writes that follow it.</summary>
+    public const long SavedStateReserveBytes = 1024 * 1024;
+
+    /// <summary>The look as the screenshot camera renders it, encoded; null when it cannot be rendered.</summary>
+    byte[]? RenderLook()
+    {
         try
         {
             screenShotCam.GameObject.SetActive(true);
             ModelStage.Frame(screenShotCam, model);
             var image = screenShotCam.RenderToImage(LookImageWidth, LookImageHeight);
-            screenShotCam.GameObject.SetActive(false);
-            var bytes = ImageCodec.EncodePng(image);
-            AtomicFile.WriteAllBytes(creationName(), bytes);
-            return bytes;
+            return ImageCodec.EncodePng(image);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (InvalidOperationException e)
+        {
+            Log.Warning("The look picture was not rendered: " + e.Message);
+            return null;
+        }
+        finally
         {
             screenShotCam.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Writes the look picture where the profile reads it, after the level's saved state: on a nearly full disk the
+    /// picture is the part left out, so the result and the coins the result screen pays still find room.
+    /// </summary>
+    void SaveLookPicture(byte[]? bytes)
+    {
+        if (bytes is null) return;
+        long free = Application.FreeDiskSpaceBytes(Application.PersistentDataPath);
+        // The saved state is written whole beside the old file before it replaces it, so it needs its own size again.
+        var savedState = new FileInfo(Path.Combine(Application.PersistentDataPath, PlayerPrefs.FileName));
+        long needed = (savedState.Exists ? savedState.Length : 0) + SavedStateReserveBytes;
+        if (free > 0 && free - bytes.Length < needed)
+        {
+            Log.Warning("Little disk space is left; the look picture was not saved");
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(creationName(), bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             Log.Warning("The look picture was not saved: " + e.Message);
-            return null;
         }
     }
 

@@ -155,7 +155,9 @@ public partial class InGameScript
     public void unlockSpecificItem()
     {
         var item = currentItem ?? "";
-        var category = GameDatas.instance?.sideCanvasSelected?.getMe() ?? Category.Dress;
+        // The item's own category: the side buttons stay live under the popup, so the selected one may be another.
+        var category = CategoryWords.FromFolderWord(item.Split('_')[0])
+            ?? GameDatas.instance?.sideCanvasSelected?.getMe() ?? Category.Dress;
         var word = category switch { Category.Pant => "bottom", Category.Beach => "swim", _ => category.ToString() };
         if (!UnlockBookkeeping.PayWithCoins(item, word, category.ToString(), unlockCoin, ItemType ?? "locked"))
         {

@@ -18,15 +18,24 @@ public sealed record LoggedEvent(string Name, IReadOnlyList<Parameter> Parameter
 
 /// <summary>
 /// Analytics of the stand-in: events and user properties are kept in memory (for tests) and appended as
-/// JSON lines to "analytics.jsonl" in the data folder.
+/// JSON lines to "analytics.jsonl" in the data folder. Both are bounded, so a long run neither grows without end
+/// nor fills the disk the player's saves need: memory keeps the latest <see cref="KeptEvents"/> events, and a file
+/// that reaches <see cref="FileLimitBytes"/> becomes "analytics.1.jsonl" (replacing the one before) and a new file begins.
 /// </summary>
 public static class Analytics
 {
     public const string EventLogin = "login";
     public const string FileName = "analytics.jsonl";
+    public const string OlderFileName = "analytics.1.jsonl";
+
+    /// <summary>Events kept in memory; older ones are dropped first.</summary>
+    public static int KeptEvents { get; set; } = 10_000;
+
+    /// <summary>Size at which the file is set aside for a new one.</summary>
+    public static long FileLimitBytes { get; set; } = 2L * 1024 * 1024;
 
     private static readonly Lock Gate = new();
-    private static readonly List<LoggedEvent> LoggedEvents = [];
+    private static readonly Queue<LoggedEvent> LoggedEvents = new();
     private static readonly Dictionary<string, string?> Properties = new(StringComparer.Ordinal);
 
     public static IReadOnlyList<LoggedEvent> Events { get { lock (Gate) return LoggedEvents.ToList(); } }
@@ -43,7 +52,7 @@ public static class Analytics
         };
         lock (Gate)
         {
-            LoggedEvents.Add(logged);
+            Keep(LoggedEvents, logged);
             Append(line);
         }
     }
@@ -69,6 +78,12 @@ public static class Analytics
 
     internal static void Reset() => Clear();
 
+    internal static void Keep<T>(Queue<T> kept, T item)
+    {
+        kept.Enqueue(item);
+        while (kept.Count > Math.Max(1, KeptEvents)) kept.Dequeue();
+    }
+
     internal static JsonNode? ValueNode(object value) => value switch
     {
         string s => s,
@@ -92,7 +107,11 @@ public static class Analytics
         try
         {
             Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, FileName), line.ToJsonString() + "\n");
+            string path = Path.Combine(folder, FileName);
+            string text = line.ToJsonString() + "\n";
+            var file = new FileInfo(path);
+            if (file.Exists && file.Length + System.Text.Encoding.UTF8.GetByteCount(text) > FileLimitBytes) File.Move(path, Path.Combine(folder, OlderFileName), overwrite: true);
+            File.AppendAllText(path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -6,19 +6,19 @@ public sealed record CustomEvent(string Name, IReadOnlyDictionary<string, object
 
 /// <summary>
 /// Stand-in of the engine's own custom-event analytics (a name and a dictionary of values): kept in
-/// memory and written to the analytics file as "custom_event" lines.
+/// memory (as many as <see cref="Analytics.KeptEvents"/>, the latest) and written to the analytics file as "custom_event" lines.
 /// </summary>
 public static class CustomEventAnalytics
 {
     private static readonly Lock Gate = new();
-    private static readonly List<CustomEvent> Sent = [];
+    private static readonly Queue<CustomEvent> Sent = new();
 
     public static IReadOnlyList<CustomEvent> Events { get { lock (Gate) return Sent.ToList(); } }
 
     public static bool Send(string name, IDictionary<string, object> parameters)
     {
         var copy = new CustomEvent(name, new Dictionary<string, object>(parameters));
-        lock (Gate) Sent.Add(copy);
+        lock (Gate) Analytics.Keep(Sent, copy);
         var values = new JsonObject();
         foreach (var (key, value) in copy.Parameters)
             values[key] = value switch

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Vestara.Engine;
+using Vestara.Game.Data;
+using Vestara.Game.Results;
+using Vestara.Game.Styling;
 
 namespace Vestara.Tests.EndToEnd;
 
@@ -27,6 +30,35 @@ public sealed class FullDiskEndToEndTests
             .GroupBy(Path.GetFileName).ToDictionary(g => g.Key!, g => g.Select(f => new FileInfo(f).Length).ToHashSet());
         foreach (var copy in copies)
             Assert.Contains(new FileInfo(copy).Length, delivered[Path.GetFileName(copy)]);
+    }
+
+    [SkippableFact]
+    public void On_a_nearly_full_disk_a_sent_look_keeps_its_result_and_the_coins_it_pays_and_leaves_out_its_picture()
+    {
+        // Room for the item picture copies at first, so the level plays as on any disk.
+        using var disk = SmallDisk.Mount(160);
+        using var game = new GameSession(root: disk.Path);
+        game.Start();
+        DiaryLevels.OpenFromMenu(game);
+        DiaryLevels.AwaitStyling(game, 1);
+        GameSession.During("dressing level 1", () => StylingSteps.DressFully(game.Road));
+        // A long-kept saved state, large beside a look picture: after the picture it would not fit a second time.
+        PlayerPrefs.SetString("padding", new string('x', 1024 * 1024));
+        PlayerPrefs.Save();
+        long savedState = new FileInfo(Path.Combine(game.DataPath, PlayerPrefs.FileName)).Length;
+        disk.FillUntil(savedState + 64 * 1024);
+        int before = ZynGameConstants.coinBalance;
+
+        game.Click("submitButton");
+        game.Until(() => ScoreHandlerScript.instance is { IsDestroyed: false } && GameSession.Shown("NextButton"), "the result of level 1");
+        game.Step(30);
+        int coins = ZynGameConstants.coinBalance;
+        Assert.True(coins > before, "the level paid nothing");
+        game.Stop();
+
+        Assert.Equal(1, SavedInt(game.DataPath, "LevelsPlayed"));
+        Assert.Equal(coins, SavedInt(game.DataPath, "coinBalance"));
+        Assert.Empty(Directory.GetFiles(game.DataPath, "VQ_*", SearchOption.AllDirectories));
     }
 
     static string StreamingAssetsRoot => Path.Combine(Application.AssetsPath, "StreamingAssets");

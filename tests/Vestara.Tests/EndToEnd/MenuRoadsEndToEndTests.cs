@@ -35,12 +35,7 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
     }
 
     /// <summary>Saved on disk: the balance a restart on the same folder finds.</summary>
-    int SavedCoins()
-    {
-        game.Stop();
-        game.Start();
-        return ZynGameConstants.coinBalance;
-    }
+    int SavedCoins() => CoinTotals.Saved(game).Balance;
 
     [Fact]
     public void Votes_unlocked_with_coins_then_a_vote_page_rated_pays_its_coins_and_leads_back_to_the_menu()
@@ -83,10 +78,11 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void The_store_pays_a_video_once_and_the_coins_survive_a_restart()
+    public void The_store_pays_a_video_once_into_the_balance_alone_and_the_coins_survive_a_restart()
     {
         StartWithFastVideos();
         int start = ZynGameConstants.coinBalance;
+        var before = CoinTotals.Now();
         game.Click("mainMenuPanel/StoreButton");
         game.Until(() => GameSession.Shown("otherPacks/slot_watchVideo"), "the store's video slot");
         game.Until(() => AdMediation.IsRewardedAdReady(ZynGameConstants.RewardedAdUnit), "a reward video to load");
@@ -99,8 +95,10 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
         game.Click(NoInternetScene.CanvasName + "/CoinAdded/OK");
         game.Step(5);
         Assert.Equal(start + earned, ZynGameConstants.coinBalance);
+        Assert.Equal(ZynGameConstants.StoreWatchVideoRewardCoin, earned);
         game.BackToMenu();
-        Assert.Equal(start + earned, SavedCoins());
+        Assert.Empty(GameSession.Errors());
+        Assert.Equal(before with { Balance = start + earned }, CoinTotals.Saved(game));
     }
 
     [Fact]
@@ -148,13 +146,14 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void The_free_gift_from_the_result_screen_pays_its_coins_then_counts_down_to_the_next()
+    public void The_free_gift_from_the_result_screen_pays_its_coins_into_the_gift_total_then_counts_down_to_the_next()
     {
         game.Start();
         DiaryLevels.PlayFirst(game);
         game.Until(() => GameSession.Shown("RewardButton") && RewardSystem.instance is { IsClockKnown: true }, "the free-gift button");
         game.Step(40);
         int before = ZynGameConstants.coinBalance;
+        var counters = CoinTotals.Now();
         game.Click("RewardButton");
         game.Until(() => GameSession.Shown("RewardScreenPanel/BoxesPanel"), "the gift boxes");
         game.Click("BoxesPanel/BoxHolder3/Box3");
@@ -165,5 +164,9 @@ public sealed class MenuRoadsEndToEndTests : IDisposable
         game.Back();
         game.Until(() => !GameSession.IsLoaded(RewardsScene.Name), "Escape to close the free gift");
         Assert.True(GameSession.Shown("NextButton"), "the result screen under the gift is gone: " + GameSession.Describe() + "\n" + GameSession.LogTail(40));
+        Assert.Empty(GameSession.Errors());
+        // The gift keeps its own total; the profile's coins earned and the earned coins stay as the level left them.
+        int gift = ZynGameConstants.coinBalance - before;
+        Assert.Equal(counters with { Balance = before + gift, GiftCoins = counters.GiftCoins + gift }, CoinTotals.Saved(game));
     }
 }

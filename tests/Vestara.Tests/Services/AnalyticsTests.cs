@@ -13,6 +13,7 @@ public sealed class AnalyticsTests : IDisposable
     public AnalyticsTests()
     {
         AppBackendApp.Configure(new AppBackendSettings { DataFolder = _env.DataPath });
+        CustomEventAnalytics.Clear();
         RemoteConfigHelper.IsFirebaseInitialized = true;
     }
 
@@ -65,18 +66,49 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Spending_coins_charges_the_earned_counter_and_names_the_item_word()
+    public void The_spending_record_names_the_item_word_and_leaves_the_coins_to_the_wallet()
     {
         _env.CreateObject<GameDatas>("GameDatas");
         ZynGameConstants.EarnedCoin = 1000;
         GAHelper.spendVirtualCurrency(300, "Pant");
 
-        Assert.Equal(700, ZynGameConstants.EarnedCoin);
+        Assert.Equal(1000, ZynGameConstants.EarnedCoin);
         var e = Assert.Single(Analytics.Events);
         Assert.Equal("spend_virtual_currency", e.Name);
         Assert.Equal(["coin_source", "chapter_name", "level", "virtual_currency_name", "value", "item_name"], e.Parameters.Select(p => p.Name));
         Assert.Equal("bottom", e.Parameters[^1].Value);
         Assert.Equal(300L, e.Parameters[4].Value);
+    }
+
+    [Fact]
+    public void A_long_run_keeps_the_latest_events_in_memory_and_sets_a_full_file_aside_for_a_new_one()
+    {
+        (int kept, long limit) = (Analytics.KeptEvents, Analytics.FileLimitBytes);
+        (Analytics.KeptEvents, Analytics.FileLimitBytes) = (5, 4096);
+        try
+        {
+            for (int i = 0; i < 400; i++)
+            {
+                Analytics.LogEvent("e" + i, new Parameter("n", i));
+                CustomEventAnalytics.Send("c" + i, new Dictionary<string, object> { ["n"] = i });
+            }
+
+            Assert.Equal(["e395", "e396", "e397", "e398", "e399"], Analytics.Events.Select(e => e.Name));
+            Assert.Equal(["c395", "c396", "c397", "c398", "c399"], CustomEventAnalytics.Events.Select(e => e.Name));
+            var current = new FileInfo(Path.Combine(_env.DataPath, Analytics.FileName));
+            var older = new FileInfo(Path.Combine(_env.DataPath, Analytics.OlderFileName));
+            Assert.InRange(current.Length, 1, 4096);
+            Assert.InRange(older.Length, 1, 4096);
+            // Whole lines on both sides of the cut, the latest last.
+            Assert.All(File.ReadAllLines(older.FullName).Concat(File.ReadAllLines(current.FullName)),
+                line => System.Text.Json.JsonDocument.Parse(line).Dispose());
+            Assert.Contains("\"c399\"", File.ReadAllLines(current.FullName)[^1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            (Analytics.KeptEvents, Analytics.FileLimitBytes) = (kept, limit);
+            CustomEventAnalytics.Clear();
+        }
     }
 
     public static TheoryData<string, Action, string> NamedEvents => new()

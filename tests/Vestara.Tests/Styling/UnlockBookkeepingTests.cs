@@ -1,6 +1,8 @@
 using Vestara.Engine;
 using Vestara.Game.Data;
 using Vestara.Game.Styling;
+using Vestara.Game.Services;
+using Vestara.Sdk.AppBackend;
 using Vestara.Sdk.Social;
 using Vestara.Tests.Data;
 
@@ -70,28 +72,49 @@ public sealed class UnlockBookkeepingTests : IDisposable
     [InlineData("Eyes", "eyes_1", "eyes_1")]
     [InlineData("lips", "lips_1", "lips_1")]
     [InlineData("Hair", "hair_1", null)]                 // hair has no catalogue row to write; its unlock is the saved flag
-    [InlineData("dress", "dress_9", null)]               // no such row
     public void Paying_writes_the_items_row_and_moves_its_price_from_the_balance_to_the_totals(string tableWord, string itemId, string? row)
     {
+        AppBackendApp.Configure(new AppBackendSettings { DataFolder = env.DataPath });
+        RemoteConfigHelper.IsFirebaseInitialized = true;
+
         Assert.True(Pay(tableWord, itemId));
 
         Assert.Equal(DeliveredUnlocked.Concat(row is null ? [] : [row]).Order(), UnlockedRows());
         // The price comes off the earned coins as well as the balance.
         Assert.Equal((Balance - Price, Earned - Price, Spent + Price, ClosetValue + Price), Coins());
         Assert.Equal([Balance - Price], shownBalances);
+        // The player's totals as the back end's user properties carry them.
+        var properties = Analytics.UserProperties;
+        Assert.Equal(((Spent + Price).ToString(), (Balance - Price).ToString(), (ClosetValue + Price).ToString()),
+            (properties["total_coins_spent"], properties["total_coins_balance"], properties["total_closet_value"]));
     }
 
     [Theory]
-    [InlineData("the saved state")]
-    [InlineData("the catalogue")]
-    public void A_write_that_fails_stops_the_unlock_before_a_coin_is_taken(string refuses)
+    [InlineData("the saved state", "dress", "dress_1")]
+    [InlineData("the catalogue", "dress", "dress_1")]
+    [InlineData("no such row", "dress", "dress_9")]
+    [InlineData("no such row", "Shoes", "dress_1")]   // another category's table
+    [InlineData("the balance", "dress", "dress_1")]
+    [InlineData("the catalogue closed", "dress", "dress_1")]
+    public void An_unlock_that_cannot_write_its_row_takes_no_coin(string refuses, string tableWord, string itemId)
     {
         // The totals set above wait to be saved, so the unlock tries the save first.
         if (refuses == "the saved state") AtomicFile.BeforeReplace = _ => throw new IOException("disk full");
-        else data.connection!.Execute("PRAGMA query_only = ON");
-        LoggedErrors.Expect(refuses == "the saved state" ? "PlayerPrefs: could not save" : "The unlock could not be saved: attempt to write a readonly database");
+        else if (refuses == "the catalogue") data.connection!.Execute("PRAGMA query_only = ON");
+        else if (refuses == "the balance") ZynGameConstants.coinBalance = Price - 1;
+        else if (refuses == "the catalogue closed") data.CloseCatalogue();
+        if (refuses == "the saved state") LoggedErrors.Expect("PlayerPrefs: could not save");
+        else if (refuses == "the catalogue") LoggedErrors.Expect("The unlock could not be saved: attempt to write a readonly database");
+        else if (refuses is "no such row" or "the catalogue closed") LoggedErrors.Expect($"The unlock of {itemId} found no catalogue row under {tableWord}; no coins were taken");
 
-        Assert.False(Pay("dress", "dress_1"));
+        Assert.False(Pay(tableWord, itemId));
+
+        if (refuses == "the balance")
+        {
+            Assert.Equal((Price - 1, Earned, Spent, ClosetValue), Coins());
+            Assert.Equal(DeliveredUnlocked, UnlockedRows());
+            return;
+        }
 
         Assert.Equal((Balance, Earned, Spent, ClosetValue), Coins());
         Assert.Empty(shownBalances);

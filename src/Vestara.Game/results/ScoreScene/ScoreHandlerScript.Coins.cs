@@ -57,9 +57,7 @@ public partial class ScoreHandlerScript
     void Credit()
     {
         if (styleTip is not null) styleTip.Value = "";
-        ZynGameConstants.coinBalance += coinsRewarded;
-        ZynGameConstants.coinsEarnedOverall += coinsRewarded;
-        ZynGameConstants.EarnedCoin += coinsRewarded;
+        Wallet.Credit(CoinSource.LevelResult, coinsRewarded);
     }
 
     int DoubleReward()
@@ -92,9 +90,7 @@ public partial class ScoreHandlerScript
     {
         GameDatas.video_count_source = "double_coin";
         Data.ManageNoAdByVideo("doubleit");
-        ZynGameConstants.coinBalance += doubleCoinReward;
-        ZynGameConstants.coinsEarnedOverall += doubleCoinReward;
-        ZynGameConstants.EarnedCoin += doubleCoinReward;
+        Wallet.Credit(CoinSource.DoubleCoins, doubleCoinReward);
         ZynFireBaseEvents.DoubleCoins("rewards_video", 0, doubleCoinReward);
         ZynFireBaseEvents.RewardsByWatchVideo("rewards_video", 0, doubleCoinReward);
         GAHelper.LogFireBaseEvent("total_coins_earned", "video", doubleCoinReward, true);

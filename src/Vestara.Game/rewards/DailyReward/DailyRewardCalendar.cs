@@ -65,9 +65,7 @@ public class DailyRewardCalendar : Behaviour
         if (!Claimable) return;
         int day = CurrentDay;
         int coins = CoinsOf(ZynGameConstants.GetDailyReward(day));
-        ZynGameConstants.coinBalance += coins;
-        ZynGameConstants.coinsEarnedOverall += coins;
-        ZynGameConstants.EarnedCoin += coins;
+        Wallet.Credit(CoinSource.DailyReward, coins);
         CurrentDay = day + 1;
         PlayerPrefs.SetString(LastClaimKey, Today().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
         Refresh();

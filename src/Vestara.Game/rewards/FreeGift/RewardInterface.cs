@@ -212,11 +212,9 @@ public class RewardInterface : Behaviour
     {
         CoinsWonPanel?.SetActive(true);
         CoinAnimation?.Play();
-        ZynGameConstants.rewardSystemCoinsEarned += coins;
         TotalRewardCoinsEarned += coins;
         if (CoinsWon is not null) CoinsWon.Value = TotalRewardCoinsEarned.ToString(CultureInfo.InvariantCulture);
-        ZynGameConstants.coinBalance += coins;
-        ZynGameConstants.CoinsEarned += coins;
+        Wallet.Credit(CoinSource.FreeGift, coins);
     }
 
     /// <summary>

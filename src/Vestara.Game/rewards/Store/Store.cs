@@ -93,7 +93,7 @@ public class Store : Behaviour
         GameDatas.video_count_source = "store";
         AdFreeVideos.Count("store_video_watch");
         int coins = ZynGameConstants.StoreWatchVideoRewardCoin;
-        ZynGameConstants.coinBalance += coins;
+        Wallet.Credit(CoinSource.StoreVideo, coins);
         var data = GameDatas.instance;
         bool contest = data?.onlineContest == true;
         GAHelper.LogFireBaseEvent("watch_a_video_and_get_coins", "chapter_name", contest ? "style_events" : "style_diary", false);

@@ -129,10 +129,8 @@ public class StoreShuffle : Behaviour
         GAHelper.LogFireBaseEvent("fb_connect", "get_coins", bonus, true);
         var live = instance is { } layout && layout.GameObject.IsAlive() ? layout : null;
         bool slotWasVisible = live?.slot_FB is { GameObject.ActiveSelf: true };
-        if (!StoreSocialLogin.HasFBLoggedInFirstTime)
+        if (FBWrapper.PayFirstLoginBonus())
         {
-            StoreSocialLogin.HasFBLoggedInFirstTime = true;
-            ZynGameConstants.coinBalance += bonus;
             if (succesullyFBLoginFirstPaneltxt is not null)
                 TextLocalize.manageLocalizedText(succesullyFBLoginFirstPaneltxt, bonus, "fb_reward_text", -1);
             canvas?.SetActive(false);

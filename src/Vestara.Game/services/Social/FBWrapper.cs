@@ -28,6 +28,15 @@ public class FBWrapper : Behaviour
         set => PrefEncoding.SetBool("HasFBLoggedInFirstTime", value);
     }
 
+    /// <summary>Pays the first sign-in's bonus once, whichever screen signed in; false when it was paid before.</summary>
+    public static bool PayFirstLoginBonus()
+    {
+        if (HasFBLoggedInFirstTime) return false;
+        HasFBLoggedInFirstTime = true;
+        Wallet.Credit(CoinSource.FirstLoginBonus, ZynGameConstants.CoinsAwardedOnFBLogin);
+        return true;
+    }
+
     public IReadOnlyList<string> GrantedPermissions => grantedAppPermissions;
 
     protected override void Awake() => SingleInstance.Claim(this, ref instance);

@@ -44,9 +44,8 @@ public sealed class ModeUnlock
     public bool TryBuy()
     {
         int cost = Price;
-        if (ZynGameConstants.coinBalance < cost) return false;
+        if (!Wallet.TrySpend(CoinSpending.ModeUnlock, cost)) return false;
         bool online = GameDatas.instance?.onlineContest ?? false;
-        ZynGameConstants.coinBalance -= cost;
         bool playMode = this == RivozUzova || this == ViradAzuzav;
         if (playMode)
         {
@@ -55,7 +54,6 @@ public sealed class ModeUnlock
         }
         else
             LogChapter(online);
-        ZynGameConstants.totalCoinSpent += cost;
         if (playMode) GAHelper.UserProperty("total_coins_spent", ZynGameConstants.totalCoinSpent);
         GAHelper.spendVirtualCurrency(cost, SpendingItem);
         if (!playMode)

@@ -25,9 +25,7 @@ public partial class PopUp
     public void getBonus()
     {
         int bonus = ZynGameConstants.LevelBonus;
-        ZynGameConstants.coinBalance += bonus;
-        ZynGameConstants.coinsEarnedOverall += bonus;
-        ZynGameConstants.EarnedCoin += bonus;
+        Wallet.Credit(CoinSource.LevelBonus, bonus);
         ZynGameConstants.LevelBonus = bonus + ZynGameConstants.BonusIncrement;
         GAHelper.LogFireBaseEvent("total_coins_earned", "bonus", ZynGameConstants.LevelBonus, true);
         GAHelper.UserProperty("total_coins_earned", ZynGameConstants.LevelBonus);

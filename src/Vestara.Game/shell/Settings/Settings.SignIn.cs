@@ -69,13 +69,11 @@ public partial class Settings
 
     void FBLoginSuccess()
     {
-        if (!FBWrapper.HasFBLoggedInFirstTime)
+        if (FBWrapper.PayFirstLoginBonus())
         {
             int coins = ZynGameConstants.CoinsAwardedOnFBLogin;
             GAHelper.LogFireBaseEvent("fb_connect_reward", "get_coins", coins, true);
             GAHelper.LogFireBaseEvent("open_setting", "source", ZynGameConstants.SettingSource, true);
-            FBWrapper.HasFBLoggedInFirstTime = true;
-            ZynGameConstants.coinBalance += coins;
             if (succesullyFBLoginFirstPaneltxt is not null)
                 TextLocalization.manageLocalizedText(succesullyFBLoginFirstPaneltxt, coins, "fb_reward_text", -1);
             canvas?.SetActive(false);

@@ -174,7 +174,7 @@ public sealed class TimeKeeper : Behaviour
     public void BuyTime()
     {
         int cost = ZynGameConstants.additionalMultiplayerTimeCost;
-        if (ZynGameConstants.coinBalance < cost)
+        if (!Wallet.CanAfford(cost))
         {
             MenuRouting.coinAmount = cost;
             if (SceneManager.IsLoaded(GameMethods.PopUpScene)) GameMethods.unloadAdditive(GameMethods.PopUpScene);
@@ -186,7 +186,7 @@ public sealed class TimeKeeper : Behaviour
         GAHelper.LogFireBaseEvent("buy_time_bought", "coins_spent", cost, false);
         GAHelper.LogFireBaseEvent("buy_time_bought", "level", Level, true);
         GAHelper.spendVirtualCurrency(cost, "buy_time");
-        ZynGameConstants.coinBalance -= cost;
+        Wallet.TrySpend(CoinSpending.BuyTime, cost);
         timeOutPopup.SetActive(false);
         purchaseSuccessPopup.SetActive(true);
         CancelInvoke(nameof(StartResponseTimer));

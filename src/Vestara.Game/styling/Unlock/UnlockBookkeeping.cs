@@ -26,19 +26,21 @@ public static class UnlockBookkeeping
     };
 
     /// <summary>
-    /// Marks the first row of the word's table with the item id unlocked and writes it back. Throws when the write
-    /// fails; no matching row or no table writes nothing.
+    /// Marks the first row of the word's table with the item id unlocked and writes it back; true when it is written
+    /// or the word has no table (its unlock is the saved flag alone). Throws when the write fails.
     /// </summary>
-    public static void UnlockRow(GameDatas? data, string word, string itemId)
+    public static bool UnlockRow(GameDatas? data, string word, string itemId)
     {
-        if (data?.connection is not { } db || RowsOf(data, word) is not { } rows) return;
+        if (data is null || RowsOf(data, word) is not { } rows) return true;
+        if (data.connection is not { } db) return false;
         foreach (var row in rows)
         {
             if (row.scoreMap != itemId) continue;
             row.lockState = "unlocked";
             db.Update(row);
-            return;
+            return true;
         }
+        return false;
     }
 
     /// <summary>Whether saved state can be written now (tried once); the unlock goes ahead only then.</summary>
@@ -48,13 +50,20 @@ public static class UnlockBookkeeping
         return !PlayerPrefs.HasUnsavedChanges;
     }
 
-    /// <summary>The coin steps: analytics, the row, the earned-coin counter, the balance and its totals.</summary>
+    /// <summary>
+    /// The coin steps: the row, analytics, then the price through the wallet. No coin is taken without the row
+    /// written, and no row is written for a price the balance does not cover.
+    /// </summary>
     public static bool PayWithCoins(string itemId, string analyticsWord, string tableWord, int cost, string itemType)
     {
-        if (!CanSave()) return false;
+        if (!Wallet.CanAfford(cost) || !CanSave()) return false;
         try
         {
-            UnlockRow(GameDatas.instance, tableWord, itemId);
+            if (!UnlockRow(GameDatas.instance, tableWord, itemId))
+            {
+                Log.Error("The unlock of " + itemId + " found no catalogue row under " + tableWord + "; no coins were taken");
+                return false;
+            }
         }
         catch (Exception e) when (e is SQLiteException or IOException or UnauthorizedAccessException)
         {
@@ -63,9 +72,7 @@ public static class UnlockBookkeeping
         }
         ZynFireBaseEvents.AssetsUnlockSpecific(itemId, analyticsWord, cost, itemType);
         GAHelper.spendVirtualCurrency(cost, analyticsWord);
-        ZynGameConstants.coinBalance -= cost;
-        ZynGameConstants.totalCoinSpent += cost;
-        ZynGameConstants.totalClosetValue += cost;
+        Wallet.TrySpend(CoinSpending.ItemUnlock, cost);
         GAHelper.UserProperty("total_coins_spent", ZynGameConstants.totalCoinSpent);
         GAHelper.UserProperty("total_coins_balance", ZynGameConstants.coinBalance);
         GAHelper.UserProperty("total_closet_value", ZynGameConstants.totalClosetValue);
