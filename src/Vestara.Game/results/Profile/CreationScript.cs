@@ -37,8 +37,11 @@ public sealed class CreationScript : Behaviour
 
     protected override void Start() => btnShareRectTransform = ProfilePage.instance?.btnShare?.Transform as RectTransform;
 
-    /// <summary>A look named by its file: level and score come from the file name, the rest from the mode.</summary>
-    public void initObject(string profileLocation, string themeName, string score, string bgURL, string isWon)
+    /// <summary>
+    /// A look named by its file: level and score come from the file name, the rest from the mode. A caller that has
+    /// decoded the look's picture already hands it over as <paramref name="picture"/>, so it is not decoded twice.
+    /// </summary>
+    public void initObject(string profileLocation, string themeName, string score, string bgURL, string isWon, Sprite? picture = null)
     {
         bool diary = ProfilePage.instance?.currentMode == "offline";
         if (LookFile.TryParse(profileLocation, out var look))
@@ -62,7 +65,8 @@ public sealed class CreationScript : Behaviour
         }
         crownImage?.GameObject.SetActive(IsWon(isWon));
         lookPath = profileLocation;
-        Show(modelImage, ResourceLoader.loadProfile(profileLocation));
+        Show(modelImage, picture ?? ResourceLoader.loadProfile(profileLocation));
+        showing = true;
     }
 
     /// <summary>A contest look described by the contest server's data.</summary>
@@ -73,9 +77,9 @@ public sealed class CreationScript : Behaviour
         {
             var background = SafeFileName.PathFor(Path.Combine(Application.PersistentDataPath, "online_images", "bg"), bgURL);
             backgroundFile = background;
-            if (File.Exists(background)) backdrop = SpriteXT.CreateSprite(background, out M_TEX, TextureFormat.ARGB32, false, TextureWrapMode.Clamp);
+            backdrop = BackgroundFromFile();
         }
-        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
+        catch (ArgumentException)
         {
             // No background: the cell keeps its plain one.
         }
@@ -92,6 +96,71 @@ public sealed class CreationScript : Behaviour
         lookPath = profileLocation;
         Show(modelImage, ResourceLoader.loadProfile(profileLocation));
         crownImage?.GameObject.SetActive(IsWon(isWon));
+        showing = true;
+    }
+
+    Sprite? BackgroundFromFile()
+    {
+        try
+        {
+            return File.Exists(backgroundFile)
+                ? SpriteXT.CreateSprite(backgroundFile, out M_TEX, TextureFormat.ARGB32, false, TextureWrapMode.Clamp)
+                : null;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    // ---- pictures only while in view ----
+
+    /// <summary>Rows beyond the visible ones whose cells keep their pictures, so a small scroll shows them at once.</summary>
+    public const int RowsKeptBeyondView = 1;
+
+    bool showing;
+    RectTransform? content, viewport;
+
+    protected override void Awake()
+    {
+        // A cell inside a scrolled list; the full-screen copy of a cell sits elsewhere and always keeps its pictures.
+        if (Transform.Parent is RectTransform parent && parent.Parent?.GetComponent<ScrollRect>() is { } scroll && scroll.Content == parent)
+        {
+            content = parent;
+            viewport = scroll.Viewport;
+        }
+    }
+
+    // Each look picture and background is a few megabytes decoded: a list of hundreds of looks keeps only those near
+    // the view, and decodes a cell's pictures again when it comes back.
+    protected override void LateUpdate()
+    {
+        if (content is null || viewport is null || lookPath.Length == 0) return;
+        bool near = NearView(content, viewport, (RectTransform)Transform);
+        if (near == showing) return;
+        showing = near;
+        if (near)
+        {
+            Show(bgImage, backgroundResource.Length > 0 ? ResourceLoader.LoadJPG(backgroundResource) : BackgroundFromFile());
+            Show(modelImage, ResourceLoader.loadProfile(lookPath));
+        }
+        else
+        {
+            Show(bgImage, null);
+            Show(modelImage, null);
+            M_TEX = null;
+        }
+    }
+
+    /// <summary>Whether a cell of the list (top-left anchored in its content) is within a row of the viewport.</summary>
+    static bool NearView(RectTransform content, RectTransform viewport, RectTransform cell)
+    {
+        float margin = RowsKeptBeyondView * LookGrid.RowHeight;
+        float top = -content.AnchoredPosition.Y + margin;
+        float bottom = -content.AnchoredPosition.Y - viewport.Rect.Height - margin;
+        float cellTop = cell.AnchoredPosition.Y;
+        float cellBottom = cellTop - cell.SizeDelta.Y * cell.LocalScale.Y;
+        return cellBottom < top && cellTop > bottom;
     }
 
     /// <summary>The diary look's score, from its file name; null for a contest look, whose cell shows the bare score.</summary>
