@@ -113,54 +113,27 @@ public sealed class CreationScript : Behaviour
         }
     }
 
-    // ---- pictures only while in view ----
-
-    /// <summary>Rows beyond the visible ones whose cells keep their pictures, so a small scroll shows them at once.</summary>
-    public const int RowsKeptBeyondView = 1;
+    // ---- pictures only while shown ----
 
     bool showing;
-    RectTransform? content, viewport;
 
-    protected override void Awake()
+    // Each look picture and background is a few megabytes decoded: a cell the list hides (scrolled far out of view)
+    // lets them go, and decodes them again when it is shown.
+    protected override void OnDisable()
     {
-        // A cell inside a scrolled list; the full-screen copy of a cell sits elsewhere and always keeps its pictures.
-        if (Transform.Parent is RectTransform parent && parent.Parent?.GetComponent<ScrollRect>() is { } scroll && scroll.Content == parent)
-        {
-            content = parent;
-            viewport = scroll.Viewport;
-        }
+        if (!showing || lookPath.Length == 0) return;
+        showing = false;
+        Show(bgImage, null);
+        Show(modelImage, null);
+        M_TEX = null;
     }
 
-    // Each look picture and background is a few megabytes decoded: a list of hundreds of looks keeps only those near
-    // the view, and decodes a cell's pictures again when it comes back.
-    protected override void LateUpdate()
+    protected override void OnEnable()
     {
-        if (content is null || viewport is null || lookPath.Length == 0) return;
-        bool near = NearView(content, viewport, (RectTransform)Transform);
-        if (near == showing) return;
-        showing = near;
-        if (near)
-        {
-            Show(bgImage, backgroundResource.Length > 0 ? ResourceLoader.LoadJPG(backgroundResource) : BackgroundFromFile());
-            Show(modelImage, ResourceLoader.loadProfile(lookPath));
-        }
-        else
-        {
-            Show(bgImage, null);
-            Show(modelImage, null);
-            M_TEX = null;
-        }
-    }
-
-    /// <summary>Whether a cell of the list (top-left anchored in its content) is within a row of the viewport.</summary>
-    static bool NearView(RectTransform content, RectTransform viewport, RectTransform cell)
-    {
-        float margin = RowsKeptBeyondView * LookGrid.RowHeight;
-        float top = -content.AnchoredPosition.Y + margin;
-        float bottom = -content.AnchoredPosition.Y - viewport.Rect.Height - margin;
-        float cellTop = cell.AnchoredPosition.Y;
-        float cellBottom = cellTop - cell.SizeDelta.Y * cell.LocalScale.Y;
-        return cellBottom < top && cellTop > bottom;
+        if (showing || lookPath.Length == 0) return;
+        showing = true;
+        Show(bgImage, backgroundResource.Length > 0 ? ResourceLoader.LoadJPG(backgroundResource) : BackgroundFromFile());
+        Show(modelImage, ResourceLoader.loadProfile(lookPath));
     }
 
     /// <summary>The diary look's score, from its file name; null for a contest look, whose cell shows the bare score.</summary>
