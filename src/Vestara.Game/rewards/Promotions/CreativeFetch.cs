@@ -32,8 +32,12 @@ public sealed class CreativeFetch(string url, long limitBytes, bool decodePictur
         if (request.Error.Length > 0) { Error = request.Error; yield break; }
         if (!decodePicture) { Bytes = request.Bytes; yield break; }
         // Decoded once, straight to PNG: a texture of it decoded the picture twice, the second time whole into the heap.
-        if (PromoFiles.AsPng(request.Bytes) is not { } png) { Error = "the creative is not a picture: " + url; yield break; }
-        Bytes = request.Bytes;
+        // On a worker: a picture of a few hundred kilobytes takes a quarter of a second to encode.
+        var bytes = request.Bytes;
+        var encoding = BackgroundWork.Track(Task.Run(() => PromoFiles.AsPng(bytes)), "encoding the picture " + url);
+        while (!encoding.IsCompleted) yield return null;
+        if (encoding.Result is not { } png) { Error = "the creative is not a picture: " + url; yield break; }
+        Bytes = bytes;
         Picture = png;
     }
 }
