@@ -13,9 +13,9 @@ namespace Vestara.Benchmarks;
 /// <summary>
 /// The profile's "load more" paged to the end on the headless host (`--profile-paging [looks]`, a process of its own):
 /// the diary looks (600 x 875 pictures, as the styling screen saves them) and then a closet of every delivered item.
-/// After 50, 100, 200, 400 ... looks and every few hundred items it prints what the last press cost (main-thread time
-/// from the tap to the page shown, its designed waits included, and the frames that took), a frame at rest, and the
-/// live managed heap and resident set after a full collection: each should stay flat as the count grows.
+/// After 50, 100, 200, 400 ... looks and every 200 items it prints what a press cost since the last line (main-thread
+/// time from the tap to the page shown, its designed waits included, and the frames that took), a frame at rest, and
+/// the live managed heap and resident set after a full collection: each should stay flat as the count grows.
 /// </summary>
 public static class ProfilePagingRun
 {
@@ -41,51 +41,63 @@ public static class ProfilePagingRun
             var page = ProfilePage.instance!;
             host.Click("myLookButton");
             host.RunUntil(() => !page.loadingScreen!.ActiveSelf, 10);
-            Console.WriteLine("looks | ms a press | frames | ms a frame at rest | live managed MB | resident MB");
+            Console.WriteLine("looks | ms a press (median) | frames | ms a frame at rest (median) | live managed MB | resident MB");
             Page(host, page.btnLoadMore!, () => page.ParentOutfitHolderRivozUzova!.Transform.ChildCount,
                 [50, 100, 200, 400, 800, 1600, looks]);
 
             host.Click("myClosetButton");
             host.RunUntil(() => !page.loadingScreen!.ActiveSelf, 10);
-            Console.WriteLine("items | ms a press | frames | ms a frame at rest | live managed MB | resident MB");
+            Console.WriteLine("items | ms a press (median) | frames | ms a frame at rest (median) | live managed MB | resident MB");
             Page(host, page.btnLoadMore_Closet!, () => page.unlockItemContent!.Transform.ChildCount,
                 [.. Enumerable.Range(1, items / 200).Select(n => n * 200), items]);
         }
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 
-    /// <summary>Presses the button while it shows, and reports the press that reaches each of the counts.</summary>
+    /// <summary>
+    /// Presses the button while it shows, and at each of the counts reports the median press since the last report
+    /// and the median of 60 frames at rest (medians, since other work on a shared machine stalls single frames).
+    /// </summary>
     static void Page(HeadlessHost host, GameObject button, Func<int> cells, int[] reported)
     {
         var page = ProfilePage.instance!;
+        var presses = new List<double>();
+        int frames = 0;
         while (button.ActiveInHierarchy)
         {
             int before = cells();
             var time = Stopwatch.StartNew();
             host.Click(button);
-            int frames = 0;
+            frames = 0;
             // The page is shown once the cover is gone and the cells stopped coming.
             while (frames < 600 && (page.loadingScreen!.ActiveSelf || cells() == before || frames < 5))
             {
                 host.Step();
                 frames++;
             }
-            time.Stop();
+            presses.Add(time.Elapsed.TotalMilliseconds);
             int now = cells();
             if (now == before) break;
             if (!reported.Any(n => before < n && n <= now)) continue;
-            var rest = Stopwatch.StartNew();
-            for (int i = 0; i < 60; i++) host.Step();
-            rest.Stop();
+            var rest = new double[60];
+            for (int i = 0; i < rest.Length; i++)
+            {
+                var frame = Stopwatch.StartNew();
+                host.Step();
+                rest[i] = frame.Elapsed.TotalMilliseconds;
+            }
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
             long managed = GC.GetTotalMemory(true);
             using var self = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{now,5} | {time.Elapsed.TotalMilliseconds,10:F1} | {frames,6} | {rest.Elapsed.TotalMilliseconds / 60,18:F3} | {managed / 1048576.0,15:F0} | {self.WorkingSet64 / 1048576.0,11:F0}"));
+                $"{now,5} | {Median(presses),20:F1} | {frames,6} | {Median(rest),27:F3} | {managed / 1048576.0,15:F0} | {self.WorkingSet64 / 1048576.0,11:F0}"));
+            presses.Clear();
         }
     }
+
+    static double Median(IReadOnlyCollection<double> values) => values.Order().ElementAt(values.Count / 2);
 
     static void SaveLooks(int count)
     {

@@ -10,9 +10,9 @@ namespace Vestara.Engine.UI;
 public sealed class ViewportCulling : Behaviour
 {
     readonly HashSet<GameObject> culled = [];
-    Vector2 lastPosition;
+    Vector2 lastPosition, lastSize;
+    float lastHeight;
     int lastCount = -1;
-    long lastVersion;
 
     /// <summary>Units beyond the viewport's top and bottom edges within which children stay active.</summary>
     public float Margin { get; set; }
@@ -20,13 +20,18 @@ public sealed class ViewportCulling : Behaviour
     protected override void LateUpdate()
     {
         if (GetComponent<ScrollRect>() is not { Content: { } content } scroll) return;
-        if (content.AnchoredPosition == lastPosition && content.ChildCount == lastCount && LayoutChanges.Version == lastVersion) return;
+        var viewport = scroll.Viewport ?? (RectTransform)Transform;
+        var view = viewport.Rect;
+        // Looked at again only when the list moved, grew or shrank, or its view changed size: not on every change of
+        // layout elsewhere, which would walk every cell each frame something animates.
+        if (content.AnchoredPosition == lastPosition && content.ChildCount == lastCount && content.SizeDelta == lastSize &&
+            view.Height == lastHeight) return;
         if (content.ChildCount != lastCount) culled.RemoveWhere(static child => child.IsDestroyed);
         lastPosition = content.AnchoredPosition;
         lastCount = content.ChildCount;
+        lastSize = content.SizeDelta;
+        lastHeight = view.Height;
 
-        var viewport = scroll.Viewport ?? (RectTransform)Transform;
-        var view = viewport.Rect;
         float top = view.YMax + Margin, bottom = view.Y - Margin;
         var contentAt = content.ComputeLocalPosition(viewport.Rect.Size, viewport.Pivot);
         var size = content.Rect.Size;
@@ -46,6 +51,5 @@ public sealed class ViewportCulling : Behaviour
             else culled.Add(go);
             go.SetActive(near);
         }
-        lastVersion = LayoutChanges.Version;
     }
 }
