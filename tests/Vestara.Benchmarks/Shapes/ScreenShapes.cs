@@ -61,6 +61,14 @@ public static class ScreenShapes
         return texture;
     }
 
+    /// <summary>The picture as the game has its item pictures: loaded from a PNG file's bytes (so it can be decoded again).</summary>
+    public static Texture2D LoadedPicture(int width, int height, int tone)
+    {
+        var texture = new Texture2D(1, 1) { Name = $"loaded{width}x{height}-{tone}" };
+        texture.LoadImage(ImageCodec.EncodePng(Picture(width, height, tone).Image));
+        return texture;
+    }
+
     private static GameObject Canvas() => UiFactory.Canvas("Canvas").GameObject;
 
     private static (ScrollRect Scroll, RectTransform Content) ScrollView(Transform parent, float left, float top, float right, float bottom)
@@ -148,7 +156,7 @@ public static class ScreenShapes
         }
     }
 
-    /// <summary>A model of stacked full-size layers (body, hair, clothes) over a background.</summary>
+    /// <summary>A model of stacked full-size layers (body, hair, clothes) over a background, loaded as item pictures are.</summary>
     private sealed class ModelScene(int layers) : GameScene
     {
         public override void Build()
@@ -163,7 +171,7 @@ public static class ScreenShapes
             {
                 var layer = UiFactory.Rect("Layer" + i, model.Transform);
                 UiFactory.Stretch((RectTransform)layer.Transform);
-                layer.AddComponent<Image>().Sprite = Sprite.Create(Picture(520, 1000, 40 + i + Salt * layers));
+                layer.AddComponent<Image>().Sprite = Sprite.Create(LoadedPicture(520, 1000, 40 + i + Salt * layers));
             }
         }
     }
