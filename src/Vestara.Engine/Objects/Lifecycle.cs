@@ -358,24 +358,21 @@ internal static class Lifecycle
     public static void Compact()
     {
         if (!registryHasHoles) return;
-        var write = 0;
-        for (var read = 0; read < Registry.Count; read++)
-        {
-            var b = Registry[read];
-            if (b is null) continue;
-            b.RegistryIndex = write;
-            Registry[write++] = b;
-        }
-        Registry.RemoveRange(write, Registry.Count - write);
-        write = 0;
-        for (var read = 0; read < Ticking.Count; read++)
-        {
-            var b = Ticking[read];
-            if (b is null) continue;
-            b.TickingIndex = write;
-            Ticking[write++] = b;
-        }
-        Ticking.RemoveRange(write, Ticking.Count - write);
+        Close(Registry, static (b, index) => b.RegistryIndex = index);
+        Close(Ticking, static (b, index) => b.TickingIndex = index);
         registryHasHoles = false;
+    }
+
+    private static void Close(List<Behaviour?> list, Action<Behaviour, int> place)
+    {
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var b = list[read];
+            if (b is null) continue;
+            place(b, write);
+            list[write++] = b;
+        }
+        list.RemoveRange(write, list.Count - write);
     }
 }
