@@ -67,10 +67,22 @@ internal sealed class BackgroundServers : IDisposable
         }
     }
 
-    /// <summary>Stops the servers, waiting for them to finish starting first (they do not start any more if they had not).</summary>
+    /// <summary>
+    /// Stops the servers (they do not start any more if they had not been let start). Servers still starting have
+    /// answered nothing, since every request waits for the start: the run ends without waiting for them, and they
+    /// stop the moment they are up if the process is still there.
+    /// </summary>
     public void Dispose()
     {
         _go.TrySetResult(false);
+        if (!_starting.IsCompleted)
+        {
+            _starting.ContinueWith(static started =>
+            {
+                if (started.IsCompletedSuccessfully) started.Result?.Dispose();
+            }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return;
+        }
         try
         {
             _starting.GetAwaiter().GetResult()?.Dispose();

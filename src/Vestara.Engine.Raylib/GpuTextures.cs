@@ -79,7 +79,7 @@ internal sealed class GpuTextures : IDisposable
         if (_entries.TryGetValue(texture, out var entry))
         {
             entry.LastUsedFrame = _frame;
-            bool slotValid = entry.Slot is null ? entry.Divisor == DivisorFor(texture) : entry.Generation == _atlas.Generation;
+            bool slotValid = entry.Divisor == DivisorFor(texture) && (entry.Slot is null || entry.Generation == _atlas.Generation);
             if (entry.Version == version && slotValid)
             {
                 // Pixels read back since: the GPU keeps holding them alone.
@@ -151,13 +151,16 @@ internal sealed class GpuTextures : IDisposable
     private Entry Upload(EngineTexture texture)
     {
         var owner = new WeakReference<EngineTexture>(texture);
-        if (TextureAtlas.Fits(texture.Width, texture.Height))
-        {
-            var slot = _atlas.Add(texture.Image);
-            return new Entry { Owner = owner, Slot = slot, Generation = _atlas.Generation, Image = slot.Image };
-        }
         int divisor = DivisorFor(texture);
-        var own = UploadOwn(divisor > 1 ? texture.Shrunk(divisor) : texture.Image);
+        var image = divisor > 1 ? texture.Shrunk(divisor) : texture.Image;
+        // A large picture drawn smaller goes into the pages too when its smaller copy fits: the model's stacked layers
+        // are then a few draws from a few pages instead of a texture and a draw each.
+        if (TextureAtlas.Fits(image.Width, image.Height))
+        {
+            var slot = _atlas.Add(image);
+            return new Entry { Owner = owner, Slot = slot, Generation = _atlas.Generation, Image = slot.Image, Divisor = divisor };
+        }
+        var own = UploadOwn(image);
         return new Entry { Owner = owner, Texture = own, Image = GpuImage.Whole(own.Id), Divisor = divisor };
     }
 

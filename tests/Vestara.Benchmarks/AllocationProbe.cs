@@ -53,6 +53,8 @@ public static class AllocationProbe
             ZynGameConstants.ZynConsentShown = 2;
             host.Boot(MainMenuScript.SceneName);
             host.Steps(60);
+            // The themes the menu copies a few files a frame are work, not rest.
+            host.RunUntil(() => CopiedThemes.All(t => Unzipper.instance!.GetPackStatus(t) == AssetDownloadHelper.IS_DOWNLOADED), 600);
         }, (host, _) => host.Step());
         yield return ("OfflineEventsLists", host => Results(host, OfflineEventsListsManager.SceneName), (host, _) => host.Step());
         yield return ("ScoreScene", host => Results(host, ScoreHandlerScript.SceneName), (host, _) => host.Step());
@@ -64,6 +66,8 @@ public static class AllocationProbe
             host.PointerDown(TrayPoint(0));
         }, (host, i) => host.PointerMove(TrayPoint(i % 60 * 6 - 180)));
     }
+
+    static readonly string[] CopiedThemes = ["Celebrity", "Bohemian", "GlamRock", "Indian", "Sporty", "JapaneseHime"];
 
     static void Results(HeadlessHost host, string screen)
     {

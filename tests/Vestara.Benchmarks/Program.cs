@@ -35,6 +35,11 @@ public static class Program
             LevelsMemoryRun.Run(args.Length > 1 ? Number(args[1]) : 50);
             return;
         }
+        if (args is [ProfilePagingRun.Argument, ..])
+        {
+            ProfilePagingRun.Run(args.Length > 1 ? Number(args[1]) : 800);
+            return;
+        }
         if (args is [ModelMemoryProbe.Argument])
         {
             ModelMemoryProbe.Run();

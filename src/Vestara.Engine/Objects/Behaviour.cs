@@ -16,6 +16,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool StartQueued;
     internal int RegistryIndex = -1;
+    internal int TickingIndex = -1;
     internal List<Coroutine>? OwnedRoutines;
 
     /// <summary>Whether the behaviour receives OnEnable/Update; changing it calls OnEnable/OnDisable.</summary>

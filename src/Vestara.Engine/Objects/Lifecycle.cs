@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Vestara.Engine;
 
 /// <summary>
@@ -7,6 +9,10 @@ namespace Vestara.Engine;
 internal static class Lifecycle
 {
     private static readonly List<Behaviour?> Registry = [];
+    // The behaviours whose type has a per-frame call: a frame's loops visit only these, so a screen holding thousands
+    // of cells that never tick (hidden or not) costs a frame nothing for them.
+    private static readonly List<Behaviour?> Ticking = [];
+    private static readonly Dictionary<Type, bool> TicksByType = [];
     private static List<Behaviour> pendingStart = [];
     private static List<Behaviour> startPass = [];
     private static readonly List<Behaviour> Deferred = [];
@@ -17,6 +23,7 @@ internal static class Lifecycle
     public static void Reset()
     {
         Registry.Clear();
+        Ticking.Clear();
         pendingStart = [];
         startPass = [];
         Deferred.Clear();
@@ -54,8 +61,24 @@ internal static class Lifecycle
     {
         b.RegistryIndex = Registry.Count;
         Registry.Add(b);
+        if (Ticks(b.GetType()))
+        {
+            b.TickingIndex = Ticking.Count;
+            Ticking.Add(b);
+        }
         if (deferDepth > 0) Deferred.Add(b);
         else Activate(b);
+    }
+
+    private static bool Ticks(Type type)
+    {
+        if (TicksByType.TryGetValue(type, out var ticks)) return ticks;
+        const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        ticks = new[] { "Update", "LateUpdate", "FixedUpdate" }.Any(name =>
+            type.GetMethod(name, Instance, Type.EmptyTypes) is { } method &&
+            method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour));
+        TicksByType[type] = ticks;
+        return ticks;
     }
 
     private static bool Gone(Behaviour b) =>
@@ -162,30 +185,30 @@ internal static class Lifecycle
 
     public static void RunFixedUpdate()
     {
-        var n = Registry.Count;
+        var n = Ticking.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = Registry[i];
+            var b = Ticking[i];
             if (b is not null && Runs(b)) b.CallFixedUpdate();
         }
     }
 
     public static void RunUpdate()
     {
-        var n = Registry.Count;
+        var n = Ticking.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = Registry[i];
+            var b = Ticking[i];
             if (b is not null && Runs(b)) b.CallUpdate();
         }
     }
 
     public static void RunLateUpdate()
     {
-        var n = Registry.Count;
+        var n = Ticking.Count;
         for (var i = 0; i < n; i++)
         {
-            var b = Registry[i];
+            var b = Ticking[i];
             if (b is not null && Runs(b)) b.CallLateUpdate();
         }
     }
@@ -321,6 +344,12 @@ internal static class Lifecycle
             registryHasHoles = true;
         }
         b.RegistryIndex = -1;
+        if (b.TickingIndex >= 0 && b.TickingIndex < Ticking.Count && ReferenceEquals(Ticking[b.TickingIndex], b))
+        {
+            Ticking[b.TickingIndex] = null;
+            registryHasHoles = true;
+        }
+        b.TickingIndex = -1;
         CoroutineScheduler.StopAll(b);
         InvokeScheduler.Cancel(b, null);
     }
@@ -329,15 +358,21 @@ internal static class Lifecycle
     public static void Compact()
     {
         if (!registryHasHoles) return;
-        var write = 0;
-        for (var read = 0; read < Registry.Count; read++)
-        {
-            var b = Registry[read];
-            if (b is null) continue;
-            b.RegistryIndex = write;
-            Registry[write++] = b;
-        }
-        Registry.RemoveRange(write, Registry.Count - write);
+        Close(Registry, static (b, index) => b.RegistryIndex = index);
+        Close(Ticking, static (b, index) => b.TickingIndex = index);
         registryHasHoles = false;
+    }
+
+    private static void Close(List<Behaviour?> list, Action<Behaviour, int> place)
+    {
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var b = list[read];
+            if (b is null) continue;
+            place(b, write);
+            list[write++] = b;
+        }
+        list.RemoveRange(write, list.Count - write);
     }
 }

@@ -79,6 +79,7 @@ internal static class ObjectCloner
             b.Started = false;
             b.StartQueued = false;
             b.RegistryIndex = -1;
+            b.TickingIndex = -1;
             b.OwnedRoutines = null;
         }
     }

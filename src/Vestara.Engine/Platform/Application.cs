@@ -10,6 +10,7 @@ public static class Application
     private const string SolutionFileName = "Vestara.slnx";
 
     private static string? persistentDataPath;
+    private static string? madeDataPath;
     private static string? assetsPath;
     private static readonly List<string> Opened = [];
     private static readonly object Gate = new();
@@ -22,6 +23,8 @@ public static class Application
         get
         {
             var path = persistentDataPath ??= DefaultDataPath();
+            // Made once per path: the path is read several times a frame, and a disk call each time is a frame's cost.
+            if (ReferenceEquals(path, madeDataPath)) return path;
             try
             {
                 Directory.CreateDirectory(path);
@@ -30,6 +33,7 @@ public static class Application
             {
                 // A folder that cannot be made (read-only or full disk): the path still names it; writes fail on their own.
             }
+            madeDataPath = path;
             return path;
         }
     }
@@ -217,6 +221,7 @@ public static class Application
     internal static void Reset()
     {
         persistentDataPath = null;
+        madeDataPath = null;
         assetsPath = null;
         lock (Gate) Opened.Clear();
         Settings.Clear();

@@ -46,6 +46,13 @@ public static class ScreenShapes
     public static Texture2D Picture(int width, int height, int tone)
     {
         if (Pictures.TryGetValue((width, height, tone), out var known)) return known;
+        var texture = new Texture2D(Pattern(width, height, tone)) { Name = $"picture{width}x{height}-{tone}" };
+        Pictures[(width, height, tone)] = texture;
+        return texture;
+    }
+
+    private static ImageData Pattern(int width, int height, int tone)
+    {
         var image = new ImageData(width, height);
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
@@ -56,8 +63,14 @@ public static class ScreenShapes
             image.Pixels[i + 2] = (byte)((x ^ y) + tone * 13);
             image.Pixels[i + 3] = (byte)((x + y) % 7 == 0 ? 0 : 255);
         }
-        var texture = new Texture2D(image) { Name = $"picture{width}x{height}-{tone}" };
-        Pictures[(width, height, tone)] = texture;
+        return image;
+    }
+
+    /// <summary>The picture as the game has its item pictures: loaded from a PNG file's bytes (so it can be decoded again).</summary>
+    public static Texture2D LoadedPicture(int width, int height, int tone)
+    {
+        var texture = new Texture2D(1, 1) { Name = $"loaded{width}x{height}-{tone}" };
+        texture.LoadImage(ImageCodec.EncodePng(Pattern(width, height, tone)));
         return texture;
     }
 
@@ -148,7 +161,7 @@ public static class ScreenShapes
         }
     }
 
-    /// <summary>A model of stacked full-size layers (body, hair, clothes) over a background.</summary>
+    /// <summary>A model of stacked full-size layers (body, hair, clothes) over a background, loaded as item pictures are.</summary>
     private sealed class ModelScene(int layers) : GameScene
     {
         public override void Build()
@@ -163,7 +176,7 @@ public static class ScreenShapes
             {
                 var layer = UiFactory.Rect("Layer" + i, model.Transform);
                 UiFactory.Stretch((RectTransform)layer.Transform);
-                layer.AddComponent<Image>().Sprite = Sprite.Create(Picture(520, 1000, 40 + i + Salt * layers));
+                layer.AddComponent<Image>().Sprite = Sprite.Create(LoadedPicture(520, 1000, 40 + i + Salt * layers));
             }
         }
     }

@@ -37,8 +37,11 @@ public sealed class CreationScript : Behaviour
 
     protected override void Start() => btnShareRectTransform = ProfilePage.instance?.btnShare?.Transform as RectTransform;
 
-    /// <summary>A look named by its file: level and score come from the file name, the rest from the mode.</summary>
-    public void initObject(string profileLocation, string themeName, string score, string bgURL, string isWon)
+    /// <summary>
+    /// A look named by its file: level and score come from the file name, the rest from the mode. A caller that has
+    /// decoded the look's picture already hands it over as <paramref name="picture"/>, so it is not decoded twice.
+    /// </summary>
+    public void initObject(string profileLocation, string themeName, string score, string bgURL, string isWon, Sprite? picture = null)
     {
         bool diary = ProfilePage.instance?.currentMode == "offline";
         if (LookFile.TryParse(profileLocation, out var look))
@@ -62,7 +65,8 @@ public sealed class CreationScript : Behaviour
         }
         crownImage?.GameObject.SetActive(IsWon(isWon));
         lookPath = profileLocation;
-        Show(modelImage, ResourceLoader.loadProfile(profileLocation));
+        Show(modelImage, picture ?? ResourceLoader.loadProfile(profileLocation));
+        showing = true;
     }
 
     /// <summary>A contest look described by the contest server's data.</summary>
@@ -73,9 +77,9 @@ public sealed class CreationScript : Behaviour
         {
             var background = SafeFileName.PathFor(Path.Combine(Application.PersistentDataPath, "online_images", "bg"), bgURL);
             backgroundFile = background;
-            if (File.Exists(background)) backdrop = SpriteXT.CreateSprite(background, out M_TEX, TextureFormat.ARGB32, false, TextureWrapMode.Clamp);
+            backdrop = BackgroundFromFile();
         }
-        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
+        catch (ArgumentException)
         {
             // No background: the cell keeps its plain one.
         }
@@ -92,6 +96,44 @@ public sealed class CreationScript : Behaviour
         lookPath = profileLocation;
         Show(modelImage, ResourceLoader.loadProfile(profileLocation));
         crownImage?.GameObject.SetActive(IsWon(isWon));
+        showing = true;
+    }
+
+    Sprite? BackgroundFromFile()
+    {
+        try
+        {
+            return File.Exists(backgroundFile)
+                ? SpriteXT.CreateSprite(backgroundFile, out M_TEX, TextureFormat.ARGB32, false, TextureWrapMode.Clamp)
+                : null;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    // ---- pictures only while shown ----
+
+    bool showing;
+
+    // Each look picture and background is a few megabytes decoded: a cell the list hides (scrolled far out of view)
+    // lets them go, and decodes them again when it is shown.
+    protected override void OnDisable()
+    {
+        if (!showing || lookPath.Length == 0) return;
+        showing = false;
+        Show(bgImage, null);
+        Show(modelImage, null);
+        M_TEX = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (showing || lookPath.Length == 0) return;
+        showing = true;
+        Show(bgImage, backgroundResource.Length > 0 ? ResourceLoader.LoadJPG(backgroundResource) : BackgroundFromFile());
+        Show(modelImage, ResourceLoader.loadProfile(lookPath));
     }
 
     /// <summary>

@@ -180,14 +180,14 @@ public partial class ProfilePage
                 Log.Warning("Saved look " + Path.GetFileName(files[i]) + " has no level and score in its name; left out");
                 continue;
             }
-            if (ResourceLoader.loadProfile(look.Path) is null)
+            if (ResourceLoader.loadProfile(look.Path) is not { } picture)
             {
                 Log.Warning("Saved look " + Path.GetFileName(files[i]) + " is not a readable picture; left out");
                 yield return null;
                 continue;
             }
             var cell = MakeLookCell(holder, look.Level.ToString(CultureInfo.InvariantCulture));
-            cell?.initObject(look.Path, "", "", "", "");
+            cell?.initObject(look.Path, "", "", "", "", picture);
             yield return null;
         }
     }

@@ -117,6 +117,7 @@ public sealed class ProfileScene() : ScreenScene<ProfilePage>("ProfileCanvas", 6
         var area = Fill("closetScroller", panel, 30, ContentTop, 30, ContentBottom);
         CardFace(area, "panel_tray");
         var view = ScrollView(area, "ClosetView", "unlockItemContent", 20, 20, 20, 150);
+        view.Parent!.GameObject.AddComponent<ViewportCulling>().Margin = ProfilePage.ClosetRowHeight;
         page.closetContentView = view;
         Label(Fill("itemAlert", area, 60, 200, 60, 300), "nothinginthecloset", 48);
         LoadMoreButton(area, "btnLoadMore_Closet", page.LoadMoreItems);
@@ -148,6 +149,7 @@ public sealed class ProfileScene() : ScreenScene<ProfilePage>("ProfileCanvas", 6
         var looks = ScrollView(area, name + "View", holder, 20, 20, 20, 150);
         // A notch of the wheel moves the looks by one row, as a drag pages them.
         looks.Parent!.GetComponent<ScrollRect>()!.ScrollSensitivity = LookGrid.RowHeight;
+        looks.Parent!.GameObject.AddComponent<ViewportCulling>().Margin = LookGrid.RowHeight;
         Label(Fill(alert, area, 60, 150, 60, 300), alertKey, 46);
         area.GameObject.SetActive(false);
     }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
 
 namespace Vestara.Game.Rewards;
 
@@ -17,6 +19,21 @@ public sealed class CreativeFetch(string url, long limitBytes, bool decodePictur
     public byte[]? Bytes { get; private set; }
     public string Error { get; private set; } = "";
 
+    // One creative reaches several caches in a run (each start fetches it again, the servers' address having
+    // changed): its PNG is made once and handed to each. A few creatives at a time, so the table stays small.
+    const int EncodedKept = 16;
+    static readonly ConcurrentDictionary<string, byte[]> Encoded = new();
+
+    static byte[]? EncodedOnce(byte[] bytes)
+    {
+        var key = Convert.ToHexString(SHA256.HashData(bytes));
+        if (Encoded.TryGetValue(key, out var known)) return known;
+        if (PromoFiles.AsPng(bytes) is not { } png) return null;
+        if (Encoded.Count >= EncodedKept) Encoded.Clear();
+        Encoded[key] = png;
+        return png;
+    }
+
     public IEnumerator Run()
     {
         if (!PromoEntries.IsWebLink(url))
@@ -32,8 +49,12 @@ public sealed class CreativeFetch(string url, long limitBytes, bool decodePictur
         if (request.Error.Length > 0) { Error = request.Error; yield break; }
         if (!decodePicture) { Bytes = request.Bytes; yield break; }
         // Decoded once, straight to PNG: a texture of it decoded the picture twice, the second time whole into the heap.
-        if (PromoFiles.AsPng(request.Bytes) is not { } png) { Error = "the creative is not a picture: " + url; yield break; }
-        Bytes = request.Bytes;
+        // On a worker: a picture of a few hundred kilobytes takes a quarter of a second to encode.
+        var bytes = request.Bytes;
+        var encoding = BackgroundWork.Track(Task.Run(() => EncodedOnce(bytes)), "encoding the picture " + url);
+        while (!encoding.IsCompleted) yield return null;
+        if (encoding.Result is not { } png) { Error = "the creative is not a picture: " + url; yield break; }
+        Bytes = bytes;
         Picture = png;
     }
 }

@@ -12,6 +12,15 @@ public sealed class IntroScene() : ScreenScene<IntroScript>("IntroCanvas")
     {
         ScreenKit.Art(canvas, "Background", "UI/Title/title_background", KitColours.IntroBacking, keepTop: true);
         ScreenKit.Picture(canvas, "Logo", "UI/Title/logo", new Vector2(0.5f, 1), new Vector2(0, -255), new Vector2(820, 330));
+        // The main menu comes next: its pictures decode on workers while the title fills its bar.
+        MainMenuScene.DecodePicturesAhead();
+    }
+
+    /// <summary>Starts decoding the title's pictures on workers; the title takes them when it is built.</summary>
+    public static void DecodePicturesAhead()
+    {
+        PicturesAhead.Start("UI/Title/title_background.jpg");
+        PicturesAhead.Start("UI/Title/logo.png");
     }
 
     protected override void Build(RectTransform root, IntroScript intro)

@@ -17,6 +17,14 @@ public sealed class MainMenuScene() : ScreenScene<MainMenuScript>("MainMenuCanva
     protected override void Behind(RectTransform canvas) =>
         ScreenKit.Art(canvas, "Background", "UI/Title/loading_background", KitColours.MenuBacking);
 
+    /// <summary>Starts decoding the menu's backdrop and mode pictures on workers; the menu takes them when it is built.</summary>
+    public static void DecodePicturesAhead()
+    {
+        PicturesAhead.Start("UI/Title/loading_background.jpg");
+        PicturesAhead.Start("UI/Modes/mode_diary.png");
+        PicturesAhead.Start("UI/Modes/mode_contest.png");
+    }
+
     protected override void Build(RectTransform root, MainMenuScript menu)
     {
         var panel = ScreenKit.Fill("mainMenuPanel", root);

@@ -41,6 +41,8 @@ public sealed class PreloaderScene() : ScreenScene<PreloaderScript>("PreloaderCa
     {
         ScreenKit.Art(canvas, "Background", BackgroundPicture, KitColours.MenuBacking);
         ScreenKit.Picture(canvas, "Logo", LogoPicture, new Vector2(0.5f, 1), new Vector2(0, -520), new Vector2(900, 360));
+        // The title comes next: its pictures decode on workers while this screen waits out its bar.
+        IntroScene.DecodePicturesAhead();
     }
 
     protected override void Build(RectTransform root, PreloaderScript screen)

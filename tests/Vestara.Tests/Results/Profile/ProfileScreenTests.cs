@@ -160,6 +160,40 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.True(content.AnchoredPosition.Y > 100, $"the wheel moved the looks by {content.AnchoredPosition.Y}");
     }
 
+    // Every look loaded kept its decoded picture and background until the profile closed: hundreds of looks held
+    // hundreds of megabytes.
+    [Fact]
+    public void A_look_scrolled_far_out_of_view_lets_its_pictures_go_and_shows_them_again_when_scrolled_back()
+    {
+        PlayFiveDiaryLevelsAndTwoContests();
+        for (int level = 20; level < 32; level++) WriteLook(LookImageName.For(Application.PersistentDataPath, false, level, 50));
+        OpenMyLooks();
+        while (Page.btnLoadMore!.ActiveSelf)
+        {
+            road.Host.Click("btnLoadMore");
+            road.Host.RunFor(2f);
+        }
+        var cells = Page.ParentOutfitHolderRivozUzova!.Transform.Children.Select(c => c.GetComponent<CreationScript>()!).ToList();
+        Assert.Equal(17, cells.Count);
+        var first = cells[0];
+        var last = cells[^1];
+        Assert.NotNull(first.modelImage!.Sprite);
+
+        // Seventeen looks are nine rows: seven rows down shows the last ones.
+        road.Host.Wheel("rivozUzovaLooksPanelView", -7);
+        road.Host.RunFor(1f);
+        Assert.Null(first.modelImage.Sprite);
+        Assert.Null(first.bgImage!.Sprite);
+        Assert.NotNull(last.modelImage!.Sprite);
+
+        road.Host.Wheel("rivozUzovaLooksPanelView", 7);
+        road.Host.RunFor(1f);
+        Assert.NotNull(first.modelImage.Sprite);
+        Assert.NotNull(first.bgImage.Sprite);
+        Assert.Equal(Color.White, first.modelImage.Color);
+        Assert.DoesNotContain(Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
     // The cell's own score line is already in visual order in Arabic: "/10" put after it read "10/النقاط: 4".
     [Fact]
     public void In_arabic_a_diary_look_full_screen_reads_its_score_out_of_ten_in_reading_order()
