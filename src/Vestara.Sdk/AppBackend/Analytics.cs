@@ -35,7 +35,7 @@ public static class Analytics
     public static long FileLimitBytes { get; set; } = 2L * 1024 * 1024;
 
     private static readonly Lock Gate = new();
-    private static readonly Queue<LoggedEvent> LoggedEvents = new();
+    private static readonly List<LoggedEvent> LoggedEvents = [];
     private static readonly Dictionary<string, string?> Properties = new(StringComparer.Ordinal);
 
     public static IReadOnlyList<LoggedEvent> Events { get { lock (Gate) return LoggedEvents.ToList(); } }
@@ -78,10 +78,12 @@ public static class Analytics
 
     internal static void Reset() => Clear();
 
-    internal static void Keep<T>(Queue<T> kept, T item)
+    // A list, not a queue: a new run of the engine puts back the lists its statics held (a queue it would not).
+    internal static void Keep<T>(List<T> kept, T item)
     {
-        kept.Enqueue(item);
-        while (kept.Count > Math.Max(1, KeptEvents)) kept.Dequeue();
+        kept.Add(item);
+        int limit = Math.Max(1, KeptEvents);
+        if (kept.Count > limit) kept.RemoveRange(0, kept.Count - limit);
     }
 
     internal static JsonNode? ValueNode(object value) => value switch

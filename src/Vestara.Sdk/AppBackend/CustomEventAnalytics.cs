@@ -11,7 +11,7 @@ public sealed record CustomEvent(string Name, IReadOnlyDictionary<string, object
 public static class CustomEventAnalytics
 {
     private static readonly Lock Gate = new();
-    private static readonly Queue<CustomEvent> Sent = new();
+    private static readonly List<CustomEvent> Sent = [];
 
     public static IReadOnlyList<CustomEvent> Events { get { lock (Gate) return Sent.ToList(); } }
 
