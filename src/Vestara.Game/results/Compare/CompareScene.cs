@@ -21,10 +21,11 @@ public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas",
     const float BarHeight = 64;
     const float BottomArea = 300;
     const float ColumnWidth = 520;
-    // The model boxes start above the score bars; the marker takes the winner's full bar, under the model's shoes.
-    const float LookBottom = BottomArea + BarHeight + 30;
+    // Just above the top of the score bar's row (it reaches BottomArea + BarHeight + 42), and the model boxes start
+    // above the marker, so it covers neither a bar nor the winner's shoes.
+    const float MarkerBottom = BottomArea + BarHeight + 56;
     const float MarkerHeight = 140;
-    const float MarkerBottom = LookBottom - MarkerHeight;
+    const float LookBottom = MarkerBottom + MarkerHeight + 10;
 
     GameObject world = null!;
     Camera mainCamera = null!;
@@ -48,8 +49,8 @@ public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas",
         TopBarOf(canvas, screen);
         var playerBox = Column(canvas, screen, "Player", left: true);
         var botBox = Column(canvas, screen, "Bot", left: false);
-        // The marker sits over the winner's score bar, once it is full, clear of the model. It is placed from the
-        // bottom, as the bars are: the canvas is shorter while a banner keeps the top strip.
+        // The marker sits between the winner's score bar and model box. It is placed from the bottom, as the bars
+        // are: the canvas is shorter while a banner keeps the top strip.
         screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, MarkerBottom);
         screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, MarkerBottom);
         WinMarker(canvas, screen, effects);
