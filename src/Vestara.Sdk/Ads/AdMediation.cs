@@ -105,6 +105,9 @@ public static class AdMediation
 
     public static void HideBanner(string adUnit) => Banner?.SetWanted(false);
 
+    /// <summary>The game's texts changed (a new language): what is on screen reads them again.</summary>
+    public static void TextsChanged() => Banner?.Relabel();
+
     public static void DestroyBanner(string adUnit)
     {
         Banner?.Destroy();

@@ -9,7 +9,9 @@ namespace Vestara.Sdk.Ads;
 /// The banner: a strip across the top of the window. While it shows it keeps that strip for itself
 /// (<see cref="Screen.ReservedTop"/>), so the game's screens are laid out below it and nothing of theirs is covered.
 /// The strip is kept from the moment a wanted banner is on its way, not from when it fills: a screen that moved down
-/// a second after it opened would take a tap in progress away from the button under the finger.
+/// a second after it opened would take a tap in progress away from the button under the finger. For the same reason
+/// a banner hidden over a screen that kept its strip (a popup or the tutorial over the menu) leaves the strip empty
+/// until the next screen, instead of pulling that screen up under the player's finger.
 /// </summary>
 public sealed class BannerStrip : Behaviour
 {
@@ -25,13 +27,24 @@ public sealed class BannerStrip : Behaviour
     public bool Wanted { get; private set; }
     /// <summary>On screen: asked to show and filled.</summary>
     public bool Visible => Wanted && Loaded && !GameObject.IsDestroyed;
-    /// <summary>Keeps its strip at the top: shown, or wanted with its load on the way.</summary>
-    public bool KeepsStrip => Wanted && (Loaded || LoadPending) && !GameObject.IsDestroyed;
+    /// <summary>
+    /// Keeps its strip at the top: shown, or wanted with its load on the way, or hidden on the screen that kept the
+    /// strip for it.
+    /// </summary>
+    public bool KeepsStrip => (Wanted || hiddenOn != 0 && hiddenOn == ActiveScene) && OnItsWay && !GameObject.IsDestroyed;
+
+    bool OnItsWay => Loaded || LoadPending;
+    static int ActiveScene => SceneManager.GetActiveScene().Handle;
+
+    // The screen the strip was last kept for while wanted, and the one it stays kept on while hidden (0: none). A
+    // screen loaded after the banner was hidden is laid out without it.
+    int keptFor, hiddenOn;
 
     Canvas? canvas;
     Image? background;
     RectTransform? strip;
     GameObject? creative;
+    Text? label;
 
     internal static BannerStrip Create(string adUnit)
     {
@@ -65,7 +78,7 @@ public sealed class BannerStrip : Behaviour
 
         var labelGo = UiFactory.Rect("AdBannerLabel", chip.Transform);
         UiFactory.Stretch((RectTransform)labelGo.Transform, left: 20, right: 20);
-        var label = labelGo.AddComponent<Text>();
+        var label = this.label = labelGo.AddComponent<Text>();
         label.Value = AdMediation.Text("ad_label");
         label.FontStyle = FontStyle.Bold;
         label.FontSize = 44;
@@ -84,8 +97,15 @@ public sealed class BannerStrip : Behaviour
 
     internal void SetWanted(bool wanted)
     {
+        hiddenOn = !wanted && KeepsStrip && keptFor == ActiveScene ? ActiveScene : 0;
         Wanted = wanted;
         Apply();
+    }
+
+    /// <summary>Reads its label again, after the game's language changed.</summary>
+    internal void Relabel()
+    {
+        if (label is not null) label.Value = AdMediation.Text("ad_label");
     }
 
     internal void Destroy()
@@ -104,6 +124,7 @@ public sealed class BannerStrip : Behaviour
 
     void Apply()
     {
+        if (Wanted && OnItsWay) keptFor = ActiveScene;
         int pixels = KeepsStrip ? (int)MathF.Round(Screen.Height * HeightShare) : 0;
         Screen.ReservedTop = pixels;
         if (canvas is not null) canvas.GameObject.SetActive(true);

@@ -46,6 +46,17 @@ public class ArtPictureTests
         return n;
     }
 
+    /// <summary>Nothing floats apart from the word: the rows that hold ink run on without an empty row between them.</summary>
+    [Fact]
+    public void The_logo_has_no_piece_floating_above_or_below_the_word()
+    {
+        var logo = Decode("Resources/UI/Title/logo.png");
+        var inked = Enumerable.Range(0, logo.Height)
+            .Where(y => Enumerable.Range(0, logo.Width).Any(x => logo.Pixels[(y * logo.Width + x) * 4 + 3] > 24)).ToArray();
+        Assert.NotEmpty(inked);
+        Assert.Equal(inked[^1] - inked[0] + 1, inked.Length);
+    }
+
     private static bool CoversNear(ImageData img, double px, double py, double radius)
     {
         for (int y = (int)(py - radius); y <= (int)(py + radius); y++)

@@ -68,6 +68,22 @@ public sealed class CompareScreenTests : IDisposable
         Assert.Equal(Screen.playerWinSpot, Screen.effectParent.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(74, 52, "Player")]
+    [InlineData(30, 74, "Bot")]
+    public void The_winner_marker_leaves_the_winners_model_box_clear(float player, float bot, string winner)
+    {
+        Open(player, bot, timeSpent: ZynGameConstants.multiplayerTimer);
+        Assert.True(Host.RunUntil(() => Screen.winPatch.ActiveSelf, 10));
+        Host.Steps(2);
+        var marker = Screen.winPatch.GetComponent<Vestara.Engine.UI.RectTransform>()!.GetCanvasCorners();
+        var box = SceneObjects.Get(winner + "LookBox").GetComponent<Vestara.Engine.UI.RectTransform>()!.GetCanvasCorners();
+        // Under the box (canvas units count up) or beside it; the box's lower edge is where the shoes stand.
+        bool apart = marker[1].Y <= box[0].Y || marker[2].X <= box[0].X || marker[0].X >= box[2].X;
+        Assert.True(apart, $"the marker {string.Join(", ", marker)} covers the box {string.Join(", ", box)}");
+        Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
+    }
+
     [Fact]
     public void One_second_left_shows_00_00_first_then_reveals_the_opponent()
     {

@@ -79,7 +79,7 @@ public sealed class OffersEndToEndTests : IDisposable
     }
 
     [Fact]
-    public void The_exit_dialog_shows_the_games_to_also_play_and_a_tap_opens_the_first_ones_page()
+    public void The_exit_dialog_shows_only_the_games_to_also_play_and_a_tap_on_each_opens_its_page()
     {
         game.Start();
         game.Back();
@@ -89,10 +89,23 @@ public sealed class OffersEndToEndTests : IDisposable
         game.Until(() => GameSession.Shown("exitPanel/ExitCard/" + AlsoPlayPanel.ObjectName), "the exit dialog with the games");
         var panel = SceneObjects.Get("exitPanel/ExitCard/" + AlsoPlayPanel.ObjectName).GetComponent<DynamicAlsoPlay>()!;
         game.Until(() => panel.alsoPlayImg01!.Texture is not null && panel.alsoPlayImg02!.Texture is not null, "both games' pictures");
+        // The answer names two games: two tiles, and no third one that would show and open nothing.
+        Assert.False(GameSession.Shown("AlsoPlaySlot3"));
         game.Click("AlsoPlaySlot1");
-        Assert.Contains(panel.ClickUrls.First, Application.OpenedUrls);
+        game.Click("AlsoPlaySlot2");
+        Assert.Equal([panel.ClickUrls.First, panel.ClickUrls.Second], Application.OpenedUrls.TakeLast(2));
         game.Click("exitPanel/ExitCard/No");
         Assert.False(GameSession.Shown("exitPanel/ExitCard"));
         Assert.True(GameSession.IsLoaded(IntroScene.Name));
+
+        // Offline the two tiles show the shipped cards of the games their built-in links open.
+        Application.InternetReachability = NetworkReachability.NotReachable;
+        game.Back();
+        game.Until(() => GameSession.Shown("exitPanel/ExitCard/" + AlsoPlayPanel.ObjectName), "the exit dialog offline");
+        string Card(string tile) => SceneObjects.Get(tile + "/" + PromoBuiltIn.ObjectName).GetComponent<Vestara.Engine.UI.Image>()!.Sprite?.Name ?? "none";
+        Assert.Equal(("promotion_0", "promotion_1"), (Card("AlsoPlaySlot1"), Card("AlsoPlaySlot2")));
+        Assert.False(GameSession.Shown("AlsoPlaySlot3"));
+        game.Click("exitPanel/ExitCard/No");
+        Assert.Empty(GameSession.Errors());
     }
 }

@@ -11,7 +11,7 @@ public sealed class SceneDiscoveryTests
     {
         string[] opened =
         [
-            "AssetPurchase", "CompareScreen", "ConsentPopup", "DailyReward", "DesignerTool", "Ingame", "Intro",
+            "AssetPurchase", "CompareScreen", "ConsentPopup", "DailyReward", "DesignerTool", "Feedback", "Ingame", "Intro",
             "Loading", "MainMenu", "MoreDesigns", "NoInternet", "OfflineEventsLists", "OnlineEventsLists",
             "OpponentSearch", "PopUp", "Preloader", "Profile", "PromotionPopUp", "Rewards", "ScoreScene", "Settings",
             "Store", "ThreadedWWWTest", "Tutorial", "Voting", "Winner",

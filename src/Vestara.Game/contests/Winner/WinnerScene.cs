@@ -4,7 +4,8 @@ namespace Vestara.Game.Contests;
 
 /// <summary>
 /// "Winner": the contest's background, a top bar with back and the contest name, the detail strip (medal, name,
-/// score, flag) and the leaderboard's looks two to a line, each with its player's name and score.
+/// score, flag) and the leaderboard's looks in columns that fill the width (two on a phone), each with its player's
+/// name and score.
 /// </summary>
 public sealed class WinnerScene() : ScreenScene<WinnerDetail>(CanvasName)
 {
@@ -29,7 +30,8 @@ public sealed class WinnerScene() : ScreenScene<WinnerDetail>(CanvasName)
         grid.Spacing = new Vector2(40, 40);
         grid.Padding = new RectOffset(50, 50, 10, 40);
         grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.ConstraintCount = 2;
+        grid.ConstraintCount = FillingColumns.FewestColumns;
+        content.GameObject.AddComponent<FillingColumns>().DesignedCell = Cell;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
         winner.rowTemplate = Row;
     }

@@ -21,8 +21,11 @@ public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas",
     const float BarHeight = 64;
     const float BottomArea = 300;
     const float ColumnWidth = 520;
-    // Just above the top of the score bar's row (it reaches BottomArea + BarHeight + 42).
+    // Just above the top of the score bar's row (it reaches BottomArea + BarHeight + 42), and the model boxes start
+    // above the marker, so it covers neither a bar nor the winner's shoes.
     const float MarkerBottom = BottomArea + BarHeight + 56;
+    const float MarkerHeight = 140;
+    const float LookBottom = MarkerBottom + MarkerHeight + 10;
 
     GameObject world = null!;
     Camera mainCamera = null!;
@@ -46,8 +49,8 @@ public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas",
         TopBarOf(canvas, screen);
         var playerBox = Column(canvas, screen, "Player", left: true);
         var botBox = Column(canvas, screen, "Bot", left: false);
-        // The marker sits at the foot of the winner's model box, clear of the face and above the score bar. It is
-        // placed from the bottom, as the bars are: the canvas is shorter while a banner keeps the top strip.
+        // The marker sits between the winner's score bar and model box. It is placed from the bottom, as the bars
+        // are: the canvas is shorter while a banner keeps the top strip.
         screen.playerWinSpot = new Vector2(-ColumnWidth / 2 - 10, MarkerBottom);
         screen.botWinSpot = new Vector2(ColumnWidth / 2 + 10, MarkerBottom);
         WinMarker(canvas, screen, effects);
@@ -119,7 +122,7 @@ public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas",
         var look = Rect(side + "LookBox", canvas);
         look.AnchorMin = new Vector2(0.5f, 0);
         look.AnchorMax = new Vector2(0.5f, 1);
-        look.OffsetMin = new Vector2(x, BottomArea + BarHeight + 30);
+        look.OffsetMin = new Vector2(x, LookBottom);
         look.OffsetMax = new Vector2(x + ColumnWidth, -LookTop);
 
         // The bar's row clips the glitter, which follows the end of the fill and may reach past a short bar.
@@ -138,7 +141,7 @@ public sealed class CompareScene() : ScreenScene<CompareScreen>("CompareCanvas",
     /// <summary>The win effect: a glow and the "Winner!" marker, moved under the winning side when the bars are full.</summary>
     static void WinMarker(RectTransform canvas, CompareScreen screen, EffectsScript effects)
     {
-        var holder = Box("effectParent", canvas, new Vector2(0.5f, 0), new Vector2(0, MarkerBottom), new Vector2(440, 140));
+        var holder = Box("effectParent", canvas, new Vector2(0.5f, 0), new Vector2(0, MarkerBottom), new Vector2(440, MarkerHeight));
         var patch = Fill("winPatch", holder);
         var band = Picture(patch, InterfaceKit.Panel("panel_dark"), KitColours.Rose);
         if (band.Sprite is not null) band.Color = KitColours.Rose;

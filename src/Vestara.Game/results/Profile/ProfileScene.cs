@@ -157,6 +157,8 @@ public sealed class ProfileScene() : ScreenScene<ProfilePage>("ProfileCanvas", 6
     static RectTransform ScrollView(RectTransform area, string name, string contentName, float l, float t, float r, float b)
     {
         var view = Fill(name, area, l, t, r, b);
+        // A clear face takes the pointer over the gaps between looks too, so a drag or the wheel there scrolls.
+        view.GameObject.AddComponent<Image>().Color = Color.Clear;
         view.GameObject.AddComponent<RectMask2D>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;

@@ -56,6 +56,7 @@ public partial class ZynAdHelper : Behaviour
         AdMediation.OnRewardedAdHidden += RewardedAdHidden;
         AdMediation.OnRewardedAdDisplayFailed += RewardedAdDisplayFailed;
         SceneManager.SceneLoaded += SceneWasLoaded;
+        TextLocalization.LocalizationChanged += AdMediation.TextsChanged;
     }
 
     protected override void OnDisable()
@@ -73,6 +74,7 @@ public partial class ZynAdHelper : Behaviour
         AdMediation.OnRewardedAdHidden -= RewardedAdHidden;
         AdMediation.OnRewardedAdDisplayFailed -= RewardedAdDisplayFailed;
         SceneManager.SceneLoaded -= SceneWasLoaded;
+        TextLocalization.LocalizationChanged -= AdMediation.TextsChanged;
     }
 
     protected override void Start()

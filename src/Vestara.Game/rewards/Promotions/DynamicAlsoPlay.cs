@@ -6,7 +6,7 @@ namespace Vestara.Game.Rewards;
 /// <summary>
 /// A cross-promotion panel of three slots: each time it becomes active it reads the game-init answer's "more_games"
 /// and shows the first two games' pictures and links; without a network it shows its built-in pictures and keeps
-/// its built-in links. The third slot keeps its built-in picture and its empty link.
+/// its built-in links. The third slot has no game of its own (its link stays empty), so it is never shown.
 /// </summary>
 public class DynamicAlsoPlay : Behaviour
 {
@@ -134,18 +134,20 @@ public static class AlsoPlayPanel
         var panel = strip.GameObject.AddComponent<DynamicAlsoPlay>();
         ScreenKit.Label(strip, "AlsoPlayTitle", "promo_also_play", LabelStyle.Title, left: 30, top: 16, right: 30, bottom: height - 110);
         panel.pictureBox = new System.Numerics.Vector2(Box);
-        (panel.alsoPlayImg01, panel.defaultImage01) = Slot(strip, "AlsoPlaySlot1", -Box - Gap, panel.promoClick1);
-        (panel.alsoPlayImg02, panel.defaultImage02) = Slot(strip, "AlsoPlaySlot2", 0, panel.promoClick2);
-        (panel.alsoPlayImg03, panel.defaultImage03) = Slot(strip, "AlsoPlaySlot3", Box + Gap, panel.promoClick3);
+        (panel.alsoPlayImg01, panel.defaultImage01) = Slot(strip, "AlsoPlaySlot1", -(Box + Gap) / 2, panel.promoClick1, 0);
+        (panel.alsoPlayImg02, panel.defaultImage02) = Slot(strip, "AlsoPlaySlot2", (Box + Gap) / 2, panel.promoClick2, 1);
+        (panel.alsoPlayImg03, panel.defaultImage03) = Slot(strip, "AlsoPlaySlot3", Box + Gap, panel.promoClick3, 0);
+        // No game and no link ever reach the third slot: a tile that would show nothing and open nothing stays away.
+        panel.alsoPlayImg03.Transform.Parent!.GameObject.SetActive(false);
         return panel;
     }
 
-    static (RawImage, GameObject) Slot(RectTransform strip, string name, float x, Action onClick)
+    static (RawImage, GameObject) Slot(RectTransform strip, string name, float x, Action onClick, int builtInGame)
     {
         var size = new System.Numerics.Vector2(Box);
         var frame = ScreenKit.Rect(name, strip);
         UiFactory.Place(frame, new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(x, Gap), size, new System.Numerics.Vector2(0.5f, 0));
-        var builtIn = PromoBuiltIn.Build(frame, compact: true);
+        var builtIn = PromoBuiltIn.Build(frame, builtInGame);
         var picture = ScreenKit.Rect(name + "Image", frame);
         UiFactory.Place(picture, new System.Numerics.Vector2(0.5f), System.Numerics.Vector2.Zero, size);
         var raw = picture.GameObject.AddComponent<RawImage>();

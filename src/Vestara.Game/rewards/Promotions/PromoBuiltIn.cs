@@ -1,20 +1,21 @@
 namespace Vestara.Game.Rewards;
 
-/// <summary>The built-in promotion picture, drawn when no cached creative can be shown (offline, first run).</summary>
+/// <summary>
+/// The built-in promotion picture, shown when no cached creative can be: the shipped card of the game the built-in
+/// link opens, so a tap on it always leads to the game it shows.
+/// </summary>
 public static class PromoBuiltIn
 {
     public const string ObjectName = "AndroidAlsoPlay";
 
-    /// <param name="compact">A small box: the picture alone, without its caption.</param>
-    public static RectTransform Build(RectTransform parent, bool compact = false)
+    /// <summary>The shipped card of the game behind the built-in link (the first), or behind the second built-in link.</summary>
+    public static string Card(int game = 0) => "UI/Promotions/promotion_" + game.ToString(CultureInfo.InvariantCulture);
+
+    public static RectTransform Build(RectTransform parent, int game = 0)
     {
         var rect = ScreenKit.Fill(ObjectName, parent);
-        var image = ScreenKit.Picture(rect, InterfaceKit.Panel("panel_main"), KitColours.HeaderFallback, raycast: true);
-        image.RaycastTarget = false;
-        var icon = ScreenKit.Icon(rect, "hanger", new Vector2(compact ? 120 : 160), "AlsoPlayIcon");
-        if (compact) return rect;
-        icon.RectTransform.AnchoredPosition = new Vector2(0, 70);
-        ScreenKit.Label(rect, "AlsoPlayBuiltInText", "promo_more_games", LabelStyle.Message, left: 40, top: parent.SizeDelta.Y * 0.55f, right: 40, bottom: 30);
+        var image = ScreenKit.Picture(rect, ResourceLoader.Load(Card(game)), KitColours.HeaderFallback);
+        image.PreserveAspect = true;
         return rect;
     }
 }

@@ -12,6 +12,7 @@ public sealed class StoreScene() : OverlayScene<Store>("StoreCanvas", SortingOrd
     const int SortingOrder = 55;
     const int Places = 10;
     const float SlotStep = 260;
+    const float ScrollTop = 510, ScrollBottom = 40;
     static readonly Vector2 CardSize = new(980, 1180);
     static readonly Vector2 SlotSize = new(880, 230);
     static readonly string[] OtherSlots =
@@ -25,10 +26,13 @@ public sealed class StoreScene() : OverlayScene<Store>("StoreCanvas", SortingOrd
 
         CoinCounter.On(CoinBalancePill.Build(card, "Balance", "coinText", top: 270).Count);
 
-        ScreenKit.Label(card, "FreeCoinsText", "free_coins", LabelStyle.Message, left: 60, top: 410, right: 60, bottom: CardSize.Y - 500);
+        var freeCoins = ScreenKit.Label(card, "FreeCoinsText", "free_coins", LabelStyle.Message, left: 60, top: 410, right: 60, bottom: CardSize.Y - 500);
+        // The card's height follows its slots: what sits above them keeps its place from the top.
+        PinToTop(freeCoins.RectTransform);
+        PinToTop(SceneObjects.GetUnder(card.GameObject, "StoreTitle").GetComponent<RectTransform>()!);
 
         // The scrolling column: the slots sit in "otherPacks" inside the scroll content "MainHolder".
-        var view = ScreenKit.Fill("StoreScroll", card, left: 30, top: 510, right: 30, bottom: 40);
+        var view = ScreenKit.Fill("StoreScroll", card, left: 30, top: ScrollTop, right: 30, bottom: ScrollBottom);
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         view.GameObject.AddComponent<RectMask2D>();
         var holder = ScreenKit.Rect("MainHolder", view);
@@ -68,10 +72,22 @@ public sealed class StoreScene() : OverlayScene<Store>("StoreCanvas", SortingOrd
         UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 60), ScreenKit.ButtonSize, new Vector2(0.5f, 0));
         bonus.GameObject.SetActive(false);
 
+        layout.panel = card;
+        layout.panelChrome = ScrollTop + ScrollBottom;
         layout.MainHolder = holder;
         layout.otherPacks = packs;
         layout.canvas = root.GameObject;
         ScreenBinder.Bind(layout);
+    }
+
+    /// <summary>Turns a rectangle stretched over the card at its built height into one hung from the card's top.</summary>
+    static void PinToTop(RectTransform rect)
+    {
+        float top = -rect.OffsetMax.Y, height = CardSize.Y - top - rect.OffsetMin.Y;
+        rect.AnchorMin = rect.AnchorMin with { Y = 1 };
+        rect.AnchorMax = rect.AnchorMax with { Y = 1 };
+        rect.OffsetMin = rect.OffsetMin with { Y = -top - height };
+        rect.OffsetMax = rect.OffsetMax with { Y = -top };
     }
 
     /// <summary>The row, from the top, of a slot at an order-list place.</summary>

@@ -22,6 +22,9 @@ public class StoreShuffle : Behaviour
     public GameObject? canvas;
     /// <summary>The store's other slots, which this game never shows.</summary>
     [NotBound] public List<GameObject> skippedSlots = new();
+    /// <summary>The store's card, and how much of its height is not slots: it is as tall as the slots it shows.</summary>
+    [NotBound] public RectTransform? panel;
+    [NotBound] public float panelChrome;
 
     protected override void Start()
     {
@@ -98,6 +101,18 @@ public class StoreShuffle : Behaviour
         }
         Place(slot_FB, ZynGameConstants.FB_SlotInStore);
         Place(slot_watchVideo, ZynGameConstants.store_watchVideoPosition);
+        FitPanel();
+    }
+
+    /// <summary>The card ends under its lowest shown slot, so a store left with one slot has no empty lower half.</summary>
+    void FitPanel()
+    {
+        if (panel is null) return;
+        float depth = 0;
+        foreach (var slot in (ReadOnlySpan<RectTransform?>)[slot_watchVideo, slot_FB])
+            if (slot is { GameObject.ActiveSelf: true })
+                depth = MathF.Max(depth, -slot.AnchoredPosition.Y + slot.SizeDelta.Y);
+        panel.SizeDelta = panel.SizeDelta with { Y = panelChrome + depth };
     }
 
     /// <summary>A slot stands at the position-table entry of its place; a place beyond the table leaves it where it stood.</summary>

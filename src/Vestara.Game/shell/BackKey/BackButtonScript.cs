@@ -205,6 +205,8 @@ public sealed partial class BackButtonScript : Behaviour
                 GameMethods.unloadAdditive(TutorialHandler.SceneName);
                 BackNeighbours.ShowMainMenuPanel();
                 ZynGameConstants.tutorialVisible = false;
+                // Left early as at its end: the screen under it has its banner back.
+                ZynAdHelper.ToggleBanner(true);
             }),
             ShownStep(Settings.RootName, () =>
             {

@@ -39,7 +39,7 @@ public partial class PopUp
         feedbackError?.GameObject.SetActive(false);
     }
 
-    static void FillChoices(Dropdown? choice, string[] options)
+    internal static void FillChoices(Dropdown? choice, string[] options)
     {
         if (choice is null) return;
         choice.ClearOptions();
@@ -137,16 +137,9 @@ public partial class PopUp
         StartCoroutine(startupdating(pendingFeedback));
     }
 
-    public string GetGender() => (gender?.Value ?? 0) switch { 1 => "F", 2 => "M", _ => "X" };
+    public string GetGender() => FeedbackChoices.Gender(gender?.Value ?? 0);
 
-    public string GetAge() => (age?.Value ?? 0) switch
-    {
-        1 => "Below13",
-        2 => "13-16",
-        3 => "17-20",
-        4 => "Above21",
-        _ => "NONE",
-    };
+    public string GetAge() => FeedbackChoices.Age(age?.Value ?? 0);
 
     public IEnumerator startupdating(WebRequest request)
     {

@@ -6,7 +6,8 @@ namespace Vestara.Game.Shell;
 /// <summary>Builds the feedback card of the pop-up overlay: title, prompt, two choices, the text, submit and later.</summary>
 static class PopUpFeedbackForm
 {
-    const float Width = 960, Height = 1560, Side = 60;
+    internal const float Width = 960, Side = 60;
+    const float Height = 1560;
 
     public static void Build(RectTransform root, PopUp popUp)
     {
@@ -17,16 +18,7 @@ static class PopUpFeedbackForm
         Choice(card, "gender", "feedback_gender", 510);
         Choice(card, "age", "feedback_age", 650);
 
-        var box = ScreenKit.Card(card, "feedbackText", new Vector2(Width - 2 * Side, 430), null, "panel_row");
-        UiFactory.Place(box, new Vector2(0.5f, 1), new Vector2(0, -800), new Vector2(Width - 2 * Side, 430), new Vector2(0.5f, 1));
-        var field = box.GameObject.AddComponent<InputField>();
-        field.LineType = InputField.LineTypes.MultiLineNewline;
-        var placeholder = ScreenKit.Label(box, "Placeholder", "feedback_placeholder", LabelStyle.Body.WithColour(KitColours.Ink with { A = 130 }).WithAlignment(TextAnchor.UpperLeft), 30, 24, 30, 24);
-        var text = ScreenKit.Label(box, "Text", null, LabelStyle.Body.WithAlignment(TextAnchor.UpperLeft), 30, 24, 30, 24);
-        text.ResizeTextForBestFit = false;
-        text.FontSize = 40;
-        field.TextComponent = text;
-        field.Placeholder = placeholder;
+        MessageBox(card, 800, 430);
 
         var error = ScreenKit.Label(card, "feedbackError", null, LabelStyle.Body.WithColour(KitColours.Accent).WithAlignment(TextAnchor.MiddleCenter), Side, 1250, Side, Height - 1250 - 120);
         error.GameObject.SetActive(false);
@@ -47,11 +39,27 @@ static class PopUpFeedbackForm
         sending.GameObject.SetActive(false);
     }
 
-    /// <summary>A caption on the left and a drop-down on the right, one row of the form.</summary>
-    static void Choice(RectTransform card, string name, string captionKey, float top)
+    /// <summary>The message box, <paramref name="top"/> units under the card's top: an input field of several lines with its placeholder.</summary>
+    internal static InputField MessageBox(RectTransform card, float top, float height)
+    {
+        var box = ScreenKit.Card(card, "feedbackText", new Vector2(Width - 2 * Side, height), null, "panel_row");
+        UiFactory.Place(box, new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(Width - 2 * Side, height), new Vector2(0.5f, 1));
+        var field = box.GameObject.AddComponent<InputField>();
+        field.LineType = InputField.LineTypes.MultiLineNewline;
+        var placeholder = ScreenKit.Label(box, "Placeholder", "feedback_placeholder", LabelStyle.Body.WithColour(KitColours.Ink with { A = 130 }).WithAlignment(TextAnchor.UpperLeft), 30, 24, 30, 24);
+        var text = ScreenKit.Label(box, "Text", null, LabelStyle.Body.WithAlignment(TextAnchor.UpperLeft), 30, 24, 30, 24);
+        text.ResizeTextForBestFit = false;
+        text.FontSize = 40;
+        field.TextComponent = text;
+        field.Placeholder = placeholder;
+        return field;
+    }
+
+    /// <summary>A caption on the left and a drop-down on the right, one row of the form, on a card <paramref name="cardHeight"/> high.</summary>
+    internal static void Choice(RectTransform card, string name, string captionKey, float top, float cardHeight = Height)
     {
         const float rowHeight = 110, captionWidth = 360;
-        var caption = ScreenKit.Label(card, name + "Caption", captionKey, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), Side, top, Width - Side - captionWidth, Height - top - rowHeight);
+        var caption = ScreenKit.Label(card, name + "Caption", captionKey, LabelStyle.Body.WithAlignment(TextAnchor.MiddleLeft), Side, top, Width - Side - captionWidth, cardHeight - top - rowHeight);
         caption.ResizeTextMinSize = 26;
         var box = ScreenKit.Card(card, name, new Vector2(Width - 2 * Side - captionWidth - 20, rowHeight), null, "panel_row");
         UiFactory.Place(box, new Vector2(1, 1), new Vector2(-Side, -top), new Vector2(Width - 2 * Side - captionWidth - 20, rowHeight), new Vector2(1, 1));

@@ -76,9 +76,6 @@ public static class TitleArt
         using (var o = Ink.Stroke(Kit.PinkDeep, 4)) c.DrawPath(path, o);
         Icons.Sticker(c, Star(path.Bounds.Right + 10, path.Bounds.Top + 10, 34, 10, 4), Kit.GoldLight, Kit.GoldDeep);
         Icons.Sticker(c, Star(path.Bounds.Left - 6, path.Bounds.Bottom - 20, 22, 7, 4), Kit.GoldLight, Kit.GoldDeep);
-        var hanger = Line(P(450, 52), P(452, 30), P(466, 24), P(476, 36));
-        using (var hw = Ink.Stroke(SKColors.White, 14)) c.DrawPath(hanger, hw);
-        using (var hp = Ink.Stroke(Kit.PurpleDeep, 6)) c.DrawPath(hanger, hp);
         path.Dispose();
     }
 
