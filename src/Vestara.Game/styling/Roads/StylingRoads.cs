@@ -124,6 +124,7 @@ public sealed class DiaryStylingRoad : Road
             run.Shot(StylingScene.Name, "locked");
             run.Back();
         }
+        else run.Miss(StylingScene.Name, "locked", $"no locked item the balance of {balance} covers on the first tray's page");
         ZynGameConstants.coinBalance = 0;
         if (StylingSteps.LockedThumbnail(_ => true) is { } tooDear)
         {
@@ -131,6 +132,7 @@ public sealed class DiaryStylingRoad : Road
             run.Shot(StylingScene.Name, "out-of-coins");
             run.Back();
         }
+        else run.Miss(StylingScene.Name, "out-of-coins", "no locked item on the first tray's page");
         ZynGameConstants.coinBalance = balance;
 
         // A mandatory category of the level is left without a choice, so Send opens the incomplete-styling popup.
@@ -203,6 +205,7 @@ public sealed class AssetPurchaseRoad : Road
             run.Click("itemContainer/" + priced.Name);
             run.Shot(AssetPurchase.SceneName, "item");
         }
+        else run.Miss(AssetPurchase.SceneName, "item", "no look item with a coin price");
         run.Click("PurchaseBotLook/CloseButton");
         run.Until(() => !SceneManager.IsLoaded(AssetPurchase.SceneName), "the overlay to close");
     }
