@@ -8,7 +8,7 @@ public static class StartupTexts
         // Title screen
         LocalisedText.Of("tap_to_continue",
             "Tap to continue", "Touchez pour continuer", "Tocca per continuare", "Toca para continuar", "Toque para continuar",
-            "Tippen zum Fortfahren", "Ketuk untuk lanjut", "Нажмите, чтобы продолжить", "Devam etmek için dokun", "タップして続ける",
+            "Tippen zum Starten", "Ketuk untuk lanjut", "Нажмите, чтобы продолжить", "Devam etmek için dokun", "タップして続ける",
             "点击继续", "點擊繼續", "Tik om verder te gaan", "Jatka napauttamalla", "Tryck för att fortsätta",
             "Chạm để tiếp tục", "انقري للمتابعة", "แตะเพื่อไปต่อ", "Trykk for å fortsette", "탭하여 계속",
             "Торкніться, щоб продовжити", "Жалғастыру үшін түртіңіз", "Ketik untuk teruskan", "I-tap para magpatuloy", "Atinge pentru a continua",
