@@ -70,6 +70,45 @@ public class WindowSmokeTests
         }
     }
 
+    // A road that cannot capture a step used to leave its picture out without a word, and the tour still ended with 0.
+    [SkippableFact]
+    public void A_tour_that_cannot_take_a_step_names_it_and_ends_with_1()
+    {
+        WindowEnvironment.RequireDisplay();
+        var tour = Path.Combine(Path.GetTempPath(), "vestara-tour-" + Guid.NewGuid().ToString("N"));
+        var data = Directory.CreateDirectory(tour + "-data").FullName;
+        try
+        {
+            // A player without coins: no locked item on the tray is one the balance covers, so the road has no unlock to show.
+            File.WriteAllText(Path.Combine(data, PlayerPrefs.FileName), "{\"coinBalance\": {\"int\": 0}}");
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { DesktopProgram(), "--tour", tour, "--roads", "DiaryStylingRoad", "--data-dir", data, "--width", "360", "--height", "640" },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var process = Process.Start(start)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(300_000))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail("the tour finishes");
+            }
+            Assert.True(process.ExitCode == 1, $"exit code {process.ExitCode}: {stdout.Result} {stderr.Result}");
+            Assert.Contains("tour: road DiaryStylingRoad took no Ingame-locked: no locked item the balance of 0 covers", stderr.Result);
+            // The steps it could take are there, the one it could not is not.
+            var pictures = Directory.GetFiles(tour, "*.png").Select(Path.GetFileName).ToArray();
+            Assert.Contains(pictures, p => p!.EndsWith("-Ingame-preview.png", StringComparison.Ordinal));
+            Assert.DoesNotContain(pictures, p => p!.EndsWith("-Ingame-locked.png", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(tour)) Directory.Delete(tour, true);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
     /// <summary>The desktop program on a data folder, its output gathered, its window titled apart from any other.</summary>
     private static Process StartGame(string data, StringBuilder output, bool marks = false)
     {

@@ -56,10 +56,22 @@ public static class StylingSteps
         return true;
     }
 
+    /// <summary>
+    /// Opens the category's tray and waits for its page to come to rest in view: on a slow frame the tray was still
+    /// sliding in, no thumbnail lay in its view yet, and a road found no item to tap or picture.
+    /// </summary>
     public static void OpenCategory(RoadRun run, Category category)
     {
         if (InGameScript.IsMakeupCategory(category) != Screen.isMakeupOpen) run.Click(Screen.isMakeupOpen ? "CloseMakeup" : "OpenMakeup");
         run.Click(category + "Button");
+        string? last = null;
+        run.Until(() =>
+        {
+            var now = string.Join(";", OnShow().Select(t => t.Path + "@" + (t.Thumb.Transform is Engine.UI.RectTransform r ? r.GetCanvasCorners()[0] : default)));
+            bool settled = now.Length > 0 && now == last;
+            last = now;
+            return settled;
+        }, $"the {category} tray to come to rest in view");
     }
 
     /// <summary>Wears a free item of every category of the level (a category without one is left as it is).</summary>
