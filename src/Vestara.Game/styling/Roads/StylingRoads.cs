@@ -130,7 +130,10 @@ public sealed class DiaryStylingRoad : Road
 
         StylingSteps.OpenCategory(run, StylingSteps.Screen.ItemCategory[0]);
         int balance = ZynGameConstants.coinBalance;
-        if (StylingSteps.LockedThumbnail(price => price <= balance) is { } locked)
+        // The tray's prices may come in a moment after its pictures; a road that never sees one says so below.
+        string? locked = null;
+        run.Driver.RunUntil(() => (locked = StylingSteps.LockedThumbnail(price => price <= balance)) is not null, 5);
+        if (locked is not null)
         {
             run.Click(locked);
             run.Shot(StylingScene.Name, "locked");
@@ -138,7 +141,9 @@ public sealed class DiaryStylingRoad : Road
         }
         else run.Miss(StylingScene.Name, "locked", $"no locked item the balance of {balance} covers on the first tray's page");
         ZynGameConstants.coinBalance = 0;
-        if (StylingSteps.LockedThumbnail(_ => true) is { } tooDear)
+        string? tooDear = null;
+        run.Driver.RunUntil(() => (tooDear = StylingSteps.LockedThumbnail(_ => true)) is not null, 5);
+        if (tooDear is not null)
         {
             run.Click(tooDear);
             run.Shot(StylingScene.Name, "out-of-coins");
