@@ -7,7 +7,8 @@ namespace Vestara.Desktop;
 /// <summary>
 /// Plays every road of the game in the window and writes each captured step as NN-Scene[-state].png, in the
 /// order visited; then shows each registered scene that no road reached. Each step is audited and what the audit
-/// finds is printed, as is every error the game logged while a road (or the lone scenes) played: either fails the tour.
+/// finds is printed, as is every step a road could not capture and every error the game logged while a road (or the
+/// lone scenes) played: any of them makes the tour end with 1.
 /// </summary>
 public static class Tour
 {
@@ -88,6 +89,11 @@ public static class Tour
                 catch (Exception e) when (e is RoadFailedException or MissingObjectException or AmbiguousObjectException)
                 {
                     Console.Error.WriteLine($"tour: road {road.Name} stopped: {e.Message}");
+                    findings++;
+                }
+                foreach (var missed in run.Missed)
+                {
+                    Console.Error.WriteLine($"tour: road {road.Name} took no {missed.Shot.Label}: {missed.Reason}");
                     findings++;
                 }
                 if (host.HasQuit) return 1;

@@ -8,7 +8,11 @@ namespace Vestara.Engine.Text;
 /// </summary>
 internal static class ArabicJoiner
 {
-    public static string Join(string text, bool keepMarks)
+    public static string Join(string text, bool keepMarks) => Join(text, keepMarks, null);
+
+    /// <summary>As <see cref="Join(string, bool)"/>; <paramref name="sources"/> receives, for every character written,
+    /// the index of the character of <paramref name="text"/> it stands for.</summary>
+    public static string Join(string text, bool keepMarks, List<int>? sources)
     {
         var sb = new StringBuilder(text.Length);
         for (int i = 0; i < text.Length; i++)
@@ -17,12 +21,13 @@ internal static class ArabicJoiner
             var joining = ArabicLetterForms.JoiningOf(c);
             if (joining == ArabicJoining.Transparent)
             {
-                if (keepMarks) sb.Append(c);
+                if (keepMarks) { sb.Append(c); sources?.Add(i); }
                 continue;
             }
             if (!ArabicLetterForms.TryGetForms(c, out var forms))
             {
                 sb.Append(c);
+                sources?.Add(i);
                 continue;
             }
 
@@ -32,15 +37,17 @@ internal static class ArabicJoiner
             if (c == '\u0644' && next >= 0 && ArabicLetterForms.TryGetLamAlef(text[next], out char isolated, out char final))
             {
                 sb.Append(joinsBefore ? final : isolated);
+                sources?.Add(i);
                 // Marks written between the lam and its alef go after the ligature.
                 if (keepMarks)
-                    for (int m = i + 1; m < next; m++) sb.Append(text[m]);
+                    for (int m = i + 1; m < next; m++) { sb.Append(text[m]); sources?.Add(m); }
                 i = next;
                 continue;
             }
 
             bool joinsAfter = next >= 0 && JoinsToFollowing(c) && CanJoinPreceding(ArabicLetterForms.JoiningOf(text[next]));
             sb.Append(PickForm(forms, joinsBefore, joinsAfter));
+            sources?.Add(i);
         }
         return sb.ToString();
     }

@@ -33,6 +33,21 @@ public static class ArabicShaper
         return string.Join('\n', lines);
     }
 
+    /// <summary>
+    /// Whether the text is right-to-left text in reading order, still to be shaped: it holds a right-to-left letter and
+    /// no presentation form (what shaping writes), so a text shaped once is never shaped again.
+    /// </summary>
+    public static bool InReadingOrder(string text)
+    {
+        bool rightToLeft = false;
+        foreach (char c in text)
+        {
+            if (c is >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFE') return false;
+            rightToLeft |= RtlLineReorderer.IsRightToLeft(c);
+        }
+        return rightToLeft;
+    }
+
     private static string ToArabicIndicDigits(string text)
     {
         var sb = new StringBuilder(text);

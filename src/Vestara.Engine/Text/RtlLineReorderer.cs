@@ -20,7 +20,11 @@ internal static class RtlLineReorderer
         return false;
     }
 
-    public static string Reorder(string line)
+    public static string Reorder(string line) => Reorder(line, null);
+
+    /// <summary>As <see cref="Reorder(string)"/>; <paramref name="logicalAt"/> (as long as the line) receives, for every
+    /// position of the result, the index in <paramref name="line"/> of the character put there.</summary>
+    public static string Reorder(string line, int[]? logicalAt)
     {
         var units = SplitUnits(line);
         if (units.Count == 0) return line;
@@ -45,6 +49,8 @@ internal static class RtlLineReorderer
         foreach (int u in order)
         {
             var (start, length) = units[u];
+            if (logicalAt is not null)
+                for (int k = 0; k < length; k++) logicalAt[sb.Length + k] = start + k;
             if (levels[u] == 1 && length == 1 && TryMirror(line[start], out char mirrored))
                 sb.Append(mirrored);
             else
@@ -143,6 +149,9 @@ internal static class RtlLineReorderer
             i = end;
         }
     }
+
+    /// <summary>A letter of a right-to-left script.</summary>
+    public static bool IsRightToLeft(char c) => Classify(c) is BidiClass.R or BidiClass.AL;
 
     private static BidiClass Classify(char c)
     {

@@ -53,19 +53,35 @@ public static class TextLayoutEngine
         public byte[]? Breaks;
     }
 
+    /// <summary>
+    /// Right-to-left text that reaches the layout in reading order (typed, or put together by its caller) is shaped
+    /// here, wherever it is shown: its letters joined, its lines broken in reading order, each line then put into
+    /// visual order, and its lines run down whatever the line spacing's sign. Text already shaped is laid out as it
+    /// stands, so no text is shaped twice.
+    /// </summary>
     private static TextLayout Compute(FontLibrary library, string text, TextStyle style, Vector2 box)
     {
         var chain = library.Chain(style.Font, style.FontStyle);
-        var paragraphs = SplitParagraphs(text, style, chain);
-        float size = style.BestFit ? BestFitSize(paragraphs, text, style, box) : style.FontSize;
-        var ranges = BreakLines(paragraphs, text, style, box.X, size);
+        var source = ArabicShaper.InReadingOrder(text) ? new List<int>(text.Length) : null;
+        string laid = source is null ? text : ArabicJoiner.Join(text, keepMarks: false, source);
+        if (source is not null) style = style with { LineSpacing = MathF.Abs(style.LineSpacing) };
+        var paragraphs = SplitParagraphs(laid, style, chain);
+        float size = style.BestFit ? BestFitSize(paragraphs, laid, style, box) : style.FontSize;
+        var ranges = BreakLines(paragraphs, laid, style, box.X, size);
         if (style.VerticalOverflow == VerticalWrapMode.Truncate)
         {
             int keep = 1;
             while (keep < ranges.Count && BlockHeight(keep + 1, size, style.LineSpacing) <= box.Y + Tolerance) keep++;
             if (keep < ranges.Count) ranges.RemoveRange(keep, ranges.Count - keep);
         }
-        return Place(text, style, box, size, chain, ranges);
+        return Place(laid, style, box, size, chain, ranges, source is null ? null : new SourceMap(text, source));
+    }
+
+    /// <summary>Where the characters of the joined text came from in the text given.</summary>
+    private sealed class SourceMap(string text, List<int> source)
+    {
+        public string Text { get; } = text;
+        public int this[int laid] => laid < source.Count ? source[laid] : Text.Length;
     }
 
     private static List<Paragraph> SplitParagraphs(string text, TextStyle style, FontFace[] chain)
@@ -139,7 +155,8 @@ public static class TextLayoutEngine
         return lines;
     }
 
-    private static TextLayout Place(string text, TextStyle style, Vector2 box, float size, FontFace[] chain, List<LineRange> ranges)
+    private static TextLayout Place(string text, TextStyle style, Vector2 box, float size, FontFace[] chain, List<LineRange> ranges,
+        SourceMap? source)
     {
         float lineHeight = size * LineHeightEm;
         float step = lineHeight * style.LineSpacing;
@@ -159,7 +176,7 @@ public static class TextLayoutEngine
         for (int i = 0; i < ranges.Count; i++)
         {
             var r = ranges[i];
-            var (runs, width, caretX) = ShapeLine(text, r, size, chain);
+            var (runs, width, caretX) = source is null ? ShapeLine(text, r, size, chain) : ShapeVisualLine(text, r, size, chain, source);
             float x = HorizontalPart(style.Alignment) switch
             {
                 0 => 0,
@@ -167,7 +184,11 @@ public static class TextLayoutEngine
                 _ => box.X - width,
             };
             float top = blockY + i * step - firstTop;
-            lines.Add(new TextLine(text[r.Start..r.ContentEnd], r.Start, r.End, x, top, top + baselineInLine, width, runs, caretX));
+            if (source is null)
+                lines.Add(new TextLine(text[r.Start..r.ContentEnd], r.Start, r.End, x, top, top + baselineInLine, width, runs, caretX));
+            else
+                lines.Add(new TextLine(source.Text[source[r.Start]..source[r.ContentEnd]], source[r.Start], source[r.End], x, top,
+                    top + baselineInLine, width, runs, caretX));
             widest = Math.Max(widest, width);
             left = Math.Min(left, x);
         }
@@ -211,6 +232,41 @@ public static class TextLayoutEngine
             last = caretX[i];
         }
         float width = caretX[r.ContentEnd - r.Start];
+        return (runs, width, caretX);
+    }
+
+    /// <summary>
+    /// A line of joined text in reading order, shaped in visual order; its carets are given by the characters of the
+    /// source text: before a right-to-left letter is its right edge, before any other character its left edge.
+    /// </summary>
+    private static (IReadOnlyList<PlacedRun>, float, float[]) ShapeVisualLine(string laid, LineRange r, float size, FontFace[] chain,
+        SourceMap source)
+    {
+        int content = r.ContentEnd - r.Start;
+        var logicalAt = new int[content];
+        string visual = RtlLineReorderer.Reorder(laid.Substring(r.Start, content), logicalAt) + laid[r.ContentEnd..r.End];
+        var (runs, width, visualCaret) = ShapeLine(visual, new LineRange(0, content, r.End - r.Start, r.SplitInsideWord), size, chain);
+
+        int first = source[r.Start];
+        var caretX = new float[source[r.End] - first + 1];
+        Array.Fill(caretX, float.NaN);
+        float end = width;
+        for (int v = 0; v < content; v++)
+        {
+            int laidIndex = r.Start + logicalAt[v];
+            bool rightToLeft = RtlLineReorderer.IsRightToLeft(laid[laidIndex]);
+            int at = source[laidIndex] - first;
+            if (float.IsNaN(caretX[at]) || rightToLeft) caretX[at] = rightToLeft ? visualCaret[v + 1] : visualCaret[v];
+            if (logicalAt[v] == content - 1) end = rightToLeft ? visualCaret[v] : visualCaret[v + 1];
+        }
+        // The spaces that close the line, and the line's end, lie where its last character ends.
+        for (int at = source[r.ContentEnd] - first; at < caretX.Length; at++) caretX[at] = end;
+        float last = 0;
+        for (int i = 0; i < caretX.Length; i++)
+        {
+            if (float.IsNaN(caretX[i])) caretX[i] = last; // a character joined into the one before it
+            last = caretX[i];
+        }
         return (runs, width, caretX);
     }
 

@@ -71,15 +71,6 @@ public class DesignerPanel : Behaviour
         DesignerNotice.Color = notice.IsFailure ? KitColours.Accent : KitColours.Ink;
     }
 
-    /// <summary>A text the panel composes itself; Arabic is shaped and wrapped to the label by hand, as the tables' texts are.</summary>
-    static void Show(Text label, string text)
-    {
-        if (!TextLocalize.IsArabic)
-        {
-            label.Value = text;
-            return;
-        }
-        label.LineSpacing = TextLocalize.ArabicLineSpacing;
-        label.Value = TextLocalize.fixArabicSentenceWrap(label, Vestara.Engine.Text.ArabicShaper.Shape(text)).TrimEnd();
-    }
+    /// <summary>A text the panel composes itself, in reading order (the label's layout shapes Arabic).</summary>
+    static void Show(Text label, string text) => label.Value = text;
 }

@@ -59,7 +59,7 @@ public sealed class BrandingLogo : Behaviour
         MainHolder.SetActive(true);
         handleWhitePatch();
         BrandPosition += 1;
-        featuredText.Value = LocalizedLabel.Shaped(BrandPosition > 1 ? "featured_brands" : "featured_brand");
+        featuredText.Value = LocalizedLabel.Of(BrandPosition > 1 ? "featured_brands" : "featured_brand");
     }
 
     static bool Loaded(int brand) => brand switch { 0 => DynamiteLoaded, 1 => GarageLoaded, _ => NakedZebraLoaded };

@@ -12,15 +12,11 @@ static class LocalizedLabel
         if (label.GameObject.GetComponent<TextLocalize>() is { } localize)
         {
             localize.key = key;
-            localize.value = TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
+            localize.value = TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text; // its word wrap works on shaped lines
         }
         else label.Value = text;
     }
 
-    /// <summary>The localised text of a key, shaped for Arabic, for texts that are drawn as they are.</summary>
-    public static string Shaped(string key)
-    {
-        var text = TextLocalization.Get(key);
-        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
-    }
+    /// <summary>The localised text of a key, for labels no key is bound to (their layout shapes it).</summary>
+    public static string Of(string key) => TextLocalization.Get(key);
 }

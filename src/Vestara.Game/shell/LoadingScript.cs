@@ -119,8 +119,7 @@ public class LoadingAssetsTextDisplay : Behaviour
         if (textBox is not null)
         {
             var tip = TextLocalization.Get("preloader_text_" + iter);
-            // Like every label of the game, an Arabic tip is shaped before it is shown.
-            textBox.Value = TextLocalize.IsArabic ? Vestara.Engine.Text.ArabicShaper.Shape(tip) : tip;
+            textBox.Value = tip;
         }
         iter++;
     }

@@ -22,8 +22,8 @@ public static class GamesService
     public static bool IsAuthenticated => signedIn is not null;
     public static LocalPlayer? Player => signedIn;
 
-    /// <summary>The achievement ids the game knows, each with the short name the list and the toast show.</summary>
-    public static IReadOnlyList<(string Id, string Name)> Known { get; set; } = [];
+    /// <summary>The achievement ids the game knows, each with the key of the name the list and the toast show.</summary>
+    public static IReadOnlyList<(string Id, string NameKey)> Known { get; set; } = [];
 
     static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -91,11 +91,11 @@ public static class GamesService
     public static void ShowAchievements()
     {
         var unlocked = Unlocked();
-        var lines = Known.Select(a => (unlocked.Contains(a.Id) ? "\u2713 " : "\u2022 ") + StandInPanel.Text("achievement_n", a.Name)).ToList();
+        var lines = Known.Select(a => (unlocked.Contains(a.Id) ? "\u2713 " : "\u2022 ") + StandInPanel.Text(a.NameKey, "")).ToList();
         StandInPanel.List(ListObjectName, StandInPanel.Text("achievements", ""), lines);
     }
 
-    static string NameOf(string id) => StandInPanel.Text("achievement_n", Known.FirstOrDefault(a => a.Id == id).Name ?? id);
+    static string NameOf(string id) => Known.FirstOrDefault(a => a.Id == id).NameKey is { } key ? StandInPanel.Text(key, "") : id;
 
     static string Setting(string name, string fallback) =>
         Application.GetSetting(name) is { Length: > 0 } value ? value : fallback;

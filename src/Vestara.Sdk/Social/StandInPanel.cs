@@ -7,9 +7,8 @@ namespace Vestara.Sdk.Social;
 
 /// <summary>
 /// The few window pieces the sign-in stand-ins draw over the game: a question card with two buttons, a list card
-/// and a toast strip. Texts come from the game through <see cref="Text"/>, so they follow its language, and are
-/// put into display form (<see cref="Shape"/>) once, by the label that shows them: a text built from other texts
-/// stays in reading order until then.
+/// and a toast strip. Texts come from the game through <see cref="Text"/>, so they follow its language, in reading
+/// order: the labels' layout shapes them.
 /// </summary>
 public static class StandInPanel
 {
@@ -44,9 +43,6 @@ public static class StandInPanel
 
     /// <summary>The game's text for a key (and a value to put in it); the key itself until the game sets it.</summary>
     public static Func<string, string, string> Text { get; set; } = (key, _) => key;
-
-    /// <summary>The game's display form of a text in reading order (joined Arabic letters laid out right to left).</summary>
-    public static Func<string, string> Shape { get; set; } = text => text;
 
     /// <summary>A modal question with a yes and a no button; the overlay closes itself after either.</summary>
     public static GameObject Ask(string name, string message, Action<bool> answer)
@@ -113,7 +109,7 @@ public static class StandInPanel
         var go = UiFactory.Rect(name, parent);
         UiFactory.Place((RectTransform)go.Transform, new Vector2(0.5f), position, box);
         var label = go.AddComponent<Text>();
-        label.Value = Shape(text);
+        label.Value = text;
         label.FontSize = label.ResizeTextMaxSize = size;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = size * 0.6f;

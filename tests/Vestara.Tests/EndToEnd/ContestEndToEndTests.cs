@@ -100,8 +100,12 @@ public sealed class ContestEndToEndTests : IDisposable
 
         var name = TextLocalization.Get("mp_eventname_" + GameDatas.instance!.MultiPlayerEventID.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.NotEqual(name, ArabicShaper.Shape(name));
-        foreach (var label in new[] { nameof(SearchOpponent.eventWinAmount), nameof(SearchOpponent.eventTimer) })
-            Assert.Equal(ArabicShaper.Shape(name), GameSession.TextOf(label));
+        foreach (var path in new[] { nameof(SearchOpponent.eventWinAmount), nameof(SearchOpponent.eventTimer) })
+        {
+            var label = SceneObjects.Get(path).GetComponent<Vestara.Engine.UI.Text>()!;
+            Assert.Equal(name, label.Value);
+            Assert.Equal(DrawnGlyphs.ShapedOnce(label, name), DrawnGlyphs.Of(label));
+        }
     }
 
     [Fact]

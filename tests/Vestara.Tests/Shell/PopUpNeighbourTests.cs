@@ -140,7 +140,7 @@ public sealed class PopUpNeighbourTests : IDisposable
     [Theory]
     [InlineData("English", "Summer Gala")]
     [InlineData("Arabic", "حفل الصيف")]
-    public void Won_contests_are_listed_with_their_prizes_and_names_shaped_for_the_language(string language, string name)
+    public void Won_contests_are_listed_with_their_prizes_and_names_drawn_for_the_language(string language, string name)
     {
         road.Open(TestScene.Register(() => new GameObject("UnderneathScreen")));
         TextLocalization.SelectLanguage(language);
@@ -152,8 +152,9 @@ public sealed class PopUpNeighbourTests : IDisposable
         OpenPopUp("winnersList", "winnerList");
 
         var row = Assert.Single(SceneObjects.FindAll("WonContestRow"));
-        string shown = SceneObjects.GetUnder(row, "WonContestName").GetComponent<Vestara.Engine.UI.Text>()!.Value;
-        Assert.Equal(language == "Arabic" ? Vestara.Engine.Text.ArabicShaper.Shape(name) : name, shown);
+        var shown = SceneObjects.GetUnder(row, "WonContestName").GetComponent<Vestara.Engine.UI.Text>()!;
+        Assert.Equal(name, shown.Value);
+        Assert.Equal(DrawnGlyphs.ShapedOnce(shown, name), DrawnGlyphs.Of(shown));
         Assert.Equal("250", SceneObjects.GetUnder(row, "WonContestCoins").GetComponent<Vestara.Engine.UI.Text>()!.Value);
         Assert.Equal(250, PopUp.instance!.wonReward);
     }

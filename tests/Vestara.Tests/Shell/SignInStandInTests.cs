@@ -88,43 +88,56 @@ public sealed class SignInStandInTests : IDisposable
         Assert.Empty(GamesService.Unlocked());
     }
 
-    // The toast's text is built from two texts: shaping each for Arabic turned the inner one back to front.
+    // The toast's text is built from two texts: shaping each for Arabic turned the inner one back to front. The toast
+    // and the list name each achievement, not its number.
     [Theory]
     [InlineData("English", "en")]
     [InlineData("Arabic", "ar")]
-    public void The_unlock_toast_and_the_achievements_list_read_in_order_in_every_script(string language, string code)
+    public void The_unlock_toast_and_the_achievements_list_name_the_achievement_and_read_in_order_in_every_script(string language, string code)
     {
         var texts = Directory.CreateDirectory(Path.Combine(env.AssetsPath, "Resources", "Texts")).FullName;
         File.WriteAllText(Path.Combine(env.AssetsPath, "Resources", "Localization.txt"), "Texts/social");
         File.WriteAllText(Path.Combine(texts, "social.csv"), """
             KEY,English,Arabic
             achievement_unlocked,Achievement unlocked: {0},تم فتح إنجاز: {0}
-            achievement_n,Achievement {0},الإنجاز {0}
+            first_name,First contest entry,أول مشاركة في مسابقة
+            eighth_name,Top score,أعلى نتيجة
             achievements,Achievements,الإنجازات
 
             """.ReplaceLineEndings("\n"));
         TextLocalization.Init();
         Assert.True(TextLocalization.SelectLanguage(language));
         ZynGameConstants.GameLanguage = code;
-        string Shown(string text) => code == "ar" ? Vestara.Engine.Text.ArabicShaper.Shape(text) : text;
+        void AssertShows(string path, string readingOrder)
+        {
+            var label = SceneObjects.Find(path)!.GetComponent<Vestara.Engine.UI.Text>()!;
+            Assert.Equal(readingOrder, label.Value);
+            Assert.Equal(DrawnGlyphs.ShapedOnce(label, readingOrder), DrawnGlyphs.Of(label));
+        }
         GooglePlus.SignIn();
         env.Step();
-        GamesService.Known = [("first", "1"), ("eighth", "8")];
-        const string id = "eighth";
-        var name = string.Format(TextLocalization.Get("achievement_n"), "8");
+        GamesService.Known = [("first", "first_name"), ("eighth", "eighth_name")];
+        var name = TextLocalization.Get("eighth_name");
 
-        GooglePlus.Achievement(id);
+        GooglePlus.Achievement("eighth");
         env.Step();
-        Assert.Equal(Shown(string.Format(TextLocalization.Get("achievement_unlocked"), name)),
-            TextOf(GamesService.ToastObjectName + "/Toast/ToastText"));
+        AssertShows(GamesService.ToastObjectName + "/Toast/ToastText", string.Format(TextLocalization.Get("achievement_unlocked"), name));
 
         GooglePlus.AchievementDashboard();
         env.Step();
-        Assert.Equal(Shown("\u2713 " + name), TextOf(GamesService.ListObjectName + "/Card/Line1"));
-        Assert.Equal(Shown(TextLocalization.Get("achievements")), TextOf(GamesService.ListObjectName + "/Card/Title"));
+        AssertShows(GamesService.ListObjectName + "/Card/Line0", "\u2022 " + TextLocalization.Get("first_name"));
+        AssertShows(GamesService.ListObjectName + "/Card/Line1", "\u2713 " + name);
+        AssertShows(GamesService.ListObjectName + "/Card/Title", TextLocalization.Get("achievements"));
     }
 
-    static string TextOf(string path) => SceneObjects.Find(path)!.GetComponent<Vestara.Engine.UI.Text>()!.Value;
+    [Fact]
+    public void Every_achievement_the_game_reports_has_a_name_in_every_language()
+    {
+        var texts = Vestara.ContentGen.Data.Localisation.ScreenTexts.All().ToDictionary(t => t.Key, t => t.Texts);
+        foreach (var (id, key) in GooglePlus.AchievementNames())
+            Assert.True(texts.TryGetValue(key, out var all) && all.All(t => t.Length > 0), $"{id}: {key} has a text in every language");
+    }
+
 
     [Fact]
     public void Social_login_asks_in_the_window_and_logout_forgets_the_token()

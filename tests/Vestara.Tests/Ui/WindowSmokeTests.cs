@@ -33,22 +33,9 @@ public class WindowSmokeTests
         var data = tour + "-data";
         try
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                // The notice road and the gallery: the window, its captures and the audit, not every screen of the game.
-                ArgumentList = { DesktopProgram(), "--tour", tour, "--roads", "NoticeRoad,Gallery", "--data-dir", data, "--width", "360", "--height", "640" },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var process = Process.Start(start)!;
-            var stderr = process.StandardError.ReadToEndAsync();
-            var stdout = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(300_000))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("the tour finishes");
-            }
-            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stdout.Result} {stderr.Result}");
+            // The notice road and the gallery: the window, its captures and the audit, not every screen of the game.
+            var (exitCode, output) = RunTour(tour, data, "NoticeRoad,Gallery");
+            Assert.True(exitCode == 0, $"exit code {exitCode}: {output}");
 
             var sheet = Path.Combine(tour, ContactSheet.FileName);
             Assert.True(File.Exists(sheet), "the tour writes its contact sheet");
@@ -68,6 +55,52 @@ public class WindowSmokeTests
             if (Directory.Exists(tour)) Directory.Delete(tour, true);
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
+    }
+
+    // A road that cannot capture a step used to leave its picture out without a word, and the tour still ended with 0.
+    [SkippableFact]
+    public void A_tour_that_cannot_take_a_step_names_it_and_ends_with_1()
+    {
+        WindowEnvironment.RequireDisplay();
+        var tour = Path.Combine(Path.GetTempPath(), "vestara-tour-" + Guid.NewGuid().ToString("N"));
+        var data = Directory.CreateDirectory(tour + "-data").FullName;
+        try
+        {
+            // A player without coins: no locked item on the tray is one the balance covers, so the road has no unlock to show.
+            File.WriteAllText(Path.Combine(data, PlayerPrefs.FileName), "{\"coinBalance\": {\"int\": 0}}");
+            var (exitCode, output) = RunTour(tour, data, "DiaryStylingRoad");
+            Assert.True(exitCode == 1, $"exit code {exitCode}: {output}");
+            Assert.Contains("tour: road DiaryStylingRoad took no Ingame-locked: no locked item the balance of 0 covers", output);
+            // The steps it could take are there, the one it could not is not.
+            var pictures = Directory.GetFiles(tour, "*.png").Select(Path.GetFileName).ToArray();
+            Assert.Contains(pictures, p => p!.EndsWith("-Ingame-preview.png", StringComparison.Ordinal));
+            Assert.DoesNotContain(pictures, p => p!.EndsWith("-Ingame-locked.png", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(tour)) Directory.Delete(tour, true);
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>The desktop program's tour of some roads in a small window: its exit code and what it wrote (out, then err).</summary>
+    static (int ExitCode, string Output) RunTour(string tour, string data, string roads)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { DesktopProgram(), "--tour", tour, "--roads", roads, "--data-dir", data, "--width", "360", "--height", "640" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(300_000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the tour finishes");
+        }
+        return (process.ExitCode, stdout.Result + "\n" + stderr.Result);
     }
 
     /// <summary>The desktop program on a data folder, its output gathered, its window titled apart from any other.</summary>

@@ -1,13 +1,10 @@
-using Vestara.Engine.Text;
-
 namespace Vestara.Game.Contests;
 
-/// <summary>Localised texts a controller puts into a label itself: formatted, and shaped in Arabic.</summary>
+/// <summary>Localised texts a controller puts into a label itself, formatted, in reading order (the label's layout shapes them).</summary>
 public static class ShownText
 {
     public static string Of(string key, params object[] arguments)
     {
-        var text = arguments.Length == 0 ? TextLocalization.Get(key) : LocalizedFormat.Apply(TextLocalization.Get(key), arguments);
-        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
+        return arguments.Length == 0 ? TextLocalization.Get(key) : LocalizedFormat.Apply(TextLocalization.Get(key), arguments);
     }
 }

@@ -147,13 +147,12 @@ public sealed class CreationScript : Behaviour
 
     /// <summary>
     /// The score under the full-screen look, out of ten. The cell's own text cannot simply be followed by "/10": in
-    /// Arabic it is already in visual order ("10/النقاط: 4"), so the whole line is localised and shaped again.
+    /// Arabic it is already in visual order ("10/النقاط: 4"), so the whole line is localised again.
     /// </summary>
     string FullScreenScore()
     {
         if (lookScore is not { } score) return (scoreText?.Value ?? "") + "/10";
-        var text = LocalizedFormat.Apply(TextLocalization.Get("profile_score"), score.ToString(CultureInfo.InvariantCulture) + "/10");
-        return TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
+        return LocalizedFormat.Apply(TextLocalization.Get("profile_score"), score.ToString(CultureInfo.InvariantCulture) + "/10");
     }
 
     public void openFullScreenView()

@@ -33,7 +33,7 @@ public partial class ZynAdHelper : Behaviour
     protected override void Awake()
     {
         if (!SingleInstance.Claim(this, ref instance)) return;
-        AdMediation.Text = LocalizedLabel.Shaped;
+        AdMediation.Text = LocalizedLabel.Of;
         AdMediation.Icon = InterfaceKit.Icon;
         Ad_ID();
     }

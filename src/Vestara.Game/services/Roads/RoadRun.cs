@@ -18,6 +18,9 @@ public sealed class RoadFailedException(string message) : Exception(message);
 /// </summary>
 public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, RoadShot>? onShot = null)
 {
+    /// <summary>A step the road meant to capture and could not, with why.</summary>
+    public sealed record MissedShot(RoadShot Shot, string Reason);
+
     /// <summary>Frames a screen gets to settle (fades, fills, layout) before it is captured.</summary>
     public const int SettleFrames = 20;
     /// <summary>
@@ -28,6 +31,7 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
     public const float DefaultWait = 30;
 
     readonly List<RoadShot> shots = [];
+    readonly List<MissedShot> missed = [];
 
     public Road Road { get; } = road;
 
@@ -39,6 +43,8 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
     public bool HandlesAdsItself { get; set; }
     public IScreenDriver Driver { get; } = driver;
     public IReadOnlyList<RoadShot> Shots => shots;
+    /// <summary>The steps the road could not capture, so whoever runs it can say so instead of showing fewer pictures.</summary>
+    public IReadOnlyList<MissedShot> Missed => missed;
 
     public void Play() => Road.Play(this);
 
@@ -120,4 +126,8 @@ public sealed class RoadRun(Road road, IScreenDriver driver, Action<RoadRun, Roa
         shots.Add(shot);
         onShot?.Invoke(this, shot);
     }
+
+    /// <summary>Records that the step <paramref name="scene"/>[-<paramref name="state"/>] could not be captured, and why.</summary>
+    public void Miss(string scene, string? state, string reason) =>
+        missed.Add(new MissedShot(new RoadShot(Road.Name, scene, state), reason));
 }

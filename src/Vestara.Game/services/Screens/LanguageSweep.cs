@@ -13,7 +13,7 @@ public static class LanguageSweep
     const int LayoutPasses = 6;
 
     /// <summary>
-    /// Languages whose screens are built differently from the start: Arabic right to left, mirrored and shaped, Thai
+    /// Languages whose texts are laid out differently from the start: Arabic right to left and shaped, Thai
     /// broken between words that no space separates. A switch in place cannot show them; they need plays of their own.
     /// </summary>
     public static readonly IReadOnlyList<LanguageRow> OwnLayout = [GameLanguages.ByColumn("Arabic"), GameLanguages.ByColumn("Thai")];

@@ -16,10 +16,9 @@ public class GooglePlus : Behaviour
         if (!SingleInstance.Claim(this, ref insScript)) return;
         GamesService.Known = AchievementNames();
         StandInPanel.Text = StandInText;
-        StandInPanel.Shape = text => TextLocalize.IsArabic ? ArabicShaper.Shape(text) : text;
     }
 
-    /// <summary>A text of the stand-in windows from the localisation tables, in reading order; the panel shapes it for Arabic.</summary>
+    /// <summary>A text of the stand-in windows from the localisation tables, in reading order.</summary>
     static string StandInText(string key, string value) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, TextLocalization.Get(key), value);
 
@@ -67,13 +66,22 @@ public class GooglePlus : Behaviour
     static void handleUnlockAchievementSucceed(string id, bool newlyUnlocked) =>
         Log.Info("Achievement Success: " + id + ", " + (newlyUnlocked ? "True" : "False"));
 
-    /// <summary>The ten achievements, numbered for the achievements list.</summary>
-    static IReadOnlyList<(string Id, string Name)> AchievementNames() =>
-        new[]
-        {
-            ZynGameConstants.ORV_SUBMIT_ENTRY, ZynGameConstants.ORV_SUBMIT_10_DESIGNS, ZynGameConstants.ORV_SUBMIT_100_DESIGNS,
-            ZynGameConstants.ORV_VOTE_FIRST_TIME, ZynGameConstants.ORV_VOTE_10_DESIGNS, ZynGameConstants.ORV_VOTE_100_DESIGNS,
-            ZynGameConstants.ORV_UNLOCK_ALL_GARMENT, ZynGameConstants.ORV_SCORE_ABOVE_8, ZynGameConstants.ORV_LEADERBOARD_TOPPER,
-            ZynGameConstants.ORV_SEE_WINNER,
-        }.Select((id, i) => (id, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))).ToList();
+    /// <summary>
+    /// The ten achievements with the keys of their names. The names say what unlocks each, which the ids do not always
+    /// say: the first-vote id comes with the first diary look, the ten-votes id with the tenth contest lost, the
+    /// hundred-votes id with the hundredth item unlocked, the see-winner id with an item bought from a look.
+    /// </summary>
+    public static IReadOnlyList<(string Id, string NameKey)> AchievementNames() =>
+    [
+        (ZynGameConstants.ORV_SUBMIT_ENTRY, "achievement_first_entry"),
+        (ZynGameConstants.ORV_SUBMIT_10_DESIGNS, "achievement_ten_looks"),
+        (ZynGameConstants.ORV_SUBMIT_100_DESIGNS, "achievement_hundred_looks"),
+        (ZynGameConstants.ORV_VOTE_FIRST_TIME, "achievement_first_diary_look"),
+        (ZynGameConstants.ORV_VOTE_10_DESIGNS, "achievement_keep_trying"),
+        (ZynGameConstants.ORV_VOTE_100_DESIGNS, "achievement_hundred_items"),
+        (ZynGameConstants.ORV_UNLOCK_ALL_GARMENT, "achievement_full_wardrobe"),
+        (ZynGameConstants.ORV_SCORE_ABOVE_8, "achievement_high_score"),
+        (ZynGameConstants.ORV_LEADERBOARD_TOPPER, "achievement_first_share"),
+        (ZynGameConstants.ORV_SEE_WINNER, "achievement_look_item"),
+    ];
 }

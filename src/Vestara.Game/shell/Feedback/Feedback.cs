@@ -25,12 +25,13 @@ public sealed class Feedback : Behaviour
 
     protected override void Start()
     {
-        PopUp.FillChoices(gender, [Shaped("feedback_choose"), Shaped("girl"), Shaped("boy")]);
-        PopUp.FillChoices(age, [Shaped("feedback_choose"), Shaped("feedback_below_13"), "13 - 16", "17 - 20", Shaped("feedback_above_21")]);
+        PopUp.FillChoices(gender, [Text("feedback_choose"), Text("girl"), Text("boy")]);
+        PopUp.FillChoices(age, [Text("feedback_choose"), Text("feedback_below_13"), "13 - 16", "17 - 20", Text("feedback_above_21")]);
         feedbackFailed?.GameObject.SetActive(false);
     }
 
-    static string Shaped(string key) => Rewards.LocalizedLabel.Shaped(key);
+    // In reading order: the text layout shapes right-to-left text once where it is drawn.
+    static string Text(string key) => Rewards.LocalizedLabel.Of(key);
 
     protected override void Update()
     {

@@ -32,10 +32,10 @@ public partial class PopUp
     void SetUpFeedback()
     {
         // The choices are shown only (the form sends their positions), so Arabic ones are shaped like every label.
-        FillChoices(gender, [Rewards.LocalizedLabel.Shaped("choose"), Rewards.LocalizedLabel.Shaped("girl"), Rewards.LocalizedLabel.Shaped("boy")]);
+        FillChoices(gender, [Rewards.LocalizedLabel.Of("choose"), Rewards.LocalizedLabel.Of("girl"), Rewards.LocalizedLabel.Of("boy")]);
         changeFeedbackText();
-        FillChoices(age, [Rewards.LocalizedLabel.Shaped("choose"), Rewards.LocalizedLabel.Shaped("below_13"), "13-16", "17-20",
-            Rewards.LocalizedLabel.Shaped("above_21")]);
+        FillChoices(age, [Rewards.LocalizedLabel.Of("choose"), Rewards.LocalizedLabel.Of("below_13"), "13-16", "17-20",
+            Rewards.LocalizedLabel.Of("above_21")]);
         feedbackError?.GameObject.SetActive(false);
     }
 

@@ -114,18 +114,7 @@ public partial class PopUp
     /// <summary>Two localised lines, each with its own number (a value below 0 is left out), one under the other.</summary>
     static void TwoLines(Text? text, string firstKey, int first, string secondKey, int second)
     {
-        if (text is null) return;
-        if (!TextLocalize.IsArabic)
-        {
-            text.Value = Line(firstKey, first) + "\n" + Line(secondKey, second);
-            return;
-        }
-        // Shaped Arabic runs in visual order, so each line is wrapped to the label by hand.
-        text.LineSpacing = TextLocalize.ArabicLineSpacing;
-        var top = TextLocalize.fixArabicSentenceWrap(text, ArabicShaper.Shape(Line(firstKey, first)));
-        var bottom = TextLocalize.fixArabicSentenceWrap(text, ArabicShaper.Shape(Line(secondKey, second)));
-        // The label stacks shaped Arabic lines from the last one up, so the second line is written first.
-        text.Value = bottom.TrimEnd() + "\n" + top.TrimEnd();
+        if (text is not null) text.Value = Line(firstKey, first) + "\n" + Line(secondKey, second);
     }
 
     static string Line(string key, int number)
@@ -140,11 +129,9 @@ public partial class PopUp
         if (text is null) return;
         if (TextLocalize.IsArabic)
         {
-            // Shaped Arabic runs in visual order, so it is wrapped to the label by hand.
+            // In reading order, so the label's layout wraps the sentence as it shapes it.
             var format = TextLocalization.Get(key);
-            var logical = first < 0 ? format : second < 0 ? LocalizedFormat.Apply(format, first) : LocalizedFormat.Apply(format, first, second);
-            text.LineSpacing = TextLocalize.ArabicLineSpacing;
-            text.Value = TextLocalize.fixArabicSentenceWrap(text, ArabicShaper.Shape(logical)).TrimEnd();
+            text.Value = first < 0 ? format : second < 0 ? LocalizedFormat.Apply(format, first) : LocalizedFormat.Apply(format, first, second);
         }
         else if (first < 0) text.Value = TextLocalization.Get(key);
         else TextLocalization.manageLocalizedText(text, first, key, second);

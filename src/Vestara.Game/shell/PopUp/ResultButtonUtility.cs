@@ -17,8 +17,7 @@ public sealed class ResultButtonUtility : Behaviour
     public void initWinner(XmlNodeList node)
     {
         id = int.TryParse(At(node, 0), NumberStyles.Integer, CultureInfo.InvariantCulture, out int contest) ? contest : 0;
-        // Names come from the contest server in the player's language; Arabic ones are shaped like every label.
-        if (eventNameText is not null) eventNameText.Value = TextLocalize.IsArabic ? ArabicShaper.Shape(At(node, 1)) : At(node, 1);
+        if (eventNameText is not null) eventNameText.Value = At(node, 1);
         if (int.TryParse(At(node, 4), NumberStyles.Integer, CultureInfo.InvariantCulture, out int coins))
         {
             MenuRouting.totalReward += coins;

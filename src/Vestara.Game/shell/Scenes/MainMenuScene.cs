@@ -134,9 +134,10 @@ public sealed class MainMenuScene() : ScreenScene<MainMenuScript>("MainMenuCanva
         var button = ScreenKit.Button(parent, name, null, onClick, InterfaceKit.ButtonColour.Gold);
         UiFactory.Place(button.RectTransform, new Vector2(0.5f), position, SmallButtonSize);
         var picture = ScreenKit.Icon(button.Transform, icon, new Vector2(96));
-        picture.RectTransform.AnchoredPosition = new Vector2(0, 100);
-        ScreenKit.Label(button.Transform, name + "Caption", key, LabelStyle.Caption, 24, 126, 24, 92);
-        Patches(button.Transform, patch, new Vector2(0.5f, 0), new Vector2(0, 52), price);
+        picture.RectTransform.AnchoredPosition = new Vector2(0, 112);
+        // The caption ends above the price patch, so a caption of two lines never runs into the price.
+        ScreenKit.Label(button.Transform, name + "Caption", key, LabelStyle.Caption, 24, 104, 24, 116);
+        Patches(button.Transform, patch, new Vector2(0.5f, 0), new Vector2(0, 28), price);
     }
 
     /// <summary>The lock patch (lock and price) and the unlock patch (play) of a mode button; the scene shows the lock.</summary>

@@ -26,10 +26,6 @@ public static class SettingsLanguages
     /// <summary>The key of the feedback label in the remote texts; "en" for the later languages and any other index.</summary>
     public static string FeedbackKey(int index) => index is >= 0 and < OwnFeedbackKeys ? GameLanguages.All[index].Code : "en";
 
-    /// <summary>The language's own name, as its speakers write it (shaped for display where the script joins letters).</summary>
-    public static string NativeName(int index)
-    {
-        var name = NativeNames[index];
-        return GameLanguages.All[index].Code == "ar" ? Vestara.Engine.Text.ArabicShaper.Shape(name) : name;
-    }
+    /// <summary>The language's own name, as its speakers write it.</summary>
+    public static string NativeName(int index) => NativeNames[index];
 }

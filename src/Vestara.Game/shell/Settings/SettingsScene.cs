@@ -87,36 +87,20 @@ public sealed class SettingsScene() : ScreenScene<Settings>(CanvasName, SortingO
         for (int i = 0; i < links.Length; i++)
         {
             var button = ScreenKit.Button(card, links[i].Name, null, links[i].Click, InterfaceKit.ButtonColour.Pink);
-            int place = RightToLeft ? links.Length - 1 - i : i;
-            UiFactory.Place(button.RectTransform, new Vector2(0.5f, 1), new Vector2(-RowWidth / 2 + place * (linkWidth + 20), -linksTop),
+            UiFactory.Place(button.RectTransform, new Vector2(0.5f, 1), new Vector2(-RowWidth / 2 + i * (linkWidth + 20), -linksTop),
                 new Vector2(linkWidth, 140), new Vector2(0, 1));
             ScreenKit.Label(button.Transform, links[i].Name + "Text", links[i].Key, LinkCaption, 14, 10, 14, 26);
         }
     }
 
-    // Rows read from the right in Arabic: captions, icons and switches swap sides.
-    static bool RightToLeft => TextLocalize.IsArabic;
-
-    /// <summary>-1 when lines start at the left, 1 when they start at the right: what comes first goes to that side.</summary>
-    static float StartSign => RightToLeft ? 1 : -1;
-
-    /// <summary>A label inside its parent with margins counted from where a line starts and ends in the game's language.</summary>
+    // Every screen keeps one layout in every language; only the texts run right to left in Arabic.
     static Text Caption(Transform parent, string name, string? key, LabelStyle style, float start, float top, float end, float bottom) =>
-        RightToLeft
-            ? ScreenKit.Label(parent, name, key, style.WithAlignment(Mirrored(style.Alignment)), end, top, start, bottom)
-            : ScreenKit.Label(parent, name, key, style, start, top, end, bottom);
+        ScreenKit.Label(parent, name, key, style, start, top, end, bottom);
 
-    static TextAnchor Mirrored(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
-        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
-        _ => anchor,
-    };
+    /// <summary>Places a rectangle by its parent's left side, inset by <paramref name="inset"/>.</summary>
+    static void AtStart(RectTransform rect, float inset, float y, Vector2 size) => AtSide(rect, true, inset, y, size);
 
-    /// <summary>Places a rectangle by its parent's side where a line starts (left, or right in Arabic), inset by <paramref name="inset"/>.</summary>
-    static void AtStart(RectTransform rect, float inset, float y, Vector2 size) => AtSide(rect, !RightToLeft, inset, y, size);
-
-    static void AtEnd(RectTransform rect, float inset, float y, Vector2 size) => AtSide(rect, RightToLeft, inset, y, size);
+    static void AtEnd(RectTransform rect, float inset, float y, Vector2 size) => AtSide(rect, false, inset, y, size);
 
     static void AtSide(RectTransform rect, bool left, float inset, float y, Vector2 size)
     {
@@ -177,7 +161,7 @@ public sealed class SettingsScene() : ScreenScene<Settings>(CanvasName, SortingO
             int column = i / rows, row = i % rows;
             var rect = ScreenKit.Rect("Language_" + GameLanguages.All[i].ColumnName, card);
             UiFactory.Place(rect, new Vector2(0.5f, 1),
-                new Vector2((column == 0 ? StartSign : -StartSign) * (ToggleColumnWidth / 2 + 10), -(HeaderHeight + 70 + row * (ToggleHeight + ToggleGap))),
+                new Vector2((column == 0 ? -1 : 1) * (ToggleColumnWidth / 2 + 10), -(HeaderHeight + 70 + row * (ToggleHeight + ToggleGap))),
                 new Vector2(ToggleColumnWidth, ToggleHeight), new Vector2(0.5f, 1));
             var back = rect.GameObject.AddComponent<Image>();
             ScreenKit.Picture(back, InterfaceKit.Panel("panel_row"), KitColours.HeaderFallback);
@@ -201,9 +185,9 @@ public sealed class SettingsScene() : ScreenScene<Settings>(CanvasName, SortingO
         var card = Modal(root, "languageAlertPanel", "LanguageAlertCard", new Vector2(860, 560));
         ScreenKit.Label(card, "LanguageAlertText", "settings_language_confirm", LabelStyle.Message, 70, 80, 70, 260);
         var ok = ScreenKit.Button(card, "OkButton", "ok", settings.OnClickOkButton, InterfaceKit.ButtonColour.Green);
-        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(190 * StartSign, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
+        UiFactory.Place(ok.RectTransform, new Vector2(0.5f, 0), new Vector2(-190, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
         var no = ScreenKit.Button(card, "NoButton", "exit_no", settings.OnClickNoButton, InterfaceKit.ButtonColour.Pink);
-        UiFactory.Place(no.RectTransform, new Vector2(0.5f, 0), new Vector2(-190 * StartSign, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
+        UiFactory.Place(no.RectTransform, new Vector2(0.5f, 0), new Vector2(190, 70), new Vector2(340, 140), new Vector2(0.5f, 0));
         card.Parent!.GameObject.SetActive(false);
     }
 

@@ -56,10 +56,22 @@ public static class StylingSteps
         return true;
     }
 
+    /// <summary>
+    /// Opens the category's tray and waits for its page to come to rest in view: on a slow frame the tray was still
+    /// sliding in, no thumbnail lay in its view yet, and a road found no item to tap or picture.
+    /// </summary>
     public static void OpenCategory(RoadRun run, Category category)
     {
         if (InGameScript.IsMakeupCategory(category) != Screen.isMakeupOpen) run.Click(Screen.isMakeupOpen ? "CloseMakeup" : "OpenMakeup");
         run.Click(category + "Button");
+        string? last = null;
+        run.Until(() =>
+        {
+            var now = string.Join(";", OnShow().Select(t => t.Path + "@" + (t.Thumb.Transform is Engine.UI.RectTransform r ? r.GetCanvasCorners()[0] : default)));
+            bool settled = now.Length > 0 && now == last;
+            last = now;
+            return settled;
+        }, $"the {category} tray to come to rest in view");
     }
 
     /// <summary>Wears a free item of every category of the level (a category without one is left as it is).</summary>
@@ -118,19 +130,26 @@ public sealed class DiaryStylingRoad : Road
 
         StylingSteps.OpenCategory(run, StylingSteps.Screen.ItemCategory[0]);
         int balance = ZynGameConstants.coinBalance;
-        if (StylingSteps.LockedThumbnail(price => price <= balance) is { } locked)
+        // The tray's prices may come in a moment after its pictures; a road that never sees one says so below.
+        string? locked = null;
+        run.Driver.RunUntil(() => (locked = StylingSteps.LockedThumbnail(price => price <= balance)) is not null, 5);
+        if (locked is not null)
         {
             run.Click(locked);
             run.Shot(StylingScene.Name, "locked");
             run.Back();
         }
+        else run.Miss(StylingScene.Name, "locked", $"no locked item the balance of {balance} covers on the first tray's page");
         ZynGameConstants.coinBalance = 0;
-        if (StylingSteps.LockedThumbnail(_ => true) is { } tooDear)
+        string? tooDear = null;
+        run.Driver.RunUntil(() => (tooDear = StylingSteps.LockedThumbnail(_ => true)) is not null, 5);
+        if (tooDear is not null)
         {
             run.Click(tooDear);
             run.Shot(StylingScene.Name, "out-of-coins");
             run.Back();
         }
+        else run.Miss(StylingScene.Name, "out-of-coins", "no locked item on the first tray's page");
         ZynGameConstants.coinBalance = balance;
 
         // A mandatory category of the level is left without a choice, so Send opens the incomplete-styling popup.
@@ -203,6 +222,7 @@ public sealed class AssetPurchaseRoad : Road
             run.Click("itemContainer/" + priced.Name);
             run.Shot(AssetPurchase.SceneName, "item");
         }
+        else run.Miss(AssetPurchase.SceneName, "item", "no look item with a coin price");
         run.Click("PurchaseBotLook/CloseButton");
         run.Until(() => !SceneManager.IsLoaded(AssetPurchase.SceneName), "the overlay to close");
     }

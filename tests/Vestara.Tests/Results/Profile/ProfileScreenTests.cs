@@ -207,7 +207,9 @@ public sealed class ProfileScreenTests : IDisposable
         int level = int.Parse(cell.GameObject.Name);
         var look = Directory.GetFiles(LookImageName.Folder(Application.PersistentDataPath, false))
             .Select(f => LookFile.TryParse(f, out var l) ? l : default).Single(l => l.Path is not null && l.Level == level);
-        Assert.Equal(Vestara.Engine.Text.ArabicShaper.Shape($"النقاط: {look.Score}/10"), Page.rivozUzovaSharePanelScore!.Value);
+        var score = Page.rivozUzovaSharePanelScore!;
+        Assert.Equal($"النقاط: {look.Score}/10", score.Value);
+        Assert.Equal(DrawnGlyphs.ShapedOnce(score, score.Value), DrawnGlyphs.Of(score));
     }
 
     [Fact]

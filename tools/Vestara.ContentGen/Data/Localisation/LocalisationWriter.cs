@@ -18,16 +18,34 @@ public static class LocalisationWriter
 
     public static IEnumerable<LocalisedText> LevelTexts()
     {
+        var diaryNames = LevelNames(LevelDesigns.Diary);
         foreach (LevelDesign level in LevelDesigns.Diary)
         {
-            yield return new LocalisedText($"eventname_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Occasion(l, level)).ToArray());
+            yield return new LocalisedText($"eventname_{level.Id}", diaryNames[level.Id]);
             yield return new LocalisedText($"eventdescription_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Tip(l, level)).ToArray());
         }
+        var contestNames = LevelNames(LevelDesigns.Contest);
         foreach (LevelDesign level in LevelDesigns.Contest)
         {
-            yield return new LocalisedText($"mp_eventname_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Occasion(l, level)).ToArray());
+            yield return new LocalisedText($"mp_eventname_{level.Id}", contestNames[level.Id]);
             yield return new LocalisedText($"mp_eventdescription_{level.Id}", Enumerable.Range(0, Languages.Count).Select(l => LevelWords.Tip(l, level)).ToArray());
         }
+    }
+
+    /// <summary>
+    /// The levels of a mode named by their occasions: an occasion met again (in another theme) is numbered, "Spring Fair 2",
+    /// so no two levels of a mode share a name.
+    /// </summary>
+    public static string[][] LevelNames(IReadOnlyList<LevelDesign> levels)
+    {
+        var seen = new Dictionary<int, int>();
+        return levels.Select(level =>
+        {
+            int time = seen[level.Occasion] = seen.GetValueOrDefault(level.Occasion) + 1;
+            return Enumerable.Range(0, Languages.Count)
+                .Select(l => LevelWords.Occasion(l, level) + (time > 1 ? " " + time.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""))
+                .ToArray();
+        }).ToArray();
     }
 
     public static IEnumerable<(string Path, string Text)> Write()
