@@ -180,6 +180,29 @@ public sealed class ContestClientTests : IDisposable
         Assert.Single(ReadRecords(WonContests)!);
     }
 
+    static string Won(string id, string coins) =>
+        $"<event>\n<contest_id>{id}</contest_id>\n<assignment>Gala</assignment>\n<score></score>\n<position></position>\n<coins>{coins}</coins>\n</event>\n";
+
+    [Fact]
+    public void Collecting_pays_each_listed_prize_of_at_least_one_coin_once_counts_it_as_earned_and_remembers_every_contest()
+    {
+        // A list an earlier version or a damaged answer left: a contest twice, a negative and a wordy prize, one collected before.
+        PlayerPrefs.SetString(OnlineAPIHelper.ClaimedContestsKey, "9");
+        File.WriteAllText(PathOf(WonContests), "<data>\n" + Won("2", "250") + Won("2", "250") + Won("3", "-300") + Won("4", "many")
+            + Won("9", "700") + Won("5", "40") + "</data>\n");
+        ZynGameConstants.coinBalance = 1000;
+        int earned = ZynGameConstants.coinsEarnedOverall, counted = ZynGameConstants.EarnedCoin;
+
+        Assert.Equal(290, rig.Client.CollectWonPrizes());
+
+        Assert.Equal((1290, earned + 290, counted + 290), (ZynGameConstants.coinBalance, ZynGameConstants.coinsEarnedOverall, ZynGameConstants.EarnedCoin));
+        Assert.Equal(["2", "3", "4", "5", "9"], PlayerPrefs.GetString(OnlineAPIHelper.ClaimedContestsKey).Split(',').Order());
+        Assert.Empty(ReadRecords(WonContests)!);
+        Assert.Empty(rig.Data.resultXML!);
+        Assert.Equal(0, rig.Client.CollectWonPrizes());
+        Assert.Equal(1290, ZynGameConstants.coinBalance);
+    }
+
     [Fact]
     public void Away_from_the_main_menu_the_won_list_waits_for_it()
     {
