@@ -119,6 +119,93 @@ public sealed class RewardRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_double_it_video_that_ends_after_the_coins_won_panel_closed_pays_nothing_more()
+    {
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
+        AdRig.Start(env);
+        RewardSystem.Create().useTimeFeed = false;
+        RewardScreens.Open(env, RewardsScene.Name);
+        RewardScreens.WaitForClock(env);
+        env.Host.Click("BoxesPanel/BoxHolder3/Box3");
+        int afterBox = ZynGameConstants.coinBalance;
+
+        env.Host.Click("CoinsWonPanel/DoubleItButton");
+        env.Host.Steps(3);
+        // The ad takes every tap and the back key closes the ad first, so the panel's own close action stands in
+        // for a panel that closed while its video played.
+        RewardInterface.instance!.CloseCoinsWonPanel();
+        AdRig.WatchToEnd(env);
+
+        Assert.Equal(afterBox, ZynGameConstants.coinBalance);
+        Assert.False(RewardScreens.Shows("CoinsWonPanel"));
+    }
+
+    /// <summary>A screen's video grant, taken while its screen is open, and the screen's closing.</summary>
+    public static TheoryData<string> LateGrants() => ["coin store video", "free gift, double it", "free gift, collect now"];
+
+    [Theory]
+    [MemberData(nameof(LateGrants))]
+    public void A_grant_that_reaches_its_screen_after_the_screen_closed_changes_nothing(string grantName)
+    {
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
+        AdRig.Start(env);
+        RewardSystem.Create().useTimeFeed = false;
+        Action grant;
+        string scene;
+        if (grantName == "coin store video")
+        {
+            RewardScreens.Open(env, StoreScene.Name);
+            grant = Store.instance!.GiveCoins;
+            scene = StoreScene.Name;
+            env.Host.Click("StorePanel/CloseButton");
+        }
+        else
+        {
+            bool doubling = grantName == "free gift, double it";
+            if (!doubling) PlayerPrefs.SetString(RewardSystem.LAST_REWARD_TIME, RewardSystem.Format(DateMaster.DeviceNow()));
+            RewardScreens.Open(env, RewardsScene.Name);
+            RewardScreens.WaitForClock(env);
+            var screen = RewardInterface.instance!;
+            // The double is offered on the coins-won panel, which is still up when the whole screen goes.
+            if (doubling) env.Host.Click("BoxesPanel/BoxHolder1/Box1");
+            grant = doubling ? screen.GiveDoubleCoins : screen.handleRewardScreen;
+            scene = RewardsScene.Name;
+            screen.CloseRewardInterface();
+        }
+        var screenObject = ((Behaviour)grant.Target!).GameObject;
+        Assert.True(env.Host.RunUntil(() => !SceneManager.IsLoaded(scene), 5), scene + " did not close");
+        // The screen's objects go a few frames after the scene is reported unloaded.
+        Assert.True(env.Host.RunUntil(() => !screenObject.IsAlive(), 5), scene + " was not destroyed");
+        int coins = ZynGameConstants.coinBalance, videos = ZynGameConstants.WatchedVideCount_NoAds;
+
+        grant();
+        env.Host.Steps(2);
+
+        Assert.Equal((coins, videos), (ZynGameConstants.coinBalance, ZynGameConstants.WatchedVideCount_NoAds));
+        Assert.Equal(0, PlayerPrefs.GetInt("isRewardAvailablebyVideo"));
+        Assert.False(AdRig.NoticeShown("CoinAdded"));
+    }
+
+    [Fact]
+    public void A_store_that_closes_while_its_video_plays_leaves_no_grant_behind()
+    {
+        AdRig.Start(env);
+        RewardScreens.Open(env, StoreScene.Name);
+        int coins = ZynGameConstants.coinBalance;
+        env.Host.Click("slot_watchVideo/slot_watchVideoButton");
+        env.Host.Steps(3);
+        Assert.Equal(1, ZynAdHelper.PendingGrantCount);
+
+        // As in the double-it case, the ad keeps the player's taps from the store: its close action stands in.
+        Store.instance!.closeStore();
+        env.Host.Steps(3);
+        Assert.False(SceneManager.IsLoaded(StoreScene.Name));
+        Assert.Equal(0, ZynAdHelper.PendingGrantCount);
+        AdRig.WatchToEnd(env);
+        Assert.Equal(coins, ZynGameConstants.coinBalance);
+    }
+
+    [Fact]
     public void Back_from_the_coins_won_panel_returns_to_the_countdown_and_back_again_closes_the_free_gift()
     {
         DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
