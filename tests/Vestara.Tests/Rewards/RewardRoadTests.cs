@@ -33,9 +33,12 @@ public sealed class RewardRoadTests : IDisposable
         Assert.False(RewardScreens.Shows("RewardScreenPanel/CollectNowButton"));
         Assert.Equal([100, 150, 200, 250, 300], RewardInterface.instance!.Rboxes.Select(b => b.coins).Order());
 
+        int earned = ZynGameConstants.CoinsEarned, giftCoins = ZynGameConstants.rewardSystemCoinsEarned;
         env.Host.Click("BoxesPanel/BoxHolder2/Box2");
         int coins = RewardInterface.instance.CoinsOfOpenedBox;
         Assert.Equal(1000 + coins, ZynGameConstants.coinBalance);
+        Assert.Equal((earned + coins, giftCoins + coins), (ZynGameConstants.CoinsEarned, ZynGameConstants.rewardSystemCoinsEarned));
+        Assert.Equal("You won", Text("CoinsWonPanel/CoinsWonCaptionText"));
         Assert.NotNull(RewardSystem.ReadLastClaim());
         // Paid at once; the balance on the coins-won panel counts up to it while the coins fly.
         env.Host.Step();
@@ -48,6 +51,8 @@ public sealed class RewardRoadTests : IDisposable
         Assert.Equal(1000 + 2 * coins, ZynGameConstants.coinBalance);
         Assert.True(env.Host.RunUntil(() => Text("WonBalance/WonBalanceText") == (1000 + 2 * coins).ToString(), 10), "the doubled count-up did not end");
         Assert.Equal((2 * coins).ToString(), Text("CoinsWonRow/CoinsWon"));
+        Assert.Equal("Total won", Text("CoinsWonPanel/CoinsWonCaptionText"));
+        Assert.Equal((earned + 2 * coins, giftCoins + 2 * coins), (ZynGameConstants.CoinsEarned, ZynGameConstants.rewardSystemCoinsEarned));
         Assert.False(RewardScreens.Shows("CoinsWonPanel/DoubleItButton"));
         Assert.Equal(1, ZynGameConstants.WatchedVideCount_NoAds);
 
@@ -56,10 +61,55 @@ public sealed class RewardRoadTests : IDisposable
         var countdown = Text("TimeRemainingPanel/TimerText");
         Assert.InRange(countdown, "00:06:50", "00:07:00");
         Assert.False(RewardScreens.Shows("RewardScreenPanel/BoxesPanel"));
+        Assert.True(env.Host.RunUntil(() => string.CompareOrdinal(Text("TimeRemainingPanel/TimerText"), countdown) < 0, 3), "the countdown stands still");
 
         Assert.False(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/BoxesPanel"), 6 * 60, step: 0.5f));
         Assert.True(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/BoxesPanel"), 70, step: 0.5f), "the next gift never came");
         Assert.False(RewardScreens.Shows("RewardScreenPanel/TimeRemainingPanel"));
+        Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
+    }
+
+    [Fact]
+    public void The_five_gifts_are_shuffled_over_five_places_the_tapped_box_opens_and_a_second_tap_pays_nothing()
+    {
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
+        RewardSystem.Create().useTimeFeed = false;
+        RewardScreens.Open(env, RewardsScene.Name);
+        RewardScreens.WaitForClock(env);
+        var screen = RewardInterface.instance!;
+        var places = screen.boxParents.Select(p => ((Vestara.Engine.UI.RectTransform)p.Transform).AnchoredPosition).ToHashSet();
+        var layouts = new HashSet<string>();
+        var prizes = new HashSet<string>();
+        // The main panel is built again each time it shows (after a gift, after a countdown).
+        for (int showing = 0; showing < 8; showing++)
+        {
+            screen.ShowRewardScreen();
+            var at = screen.boxParents.Select(p => ((Vestara.Engine.UI.RectTransform)p.Transform).AnchoredPosition).ToList();
+            Assert.Equal(places, at.ToHashSet());
+            Assert.Equal(5, at.Distinct().Count());
+            Assert.Equal([100, 150, 200, 250, 300], screen.Rboxes.Select(b => b.coins).Order());
+            layouts.Add(string.Join(";", at));
+            prizes.Add(string.Join(",", screen.Rboxes.Select(b => b.coins)));
+        }
+        Assert.True(layouts.Count > 1 && prizes.Count > 1, "the boxes or their prizes are never shuffled");
+
+        int start = ZynGameConstants.coinBalance;
+        env.Host.Click("BoxesPanel/BoxHolder2/Box2");
+        int coins = screen.CoinsOfOpenedBox;
+        Assert.Equal(screen.Rboxes[1].coins, coins);
+        Assert.True(env.Host.RunUntil(() => SceneObjects.Get("CoinsWonPanel/BoxWon").GetComponent<Vestara.Engine.UI.Image>()!.Sprite?.Name == "gift_box_red_open", 2),
+            "the red box tapped does not open on the coins-won panel");
+        // Once the clock's next tick has seen the claim, a tap on another box that still reached the screen (the
+        // boxes are hidden under the panel) finds the gift taken.
+        Assert.True(env.Host.RunUntil(() => RewardSystem.instance!.isRewardAvailable == false, 2), "the clock never saw the claim");
+        screen.Rboxes[0].BoxButton!.OnClick.Invoke();
+        Assert.Equal(start + coins, ZynGameConstants.coinBalance);
+        Assert.Equal(coins.ToString(), Text("CoinsWonRow/CoinsWon"));
+
+        env.Host.Click("CoinsWonPanel/CoinsWonCloseButton");
+        env.Host.Click("Balance/StoreButton");
+        Assert.True(env.Host.RunUntil(() => SceneManager.IsLoaded(StoreScene.Name), 5), "the store did not open from the free gift");
+        Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
     }
 
     [Fact]
