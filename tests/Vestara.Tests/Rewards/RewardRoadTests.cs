@@ -18,16 +18,21 @@ public sealed class RewardRoadTests : IDisposable
 
     static string Text(string path) => SceneObjects.Get(path).GetComponent<Vestara.Engine.UI.Text>()!.Value;
 
+    /// <summary>The free gift over a device clock that runs with the game's stepped time (the feed has tests of its own).</summary>
+    void OpenFreeGift()
+    {
+        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
+        RewardSystem.Create().useTimeFeed = false;
+        RewardScreens.Open(env, RewardsScene.Name);
+        RewardScreens.WaitForClock(env);
+    }
+
     [Fact]
     public void A_free_gift_is_claimed_doubled_and_the_next_one_comes_when_its_countdown_ends()
     {
-        // The fake clock: the device's time runs with the game's stepped time (the feed is covered by the clock's own tests).
-        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
         AdRig.Start(env);
-        RewardSystem.Create().useTimeFeed = false;
         ZynGameConstants.coinBalance = 1000;
-        RewardScreens.Open(env, RewardsScene.Name);
-        RewardScreens.WaitForClock(env);
+        OpenFreeGift();
         Assert.True(RewardScreens.Shows("RewardScreenPanel/BoxesPanel"));
         Assert.True(RewardScreens.Shows("RewardScreenPanel/Title"));
         Assert.False(RewardScreens.Shows("RewardScreenPanel/CollectNowButton"));
@@ -72,10 +77,7 @@ public sealed class RewardRoadTests : IDisposable
     [Fact]
     public void The_five_gifts_are_shuffled_over_five_places_the_tapped_box_opens_and_a_second_tap_pays_nothing()
     {
-        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
-        RewardSystem.Create().useTimeFeed = false;
-        RewardScreens.Open(env, RewardsScene.Name);
-        RewardScreens.WaitForClock(env);
+        OpenFreeGift();
         var screen = RewardInterface.instance!;
         var places = screen.boxParents.Select(p => ((Vestara.Engine.UI.RectTransform)p.Transform).AnchoredPosition).ToHashSet();
         var layouts = new HashSet<string>();
@@ -171,11 +173,8 @@ public sealed class RewardRoadTests : IDisposable
     [Fact]
     public void A_double_it_video_that_ends_after_the_coins_won_panel_closed_pays_nothing_more()
     {
-        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
         AdRig.Start(env);
-        RewardSystem.Create().useTimeFeed = false;
-        RewardScreens.Open(env, RewardsScene.Name);
-        RewardScreens.WaitForClock(env);
+        OpenFreeGift();
         env.Host.Click("BoxesPanel/BoxHolder3/Box3");
         int afterBox = ZynGameConstants.coinBalance;
 
@@ -258,10 +257,7 @@ public sealed class RewardRoadTests : IDisposable
     [Fact]
     public void Back_from_the_coins_won_panel_returns_to_the_countdown_and_back_again_closes_the_free_gift()
     {
-        DateMaster.DeviceNow = () => FeedTime.LocalDateTime.AddSeconds(Time.RealtimeAsDouble);
-        RewardSystem.Create().useTimeFeed = false;
-        RewardScreens.Open(env, RewardsScene.Name);
-        RewardScreens.WaitForClock(env);
+        OpenFreeGift();
         env.Host.Click("BoxesPanel/BoxHolder4/Box4");
         Assert.True(RewardScreens.Shows("CoinsWonPanel"));
 
