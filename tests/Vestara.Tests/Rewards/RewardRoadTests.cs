@@ -74,6 +74,64 @@ public sealed class RewardRoadTests : IDisposable
         Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
     }
 
+    /// <summary>
+    /// The analytics events sent since <paramref name="from"/>, one line each: name, then its parameters. The ad-free
+    /// count's own unlock event and the language event are another part's.
+    /// </summary>
+    static string EventsSince(ref int from)
+    {
+        var events = Vestara.Sdk.AppBackend.Analytics.Events;
+        var lines = events.Skip(from).Where(e => e.Name is not ("language" or "unlock_item_attempt"))
+            .Select(e => e.Name + " " + string.Join(" ", e.Parameters.Select(p => p.Name + "=" + p.Value))).ToArray();
+        from = events.Count;
+        return string.Join("\n", lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_step_of_the_free_gift_sends_its_analytics_with_the_chapter_and_level_it_was_played_from(bool contest)
+    {
+        RemoteConfigHelper.IsFirebaseInitialized = true;
+        AdRig.Start(env);
+        OpenFreeGift();
+        GameDatas.instance!.onlineContest = contest;
+        GameDatas.instance.contestId = contest ? 4 : 0;
+        var (chapter, level) = contest ? ("style_events", 5) : ("style_diary", 1);
+        int from = Vestara.Sdk.AppBackend.Analytics.Events.Count;
+
+        env.Host.Click("BoxesPanel/BoxHolder2/Box2");
+        int coins = RewardInterface.instance!.CoinsOfOpenedBox;
+        env.Host.Steps(3);
+        Assert.Equal(string.Join("\n", $"gift_box_coins_collected chapter_name={chapter} level={level} event_name= coins={coins}", $"total_coins_earned gift_box={coins}"),
+            EventsSince(ref from));
+
+        env.Host.Click("CoinsWonPanel/DoubleItButton");
+        env.Host.Steps(3);
+        AdRig.WatchToEnd(env);
+        // The video events of the ad part read their level from the level played, the first here.
+        var content = contest ? "multiplayer" : "singleplayer";
+        Assert.Equal(string.Join("\n",
+            $"watch_videos_for_no_ads_attempt chapter_name={chapter} video_count=1 source=gift_box_doubleit",
+            $"double_coins source=gift_box chapter_name={chapter} level=1 event_name= get_coins={coins}",
+            $"watch_rewarded_video type=freegift_rewards_video content_name={content} level=1 action=video source=levelend count={coins}",
+            $"total_coins_earned gift_box_double={coins}"), EventsSince(ref from));
+
+        Assert.True(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/CollectNowButton"), 8));
+        Assert.True(env.Host.RunUntil(AdRig.VideoReady, 10));
+        env.Host.Click("RewardScreenPanel/CollectNowButton");
+        env.Host.Steps(3);
+        AdRig.WatchToEnd(env);
+        Assert.Equal(string.Join("\n",
+            $"reset_gift_by_video chapter_name={chapter} event_name= level={level}",
+            $"watch_rewarded_video type=freegift_resettimer_video content_name={content} level=1 action=video source=levelend count=",
+            $"watch_videos_for_no_ads_attempt chapter_name={chapter} video_count=2 source=gift_box_collect_now"), EventsSince(ref from));
+
+        env.Host.Click("RewardScreenPanel/CloseButton");
+        env.Host.Steps(3);
+        Assert.Equal("freegift_popup action=close", EventsSince(ref from));
+    }
+
     [Fact]
     public void The_five_gifts_are_shuffled_over_five_places_the_tapped_box_opens_and_a_second_tap_pays_nothing()
     {
