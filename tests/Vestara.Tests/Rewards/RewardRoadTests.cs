@@ -71,6 +71,9 @@ public sealed class RewardRoadTests : IDisposable
         Assert.False(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/BoxesPanel"), 6 * 60, step: 0.5f));
         Assert.True(env.Host.RunUntil(() => RewardScreens.Shows("RewardScreenPanel/BoxesPanel"), 70, step: 0.5f), "the next gift never came");
         Assert.False(RewardScreens.Shows("RewardScreenPanel/TimeRemainingPanel"));
+        // The next gift's panel says "You won" again, not the doubled gift's "Total won".
+        env.Host.Click("BoxesPanel/BoxHolder1/Box1");
+        Assert.Equal("You won", Text("CoinsWonPanel/CoinsWonCaptionText"));
         Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
     }
 
