@@ -196,6 +196,42 @@ public sealed class RewardRoadTests : IDisposable
         Assert.Equal(1, ZynGameConstants.WatchedVideCount_NoAds);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_store_reports_where_it_was_opened_from_its_first_visit_once_and_each_paid_video(bool contest, bool firstVisit)
+    {
+        RemoteConfigHelper.IsFirebaseInitialized = true;
+        AdRig.Start(env);
+        RewardScreens.Prepare(env);
+        GameDatas.instance!.onlineContest = contest;
+        GameDatas.instance.EventCount = "";
+        if (!firstVisit) ZynGameConstants.ftue_open_store = 1;
+        var (chapter, content, source) = contest ? ("style_events", "multiplayer", "se_end_screen") : ("style_diary", "singleplayer", "sd_end_screen");
+        int from = Vestara.Sdk.AppBackend.Analytics.Events.Count;
+
+        Store.OpenFrom("End Screen");
+        env.Host.Steps(3);
+        Assert.True(SceneManager.IsLoaded(StoreScene.Name));
+        Assert.Equal(1, ZynGameConstants.ftue_open_store);
+        // A contest whose count was never set counts from 0.
+        Assert.Equal(contest ? "0" : "", GameDatas.instance.EventCount);
+
+        env.Host.Click("slot_watchVideo/slot_watchVideoButton");
+        env.Host.Steps(3);
+        AdRig.WatchToEnd(env);
+        var coins = ZynGameConstants.StoreWatchVideoRewardCoin;
+        Assert.Equal(string.Join("\n", new[]
+        {
+            $"open_store source={source}",
+            firstVisit ? "ftue_open_store shown=shown" : null,
+            $"watch_videos_for_no_ads_attempt chapter_name={chapter} video_count=1 source=store_video_watch",
+            $"watch_a_video_and_get_coins chapter_name={chapter} level=1 source_store_coins={coins}",
+            $"watch_rewarded_video type=get_free_coins_video_store content_name={content} level=1 action=video source=store count={coins}",
+            $"total_coins_earned video={coins}",
+        }.OfType<string>()), EventsSince(ref from));
+    }
+
     [Fact]
     public void Fifty_paid_videos_make_the_game_ad_free_the_banner_goes_and_the_notice_shows_once()
     {
