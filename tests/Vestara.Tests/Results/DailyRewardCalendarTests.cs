@@ -81,7 +81,9 @@ public sealed class DailyRewardScreenTests : IDisposable
             Assert.Equal(day.ToString(CultureInfo.InvariantCulture), Text(Day(day, "/DayLabel")));
             Assert.Equal(DailyRewardCalendar.CoinsOf(ZynGameConstants.GetDailyReward(day - 1)).ToString(CultureInfo.InvariantCulture), Text(Day(day, "/Reward")));
             Assert.Equal((day <= 3, day == 4), (Shows(Day(day, "/Claimed")), Shows(Day(day, "/Today"))));
-            Assert.NotNull(SceneObjects.Get(Day(day)).GetComponent<Vestara.Engine.UI.Image>()!.Sprite);
+            // Each cell's panel, coin, tick and today's frame are pictures of the interface kit, not blanks.
+            foreach (var picture in new[] { Day(day), Day(day, "/Icon"), Day(day, "/Claimed"), Day(day, "/Today") })
+                Assert.True(SceneObjects.Get(picture, includeInactive: true).GetComponent<Vestara.Engine.UI.Image>()?.Sprite is not null, picture + " has no picture");
 
             var cell = Box(Day(day));
             Assert.True(cell.Left >= card.Left && cell.Right <= card.Right && cell.Top <= card.Top && cell.Bottom >= card.Bottom, Day(day) + " leaves the card");
@@ -93,7 +95,10 @@ public sealed class DailyRewardScreenTests : IDisposable
             else Assert.True(cell.Top < previous.Bottom && cell.Left == Box(Day(1)).Left, Day(day) + " does not start the next row");
         }
         Assert.Equal("Daily rewards", Text("CalendarCard/Title"));
-        Assert.True(Shows("CalendarCard/ClaimButton"));
+        Assert.Equal("Claim", Text("ClaimButton/ClaimButtonText"));
+        var claim = Box("CalendarCard/ClaimButton");
+        Assert.True(claim.Left >= card.Left && claim.Right <= card.Right && claim.Bottom >= card.Bottom && claim.Top < Box(Day(30)).Bottom,
+            "the claim button is not below the days inside the card");
         Assert.False(Shows("CalendarCard/ComeBackText"));
     }
 
