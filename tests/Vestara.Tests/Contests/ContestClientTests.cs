@@ -180,6 +180,52 @@ public sealed class ContestClientTests : IDisposable
         Assert.Single(ReadRecords(WonContests)!);
     }
 
+    [Theory]
+    [InlineData("not an answer", "BadAnswer", "1")] // the list already there stays
+    [InlineData("""{"result": []}""", "NoContent", "1")]
+    [InlineData("""{"result": ["400", "none"]}""", "NoContent", "1")]
+    [InlineData("""{"result": [{"contest_id": 9, "wins": {"C": 0}}]}""", "NoContent", "")]
+    [InlineData("""{"result": [{"contest_id": 7, "wins": {"C": 300}}, {"contest_id": 8, "wins": {"C": 1}}]}""", "Written", "8")] // 7 was collected here
+    public void A_won_contests_answer_lists_each_prize_not_yet_collected_and_says_what_it_held(string answer, string outcome, string listed)
+    {
+        PlayerPrefs.SetString(OnlineAPIHelper.ClaimedContestsKey, "7");
+        File.WriteAllText(PathOf(WonContests), "<data>\n" + Won("1", "50") + "</data>\n");
+
+        rig.Client.saveWonEvents(answer);
+
+        Assert.Equal(outcome, ContestOutcomes.Of(WonContests).ToString());
+        Assert.Equal(listed, string.Join(",", ReadRecords(WonContests)!.Cast<System.Xml.XmlNode>().Select(r => ValueAt(r, 0))));
+    }
+
+    [Fact]
+    public void The_won_contests_are_asked_for_once_per_run_then_again_after_each_wait()
+    {
+        var (registrationWait, pollWait) = (OnlineAPIHelper.RegistrationWaitSeconds, OnlineAPIHelper.WonPollSeconds);
+        OnlineAPIHelper.RegistrationWaitSeconds = 1;
+        OnlineAPIHelper.WonPollSeconds = 3;
+        try
+        {
+            int Polls() => server.Requests.Count(r => r.Contains("won_contests", StringComparison.Ordinal));
+
+            rig.Client.StartWonContestsPolling();
+            rig.Client.StartWonContestsPolling();
+            // Without a registration in this run the first poll waits its second for one.
+            rig.Env.Host.Steps(20);
+            Assert.Equal(0, Polls());
+            rig.Until(() => ContestOutcomes.Of(WonContests) == ContestOutcome.BadAnswer, "the first answer");
+            Assert.Equal(1, Polls());
+            Assert.False(rig.Env.Host.RunUntil(() => Polls() > 1, 2), "asked again before the wait ended");
+            rig.Until(() => Polls() == 2, "the next poll");
+        }
+        finally
+        {
+            (OnlineAPIHelper.RegistrationWaitSeconds, OnlineAPIHelper.WonPollSeconds) = (registrationWait, pollWait);
+        }
+    }
+
+    [Fact]
+    public void Collecting_with_no_list_pays_nothing() => Assert.Equal(0, rig.Client.CollectWonPrizes());
+
     static string Won(string id, string coins) =>
         $"<event>\n<contest_id>{id}</contest_id>\n<assignment>Gala</assignment>\n<score></score>\n<position></position>\n<coins>{coins}</coins>\n</event>\n";
 
