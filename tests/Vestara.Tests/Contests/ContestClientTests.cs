@@ -207,12 +207,12 @@ public sealed class ContestClientTests : IDisposable
         {
             int Polls() => server.Requests.Count(r => r.Contains("won_contests", StringComparison.Ordinal));
 
+            double start = Time.RealtimeAsDouble;
             rig.Client.StartWonContestsPolling();
             rig.Client.StartWonContestsPolling();
-            // Without a registration in this run the first poll waits its second for one.
-            rig.Env.Host.Steps(20);
-            Assert.Equal(0, Polls());
             rig.Until(() => ContestOutcomes.Of(WonContests) == ContestOutcome.BadAnswer, "the first answer");
+            // Without a registration in this run the first poll waited its second for one.
+            Assert.True(Time.RealtimeAsDouble - start >= 1, "the first poll did not wait for a registration");
             Assert.Equal(1, Polls());
             Assert.False(rig.Env.Host.RunUntil(() => Polls() > 1, 2), "asked again before the wait ended");
             rig.Until(() => Polls() == 2, "the next poll");
@@ -221,6 +221,14 @@ public sealed class ContestClientTests : IDisposable
         {
             (OnlineAPIHelper.RegistrationWaitSeconds, OnlineAPIHelper.WonPollSeconds) = (registrationWait, pollWait);
         }
+    }
+
+    [Fact]
+    public void A_poll_that_fails_reports_no_network_and_says_why()
+    {
+        rig.Client.StartCoroutine(rig.Client.announceWinner(() => server.Url("/status/500")));
+        rig.Until(() => ContestOutcomes.Of(WonContests) == ContestOutcome.NoNetwork, "the failed poll");
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Won contests: ", StringComparison.Ordinal));
     }
 
     [Fact]
