@@ -74,6 +74,7 @@ public sealed class RewardRoadTests : IDisposable
         // The next gift's panel says "You won" again, not the doubled gift's "Total won".
         env.Host.Click("BoxesPanel/BoxHolder1/Box1");
         Assert.Equal("You won", Text("CoinsWonPanel/CoinsWonCaptionText"));
+        Assert.True(RewardScreens.Shows("CoinsWonPanel/DoubleItButton"), "the next gift offers no double");
         Assert.Empty(Log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text));
     }
 
@@ -129,6 +130,7 @@ public sealed class RewardRoadTests : IDisposable
             $"reset_gift_by_video chapter_name={chapter} event_name= level={level}",
             $"watch_rewarded_video type=freegift_resettimer_video content_name={content} level=1 action=video source=levelend count=",
             $"watch_videos_for_no_ads_attempt chapter_name={chapter} video_count=2 source=gift_box_collect_now"), EventsSince(ref from));
+        Assert.True(RewardScreens.Shows("RewardScreenPanel/BoxesPanel"), "the collect-now video brought no boxes");
 
         env.Host.Click("RewardScreenPanel/CloseButton");
         env.Host.Steps(3);
