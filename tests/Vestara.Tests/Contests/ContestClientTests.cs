@@ -181,6 +181,83 @@ public sealed class ContestClientTests : IDisposable
         Assert.Single(ReadRecords(WonContests)!);
     }
 
+    [Theory]
+    [InlineData("not an answer", "BadAnswer", "1")] // the list already there stays
+    [InlineData("""{"result": []}""", "NoContent", "1")]
+    [InlineData("""{"result": ["400", "none"]}""", "NoContent", "1")]
+    [InlineData("""{"result": [{"contest_id": 9, "wins": {"C": 0}}]}""", "NoContent", "")]
+    [InlineData("""{"result": [{"contest_id": 7, "wins": {"C": 300}}, {"contest_id": 8, "wins": {"C": 1}}]}""", "Written", "8")] // 7 was collected here
+    public void A_won_contests_answer_lists_each_prize_not_yet_collected_and_says_what_it_held(string answer, string outcome, string listed)
+    {
+        PlayerPrefs.SetString(OnlineAPIHelper.ClaimedContestsKey, "7");
+        File.WriteAllText(PathOf(WonContests), "<data>\n" + Won("1", "50") + "</data>\n");
+
+        rig.Client.saveWonEvents(answer);
+
+        Assert.Equal(outcome, ContestOutcomes.Of(WonContests).ToString());
+        Assert.Equal(listed, string.Join(",", ReadRecords(WonContests)!.Cast<System.Xml.XmlNode>().Select(r => ValueAt(r, 0))));
+    }
+
+    [Fact]
+    public void The_won_contests_are_asked_for_once_per_run_then_again_after_each_wait()
+    {
+        var (registrationWait, pollWait) = (OnlineAPIHelper.RegistrationWaitSeconds, OnlineAPIHelper.WonPollSeconds);
+        OnlineAPIHelper.RegistrationWaitSeconds = 1;
+        OnlineAPIHelper.WonPollSeconds = 3;
+        try
+        {
+            int Polls() => server.Requests.Count(r => r.Contains("won_contests", StringComparison.Ordinal));
+
+            double start = Time.RealtimeAsDouble;
+            rig.Client.StartWonContestsPolling();
+            rig.Client.StartWonContestsPolling();
+            rig.Until(() => ContestOutcomes.Of(WonContests) == ContestOutcome.BadAnswer, "the first answer");
+            // Without a registration in this run the first poll waited its second for one.
+            Assert.True(Time.RealtimeAsDouble - start >= 1, "the first poll did not wait for a registration");
+            Assert.Equal(1, Polls());
+            Assert.False(rig.Env.Host.RunUntil(() => Polls() > 1, 2), "asked again before the wait ended");
+            rig.Until(() => Polls() == 2, "the next poll");
+        }
+        finally
+        {
+            (OnlineAPIHelper.RegistrationWaitSeconds, OnlineAPIHelper.WonPollSeconds) = (registrationWait, pollWait);
+        }
+    }
+
+    [Fact]
+    public void A_poll_that_fails_reports_no_network_and_says_why()
+    {
+        rig.Client.StartCoroutine(rig.Client.announceWinner(() => server.Url("/status/500")));
+        rig.Until(() => ContestOutcomes.Of(WonContests) == ContestOutcome.NoNetwork, "the failed poll");
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Won contests: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Collecting_with_no_list_pays_nothing() => Assert.Equal(0, rig.Client.CollectWonPrizes());
+
+    static string Won(string id, string coins) =>
+        $"<event>\n<contest_id>{id}</contest_id>\n<assignment>Gala</assignment>\n<score></score>\n<position></position>\n<coins>{coins}</coins>\n</event>\n";
+
+    [Fact]
+    public void Collecting_pays_each_listed_prize_of_at_least_one_coin_once_counts_it_as_earned_and_remembers_every_contest()
+    {
+        // A list an earlier version or a damaged answer left: a contest twice, a negative and a wordy prize, one collected before.
+        PlayerPrefs.SetString(OnlineAPIHelper.ClaimedContestsKey, "9");
+        File.WriteAllText(PathOf(WonContests), "<data>\n" + Won("2", "250") + Won("2", "250") + Won("3", "-300") + Won("4", "many")
+            + Won("9", "700") + Won("5", "40") + "</data>\n");
+        ZynGameConstants.coinBalance = 1000;
+        int earned = ZynGameConstants.coinsEarnedOverall, counted = ZynGameConstants.EarnedCoin;
+
+        Assert.Equal(290, rig.Client.CollectWonPrizes());
+
+        Assert.Equal((1290, earned + 290, counted + 290), (ZynGameConstants.coinBalance, ZynGameConstants.coinsEarnedOverall, ZynGameConstants.EarnedCoin));
+        Assert.Equal(["2", "3", "4", "5", "9"], PlayerPrefs.GetString(OnlineAPIHelper.ClaimedContestsKey).Split(',').Order());
+        Assert.Empty(ReadRecords(WonContests)!);
+        Assert.Empty(rig.Data.resultXML!);
+        Assert.Equal(0, rig.Client.CollectWonPrizes());
+        Assert.Equal(1290, ZynGameConstants.coinBalance);
+    }
+
     [Fact]
     public void Away_from_the_main_menu_the_won_list_waits_for_it()
     {

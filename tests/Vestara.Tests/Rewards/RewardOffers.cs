@@ -118,6 +118,10 @@ sealed class CollectNowOffer : RewardOffer
 
     public override void CloseScreen(GameTestEnvironment env) => RewardScreens.Close(env, RewardsScene.Name, "RewardScreenPanel/CloseButton");
 
-    // Each paid collect-now video counts once toward the ad-free state and makes the gift available.
-    public override int Granted() => ZynGameConstants.WatchedVideCount_NoAds - start;
+    // The gift itself: available at once (a saved flag) with the offer used up, by videos that each count once
+    // toward the ad-free state; no gift counts none, whatever the counter says.
+    public override int Granted() =>
+        PlayerPrefs.GetInt("isRewardAvailablebyVideo") == 1 && PlayerPrefs.GetInt("isRewardsUnlockablebyVideo") == 0
+            ? ZynGameConstants.WatchedVideCount_NoAds - start
+            : 0;
 }

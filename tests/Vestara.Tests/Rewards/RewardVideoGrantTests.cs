@@ -115,6 +115,7 @@ public sealed class RewardVideoGrantTests : IDisposable
 
         // Whatever happened, the screen closes and a later video paid out elsewhere runs none of its grants.
         offer.CloseScreen(env);
+        Assert.Equal(0, ZynAdHelper.PendingGrantCount);
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         AdMediation.Settings.Rewarded.Fill = AdFill.Fill;
         AdMediation.Settings.Rewarded.FailToDisplay = false;

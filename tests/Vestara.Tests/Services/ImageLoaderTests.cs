@@ -88,6 +88,31 @@ public sealed class ImageLoaderTests : IDisposable
     }
 
     [Theory]
+    [InlineData("emptied", "Hair/Hair_4", "Indian/hair/hair_4.png.bytes")]
+    [InlineData("garbage", "Hair/Hair_4", "Indian/hair/hair_4.png.bytes")]
+    [InlineData("cut short", "Hair/Hair_4", "Indian/hair/hair_4.png.bytes")]
+    [InlineData("garbage", "top/top_4", "Bohemian/top/top_4.png.bytes")] // copied with its theme, not from the usual folder
+    public void A_copy_in_the_data_folder_that_does_not_decode_is_copied_again_from_the_package(string damage, string path, string source)
+    {
+        var package = AssetFixture.Png(10, 12);
+        files.Streaming(source, package);
+        var copy = files.Data(Path.GetFileName(source));
+        File.WriteAllBytes(copy, damage switch
+        {
+            "emptied" => [],
+            "garbage" => "not a picture at all"u8.ToArray(),
+            _ => package[..(package.Length / 2)],
+        });
+
+        var sprite = ResourceLoader.loadPersistantFile(path, out var texture, null);
+
+        Assert.Equal((ResourceLoader.SpriteName(path), 10), (sprite?.Name, texture?.Width));
+        Assert.Equal(package, File.ReadAllBytes(copy));
+        // Later reads come from the byte cache, which holds the new copy, not what the damaged one read.
+        Assert.Equal(package, ByteBuffer.GetBytes(copy, autoAddIfNotExists: false));
+    }
+
+    [Theory]
     [InlineData(8, 8, false)]
     [InlineData(9, 9, true)]
     [InlineData(9, 8, false)]

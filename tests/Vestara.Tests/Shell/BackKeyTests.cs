@@ -291,4 +291,26 @@ public sealed class BackKeyTests : IDisposable
         Assert.False(Loaded(PopUpScene.Name));
         Assert.True(Loaded("MainMenu"));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_stores_close_button_over_a_contest_level_ends_the_level_only_when_its_time_ran_out(bool timeRanOut)
+    {
+        RoadOpening.ToBareMainMenu(Host);
+        LevelEntry.Contest(0);
+        SceneManager.LoadScene(StylingScene.Name);
+        Assert.True(Host.RunUntil(() => InGameScript.IsOpen, 20), "the contest level never opened");
+        GameMethods.loadAdditive(StoreScene.Name, "");
+        Assert.True(Host.RunUntil(() => SceneObjects.Find(BackButtonScript.StorePanel) is not null, 5), "the store never showed");
+        ZynGameConstants.showTimeUpLoseScreen = timeRanOut;
+
+        Host.Click("StorePanel/CloseButton");
+        Host.Steps(3);
+
+        Assert.True(Host.RunUntil(() => !Loaded(StoreScene.Name) && (!timeRanOut || Active("ScoreScene")), 10),
+            "loaded: " + string.Join(", ", Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name)));
+        Assert.Equal(timeRanOut ? 1 : 0, ZynGameConstants.MultiPlayerLevelsPlayed);
+        Assert.Equal(!timeRanOut, InGameScript.IsOpen);
+    }
 }

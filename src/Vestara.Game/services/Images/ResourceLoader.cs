@@ -67,7 +67,8 @@ public class ResourceLoader
 
     /// <summary>
     /// An item image from the data folder (its lower-case name + ".png.bytes"), copied there from the app package's
-    /// theme folder first when it is missing; read from the package itself when it cannot be copied (a full disk).
+    /// theme folder first when it is missing or does not decode (emptied or overwritten); read from the package
+    /// itself when it cannot be copied (a full disk).
     /// </summary>
     public static Sprite? loadPersistantFile(string path, out Texture2D? texture2D, SpriteRenderer? sr)
     {
@@ -78,21 +79,26 @@ public class ResourceLoader
             var fileName = segments[^1].ToLowerInvariant();
             var categoryFolder = segments[0].ToLowerInvariant();
             var target = Path.Combine(Application.PersistentDataPath, fileName + ItemImageExtension);
-            if (!File.Exists(target) && !CopyFromPackage(categoryFolder, fileName, target))
-            {
-                var source = PackageFile(categoryFolder, fileName);
-                if (!StreamingAssets.Exists(source)) return null;
-                texture2D = Decode(StreamingAssets.ReadAllBytes(source));
-                return Named(SpriteXT.CreateSprite(texture2D), path);
-            }
+            bool there = File.Exists(target);
+            if (there && FromCopy(target, path, out texture2D) is { } kept) return kept;
+            // A copy that does not decode came from a whole theme's copy: it is replaced from the theme that holds it,
+            // and the cache forgets what it read of it.
+            ByteBuffer.RemoveBytes(target);
+            var source = there ? PackageFileHolding(categoryFolder, fileName) : PackageFile(categoryFolder, fileName);
+            if (CopyFromPackage(source, target) && FromCopy(target, path, out texture2D) is { } copied) return copied;
 
-            return Named(SpriteXT.CreateSprite(target, out texture2D, TextureFormat.ARGB32, false, TextureWrapMode.Clamp), path);
+            if (!StreamingAssets.Exists(source)) return null;
+            texture2D = Decode(StreamingAssets.ReadAllBytes(source));
+            return Named(SpriteXT.CreateSprite(texture2D), path);
         }
         catch (Exception)
         {
             return null;
         }
     }
+
+    static Sprite? FromCopy(string target, string path, out Texture2D? texture) =>
+        Named(SpriteXT.CreateSprite(target, out texture, TextureFormat.ARGB32, false, TextureWrapMode.Clamp), path);
 
     /// <summary>
     /// Whether the item image of a path can be shown: copied into the data folder, or still in the app package (where it
@@ -112,13 +118,21 @@ public class ResourceLoader
             ? nameof(SubCategory.Indian)
             : ZynGameConstants.Event_Type;
 
-    static string PackageFile(string categoryFolder, string fileName) =>
-        ThemeFolderFor(categoryFolder) + "/" + categoryFolder + "/" + fileName + ItemImageExtension;
+    static string PackageFile(string categoryFolder, string fileName) => InTheme(ThemeFolderFor(categoryFolder), categoryFolder, fileName);
+
+    static string InTheme(string theme, string categoryFolder, string fileName) => theme + "/" + categoryFolder + "/" + fileName + ItemImageExtension;
+
+    /// <summary>The package file of the picture: in the folder the category names, else in the theme folder that holds it.</summary>
+    static string PackageFileHolding(string categoryFolder, string fileName)
+    {
+        var usual = PackageFile(categoryFolder, fileName);
+        if (StreamingAssets.Exists(usual)) return usual;
+        return Enum.GetNames<SubCategory>().Select(theme => InTheme(theme, categoryFolder, fileName)).FirstOrDefault(StreamingAssets.Exists) ?? usual;
+    }
 
     /// <summary>Copies the package's picture into the data folder; false when it is not there afterwards.</summary>
-    static bool CopyFromPackage(string categoryFolder, string fileName, string target)
+    static bool CopyFromPackage(string source, string target)
     {
-        var source = PackageFile(categoryFolder, fileName);
         if (StreamingAssets.Exists(source))
             return PackCopy.TryCopy(StreamingAssets.FullPath(source), target);
         Log.Info("File does not exist at source path " + source);
