@@ -191,6 +191,7 @@ public sealed class ContestClientTests : IDisposable
     {
         PlayerPrefs.SetString(OnlineAPIHelper.ClaimedContestsKey, "7");
         File.WriteAllText(PathOf(WonContests), "<data>\n" + Won("1", "50") + "</data>\n");
+        if (outcome == "BadAnswer") LoggedErrors.Expect("Won contests: the answer is not a JSON object");
 
         rig.Client.saveWonEvents(answer);
 
@@ -208,6 +209,8 @@ public sealed class ContestClientTests : IDisposable
         {
             int Polls() => server.Requests.Count(r => r.Contains("won_contests", StringComparison.Ordinal));
 
+            // The test server's answer to the poll is no JSON object.
+            LoggedErrors.Expect("Won contests: the answer is not a JSON object");
             double start = Time.RealtimeAsDouble;
             rig.Client.StartWonContestsPolling();
             rig.Client.StartWonContestsPolling();
@@ -227,6 +230,7 @@ public sealed class ContestClientTests : IDisposable
     [Fact]
     public void A_poll_that_fails_reports_no_network_and_says_why()
     {
+        LoggedErrors.Expect("Won contests: HTTP/1.1 500 Internal Server Error");
         rig.Client.StartCoroutine(rig.Client.announceWinner(() => server.Url("/status/500")));
         rig.Until(() => ContestOutcomes.Of(WonContests) == ContestOutcome.NoNetwork, "the failed poll");
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("Won contests: ", StringComparison.Ordinal));

@@ -124,7 +124,7 @@ public sealed class StylingRoadTests : IDisposable
     }
 
     [Fact]
-    public void Thumbnails_that_do_not_decode_show_an_empty_frame_cannot_be_worn_and_are_logged_once_each()
+    public void Thumbnails_whose_copies_do_not_decode_are_copied_again_and_can_be_worn()
     {
         LevelEntry.Diary(0);
         foreach (var file in Directory.GetFiles(Application.PersistentDataPath, "top_thumb_*.png.bytes"))
@@ -132,17 +132,14 @@ public sealed class StylingRoadTests : IDisposable
         run.Boot(StylingScene.Name);
         run.Click("TipOk");
         run.Until(() => !Screen.inGameTipPanel.ActiveSelf, "the tip to close");
+        StylingSteps.OpenCategory(run, Category.Top);
         var shown = StylingSteps.Thumbnails().ToList();
         Assert.NotEmpty(shown);
 
-        run.Click(shown[0].Path);
-        StylingSteps.OpenCategory(run, Category.Top);
-
-        Assert.All(shown, t => Assert.Null(t.Thumb.image.Sprite));
-        Assert.Equal(-1, Screen.myEvent!.Top);
-        var warnings = Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Text.Contains("top_thumb", StringComparison.Ordinal)).ToList();
-        Assert.Equal(warnings.Count, warnings.Select(w => w.Text).Distinct().Count());
-        Assert.NotEmpty(StylingSteps.Thumbnails());
+        Assert.All(shown, t => Assert.NotNull(t.Thumb.image.Sprite));
+        var free = shown.First(t => !StylingSteps.IsLocked(t.Thumb));
+        run.Click(free.Path);
+        Assert.NotEqual(-1, Screen.myEvent!.Top);
     }
 
     [Theory]
