@@ -27,19 +27,14 @@ public sealed record DesktopOptions
     public IReadOnlyList<string> GameArguments { get; init; } = [];
 
     /// <summary>The game was asked for a tablet ("--form-factor tablet"): its view takes a tablet's 3:4 shape.</summary>
-    public bool TabletView
+    public bool TabletView => GameSetting("form-factor") == "tablet";
+
+    /// <summary>The value handed on to the game for a setting ("--name value", as <see cref="Parse"/> writes it), or null.</summary>
+    public string? GameSetting(string name)
     {
-        get
-        {
-            for (int i = 0; i < GameArguments.Count; i++)
-            {
-                string arg = GameArguments[i];
-                string? value = arg.StartsWith("--form-factor=", StringComparison.Ordinal) ? arg["--form-factor=".Length..]
-                    : arg == "--form-factor" && i + 1 < GameArguments.Count ? GameArguments[i + 1] : null;
-                if (value is not null) return value.Trim().Equals("tablet", StringComparison.OrdinalIgnoreCase);
-            }
-            return false;
-        }
+        for (int i = 0; i + 1 < GameArguments.Count; i++)
+            if (GameArguments[i] == "--" + name) return GameArguments[i + 1];
+        return null;
     }
 
     public int WindowWidth => Width ?? (TabletView ? 720 : 540);

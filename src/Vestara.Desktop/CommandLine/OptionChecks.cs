@@ -43,9 +43,7 @@ public static class OptionChecks
 
     static string? DeploymentFile(DesktopOptions options)
     {
-        int at = options.GameArguments.IndexOf("--deployment");
-        if (at < 0) return null;
-        string file = options.GameArguments[at + 1];
+        if (options.GameSetting("deployment") is not { } file) return null;
         if (Directory.Exists(file)) return $"--deployment names a folder, not a settings file: {file}";
         try
         {
@@ -59,12 +57,5 @@ public static class OptionChecks
         {
             return $"--deployment cannot be read ({file}): {e.Message}";
         }
-    }
-
-    static int IndexOf(this IReadOnlyList<string> list, string item)
-    {
-        for (int i = 0; i + 1 < list.Count; i++)
-            if (list[i] == item) return i;
-        return -1;
     }
 }
